@@ -1,0 +1,372 @@
+namespace DriveAndPark.Engine.Core;
+
+/// <summary>
+/// Keeps every object of the runtime and drives its components through their lifecycle: awake, enable,
+/// start, the per-frame lists, disable, and removal at the end of the frame.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Runtime world;
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> focusListeners = new();
+    private readonly List<GameObject> pendingRemovals = new();
+    private readonly List<Component> pendingComponentRemovals = new();
+    private readonly List<(GameObject Target, float Due)> delayedRemovals = new();
+    private readonly List<Component> startBatch = new();
+    private bool hasTombstones;
+
+    internal Lifecycle(Runtime world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Every live object, active or not, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    internal void Register(GameObject obj) => objects.Add(obj);
+
+    internal void Added(Component component)
+    {
+        var info = component.TypeInfo;
+        if (info.HasUpdate)
+        {
+            updaters.Add(component);
+        }
+
+        if (info.HasLateUpdate)
+        {
+            lateUpdaters.Add(component);
+        }
+
+        if (info.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(component);
+        }
+
+        if (info.HasFocusHandler)
+        {
+            focusListeners.Add(component);
+        }
+
+        if (component.GameObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    internal void Enable(Component component)
+    {
+        component.IsOnEnableCalled = true;
+        component.OnEnable();
+        if (!component.IsStarted)
+        {
+            pendingStarts.Add(component);
+        }
+    }
+
+    internal void Disable(Component component)
+    {
+        if (!component.IsOnEnableCalled)
+        {
+            return;
+        }
+
+        component.IsOnEnableCalled = false;
+        component.OnDisable();
+    }
+
+    internal void ActiveChanged(GameObject root, bool wasActive)
+    {
+        if (root.ActiveInHierarchy == wasActive)
+        {
+            return;
+        }
+
+        foreach (var t in root.Transform.SelfAndDescendants().ToList())
+        {
+            var obj = t.GameObject;
+            if (obj != root && !obj.ActiveSelf)
+            {
+                continue;
+            }
+
+            foreach (var component in obj.Components.ToList())
+            {
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (wasActive)
+                {
+                    world.Scheduler.StopAll(component);
+                    if (component.Enabled)
+                    {
+                        Disable(component);
+                    }
+                }
+                else if (obj.ActiveInHierarchy)
+                {
+                    Activate(component);
+                }
+            }
+        }
+    }
+
+    private void Activate(Component component)
+    {
+        if (!component.IsAwake)
+        {
+            component.IsAwake = true;
+            component.Awake();
+            if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (component.Enabled && !component.IsOnEnableCalled)
+        {
+            Enable(component);
+        }
+    }
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedRemovals.Add((obj, world.Clock.Time + delay));
+        }
+        else if (!pendingRemovals.Contains(obj))
+        {
+            pendingRemovals.Add(obj);
+        }
+    }
+
+    internal void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !pendingComponentRemovals.Contains(component))
+        {
+            pendingComponentRemovals.Add(component);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        startBatch.AddRange(pendingStarts);
+        pendingStarts.Clear();
+        foreach (var component in startBatch)
+        {
+            if (!component.IsStarted && component.IsActiveAndEnabled)
+            {
+                component.IsStarted = true;
+                component.Start();
+            }
+        }
+
+        startBatch.Clear();
+    }
+
+    internal void RunUpdates() => RunList(updaters, static c => c.Update());
+
+    internal void RunLateUpdates() => RunList(lateUpdaters, static c => c.LateUpdate());
+
+    internal void RunFixedUpdates() => RunList(fixedUpdaters, static c => c.FixedUpdate());
+
+    internal void BroadcastFocus(bool hasFocus)
+    {
+        for (var i = 0; i < focusListeners.Count; i++)
+        {
+            var c = focusListeners[i];
+            if (c is { IsActiveAndEnabled: true })
+            {
+                c.OnApplicationFocus(hasFocus);
+            }
+        }
+    }
+
+    private static void RunList(List<Component> list, Action<Component> call)
+    {
+        // Components added during the pass wait for the next frame; they are past the count read here.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is { IsStarted: true, IsActiveAndEnabled: true })
+            {
+                call(c);
+            }
+        }
+    }
+
+    /// <summary>End of the frame: delayed removals that came due, then every removal asked for this frame.</summary>
+    internal void ProcessRemovals()
+    {
+        for (var i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemovals[i].Due <= world.Clock.Time)
+            {
+                Destroy(delayedRemovals[i].Target, 0f);
+                delayedRemovals.RemoveAt(i);
+            }
+        }
+
+        while (pendingComponentRemovals.Count > 0)
+        {
+            var component = pendingComponentRemovals[^1];
+            pendingComponentRemovals.RemoveAt(pendingComponentRemovals.Count - 1);
+            RemoveComponent(component);
+        }
+
+        while (pendingRemovals.Count > 0)
+        {
+            var obj = pendingRemovals[^1];
+            pendingRemovals.RemoveAt(pendingRemovals.Count - 1);
+            DestroyNow(obj);
+        }
+
+        if (hasTombstones)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Removes an object and its children at once (scene loads do this for everything not kept).</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = obj.ActiveInHierarchy;
+        foreach (var child in obj.Transform.Children.ToList())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        foreach (var component in obj.Components.ToList())
+        {
+            if (wasActive && component.Enabled)
+            {
+                Disable(component);
+            }
+
+            Finish(component);
+        }
+
+        obj.IsDestroyed = true;
+        obj.Transform.SetParent(null, keepWorld: false);
+        var index = objects.IndexOf(obj);
+        if (index >= 0)
+        {
+            objects[index] = null!;
+            hasTombstones = true;
+        }
+    }
+
+    private void RemoveComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsActiveAndEnabled)
+        {
+            Disable(component);
+        }
+
+        Finish(component);
+        component.GameObject.RemoveComponentEntry(component);
+    }
+
+    private void Finish(Component component)
+    {
+        world.Scheduler.StopAll(component);
+        world.Scheduler.CancelInvoke(component, null);
+        if (component.IsAwake)
+        {
+            component.OnDestroy();
+        }
+
+        component.IsDestroyed = true;
+        hasTombstones = true;
+    }
+
+    private void Compact()
+    {
+        objects.RemoveAll(static o => o is null);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        focusListeners.RemoveAll(static c => c.IsDestroyed);
+        pendingStarts.RemoveAll(static c => c.IsDestroyed);
+        hasTombstones = false;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (obj is null || obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            if (obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in objects)
+        {
+            if (obj is not null && !obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy))
+            {
+                found.AddRange(obj.GetComponents<T>());
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The first active object of that name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj is not null && !obj.IsDestroyed && obj.ActiveInHierarchy && obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    internal IEnumerable<GameObject> RootsNotKept() =>
+        objects.Where(o => o is not null && !o.IsDestroyed && o.Transform.Parent is null && !o.KeepAcrossScenes).ToList();
+}

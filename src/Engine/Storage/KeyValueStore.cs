@@ -1,0 +1,262 @@
+using System.Text.Json;
+using DriveAndPark.Engine.Diagnostics;
+
+namespace DriveAndPark.Engine.Storage;
+
+/// <summary>
+/// The player's durable store: string keys to 32-bit integers or texts, absent reading 0 or empty.
+/// It lives in <c>prefs.json</c> and is saved atomically (temporary file, flush, rename) with the previous
+/// file kept as a backup, so a crash or a full disk never costs the player what was saved before.
+/// </summary>
+public sealed class KeyValueStore
+{
+    public const string FileName = "prefs.json";
+    private const string BackupSuffix = ".bak";
+    private const string TempSuffix = ".tmp";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly string? folder;
+    private readonly GameLog log;
+
+    /// <summary>A store kept only in memory (benchmarks, throw-away runs).</summary>
+    public KeyValueStore(GameLog log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>A store backed by <c>prefs.json</c> in <paramref name="dataFolder"/>, loaded now.</summary>
+    public KeyValueStore(string dataFolder, GameLog log)
+    {
+        folder = dataFolder;
+        this.log = log;
+        Directory.CreateDirectory(dataFolder);
+        Load();
+    }
+
+    public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
+
+    /// <summary>True when something changed since the last save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int absent = 0) => ints.TryGetValue(key, out var v) ? v : absent;
+
+    public string GetString(string key, string absent = "") => strings.TryGetValue(key, out var v) ? v : absent;
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (strings.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        strings[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        IsDirty |= ints.Remove(key) | strings.Remove(key);
+    }
+
+    /// <summary>Writes the store when it changed. A failed save keeps the previous file and the store stays dirty.</summary>
+    public void SaveIfDirty()
+    {
+        if (IsDirty)
+        {
+            Save();
+        }
+    }
+
+    public void Save()
+    {
+        if (FilePath is not { } path)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        var temp = path + TempSuffix;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                WriteJson(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(path))
+            {
+                File.Copy(path, path + BackupSuffix, overwrite: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            FlushFolder();
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write("Could not save the player data: " + e.Message);
+            TryDelete(temp);
+        }
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path) && !File.Exists(path + BackupSuffix))
+        {
+            return;
+        }
+
+        if (TryRead(path, out var problem))
+        {
+            return;
+        }
+
+        if (File.Exists(path))
+        {
+            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            log.Write("The player data file is unreadable (" + problem + "); it was kept as " + Path.GetFileName(aside));
+            TryMove(path, aside);
+        }
+
+        if (TryRead(path + BackupSuffix, out var backupProblem))
+        {
+            log.Write("The player data was restored from the backup.");
+            IsDirty = true;
+            return;
+        }
+
+        log.Write("The player data backup is unreadable too (" + backupProblem + "); starting with empty player data.");
+    }
+
+    private bool TryRead(string path, out string problem)
+    {
+        ints.Clear();
+        strings.Clear();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+
+            if (root.TryGetProperty("ints", out var intMap) && intMap.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in intMap.EnumerateObject())
+                {
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                    {
+                        ints[p.Name] = v;
+                    }
+                    else
+                    {
+                        log.Write("Ignored a stored value that is not a whole number: " + p.Name);
+                    }
+                }
+            }
+
+            if (root.TryGetProperty("strings", out var stringMap) && stringMap.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in stringMap.EnumerateObject())
+                {
+                    if (p.Value.ValueKind == JsonValueKind.String)
+                    {
+                        strings[p.Name] = p.Value.GetString()!;
+                    }
+                }
+            }
+
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            ints.Clear();
+            strings.Clear();
+            problem = e is FileNotFoundException ? "missing" : e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Makes the rename itself durable; without it a power cut can bring the old directory entry back.</summary>
+    private void FlushFolder()
+    {
+        if (OperatingSystem.IsWindows() || folder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            RandomAccess.FlushToDisk(handle);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Some file systems refuse to open a folder; the file itself is already flushed.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next save overwrites it.
+        }
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not set it aside; the next save replaces it.
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace DriveAndPark.Engine.Timing;
+
+/// <summary>
+/// The clocks a frame is measured by. Game time is scaled by <see cref="TimeScale"/> and stands still at 0,
+/// which is how the game pauses; unscaled time keeps running for pause menus and real-time waits.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>A frame longer than this (a minimised window, a debugger stop) is clamped so physics does not jump.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Game seconds since start-up; stops while <see cref="TimeScale"/> is 0.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Game seconds of the current frame (scaled).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds since start-up, unaffected by the time scale.</summary>
+    public float UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Real seconds since the runtime was created (the phone's "time since level load" of the whole app).</summary>
+    public float RealtimeSinceStartup => UnscaledTime;
+
+    /// <summary>Frames started so far; the first frame is frame 1.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 1f / 60f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f ? 0f : value;
+    }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta))
+        {
+            realDelta = 0f;
+        }
+
+        realDelta = MathF.Min(realDelta, MaxFrameDelta);
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        UnscaledTime += realDelta;
+        DeltaTime = realDelta * timeScale;
+        Time += DeltaTime;
+    }
+}
