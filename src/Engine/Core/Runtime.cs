@@ -26,6 +26,9 @@ public sealed record RuntimeOptions
     public bool EchoLogToConsole { get; init; }
 
     public AppInfo App { get; init; } = AppInfo.Desktop();
+
+    /// <summary>Caps and time-out of web requests; tests shorten the time-out.</summary>
+    public WebClientSettings WebSettings { get; init; } = new();
 }
 
 /// <summary>
@@ -60,7 +63,7 @@ public sealed class Runtime : IDisposable
         Ui = new UiSystem();
         Input = new InputState();
         Audio = new AudioMixer();
-        Web = new WebClient();
+        Web = new WebClient(Log, Options.WebSettings);
         Links = new LinkOpener(Log, Options.RecordLinks);
         App = Options.App;
         Render = new RenderSettings();
@@ -191,6 +194,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Store.SaveIfDirty();
+        Web.Dispose();
         Log.Dispose();
         if (current == this)
         {

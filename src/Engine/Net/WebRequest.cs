@@ -1,0 +1,57 @@
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.Routines;
+
+namespace DriveAndPark.Engine.Net;
+
+/// <summary>
+/// One web request as the game sees it. It changes only between frames, on the game's thread, so a routine can
+/// wait for it (<c>yield return request;</c>) and read the answer without caring about the worker behind it.
+/// </summary>
+public sealed class WebRequest : IAwaitable
+{
+    private readonly Action<WebRequest>? completed;
+
+    internal WebRequest(string url, Action<WebRequest>? completed)
+    {
+        Url = url;
+        this.completed = completed;
+    }
+
+    public string Url { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Done, with a success status and an answer within the limits.</summary>
+    public bool Succeeded => IsDone && Error.Length == 0;
+
+    /// <summary>Why the request failed; empty while it runs and when it succeeded.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>HTTP status of the answer; 0 when no answer came (refused, timed out, never sent).</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>The answer of a form post; empty otherwise.</summary>
+    public string Text { get; private set; } = "";
+
+    /// <summary>The decoded picture of a download; null otherwise.</summary>
+    public Picture? Picture { get; private set; }
+
+    /// <summary>Makes the outcome visible and runs the completion callback. Returns the callback's failure, if any.</summary>
+    internal Exception? Complete(RequestOutcome outcome)
+    {
+        StatusCode = outcome.StatusCode;
+        Error = outcome.Error;
+        Text = outcome.Text;
+        Picture = outcome.Picture;
+        IsDone = true;
+        try
+        {
+            completed?.Invoke(this);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
+}
