@@ -1,0 +1,119 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.Storage;
+
+namespace DriveAndPark.Game.Tests.Support;
+
+/// <summary>
+/// One game run headless for a test, on a data folder of its own that is deleted afterwards. It steps frames
+/// of 1/60 s, finds objects and components, and can start the game again on the same folder, as a player who
+/// closes and reopens the app would.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly Action<Runtime> registerContent;
+    private readonly Func<RuntimeOptions, RuntimeOptions> adjustOptions;
+
+    /// <param name="registerContent">Registers the scenes and templates the test needs (nothing when null).</param>
+    /// <param name="adjustOptions">Changes the runtime's options (the app's identity, web settings…).</param>
+    public GameTestHost(Action<Runtime>? registerContent = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null)
+    {
+        this.registerContent = registerContent ?? (static _ => { });
+        this.adjustOptions = adjustOptions ?? (static o => o);
+        DataFolder = Path.Combine(Path.GetTempPath(), "drive-and-park-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Host = StartHost();
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; private set; }
+
+    public Runtime World => Host.World;
+
+    public KeyValueStore Store => World.Store;
+
+    public GameLog Log => World.Log;
+
+    /// <summary>Game seconds since this run started.</summary>
+    public float Time => World.Clock.Time;
+
+    /// <summary>Builds the named scene now, outside any frame.</summary>
+    public GameTestHost Load(string scene)
+    {
+        Host.Load(scene);
+        return this;
+    }
+
+    /// <summary>Registers a scene made for this test and builds it now.</summary>
+    public GameTestHost LoadScene(string name, Action<Runtime> build)
+    {
+        World.Scenes.Register(name, build);
+        return Load(name);
+    }
+
+    public void Step() => Host.Step();
+
+    public void StepFrames(int frames) => Host.StepFrames(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxSeconds"/>.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds) => Host.StepUntil(condition, maxSeconds);
+
+    /// <summary>Ends this run (saving the store) and starts a new one on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = StartHost();
+    }
+
+    /// <summary>The player switches to another app (a share sheet, the browser).</summary>
+    public void LeaveApp() => World.SetFocus(false);
+
+    /// <summary>The player comes back to the game.</summary>
+    public void ReturnToApp() => World.SetFocus(true);
+
+    /// <summary>The first active component of that type; fails the test when there is none.</summary>
+    public T Find<T>()
+        where T : class =>
+        World.Lifecycle.FindObjectOfType<T>() ?? throw new InvalidOperationException("No active " + typeof(T).Name + " in the game.");
+
+    public T? TryFind<T>(bool includeInactive = false)
+        where T : class => World.Lifecycle.FindObjectOfType<T>(includeInactive);
+
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class => World.Lifecycle.FindObjectsOfType<T>(includeInactive);
+
+    /// <summary>The first object of that name, active or not; fails the test when there is none.</summary>
+    public GameObject FindObject(string name) =>
+        TryFindObject(name) ?? throw new InvalidOperationException("No object named '" + name + "' in the game.");
+
+    public GameObject? TryFindObject(string name) =>
+        World.Lifecycle.Objects.FirstOrDefault(o => o is { IsDestroyed: false } && o.Name == name);
+
+    /// <summary>A component on the object of that name, active or not; fails the test when either is missing.</summary>
+    public T Find<T>(string objectName)
+        where T : class =>
+        FindObject(objectName).GetComponent<T>() ?? throw new InvalidOperationException("'" + objectName + "' has no " + typeof(T).Name + ".");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder left in the temporary area does no harm to the next test, which gets its own.
+        }
+    }
+
+    private HeadlessHost StartHost()
+    {
+        var options = adjustOptions(new RuntimeOptions { DataFolder = DataFolder, RecordLinks = true });
+        return new HeadlessHost(options, registerContent);
+    }
+}
