@@ -17,6 +17,8 @@ public sealed class Lifecycle
     private readonly List<Component> pendingComponentRemovals = new();
     private readonly List<(GameObject Target, float Due)> delayedRemovals = new();
     private readonly List<Component> startBatch = new();
+    private readonly List<Component> deferredAwakes = new();
+    private int buildDepth;
     private bool hasTombstones;
 
     internal Lifecycle(Runtime world)
@@ -52,11 +54,43 @@ public sealed class Lifecycle
             focusListeners.Add(component);
         }
 
-        if (component.GameObject.ActiveInHierarchy)
+        if (buildDepth > 0)
+        {
+            deferredAwakes.Add(component);
+        }
+        else if (component.GameObject.ActiveInHierarchy)
         {
             Activate(component);
         }
     }
+
+    /// <summary>
+    /// While a scene or a template is being built, components wake only when the build is over, so a builder
+    /// can set their fields after adding them, as a designer's scene file would, before Awake reads them.
+    /// Builds nest; the outermost one wakes everything.
+    /// </summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (buildDepth == 0 || --buildDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < deferredAwakes.Count; i++)
+        {
+            var component = deferredAwakes[i];
+            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            {
+                Activate(component);
+            }
+        }
+
+        deferredAwakes.Clear();
+    }
+
+    internal bool IsBuilding => buildDepth > 0;
 
     internal void Enable(Component component)
     {

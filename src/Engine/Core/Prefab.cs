@@ -12,24 +12,36 @@ public sealed class Prefab(string name, Func<Runtime, GameObject> build)
 
     public GameObject Instantiate() => Instantiate(Runtime.Current);
 
-    public GameObject Instantiate(Runtime world)
-    {
-        var obj = build(world);
-        obj.Name = Name + "(Clone)";
-        return obj;
-    }
+    /// <summary>Builds a copy; its components wake once it is complete (see <see cref="Lifecycle.BeginBuild"/>).</summary>
+    public GameObject Instantiate(Runtime world) => Instantiate(world, null);
 
-    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var obj = Instantiate();
-        if (parent is not null)
+    /// <summary>Builds a copy already placed, so its components wake where it stands.</summary>
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(Runtime.Current, obj =>
         {
-            obj.Transform.SetParent(parent, keepWorld: false);
-        }
+            if (parent is not null)
+            {
+                obj.Transform.SetParent(parent, keepWorld: false);
+            }
 
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        return obj;
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+        });
+
+    private GameObject Instantiate(Runtime world, Action<GameObject>? place)
+    {
+        world.Lifecycle.BeginBuild();
+        try
+        {
+            var obj = build(world);
+            obj.Name = Name + "(Clone)";
+            place?.Invoke(obj);
+            return obj;
+        }
+        finally
+        {
+            world.Lifecycle.EndBuild();
+        }
     }
 
     public override string ToString() => Name;

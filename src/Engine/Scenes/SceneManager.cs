@@ -67,7 +67,16 @@ public sealed class SceneManager
         world.Lifecycle.ProcessRemovals();
         ActiveScene = name;
         LoadCount++;
-        builders[name](world);
+        world.Lifecycle.BeginBuild();
+        try
+        {
+            builders[name](world);
+        }
+        finally
+        {
+            world.Lifecycle.EndBuild();
+        }
+
         SceneLoaded?.Invoke(name);
     }
 
