@@ -1,0 +1,19 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace DriveAndPark.PromoServer;
+
+/// <summary>Writes the server's plain answers: UTF-8 text or raw bytes, always with their length.</summary>
+internal static class Answers
+{
+    public static Task TextAsync(HttpContext context, int status, string text, string contentType = "text/plain; charset=utf-8") =>
+        BytesAsync(context, status, Encoding.UTF8.GetBytes(text), contentType);
+
+    public static async Task BytesAsync(HttpContext context, int status, byte[] body, string contentType)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,110 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace DriveAndPark.PromoServer;
+
+/// <summary>
+/// The ways a real server goes wrong, on purpose, for tests: an answer that never comes in time, an error
+/// status, a "picture" that is garbage, one whose header claims a huge size, and answers far too large, with
+/// and without a declared length. Each route answers both GET and POST, so it stands in for either request.
+/// </summary>
+internal static class FailureRoutes
+{
+    public const string RoutePrefix = "/test/";
+
+    /// <summary>Larger than any cap the game puts on an answer, text or picture.</summary>
+    public const int OversizedBytes = 5 * 1024 * 1024;
+
+    /// <summary>Wider and taller than any picture the game accepts.</summary>
+    public const int HugeSide = 8192;
+
+    private const int StreamedChunkBytes = 64 * 1024;
+    private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Post];
+
+    public static void Map(WebApplication app, PromoServerOptions options)
+    {
+        app.MapMethods(RoutePrefix + "slow", Methods, context => AnswerSlowlyAsync(context, options.SlowAnswerDelay));
+        app.MapMethods(RoutePrefix + "status/{code:int}", Methods, AnswerStatusAsync);
+        app.MapMethods(RoutePrefix + "garbage.jpg", Methods, context =>
+            Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg"));
+        app.MapMethods(RoutePrefix + "huge-side.png", Methods, context =>
+            Answers.BytesAsync(context, StatusCodes.Status200OK, HugePictureHeader(), "image/png"));
+        app.MapMethods(RoutePrefix + "oversized", Methods, context =>
+            Answers.BytesAsync(context, StatusCodes.Status200OK, new byte[OversizedBytes], "application/octet-stream"));
+        app.MapMethods(RoutePrefix + "oversized-streamed", Methods, AnswerOversizedStreamedAsync);
+    }
+
+    private static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay)
+    {
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
+        try
+        {
+            await Task.Delay(delay, giveUp.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client stopped waiting, or the server is stopping: nobody is left to answer.
+            return;
+        }
+
+        await Answers.TextAsync(context, StatusCodes.Status200OK, "Sorry for the wait.").ConfigureAwait(false);
+    }
+
+    private static Task AnswerStatusAsync(HttpContext context)
+    {
+        var code = int.Parse((string)context.Request.RouteValues["code"]!, System.Globalization.CultureInfo.InvariantCulture);
+        return Answers.TextAsync(context, code, $"Answered {code} on purpose.");
+    }
+
+    /// <summary>No declared length, so only counting the bytes as they come can stop it.</summary>
+    private static async Task AnswerOversizedStreamedAsync(HttpContext context)
+    {
+        context.Response.ContentType = "application/octet-stream";
+        var chunk = new byte[StreamedChunkBytes];
+        try
+        {
+            for (var sent = 0; sent < OversizedBytes; sent += chunk.Length)
+            {
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted).ConfigureAwait(false);
+                await context.Response.Body.FlushAsync(context.RequestAborted).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The client hung up once it had enough, which is the point.
+        }
+    }
+
+    /// <summary>
+    /// The start of a PNG file (signature and image header) claiming <see cref="HugeSide"/> squared RGBA pixels
+    /// and no pixel data: a few bytes that would cost a careless decoder a quarter of a gigabyte.
+    /// </summary>
+    private static byte[] HugePictureHeader()
+    {
+        byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        const int headerLength = 13;
+        const byte bitDepth = 8;
+        const byte rgbaColourType = 6;
+        var bytes = new List<byte>(signature);
+        AddBigEndian(bytes, headerLength);
+        bytes.AddRange("IHDR"u8.ToArray());
+        AddBigEndian(bytes, HugeSide);
+        AddBigEndian(bytes, HugeSide);
+        bytes.AddRange([bitDepth, rgbaColourType, 0, 0, 0]);
+
+        // Decoders read the size before they look at the checksum, so it is left zero.
+        AddBigEndian(bytes, 0);
+        return [.. bytes];
+    }
+
+    private static void AddBigEndian(List<byte> bytes, int value)
+    {
+        bytes.Add((byte)(value >> 24));
+        bytes.Add((byte)(value >> 16));
+        bytes.Add((byte)(value >> 8));
+        bytes.Add((byte)value);
+    }
+}
