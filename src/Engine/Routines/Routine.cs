@@ -13,6 +13,7 @@ public sealed class Routine : IAwaitable
     private readonly Stack<IEnumerator> stack = new();
     private object? waitingFor;
     private float begunAt;
+    private int yieldedInFrame;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -66,6 +67,7 @@ public sealed class Routine : IAwaitable
             }
 
             waitingFor = yielded;
+            yieldedInFrame = clock.FrameCount;
             begunAt = yielded is YieldInstruction wait ? wait.Begin(clock) : 0f;
             return true;
         }
@@ -73,7 +75,11 @@ public sealed class Routine : IAwaitable
         return false;
     }
 
-    internal bool IsWaitOver(Timing.GameClock clock) => waitingFor switch
+    /// <summary>
+    /// A wait is never over in the frame it began: a routine started by a delayed call or a tapped button, which
+    /// run before the frame's routines, would otherwise skip its "next frame" and run twice in one frame.
+    /// </summary>
+    internal bool IsWaitOver(Timing.GameClock clock) => yieldedInFrame != clock.FrameCount && waitingFor switch
     {
         null => true,
         YieldInstruction wait => wait.IsDone(clock, begunAt),

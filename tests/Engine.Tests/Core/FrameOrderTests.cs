@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Engine.Storage;
+using DriveAndPark.Engine.Tests.Support;
+using DriveAndPark.Engine.Tweens;
+
+namespace DriveAndPark.Engine.Tests.Core;
+
+public sealed class FrameOrderTests : IDisposable
+{
+    private const string NextScene = "Next";
+    private const string StoreKey = "frameOrder";
+    private readonly EventLog log = new();
+    private readonly TestGame game;
+
+    public FrameOrderTests() => game = new TestGame(world => world.Scenes.Register(NextScene, _ => log.Add("scene built")));
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void FrameDoesItsWorkInTheFixedOrder()
+    {
+        var probe = game.Spawn(new FrameProbe(log));
+        SceneManager.DontDestroyOnLoad(probe.GameObject);
+        probe.Doomed = game.Spawn(new DestroyNote(log, "removal"), "Doomed").GameObject;
+        game.Spawn(new DestroyNote(log, "scene unloaded"), "SceneObject");
+        game.World.FrameEnded += () => log.Add(SavedValue() == 1 ? "store saved" : "store not saved");
+
+        game.Step();
+
+        Assert.Equal(
+        [
+            "delayed call", "routine",
+            "tween",
+            "start", "update",
+            "fixed update",
+            "late update",
+            "removal", "scene unloaded", "scene built", "store saved",
+        ],
+        log.Events);
+    }
+
+    private int SavedValue()
+    {
+        using var readerLog = new GameLog();
+        return new KeyValueStore(game.Folder.Path, readerLog).GetInt(StoreKey);
+    }
+
+    /// <summary>Asks for one piece of every kind of work when it is created, and notes when each one runs.</summary>
+    private sealed class FrameProbe(EventLog log) : Component
+    {
+        public GameObject? Doomed { get; set; }
+
+        protected internal override void Awake()
+        {
+            Invoke(nameof(Delayed), 0f);
+            StartCoroutine(NextFrame());
+            World.Tweens.MoveTo(GameObject, Vector3.One, new TweenOptions(0f, OnComplete: nameof(TweenDone)));
+        }
+
+        protected internal override void Start() => log.Add("start");
+
+        protected internal override void Update() => log.Add("update");
+
+        protected internal override void FixedUpdate() => log.Add("fixed update");
+
+        protected internal override void LateUpdate()
+        {
+            log.Add("late update");
+            Destroy(Doomed);
+            World.Scenes.LoadScene(NextScene);
+            World.Store.SetInt(StoreKey, 1);
+        }
+
+        private void Delayed() => log.Add("delayed call");
+
+        private void TweenDone() => log.Add("tween");
+
+        private IEnumerator NextFrame()
+        {
+            yield return null;
+            log.Add("routine");
+        }
+    }
+}
