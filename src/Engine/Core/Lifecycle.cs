@@ -17,7 +17,8 @@ public sealed class Lifecycle
     private readonly List<Component> pendingComponentRemovals = new();
     private readonly List<(GameObject Target, float Due)> delayedRemovals = new();
     private readonly List<Component> startBatch = new();
-    private readonly List<Component> deferredAwakes = new();
+    private readonly Stack<List<Component>> spareWakeLists = new();
+    private List<Component> deferredAwakes = new();
     private int buildDepth;
     private bool hasTombstones;
 
@@ -78,16 +79,21 @@ public sealed class Lifecycle
             return;
         }
 
-        for (var i = 0; i < deferredAwakes.Count; i++)
+        // The build's components wake from a list of their own: one that builds a template in its Awake starts
+        // a build of its own, which must wake only what it built, not this build's components in mid-Awake.
+        var waking = deferredAwakes;
+        deferredAwakes = spareWakeLists.Count > 0 ? spareWakeLists.Pop() : new List<Component>();
+        for (var i = 0; i < waking.Count; i++)
         {
-            var component = deferredAwakes[i];
+            var component = waking[i];
             if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
             {
                 Activate(component);
             }
         }
 
-        deferredAwakes.Clear();
+        waking.Clear();
+        spareWakeLists.Push(waking);
     }
 
     internal bool IsBuilding => buildDepth > 0;

@@ -1,0 +1,110 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Tests.Support;
+
+namespace DriveAndPark.Engine.Tests.Routines;
+
+public sealed class DelayedCallTests : IDisposable
+{
+    private readonly TestGame game = new();
+    private readonly EventLog log = new();
+    private readonly Caller caller;
+
+    public DelayedCallTests() => caller = game.Spawn(new Caller(log));
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void DelayedCallRunsOnceAfterItsDelayOfGameTime()
+    {
+        caller.Invoke(nameof(Caller.Ping), 0.5f);
+
+        game.Step(25);
+        Assert.Empty(log.Events);
+        Assert.True(caller.IsInvoking(nameof(Caller.Ping)));
+
+        game.Step(10);
+        game.Step(60);
+        Assert.Equal(["ping"], log.Events);
+        Assert.False(caller.IsInvoking(nameof(Caller.Ping)));
+    }
+
+    [Fact]
+    public void DelayedCallStandsStillWhileTheGameIsPaused()
+    {
+        caller.Invoke(nameof(Caller.Ping), 0.5f);
+        game.World.Clock.TimeScale = 0f;
+
+        game.Step(120);
+        Assert.Empty(log.Events);
+
+        game.World.Clock.TimeScale = 1f;
+        game.Step(35);
+        Assert.Equal(["ping"], log.Events);
+    }
+
+    [Fact]
+    public void RepeatingCallRunsAfterItsDelayAndThenAtItsRate()
+    {
+        caller.InvokeRepeating(nameof(Caller.Ping), 0.1f, 0.25f);
+
+        // Due at 0.1, 0.35, 0.6 and 0.85 s; the next one, at 1.1 s, is past the second stepped.
+        game.Step(60);
+
+        Assert.Equal(4, log.Events.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CancelledCallDoesNotRun(bool byName)
+    {
+        caller.Invoke(nameof(Caller.Ping), 0.2f);
+        caller.InvokeRepeating(nameof(Caller.Pong), 0.1f, 0.1f);
+        game.Step();
+
+        if (byName)
+        {
+            caller.CancelInvoke(nameof(Caller.Ping));
+        }
+        else
+        {
+            caller.CancelInvoke();
+        }
+
+        game.Step(60);
+
+        Assert.DoesNotContain("ping", log.Events);
+        Assert.Equal(byName ? 10 : 0, log.Events.Count(e => e == "pong"));
+    }
+
+    [Fact]
+    public void DelayedCallOfARemovedComponentDoesNotRun()
+    {
+        caller.Invoke(nameof(Caller.Ping), 0.1f);
+        Component.Destroy(caller.GameObject);
+
+        game.Step(30);
+
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void DelayedCallOfAMissingMethodIsLoggedAndTheGameGoesOn()
+    {
+        caller.Invoke("NoSuchMethod", 0f);
+        caller.Invoke(nameof(Caller.Ping), 0f);
+
+        game.Step();
+
+        Assert.True(game.World.Log.Contains("NoSuchMethod"));
+        Assert.Equal(["ping"], log.Events);
+    }
+
+    /// <summary>Methods a delayed call can name; they note that they ran.</summary>
+    private sealed class Caller(EventLog log) : Component
+    {
+        public void Ping() => log.Add("ping");
+
+        public void Pong() => log.Add("pong");
+    }
+}
