@@ -45,7 +45,19 @@ public sealed class TweenRunner
     /// <summary>Rotates to the given Euler angles in degrees, each angle taking its shorter way round.</summary>
     public void RotateTo(GameObject target, Vector3 eulerDegrees, TweenOptions options) => Begin(TweenKind.Rotate, target, eulerDegrees, options);
 
-    public bool IsTweening(GameObject target, TweenKind kind) => running.Exists(t => t.Target == target && t.Kind == kind);
+    /// <summary>True while a tween of that kind runs on the object; a stopped or replaced one no longer counts.</summary>
+    public bool IsTweening(GameObject target, TweenKind kind)
+    {
+        foreach (var t in running)
+        {
+            if (!t.Finished && t.Target == target && t.Kind == kind)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Stop(GameObject target)
     {
