@@ -60,7 +60,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Resources = new Resources();
         Physics = new PhysicsWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Input = new InputState();
         Audio = new AudioMixer();
         Web = new WebClient(Log, Options.WebSettings);

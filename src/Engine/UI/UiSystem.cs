@@ -1,9 +1,189 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+
 namespace DriveAndPark.Engine.UI;
 
-/// <summary>The screen canvases and the routing of the pointer to their widgets.</summary>
+/// <summary>
+/// The screen canvases of the game: their order, the scale from reference units to the window, widget rects
+/// in screen pixels, and the routing of the pointer to the topmost interactable widget under it (higher sort
+/// orders and overlays first, later siblings above earlier ones) at the start of every frame.
+/// </summary>
 public sealed class UiSystem
 {
-    internal void RoutePointer()
+    public static readonly Vector2 DefaultScreenSize = new(1920f, 1080f);
+
+    private readonly Runtime world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiDrawItem> drawItems = new();
+    private readonly LayoutResolver layout;
+    private readonly WidgetTree tree;
+    private readonly PointerRouter router;
+    private readonly ButtonNavigator navigator;
+    private Vector2 screenSize = DefaultScreenSize;
+    private bool canvasOrderDirty;
+    private long nextRegistration = 1;
+
+    internal UiSystem(Runtime world)
     {
+        this.world = world;
+        layout = new LayoutResolver(this);
+        tree = new WidgetTree(this, layout);
+        router = new PointerRouter(this);
+        navigator = new ButtonNavigator(this);
+    }
+
+    /// <summary>The window's drawable size in pixels; headless it stays at 1920×1080 unless a test sets it.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (!(value.X >= 1f && value.Y >= 1f && float.IsFinite(value.X) && float.IsFinite(value.Y)))
+            {
+                world.Log.Error($"Ignoring screen size {value.X}×{value.Y}; keeping {screenSize.X}×{screenSize.Y}");
+                return;
+            }
+
+            if (value != screenSize)
+            {
+                screenSize = value;
+                layout.Invalidate();
+            }
+        }
+    }
+
+    /// <summary>The whole window as a rect in pixels.</summary>
+    public Rect ScreenRect => new(0f, 0f, screenSize.X, screenSize.Y);
+
+    /// <summary>Enabled canvases in drawing order: scene canvases by sort order, then overlays by sort order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvasesIfNeeded();
+            return canvases;
+        }
+    }
+
+    /// <summary>The press in progress: the widget that took the pointer and keeps it until release.</summary>
+    public IPointerHandler? PressedHandler => router.Captured;
+
+    /// <summary>Pixels per reference unit for this canvas (the default reference when null).</summary>
+    public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution);
+
+    /// <summary>The widget's rect in screen pixels, origin top-left, y down.</summary>
+    public Rect RectOf(RectLayout widget) => layout.ScreenRect(in layout.Resolve(widget));
+
+    /// <summary>Pixels per canvas unit the widget is drawn at: the canvas scale times every local scale above it.</summary>
+    public Vector2 PixelScaleOf(RectLayout widget)
+    {
+        ref readonly var cache = ref layout.Resolve(widget);
+        return cache.Scale * ScaleOf(cache.Canvas);
+    }
+
+    /// <summary>The canvas a widget belongs to, or null for an object that is under none.</summary>
+    public Canvas? CanvasOf(Component widget) =>
+        widget.GetComponent<RectLayout>() is { } rect ? layout.Resolve(rect).Canvas : widget.GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>A screen point in the canvas's reference units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Canvas? canvas, Vector2 screenPoint)
+    {
+        var scale = ScaleOf(canvas);
+        return new Vector2(screenPoint.X / scale, (screenSize.Y - screenPoint.Y) / scale);
+    }
+
+    /// <summary>
+    /// The handler a press at this point would reach, or null when the point hits nothing or a blocker (an
+    /// image that is a raycast target, such as a page covering the screen) with nothing interactable on it.
+    /// </summary>
+    public IPointerHandler? HitTest(Vector2 screenPoint)
+    {
+        SortCanvasesIfNeeded();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = tree.HitTest(canvases[i], screenPoint);
+            if (hit.Found)
+            {
+                return hit.Handler;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Presses and releases at once at the point, as a quick tap would; returns the handler that took it.</summary>
+    public IPointerHandler? Tap(Vector2 screenPoint) => router.Tap(screenPoint);
+
+    /// <summary>Taps the middle of a widget, the way a finger aimed at it would (it may hit something above it).</summary>
+    public IPointerHandler? Tap(Component widget) =>
+        widget.GetComponent<RectLayout>() is { } rect ? Tap(RectOf(rect).Center) : null;
+
+    /// <summary>
+    /// Fills <paramref name="result"/> with the buttons a tap could reach right now on the topmost canvas that
+    /// has any, in reading order (rows top to bottom, each row left to right), for keyboard and pad navigation.
+    /// </summary>
+    public void GetNavigableButtons(List<Button> result) => navigator.Collect(result);
+
+    /// <summary>What to draw for this canvas, back to front; the list is reused by the next call.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList(Canvas canvas)
+    {
+        drawItems.Clear();
+        if (canvas.IsActiveAndEnabled)
+        {
+            tree.CollectDrawItems(canvas, drawItems);
+        }
+
+        return drawItems;
+    }
+
+    internal Vector2 RootSizeOf(Canvas? canvas) => screenSize / ScaleOf(canvas);
+
+    internal ref readonly LayoutCache Resolve(RectLayout widget) => ref layout.Resolve(widget);
+
+    internal void InvalidateLayout() => layout.Invalidate();
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas))
+        {
+            return;
+        }
+
+        // A canvas keeps its first place among equals when it is switched off and on again.
+        if (canvas.RegistrationIndex == 0)
+        {
+            canvas.RegistrationIndex = nextRegistration++;
+        }
+
+        canvases.Add(canvas);
+        canvasOrderDirty = true;
+        layout.Invalidate();
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void CanvasOrderChanged() => canvasOrderDirty = true;
+
+    internal void RoutePointer() => router.Route(world.Input.Pointer);
+
+    private void SortCanvasesIfNeeded()
+    {
+        if (!canvasOrderDirty)
+        {
+            return;
+        }
+
+        canvasOrderDirty = false;
+        canvases.Sort(static (a, b) =>
+        {
+            var byLayer = a.IsOverlay.CompareTo(b.IsOverlay);
+            if (byLayer != 0)
+            {
+                return byLayer;
+            }
+
+            var bySort = a.SortOrder.CompareTo(b.SortOrder);
+            return bySort != 0 ? bySort : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+        });
     }
 }

@@ -1,0 +1,73 @@
+namespace DriveAndPark.Engine.Input;
+
+/// <summary>
+/// Held, went-down and went-up flags for a fixed set of buttons (keys or pad buttons). A press and release
+/// that both happen between two frames still count as a press and a release in the next frame.
+/// </summary>
+internal sealed class ButtonStates
+{
+    private readonly bool[] raw;
+    private readonly bool[] latchedPress;
+    private readonly bool[] latchedRelease;
+    private readonly bool[] held;
+    private readonly bool[] down;
+    private readonly bool[] up;
+
+    public ButtonStates(int count)
+    {
+        raw = new bool[count];
+        latchedPress = new bool[count];
+        latchedRelease = new bool[count];
+        held = new bool[count];
+        down = new bool[count];
+        up = new bool[count];
+    }
+
+    public void Set(int index, bool isDown)
+    {
+        if (!IsValid(index) || raw[index] == isDown)
+        {
+            return;
+        }
+
+        raw[index] = isDown;
+        if (isDown)
+        {
+            latchedPress[index] = true;
+        }
+        else
+        {
+            latchedRelease[index] = true;
+        }
+    }
+
+    public void BeginFrame()
+    {
+        for (var i = 0; i < raw.Length; i++)
+        {
+            var wasHeld = held[i];
+            held[i] = raw[i];
+            down[i] = latchedPress[i] && (!wasHeld || latchedRelease[i]);
+            up[i] = latchedRelease[i] && (wasHeld || latchedPress[i]);
+            latchedPress[i] = false;
+            latchedRelease[i] = false;
+        }
+    }
+
+    /// <summary>Lets go of every button; the next frame reports the releases.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < raw.Length; i++)
+        {
+            Set(i, false);
+        }
+    }
+
+    public bool Held(int index) => IsValid(index) && held[index];
+
+    public bool Down(int index) => IsValid(index) && down[index];
+
+    public bool Up(int index) => IsValid(index) && up[index];
+
+    private bool IsValid(int index) => (uint)index < (uint)raw.Length;
+}
