@@ -79,7 +79,7 @@ internal static class FailureRoutes
     }
 
     /// <summary>
-    /// The start of a PNG file (signature and image header) claiming <see cref="HugeSide"/> squared RGBA pixels
+    /// The start of a PNG file (signature, image header, an empty pixel chunk) claiming <see cref="HugeSide"/> squared RGBA pixels
     /// and no pixel data: a few bytes that would cost a careless decoder a quarter of a gigabyte.
     /// </summary>
     private static byte[] HugePictureHeader()
@@ -95,7 +95,11 @@ internal static class FailureRoutes
         AddBigEndian(bytes, HugeSide);
         bytes.AddRange([bitDepth, rgbaColourType, 0, 0, 0]);
 
-        // Decoders read the size before they look at the checksum, so it is left zero.
+        // Decoders read the size before they look at checksums, so those are left zero. An empty pixel chunk
+        // follows, as a decoder reads the header chunks up to the first pixel chunk before it reports the size.
+        AddBigEndian(bytes, 0);
+        AddBigEndian(bytes, 0);
+        bytes.AddRange("IDAT"u8.ToArray());
         AddBigEndian(bytes, 0);
         return [.. bytes];
     }

@@ -1,0 +1,91 @@
+using DriveAndPark.PromoServer;
+
+namespace DriveAndPark.Engine.Tests.Net;
+
+public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<PromoServerFixture>, IDisposable
+{
+    private readonly WebTestGame game = new();
+    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("drive-and-park-promo-");
+
+    public void Dispose()
+    {
+        game.Dispose();
+        dataFolder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void EveryPromoPictureDownloadsWithinTheGamesLimits()
+    {
+        var names = Directory.GetFiles(Path.Combine(PromoServerOptions.DefaultDataFolder, PromoServerOptions.PicturesFolderName), "*.jpg")
+            .Select(Path.GetFileName)
+            .ToList();
+        var requests = names.Select(name => game.Web.GetPicture(promo.Picture(name!))).ToList();
+
+        Assert.True(game.StepUntil(() => requests.TrueForAll(r => r.IsDone)));
+
+        Assert.NotEmpty(names);
+        Assert.All(requests, r => Assert.True(r.Succeeded, $"{r.Url}: {r.Error}"));
+    }
+
+    [Theory]
+    [InlineData("config.txt")]
+    [InlineData("..%2Fconfig.txt")]
+    [InlineData("%2E%2E%2Fconfig.txt")]
+    [InlineData("kartcup.png")]
+    [InlineData("kartcup.jpg.bak")]
+    public void OnlyPlainJpegNamesInThePicturesFolderAreServed(string name)
+    {
+        var request = game.Web.GetPicture(promo.Picture(name));
+
+        game.StepUntilDone(request);
+
+        Assert.Equal(404, request.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void ConfigurationIsRefusedWithoutTheAppIdentifier(string? appId)
+    {
+        var form = appId is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["appid"] = appId };
+        var request = game.Web.Post(promo.Server.ConfigurationUrl, form);
+
+        game.StepUntilDone(request);
+
+        Assert.Equal(400, request.StatusCode);
+    }
+
+    [Fact]
+    public async Task ConfigurationComesFromTheDataFolderWithTheServersOwnAddress()
+    {
+        await File.WriteAllTextAsync(Path.Combine(dataFolder.FullName, PromoServerOptions.ConfigurationFileName), "a#b:{server}/games/x#c\n");
+        await using var server = await PromoServerApp.StartAsync(new PromoServerOptions().WithDataFolder(dataFolder.FullName));
+
+        var request = game.Web.Post(server.ConfigurationUrl, new Dictionary<string, string> { ["appid"] = "driveandpark" });
+        game.StepUntilDone(request);
+
+        Assert.Equal($"a#b:{server.BaseUrl}/games/x#c", request.Text);
+    }
+
+    [Fact]
+    public async Task MissingConfigurationFileIsAServerError()
+    {
+        await using var server = await PromoServerApp.StartAsync(new PromoServerOptions().WithDataFolder(dataFolder.FullName));
+
+        var request = game.Web.Post(server.ConfigurationUrl, new Dictionary<string, string> { ["appid"] = "driveandpark" });
+        game.StepUntilDone(request);
+
+        Assert.Equal(500, request.StatusCode);
+    }
+
+    [Fact]
+    public async Task FailureRoutesAreOffUnlessAskedFor()
+    {
+        await using var server = await PromoServerApp.StartAsync();
+
+        var request = game.Web.Post(server.FailureRoutesUrl + "status/503", new Dictionary<string, string>());
+        game.StepUntilDone(request);
+
+        Assert.Equal(404, request.StatusCode);
+    }
+}
