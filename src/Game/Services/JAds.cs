@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>
+/// Where the game's services live and how the ad networks and the game service know this game. These are our
+/// own deployment values: the configuration and the promo pictures come from our promo server on this machine,
+/// the identifiers are neutral ones of the networks' documented forms, and no key or secret is kept here.
+/// </summary>
+public static class JAds
+{
+    /// <summary>The promo server's address when nothing else is asked for on the command line.</summary>
+    public const string DefaultServer = "http://127.0.0.1:5080";
+
+    /// <summary>Endpoint that takes the form post of <see cref="appId"/> and answers the ad configuration.</summary>
+    public static string xmlUrlAndroid = DefaultServer + "/config";
+
+    /// <summary>Base address of the promo pictures; a picture's name is appended.</summary>
+    public static string imagePathUrl = DefaultServer + "/pictures/";
+
+    /// <summary>This game's name in the maker's catalogue.</summary>
+    public const string appId = "driveandpark";
+
+    /// <summary>The maker's page in the app store, opened by the more-games and big-ad pages.</summary>
+    public const string moreGameUrlAndroid = "https://store.example.com/developer?id=driveandpark-makers";
+
+    public const string playStoreHomePage = moreGameUrlAndroid;
+
+    /// <summary>The app store's details page; the app's identifier follows as the value of <c>id</c>.</summary>
+    public const string storeDetailsUrl = "https://store.example.com/apps/details";
+
+    public const string youTubeSubUrl = "https://video.example.com/channel/driveandpark?sub_confirmation=1";
+
+    public const string facebookPage = "https://social.example.com/driveandpark";
+
+    public const string googleAndroidAppId = "ca-app-pub-0000000000000000~0000000000";
+
+    public const string googleAndroidInterestitialId = "ca-app-pub-0000000000000000/0000000001";
+
+    public const string googleAndroidRewardedVideoId = "ca-app-pub-0000000000000000/0000000002";
+
+    public const string googleAndroidBannerId = "ca-app-pub-0000000000000000/0000000003";
+
+    public const string videoAdsAndroidId = "1000001";
+
+    /// <summary>The AppLovin network reads its key from its own set-up; this neutral value is never sent.</summary>
+    public const string applovinID = "driveandpark-applovin-key-000000000000000000000000000000000000000000000000000000000000";
+
+    public const string googleLeaderBoardAndroidID = "CgkIdriveandparkLB";
+
+    /// <summary>Achievement identifiers by achievement number; the last number has none.</summary>
+    public static readonly IReadOnlyList<string> googleAchievementIDs =
+    [
+        "CgkIdriveandparkA1",
+        "CgkIdriveandparkA2",
+        "CgkIdriveandparkA3",
+        "CgkIdriveandparkA4",
+        "CgkIdriveandparkA5",
+        "",
+    ];
+
+    /// <summary>The store's page of the app with this identifier (rating, the share message).</summary>
+    public static string StorePageOf(string appIdentifier) =>
+        string.Create(CultureInfo.InvariantCulture, $"{storeDetailsUrl}?id={Uri.EscapeDataString(appIdentifier)}");
+}

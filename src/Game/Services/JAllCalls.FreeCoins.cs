@@ -1,0 +1,179 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>The free-coin offers: share the game or visit the channel, and get paid on coming back.</summary>
+public sealed partial class JAllCalls
+{
+    public const string NoOffer = "";
+    public const string GroupShareOffer = "WhatsAppGroup";
+    public const string NormalShareOffer = "WhatsAppNormal";
+    public const string ChannelOffer = "YouTube";
+    public const string ChannelByOffer = "YouTubeBy";
+
+    /// <summary>A return sooner than this after leaving means the player cannot have shared or subscribed.</summary>
+    public const float MinSecondsAway = 3f;
+
+    public const int GroupShareCoins = 1000;
+    public const int NormalShareCoins = 200;
+    public const int ChannelCoins = 1000;
+
+    public const string AlreadyRewardedToast = "Already Rewarded for sharing";
+    public const string MustShareToast = "Must Share With Group, Try Again";
+    public const string MustSubscribeToast = "Must subscribe to channel, Try Again";
+    public const string ChannelPaidToast = "You just rewarded 1,000 coins for subscribing our channel";
+
+    private const string GroupShareCreditKey = "IsWhatsAppGroupCreditGet";
+    private const string NormalShareCreditKey = "IsWhatsAppNormalCreditGet";
+    private const string SubscribeChannelKey = "IsSubscribeChannel";
+    private const string SignInGoogleCreditKey = "IsSignInGoogleCreditGet";
+    private const string SignInFacebookCreditKey = "IsSignInFacebookCreditGet";
+
+    private static readonly ShareOffer GroupShare = new(GroupShareCreditKey, GroupShareCoins, "Successfully Rewarded 1000 Coins");
+    private static readonly ShareOffer NormalShare = new(NormalShareCreditKey, NormalShareCoins, "Successfully Rewarded 200 Coins");
+
+    public static bool IsWhatsAppGroupCreditGet() => GameData.IsFlagSet(GroupShareCreditKey);
+
+    public static void SetIsWhatsAppGroupCreditGet(string _val) => SetFlag(GroupShareCreditKey, _val);
+
+    public static bool IsWhatsAppNormalCreditGet() => GameData.IsFlagSet(NormalShareCreditKey);
+
+    public static void SetIsWhatsAppNormalCreditGet(string _val) => SetFlag(NormalShareCreditKey, _val);
+
+    public static bool IsSubscribeChannel() => GameData.IsFlagSet(SubscribeChannelKey);
+
+    public static void SetIsSubscribeChannelTo(string _val) => SetFlag(SubscribeChannelKey, _val);
+
+    public static bool IsSignInGoogleCreditGet() => GameData.IsFlagSet(SignInGoogleCreditKey);
+
+    public static void SetIsSignInGoogleCreditGet(string _val) => SetFlag(SignInGoogleCreditKey, _val);
+
+    public static bool IsSignInFacebookCreditGet() => GameData.IsFlagSet(SignInFacebookCreditKey);
+
+    public static void SetIsSignInFacebookCreditGet(string _val) => SetFlag(SignInFacebookCreditKey, _val);
+
+    public void WhatsAppGroupShareToGetCoins() => StartShareOffer(GroupShare, GroupShareOffer);
+
+    public void WhatsAppNormalShareToGetCoins() => StartShareOffer(NormalShare, NormalShareOffer);
+
+    public void OnYoutubeSubscribeClick() => StartChannelOffer(ChannelOffer);
+
+    public void OnYoutubeSubscribeBy() => StartChannelOffer(ChannelByOffer);
+
+    /// <summary>Coming back to the game settles the offer in progress; leaving it does nothing.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            SettleOfferOnReturn();
+        }
+    }
+
+    private void StartShareOffer(ShareOffer offer, string offerName)
+    {
+        if (GameData.IsFlagSet(offer.FlagKey))
+        {
+            ToastMessage(AlreadyRewardedToast);
+            return;
+        }
+
+        MarkLeaving(offerName);
+        OnWhatsAppShare();
+    }
+
+    private void StartChannelOffer(string offerName)
+    {
+        MarkLeaving(offerName);
+        World.Links.Open(JAds.youTubeSubUrl);
+    }
+
+    private void MarkLeaving(string offerName)
+    {
+        freeCreditType = offerName;
+        nativeOutTime = World.Clock.RealtimeSinceStartup;
+    }
+
+    private void SettleOfferOnReturn()
+    {
+        var now = World.Clock.RealtimeSinceStartup;
+        var inTime = now >= nativeOutTime + MinSecondsAway;
+        switch (freeCreditType)
+        {
+            case GroupShareOffer:
+                SettleShare(GroupShare, ref whatsAppGCount, inTime, now);
+                break;
+            case NormalShareOffer:
+                SettleShare(NormalShare, ref whatsAppNCount, inTime, now);
+                break;
+            case ChannelOffer or ChannelByOffer:
+                SettleChannel(inTime, now);
+                break;
+        }
+
+        freeCreditType = NoOffer;
+    }
+
+    // A second too-early return pays anyway: the player has tried twice, and the share sheet gives no proof.
+    private void SettleShare(ShareOffer offer, ref int earlyReturns, bool inTime, float now)
+    {
+        if (inTime)
+        {
+            nativeOutTime = now;
+            PayShare(offer);
+            return;
+        }
+
+        if (earlyReturns >= 1)
+        {
+            PayShare(offer);
+        }
+        else
+        {
+            ToastMessage(MustShareToast);
+        }
+
+        earlyReturns++;
+    }
+
+    private void PayShare(ShareOffer offer)
+    {
+        SetFlag(offer.FlagKey, GameData.FlagSet);
+        AddCoins(offer.Coins);
+        ToastMessage(offer.PaidToast);
+    }
+
+    // A second too-early return from the channel retires the offer without paying.
+    private void SettleChannel(bool inTime, float now)
+    {
+        if (!inTime)
+        {
+            if (subscriptionCount >= 1)
+            {
+                SetSubscriptionOnOverCount();
+                subscriptionCount = 0;
+            }
+
+            subscriptionCount++;
+            ToastMessage(MustSubscribeToast);
+            return;
+        }
+
+        nativeOutTime = now;
+        Target<IFreeCreditPage>()?.SubscribeSuccessfully();
+        ToastMessage(ChannelPaidToast);
+        AddCoins(ChannelCoins);
+        SetIsSubscribeChannelTo(GameData.FlagSet);
+        Target<IChannelRewardScreen>()?.CallBackOnYouTubeSubscripe();
+        Target<ICurrencyDisplay>()?.UpdateCurrency();
+    }
+
+    private void SetSubscriptionOnOverCount() => SetIsSubscribeChannelTo(GameData.FlagSet);
+
+    // A balance near the top of the range stays at the top instead of wrapping round to a debt.
+    private static void AddCoins(int amount) => GameData.SetCoins((int)Math.Min(int.MaxValue, (long)GameData.GetCoins() + amount));
+
+    private static void SetFlag(string key, string value) => Runtime.Current.Store.SetString(key, value);
+
+    private sealed record ShareOffer(string FlagKey, int Coins, string PaidToast);
+}

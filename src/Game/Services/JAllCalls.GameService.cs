@@ -1,0 +1,47 @@
+using DriveAndPark.Game.Rewards;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>The game service: sign-in, leaderboard score, achievements and their two screens.</summary>
+public sealed partial class JAllCalls
+{
+    public void SignInGoogle() => JGameServices.instance?.SignIn();
+
+    public bool IsConnectedWithGoogle() => JGameServices.instance?.IsConnected() ?? false;
+
+    /// <summary>The sign-in succeeded: the sign-in page, when it is open, pays its reward and moves on.</summary>
+    public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnCallBackSignWithGoogle();
+
+    public void ShowLeaderboard() => JGameServices.instance?.ShowLeaderBoard();
+
+    public void ShowAchivements() => JGameServices.instance?.ShowAchivements();
+
+    public void SubmitScore(int _score) => JGameServices.instance?.SubmitScore(_score);
+
+    public void UnlockAchivments(int n) => JGameServices.instance?.UnlockAchivements(n);
+
+    // Sign-out, resets and the social panel have no counterpart on this platform; callers may still ask.
+    public void SignOutGoogle()
+    {
+    }
+
+    public void ResetAllAchivements()
+    {
+    }
+
+    public void ShowGPlus()
+    {
+    }
+
+    public void HideGPlus()
+    {
+    }
+
+    public void SetGPlus()
+    {
+    }
+
+    public void SetGPlus(float x, float y)
+    {
+    }
+}

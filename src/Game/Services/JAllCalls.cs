@@ -1,0 +1,46 @@
+using System.Diagnostics.CodeAnalysis;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Rewards;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>
+/// The one object through which every screen reaches the services: ads, the game service, sharing, rating, the
+/// overlay pages and the free-coin offers. Most calls pass straight on and do nothing while their service is
+/// missing. Its own rules are the once-only free-coin offers, paid when the player comes back to the game after
+/// sharing or visiting the channel, and ad requests that wait on this persistent object across scene loads.
+/// </summary>
+public sealed partial class JAllCalls : Component
+{
+    private static readonly InstanceSlot<JAllCalls> Published = new();
+
+    /// <summary>The free-coin action in progress: one of the offer names below, or empty.</summary>
+    public string freeCreditType = NoOffer;
+
+    /// <summary>Seconds since start-up when the player left the game for a share or the channel page.</summary>
+    public float nativeOutTime;
+
+    /// <summary>Too-early returns from a group share, during this run.</summary>
+    public int whatsAppGCount;
+
+    /// <summary>Too-early returns from a normal share, during this run.</summary>
+    public int whatsAppNCount;
+
+    /// <summary>Too-early returns from the channel page, during this run.</summary>
+    public int subscriptionCount;
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published facade.")]
+    public static JAllCalls? instance => Published.Value;
+
+    /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
+    public void ToastMessage(string msg) => JNotification.instance?.ToastMessage(msg);
+
+    protected override void Awake() => Published.Publish(this);
+
+    protected override void OnDestroy() => Published.Withdraw(this);
+
+    /// <summary>The first service or screen of that kind in the running game, or null when there is none.</summary>
+    private T? Target<T>()
+        where T : class => World.Lifecycle.FindObjectOfType<T>(includeInactive: true);
+}
