@@ -7,6 +7,7 @@ namespace DriveAndPark.PromoServer;
 /// Answers the game's start-up post (form field "appid") with its configuration text: the configuration file,
 /// read afresh for each request so it can be edited while the server runs. Every app gets the same text for
 /// now; <c>{server}</c> in it becomes this server's address, so its links and picture names point back here.
+/// The white space around the text (the file's last line break) is not sent: the answer is one line.
 /// </summary>
 internal static class ConfigurationEndpoint
 {

@@ -5,6 +5,7 @@ namespace DriveAndPark.PromoServer;
 /// <summary>Runs the promo server from the command line until Ctrl+C, printing the address it listens on.</summary>
 public static class Program
 {
+    private const int CouldNotStart = 1;
     private const int BadArguments = 2;
 
     private const string Usage = """
@@ -29,7 +30,19 @@ public static class Program
             return 0;
         }
 
-        await using var server = await PromoServerApp.StartAsync(options);
+        PromoServerApp server;
+        try
+        {
+            server = await PromoServerApp.StartAsync(options);
+        }
+        catch (IOException e)
+        {
+            // Most often the port is taken by another program.
+            await Console.Error.WriteLineAsync("The promo server could not start: " + e.Message);
+            return CouldNotStart;
+        }
+
+        await using var running = server;
         Console.WriteLine($"Promo server listening on {server.BaseUrl}");
         Console.WriteLine($"  configuration: POST {server.ConfigurationUrl} (form field appid)");
         Console.WriteLine($"  pictures:      GET  {server.PicturesUrl}NAME.jpg");

@@ -55,7 +55,16 @@ public sealed class PromoServerApp : IAsyncDisposable
             FailureRoutes.Map(app, options);
         }
 
-        await app.StartAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync(cancel).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         return new PromoServerApp(app, address.TrimEnd('/'));
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Text;
 using DriveAndPark.Engine.Diagnostics;
@@ -40,12 +41,8 @@ public sealed class WebClient : IDisposable
     internal int WaitingDeliveries => finished.Count;
 
     /// <summary>Posts <paramref name="form"/> form-encoded to <paramref name="url"/>; the answer is text.</summary>
-    public WebRequest Post(string url, IReadOnlyDictionary<string, string> form, Action<WebRequest>? completed = null)
-    {
-        // The form is encoded now, so the caller may change its dictionary at once.
-        var content = new FormUrlEncodedContent(form);
-        return Start(url, completed, uri => new HttpRequestMessage(HttpMethod.Post, uri) { Content = content }, Settings.MaxTextBytes, ReadText);
-    }
+    public WebRequest Post(string url, IReadOnlyDictionary<string, string> form, Action<WebRequest>? completed = null) =>
+        Start(url, completed, uri => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) }, Settings.MaxTextBytes, ReadText);
 
     /// <summary>Downloads and decodes the picture at <paramref name="url"/>.</summary>
     public WebRequest GetPicture(string url, Action<WebRequest>? completed = null) =>
@@ -80,7 +77,9 @@ public sealed class WebClient : IDisposable
             return request;
         }
 
-        _ = Task.Run(() => RunAsync(request, makeMessage(uri), maxBytes, readAnswer));
+        // The message is made here, on the game's thread, so the caller may change its form right after.
+        var message = makeMessage(uri);
+        _ = Task.Run(() => RunAsync(request, message, maxBytes, readAnswer));
         return request;
     }
 
@@ -100,7 +99,7 @@ public sealed class WebClient : IDisposable
         }
         catch (OperationCanceledException)
         {
-            outcome = RequestOutcome.Failure($"No answer within {Settings.Timeout.TotalSeconds:0.###} s");
+            outcome = RequestOutcome.Failure(string.Create(CultureInfo.InvariantCulture, $"No answer within {Settings.Timeout.TotalSeconds:0.###} s"));
         }
         catch (Exception e)
         {
@@ -149,9 +148,15 @@ public sealed class WebClient : IDisposable
             log.Write($"Web request {request.Url} failed: {delivery.Outcome.Error}");
         }
 
-        if (request.Complete(delivery.Outcome) is { } failure)
+        request.Complete(delivery.Outcome);
+        try
         {
-            log.Error($"Completion of web request {request.Url} failed: {failure}");
+            request.Completed?.Invoke(request);
+        }
+        catch (Exception e)
+        {
+            // One broken callback must not keep the other requests of the frame from arriving.
+            log.Error($"Completion of web request {request.Url} failed: {e}");
         }
     }
 

@@ -9,12 +9,10 @@ namespace DriveAndPark.Engine.Net;
 /// </summary>
 public sealed class WebRequest : IAwaitable
 {
-    private readonly Action<WebRequest>? completed;
-
     internal WebRequest(string url, Action<WebRequest>? completed)
     {
         Url = url;
-        this.completed = completed;
+        Completed = completed;
     }
 
     public string Url { get; }
@@ -36,22 +34,16 @@ public sealed class WebRequest : IAwaitable
     /// <summary>The decoded picture of a download; null otherwise.</summary>
     public Picture? Picture { get; private set; }
 
-    /// <summary>Makes the outcome visible and runs the completion callback. Returns the callback's failure, if any.</summary>
-    internal Exception? Complete(RequestOutcome outcome)
+    /// <summary>Called once, on the game's thread, right after the request became done.</summary>
+    internal Action<WebRequest>? Completed { get; }
+
+    /// <summary>Makes the outcome visible to the game.</summary>
+    internal void Complete(RequestOutcome outcome)
     {
         StatusCode = outcome.StatusCode;
         Error = outcome.Error;
         Text = outcome.Text;
         Picture = outcome.Picture;
         IsDone = true;
-        try
-        {
-            completed?.Invoke(this);
-            return null;
-        }
-        catch (Exception e)
-        {
-            return e;
-        }
     }
 }
