@@ -1,10 +1,26 @@
+using DriveAndPark.Desktop.Hosting;
+
 namespace DriveAndPark.Desktop;
 
+/// <summary>The game's entry point: read the command line, then run the game in a window or headless.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Drive & Park: the window is not built yet.");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"DriveAndPark: {parsed.Error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return CommandLine.ExitBadArguments;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage());
+            return 0;
+        }
+
+        return GameLauncher.Run(options);
     }
 }

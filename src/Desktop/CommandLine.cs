@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+
+namespace DriveAndPark.Desktop;
+
+/// <summary>
+/// Turns the command line into <see cref="LaunchOptions"/>, strictly: an unknown option, a missing or bad value
+/// or a contradiction is an error with a message that says what was expected. Each option is one entry of
+/// <see cref="Options"/>, so a new option is one more line there.
+/// </summary>
+public static class CommandLine
+{
+    public const int ExitBadArguments = 2;
+
+    private const string DataFolderName = "drive-and-park";
+    private const int MinWindowSide = 320;
+    private const int MaxWindowSide = 7680;
+    private const float MaxSeconds = 24f * 60f * 60f;
+
+    private static readonly Option[] Options =
+    [
+        Flag("--help", "show this help and exit", o => o.ShowHelp = true),
+        Value("--data-dir", "DIR", "folder of the saved game and the log (default $XDG_DATA_HOME/drive-and-park)", (o, v) => o.DataDir = Folder(v)),
+        Value("--scene", "NAME", "open this scene first (Sandbox shows the engine at work)", (o, v) => o.Scene = Name("--scene", v)),
+        Value("--screenshot", "FILE", "save one frame as PNG at --at seconds, then quit", (o, v) => o.ScreenshotPath = Png(v)),
+        Value("--at", "SECONDS", "game time of the screenshot", (o, v) => o.ScreenshotAt = Seconds("--at", v)),
+        Flag("--headless", "run without a window (no drawing, no sound)", o => o.Headless = true),
+        Value("--seconds", "S", "quit after S seconds of game time", (o, v) => o.Seconds = Seconds("--seconds", v)),
+        Value("--size", "WxH", "window size in pixels (default 1280x720)", ApplySize),
+        Flag("--fullscreen", "start in fullscreen (F11 toggles)", o => o.Fullscreen = true),
+        Flag("--bench", "measure frame times of the scene against an empty frame, then quit", o => o.Bench = true),
+    ];
+
+    private static readonly Rule[] Rules =
+    [
+        new(o => o.ScreenshotPath is not null && o.ScreenshotAt is null, "--screenshot needs --at SECONDS"),
+        new(o => o.ScreenshotAt is not null && o.ScreenshotPath is null, "--at only goes with --screenshot FILE"),
+        new(o => o.Headless && o.ScreenshotPath is not null, "--screenshot needs a window; drop --headless"),
+        new(o => o.Headless && o.Bench, "--bench measures the window; drop --headless"),
+        new(o => o.Bench && o.ScreenshotPath is not null, "--bench and --screenshot cannot be combined"),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads variables (tests pass their own).</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    {
+        var options = new LaunchOptions { DataDir = DefaultDataDir(environment ?? Environment.GetEnvironmentVariable) };
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var arg = args[i];
+                var option = Array.Find(Options, o => o.Name == arg)
+                    ?? throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'");
+                if (!seen.Add(arg))
+                {
+                    throw new CommandLineException($"{arg} is given twice");
+                }
+
+                var value = "";
+                if (option.ValueName is not null)
+                {
+                    if (i + 1 >= args.Count)
+                    {
+                        throw new CommandLineException($"{arg} needs a value: {arg} {option.ValueName}");
+                    }
+
+                    value = args[++i];
+                }
+
+                option.Apply(options, value);
+            }
+
+            foreach (var rule in Rules)
+            {
+                if (rule.IsBroken(options))
+                {
+                    throw new CommandLineException(rule.Message);
+                }
+            }
+        }
+        catch (CommandLineException e)
+        {
+            return new CommandLineResult(null, e.Message);
+        }
+
+        return new CommandLineResult(options, null);
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("Usage: DriveAndPark [options]\n\nOptions:\n");
+        foreach (var option in Options)
+        {
+            var left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+            text.Append(CultureInfo.InvariantCulture, $"  {left,-22} {option.Help}\n");
+        }
+
+        return text.ToString();
+    }
+
+    private static string DefaultDataDir(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, DataFolderName);
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", DataFolderName);
+    }
+
+    private static Option Flag(string name, string help, Action<LaunchOptions> apply) => new(name, null, help, (o, _) => apply(o));
+
+    private static Option Value(string name, string valueName, string help, Action<LaunchOptions, string> apply) => new(name, valueName, help, apply);
+
+    private static string Folder(string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException("--data-dir needs a folder path") : Path.GetFullPath(value);
+
+    private static string Name(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) || value.StartsWith('-') ? throw new CommandLineException($"{option} needs a name (got '{value}')") : value;
+
+    private static string Png(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > ".png".Length
+            ? Path.GetFullPath(value)
+            : throw new CommandLineException($"--screenshot needs a file name ending in .png (got '{value}')");
+
+    private static float Seconds(string option, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) ||
+            seconds < 0f || seconds > MaxSeconds)
+        {
+            throw new CommandLineException($"{option} needs a number of seconds from 0 to {MaxSeconds:0} (got '{value}')");
+        }
+
+        return seconds;
+    }
+
+    private static void ApplySize(LaunchOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2 || !TrySide(parts[0], out var width) || !TrySide(parts[1], out var height))
+        {
+            throw new CommandLineException($"--size needs WIDTHxHEIGHT in pixels, each {MinWindowSide}..{MaxWindowSide}, e.g. 1280x720 (got '{value}')");
+        }
+
+        options.Width = width;
+        options.Height = height;
+    }
+
+    private static bool TrySide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= MinWindowSide and <= MaxWindowSide;
+
+    private sealed record Option(string Name, string? ValueName, string Help, Action<LaunchOptions, string> Apply);
+
+    private sealed record Rule(Func<LaunchOptions, bool> IsBroken, string Message);
+
+    private sealed class CommandLineException(string message) : Exception(message);
+}
+
+/// <summary>Either the options to launch with, or why the command line was refused.</summary>
+public sealed record CommandLineResult(LaunchOptions? Options, string? Error);

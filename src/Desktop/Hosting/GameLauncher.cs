@@ -1,0 +1,58 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Game.Scenes;
+
+namespace DriveAndPark.Desktop.Hosting;
+
+/// <summary>Sets up one game from the launch options and hands it to the window or to the headless loop.</summary>
+public static class GameLauncher
+{
+    public const string FirstScene = "Splash";
+    public const string FallbackScene = SandboxScene.Name;
+
+    public static int Run(LaunchOptions options)
+    {
+        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        if (options.Headless)
+        {
+            using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            headless.Load(ChooseScene(headless.World, options.Scene));
+            return HeadlessRun.Run(headless, options.Seconds);
+        }
+
+        using var world = new Runtime(runtimeOptions);
+        GameContent.Register(world);
+        world.Scenes.LoadNow(ChooseScene(world, options.Scene));
+        using var window = new WindowHost(options, world);
+        return window.Run();
+    }
+
+    /// <summary>The scene asked for if it exists; otherwise the game's first screen, or the sandbox until that exists.</summary>
+    public static string ChooseScene(Runtime world, string? requested)
+    {
+        var wanted = requested ?? FirstScene;
+        if (world.Scenes.Has(wanted))
+        {
+            return wanted;
+        }
+
+        var fallback = requested is not null && world.Scenes.Has(FirstScene) ? FirstScene : FallbackScene;
+        world.Log.Write($"Scene '{wanted}' is not registered; opening '{fallback}' instead (known: {string.Join(", ", world.Scenes.Names)})");
+        return fallback;
+    }
+
+    /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>
+    private static string? UsableDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"DriveAndPark: cannot use data folder '{folder}' ({e.Message}); progress will not be saved this time.");
+            return null;
+        }
+    }
+}

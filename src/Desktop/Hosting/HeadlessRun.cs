@@ -1,0 +1,20 @@
+using DriveAndPark.Engine.Hosting;
+
+namespace DriveAndPark.Desktop.Hosting;
+
+/// <summary>The --headless loop: fixed 1/60 s frames, no drawing and no sound, until time is up or the game quits.</summary>
+public static class HeadlessRun
+{
+    public static int Run(HeadlessHost host, float? seconds)
+    {
+        var world = host.World;
+        var frames = seconds is { } s ? (long)MathF.Ceiling((s / HeadlessHost.DefaultDelta) - 1e-4f) : long.MaxValue;
+        for (long frame = 0; frame < frames && !world.QuitRequested; frame++)
+        {
+            host.Step();
+        }
+
+        world.Log.Write($"Headless run ended after {world.Clock.FrameCount} frames ({world.Clock.UnscaledTime:0.##} s)");
+        return 0;
+    }
+}

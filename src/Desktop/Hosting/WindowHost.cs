@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using DriveAndPark.Desktop.Rendering;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Timing;
+using Raylib_cs;
+
+namespace DriveAndPark.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window, in raylib's usual shape: set up the window and its drawing, then every frame read
+/// input into the game, step it by the (clamped) frame time, draw the scene and the widgets and play its
+/// sounds, and tear it all down at the end.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int ExitFailure = 1;
+
+    private const string Title = "Drive & Park";
+    private const int TargetFramesPerSecond = 60;
+    private const int MinWindowWidth = 320;
+    private const int MinWindowHeight = 240;
+
+    private readonly LaunchOptions options;
+    private readonly Runtime world;
+    private SceneRenderer? scene;
+    private bool isOpen;
+    private bool hadFocus = true;
+
+    public WindowHost(LaunchOptions options, Runtime world)
+    {
+        this.options = options;
+        this.world = world;
+    }
+
+    public Runtime World => world;
+
+    /// <summary>Ticks (Stopwatch) the last <see cref="Update"/> spent inside the game's own frame.</summary>
+    public long LastStepTicks { get; private set; }
+
+    public int Run()
+    {
+        if (!Open())
+        {
+            return ExitFailure;
+        }
+
+        return options.Bench ? new FrameBench(this).Run() : Loop();
+    }
+
+    private int Loop()
+    {
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            Update(MathF.Min(Raylib.GetFrameTime(), GameClock.MaxFrameDelta));
+            Raylib.BeginDrawing();
+            Draw();
+            if (options.ScreenshotPath is { } path && world.Clock.UnscaledTime >= options.ScreenshotAt)
+            {
+                var saved = Screenshot.Save(path);
+                Raylib.EndDrawing();
+                world.Log.Write(saved ? $"Screenshot saved to {path}" : $"Error: screenshot could not be saved to {path}");
+                return saved ? 0 : ExitFailure;
+            }
+
+            Raylib.EndDrawing();
+            if (world.Clock.UnscaledTime >= options.Seconds)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Everything of a frame but drawing: window keys, input, focus, the game's step and its sound.</summary>
+    public void Update(float delta)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var hasFocus = Raylib.IsWindowFocused();
+        if (hasFocus != hadFocus)
+        {
+            hadFocus = hasFocus;
+            world.SetFocus(hasFocus);
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        world.Step(delta);
+        LastStepTicks = Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
+    public void Draw()
+    {
+        Raylib.ClearBackground(SceneRenderer.Background(world.Render));
+        scene?.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private bool Open()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("DriveAndPark: no window could be opened (is there a display?).");
+            return false;
+        }
+
+        isOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        scene = new SceneRenderer();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!isOpen)
+        {
+            return;
+        }
+
+        scene?.Dispose();
+        Raylib.CloseWindow();
+        isOpen = false;
+    }
+}

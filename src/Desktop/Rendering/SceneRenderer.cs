@@ -1,0 +1,139 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using Raylib_cs;
+using Camera = DriveAndPark.Engine.Rendering.Camera;
+
+namespace DriveAndPark.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through the active camera: the sky, then every enabled mesh under an active object,
+/// culled to the view and gathered into one lit and one unlit batch, so the whole scene is a handful of draw calls.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Half the diagonal of the unit cube: a sphere of this radius holds any unit shape.</summary>
+    private const float UnitShapeRadius = 0.8660254f;
+
+    /// <summary>The sky sits just inside the far clip so nothing is cut off behind it.</summary>
+    private const float SkyRadiusOfFarClip = 0.9f;
+
+    private readonly LitShader shader = new();
+    private readonly SkyRenderer sky = new();
+    private readonly ShapeLibrary shapes = new();
+    private readonly TriangleBuffer litTriangles = new();
+    private readonly TriangleBuffer unlitTriangles = new();
+    private readonly MeshBatch litBatch = new();
+    private readonly MeshBatch unlitBatch = new();
+    private readonly List<MeshRenderer> renderers = new();
+
+    /// <summary>Meshes drawn in the last frame, after culling.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>The colour behind the scene when there is no sky (or no camera).</summary>
+    public static Raylib_cs.Color Background(RenderSettings render) => Colors.ToRaylib(render.Skybox?.Horizon ?? render.FogColor);
+
+    public void Draw(Runtime world, int width, int height)
+    {
+        var camera = Gather(world);
+        DrawnMeshes = 0;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var view = camera.Transform;
+        var eye = view.Position;
+        var near = MathF.Max(camera.NearClip, 0.01f);
+        var far = MathF.Max(camera.FarClip, near + 1f);
+        var fieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        var drawEye = DrawSpace.Point(eye);
+        var drawForward = DrawSpace.Point(view.Forward);
+        var drawUp = DrawSpace.Point(view.Up);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(drawEye, drawEye + drawForward, drawUp, fieldOfView, CameraProjection.Perspective));
+        if (world.Render.Skybox is { } skybox)
+        {
+            sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader);
+        }
+
+        var viewProjection = Matrix4x4.CreateLookAt(drawEye, drawEye + drawForward, drawUp) *
+            Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, (float)width / height, near, far);
+        FillBatches(new Frustum(viewProjection));
+
+        shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)), drawEye);
+        shader.SetLit(true);
+        litBatch.Draw(litTriangles, shader.Material);
+        shader.SetLit(false);
+        unlitBatch.Draw(unlitTriangles, shader.Material);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>One pass over the objects: the meshes to draw, and the camera with the highest depth (the main one on a tie).</summary>
+    private Camera? Gather(Runtime world)
+    {
+        renderers.Clear();
+        Camera? best = null;
+        var objects = world.Lifecycle.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj is null || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case MeshRenderer { Enabled: true, IsDestroyed: false } mesh:
+                        renderers.Add(mesh);
+                        break;
+                    case Camera { Enabled: true, IsDestroyed: false } camera when IsBetter(camera, best):
+                        best = camera;
+                        break;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static bool IsBetter(Camera camera, Camera? best) =>
+        best is null || camera.Depth > best.Depth ||
+        (camera.Depth == best.Depth && camera.GameObject.CompareTag(Camera.MainCameraTag) && !best.GameObject.CompareTag(Camera.MainCameraTag));
+
+    private void FillBatches(in Frustum frustum)
+    {
+        litTriangles.Clear();
+        unlitTriangles.Clear();
+        foreach (var mesh in renderers)
+        {
+            var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
+                mesh.Transform.WorldMatrix * DrawSpace.FromWorld;
+            if (!frustum.Intersects(transform.Translation, UnitShapeRadius * LargestAxis(transform)))
+            {
+                continue;
+            }
+
+            var target = mesh.Unlit ? unlitTriangles : litTriangles;
+            target.Add(shapes.Get(mesh.Shape, mesh.Segments), transform, mesh.Color);
+            DrawnMeshes++;
+        }
+    }
+
+    private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
+
+    public void Dispose()
+    {
+        litBatch.Dispose();
+        unlitBatch.Dispose();
+        sky.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using DriveAndPark.Engine.Rendering;
+
+namespace DriveAndPark.Desktop.Rendering;
+
+/// <summary>
+/// The vertices of one frame's batch on the CPU: shapes are added already transformed, each face with its own
+/// normal (flat shading) and the colour of its mesh, ready to be uploaded in one piece.
+/// </summary>
+public sealed class TriangleBuffer
+{
+    private const int InitialVertices = 1 << 15;
+
+    public float[] Positions { get; private set; } = new float[InitialVertices * 3];
+
+    public float[] Normals { get; private set; } = new float[InitialVertices * 3];
+
+    public byte[] Colors { get; private set; } = new byte[InitialVertices * 4];
+
+    public int VertexCount { get; private set; }
+
+    public void Clear() => VertexCount = 0;
+
+    /// <summary>
+    /// Adds the triangles of a unit shape through <paramref name="transform"/>. A mirroring transform (negative
+    /// determinant) would turn faces inside out, so its triangles are wound the other way round.
+    /// </summary>
+    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color)
+    {
+        EnsureRoom(shape.Length);
+        var mirrored = transform.GetDeterminant() < 0f;
+        var (r, g, b, a) = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        var positions = Positions;
+        var normals = Normals;
+        var colors = Colors;
+        var v = VertexCount;
+        for (var i = 0; i + 2 < shape.Length; i += 3)
+        {
+            var p0 = Vector3.Transform(shape[i], transform);
+            var p1 = Vector3.Transform(shape[i + 1], transform);
+            var p2 = Vector3.Transform(shape[i + 2], transform);
+            if (mirrored)
+            {
+                (p1, p2) = (p2, p1);
+            }
+
+            var normal = Vector3.Cross(p1 - p0, p2 - p0);
+            var length = normal.Length();
+            normal = length > 0f ? normal / length : Vector3.UnitY;
+            Write(positions, normals, colors, v++, p0, normal, r, g, b, a);
+            Write(positions, normals, colors, v++, p1, normal, r, g, b, a);
+            Write(positions, normals, colors, v++, p2, normal, r, g, b, a);
+        }
+
+        VertexCount = v;
+    }
+
+    /// <summary>
+    /// Adds triangles that carry a colour per vertex (the sky's gradient). They are unlit, so their normal is
+    /// only a placeholder.
+    /// </summary>
+    public void AddColored(Vector3[] positions, Color[] colors, in Matrix4x4 transform)
+    {
+        EnsureRoom(positions.Length);
+        var v = VertexCount;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var c = colors[i];
+            Write(Positions, Normals, Colors, v++, Vector3.Transform(positions[i], transform), Vector3.UnitY, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        }
+
+        VertexCount = v;
+    }
+
+    private static void Write(float[] positions, float[] normals, byte[] colors, int v, Vector3 p, Vector3 n, byte r, byte g, byte b, byte a)
+    {
+        var i = v * 3;
+        positions[i] = p.X;
+        positions[i + 1] = p.Y;
+        positions[i + 2] = p.Z;
+        normals[i] = n.X;
+        normals[i + 1] = n.Y;
+        normals[i + 2] = n.Z;
+        var c = v * 4;
+        colors[c] = r;
+        colors[c + 1] = g;
+        colors[c + 2] = b;
+        colors[c + 3] = a;
+    }
+
+    private void EnsureRoom(int extra)
+    {
+        var needed = VertexCount + extra;
+        if (needed * 3 <= Positions.Length)
+        {
+            return;
+        }
+
+        var capacity = (int)BitOperations.RoundUpToPowerOf2((uint)needed);
+        Positions = Grow(Positions, capacity * 3);
+        Normals = Grow(Normals, capacity * 3);
+        Colors = Grow(Colors, capacity * 4);
+    }
+
+    private static T[] Grow<T>(T[] old, int length)
+    {
+        var grown = new T[length];
+        Array.Copy(old, grown, old.Length);
+        return grown;
+    }
+
+    internal static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}

@@ -1,0 +1,12 @@
+using DriveAndPark.Engine.Core;
+
+namespace DriveAndPark.Game.Scenes;
+
+/// <summary>Every scene of the game, registered by name with the runtime that will load them.</summary>
+public static class GameContent
+{
+    public static void Register(Runtime world)
+    {
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+}
