@@ -11,7 +11,7 @@ public static class Program
 {
     public const string CounterKey = "counter";
     public const string CounterTextKey = "counterText";
-    public const string SavingLine = "saving";
+    public const string SavedLine = "saved";
 
     public static int Main(string[] args)
     {
@@ -41,7 +41,8 @@ public static class Program
 
     /// <summary>
     /// Each save holds the counter twice, as a number and as a text, so a reader can tell a whole save from a
-    /// torn one; padding makes each save long enough for a kill to land inside it.
+    /// torn one; padding makes each save long enough for a kill to land inside it. "saved" is printed once the
+    /// first save is done, so the test knows the store holds a value before it kills.
     /// </summary>
     private static int SaveUntilKilled(string folder)
     {
@@ -54,14 +55,19 @@ public static class Program
         }
 
         var counter = store.GetInt(CounterKey);
-        Console.WriteLine(SavingLine);
+        SaveNext(store, ++counter);
+        Console.WriteLine(SavedLine);
         Console.Out.Flush();
         while (true)
         {
-            counter++;
-            store.SetInt(CounterKey, counter);
-            store.SetString(CounterTextKey, counter.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            store.Save();
+            SaveNext(store, ++counter);
         }
+    }
+
+    private static void SaveNext(KeyValueStore store, int counter)
+    {
+        store.SetInt(CounterKey, counter);
+        store.SetString(CounterTextKey, counter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.Save();
     }
 }

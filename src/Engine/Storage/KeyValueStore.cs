@@ -171,7 +171,7 @@ public sealed class KeyValueStore
         strings.Clear();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -208,13 +208,21 @@ public sealed class KeyValueStore
             problem = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        // Text that is not UTF-8 passes the parse and fails only when a key or value is read, as an invalid operation.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             ints.Clear();
             strings.Clear();
             problem = e is FileNotFoundException ? "missing" : e.Message;
             return false;
         }
+    }
+
+    /// <summary>A file saved by hand in an editor may start with a UTF-8 byte order mark, which the parser refuses.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    {
+        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
+        return bytes.AsSpan().StartsWith(mark) ? bytes.AsMemory(mark.Length) : bytes;
     }
 
     /// <summary>Makes the rename itself durable; without it a power cut can bring the old directory entry back.</summary>

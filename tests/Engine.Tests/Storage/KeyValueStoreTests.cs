@@ -1,0 +1,199 @@
+using System.Text;
+using System.Text.Json;
+using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Storage;
+using DriveAndPark.Engine.Tests.Support;
+
+namespace DriveAndPark.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private const string BackupName = KeyValueStore.FileName + ".bak";
+    private readonly TempFolder folder = new();
+    private readonly GameLog log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string StorePath => folder.File(KeyValueStore.FileName);
+
+    [Fact]
+    public void AbsentKeysReadAsZeroAndEmpty()
+    {
+        var store = Open();
+        store.SetInt("gone", 5);
+        store.SetString("goneText", "x");
+        store.DeleteKey("gone");
+        store.DeleteKey("goneText");
+
+        Assert.Equal(0, store.GetInt("never"));
+        Assert.Equal("", store.GetString("never"));
+        Assert.Equal(0, store.GetInt("gone"));
+        Assert.Equal("", store.GetString("goneText"));
+        Assert.False(store.HasKey("gone"));
+    }
+
+    [Fact]
+    public void SavedValuesAreReadBackByANewStore()
+    {
+        var store = Open();
+        store.SetInt("coins", 1250);
+        store.SetInt("lowest", int.MinValue);
+        store.SetInt("highest", int.MaxValue);
+        store.SetString("name", "Jürgen \"the wheel\" Ø\nline two");
+        store.SetString("empty", "");
+        store.Save();
+
+        var reopened = Open();
+
+        Assert.Equal(1250, reopened.GetInt("coins"));
+        Assert.Equal(int.MinValue, reopened.GetInt("lowest"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("highest"));
+        Assert.Equal("Jürgen \"the wheel\" Ø\nline two", reopened.GetString("name"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.False(reopened.IsDirty);
+    }
+
+    [Fact]
+    public void FileIsOneObjectWithAMapOfIntsAndAMapOfStrings()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetString("vehicle", "1:4");
+        store.Save();
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(StorePath));
+
+        Assert.Equal(3, doc.RootElement.GetProperty("ints").GetProperty("level").GetInt32());
+        Assert.Equal("1:4", doc.RootElement.GetProperty("strings").GetProperty("vehicle").GetString());
+        Assert.Equal(["ints", "strings"], doc.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void GameSavesAtTheEndOfAFrameThatChangedTheStoreAndOnExit()
+    {
+        using var game = new TestGame();
+        var store = game.World.Store;
+        var path = game.Folder.File(KeyValueStore.FileName);
+
+        store.SetInt("stars", 2);
+        Assert.Equal(0, ReadInt(path, "stars"));
+        game.Step();
+        Assert.Equal(2, ReadInt(path, "stars"));
+
+        store.SetInt("stars", 3);
+        game.Host.Dispose();
+        Assert.Equal(3, ReadInt(path, "stars"));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableContents => new()
+    {
+        { "empty file", [] },
+        { "cut short", Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":12") },
+        { "not JSON", Encoding.UTF8.GetBytes("coins = 12") },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "zero bytes", new byte[64] },
+        { "text that is not UTF-8", [.. Encoding.UTF8.GetBytes("{\"ints\":{},\"strings\":{\"name\":\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableContents))]
+    public void UnreadableFileFallsBackToTheBackupAndIsKeptAside(string problem, byte[] contents)
+    {
+        SaveTwice(firstCoins: 10, secondCoins: 20);
+        File.WriteAllBytes(StorePath, contents);
+
+        var store = Open();
+
+        Assert.True(10 == store.GetInt("coins"), problem);
+        Assert.True(log.Contains("unreadable"), problem);
+        Assert.True(log.Contains("restored from the backup"), problem);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".unreadable-*"));
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+
+        store.SaveIfDirty();
+        Assert.Equal(10, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void UnreadableFileAndBackupGiveAnEmptyStore()
+    {
+        SaveTwice(firstCoins: 10, secondCoins: 20);
+        File.WriteAllText(StorePath, "{ broken");
+        File.WriteAllText(folder.File(BackupName), "also broken");
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("coins"));
+        Assert.True(log.Contains("unreadable"));
+        Assert.True(log.Contains("empty player data"));
+        Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".unreadable-*"));
+        Assert.Equal("also broken", File.ReadAllText(folder.File(BackupName)));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":7},\"strings\":{}}")]);
+
+        Assert.Equal(7, Open().GetInt("coins"));
+        Assert.False(log.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void ValueOfTheWrongKindIsSkippedWithALogLineAndTheRestIsRead()
+    {
+        File.WriteAllText(StorePath, "{\"ints\":{\"half\":1.5,\"huge\":9999999999,\"text\":\"7\",\"coins\":4},\"strings\":{\"number\":5,\"name\":\"ok\"}}");
+
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("coins"));
+        Assert.Equal("ok", store.GetString("name"));
+        Assert.Equal(0, store.GetInt("half"));
+        Assert.Equal(0, store.GetInt("huge"));
+        Assert.Equal("", store.GetString("number"));
+        Assert.True(log.Contains("half"));
+    }
+
+    [Fact]
+    public void FailedSaveKeepsThePreviousFileAndTriesAgainLater()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Save();
+        var blocker = folder.File(KeyValueStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+
+        store.SetInt("coins", 2);
+        store.SaveIfDirty();
+
+        Assert.True(log.Contains("Could not save"));
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, Open().GetInt("coins"));
+
+        Directory.Delete(blocker);
+        store.SaveIfDirty();
+        Assert.Equal(2, Open().GetInt("coins"));
+    }
+
+    private static int ReadInt(string path, string key)
+    {
+        using var readerLog = new GameLog();
+        return new KeyValueStore(Path.GetDirectoryName(path)!, readerLog).GetInt(key);
+    }
+
+    private KeyValueStore Open() => new(folder.Path, log);
+
+    /// <summary>Two saves, so the backup holds the first and the file the second.</summary>
+    private void SaveTwice(int firstCoins, int secondCoins)
+    {
+        var store = Open();
+        store.SetInt("coins", firstCoins);
+        store.Save();
+        store.SetInt("coins", secondCoins);
+        store.Save();
+    }
+}
