@@ -110,12 +110,14 @@ public sealed class ScrollRect : Component, IPointerHandler
         }
 
         var delta = World.Clock.UnscaledDeltaTime;
-        ScrollBy(Velocity * delta);
         Velocity *= MathF.Pow(inertia, delta);
         if (Velocity.Length() < RestSpeed)
         {
             Velocity = Vector2.Zero;
+            return;
         }
+
+        ScrollBy(Velocity * delta);
     }
 
     private Vector2 AllowedPart(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);
