@@ -35,7 +35,9 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
     /// <summary>The method of that name taking no argument or one, or null when the type has none.</summary>
-    public NamedMethod? FindMethod(string name) => methods.GetOrAdd(name, Compile);
+    public NamedMethod? FindMethod(string name) =>
+        // Looked up first: handing GetOrAdd the method group would allocate a delegate on every call.
+        methods.TryGetValue(name, out var method) ? method : methods.GetOrAdd(name, Compile);
 
     private bool Overrides(string name)
     {

@@ -82,8 +82,18 @@ public sealed class Scheduler
         }
     }
 
-    internal bool IsInvoking(Component target, string methodName) =>
-        calls.Exists(c => !c.Cancelled && c.Target == target && c.MethodName == methodName);
+    internal bool IsInvoking(Component target, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (!call.Cancelled && call.Target == target && call.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time.</summary>
     public void After(float seconds, Action action, bool realTime = false)
