@@ -96,20 +96,13 @@ public sealed class UiSystem
     /// The handler a press at this point would reach, or null when the point hits nothing or a blocker (an
     /// image that is a raycast target, such as a page covering the screen) with nothing interactable on it.
     /// </summary>
-    public IPointerHandler? HitTest(Vector2 screenPoint)
-    {
-        SortCanvasesIfNeeded();
-        for (var i = canvases.Count - 1; i >= 0; i--)
-        {
-            var hit = tree.HitTest(canvases[i], screenPoint);
-            if (hit.Found)
-            {
-                return hit.Handler;
-            }
-        }
+    public IPointerHandler? HitTest(Vector2 screenPoint) => FindHit(screenPoint).Handler;
 
-        return null;
-    }
+    /// <summary>
+    /// True when the point is over any widget that catches taps (a handler or a blocking image), so scene
+    /// controls that read the raw pointer, such as the showroom's drag-to-turn, can leave such presses alone.
+    /// </summary>
+    public bool IsOverWidget(Vector2 screenPoint) => FindHit(screenPoint).Found;
 
     /// <summary>Presses and releases at once at the point, as a quick tap would; returns the handler that took it.</summary>
     public IPointerHandler? Tap(Vector2 screenPoint) => router.Tap(screenPoint);
@@ -165,6 +158,22 @@ public sealed class UiSystem
     internal void CanvasOrderChanged() => canvasOrderDirty = true;
 
     internal void RoutePointer() => router.Route(world.Input.Pointer);
+
+    /// <summary>The first thing the point hits, from the topmost canvas down.</summary>
+    private WidgetTree.Hit FindHit(Vector2 screenPoint)
+    {
+        SortCanvasesIfNeeded();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = tree.HitTest(canvases[i], screenPoint);
+            if (hit.Found)
+            {
+                return hit;
+            }
+        }
+
+        return default;
+    }
 
     private void SortCanvasesIfNeeded()
     {

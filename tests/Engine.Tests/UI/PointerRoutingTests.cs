@@ -83,6 +83,18 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void ABlockingPageCountsAsUiForControlsThatReadTheRawPointer()
+    {
+        var canvas = screen.Canvas();
+        UiFactory.CreatePanel(canvas.Transform, "Shop", AnchorPreset.Center, new Vector2(600f, 600f), Vector2.Zero);
+        var middle = screen.Ui.ScreenSize / 2f;
+
+        Assert.Null(screen.Ui.HitTest(middle));
+        Assert.True(screen.Ui.IsOverWidget(middle));
+        Assert.False(screen.Ui.IsOverWidget(new Vector2(10f, 10f)));
+    }
+
+    [Fact]
     public void ANonInteractableButtonIgnoresTapsWithoutPassingThemBeneath()
     {
         var canvas = screen.Canvas();
