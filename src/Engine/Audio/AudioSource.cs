@@ -79,15 +79,15 @@ public sealed class AudioSource : Component
 
     public void UnPause() => IsPaused = false;
 
-    /// <summary>Plays a clip once over whatever this source plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(string clip, float volumeScale = 1f)
+    /// <summary>Plays a clip once over whatever this source plays, at this source's volume times <paramref name="volume"/>.</summary>
+    public void PlayOneShot(string clip, float volume = 1f)
     {
         if (!IsActiveAndEnabled || Mute)
         {
             return;
         }
 
-        World.Audio.QueueOneShot(clip, volume * MathUtil.Clamp01(volumeScale), pitch);
+        World.Audio.QueueOneShot(clip, this.volume * MathUtil.Clamp01(volume), pitch);
     }
 
     protected internal override void OnEnable()
