@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tests.Support;
@@ -28,12 +29,13 @@ public sealed class FrameOrderTests : IDisposable
         probe.Doomed = game.Spawn(new DestroyNote(log, "removal"), "Doomed").GameObject;
         game.Spawn(new DestroyNote(log, "scene unloaded"), "SceneObject");
         game.World.FrameEnded += () => log.Add(SavedValue() == 1 ? "store saved" : "store not saved");
+        game.World.Input.SetKey(Key.Space, true);
 
         game.Step();
 
         Assert.Equal(
         [
-            "delayed call", "routine",
+            "delayed call after input", "routine",
             "tween",
             "start", "update",
             "fixed update",
@@ -75,7 +77,8 @@ public sealed class FrameOrderTests : IDisposable
             World.Store.SetInt(StoreKey, 1);
         }
 
-        private void Delayed() => log.Add("delayed call");
+        // The earliest game code of a frame already sees the frame's input.
+        private void Delayed() => log.Add(World.Input.GetKeyDown(Key.Space) ? "delayed call after input" : "delayed call before input");
 
         private void TweenDone() => log.Add("tween");
 
