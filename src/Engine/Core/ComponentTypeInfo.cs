@@ -21,7 +21,7 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(nameof(Component.Update));
         HasLateUpdate = Overrides(nameof(Component.LateUpdate));
         HasFixedUpdate = Overrides(nameof(Component.FixedUpdate));
-        HasFocusHandler = Overrides(nameof(Component.OnApplicationFocus));
+        HasFocusHandler = Overrides(nameof(Component.OnApplicationFocus), typeof(bool));
     }
 
     public bool HasUpdate { get; }
@@ -39,9 +39,9 @@ internal sealed class ComponentTypeInfo
         // Looked up first: handing GetOrAdd the method group would allocate a delegate on every call.
         methods.TryGetValue(name, out var method) ? method : methods.GetOrAdd(name, Compile);
 
-    private bool Overrides(string name)
+    private bool Overrides(string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 
