@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Storage;
+using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Game.Tests.Support;
 
@@ -68,6 +69,22 @@ public sealed class GameTestHost : IDisposable
         Host.Dispose();
         Host = StartHost();
     }
+
+    /// <summary>
+    /// Taps the middle of the button as a finger would, through the widgets' own hit test; fails the test when
+    /// something else takes the tap (a page on top, a hidden or disabled button).
+    /// </summary>
+    public void Tap(Button button)
+    {
+        var hit = World.Ui.Tap(button);
+        if (!ReferenceEquals(hit, button))
+        {
+            throw new InvalidOperationException("The tap on '" + button.Name + "' reached " + (hit?.ToString() ?? "nothing") + ".");
+        }
+    }
+
+    /// <summary>Taps the button on the object of that name.</summary>
+    public void Tap(string buttonObjectName) => Tap(Find<Button>(buttonObjectName));
 
     /// <summary>The player switches to another app (a share sheet, the browser).</summary>
     public void LeaveApp() => World.SetFocus(false);

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Game.Rewards;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>
+/// Builds the object that carries the game's services for the whole run: the facade, the notification
+/// service, the game-service and social adapters. It is kept across scene loads, and there is only ever one:
+/// asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
+/// </summary>
+public static class ServicesObject
+{
+    public const string RootName = "AdsParents";
+
+    private static readonly ConditionalWeakTable<Runtime, GameObject> RootByGame = new();
+
+    public static GameObject Create(Runtime world)
+    {
+        if (RootByGame.TryGetValue(world, out var existing) && !existing.IsDestroyed)
+        {
+            return existing;
+        }
+
+        var root = new GameObject(world, RootName);
+        SceneManager.DontDestroyOnLoad(root);
+        AddService<JAllCalls>(root);
+        AddService<JNotification>(root);
+        AddService<JGameServices>(root);
+        AddService<JFacebook>(root).icon = ShareIcon.Create();
+        RootByGame.AddOrUpdate(world, root);
+        return root;
+    }
+
+    /// <summary>Each service on an object of its own name, so later start-up steps can switch one on or off.</summary>
+    private static T AddService<T>(GameObject root)
+        where T : Component, new() =>
+        new GameObject(root.World, typeof(T).Name, root.Transform).AddComponent<T>();
+}
