@@ -1,0 +1,145 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Services;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.GameService;
+
+namespace DriveAndPark.Game.Tests.Rewards;
+
+public sealed class JGameServicesTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public JGameServicesTests() => StartServices();
+
+    public void Dispose() => game.Dispose();
+
+    private GameServicePlatform Service => GameServicePlatform.Of(game.World);
+
+    [Fact]
+    public void A_score_reported_while_signed_out_is_dropped_and_the_next_one_after_sign_in_is_kept()
+    {
+        JAllCalls.instance!.SubmitScore(1500);
+        JAllCalls.instance.UnlockAchivments(1);
+        Assert.Empty(Service.Record.Leaderboards);
+        Assert.Empty(Service.Record.Achievements);
+
+        SignIn(accept: true);
+        JAllCalls.instance.SubmitScore(1500);
+        JAllCalls.instance.UnlockAchivments(1);
+
+        Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
+        Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[1]]);
+    }
+
+    [Fact]
+    public void A_sign_in_answers_later_logs_the_achievements_and_reaches_the_sign_in_page()
+    {
+        var screens = new GameObject(game.World, "SignInPage").AddComponent<RecordingScreens>();
+
+        JAllCalls.instance!.SignInGoogle();
+        var dialog = SignInDialog.Of(game.World);
+        game.Step();
+        Assert.True(dialog.IsOpen);
+        Assert.False(JAllCalls.instance.IsConnectedWithGoogle());
+
+        game.Tap(dialog.SignInButton);
+        game.Step();
+
+        Assert.True(JAllCalls.instance.IsConnectedWithGoogle());
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
+        Assert.Equal([JGameServices.AuthenticatedLine, "Got 5 achievements"], game.Log.Lines);
+    }
+
+    [Fact]
+    public void A_cancelled_sign_in_logs_the_failure_and_stays_signed_out()
+    {
+        var screens = new GameObject(game.World, "SignInPage").AddComponent<RecordingScreens>();
+
+        SignIn(accept: false);
+
+        Assert.False(JAllCalls.instance!.IsConnectedWithGoogle());
+        Assert.Equal([JGameServices.FailedLine], game.Log.Lines);
+        Assert.Empty(screens.Calls);
+    }
+
+    [Fact]
+    public void The_best_score_is_kept_and_the_last_one_remembered()
+    {
+        SignIn(accept: true);
+
+        foreach (var score in new[] { 900, 2400, 1200 })
+        {
+            JAllCalls.instance!.SubmitScore(score);
+        }
+
+        Assert.Equal(new LeaderboardEntry(2400, 1200, 3), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void An_achievement_number_without_an_identifier_is_logged_and_skipped(int number)
+    {
+        SignIn(accept: true);
+        var linesBefore = game.Log.Lines.Count;
+
+        JAllCalls.instance!.UnlockAchivments(number);
+
+        Assert.Empty(Service.Record.Achievements);
+        Assert.Equal(linesBefore + 1, game.Log.Lines.Count);
+    }
+
+    [Fact]
+    public void The_two_screens_show_the_records()
+    {
+        SignIn(accept: true);
+        JAllCalls.instance!.SubmitScore(1500);
+        JAllCalls.instance.UnlockAchivments(0);
+        var screen = GameServiceScreen.Of(game.World);
+
+        JAllCalls.instance.ShowLeaderboard();
+        Assert.True(screen.IsOpen);
+        Assert.Equal(GameServiceScreen.LeaderboardTitle, screen.Title);
+        Assert.Contains(screen.Lines, l => l.Contains("best 1500", StringComparison.Ordinal));
+
+        JAllCalls.instance.ShowAchivements();
+        game.Step();
+        Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
+        Assert.Equal(5, screen.Lines.Count);
+        Assert.EndsWith("unlocked", screen.Lines[0]);
+        Assert.EndsWith("0%", screen.Lines[1]);
+
+        game.Tap(screen.CloseButton);
+        Assert.False(screen.IsOpen);
+    }
+
+    [Fact]
+    public void The_record_survives_a_new_run_of_the_game_while_the_sign_in_does_not()
+    {
+        SignIn(accept: true);
+        JAllCalls.instance!.SubmitScore(1500);
+        JAllCalls.instance.UnlockAchivments(2);
+
+        game.Restart();
+        StartServices();
+
+        Assert.False(JAllCalls.instance!.IsConnectedWithGoogle());
+        Assert.Equal(1500, Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
+        Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[2]]);
+    }
+
+    private void StartServices() => game.LoadScene("Services", world => ServicesObject.Create(world));
+
+    private void SignIn(bool accept)
+    {
+        JAllCalls.instance!.SignInGoogle();
+        var dialog = SignInDialog.Of(game.World);
+        game.Step();
+        game.Tap(accept ? dialog.SignInButton : dialog.CancelButton);
+        game.StepFrames(2);
+    }
+}

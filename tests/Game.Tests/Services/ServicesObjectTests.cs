@@ -1,0 +1,47 @@
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Support;
+
+namespace DriveAndPark.Game.Tests.Services;
+
+public sealed class ServicesObjectTests : IDisposable
+{
+    private readonly GameTestHost game = new(world => world.Scenes.Register("Next", _ => { }));
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_services_are_made_once_and_kept_across_scene_loads()
+    {
+        var first = ServicesObject.Create(game.World);
+        var facade = JAllCalls.instance;
+
+        game.World.Scenes.LoadScene("Next");
+        game.Step();
+        var second = ServicesObject.Create(game.World);
+
+        Assert.Same(first, second);
+        Assert.False(first.IsDestroyed);
+        Assert.NotNull(facade);
+        Assert.Same(facade, JAllCalls.instance);
+        Assert.NotNull(JNotification.instance);
+        Assert.NotNull(JGameServices.instance);
+        Assert.NotNull(JFacebook.instance?.icon);
+        Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Services_of_an_earlier_game_are_not_handed_out()
+    {
+        ServicesObject.Create(game.World);
+
+        game.Restart();
+
+        Assert.Null(JAllCalls.instance);
+        Assert.Null(JNotification.instance);
+        Assert.Null(JGameServices.instance);
+        Assert.Null(JFacebook.instance);
+        ServicesObject.Create(game.World);
+        Assert.NotNull(JAllCalls.instance);
+    }
+}
