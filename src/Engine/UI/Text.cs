@@ -23,6 +23,9 @@ public sealed class Text : Component
 
     public bool Bold { get; set; }
 
+    /// <summary>Long lines break between words at the rect's width (dialog lines); off, they run on.</summary>
+    public bool Wrap { get; set; } = true;
+
     /// <summary>A soft dark copy drawn just below-right, keeping light text readable over bright scenery.</summary>
     public bool Shadow { get; set; }
 

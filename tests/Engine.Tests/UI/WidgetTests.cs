@@ -92,6 +92,26 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void AHorizontalScrollViewMovesOnlySideways()
+    {
+        var canvas = screen.Canvas();
+        var scroll = UiFactory.CreateScrollRect(canvas.Transform, "Cars", AnchorPreset.Center, new Vector2(800f, 400f), Vector2.Zero, new Vector2(2000f, 400f), horizontal: true, vertical: false);
+        scroll.Inertia = 0f;
+        var content = scroll.Content!;
+        var centre = screen.CentreOf(scroll);
+
+        screen.Drag(centre, centre + new Vector2(-100f, 60f));
+        Assert.Equal(new Vector2(-150f, 0f), content.AnchoredPosition);
+
+        screen.Drag(centre, centre + new Vector2(500f, 0f));
+        Assert.Equal(0f, scroll.NormalizedPosition.X, 0.001f);
+
+        screen.Drag(centre, centre - new Vector2(2000f, 0f));
+        Assert.Equal(-1200f, content.AnchoredPosition.X, 0.01f);
+        Assert.Equal(1f, scroll.NormalizedPosition.X, 0.001f);
+    }
+
+    [Fact]
     public void AFlickGlidesOnAfterReleaseAndSlowsToAStop()
     {
         var (scroll, content) = BuildList(itemCount: 0);
