@@ -19,6 +19,9 @@ public sealed class KeyValueStore
     private readonly string? folder;
     private readonly GameLog log;
 
+    /// <summary>Why the last save failed, or null after a good one.</summary>
+    private string? saveProblem;
+
     /// <summary>A store kept only in memory (benchmarks, throw-away runs).</summary>
     public KeyValueStore(GameLog log)
     {
@@ -106,10 +109,21 @@ public sealed class KeyValueStore
             File.Move(temp, path, overwrite: true);
             FlushFolder();
             IsDirty = false;
+            if (saveProblem is not null)
+            {
+                saveProblem = null;
+                log.Write("The player data is saved again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write("Could not save the player data: " + e.Message);
+            // The game retries at the end of every frame; a full disk must not write the same line 60 times a second.
+            if (e.Message != saveProblem)
+            {
+                log.Write("Could not save the player data: " + e.Message);
+            }
+
+            saveProblem = e.Message;
             TryDelete(temp);
         }
     }

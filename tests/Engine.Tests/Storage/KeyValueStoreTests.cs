@@ -159,7 +159,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSaveKeepsThePreviousFileAndTriesAgainLater()
+    public void FailedSaveKeepsThePreviousFileAndIsRetriedWithOneLogLine()
     {
         var store = Open();
         store.SetInt("coins", 1);
@@ -168,15 +168,19 @@ public sealed class KeyValueStoreTests : IDisposable
         Directory.CreateDirectory(blocker);
 
         store.SetInt("coins", 2);
-        store.SaveIfDirty();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            store.SaveIfDirty();
+        }
 
-        Assert.True(log.Contains("Could not save"));
+        Assert.Single(log.Lines, l => l.Contains("Could not save", StringComparison.Ordinal));
         Assert.True(store.IsDirty);
         Assert.Equal(1, Open().GetInt("coins"));
 
         Directory.Delete(blocker);
         store.SaveIfDirty();
         Assert.Equal(2, Open().GetInt("coins"));
+        Assert.True(log.Contains("saved again"));
     }
 
     private static int ReadInt(string path, string key)
