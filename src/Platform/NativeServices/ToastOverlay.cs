@@ -53,7 +53,7 @@ public sealed class ToastOverlay : Component
     {
         panel = UiFactory.CreatePanel(Transform, "Toast", AnchorPreset.BottomCenter, ToastSize, ToastPosition);
         panel.RaycastTarget = false;
-        label = UiFactory.CreateText(panel.Transform, "Message", "", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        label = UiFactory.CreateText(panel.Transform, "ToastText", "", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         panel.GameObject.SetActive(false);
         if (Current is not null)
         {

@@ -49,7 +49,7 @@ public sealed class JNotificationTests : IDisposable
         game.StepSeconds(ToastOverlay.FadeInSeconds + 1f);
         Assert.Equal("Saved", toasts.Current);
         Assert.Equal(1f, toasts.Opacity);
-        Assert.Equal("Saved", game.Find<Text>("Message").Value);
+        Assert.Equal("Saved", game.Find<Text>("ToastText").Value);
 
         game.StepSeconds(ToastOverlay.StaySeconds - 1f + (ToastOverlay.FadeOutSeconds / 2f));
         Assert.InRange(toasts.Opacity, 0.05f, 0.95f);
