@@ -1,0 +1,124 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Input;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Game.Controls;
+
+/// <summary>
+/// Lets the keyboard and a gamepad drive through the same on-screen controls a finger uses, so every scheme
+/// behaves alike whatever the player holds: W/S or the triggers hold the pedals, the arrows or the stick press the
+/// arrow buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), Space or A the handbrake,
+/// Shift boost and C the camera button.
+/// </summary>
+public sealed class KeyboardDriving : Component
+{
+    private const float TriggerThreshold = 0.2f;
+    private const float StickDeadZone = 0.15f;
+
+    public MobileDriveButtons? panel;
+    public Button? cameraButton;
+
+    private readonly HashSet<RampedButtonInput> pressedByKeys = new();
+    private bool wheelTurnedByKeys;
+
+    private static CarControllerSettings Settings => CarControllerSettings.Shared;
+
+    protected override void Update()
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        Hold(panel.gasButton, input.GetKey(Key.W) || input.GetKey(Key.Up) || input.RightTrigger > TriggerThreshold);
+        Hold(panel.brakeButton, input.GetKey(Key.S) || input.GetKey(Key.Down) || input.LeftTrigger > TriggerThreshold);
+        Hold(panel.handbrakeButton, input.GetKey(Key.Space) || input.GetButton(GamepadButton.A));
+        Hold(panel.NOSButton, input.GetKey(Key.LeftShift) || input.GetButton(GamepadButton.X));
+
+        var steer = Steering(input);
+        if (Settings.UseSteeringWheel)
+        {
+            HoldWheel(panel.steeringWheel, steer);
+            Hold(panel.leftButton, false);
+            Hold(panel.rightButton, false);
+        }
+        else if (Settings.UseTilt)
+        {
+            if (steer != 0f)
+            {
+                input.SetTilt(steer);
+            }
+        }
+        else
+        {
+            Hold(panel.leftButton, steer < 0f);
+            Hold(panel.rightButton, steer > 0f);
+        }
+
+        if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.Y))
+        {
+            cameraButton?.Click();
+        }
+    }
+
+    private static float Steering(InputState input)
+    {
+        var steer = 0f;
+        if (input.GetKey(Key.A) || input.GetKey(Key.Left))
+        {
+            steer -= 1f;
+        }
+
+        if (input.GetKey(Key.D) || input.GetKey(Key.Right))
+        {
+            steer += 1f;
+        }
+
+        if (steer == 0f && MathF.Abs(input.LeftStickX) > StickDeadZone)
+        {
+            steer = input.LeftStickX;
+        }
+
+        return steer;
+    }
+
+    /// <summary>Presses or lets go of a control, letting go only of what the keys pressed (an autopilot may hold it too).</summary>
+    private void Hold(RampedButtonInput? control, bool held)
+    {
+        if (control is null || !control.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (held)
+        {
+            control.Hold();
+            pressedByKeys.Add(control);
+        }
+        else if (pressedByKeys.Remove(control))
+        {
+            control.Release();
+        }
+    }
+
+    private void HoldWheel(SteeringWheelInput? wheel, float steer)
+    {
+        if (wheel is null)
+        {
+            return;
+        }
+
+        if (steer != 0f)
+        {
+            wheel.Hold(steer);
+            wheelTurnedByKeys = true;
+        }
+        else if (wheelTurnedByKeys)
+        {
+            wheel.Release();
+            wheelTurnedByKeys = false;
+        }
+    }
+}

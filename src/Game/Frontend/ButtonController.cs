@@ -1,0 +1,52 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Messaging;
+using DriveAndPark.Engine.Physics;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// A pressure pad in a level: while a body stands on it the object it controls animates in ("AnimateIn"),
+/// and when the body leaves it animates out ("AnimateOut"), each with its own sound.
+/// </summary>
+public sealed class ButtonController : Component
+{
+    public const string PressSound = "ButtonIn";
+    public const string ReleaseSound = "ButtonOut";
+
+    public GameObject? messageTo;
+    public GameObject? soundObj;
+    public bool isStay;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (isStay)
+        {
+            return;
+        }
+
+        isStay = true;
+        messageTo?.SendMessage("AnimateIn", SendMessageOptions.DontRequireReceiver);
+        ReplaceSound(PressSound);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        isStay = false;
+        messageTo?.SendMessage("AnimateOut", SendMessageOptions.DontRequireReceiver);
+        ReplaceSound(ReleaseSound);
+    }
+
+    private void ReplaceSound(string resource)
+    {
+        if (soundObj is not null)
+        {
+            Destroy(soundObj);
+        }
+
+        soundObj = World.Resources.Load(resource, World.Log)?.Instantiate(World);
+        if (soundObj is not null)
+        {
+            soundObj.Transform.Position = Transform.Position;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Level;
+
+/// <summary>
+/// The level's one-line hooks into the services facade (banner, leaderboard, achievements, sharing, more games,
+/// rating, free credit, the channel). Every hook is silent when the facade is not there.
+/// </summary>
+public sealed partial class GameManager : ICurrencyDisplay
+{
+    private static JAllCalls? Services => JAllCalls.instance;
+
+    public void ShowBanner() => Services?.ShowBanner();
+
+    public void HideBanner() => Services?.HideBanner();
+
+    public void ShowCBannerAd() => Services?.ShowBanner();
+
+    public void OnLeaderBoard() => Services?.ShowLeaderboard();
+
+    public void OnAchievements() => Services?.ShowAchivements();
+
+    public void OnShare() => Services?.Share();
+
+    public void OnMoreGame() => Services?.ShowMoreGames();
+
+    public void OnRateByWin() => Services?.OnRate();
+
+    public void OnRateNormal() => Services?.OnRate();
+
+    public void FreeCredit() => Services?.ShowFreeCredit();
+
+    public void YouTubeScribeClick() => Services?.OnYoutubeSubscribeClick();
+
+    /// <summary>The level shows no coin balance, so there is nothing to refresh.</summary>
+    public void UpdateCurrency()
+    {
+    }
+
+    /// <summary>A subscriber no longer sees the subscribe offer; the free-credit button takes its place.</summary>
+    public void SetAvailablityList()
+    {
+        var subscribed = JAllCalls.IsSubscribeChannel();
+        youtubeSubs_LS?.SetActive(!subscribed);
+        freecredit_LS?.SetActive(subscribed);
+    }
+}
