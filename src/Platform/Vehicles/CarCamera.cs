@@ -1,0 +1,69 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+
+namespace DriveAndPark.Platform.Vehicles;
+
+/// <summary>The car camera's views, in the order the camera button steps through them.</summary>
+public enum CarCameraMode
+{
+    Chase,
+    FarChase,
+    Bonnet,
+    Top,
+}
+
+/// <summary>
+/// The car follow camera: put on the scene's camera object, it follows <see cref="Target"/> smoothly from behind
+/// and steps through its views (close chase, far chase, bonnet, top-down) on "next camera mode". Without a
+/// target it stays where it is.
+/// </summary>
+public sealed class CarCamera : Component
+{
+    private static readonly CarCameraMode[] Modes = Enum.GetValues<CarCameraMode>();
+
+    private Transform? target;
+    private bool snapNext = true;
+
+    public Transform? Target
+    {
+        get => target;
+        set
+        {
+            if (target != value)
+            {
+                target = value;
+                snapNext = true;
+            }
+        }
+    }
+
+    public CarCameraMode Mode { get; set; } = CarCameraMode.Chase;
+
+    /// <summary>Steps to the next view, after the last back to the first (the camera button).</summary>
+    public void NextCameraMode() => Mode = Modes[(Array.IndexOf(Modes, Mode) + 1) % Modes.Length];
+
+    /// <summary>Jumps to the target at once on the next frame instead of easing over.</summary>
+    public void SnapToTarget() => snapNext = true;
+
+    /// <summary>The view of a mode; the bonnet view sits at the driver's eye of the target car.</summary>
+    public CameraView ViewOf(CarCameraMode mode) => mode switch
+    {
+        CarCameraMode.FarChase => new CameraView(new Vector3(0f, 4.8f, -11f), new Vector3(0f, 0.8f, 4f), 4f, 60f),
+        CarCameraMode.Bonnet => new CameraView(EyeOfTarget(), EyeOfTarget() + new Vector3(0f, -0.1f, 10f), CameraView.Rigid, 70f),
+        CarCameraMode.Top => new CameraView(new Vector3(0f, 22f, -5f), new Vector3(0f, 0f, 3f), 5f, 55f),
+        _ => new CameraView(new Vector3(0f, 2.6f, -6.2f), new Vector3(0f, 1f, 3f), 6f, 62f),
+    };
+
+    protected override void LateUpdate()
+    {
+        if (target is null || target.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        FollowRig.Follow(Transform, target, ViewOf(Mode), World.Clock.DeltaTime, snapNext);
+        snapNext = false;
+    }
+
+    private Vector3 EyeOfTarget() => target?.GameObject.GetComponent<VehicleController>()?.DriverEye ?? VehicleController.DefaultDriverEye;
+}
