@@ -112,12 +112,15 @@ public static class VehicleCatalogDefaults
         _ => new VehicleStyle(),
     };
 
-    public static string NameOf(int vehicleClass, int number) => vehicleClass switch
+    /// <summary>"Rally", "Retro" or "Bike": what a player calls a vehicle of the class.</summary>
+    public static string LabelOf(int vehicleClass) => vehicleClass switch
     {
-        VehicleClass.RetroCar => "Retro " + number,
-        VehicleClass.Motorbike => "Bike " + number,
-        _ => "Rally " + number,
+        VehicleClass.RetroCar => "Retro",
+        VehicleClass.Motorbike => "Bike",
+        _ => "Rally",
     };
+
+    public static string NameOf(int vehicleClass, int number) => LabelOf(vehicleClass) + " " + number;
 
     /// <summary>A complete, drivable stand-in for a slot the file does not fill.</summary>
     public static VehicleEntry EntryFor(int vehicleClass, int number) => new()
