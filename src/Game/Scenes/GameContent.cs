@@ -8,5 +8,7 @@ public static class GameContent
     public static void Register(Runtime world)
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(SignInPageScene.Name, SignInPageScene.Build);
     }
 }
