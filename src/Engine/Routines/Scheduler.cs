@@ -113,18 +113,19 @@ public sealed class Scheduler
     private void RunDueCalls()
     {
         var now = world.Clock.Time;
-        var count = calls.Count;
-        var index = 0;
-        while (index < count && index < calls.Count)
-        {
-            var call = calls[index];
-            if (call.Due > now)
-            {
-                break;
-            }
 
-            calls.RemoveAt(index);
-            count--;
+        // Only the calls due when the pass begins run in it: a call asked for meanwhile, even without a delay,
+        // waits for the next frame. Being due no earlier than now, it is kept behind them in the list.
+        var dueCount = 0;
+        while (dueCount < calls.Count && calls[dueCount].Due <= now)
+        {
+            dueCount++;
+        }
+
+        for (var i = 0; i < dueCount; i++)
+        {
+            var call = calls[0];
+            calls.RemoveAt(0);
             if (call.Cancelled || call.Target.IsDestroyed)
             {
                 spareCalls.Push(call);

@@ -77,6 +77,24 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(byName ? 10 : 0, log.Events.Count(e => e == "pong"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CallAskedForByADelayedCallWaitsForTheNextFrame(bool otherCallsPending)
+    {
+        if (otherCallsPending)
+        {
+            caller.Invoke(nameof(Caller.Pong), 10f);
+        }
+
+        caller.Invoke(nameof(Caller.PingWithoutDelay), 0f);
+
+        game.Step();
+        Assert.Empty(log.Events);
+        game.Step();
+        Assert.Equal(["ping"], log.Events);
+    }
+
     [Fact]
     public void DelayedCallOfARemovedComponentDoesNotRun()
     {
@@ -106,5 +124,7 @@ public sealed class DelayedCallTests : IDisposable
         public void Ping() => log.Add("ping");
 
         public void Pong() => log.Add("pong");
+
+        public void PingWithoutDelay() => Invoke(nameof(Ping), 0f);
     }
 }
