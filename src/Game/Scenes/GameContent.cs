@@ -7,8 +7,10 @@ public static class GameContent
 {
     public static void Register(Runtime world)
     {
+        SoundResources.Register(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(SignInPageScene.Name, SignInPageScene.Build);
+        world.Scenes.Register(InGameScene.Name, InGameScene.Build);
     }
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using DriveAndPark.Engine.Audio;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Scenes.Hud;
+using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Scenes;
+
+/// <summary>
+/// Builds the level scene "InGame" the way a designer would lay it out: the stored level's geometry, the
+/// vehicle templates, both follow cameras, the music, the HUD with the countdown and the driving panel, the
+/// level controller with every reference set, and last the start signal, which runs after the controller's set-up.
+/// </summary>
+public static class InGameScene
+{
+    public const string Name = "InGame";
+    private const int FallbackLevel = 1;
+
+    public static void Build(Runtime world)
+    {
+        ServicesObject.Create(world);
+        var level = LoadPlayableLevel(world);
+        var built = LevelBuilder.Build(world, level);
+        LightFor(world, level.Number);
+
+        var catalog = VehicleCatalog.Load(world.Log);
+        var cameras = VehicleCameraPair.Build(world);
+        var music = new GameObject(world, "Level Music").AddComponent<AudioSource>();
+        music.Clip = "Music";
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = 0.45f;
+
+        var hud = LevelHudBuilder.Build(world);
+        var panel = DrivingPanelBuilder.Build(world);
+        var pages = UiFactory.CreateCanvas("Level Pages", LevelHudBuilder.PagesOrder);
+
+        var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
+        controller.canvasPages = pages.GameObject;
+        controller.canvasControl = panel.Canvas;
+        controller.carSteering = panel.CarWheel.GetComponent<Image>();
+        controller.bikeSteering = panel.BikeWheel.GetComponent<Image>();
+        controller.skybox1 = Skies.Day;
+        controller.skybox2 = Skies.Sunset;
+        controller.Levels = IndexedBy(level.Number, built.Root);
+        controller.carPos = IndexedBy(level.Number, built.StartPoint);
+        controller.rally = VehicleModels.Templates(catalog, VehicleClass.RallyCar);
+        controller.retro = VehicleModels.Templates(catalog, VehicleClass.RetroCar);
+        controller.bike = VehicleModels.Templates(catalog, VehicleClass.Motorbike);
+        controller.bgSource = music;
+        controller.carCam = cameras.Car;
+        controller.bikeCam = cameras.Bike;
+        controller.timerText = hud.TimerText;
+        controller.InGameContent = [hud.TimerPanel, panel.Controls];
+        controller.ingameImages = [];
+        controller.brakeNormal = panel.Brake.GetComponent<RectLayout>();
+        controller.arrowBtn = panel.ArrowScheme;
+        controller.accelBtn = panel.TiltScheme;
+        controller.steeringBtn = panel.WheelScheme;
+
+        var buttons = AddDrivingButtons(world, panel);
+        WireSchemeButtons(panel, buttons);
+        new GameObject(world, "Start Signal").AddComponent<PathCamera>();
+    }
+
+    /// <summary>The stored level, or level 1 when the stored number has no readable level file.</summary>
+    private static LevelData LoadPlayableLevel(Runtime world)
+    {
+        var stored = GameData.GetLevel();
+        if (LevelCatalog.Load(stored, world.Log) is { } level)
+        {
+            return level;
+        }
+
+        world.Log.Write($"Level {stored} cannot be played; loading level {FallbackLevel}");
+        return LevelCatalog.Load(FallbackLevel, world.Log) ?? new LevelData { Number = FallbackLevel };
+    }
+
+    private static void LightFor(Runtime world, int level)
+    {
+        if (level % 2 != 0)
+        {
+            Skies.UseSunset(world.Render);
+        }
+        else
+        {
+            Skies.UseDay(world.Render);
+        }
+    }
+
+    /// <summary>The level controller indexes its levels and start points by level number.</summary>
+    private static GameObject?[] IndexedBy(int level, GameObject entry)
+    {
+        var entries = new GameObject?[Math.Max(LevelCatalog.LevelCount, level) + 1];
+        entries[level] = entry;
+        return entries;
+    }
+
+    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel)
+    {
+        var obj = new GameObject(world, "MobileDriveButtons");
+        var buttons = obj.AddComponent<MobileDriveButtons>();
+        buttons.gasButton = panel.Gas;
+        buttons.brakeButton = panel.Brake;
+        buttons.leftButton = panel.Left;
+        buttons.rightButton = panel.Right;
+        buttons.handbrakeButton = panel.Handbrake;
+        buttons.NOSButton = panel.Boost;
+        buttons.steeringWheel = panel.CarWheel;
+        buttons.bikeSteering = panel.BikeWheel;
+        buttons.gearButton = panel.GearSlot.GameObject;
+        var keys = obj.AddComponent<KeyboardDriving>();
+        keys.panel = buttons;
+        keys.cameraButton = panel.CameraButton;
+        return buttons;
+    }
+
+    private static void WireSchemeButtons(DrivingPanel panel, MobileDriveButtons buttons)
+    {
+        panel.ArrowScheme.OnClick.AddSceneListener(() => buttons.ChangeController(SteeringScheme.ArrowButtons));
+        panel.TiltScheme.OnClick.AddSceneListener(() => buttons.ChangeController(SteeringScheme.Tilt));
+        panel.WheelScheme.OnClick.AddSceneListener(() => buttons.ChangeController(SteeringScheme.SteeringWheel));
+        panel.CameraButton.OnClick.AddSceneListener(buttons.ChangeCamera);
+    }
+}
