@@ -45,7 +45,7 @@ public sealed class LifecycleTests : IDisposable
         recorder.Enabled = true;
         game.Step();
 
-        Assert.Equal(1, log.Events.Count(e => e == "Start"));
+        Assert.Equal(1, log.Count("Start"));
         Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"], log.Events.Take(6));
     }
 
@@ -110,8 +110,8 @@ public sealed class LifecycleTests : IDisposable
 
         game.Host.StepFrames(frames, frameDelta);
 
-        Assert.Equal(expectedSteps, log.Events.Count(e => e == "FixedUpdate"));
-        Assert.Equal(frames, log.Events.Count(e => e == "Update"));
+        Assert.Equal(expectedSteps, log.Count("FixedUpdate"));
+        Assert.Equal(frames, log.Count("Update"));
     }
 
     /// <summary>Adds a recorder to its own object in its first frame, as a game adds a component on demand.</summary>

@@ -74,7 +74,7 @@ public sealed class DelayedCallTests : IDisposable
         game.Step(60);
 
         Assert.DoesNotContain("ping", log.Events);
-        Assert.Equal(byName ? 10 : 0, log.Events.Count(e => e == "pong"));
+        Assert.Equal(byName ? 10 : 0, log.Count("pong"));
     }
 
     [Theory]

@@ -85,8 +85,8 @@ public sealed class RoutineTests : IDisposable
         game.Step(3);
 
         Assert.False(stopped.IsRunning);
-        Assert.Equal(3, log.Events.Count(e => e == "stopped"));
-        Assert.Equal(6, log.Events.Count(e => e == "kept"));
+        Assert.Equal(3, log.Count("stopped"));
+        Assert.Equal(6, log.Count("kept"));
     }
 
     public static TheoryData<string, bool> OwnerChanges => new()
