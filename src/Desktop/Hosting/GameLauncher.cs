@@ -1,3 +1,4 @@
+using DriveAndPark.Desktop.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Scenes;
@@ -16,6 +17,7 @@ public static class GameLauncher
         if (options.Headless)
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            AudioPlayer.ReportClipLengths(headless.World.Audio);
             headless.Load(ChooseScene(headless.World, options.Scene));
             return HeadlessRun.Run(headless, options.Seconds);
         }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using DriveAndPark.Desktop.Audio;
+using DriveAndPark.Desktop.Input;
 using DriveAndPark.Desktop.Rendering;
+using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Timing;
 using Raylib_cs;
@@ -23,7 +26,10 @@ public sealed class WindowHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly Runtime world;
+    private readonly InputPoller input = new();
     private SceneRenderer? scene;
+    private UiRenderer? widgets;
+    private AudioPlayer? audio;
     private bool isOpen;
     private bool hadFocus = true;
 
@@ -85,12 +91,20 @@ public sealed class WindowHost : IDisposable
         if (hasFocus != hadFocus)
         {
             hadFocus = hasFocus;
+            if (!hasFocus)
+            {
+                world.Input.ReleaseAll();
+            }
+
             world.SetFocus(hasFocus);
         }
 
+        input.Poll(world.Input);
+        world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
         LastStepTicks = Stopwatch.GetTimestamp() - started;
+        audio?.Update(world.Audio);
     }
 
     /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
@@ -98,6 +112,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
         scene?.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        widgets?.Draw(world.Ui);
     }
 
     private bool Open()
@@ -127,6 +142,8 @@ public sealed class WindowHost : IDisposable
         }
 
         scene = new SceneRenderer();
+        widgets = new UiRenderer(world.Log);
+        audio = AudioPlayer.Open(world.Audio, world.Log);
         return true;
     }
 
@@ -137,6 +154,8 @@ public sealed class WindowHost : IDisposable
             return;
         }
 
+        audio?.Dispose();
+        widgets?.Dispose();
         scene?.Dispose();
         Raylib.CloseWindow();
         isOpen = false;

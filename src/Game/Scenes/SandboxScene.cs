@@ -1,12 +1,15 @@
 using System.Numerics;
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Game.Scenes;
 
 /// <summary>
 /// The developer's test bench, opened only with <c>--scene Sandbox</c>: a yard of primitives under the day sky
-/// and a slowly orbiting camera, so the engine's drawing can be seen at work.
+/// seen by a slowly orbiting camera, one widget of each kind and two looping sounds, so the engine's drawing,
+/// widgets and audio can be seen, heard and tried at work.
 /// </summary>
 public static class SandboxScene
 {
@@ -18,6 +21,15 @@ public static class SandboxScene
     private const float OrbitHeight = 6f;
     private const float OrbitDegreesPerSecond = 8f;
 
+    private const float MusicVolume = 0.5f;
+    private const float EngineVolume = 0.25f;
+    private const float Margin = 32f;
+    private const float PanelWidth = 640f;
+    private const float DialSide = 160f;
+    private const float ListWidth = 440f;
+    private const float RowPitch = 96f;
+    private const int ListRows = 14;
+
     private static readonly Color Grass = new(0.36f, 0.62f, 0.3f);
     private static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
     private static readonly Color LaneMark = new(0.98f, 0.86f, 0.25f);
@@ -28,6 +40,8 @@ public static class SandboxScene
         AddCamera();
         AddGround();
         AddProps();
+        var sounds = AddSounds();
+        AddWidgets(sounds);
     }
 
     private static void AddCamera()
@@ -66,6 +80,96 @@ public static class SandboxScene
         ramp.Transform.LocalEulerAngles = new Vector3(-12f, 20f, 0f);
     }
 
+    private static (AudioSource Music, AudioSource Engine) AddSounds()
+    {
+        var speaker = new GameObject("Speaker");
+        var music = Loop(speaker, "Music", MusicVolume);
+        var engine = Loop(speaker, "Engine", EngineVolume);
+        return (music, engine);
+    }
+
+    private static AudioSource Loop(GameObject owner, string clip, float volume)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
+    private static void AddWidgets((AudioSource Music, AudioSource Engine) sounds)
+    {
+        var canvas = UiFactory.CreateCanvas("Sandbox UI");
+        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", AnchorPreset.TopLeft, new Vector2(PanelWidth, 860f), new Vector2(Margin, -Margin)).Transform;
+        var column = PanelWidth - (2f * UiStyle.Spacing);
+        Label(panel, "Title", "Engine sandbox", -30f, UiStyle.HeadingFontSize, bold: true);
+
+        var counter = Label(panel, "Counter", "Taps: 0", -250f, UiStyle.SmallFontSize);
+        var taps = 0;
+        var button = UiFactory.CreateButton(panel, "Tap me", "Tap me", UiStyle.ButtonSize, new Vector2(0f, -130f), anchor: AnchorPreset.TopCenter);
+        button.OnClick.AddSceneListener(() => counter.Value = $"Taps: {++taps}");
+
+        var pitchLabel = Label(panel, "Pitch label", "Engine pitch 1.00", -320f, UiStyle.BodyFontSize);
+        var slider = UiFactory.CreateSlider(panel, "Pitch", new Vector2(column - 40f, UiStyle.SliderSize.Y), new Vector2(0f, -400f), 0.5f, 2f, 1f, AnchorPreset.TopCenter);
+        slider.OnValueChanged.AddSceneListener(v =>
+        {
+            sounds.Engine.Pitch = v;
+            pitchLabel.Value = $"Engine pitch {v:0.00}";
+        });
+
+        var toggle = UiFactory.CreateToggle(panel, "Music", "Music", UiStyle.ToggleSize, new Vector2(0f, -480f), anchor: AnchorPreset.TopCenter);
+        toggle.OnValueChanged.AddSceneListener(on => sounds.Music.Mute = !on);
+
+        var dial = UiFactory.CreateImage(panel, "Dial", AnchorPreset.TopLeft, new Vector2(DialSide), new Vector2(UiStyle.Spacing * 2f, -600f), sprite: DialPicture());
+        dial.FillMethod = ImageFillMethod.Radial360;
+        dial.GameObject.AddComponent<FillSweep>().Seconds = 4f;
+        var bar = UiFactory.CreateImage(panel, "Bar", AnchorPreset.TopLeft, new Vector2(column - DialSide - (UiStyle.Spacing * 3f), 44f), new Vector2(DialSide + (UiStyle.Spacing * 3f), -660f), UiStyle.SuccessColor);
+        bar.FillMethod = ImageFillMethod.Horizontal;
+        bar.CornerRadius = 22f;
+        bar.GameObject.AddComponent<FillSweep>().Seconds = 6f;
+
+        AddList(canvas.Transform);
+    }
+
+    private static void AddList(Transform canvas)
+    {
+        var list = UiFactory.CreateScrollRect(canvas, "List", AnchorPreset.TopRight, new Vector2(ListWidth, 620f), new Vector2(-Margin, -Margin), new Vector2(0f, ListRows * RowPitch));
+        list.GetComponent<Image>()!.Color = UiStyle.PanelColor;
+        list.GetComponent<Image>()!.CornerRadius = UiStyle.PanelCornerRadius;
+        for (var i = 0; i < ListRows; i++)
+        {
+            var row = UiFactory.CreateImage(list.Content!.Transform, $"Row {i + 1}", AnchorPreset.TopStretch, new Vector2(-2f * UiStyle.Spacing, RowPitch - 12f), new Vector2(0f, -(i * RowPitch) - 12f), i % 2 == 0 ? UiStyle.PanelLightColor : UiStyle.SecondaryColor.WithAlpha(0.6f));
+            row.CornerRadius = 16f;
+            row.RaycastTarget = false;
+            UiFactory.CreateText(row.Transform, "Label", $"List row {i + 1}", AnchorPreset.Stretch, new Vector2(-40f, 0f), Vector2.Zero, UiStyle.SmallFontSize, TextAlign.MiddleLeft);
+        }
+    }
+
+    private static Text Label(Transform panel, string name, string value, float y, float size, bool bold = false) =>
+        UiFactory.CreateText(panel, name, value, AnchorPreset.TopCenter, new Vector2(PanelWidth - (2f * UiStyle.Spacing), size * 1.6f), new Vector2(0f, y), size, bold: bold);
+
+    /// <summary>A small generated picture (a warm ring on a cool disc), so picture drawing is on show too.</summary>
+    private static Picture DialPicture()
+    {
+        const int side = 64;
+        var rgba = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(side / 2f)) / (side / 2f);
+                var color = d > 1f ? Color.Clear : d > 0.72f ? UiStyle.AccentColor : Color.Lerp(UiStyle.SecondaryColor, Color.White, d * 0.5f);
+                var i = ((y * side) + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+            }
+        }
+
+        return new Picture("Sandbox dial", side, side, rgba);
+    }
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f);
+
     private static MeshRenderer Mesh(string name, MeshShape shape, Vector3 position, Vector3 size, Color color)
     {
         var obj = new GameObject(name);
@@ -75,6 +179,20 @@ public static class SandboxScene
         mesh.Size = size;
         mesh.Color = color;
         return mesh;
+    }
+
+    /// <summary>Sweeps its image's fill from empty to full over and over.</summary>
+    private sealed class FillSweep : Component
+    {
+        public float Seconds { get; set; } = 1f;
+
+        protected override void Update()
+        {
+            if (GetComponent<Image>() is { } image)
+            {
+                image.FillAmount = World.Clock.Time % Seconds / Seconds;
+            }
+        }
     }
 
     /// <summary>Circles the yard's centre at a steady height, always looking at it.</summary>

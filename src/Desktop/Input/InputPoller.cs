@@ -1,0 +1,91 @@
+using DriveAndPark.Engine.Input;
+using Raylib_cs;
+using PadButton = DriveAndPark.Engine.Input.GamepadButton;
+using RaylibPadButton = Raylib_cs.GamepadButton;
+
+namespace DriveAndPark.Desktop.Input;
+
+/// <summary>
+/// Reads the mouse, keyboard and first gamepad each frame into the game's input state. The mouse is the
+/// finger; for the tilt scheme, the mouse's sideways distance from the window's centre (or the pad's left
+/// stick, when it is pushed) stands for tilting the phone.
+/// </summary>
+public sealed class InputPoller
+{
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.15f;
+
+    /// <summary>Every game key has a raylib key of the same name.</summary>
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+        [.. Enum.GetValues<Key>().Select(k => (k, Enum.Parse<KeyboardKey>(k.ToString())))];
+
+    private static readonly (PadButton Button, RaylibPadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, RaylibPadButton.RightFaceDown),
+        (PadButton.B, RaylibPadButton.RightFaceRight),
+        (PadButton.X, RaylibPadButton.RightFaceLeft),
+        (PadButton.Y, RaylibPadButton.RightFaceUp),
+        (PadButton.Start, RaylibPadButton.MiddleRight),
+        (PadButton.Select, RaylibPadButton.MiddleLeft),
+        (PadButton.LeftShoulder, RaylibPadButton.LeftTrigger1),
+        (PadButton.RightShoulder, RaylibPadButton.RightTrigger1),
+        (PadButton.DpadUp, RaylibPadButton.LeftFaceUp),
+        (PadButton.DpadDown, RaylibPadButton.LeftFaceDown),
+        (PadButton.DpadLeft, RaylibPadButton.LeftFaceLeft),
+        (PadButton.DpadRight, RaylibPadButton.LeftFaceRight),
+    ];
+
+    public void Poll(InputState input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, raylibKey) in Keys)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        var stickX = 0f;
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            stickX = DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+            input.SetGamepadStick(stickX, DeadZone(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            input.SetGamepadTriggers(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
+            foreach (var (button, raylibButton) in PadButtons)
+            {
+                input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Pad, raylibButton));
+            }
+        }
+        else
+        {
+            input.SetGamepadStick(0f, 0f);
+            input.SetGamepadTriggers(0f, 0f);
+            foreach (var (button, _) in PadButtons)
+            {
+                input.SetGamepadButton(button, false);
+            }
+        }
+
+        input.SetTilt(stickX != 0f ? stickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
+    }
+
+    /// <summary>The mouse's sideways offset from the window's centre, −1 at the left edge to 1 at the right.</summary>
+    public static float MouseTilt(float mouseX, float windowWidth) =>
+        windowWidth > 0f ? Math.Clamp((mouseX - (windowWidth * 0.5f)) / (windowWidth * 0.5f), -1f, 1f) : 0f;
+
+    private static float DeadZone(float axis) => MathF.Abs(axis) < StickDeadZone ? 0f : axis;
+
+    /// <summary>
+    /// Triggers report −1 at rest and 1 fully pulled; a pad without trigger axes (or one not yet touched)
+    /// reports exactly 0, which must read as released rather than half pulled.
+    /// </summary>
+    private static float Trigger(GamepadAxis axis)
+    {
+        if (Raylib.GetGamepadAxisCount(Pad) <= (int)axis)
+        {
+            return 0f;
+        }
+
+        var value = Raylib.GetGamepadAxisMovement(Pad, axis);
+        return value == 0f ? 0f : (value + 1f) * 0.5f;
+    }
+}

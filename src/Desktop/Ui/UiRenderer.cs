@@ -1,0 +1,234 @@
+using System.Numerics;
+using DriveAndPark.Desktop.Rendering;
+using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.UI;
+using Raylib_cs;
+using Image = DriveAndPark.Engine.UI.Image;
+
+namespace DriveAndPark.Desktop.Ui;
+
+/// <summary>
+/// Draws every enabled canvas over the 3D scene (scene canvases, then overlays, each by sort order) and in
+/// each the widgets in hierarchy order: images as coloured, rounded or picture rects with their fill, texts
+/// through <see cref="TextPainter"/>, turned about their pivot and clipped to their scroll view.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const int CornerSegments = 6;
+    private const int RadialCorners = 4;
+
+    private readonly FontSet fonts;
+    private readonly TextureCache textures = new();
+    private readonly TextPainter painter = new();
+    private readonly Vector2[] fan = new Vector2[RadialCorners + 2];
+    private Rect? scissor;
+
+    public UiRenderer(GameLog log)
+    {
+        fonts = new FontSet(log);
+    }
+
+    public void Draw(UiSystem ui)
+    {
+        // Fans and flipped pictures may be wound either way; the batch is flushed before culling returns.
+        Rlgl.DisableBackfaceCulling();
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var items = ui.DrawList(canvases[c]);
+            for (var i = 0; i < items.Count; i++)
+            {
+                Draw(items[i]);
+            }
+        }
+
+        SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
+    }
+
+    private void Draw(in UiDrawItem item)
+    {
+        SetScissor(item.IsClipped ? item.Clip : null);
+        if (item.IsClipped && (item.Clip.Width <= 0f || item.Clip.Height <= 0f))
+        {
+            return;
+        }
+
+        var rotated = item.RotationDegrees != 0f;
+        if (rotated)
+        {
+            var pivot = item.Layout.Pivot;
+            var r = item.ScreenRect;
+            var centre = new Vector2(r.X + (pivot.X * r.Width), r.Bottom - (pivot.Y * r.Height));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(-item.RotationDegrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        }
+
+        if (item.Image is { } image)
+        {
+            DrawImage(image, item.ScreenRect, item.PixelScale);
+        }
+
+        if (item.Text is { } text)
+        {
+            painter.Draw(text, item.ScreenRect, item.PixelScale, fonts);
+        }
+
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawImage(Image image, Rect rect, Vector2 pixelScale)
+    {
+        var color = image.DrawColor;
+        var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
+        if (color.A <= 0f || fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = Colors.ToRaylib(color);
+        Texture2D? texture = image.Sprite is { } picture ? textures.Get(picture) : null;
+        var source = texture is { } t ? new Rectangle(0, 0, t.Width, t.Height) : default;
+        if (texture is { } fitted && image.PreserveAspect)
+        {
+            rect = Fit(rect, fitted.Width, fitted.Height);
+        }
+
+        if (image.FillMethod == ImageFillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(rect, fill, texture, tint);
+            return;
+        }
+
+        (rect, source) = Crop(rect, source, image.FillMethod, fill);
+        if (texture is { } tex)
+        {
+            Raylib.DrawTexturePro(tex, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        var radius = MathF.Min(image.CornerRadius * pixelScale.Y, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var rectangle = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (radius >= 1f)
+        {
+            Raylib.DrawRectangleRounded(rectangle, 2f * radius / MathF.Min(rect.Width, rect.Height), CornerSegments, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rectangle, tint);
+        }
+    }
+
+    /// <summary>Horizontal fills grow from the left, vertical ones from the bottom; the picture is cut to match.</summary>
+    private static (Rect Rect, Rectangle Source) Crop(Rect rect, Rectangle source, ImageFillMethod method, float fill)
+    {
+        switch (method)
+        {
+            case ImageFillMethod.Horizontal:
+                return (rect with { Width = rect.Width * fill }, source with { Width = source.Width * fill });
+            case ImageFillMethod.Vertical:
+                var cut = rect.Height * (1f - fill);
+                var sourceCut = source.Height * (1f - fill);
+                return (new Rect(rect.X, rect.Y + cut, rect.Width, rect.Height - cut), source with { Y = source.Y + sourceCut, Height = source.Height - sourceCut });
+            default:
+                return (rect, source);
+        }
+    }
+
+    /// <summary>
+    /// A clock-hand wipe from 12 o'clock, clockwise: a fan from the rect's centre whose points are the rect's
+    /// corners passed so far and the hand's end on the edge, so the shape stays exactly the rect's.
+    /// </summary>
+    private void DrawRadial(Rect rect, float fill, Texture2D? texture, Color tint)
+    {
+        var centre = rect.Center;
+        var half = rect.Size * 0.5f;
+        var cornerAngle = MathF.Atan2(half.X, half.Y);
+        ReadOnlySpan<float> corners = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, (2f * MathF.PI) - cornerAngle];
+        var end = fill * 2f * MathF.PI;
+        var points = 0;
+        fan[points++] = EdgePoint(centre, half, 0f);
+        foreach (var corner in corners)
+        {
+            if (corner < end)
+            {
+                fan[points++] = EdgePoint(centre, half, corner);
+            }
+        }
+
+        fan[points++] = EdgePoint(centre, half, end);
+
+        // Quads, as raylib draws its own textures: starting a batch of another kind would drop the texture.
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i + 1 < points; i++)
+        {
+            Vertex(rect, centre);
+            Vertex(rect, fan[i]);
+            Vertex(rect, fan[i + 1]);
+            Vertex(rect, fan[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Rect rect, Vector2 point)
+    {
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>Where a hand from the centre at this angle (0 = up, clockwise on screen) meets the rect's edge.</summary>
+    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float angle)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var reach = MathF.Min(
+            MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
+            MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
+        return centre + (direction * reach);
+    }
+
+    /// <summary>The largest rect of the picture's shape centred in the widget's rect.</summary>
+    private static Rect Fit(Rect rect, int width, int height)
+    {
+        var scale = MathF.Min(rect.Width / width, rect.Height / height);
+        var size = new Vector2(width * scale, height * scale);
+        return new Rect(rect.X + ((rect.Width - size.X) * 0.5f), rect.Y + ((rect.Height - size.Y) * 0.5f), size.X, size.Y);
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == scissor)
+        {
+            return;
+        }
+
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        scissor = clip;
+        if (clip is { } c)
+        {
+            var left = (int)MathF.Floor(c.X);
+            var top = (int)MathF.Floor(c.Y);
+            Raylib.BeginScissorMode(left, top, (int)MathF.Ceiling(c.Right) - left, (int)MathF.Ceiling(c.Bottom) - top);
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using DriveAndPark.Desktop;
+
+namespace DriveAndPark.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/player" : null;
+
+    [Fact]
+    public void NoArgumentsGiveAPlainWindowedSession()
+    {
+        var options = ParseOk();
+
+        Assert.Null(options.Scene);
+        Assert.False(options.Headless);
+        Assert.False(options.Bench);
+        Assert.False(options.Fullscreen);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", null, "/data/xdg/drive-and-park")]
+    [InlineData(null, "/home/player", "/home/player/.local/share/drive-and-park")]
+    [InlineData("", "/home/player", "/home/player/.local/share/drive-and-park")]
+    [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/drive-and-park")]
+    public void DataFolderFollowsXdgThenHome(string? xdg, string? home, string expected)
+    {
+        var result = CommandLine.Parse([], name => name switch
+        {
+            "XDG_DATA_HOME" => xdg,
+            "HOME" => home,
+            _ => null,
+        });
+
+        Assert.Equal(expected, result.Options!.DataDir);
+    }
+
+    [Fact]
+    public void EveryOptionLandsWhereItBelongs()
+    {
+        var options = ParseOk("--data-dir", "/tmp/saves", "--scene", "Sandbox", "--screenshot", "/tmp/out/shot.png", "--at", "2.5",
+            "--seconds", "7", "--size", "800x600", "--fullscreen");
+
+        Assert.Equal("/tmp/saves", options.DataDir);
+        Assert.Equal("Sandbox", options.Scene);
+        Assert.Equal("/tmp/out/shot.png", options.ScreenshotPath);
+        Assert.Equal(2.5f, options.ScreenshotAt);
+        Assert.Equal(7f, options.Seconds);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.True(options.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--seconds", "3")]
+    [InlineData("--bench", "--scene", "Sandbox", "--size", "1920x1080")]
+    [InlineData("--help")]
+    [InlineData("--screenshot", "a.png", "--at", "0")]
+    public void ValidCombinationsAreAccepted(params string[] args) => Assert.Null(CommandLine.Parse(args, NoEnvironment).Error);
+
+    [Theory]
+    [InlineData("unknown option --levle", "--levle", "3")]
+    [InlineData("unexpected argument 'Sandbox'", "Sandbox")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a name", "--scene", "--headless")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "big")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "1280x")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "100x100")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "-1280x720")]
+    [InlineData("--seconds needs a number of seconds", "--headless", "--seconds", "soon")]
+    [InlineData("--seconds needs a number of seconds", "--headless", "--seconds", "-1")]
+    [InlineData("--seconds needs a number of seconds", "--headless", "--seconds", "NaN")]
+    [InlineData("--at needs a number of seconds", "--screenshot", "a.png", "--at", "1,5")]
+    [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "a.jpg", "--at", "1")]
+    [InlineData("--screenshot needs --at", "--screenshot", "a.png")]
+    [InlineData("--at only goes with --screenshot", "--at", "1")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png", "--at", "1")]
+    [InlineData("--bench measures the window", "--headless", "--bench")]
+    [InlineData("--scene is given twice", "--scene", "A", "--scene", "B")]
+    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    {
+        var result = CommandLine.Parse(args, NoEnvironment);
+
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        var usage = CommandLine.Usage();
+
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--scene NAME", "--screenshot FILE", "--at SECONDS", "--headless", "--seconds S", "--size WxH", "--fullscreen", "--bench" })
+        {
+            Assert.Contains(option, usage);
+        }
+    }
+
+    private static LaunchOptions ParseOk(params string[] args)
+    {
+        var result = CommandLine.Parse(args, NoEnvironment);
+        Assert.Null(result.Error);
+        return result.Options!;
+    }
+}
