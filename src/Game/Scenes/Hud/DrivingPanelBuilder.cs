@@ -33,7 +33,7 @@ public static class DrivingPanelBuilder
 {
     public const int CanvasOrder = 10;
     private static readonly Vector2 ArrowSize = new(210f, 210f);
-    private static readonly Vector2 PedalSize = new(190f, 260f);
+    private static readonly Vector2 PedalSize = new(170f, 220f);
     private static readonly Vector2 SmallSize = new(180f, 130f);
     private static readonly Vector2 SchemeSize = new(118f, 118f);
     private static readonly Vector2 WheelSize = new(400f, 400f);
@@ -55,11 +55,11 @@ public static class DrivingPanelBuilder
         var right = Ramped<RampedButtonInput>(IconButton(root, "Right", IconPainter.ArrowRight, AnchorPreset.BottomLeft, ArrowSize, new Vector2(310f, 60f)));
         var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "BRAKE\nHAND", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 320f), ControlColor));
 
-        var gas = Ramped<RampedButtonInput>(LabelButton(root, "Gas", "GAS", AnchorPreset.BottomRight, PedalSize, new Vector2(-60f, 60f), GasColor));
+        var gas = Ramped<RampedButtonInput>(LabelButton(root, "Gas", "GAS", AnchorPreset.BottomRight, PedalSize, new Vector2(-60f, 24f), GasColor));
         var brakeButton = LabelButton(root, "Brake", "BRAKE", AnchorPreset.BottomRight, PedalSize, Vector2.Zero, BrakeColor);
         CentreOnAnchor(brakeButton.GetComponent<RectLayout>()!, new Vector2(1f, 0f), new Vector2(-373f, 117f));
         var brake = Ramped<BrakeButtonController>(brakeButton);
-        var boost = Ramped<RampedButtonInput>(LabelButton(root, "Boost", "BOOST", AnchorPreset.BottomRight, SmallSize, new Vector2(-60f, 350f), UiStyle.SecondaryColor.WithAlpha(0.8f)));
+        var boost = Ramped<RampedButtonInput>(LabelButton(root, "Boost", "BOOST", AnchorPreset.BottomRight, SmallSize, new Vector2(-60f, 290f), UiStyle.SecondaryColor.WithAlpha(0.8f)));
 
         var carWheel = Wheel(root, "Car Steering", IconPainter.SteeringWheel);
         var bikeWheel = Wheel(root, "Bike Steering", IconPainter.Handlebar);

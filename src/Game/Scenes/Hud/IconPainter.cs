@@ -62,9 +62,9 @@ public static class IconPainter
 
     private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
-        var d = MathF.Min(MathF.Min(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
-        var clockwise = Cross(b - a, c - a) < 0f;
-        return clockwise ? -d : d;
+        // Signed distances to the three edges all share the winding's sign inside the triangle.
+        var (ab, bc, ca) = (Edge(p, a, b), Edge(p, b, c), Edge(p, c, a));
+        return Cross(b - a, c - a) < 0f ? -MathF.Max(MathF.Max(ab, bc), ca) : MathF.Min(MathF.Min(ab, bc), ca);
     }
 
     private static float Edge(Vector2 p, Vector2 a, Vector2 b)
