@@ -81,7 +81,7 @@ public sealed class PopUpManagerTests : IDisposable
         game.StepFrames(SlideFrames - (SlideFrames / 3));
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
 
-        game.World.Ui.Tap(dialog.okBtn!);
+        game.Tap(dialog.okBtn!);
         game.StepSeconds(PopUpManager.SlideSeconds);
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         Assert.Equal(Vector3.One, dialog.Transform.LocalScale);
@@ -96,7 +96,7 @@ public sealed class PopUpManagerTests : IDisposable
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         Assert.Equal(1, dialog.yesBtn!.OnClick.ListenerCount);
-        game.World.Ui.Tap(dialog.yesBtn);
+        game.Tap(dialog.yesBtn);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         // The share of the first message would have left the dialog up; the store of the second closes it.
@@ -119,7 +119,7 @@ public sealed class PopUpManagerTests : IDisposable
         {
             dialog.SetMessage(layout, TypeOfMessage.pleaseWait);
             game.StepSeconds(PopUpManager.SlideSeconds);
-            game.World.Ui.Tap(close());
+            game.Tap(close());
             game.StepSeconds(PopUpManager.SlideSeconds);
             Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         }
@@ -133,7 +133,7 @@ public sealed class PopUpManagerTests : IDisposable
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         game.World.Clock.TimeScale = 0f;
-        game.World.Ui.Tap(dialog.okBtn!);
+        game.Tap(dialog.okBtn!);
         Assert.Equal(Vector3.Zero, dialog.Transform.LocalScale);
 
         dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
@@ -149,7 +149,7 @@ public sealed class PopUpManagerTests : IDisposable
         dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
-        game.World.Ui.Tap(dialog.yesBtn!);
+        game.Tap(dialog.yesBtn!);
         game.StepSeconds(1f);
 
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
@@ -163,7 +163,7 @@ public sealed class PopUpManagerTests : IDisposable
         dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
-        game.World.Ui.Tap(dialog.yesBtn!);
+        game.Tap(dialog.yesBtn!);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         Assert.Equal(["TryEnableLv"], level.Calls);
@@ -183,7 +183,7 @@ public sealed class PopUpManagerTests : IDisposable
         dialog.SetMessage(TypeOfButton.yesNo, message);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
-        game.World.Ui.Tap(dialog.yesBtn!);
+        game.Tap(dialog.yesBtn!);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         Assert.Equal([menuCall], menu.Calls);

@@ -69,11 +69,11 @@ public sealed class StartUpTests : IDisposable
         OpenSignInPage();
         GameData.SetCoins(40);
 
-        game.World.Ui.Tap(game.Find<Button>("SignInButton"));
+        game.Tap("SignInButton");
         var dialog = SignInDialog.Of(game.World);
         Assert.True(dialog.IsOpen);
         game.Step();
-        game.World.Ui.Tap(dialog.SignInButton);
+        game.Tap(dialog.SignInButton);
         game.Step();
 
         Assert.Equal(290, GameData.GetCoins());
@@ -87,9 +87,9 @@ public sealed class StartUpTests : IDisposable
     {
         var page = OpenSignInPage();
 
-        game.World.Ui.Tap(game.Find<Button>("SignInButton"));
+        game.Tap("SignInButton");
         game.Step();
-        game.World.Ui.Tap(SignInDialog.Of(game.World).CancelButton);
+        game.Tap(SignInDialog.Of(game.World).CancelButton);
         game.StepFrames(3);
 
         Assert.Equal(0, GameData.GetCoins());
@@ -131,7 +131,7 @@ public sealed class StartUpTests : IDisposable
         var page = game.Find<SignInPage>();
         game.Step();
 
-        game.World.Ui.Tap(game.Find<Button>("SignInButton"));
+        game.Tap("SignInButton");
         game.StepFrames(3);
 
         Assert.Null(game.TryFind<SignInDialog>());
@@ -145,7 +145,7 @@ public sealed class StartUpTests : IDisposable
     {
         var page = OpenSignInPage();
 
-        game.World.Ui.Tap(game.Find<Button>("GuestButton"));
+        game.Tap("GuestButton");
 
         Assert.True(page.loadingObj!.ActiveSelf);
         Assert.False(page.signInPage!.ActiveSelf);
