@@ -1,0 +1,44 @@
+using DriveAndPark.Engine.Tests.Support;
+
+namespace DriveAndPark.Engine.Tests.Timing;
+
+public sealed class GameClockTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(1f / 60f, 1f / 60f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(5f, 0.1f)]
+    [InlineData(float.PositiveInfinity, 0.1f)]
+    public void FrameDeltaIsKeptBetweenZeroAndATenthOfASecond(float measured, float expected)
+    {
+        var clock = game.World.Clock;
+        var before = clock.UnscaledTime;
+
+        game.Host.Step(measured);
+
+        Assert.Equal(expected, clock.UnscaledDeltaTime);
+        Assert.Equal(expected, clock.UnscaledTime - before, 1e-6f);
+    }
+
+    [Fact]
+    public void PausedGameTimeStandsStillWhileRealTimeAndFramesGoOn()
+    {
+        var clock = game.World.Clock;
+        game.Step(30);
+        var gameTime = clock.Time;
+        var frames = clock.FrameCount;
+
+        clock.TimeScale = 0f;
+        game.Step(60);
+
+        Assert.Equal(gameTime, clock.Time);
+        Assert.Equal(0f, clock.DeltaTime);
+        Assert.Equal(1.5f, clock.UnscaledTime, 1e-3f);
+        Assert.Equal(frames + 60, clock.FrameCount);
+    }
+}
