@@ -1,0 +1,33 @@
+using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Game.Tests.Vehicles;
+
+public sealed class PlayerVehicleEventsTests : IDisposable
+{
+    private readonly DrivingRig rig = new();
+    private readonly List<VehicleSpawned> heard = new();
+
+    public PlayerVehicleEventsTests() => PlayerVehicleEvents.PlayerVehicleSpawned += heard.Add;
+
+    public void Dispose()
+    {
+        PlayerVehicleEvents.PlayerVehicleSpawned -= heard.Add;
+        rig.Dispose();
+    }
+
+    [Fact]
+    public void Every_vehicle_announces_itself_once_when_it_starts_saying_whether_the_computer_drives_it()
+    {
+        var player = VehicleModels.Template(rig.Catalog.Get(VehicleClass.RallyCar, 1)).Instantiate(rig.World);
+        var traffic = VehicleModels.Template(rig.Catalog.Get(VehicleClass.RetroCar, 2)).Instantiate(rig.World);
+        traffic.GetComponent<VehicleController>()!.IsAiDriven = true;
+
+        rig.Game.StepFrames(5);
+
+        Assert.Equal(2, heard.Count);
+        Assert.Contains(heard, h => h.Vehicle.GameObject == player && !h.IsAiDriven);
+        Assert.Contains(heard, h => h.Vehicle.GameObject == traffic && h.IsAiDriven);
+    }
+}
