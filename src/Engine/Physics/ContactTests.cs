@@ -40,14 +40,14 @@ internal static class ContactTests
             return SphereSphere(a, b, margin, out contact);
         }
 
-        if (b.IsSphere)
-        {
-            return BoxSphere(a, b, margin, out contact);
-        }
-
         if (a.IsSphere)
         {
-            var found = BoxSphere(b, a, margin, out contact);
+            return BoxSphere(b, a, margin, out contact);
+        }
+
+        if (b.IsSphere)
+        {
+            var found = BoxSphere(a, b, margin, out contact);
             contact.Normal = -contact.Normal;
             return found;
         }
