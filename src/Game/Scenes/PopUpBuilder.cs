@@ -19,10 +19,10 @@ public static class PopUpBuilder
     private static readonly Vector2 PanelSize = new(1520f, 760f);
     private static readonly Vector2 LineSize = new(1420f, 96f);
     private static readonly Vector2 MiddleLineSize = new(1420f, 130f);
-    private const float TitleTop = -40f;
-    private const float TopLineTop = -170f;
-    private const float MiddleLineTop = -270f;
-    private const float BottomLineTop = -410f;
+    private const float TitleTop = -30f;
+    private const float TopLineTop = -190f;
+    private const float MiddleLineTop = -300f;
+    private const float BottomLineTop = -440f;
     private const float ButtonRowBottom = 56f;
     private const float PairHalfGap = 230f;
 
@@ -39,7 +39,8 @@ public static class PopUpBuilder
         root.Transform.LocalPosition = PopUpManager.HiddenPosition;
         UiFactory.CreateBlocker(root.Transform, "Dim");
 
-        var panel = UiFactory.CreatePanel(root.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero).Transform;
+        // Opaque, unlike the game's pages: the page the message is about must not show through its text.
+        var panel = UiFactory.CreatePanel(root.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero, UiStyle.PanelColor.WithAlpha(1f)).Transform;
         var manager = root.GameObject.AddComponent<PopUpManager>();
         manager.titleTxt = Line(panel, "Title", TitleSize, TitleTop, UiStyle.TitleFontSize, UiStyle.GoldColor);
         manager.destTTxt = Line(panel, "TopLine", LineSize, TopLineTop, UiStyle.HeadingFontSize, UiStyle.TextColor);
