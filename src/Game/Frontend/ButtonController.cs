@@ -19,7 +19,7 @@ public sealed class ButtonController : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (isStay)
+        if (isStay || IsPartOfTarget(other))
         {
             return;
         }
@@ -31,9 +31,31 @@ public sealed class ButtonController : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (IsPartOfTarget(other))
+        {
+            return;
+        }
+
         isStay = false;
         messageTo?.SendMessage("AnimateOut", SendMessageOptions.DontRequireReceiver);
         ReplaceSound(ReleaseSound);
+    }
+
+    /// <summary>
+    /// A gate that slides through its own pad would press and release it for ever; the pad only answers
+    /// to other bodies.
+    /// </summary>
+    private bool IsPartOfTarget(Collider other)
+    {
+        for (var t = other.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == messageTo)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReplaceSound(string resource)

@@ -29,7 +29,7 @@ public sealed partial class GameManager : Component
     private const float HideBannerDelay = 2f;
     private const int FirstEntry = 1;
 
-    public static GameManager? instance;
+    private static readonly InstanceSlot<GameManager> Published = new();
 
     public bool isPageThere;
     public GameObject? canvasPages;
@@ -63,6 +63,9 @@ public sealed partial class GameManager : Component
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
+    /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
+    public static GameManager? instance => Published.Value;
+
     protected override void Awake() => CheckMusic();
 
     protected override void Start()
@@ -71,7 +74,7 @@ public sealed partial class GameManager : Component
         GameData.SetCanSavePlayerTo("false");
         SetSkyBox();
         canvasPages?.SetActive(true);
-        instance = this;
+        Published.Publish(this);
         Invoke(nameof(HideBanner), HideBannerDelay);
         SetCar();
         HideAllInGameContent();
@@ -83,13 +86,7 @@ public sealed partial class GameManager : Component
         TimerHandler();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Published.Withdraw(this);
 
     /// <summary>The level's start signal: the countdown begins and the driving controls appear.</summary>
     public void StartGame()
@@ -114,7 +111,11 @@ public sealed partial class GameManager : Component
     public void SetCar()
     {
         var level = PlayableIndex(GameData.GetLevel(), Levels, "level");
-        Levels[level]?.SetActive(true);
+        if (level < Levels.Length)
+        {
+            Levels[level]?.SetActive(true);
+        }
+
         var start = level < carPos.Length ? carPos[level] : null;
 
         var carMode = GameData.GetCarMode();

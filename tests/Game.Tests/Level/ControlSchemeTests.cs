@@ -1,0 +1,120 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Game.Tests.Level;
+
+/// <summary>The driving panel's schemes and the level controller's share of them.</summary>
+public sealed class ControlSchemeTests : IDisposable
+{
+    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_report_before_the_level_controller_exists_is_retried_every_fifth_of_a_second()
+    {
+        game.LoadScene("panel only", w => new GameObject(w, "panel").AddComponent<MobileDriveButtons>());
+        game.Step();
+        var panel = game.Find<MobileDriveButtons>();
+        Assert.True(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
+
+        var controller = new GameObject(game.World, "GameManager").AddComponent<GameManager>();
+        var arrows = new GameObject(game.World, "arrows").AddComponent<Button>();
+        controller.arrowBtn = arrows;
+        game.StepSeconds(0.25f);
+
+        Assert.Same(controller, GameManager.instance);
+        Assert.False(arrows.Interactable);
+        Assert.False(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(true, true, 2)]
+    public void The_flags_in_force_choose_the_scheme_and_disable_its_button(bool wheel, bool tilt, int scheme)
+    {
+        CarControllerSettings.Shared.UseSteeringWheel = wheel;
+        CarControllerSettings.Shared.UseTilt = tilt;
+        var controller = game.StartLevel();
+        game.Step();
+
+        var disabled = new[] { controller.arrowBtn!, controller.accelBtn!, controller.steeringBtn! }.Single(b => !b.Interactable);
+        Assert.Equal(new[] { controller.arrowBtn, controller.accelBtn, controller.steeringBtn }[scheme], disabled);
+        Assert.Equal(scheme == 1, CarControllerSettings.Shared.UseTilt);
+        Assert.Equal(scheme == 2, controller.carSteering!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tilt_puts_the_brake_bottom_left_and_the_wheel_scheme_bottom_right()
+    {
+        var controller = game.StartLevel();
+        var panel = game.Find<MobileDriveButtons>();
+
+        panel.ChangeController(1);
+        Assert.Equal(new System.Numerics.Vector2(173f, 117f), controller.brakeNormal!.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, controller.brakeNormal.AnchorMin);
+
+        panel.ChangeController(2);
+        Assert.Equal(new System.Numerics.Vector2(-373f, 117f), controller.brakeNormal.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(1f, 0f), controller.brakeNormal.AnchorMin);
+    }
+
+    [Fact]
+    public void A_motorbike_in_the_wheel_scheme_shows_the_handlebar_only()
+    {
+        var controller = game.StartLevel(carMode: 3);
+        controller.CheckControl(2);
+
+        Assert.True(controller.bikeSteering!.GameObject.ActiveSelf);
+        Assert.False(controller.carSteering!.GameObject.ActiveSelf);
+        Assert.False(controller.steeringBtn!.Interactable);
+    }
+
+    [Fact]
+    public void An_unknown_scheme_hides_both_wheels_and_changes_nothing_else()
+    {
+        var controller = game.StartLevel();
+        controller.CheckControl(2);
+        var brakeAt = controller.brakeNormal!.AnchoredPosition;
+
+        controller.CheckControl(5);
+
+        Assert.False(controller.carSteering!.GameObject.ActiveSelf);
+        Assert.False(controller.bikeSteering!.GameObject.ActiveSelf);
+        Assert.Equal(brakeAt, controller.brakeNormal.AnchoredPosition);
+        Assert.False(controller.steeringBtn!.Interactable);
+    }
+
+    [Fact]
+    public void Without_a_boost_button_the_boost_is_1_and_the_pedals_reach_the_car()
+    {
+        var controller = game.StartLevel();
+        var panel = game.Find<MobileDriveButtons>();
+        panel.NOSButton = null;
+        panel.gasButton!.Hold();
+        game.StepSeconds(0.5f);
+
+        var car = controller.player!.GetComponent<VehicleController>()!;
+        Assert.Equal(1f, panel.NOSInput);
+        Assert.Equal(1f, car.Input.Boost);
+        Assert.Equal(1f, car.Input.Throttle);
+    }
+
+    [Fact]
+    public void The_keyboard_holds_the_arrow_buttons_in_the_arrows_scheme()
+    {
+        game.StartLevel();
+        var panel = game.Find<MobileDriveButtons>();
+        game.World.Input.SetKey(Engine.Input.Key.Left, true);
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(1f, panel.leftInput);
+        Assert.Equal(0f, panel.rightInput);
+    }
+}
