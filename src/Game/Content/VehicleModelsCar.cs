@@ -68,7 +68,8 @@ internal static class VehicleModelsCar
         var cabinLength = body.Length * body.Cabin;
         var cabinZ = shape switch
         {
-            BodyShape.Wagon => (-body.Length / 2f) + (cabinLength / 2f) + (body.Length * 0.04f),
+            BodyShape.Wagon => (-body.Length / 2f) + (cabinLength / 2f) + (body.Length * 0.03f),
+            BodyShape.Hatch => (-body.Length / 2f) + (cabinLength / 2f) + (body.Length * 0.09f),
             BodyShape.Coupe => -body.Length * 0.04f,
             BodyShape.Finned => -body.Length * 0.02f,
             _ => -body.Length * 0.07f,
@@ -90,7 +91,9 @@ internal static class VehicleModelsCar
         Box(model, "Grille", new Vector3(f.Width * 0.4f, f.LowerHeight * 0.35f, 0.04f), new Vector3(0f, f.Clearance + (f.LowerHeight * 0.35f), (f.Length / 2f) + 0.01f), colors.Trim);
         Bumpers(model, f, colors.Trim, rounded: false);
         Stripes(model, f, roofHeight, style.Stripes, colors.Stripe);
-        Spoiler(model, f, style.Spoiler, colors);
+        // Where the cabin runs to the tail (hatch, wagon) the spoiler crowns the roof's rear edge instead of the boot.
+        var tailTop = shape is BodyShape.Hatch or BodyShape.Wagon ? f.Belt + roofHeight : f.Belt;
+        Spoiler(model, f, tailTop, style.Spoiler, colors);
         RoofLamps(model, f, roofHeight, style.RoofLights, colors.Trim);
         Pair((side, tag) =>
         {
@@ -190,12 +193,12 @@ internal static class VehicleModelsCar
         }
     }
 
-    private static void Spoiler(Transform model, Frame f, SpoilerKind kind, VehicleColors colors)
+    private static void Spoiler(Transform model, Frame f, float tailTop, SpoilerKind kind, VehicleColors colors)
     {
         var tailZ = (-f.Length / 2f) + 0.18f;
         if (kind == SpoilerKind.Lip)
         {
-            Box(model, "Spoiler", new Vector3(f.Width * 0.9f, 0.06f, 0.22f), new Vector3(0f, f.Belt + 0.03f, tailZ), colors.Trim, new Vector3(-10f, 0f, 0f));
+            Box(model, "Spoiler", new Vector3(f.Width * 0.9f, 0.06f, 0.22f), new Vector3(0f, tailTop + 0.03f, tailZ), colors.Trim, new Vector3(-10f, 0f, 0f));
             return;
         }
 
@@ -206,13 +209,13 @@ internal static class VehicleModelsCar
 
         var strut = kind == SpoilerKind.High ? 0.42f : 0.22f;
         Pair((side, tag) =>
-            Box(model, "Strut" + tag, new Vector3(0.05f, strut, 0.08f), new Vector3(side * f.Width * 0.3f, f.Belt + (strut / 2f), tailZ), colors.Trim));
+            Box(model, "Strut" + tag, new Vector3(0.05f, strut, 0.08f), new Vector3(side * f.Width * 0.3f, tailTop + (strut / 2f), tailZ), colors.Trim));
         var wingWidth = f.Width * (kind == SpoilerKind.High ? 1f : 0.92f);
-        Box(model, "Spoiler", new Vector3(wingWidth, 0.05f, 0.36f), new Vector3(0f, f.Belt + strut, tailZ - 0.04f), colors.Stripe, new Vector3(-6f, 0f, 0f));
+        Box(model, "Spoiler", new Vector3(wingWidth, 0.05f, 0.36f), new Vector3(0f, tailTop + strut, tailZ - 0.04f), colors.Stripe, new Vector3(-6f, 0f, 0f));
         if (kind == SpoilerKind.High)
         {
             Pair((side, tag) =>
-                Box(model, "EndPlate" + tag, new Vector3(0.03f, 0.16f, 0.4f), new Vector3(side * wingWidth / 2f, f.Belt + strut, tailZ - 0.04f), colors.Trim));
+                Box(model, "EndPlate" + tag, new Vector3(0.03f, 0.16f, 0.4f), new Vector3(side * wingWidth / 2f, tailTop + strut, tailZ - 0.04f), colors.Trim));
         }
     }
 
