@@ -70,10 +70,37 @@ internal sealed class PhysicsEvents
             return;
         }
 
-        var toA = new Collision(pair.B, pair.A, note.RelativeVelocity, note.Point, note.Normal);
-        var toB = new Collision(pair.A, pair.B, -note.RelativeVelocity, note.Point, -note.Normal);
-        ForEachReceiver(pair.A, pair.BodyA, static (c, e) => c.OnCollisionEnter(e), toA);
-        ForEachReceiver(pair.B, pair.BodyB, static (c, e) => c.OnCollisionEnter(e), toB);
+        TellCollision(pair.A, pair.BodyA, pair.B, note.RelativeVelocity, note.Point, note.Normal);
+        TellCollision(pair.B, pair.BodyB, pair.A, -note.RelativeVelocity, note.Point, -note.Normal);
+    }
+
+    /// <summary>
+    /// One side's collision enter. The event object is made only once a receiver wants it, so the many
+    /// contacts nobody listens to (traffic against walls, cones against cones) allocate nothing.
+    /// </summary>
+    private static void TellCollision(Collider own, Rigidbody? body, Collider other, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    {
+        Collision? collision = null;
+        Tell(own.GameObject);
+        if (body is not null && body.GameObject != own.GameObject)
+        {
+            Tell(body.GameObject);
+        }
+
+        void Tell(GameObject obj)
+        {
+            var components = obj.Components;
+            var count = components.Count;
+            for (var i = 0; i < count && i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.IsActiveAndEnabled && CollisionListeners.Wants(component))
+                {
+                    collision ??= new Collision(other, own, relativeVelocity, point, normal);
+                    component.OnCollisionEnter(collision);
+                }
+            }
+        }
     }
 
     private void DeliverTriggerNote(in TriggerNote note)

@@ -65,6 +65,26 @@ public sealed class CollisionTests
         AssertNear(-hit.RelativeVelocity, felt.RelativeVelocity, 1e-4f);
     }
 
+    [Fact]
+    public void A_collision_is_told_to_the_colliders_own_object_and_to_its_bodys_object()
+    {
+        using var scene = new PhysicsScene();
+        scene.Wall(new Vector3(4f, 0f, 0f), new Vector3(1f, 2f, 4f), name: "Barrier");
+        var body = scene.Body(Vector3.Zero, Cube, "Bike", gravity: false);
+        Component.Destroy(body.GetComponent<BoxCollider>());
+        var frame = scene.ChildBox(body.GameObject, "colBody", new Vector3(0.5f, 0f, 0f), Cube);
+        var part = PhysicsScene.Record(frame.GameObject);
+        var whole = PhysicsScene.Record(body.GameObject);
+        body.Velocity = new Vector3(5f, 0f, 0f);
+
+        scene.Seconds(1f);
+
+        Assert.Equal(new[] { "hit Barrier" }, part.Events);
+        Assert.Equal(new[] { "hit Barrier" }, whole.Events);
+        Assert.Same(part.Collisions[0], whole.Collisions[0]);
+        Assert.Same(frame, whole.Collisions[0].ThisCollider);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 0f)]
     [InlineData(3f, 1f, 0f)]
