@@ -266,34 +266,34 @@ public sealed class PointerRoutingTests : IDisposable
         switch (stacking)
         {
             case Stacking.LaterSibling:
-            {
-                var canvas = screen.Canvas();
-                var below = screen.Button(canvas.Transform, "Below", Vector2.Zero);
-                return (below, screen.Button(canvas.Transform, "Top", new Vector2(40f, 0f)));
-            }
+                {
+                    var canvas = screen.Canvas();
+                    var below = screen.Button(canvas.Transform, "Below", Vector2.Zero);
+                    return (below, screen.Button(canvas.Transform, "Top", new Vector2(40f, 0f)));
+                }
 
             case Stacking.HigherSortOrder:
-            {
-                var upper = screen.Canvas("Upper", sortOrder: 3);
-                var lower = screen.Canvas("Lower", sortOrder: 1);
-                var top = screen.Button(upper.Transform, "Top", new Vector2(40f, 0f));
-                return (screen.Button(lower.Transform, "Below", Vector2.Zero), top);
-            }
+                {
+                    var upper = screen.Canvas("Upper", sortOrder: 3);
+                    var lower = screen.Canvas("Lower", sortOrder: 1);
+                    var top = screen.Button(upper.Transform, "Top", new Vector2(40f, 0f));
+                    return (screen.Button(lower.Transform, "Below", Vector2.Zero), top);
+                }
 
             case Stacking.OverlayOverHighSortOrder:
-            {
-                var overlay = screen.Canvas("Overlay", sortOrder: 0, overlay: true);
-                var scene = screen.Canvas("Scene", sortOrder: 100);
-                var top = screen.Button(overlay.Transform, "Top", new Vector2(40f, 0f));
-                return (screen.Button(scene.Transform, "Below", Vector2.Zero), top);
-            }
+                {
+                    var overlay = screen.Canvas("Overlay", sortOrder: 0, overlay: true);
+                    var scene = screen.Canvas("Scene", sortOrder: 100);
+                    var top = screen.Button(overlay.Transform, "Top", new Vector2(40f, 0f));
+                    return (screen.Button(scene.Transform, "Below", Vector2.Zero), top);
+                }
 
             default:
-            {
-                var canvas = screen.Canvas();
-                var below = screen.Button(canvas.Transform, "Below", Vector2.Zero, new Vector2(600f, 300f));
-                return (below, screen.Button(below.Button.Transform, "Top", new Vector2(40f, 0f)));
-            }
+                {
+                    var canvas = screen.Canvas();
+                    var below = screen.Button(canvas.Transform, "Below", Vector2.Zero, new Vector2(600f, 300f));
+                    return (below, screen.Button(below.Button.Transform, "Top", new Vector2(40f, 0f)));
+                }
         }
     }
 }
