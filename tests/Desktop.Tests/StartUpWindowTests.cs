@@ -1,0 +1,367 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>
+/// The real game in a real window on a virtual X screen: a fresh install shows the splash, then the sign-in
+/// page, and a click on the guest button asks for the menu. The test watches the screen's pixels and clicks
+/// through the X server, as a player would.
+/// </summary>
+public sealed class StartUpWindowTests : IDisposable
+{
+    private const int ScreenWidth = 1280;
+    private const int ScreenHeight = 720;
+
+    /// <summary>Generous under software OpenGL; the test ends as soon as each step is seen.</summary>
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>
+    /// The request for the menu, as the scene loader logs a scene it does not have. Once the menu scene exists
+    /// the loader stays silent, and this check must look for the menu's own first screen instead.
+    /// </summary>
+    private const string MenuRequestLine = "Scene '" + SplashLoader.MenuScene + "'";
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "drive-and-park-window-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder left in the temporary area does no harm.
+        }
+    }
+
+    [Fact]
+    public void AFreshInstallShowsTheSplashThenTheSignInPageAndTheGuestButtonAsksForTheMenu()
+    {
+        var layout = ExpectedLayout.Measure();
+        using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
+        using var game = GameProcess.Start(screen.Display, dataFolder, ScreenWidth, ScreenHeight);
+
+        Assert.True(
+            WaitFor(() => screen.PixelAt(layout.SkyProbe).IsNear(layout.SkyColour), game),
+            "The splash picture never filled the window. " + game.Output);
+        Assert.True(
+            WaitFor(() => screen.PixelAt(layout.GuestProbe).IsNear(layout.GuestColour), game),
+            "The sign-in page never showed its guest button. " + game.Output);
+
+        screen.MovePointer(layout.GuestProbe);
+        screen.Press();
+        Assert.True(
+            WaitFor(() => screen.PixelAt(layout.GuestProbe).IsDarkerThan(layout.GuestColour), game),
+            "The guest button never showed the press. " + game.Output);
+        screen.Release();
+
+        Assert.True(WaitFor(() => LogMentions(MenuRequestLine), game), "The menu was never asked for. " + game.Output);
+    }
+
+    private bool LogMentions(string fragment)
+    {
+        var log = Path.Combine(dataFolder, "log.txt");
+        try
+        {
+            return File.Exists(log) && ReadShared(log).Contains(fragment, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Polls until the condition holds; false on time-out or when the game has quit.</summary>
+    private static bool WaitFor(Func<bool> condition, GameProcess game)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < StepTimeout)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            if (game.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(PollInterval);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Where to look and what to expect, taken from the game's own scenes laid out headless at the window's size.</summary>
+    private sealed record ExpectedLayout(Vector2 SkyProbe, Rgb SkyColour, Vector2 GuestProbe, Rgb GuestColour)
+    {
+        /// <summary>A point of smooth sky in the splash picture, clear of the title.</summary>
+        private static readonly Vector2 SkyInPicture = new(0.1f, 0.12f);
+
+        /// <summary>Inside the guest button, near its top-left corner: clear of the rounding and of the label.</summary>
+        private static readonly Vector2 ButtonInset = new(40f, 12f);
+
+        public static ExpectedLayout Measure()
+        {
+            using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
+            host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
+            host.Load(SignInPageScene.Name);
+            host.Step();
+            var guest = host.World.Lifecycle.Find("GuestButton")!;
+            var rect = host.World.Ui.RectOf(guest.GetComponent<RectLayout>()!);
+            var colour = guest.GetComponent<Image>()!.Color;
+
+            var picture = SplashPicture.Shared;
+            var px = (int)(SkyInPicture.X * picture.Width);
+            var py = (int)(SkyInPicture.Y * picture.Height);
+            var offset = ((py * picture.Width) + px) * 4;
+            var sky = new Rgb(picture.Rgba[offset], picture.Rgba[offset + 1], picture.Rgba[offset + 2]);
+
+            return new ExpectedLayout(
+                new Vector2(SkyInPicture.X * ScreenWidth, SkyInPicture.Y * ScreenHeight),
+                sky,
+                new Vector2(rect.X + ButtonInset.X, rect.Y + ButtonInset.Y),
+                Rgb.From(colour));
+        }
+    }
+
+    private readonly record struct Rgb(int R, int G, int B)
+    {
+        private const int Tolerance = 12;
+        private const int PressedDrop = 20;
+
+        public static Rgb From(Color colour) =>
+            new((int)MathF.Round(colour.R * 255f), (int)MathF.Round(colour.G * 255f), (int)MathF.Round(colour.B * 255f));
+
+        public bool IsNear(Rgb other) =>
+            Math.Abs(R - other.R) <= Tolerance && Math.Abs(G - other.G) <= Tolerance && Math.Abs(B - other.B) <= Tolerance;
+
+        /// <summary>The pressed tint darkens every channel; the brightest one shows it best.</summary>
+        public bool IsDarkerThan(Rgb other) => B <= other.B - PressedDrop && G <= other.G;
+
+        public override string ToString() => $"({R}, {G}, {B})";
+    }
+
+    /// <summary>The game started from the build output with its own data folder, on the virtual screen.</summary>
+    private sealed class GameProcess : IDisposable
+    {
+        private readonly Process process;
+        private readonly System.Text.StringBuilder output = new();
+
+        private GameProcess(Process process)
+        {
+            this.process = process;
+        }
+
+        public bool HasExited => process.HasExited;
+
+        public string Output
+        {
+            get
+            {
+                lock (output)
+                {
+                    return "Game output:\n" + output;
+                }
+            }
+        }
+
+        public static GameProcess Start(string display, string dataFolder, int width, int height)
+        {
+            var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "DriveAndPark"))
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var argument in new[] { "--data-dir", dataFolder, "--size", $"{width}x{height}" })
+            {
+                info.ArgumentList.Add(argument);
+            }
+
+            info.Environment["DISPLAY"] = display;
+            var game = new GameProcess(new Process { StartInfo = info });
+            game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
+            game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
+            game.process.Start();
+            game.process.BeginOutputReadLine();
+            game.process.BeginErrorReadLine();
+            return game;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+
+        private void Append(string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+        }
+    }
+
+    /// <summary>
+    /// An Xvfb server of its own (it picks a free display and tells us which), with the pointer driven through
+    /// the XTEST extension and pixels read back from the root window.
+    /// </summary>
+    private sealed class VirtualScreen : IDisposable
+    {
+        private const int LeftButton = 1;
+        private const int AllPlanes = -1;
+        private const int ZPixmap = 2;
+        private const int CurrentScreen = -1;
+
+        private readonly Process server;
+        private readonly IntPtr connection;
+
+        private VirtualScreen(Process server, string display, IntPtr connection)
+        {
+            this.server = server;
+            Display = display;
+            this.connection = connection;
+        }
+
+        public string Display { get; }
+
+        public static VirtualScreen Start(int width, int height)
+        {
+            var info = new ProcessStartInfo("Xvfb")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            {
+                info.ArgumentList.Add(argument);
+            }
+
+            var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                server.Kill();
+                throw new InvalidOperationException("Xvfb did not report its display.");
+            }
+
+            var display = ":" + number.Trim();
+            var connection = X11.XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                server.Kill();
+                throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
+            }
+
+            return new VirtualScreen(server, display, connection);
+        }
+
+        public Rgb PixelAt(Vector2 point)
+        {
+            var image = X11.XGetImage(connection, X11.XDefaultRootWindow(connection), (int)point.X, (int)point.Y, 1, 1, AllPlanes, ZPixmap);
+            if (image == IntPtr.Zero)
+            {
+                return default;
+            }
+
+            var pixel = X11.XGetPixel(image, 0, 0);
+            X11.XDestroyImage(image);
+            return new Rgb((int)((pixel >> 16) & 0xFF), (int)((pixel >> 8) & 0xFF), (int)(pixel & 0xFF));
+        }
+
+        public void MovePointer(Vector2 point)
+        {
+            X11.XTestFakeMotionEvent(connection, CurrentScreen, (int)point.X, (int)point.Y, 0);
+            X11.XFlush(connection);
+        }
+
+        public void Press() => Button(pressed: true);
+
+        public void Release() => Button(pressed: false);
+
+        public void Dispose()
+        {
+            X11.XCloseDisplay(connection);
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit();
+            }
+
+            server.Dispose();
+        }
+
+        private void Button(bool pressed)
+        {
+            X11.XTestFakeButtonEvent(connection, LeftButton, pressed ? 1 : 0, 0);
+            X11.XFlush(connection);
+        }
+    }
+
+    private static class X11
+    {
+        private const string Xlib = "libX11.so.6";
+        private const string XTest = "libXtst.so.6";
+
+        [DllImport(Xlib)]
+        public static extern IntPtr XOpenDisplay(string name);
+
+        [DllImport(Xlib)]
+        public static extern int XCloseDisplay(IntPtr display);
+
+        [DllImport(Xlib)]
+        public static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+        [DllImport(Xlib)]
+        public static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, long planeMask, int format);
+
+        [DllImport(Xlib)]
+        public static extern ulong XGetPixel(IntPtr image, int x, int y);
+
+        [DllImport(Xlib)]
+        public static extern int XDestroyImage(IntPtr image);
+
+        [DllImport(Xlib)]
+        public static extern int XFlush(IntPtr display);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+    }
+}
