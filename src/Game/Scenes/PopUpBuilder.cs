@@ -29,9 +29,15 @@ public static class PopUpBuilder
     private static readonly Vector2 TitleSize = new(1420f, 120f);
     private static readonly Vector2 ButtonRowSize = new(1420f, UiStyle.ButtonSize.Y);
 
+    /// <summary>Adds the dialog to the scene being built; a scene that already has one keeps it.</summary>
     public static PopUpManager Add()
     {
         var world = Runtime.Current;
+        if (world.Lifecycle.FindObjectOfType<PopUpManager>(includeInactive: true) is { } existing)
+        {
+            return existing;
+        }
+
         ClickSound.RegisterTemplate(world);
 
         var canvas = UiFactory.CreateCanvas("PopUpCanvas", CanvasSortOrder);

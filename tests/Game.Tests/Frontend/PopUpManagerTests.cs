@@ -214,15 +214,20 @@ public sealed class PopUpManagerTests : IDisposable
     }
 
     [Fact]
-    public void Each_scene_publishes_its_own_dialog()
+    public void Each_scene_has_one_dialog_and_publishes_it()
     {
         var first = OpenScene();
         Assert.Same(first, PopUpManager.instance);
 
-        game.LoadScene("Other", _ => PopUpBuilder.Add());
+        game.LoadScene("Other", _ =>
+        {
+            var dialog = PopUpBuilder.Add();
+            Assert.Same(dialog, PopUpBuilder.Add());
+        });
 
         Assert.NotSame(first, PopUpManager.instance);
         Assert.Same(game.Find<PopUpManager>(), PopUpManager.instance);
+        Assert.Single(game.FindAll<PopUpManager>(includeInactive: true));
     }
 
     private PopUpManager OpenScene(ScreenFixture? menu = null, ScreenFixture? level = null)
