@@ -6,7 +6,8 @@ namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
 /// Our own light for the 3D scene (raylib has none): one directional light, a soft sky-and-ground ambient and
-/// distance fog, on flat per-face normals. Glowing meshes and the sky switch light and fog off.
+/// distance fog, on flat per-face normals. Glowing meshes and the sky come with no normal at all, which is
+/// how they say "no light, no fog" without a separate draw call.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -40,12 +41,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = surfaceColor * colDiffuse;
-            if (lit < 0.5)
+            if (dot(worldNormal, worldNormal) < 0.25)
             {
                 finalColor = base;
                 return;
@@ -69,7 +69,6 @@ public sealed class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int viewPosition;
-    private readonly int lit;
     private Material material;
 
     public LitShader()
@@ -81,7 +80,6 @@ public sealed class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        lit = Raylib.GetShaderLocation(shader, "lit");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -99,8 +97,6 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, fogRange, new Vector2(render.FogStart, render.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }
-
-    public void SetLit(bool isLit) => Raylib.SetShaderValue(material.Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
 
     private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 

@@ -7,8 +7,9 @@ using Camera = DriveAndPark.Engine.Rendering.Camera;
 namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through the active camera: the sky, then every enabled mesh under an active object,
-/// culled to the view and gathered into one lit and one unlit batch, so the whole scene is a handful of draw calls.
+/// Draws the 3D scene through the active camera: every enabled mesh under an active object, culled to the view
+/// and gathered into one opaque batch, then the sky where they left the screen uncovered, then see-through meshes
+/// over both, so the whole scene is a handful of draw calls.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,10 +22,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly SkyRenderer sky = new();
     private readonly ShapeLibrary shapes = new();
-    private readonly TriangleBuffer litTriangles = new();
-    private readonly TriangleBuffer unlitTriangles = new();
-    private readonly MeshBatch litBatch = new();
-    private readonly MeshBatch unlitBatch = new();
+    private readonly TriangleBuffer opaqueTriangles = new();
+    private readonly TriangleBuffer seeThroughTriangles = new();
+    private readonly MeshBatch opaqueBatch = new();
+    private readonly MeshBatch seeThroughBatch = new();
     private readonly List<MeshRenderer> renderers = new();
 
     /// <summary>Meshes drawn in the last frame, after culling.</summary>
@@ -53,20 +54,21 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(drawEye, drawEye + drawForward, drawUp, fieldOfView, CameraProjection.Perspective));
-        if (world.Render.Skybox is { } skybox)
-        {
-            sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader);
-        }
-
         var viewProjection = Matrix4x4.CreateLookAt(drawEye, drawEye + drawForward, drawUp) *
             Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, (float)width / height, near, far);
         FillBatches(new Frustum(viewProjection));
 
         shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)), drawEye);
-        shader.SetLit(true);
-        litBatch.Draw(litTriangles, shader.Material);
-        shader.SetLit(false);
-        unlitBatch.Draw(unlitTriangles, shader.Material);
+        opaqueBatch.Draw(opaqueTriangles, shader.Material);
+        if (world.Render.Skybox is { } skybox)
+        {
+            sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader);
+        }
+
+        // See-through meshes blend over everything and leave the depth alone.
+        Rlgl.DisableDepthMask();
+        seeThroughBatch.Draw(seeThroughTriangles, shader.Material);
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
@@ -108,8 +110,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void FillBatches(in Frustum frustum)
     {
-        litTriangles.Clear();
-        unlitTriangles.Clear();
+        opaqueTriangles.Clear();
+        seeThroughTriangles.Clear();
         foreach (var mesh in renderers)
         {
             var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
@@ -119,8 +121,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var target = mesh.Unlit ? unlitTriangles : litTriangles;
-            target.Add(shapes.Get(mesh.Shape, mesh.Segments), transform, mesh.Color);
+            var target = mesh.Color.A < 1f ? seeThroughTriangles : opaqueTriangles;
+            target.Add(shapes.Get(mesh.Shape, mesh.Segments), transform, mesh.Color, lit: !mesh.Unlit);
             DrawnMeshes++;
         }
     }
@@ -131,8 +133,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        litBatch.Dispose();
-        unlitBatch.Dispose();
+        opaqueBatch.Dispose();
+        seeThroughBatch.Dispose();
         sky.Dispose();
         shader.Dispose();
     }

@@ -6,9 +6,9 @@ using Color = DriveAndPark.Engine.Rendering.Color;
 namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
-/// Builds a sky as coloured triangles on the unit sphere around the viewer: the gradient dome (ground below the
-/// horizon, horizon, zenith, a glow around the sun), the sun with its halo, and a ring of low clouds. Built
-/// once per sky look; the renderer only turns and places it each frame.
+/// Builds a sky as coloured triangles on the unit sphere around the viewer: the opaque gradient dome (ground
+/// below the horizon, horizon, zenith, a glow around the sun) and, blended over it, the sun with its halo and a
+/// ring of low clouds. Built once per sky look; the renderer only turns and places it each frame.
 /// </summary>
 public static class SkyGeometry
 {
@@ -27,18 +27,19 @@ public static class SkyGeometry
     /// <summary>Rings of the dome in degrees of elevation, dense near the horizon where the colours change fastest.</summary>
     private static readonly float[] Elevations = [-90f, -30f, -10f, -4f, -1f, 0f, 1.5f, 4f, 8f, 14f, 22f, 32f, 45f, 60f, 75f, 90f];
 
-    public static SkyMesh Build(SkyMaterial sky, Vector3 towardSun)
+    public static SkyLayers Build(SkyMaterial sky, Vector3 towardSun)
     {
         towardSun = towardSun.LengthSquared() > 0f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
-        var mesh = new Triangles();
-        AddDome(mesh, sky, towardSun);
+        var dome = new Triangles();
+        AddDome(dome, sky, towardSun);
+        var overlay = new Triangles();
         if (towardSun.Y > -MathF.Sin(SunRadiusDegrees * MathUtil.Deg2Rad))
         {
-            AddSun(mesh, sky, towardSun);
+            AddSun(overlay, sky, towardSun);
         }
 
-        AddClouds(mesh, sky);
-        return new SkyMesh([.. mesh.Positions], [.. mesh.Colors]);
+        AddClouds(overlay, sky);
+        return new SkyLayers(dome.ToMesh(), overlay.ToMesh());
     }
 
     /// <summary>The sky's colour looking along <paramref name="direction"/>, before sun and clouds.</summary>
@@ -164,8 +165,13 @@ public static class SkyGeometry
             Colors.Add(cb);
             Colors.Add(cc);
         }
+
+        public SkyMesh ToMesh() => new([.. Positions], [.. Colors]);
     }
 }
 
 /// <summary>Triangles of a sky with a colour at every corner, on the unit sphere.</summary>
 public sealed record SkyMesh(Vector3[] Positions, Color[] Colors);
+
+/// <summary>The opaque dome, and what is blended over it (sun, halo, clouds).</summary>
+public sealed record SkyLayers(SkyMesh Dome, SkyMesh Overlay);

@@ -5,7 +5,8 @@ namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
 /// The vertices of one frame's batch on the CPU: shapes are added already transformed, each face with its own
-/// normal (flat shading) and the colour of its mesh, ready to be uploaded in one piece.
+/// normal (flat shading; a zero normal marks an unlit face) and the colour of its mesh, ready to be uploaded
+/// in one piece.
 /// </summary>
 public sealed class TriangleBuffer
 {
@@ -25,7 +26,7 @@ public sealed class TriangleBuffer
     /// Adds the triangles of a unit shape through <paramref name="transform"/>. A mirroring transform (negative
     /// determinant) would turn faces inside out, so its triangles are wound the other way round.
     /// </summary>
-    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color)
+    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color, bool lit = true)
     {
         EnsureRoom(shape.Length);
         var mirrored = transform.GetDeterminant() < 0f;
@@ -46,7 +47,7 @@ public sealed class TriangleBuffer
 
             var normal = Vector3.Cross(p1 - p0, p2 - p0);
             var length = normal.Length();
-            normal = length > 0f ? normal / length : Vector3.UnitY;
+            normal = !lit ? Vector3.Zero : length > 0f ? normal / length : Vector3.UnitY;
             Write(positions, normals, colors, v++, p0, normal, r, g, b, a);
             Write(positions, normals, colors, v++, p1, normal, r, g, b, a);
             Write(positions, normals, colors, v++, p2, normal, r, g, b, a);
@@ -56,8 +57,7 @@ public sealed class TriangleBuffer
     }
 
     /// <summary>
-    /// Adds triangles that carry a colour per vertex (the sky's gradient). They are unlit, so their normal is
-    /// only a placeholder.
+    /// Adds unlit triangles that carry a colour per vertex (the sky's gradient).
     /// </summary>
     public void AddColored(Vector3[] positions, Color[] colors, in Matrix4x4 transform)
     {
@@ -66,7 +66,7 @@ public sealed class TriangleBuffer
         for (var i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
-            Write(Positions, Normals, Colors, v++, Vector3.Transform(positions[i], transform), Vector3.UnitY, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            Write(Positions, Normals, Colors, v++, Vector3.Transform(positions[i], transform), Vector3.Zero, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
         }
 
         VertexCount = v;

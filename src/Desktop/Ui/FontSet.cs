@@ -28,6 +28,9 @@ public sealed unsafe class FontSet : IDisposable
     private readonly bool regularLoaded;
     private readonly bool boldLoaded;
 
+    /// <summary>raylib's own white pixels for shapes, given back when our font goes.</summary>
+    private readonly (Texture2D Texture, Rectangle Source) originalShapes = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+
     public FontSet(GameLog log)
     {
         (Regular, regularLoaded) = Load(Family, log);
@@ -35,6 +38,14 @@ public sealed unsafe class FontSet : IDisposable
         if (!boldLoaded && regularLoaded)
         {
             Bold = Regular;
+        }
+
+        if (regularLoaded)
+        {
+            // raylib leaves a small white square in the atlas's bottom-right corner; drawing shapes with it keeps
+            // panels, buttons and regular text in one draw call instead of switching textures at every widget.
+            var atlas = Regular.Texture;
+            Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
         }
     }
 
@@ -103,6 +114,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (regularLoaded)
         {
+            Raylib.SetShapesTexture(originalShapes.Texture, originalShapes.Source);
             Raylib.UnloadFont(Regular);
         }
 

@@ -166,24 +166,29 @@ public sealed class UiRenderer : IDisposable
         fan[points++] = EdgePoint(centre, half, end);
 
         // Quads, as raylib draws its own textures: starting a batch of another kind would drop the texture.
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // A plain colour samples the shapes' white pixels, so it shares the widgets' draw call.
+        var atlas = texture ?? Raylib.GetShapesTexture();
+        var source = texture is null ? Raylib.GetShapesTextureRectangle() : new Rectangle(0, 0, atlas.Width, atlas.Height);
+        Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < points; i++)
         {
-            Vertex(rect, centre);
-            Vertex(rect, fan[i]);
-            Vertex(rect, fan[i + 1]);
-            Vertex(rect, fan[i + 1]);
+            Vertex(rect, centre, atlas, source);
+            Vertex(rect, fan[i], atlas, source);
+            Vertex(rect, fan[i + 1], atlas, source);
+            Vertex(rect, fan[i + 1], atlas, source);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Rect rect, Vector2 point)
+    private static void Vertex(Rect rect, Vector2 point, Texture2D atlas, Rectangle source)
     {
-        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        var u = source.X + ((point.X - rect.X) / rect.Width * source.Width);
+        var v = source.Y + ((point.Y - rect.Y) / rect.Height * source.Height);
+        Rlgl.TexCoord2f(u / atlas.Width, v / atlas.Height);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 

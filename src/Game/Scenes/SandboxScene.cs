@@ -1,15 +1,17 @@
 using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Game.Scenes;
 
 /// <summary>
-/// The developer's test bench, opened only with <c>--scene Sandbox</c>: a yard of primitives under the day sky
-/// seen by a slowly orbiting camera, one widget of each kind and two looping sounds, so the engine's drawing,
-/// widgets and audio can be seen, heard and tried at work.
+/// The developer's test bench, opened only with <c>--scene Sandbox</c>: a yard under the day sky where boxes and
+/// balls keep dropping, landing, sliding off a ramp and knocking into one another, a pad that lights up while
+/// something is on it, one widget of each kind and two looping sounds, all seen by a slowly orbiting camera.
+/// It is how the engine's physics, drawing, widgets and audio are seen at work.
 /// </summary>
 public static class SandboxScene
 {
@@ -29,6 +31,9 @@ public static class SandboxScene
     private const float ListWidth = 440f;
     private const float RowPitch = 96f;
     private const int ListRows = 14;
+    private const float PadX = 2.5f;
+    private const float PadSide = 3.5f;
+    private const float PadHeight = 2f;
 
     private static readonly Color Grass = new(0.36f, 0.62f, 0.3f);
     private static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
@@ -40,8 +45,11 @@ public static class SandboxScene
         AddCamera();
         AddGround();
         AddProps();
+        AddTriggerPad();
+        var dropper = new GameObject("Dropper").AddComponent<Dropper>();
+        dropper.GameObject.AddComponent<AudioSource>();
         var sounds = AddSounds();
-        AddWidgets(sounds);
+        AddWidgets(sounds, dropper);
     }
 
     private static void AddCamera()
@@ -56,7 +64,7 @@ public static class SandboxScene
 
     private static void AddGround()
     {
-        Mesh("Ground", MeshShape.Box, new Vector3(0, -0.5f, 0), new Vector3(GroundSide, 1f, GroundSide), Grass);
+        Solid(Mesh("Ground", MeshShape.Box, new Vector3(0, -0.5f, 0), new Vector3(GroundSide, 1f, GroundSide), Grass)).AddComponent<GroundSurface>();
         Mesh("Road", MeshShape.Box, new Vector3(0, 0.01f, 0), new Vector3(6f, 0.02f, YardSide), Asphalt);
         for (var z = -18f; z <= 18f; z += 4f)
         {
@@ -67,17 +75,38 @@ public static class SandboxScene
 
     private static void AddProps()
     {
-        Mesh("Crate", MeshShape.Box, new Vector3(-5f, 0.75f, 2f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.85f, 0.55f, 0.25f));
-        Mesh("Pillar", MeshShape.Cylinder, new Vector3(5f, 1.5f, -3f), new Vector3(1.2f, 3f, 1.2f), new Color(0.8f, 0.8f, 0.85f));
-        Mesh("Ball", MeshShape.Sphere, new Vector3(4f, 1f, 4f), new Vector3(2f, 2f, 2f), new Color(0.9f, 0.25f, 0.3f));
+        Solid(Mesh("Crate", MeshShape.Box, new Vector3(-5f, 0.75f, 2f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.85f, 0.55f, 0.25f)));
+        Solid(Mesh("Pillar", MeshShape.Cylinder, new Vector3(5f, 1.5f, -3f), new Vector3(1.2f, 3f, 1.2f), new Color(0.8f, 0.8f, 0.85f)));
+        Mesh("Ball", MeshShape.Sphere, new Vector3(4f, 1f, 4f), new Vector3(2f, 2f, 2f), new Color(0.9f, 0.25f, 0.3f))
+            .GameObject.AddComponent<SphereCollider>().Radius = 1f;
         for (var i = 0; i < 6; i++)
         {
             var cone = Mesh("Cone", MeshShape.Cone, new Vector3(-3.2f, 0.4f, -8f + (i * 2.5f)), new Vector3(0.6f, 0.8f, 0.6f), new Color(1f, 0.45f, 0.1f));
             cone.Segments = 10;
         }
 
-        var ramp = Mesh("Ramp", MeshShape.Box, new Vector3(-8f, 0.6f, -6f), new Vector3(3f, 0.3f, 6f), new Color(0.55f, 0.5f, 0.6f));
+        var ramp = Mesh("Ramp", MeshShape.Box, new Vector3(-2.5f, 0.6f, -1f), new Vector3(3f, 0.3f, 6f), new Color(0.55f, 0.5f, 0.6f));
         ramp.Transform.LocalEulerAngles = new Vector3(-12f, 20f, 0f);
+        Solid(ramp).AddComponent<GroundSurface>();
+    }
+
+    private static void AddTriggerPad()
+    {
+        var pad = Mesh("Pad", MeshShape.Box, new Vector3(PadX, 0.03f, 0f), new Vector3(PadSide, 0.06f, PadSide), TriggerPad.Empty);
+        pad.Unlit = true;
+        var zone = pad.GameObject.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(PadSide, PadHeight, PadSide);
+        zone.Center = new Vector3(0f, PadHeight * 0.5f, 0f);
+        zone.IsTrigger = true;
+        pad.GameObject.AddComponent<TriggerPad>();
+        pad.GameObject.AddComponent<AudioSource>();
+    }
+
+    /// <summary>Gives a mesh's object a box collider of the mesh's size: static scenery unless a body is added.</summary>
+    private static GameObject Solid(MeshRenderer mesh)
+    {
+        mesh.GameObject.AddComponent<BoxCollider>().Size = mesh.Size;
+        return mesh.GameObject;
     }
 
     private static (AudioSource Music, AudioSource Engine) AddSounds()
@@ -98,17 +127,16 @@ public static class SandboxScene
         return source;
     }
 
-    private static void AddWidgets((AudioSource Music, AudioSource Engine) sounds)
+    private static void AddWidgets((AudioSource Music, AudioSource Engine) sounds, Dropper dropper)
     {
         var canvas = UiFactory.CreateCanvas("Sandbox UI");
         var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", AnchorPreset.TopLeft, new Vector2(PanelWidth, 860f), new Vector2(Margin, -Margin)).Transform;
         var column = PanelWidth - (2f * UiStyle.Spacing);
         Label(panel, "Title", "Engine sandbox", -30f, UiStyle.HeadingFontSize, bold: true);
 
-        var counter = Label(panel, "Counter", "Taps: 0", -250f, UiStyle.SmallFontSize);
-        var taps = 0;
-        var button = UiFactory.CreateButton(panel, "Tap me", "Tap me", UiStyle.ButtonSize, new Vector2(0f, -130f), anchor: AnchorPreset.TopCenter);
-        button.OnClick.AddSceneListener(() => counter.Value = $"Taps: {++taps}");
+        dropper.Counter = Label(panel, "Counter", "", -250f, UiStyle.SmallFontSize);
+        var button = UiFactory.CreateButton(panel, "Drop", "Drop a box", UiStyle.ButtonSize, new Vector2(0f, -130f), anchor: AnchorPreset.TopCenter);
+        button.OnClick.AddSceneListener(dropper.Drop);
 
         var pitchLabel = Label(panel, "Pitch label", "Engine pitch 1.00", -320f, UiStyle.BodyFontSize);
         var slider = UiFactory.CreateSlider(panel, "Pitch", new Vector2(column - 40f, UiStyle.SliderSize.Y), new Vector2(0f, -400f), 0.5f, 2f, 1f, AnchorPreset.TopCenter);
@@ -179,6 +207,100 @@ public static class SandboxScene
         mesh.Size = size;
         mesh.Color = color;
         return mesh;
+    }
+
+    /// <summary>
+    /// Drops a box or a ball from the sky every little while (and whenever asked), keeping only the newest few,
+    /// so the yard never fills up.
+    /// </summary>
+    private sealed class Dropper : Component
+    {
+        private const float Interval = 1.4f;
+        private const float DropHeight = 9f;
+        private const float Spread = 4f;
+        private const int MaxBodies = 16;
+        private const int Seed = 7;
+
+        private readonly Queue<GameObject> bodies = new();
+        private readonly Random random = new(Seed);
+        private float nextDrop;
+        private int dropped;
+
+        public Text? Counter { get; set; }
+
+        public void Drop()
+        {
+            var isBall = dropped % 3 == 2;
+            var size = 0.8f + ((float)random.NextDouble() * 0.7f);
+            var color = Color.Lerp(UiStyle.AccentColor, UiStyle.SecondaryColor, (float)random.NextDouble());
+            var position = new Vector3(Offset(), DropHeight, Offset());
+            var mesh = Mesh(isBall ? "Dropped ball" : "Dropped box", isBall ? MeshShape.Sphere : MeshShape.Box, position, new Vector3(size), color);
+            mesh.Transform.LocalEulerAngles = new Vector3(0f, (float)random.NextDouble() * 360f, 0f);
+            if (isBall)
+            {
+                mesh.GameObject.AddComponent<SphereCollider>().Radius = size * 0.5f;
+            }
+            else
+            {
+                mesh.GameObject.AddComponent<BoxCollider>().Size = mesh.Size;
+            }
+
+            var body = mesh.GameObject.AddComponent<Rigidbody>();
+            body.Mass = size;
+            body.AngularVelocity = ((float)random.NextDouble() - 0.5f) * 4f;
+            bodies.Enqueue(mesh.GameObject);
+            if (bodies.Count > MaxBodies)
+            {
+                Destroy(bodies.Dequeue());
+            }
+
+            dropped++;
+            GetComponent<AudioSource>()?.PlayOneShot("Whoosh", 0.5f);
+            if (Counter is not null)
+            {
+                Counter.Value = $"Dropped: {dropped}";
+            }
+        }
+
+        protected override void Update()
+        {
+            if (World.Clock.Time >= nextDrop)
+            {
+                nextDrop = World.Clock.Time + Interval;
+                Drop();
+            }
+        }
+
+        private float Offset() => ((float)random.NextDouble() * 2f * Spread) - Spread;
+    }
+
+    /// <summary>Glows red while empty and green while any body stands in its zone, with a beep as one arrives.</summary>
+    private sealed class TriggerPad : Component
+    {
+        public static readonly Color Empty = new(0.85f, 0.2f, 0.2f);
+        public static readonly Color Occupied = new(0.25f, 0.85f, 0.35f);
+
+        private readonly HashSet<Collider> inside = new();
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.AttachedRigidbody is not null && inside.Add(other))
+            {
+                GetComponent<AudioSource>()?.PlayOneShot("Beep", 0.4f);
+            }
+        }
+
+        protected override void OnTriggerExit(Collider other) => inside.Remove(other);
+
+        protected override void Update()
+        {
+            // A body removed while inside never says it left.
+            inside.RemoveWhere(static c => c.IsDestroyed || !c.IsActiveAndEnabled);
+            if (GetComponent<MeshRenderer>() is { } mesh)
+            {
+                mesh.Color = inside.Count > 0 ? Occupied : Empty;
+            }
+        }
     }
 
     /// <summary>Sweeps its image's fill from empty to full over and over.</summary>
