@@ -15,7 +15,8 @@ public static class DateTimeText
 
     /// <summary>
     /// Reads a moment written by <see cref="Write"/>. False for absent or unreadable text (a hand-edited store, or
-    /// a moment written before the player switched the phone to another language); callers treat that as due.
+    /// often a moment written before the player switched to another culture, which may also read as another
+    /// day); callers treat false as due.
     /// </summary>
     public static bool TryRead(string? text, out DateTime moment) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out moment);
