@@ -5,6 +5,7 @@ namespace DriveAndPark.Engine.Tests.Physics;
 
 public sealed class GroundTests
 {
+    private const float DeckTop = 2f;
     private static readonly Vector3 CarBox = new(1.8f, 1.2f, 4f);
 
     [Fact]
@@ -100,26 +101,68 @@ public sealed class GroundTests
         Assert.Equal(slides, car.Velocity.Length() > 0.5f);
     }
 
-    [Fact]
-    public void A_body_driving_up_a_ramp_ends_on_the_raised_deck_it_leads_to()
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    [InlineData(40f)]
+    public void A_body_driving_up_a_ramp_ends_on_the_raised_deck_it_leads_to(float speed)
     {
         using var scene = new PhysicsScene();
-        const float DeckTop = 2f;
-        var pitch = -MathF.Atan2(DeckTop, 10f) * (180f / MathF.PI);
-        var rampLength = MathF.Sqrt((10f * 10f) + (DeckTop * DeckTop));
-        scene.Ground(new Vector3(0f, -0.5f, 0f), new Vector3(8f, 1f, 20f), name: "Street");
-        var rampUp = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromYawPitchRoll(0f, pitch * (MathF.PI / 180f), 0f));
-        scene.Ground(new Vector3(0f, DeckTop / 2f, 15f) - (rampUp * 0.25f), new Vector3(8f, 0.5f, rampLength), pitch, name: "Ramp");
-        scene.Ground(new Vector3(0f, DeckTop - 0.5f, 40f), new Vector3(8f, 1f, 30f), name: "Deck");
-        var car = scene.Body(new Vector3(0f, 0.6f, 0f), CarBox, "Car");
-        car.AddComponent<CruiseControl>().Speed = 15f;
+        var car = RampToDeck(scene, gapAtTop: 0f, speed);
+        var leftTheGround = false;
 
-        scene.FramesUntil(() => car.Transform.Position.Z > 35f, 5f);
+        scene.FramesUntil(
+            () =>
+            {
+                leftTheGround |= !car.IsGrounded;
+                return car.Transform.Position.Z > 35f;
+            },
+            8f);
 
         Assert.True(car.Transform.Position.Z > 35f, "the ramp is driven up, not a wall: " + car.Transform.Position);
-        Assert.True(car.IsGrounded);
+        Assert.False(leftTheGround, "the ramp's top leads onto the deck with no hop");
         Assert.Equal(DeckTop + 0.6f, car.Transform.Position.Y, 1);
         CollisionTests.AssertNear(Vector3.UnitY, car.Transform.Up, 0.02f);
+    }
+
+    [Fact]
+    public void A_body_driving_off_a_ramps_top_over_a_gap_flies_across_and_lands_on_the_far_side()
+    {
+        using var scene = new PhysicsScene();
+        var car = RampToDeck(scene, gapAtTop: 5f, speed: 20f);
+        var flewAt = float.NaN;
+
+        scene.FramesUntil(
+            () =>
+            {
+                if (!car.IsGrounded && float.IsNaN(flewAt))
+                {
+                    flewAt = car.Transform.Position.Z;
+                }
+
+                return car.Transform.Position.Z > 40f;
+            },
+            8f);
+
+        Assert.InRange(flewAt, 20f, 23f);
+        Assert.True(car.IsGrounded);
+        Assert.Equal(DeckTop + 0.6f, car.Transform.Position.Y, 1);
+    }
+
+    /// <summary>A street, a 10 m ramp up to <see cref="DeckTop"/>, and a deck starting <paramref name="gapAtTop"/> past the ramp's top.</summary>
+    private static Rigidbody RampToDeck(PhysicsScene scene, float gapAtTop, float speed)
+    {
+        const float Run = 10f;
+        var pitch = -MathF.Atan2(DeckTop, Run);
+        var up = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromYawPitchRoll(0f, pitch, 0f));
+        scene.Ground(new Vector3(0f, -0.5f, 0f), new Vector3(8f, 1f, 20f), name: "Street");
+        scene.Ground(new Vector3(0f, DeckTop / 2f, 15f) - (up * 0.25f), new Vector3(8f, 0.5f, MathF.Sqrt((Run * Run) + (DeckTop * DeckTop))), pitch * (180f / MathF.PI), name: "Ramp");
+        scene.Ground(new Vector3(0f, DeckTop - 0.5f, 35f + gapAtTop), new Vector3(8f, 1f, 30f), name: "Deck");
+        var car = scene.Body(new Vector3(0f, 0.6f, 0f), CarBox, "Car");
+        car.AddComponent<CruiseControl>().Speed = speed;
+        scene.Frames(1);
+        Assert.True(car.IsGrounded);
+        return car;
     }
 
     [Theory]
