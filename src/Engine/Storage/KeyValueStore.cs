@@ -12,7 +12,6 @@ public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
     private const string BackupSuffix = ".bak";
-    private const string TempSuffix = ".tmp";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -92,22 +91,9 @@ public sealed class KeyValueStore
             return;
         }
 
-        var temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (File.Exists(path))
-            {
-                File.Copy(path, path + BackupSuffix, overwrite: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            FlushFolder();
+            AtomicFile.Write(path, WriteJson, path + BackupSuffix);
             IsDirty = false;
             if (saveProblem is not null)
             {
@@ -124,7 +110,6 @@ public sealed class KeyValueStore
             }
 
             saveProblem = e.Message;
-            TryDelete(temp);
         }
     }
 
@@ -237,37 +222,6 @@ public sealed class KeyValueStore
     {
         ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
         return bytes.AsSpan().StartsWith(mark) ? bytes.AsMemory(mark.Length) : bytes;
-    }
-
-    /// <summary>Makes the rename itself durable; without it a power cut can bring the old directory entry back.</summary>
-    private void FlushFolder()
-    {
-        if (OperatingSystem.IsWindows() || folder is null)
-        {
-            return;
-        }
-
-        try
-        {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            RandomAccess.FlushToDisk(handle);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Some file systems refuse to open a folder; the file itself is already flushed.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next save overwrites it.
-        }
     }
 
     private static void TryMove(string from, string to)

@@ -13,10 +13,10 @@ namespace DriveAndPark.Game.Content;
 public static class VehicleModels
 {
     /// <summary>The name level sensors and pickups know the vehicle's body collider by.</summary>
-    public const string BodyColliderName = "colBody";
+    public const string BodyColliderName = Level.VehicleNames.Body;
 
     /// <summary>The tag finish lines, fall zones and camera triggers know the player's vehicle by.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Level.VehicleNames.PlayerTag;
 
     /// <summary>The templates of a class, indexed by vehicle number (the level's rally, retro and bike arrays).</summary>
     public static Prefab[] Templates(VehicleCatalog catalog, int vehicleClass) =>

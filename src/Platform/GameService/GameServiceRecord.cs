@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Storage;
 
 namespace DriveAndPark.Platform.GameService;
 
