@@ -33,6 +33,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> queryScratch = new();
     private int nextColliderId = 1;
     private int structureVersion;
+    private Vector3 gravity = new(0f, -StandardGravity, 0f);
+    private float maxStepHeight = DefaultMaxStepHeight;
 
     internal PhysicsWorld(Runtime world)
     {
@@ -41,10 +43,36 @@ public sealed class PhysicsWorld
         triggers = new TriggerScan(events, grid);
     }
 
-    public Vector3 Gravity { get; set; } = new(0f, -StandardGravity, 0f);
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (VectorMath.IsFinite(value))
+            {
+                gravity = value;
+                return;
+            }
+
+            world.Log.Write("Physics: gravity " + value + " is not a number; keeping " + gravity);
+        }
+    }
 
     /// <summary>How high a ledge of ground a body drives up onto; higher ground boxes stop it like walls.</summary>
-    public float MaxStepHeight { get; set; } = DefaultMaxStepHeight;
+    public float MaxStepHeight
+    {
+        get => maxStepHeight;
+        set
+        {
+            if (float.IsFinite(value) && value >= 0f)
+            {
+                maxStepHeight = value;
+                return;
+            }
+
+            world.Log.Write("Physics: step height " + value + " is not a number of 0 or more; keeping " + maxStepHeight);
+        }
+    }
 
     /// <summary>Substeps the last step took (1 when everything moves slowly).</summary>
     public int LastSubsteps { get; private set; }

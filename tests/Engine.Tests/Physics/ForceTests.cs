@@ -130,12 +130,16 @@ public sealed class ForceTests
         body.Mass = -1f;
         body.AddForce(new Vector3(float.NaN, 0f, 0f), ForceMode.VelocityChange);
         body.Drag = float.PositiveInfinity;
+        scene.Physics.Gravity = new Vector3(0f, float.NaN, 0f);
+        scene.Physics.MaxStepHeight = -1f;
         scene.Frames(2);
 
         Assert.Equal(2f, body.Mass);
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.Equal(0f, body.Drag);
-        Assert.Equal(3, scene.World.Log.Lines.Count(l => l.StartsWith("Physics:", StringComparison.Ordinal)));
+        Assert.Equal(new Vector3(0f, -PhysicsWorld.StandardGravity, 0f), scene.Physics.Gravity);
+        Assert.Equal(PhysicsWorld.DefaultMaxStepHeight, scene.Physics.MaxStepHeight);
+        Assert.Equal(5, scene.World.Log.Lines.Count(l => l.StartsWith("Physics:", StringComparison.Ordinal)));
     }
 
     /// <summary>Holds a continuous force on its body every physics step.</summary>
