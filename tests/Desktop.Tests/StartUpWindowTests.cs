@@ -31,26 +31,16 @@ public sealed class StartUpWindowTests : IDisposable
     /// </summary>
     private const string MenuRequestLine = "Scene '" + SplashLoader.MenuScene + "'";
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "drive-and-park-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder left in the temporary area does no harm.
-        }
-    }
+    public void Dispose() => dataFolder.Dispose();
 
     [Fact]
     public void AFreshInstallShowsTheSplashThenTheSignInPageAndTheGuestButtonAsksForTheMenu()
     {
         var layout = ExpectedLayout.Measure();
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
-        using var game = GameProcess.Start(screen.Display, dataFolder, ScreenWidth, ScreenHeight);
+        using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight);
 
         Assert.True(
             WaitFor(() => screen.PixelAt(layout.SkyProbe).IsNear(layout.SkyColour), game),
@@ -71,7 +61,7 @@ public sealed class StartUpWindowTests : IDisposable
 
     private bool LogMentions(string fragment)
     {
-        var log = Path.Combine(dataFolder, "log.txt");
+        var log = Path.Combine(dataFolder.Path, "log.txt");
         try
         {
             return File.Exists(log) && ReadShared(log).Contains(fragment, StringComparison.Ordinal);
@@ -90,7 +80,7 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     /// <summary>Polls until the condition holds; false on time-out or when the game has quit.</summary>
-    private static bool WaitFor(Func<bool> condition, GameProcess game)
+    private static bool WaitFor(Func<bool> condition, LiveGame game)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < StepTimeout)
@@ -161,13 +151,16 @@ public sealed class StartUpWindowTests : IDisposable
         public override string ToString() => $"({R}, {G}, {B})";
     }
 
-    /// <summary>The game started from the build output with its own data folder, on the virtual screen.</summary>
-    private sealed class GameProcess : IDisposable
+    /// <summary>
+    /// The built game running on the virtual screen while the test watches and clicks; unlike a run of
+    /// <see cref="GameProcess"/>, it is not waited for but ended when the test is done.
+    /// </summary>
+    private sealed class LiveGame : IDisposable
     {
         private readonly Process process;
         private readonly System.Text.StringBuilder output = new();
 
-        private GameProcess(Process process)
+        private LiveGame(Process process)
         {
             this.process = process;
         }
@@ -185,34 +178,36 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        public static GameProcess Start(string display, string dataFolder, int width, int height)
+        public static LiveGame Start(string display, string dataFolder, int width, int height)
         {
-            var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "DriveAndPark"))
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            var info = new ProcessStartInfo(dotnet)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[] { "--data-dir", dataFolder, "--size", $"{width}x{height}" })
+            var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
+            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" })
             {
                 info.ArgumentList.Add(argument);
             }
 
             info.Environment["DISPLAY"] = display;
-            var game = new GameProcess(new Process { StartInfo = info });
-            game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
-            game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
-            game.process.Start();
-            game.process.BeginOutputReadLine();
-            game.process.BeginErrorReadLine();
-            return game;
+            var live = new LiveGame(new Process { StartInfo = info });
+            live.process.OutputDataReceived += (_, e) => live.Append(e.Data);
+            live.process.ErrorDataReceived += (_, e) => live.Append(e.Data);
+            live.process.Start();
+            live.process.BeginOutputReadLine();
+            live.process.BeginErrorReadLine();
+            return live;
         }
 
         public void Dispose()
         {
             if (!process.HasExited)
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
                 process.WaitForExit();
             }
 
@@ -258,6 +253,11 @@ public sealed class StartUpWindowTests : IDisposable
 
         public static VirtualScreen Start(int width, int height)
         {
+            if (!NativeLibrary.TryLoad(X11.XTest, out _))
+            {
+                throw new InvalidOperationException("The XTEST client library is missing: apt-get install -y libxtst6");
+            }
+
             var info = new ProcessStartInfo("Xvfb")
             {
                 RedirectStandardOutput = true,
@@ -269,7 +269,16 @@ public sealed class StartUpWindowTests : IDisposable
                 info.ArgumentList.Add(argument);
             }
 
-            var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
+            Process server;
+            try
+            {
+                server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                throw new InvalidOperationException("Xvfb is not installed: apt-get install -y xvfb");
+            }
+
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();
             var number = server.StandardOutput.ReadLine();
@@ -334,8 +343,8 @@ public sealed class StartUpWindowTests : IDisposable
 
     private static class X11
     {
+        public const string XTest = "libXtst.so.6";
         private const string Xlib = "libX11.so.6";
-        private const string XTest = "libXtst.so.6";
 
         [DllImport(Xlib)]
         public static extern IntPtr XOpenDisplay(string name);
