@@ -26,8 +26,7 @@ public sealed class StartUpWindowTests : IDisposable
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
 
     /// <summary>
-    /// The request for the menu, as the scene loader logs a scene it does not have. Once the menu scene exists
-    /// the loader stays silent, and this check must look for the menu's own first screen instead.
+    /// The request for the menu, as the scene loader logs it: loaded, or refused while a build has no menu.
     /// </summary>
     private const string MenuRequestLine = "Scene '" + SplashLoader.MenuScene + "'";
 

@@ -67,6 +67,7 @@ public sealed class SceneManager
         world.Lifecycle.ProcessRemovals();
         ActiveScene = name;
         LoadCount++;
+        world.Log.Write("Scene '" + name + "' loaded");
         world.Lifecycle.BeginBuild();
         try
         {
