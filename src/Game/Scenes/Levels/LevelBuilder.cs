@@ -97,7 +97,8 @@ public static class LevelBuilder
 
     private static GameObject BuildSolid(Transform parent, BoxPiece piece, string name)
     {
-        var obj = Placed(parent, name, piece.Center, piece.Yaw, piece.Pitch);
+        // A positive angle about x tips the +z end down, so a ramp that rises toward +z takes the opposite angle.
+        var obj = Placed(parent, name, piece.Center, piece.Yaw, -piece.Pitch);
         Mesh(obj, MeshShape.Box, piece.Size, Materials.Of(piece.Material, piece.Color));
         Box(obj, piece.Size);
         return obj;
