@@ -11,55 +11,51 @@ namespace DriveAndPark.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    /// <summary>Fog that starts and ends at the same distance still fades over this much, so nothing divides by zero.</summary>
+    private const float MinFogSpan = 0.001f;
+
+    // Every face is flat, so its light is the same all over it: the vertex stage works it out once per corner
+    // and the pixel stage only adds the fog, which under software OpenGL is where the time goes.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
+        uniform vec3 towardLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec4 surfaceColor;
+        out float fogShare;
         void main()
         {
-            worldPosition = vertexPosition;
-            worldNormal = vertexNormal;
-            surfaceColor = vertexColor;
+            float isLit = step(0.25, dot(vertexNormal, vertexNormal));
+            vec3 n = vertexNormal * inversesqrt(max(dot(vertexNormal, vertexNormal), 0.0001));
+            float diffuse = max(dot(n, towardLight), 0.0);
+            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            vec3 shaded = vertexColor.rgb * (ambient + lightColor * diffuse);
+            // Bright sunlit faces roll off towards white instead of clipping flat.
+            vec3 excess = max(shaded - 0.8, 0.0);
+            shaded = min(shaded, 0.8) + excess / (1.0 + excess * 5.0);
+            surfaceColor = vec4(mix(vertexColor.rgb, shaded, isLit), vertexColor.a);
+            fogShare = isLit;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Fog grows with the distance in front of the camera (1 / gl_FragCoord.w), scaled and offset on the CPU:
+    // no position to carry to every pixel, no square root and no division there.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
         in vec4 surfaceColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 towardLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        in float fogShare;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
+        uniform vec2 fogScaleOffset;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = surfaceColor * colDiffuse;
-            if (dot(worldNormal, worldNormal) < 0.25)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 n = normalize(worldNormal);
-            float diffuse = max(dot(n, towardLight), 0.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 shaded = base.rgb * (ambient + lightColor * diffuse);
-            // Bright sunlit faces roll off towards white instead of clipping flat.
-            vec3 excess = max(shaded - 0.8, 0.0);
-            shaded = min(shaded, 0.8) + excess / (1.0 + excess * 5.0);
-            float distance = length(worldPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+            float fog = clamp((fogScaleOffset.x / gl_FragCoord.w) + fogScaleOffset.y, 0.0, 1.0) * fogShare;
+            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
         }
         """;
 
@@ -67,8 +63,7 @@ public sealed class LitShader : IDisposable
     private readonly int lightColor;
     private readonly int ambientColor;
     private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int viewPosition;
+    private readonly int fogScaleOffset;
     private Material material;
 
     public LitShader()
@@ -78,24 +73,23 @@ public sealed class LitShader : IDisposable
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        fogScaleOffset = Raylib.GetShaderLocation(shader, "fogScaleOffset");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
     public Material Material => material;
 
-    /// <summary>Sets the scene's light for this frame; positions and directions are already in drawing space.</summary>
-    public void SetScene(RenderSettings render, Vector3 towardLightDirection, Vector3 eye)
+    /// <summary>Sets the scene's light and fog for this frame; the light direction is already in drawing space.</summary>
+    public void SetScene(RenderSettings render, Vector3 towardLightDirection)
     {
         var shader = material.Shader;
+        var fogSpan = MathF.Max(render.FogEnd - render.FogStart, MinFogSpan);
         Raylib.SetShaderValue(shader, towardLight, towardLightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColor, Rgb(render.LightColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientColor, Rgb(render.Ambient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, Rgb(render.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, new Vector2(render.FogStart, render.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogScaleOffset, new Vector2(1f / fogSpan, -render.FogStart / fogSpan), ShaderUniformDataType.Vec2);
     }
 
     private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);

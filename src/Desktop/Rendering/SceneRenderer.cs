@@ -58,8 +58,11 @@ public sealed class SceneRenderer : IDisposable
             Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, (float)width / height, near, far);
         FillBatches(new Frustum(viewProjection));
 
-        shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)), drawEye);
+        shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)));
+        // Under software OpenGL blending reads back every pixel; solid meshes have nothing to blend with.
+        Rlgl.DisableColorBlend();
         opaqueBatch.Draw(opaqueTriangles, shader.Material);
+        Rlgl.EnableColorBlend();
         if (world.Render.Skybox is { } skybox)
         {
             sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader);

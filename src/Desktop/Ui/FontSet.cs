@@ -42,10 +42,11 @@ public sealed unsafe class FontSet : IDisposable
 
         if (regularLoaded)
         {
-            // raylib leaves a small white square in the atlas's bottom-right corner; drawing shapes with it keeps
-            // panels, buttons and regular text in one draw call instead of switching textures at every widget.
+            // Shapes drawn "with" the regular font's texture share its draw call instead of switching textures at
+            // every widget; their coordinates tell the widget shader to skip the texture read.
             var atlas = Regular.Texture;
-            Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+            var flag = UiShader.ShapeCoordinate;
+            Raylib.SetShapesTexture(atlas, new Rectangle(flag * atlas.Width, flag * atlas.Height, 1, 1));
         }
     }
 

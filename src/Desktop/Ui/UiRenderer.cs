@@ -18,6 +18,7 @@ public sealed class UiRenderer : IDisposable
     private const int RadialCorners = 4;
 
     private readonly FontSet fonts;
+    private readonly UiShader shader = new();
     private readonly TextureCache textures = new();
     private readonly TextPainter painter = new();
     private readonly Vector2[] fan = new Vector2[RadialCorners + 2];
@@ -30,8 +31,9 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(UiSystem ui)
     {
-        // Fans and flipped pictures may be wound either way; the batch is flushed before culling returns.
+        // Fans and flipped pictures may be wound either way; leaving shader mode flushes the batch before culling returns.
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(shader.Shader);
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
@@ -43,7 +45,7 @@ public sealed class UiRenderer : IDisposable
         }
 
         SetScissor(null);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
     }
@@ -235,5 +237,6 @@ public sealed class UiRenderer : IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
+        shader.Dispose();
     }
 }

@@ -26,15 +26,24 @@ public static class SandboxScene
     private const float MusicVolume = 0.5f;
     private const float EngineVolume = 0.25f;
     private const float Margin = 32f;
-    private const float PanelWidth = 640f;
+    private const float PanelWidth = 560f;
+    private const float PanelHeight = 790f;
     private const float DialSide = 160f;
-    private const float ListWidth = 440f;
+    private const float ListWidth = 400f;
+    private const float ListHeight = 560f;
     private const float RowPitch = 96f;
     private const int ListRows = 14;
     private const float PadX = 2.5f;
     private const float PadSide = 3.5f;
     private const float PadHeight = 2f;
 
+    private const int TreeCount = 36;
+    private const int TreeSeed = 11;
+    private const float TreeRingNear = 24f;
+    private const float TreeRingFar = 60f;
+
+    private static readonly Color Bark = new(0.42f, 0.3f, 0.2f);
+    private static readonly Color Leaves = new(0.16f, 0.42f, 0.2f);
     private static readonly Color Grass = new(0.36f, 0.62f, 0.3f);
     private static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
     private static readonly Color LaneMark = new(0.98f, 0.86f, 0.25f);
@@ -45,6 +54,7 @@ public static class SandboxScene
         AddCamera();
         AddGround();
         AddProps();
+        AddTrees();
         AddTriggerPad();
         var dropper = new GameObject("Dropper").AddComponent<Dropper>();
         dropper.GameObject.AddComponent<AudioSource>();
@@ -90,6 +100,22 @@ public static class SandboxScene
         Solid(ramp).AddComponent<GroundSurface>();
     }
 
+    /// <summary>A loose ring of low-poly trees around the yard, fading into the fog with distance.</summary>
+    private static void AddTrees()
+    {
+        var random = new Random(TreeSeed);
+        for (var i = 0; i < TreeCount; i++)
+        {
+            var angle = (i + ((float)random.NextDouble() * 0.5f)) / TreeCount * 2f * MathF.PI;
+            var distance = TreeRingNear + ((float)random.NextDouble() * (TreeRingFar - TreeRingNear));
+            var height = 3f + ((float)random.NextDouble() * 3f);
+            var root = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            Mesh("Trunk", MeshShape.Cylinder, root + new Vector3(0, height * 0.2f, 0), new Vector3(0.4f, height * 0.4f, 0.4f), Bark).Segments = 6;
+            var shade = Color.Lerp(Leaves, Grass, (float)random.NextDouble() * 0.5f);
+            Mesh("Crown", MeshShape.Cone, root + new Vector3(0, height * 0.62f, 0), new Vector3(height * 0.5f, height * 0.75f, height * 0.5f), shade).Segments = 7;
+        }
+    }
+
     private static void AddTriggerPad()
     {
         var pad = Mesh("Pad", MeshShape.Box, new Vector3(PadX, 0.03f, 0f), new Vector3(PadSide, 0.06f, PadSide), TriggerPad.Empty);
@@ -130,7 +156,7 @@ public static class SandboxScene
     private static void AddWidgets((AudioSource Music, AudioSource Engine) sounds, Dropper dropper)
     {
         var canvas = UiFactory.CreateCanvas("Sandbox UI");
-        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", AnchorPreset.TopLeft, new Vector2(PanelWidth, 860f), new Vector2(Margin, -Margin)).Transform;
+        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", AnchorPreset.TopLeft, new Vector2(PanelWidth, PanelHeight), new Vector2(Margin, -Margin)).Transform;
         var column = PanelWidth - (2f * UiStyle.Spacing);
         Label(panel, "Title", "Engine sandbox", -30f, UiStyle.HeadingFontSize, bold: true);
 
@@ -162,9 +188,8 @@ public static class SandboxScene
 
     private static void AddList(Transform canvas)
     {
-        var list = UiFactory.CreateScrollRect(canvas, "List", AnchorPreset.TopRight, new Vector2(ListWidth, 620f), new Vector2(-Margin, -Margin), new Vector2(0f, ListRows * RowPitch));
-        list.GetComponent<Image>()!.Color = UiStyle.PanelColor;
-        list.GetComponent<Image>()!.CornerRadius = UiStyle.PanelCornerRadius;
+        // No backdrop: the rows float over the scene, which keeps the pixels to blend (and the frame) small.
+        var list = UiFactory.CreateScrollRect(canvas, "List", AnchorPreset.TopRight, new Vector2(ListWidth, ListHeight), new Vector2(-Margin, -Margin), new Vector2(0f, ListRows * RowPitch));
         for (var i = 0; i < ListRows; i++)
         {
             var row = UiFactory.CreateImage(list.Content!.Transform, $"Row {i + 1}", AnchorPreset.TopStretch, new Vector2(-2f * UiStyle.Spacing, RowPitch - 12f), new Vector2(0f, -(i * RowPitch) - 12f), i % 2 == 0 ? UiStyle.PanelLightColor : UiStyle.SecondaryColor.WithAlpha(0.6f));
