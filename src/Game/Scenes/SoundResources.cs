@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -38,7 +39,7 @@ public static class SoundResources
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
         source.PlayOnAwake = true;
-        Component.Destroy(obj, ClickSound.LifetimeSeconds);
+        obj.AddComponent<DestroyInSec>();
         return obj;
     }
 }

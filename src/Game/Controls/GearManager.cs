@@ -1,0 +1,158 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Engine.Tweens;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
+
+namespace DriveAndPark.Game.Controls;
+
+/// <summary>
+/// The on-screen gear lever: drive, park and reverse, chosen with the panel's D, P and R buttons. The knob slides
+/// 0.15 s per leg, and the way between D and R (also on to P from R) passes a station between them, so reverse sits
+/// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
+/// every arrival at P; the vehicle itself never reads it.
+/// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the lever's own, shared with the level scene.")]
+public sealed class GearManager : Component
+{
+    public const int Drive = 1;
+    public const int Park = 0;
+    public const int Reverse = -1;
+
+    public const string StationD = "D";
+    public const string StationP = "P";
+    public const string StationR = "R";
+
+    public const float LegSeconds = 0.15f;
+
+    /// <summary>The level that starts with the lever in P, to teach the player to shift before driving off.</summary>
+    public const int ParkedStartLevel = 1;
+
+    /// <summary>The gear in force for the whole game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
+    public static int gearisIn = Drive;
+
+    public GameObject? gearObj;
+    public GameObject? pointD;
+    public GameObject? pointP;
+    public GameObject? pointR;
+    public GameObject? pointBtw;
+    public GameManager? GameM;
+
+    /// <summary>The station the knob is at or on its way to: "D", "P" or "R".</summary>
+    public string currentPoint = StationD;
+
+    protected override void Start()
+    {
+        var level = GameData.GetLevel();
+        World.Log.Write("Gear lever ready in level " + level);
+        GameM = World.Lifecycle.FindObjectOfType<GameManager>();
+        gearisIn = Drive;
+        if (level == ParkedStartLevel)
+        {
+            OnParkPadal();
+        }
+    }
+
+    public void OnDrive()
+    {
+        OnClick();
+        switch (currentPoint)
+        {
+            case StationP:
+                MoveTo(pointD);
+                SetGear(StationD, Drive);
+                break;
+            case StationR:
+                MoveTo(pointBtw, nameof(FromBtnToD));
+                break;
+        }
+    }
+
+    /// <summary>Reverse asked for; also the second leg's call on the way P → D → R.</summary>
+    public void OnReverse()
+    {
+        OnClick();
+        switch (currentPoint)
+        {
+            case StationD:
+                MoveTo(pointBtw, nameof(FromBtnToR));
+                break;
+            case StationP:
+                MoveTo(pointD, nameof(OnReverse));
+                currentPoint = StationD;
+                break;
+        }
+    }
+
+    /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
+    public void OnParkPadal()
+    {
+        OnClick();
+        switch (currentPoint)
+        {
+            case StationD:
+                MoveTo(pointP);
+                SetGear(StationP, Park);
+                GameM?.OnParkGear();
+                break;
+            case StationR:
+                MoveTo(pointBtw, nameof(FromBtnToDForP));
+                break;
+        }
+    }
+
+    public void FromBtnToR()
+    {
+        MoveTo(pointR);
+        SetGear(StationR, Reverse);
+    }
+
+    public void FromBtnToD()
+    {
+        MoveTo(pointD);
+        SetGear(StationD, Drive);
+    }
+
+    public void FromBtnToDForP()
+    {
+        MoveTo(pointD, nameof(OnParkPadal));
+        SetGear(StationD, Drive);
+    }
+
+    /// <summary>The click of the lever; it is kept through a scene load so it is heard to the end.</summary>
+    public void OnClick()
+    {
+        if (LevelSounds.CopyAtMainCamera(World, ClickSound.ResourceName) is { } click)
+        {
+            SceneManager.DontDestroyOnLoad(click);
+        }
+    }
+
+    private void SetGear(string station, int gear)
+    {
+        currentPoint = station;
+        gearisIn = gear;
+    }
+
+    /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>
+    private void MoveTo(GameObject? station, string? onArrival = null)
+    {
+        if (gearObj is null || station is null)
+        {
+            // Without its knob the lever still shifts, on the same timing.
+            World.Log.Write("The gear lever has no knob or station to move to");
+            if (onArrival is not null)
+            {
+                Invoke(onArrival, LegSeconds);
+            }
+
+            return;
+        }
+
+        var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
+        World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+    }
+}
