@@ -9,7 +9,7 @@ namespace DriveAndPark.Game.Controls;
 /// Lets the keyboard and a gamepad drive through the same on-screen controls a finger uses, so every scheme
 /// behaves alike whatever the player holds: W/S or the triggers hold the pedals, the arrows or the stick press the
 /// arrow buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), Space or A the handbrake,
-/// Shift boost and C the camera button.
+/// Shift boost, C the camera button, and E, P and R the gear lever's drive, park and reverse buttons.
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
@@ -18,6 +18,9 @@ public sealed class KeyboardDriving : Component
 
     public MobileDriveButtons? panel;
     public Button? cameraButton;
+    public Button? driveButton;
+    public Button? parkButton;
+    public Button? reverseButton;
 
     private readonly HashSet<RampedButtonInput> pressedByKeys = new();
     private bool wheelTurnedByKeys;
@@ -60,6 +63,18 @@ public sealed class KeyboardDriving : Component
         if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.Y))
         {
             cameraButton?.Click();
+        }
+
+        ClickOnKey(input, Key.E, driveButton);
+        ClickOnKey(input, Key.P, parkButton);
+        ClickOnKey(input, Key.R, reverseButton);
+    }
+
+    private static void ClickOnKey(InputState input, Key key, Button? button)
+    {
+        if (input.GetKeyDown(key))
+        {
+            button?.Click();
         }
     }
 

@@ -26,10 +26,10 @@ public static class InGameScene
     {
         ServicesObject.Create(world);
         var level = LoadPlayableLevel(world);
-        var built = LevelBuilder.Build(world, level);
+        var catalog = VehicleCatalog.Load(world.Log);
+        var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));
         LightFor(world, level.Number);
 
-        var catalog = VehicleCatalog.Load(world.Log);
         var cameras = VehicleCameraPair.Build(world);
         var music = new GameObject(world, "Level Music").AddComponent<AudioSource>();
         music.Clip = "Music";
@@ -50,9 +50,9 @@ public static class InGameScene
         controller.skybox2 = Skies.Sunset;
         controller.Levels = IndexedBy(level.Number, built.Root);
         controller.carPos = IndexedBy(level.Number, built.StartPoint);
-        controller.rally = VehicleModels.Templates(catalog, VehicleClass.RallyCar);
-        controller.retro = VehicleModels.Templates(catalog, VehicleClass.RetroCar);
-        controller.bike = VehicleModels.Templates(catalog, VehicleClass.Motorbike);
+        controller.rally = PlayerVehicleTemplates.Of(catalog, VehicleClass.RallyCar);
+        controller.retro = PlayerVehicleTemplates.Of(catalog, VehicleClass.RetroCar);
+        controller.bike = PlayerVehicleTemplates.Of(catalog, VehicleClass.Motorbike);
         controller.bgSource = music;
         controller.carCam = cameras.Car;
         controller.bikeCam = cameras.Bike;
@@ -66,6 +66,7 @@ public static class InGameScene
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
+        LevelPlayWiring.Wire(world, controller, hud, panel, buttons);
         new GameObject(world, "Start Signal").AddComponent<PathCamera>();
     }
 

@@ -15,8 +15,9 @@ public sealed record BuiltLevel(LevelData Data, GameObject Root, GameObject Star
 
 /// <summary>
 /// Turns a level file into the level's objects: the ground and its road markings, walls, scenery, obstacles,
-/// traffic with its triggers and lanes, pressure pads and their gates, camera and brake zones, the painted bay or
-/// the finish line, and the start point. The root is built inactive; the level controller activates it.
+/// traffic with its triggers and lanes, pressure pads and their gates, camera and brake zones, the pickups,
+/// checkpoints and sign and fall zones, the painted bay with its sensors or the finish line, and the start point.
+/// The root is built inactive; the level controller activates it.
 /// </summary>
 public static class LevelBuilder
 {
@@ -27,7 +28,8 @@ public static class LevelBuilder
     private const float DashGap = 3f;
     private const float MinRoadWidthForCentreLine = 6f;
 
-    public static BuiltLevel Build(Runtime world, LevelData level)
+    /// <param name="parkedVehicle">The vehicle the bay's sensors are sized for (an ordinary car when not given).</param>
+    public static BuiltLevel Build(Runtime world, LevelData level, VehicleFootprint? parkedVehicle = null)
     {
         var root = new GameObject(world, $"Level {level.Number:00}");
         root.SetActive(false);
@@ -79,8 +81,9 @@ public static class LevelBuilder
             Zone(t, zone.Zone, "brake zone").AddComponent<BrakeZone>().targetSpeed = zone.TargetSpeed;
         }
 
-        var bay = level.Bay is { } b ? BuildBay(t, b) : null;
-        var finish = level.Finish is { } f ? BuildFinish(t, f) : null;
+        LevelObjectsBuilder.Place(t, level, world.Log);
+        var bay = level.Bay is { } b ? BaySensors.AddTo(BuildBay(t, b), b, parkedVehicle ?? BaySensors.OrdinaryCar, world.Log) : null;
+        var finish = level.Finish is { } f ? LevelObjectsBuilder.AddFinishTrigger(BuildFinish(t, f), f) : null;
         var start = Placed(t, "start point", level.Start.Position, level.Start.Yaw);
         return new BuiltLevel(level, root, start, bay, finish);
     }
@@ -188,7 +191,8 @@ public static class LevelBuilder
         var obj = Placed(parent, "parking bay", bay.Position, bay.Yaw);
         var halfW = bay.Width / 2f;
         var halfL = bay.Length / 2f;
-        Part(obj.Transform, MeshShape.Box, new Vector3(bay.Width, PaintHeight, bay.Length), new Vector3(0, PaintHeight / 2f, 0), Color.FromHex("#2E5D8A").WithAlpha(0.9f), "bay floor", unlit: true);
+        // The floor's paint stands a little proud, so it still shows on a slab whose top is just above the bay's height.
+        Part(obj.Transform, MeshShape.Box, new Vector3(bay.Width, PaintHeight, bay.Length), new Vector3(0, PaintHeight, 0), Color.FromHex("#2E5D8A").WithAlpha(0.9f), "bay floor", unlit: true);
         Part(obj.Transform, MeshShape.Box, new Vector3(LineWidth * 2f, PaintHeight * 2f, bay.Length), new Vector3(-halfW, PaintHeight, 0), Materials.LineWhite, "line", unlit: true);
         Part(obj.Transform, MeshShape.Box, new Vector3(LineWidth * 2f, PaintHeight * 2f, bay.Length), new Vector3(halfW, PaintHeight, 0), Materials.LineWhite, "line", unlit: true);
         Part(obj.Transform, MeshShape.Box, new Vector3(bay.Width + (LineWidth * 2f), PaintHeight * 2f, LineWidth * 2f), new Vector3(0, PaintHeight, halfL), Materials.LineWhite, "line", unlit: true);

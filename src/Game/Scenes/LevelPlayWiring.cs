@@ -1,0 +1,66 @@
+using DriveAndPark.Engine.Audio;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Scenes.Hud;
+
+namespace DriveAndPark.Game.Scenes;
+
+/// <summary>
+/// Wires the level's way to its end into the level scene: the direction sign and parking display on the HUD, the
+/// gear lever with its D, P and R buttons (and keys), the completion effect, the brake the finish line holds, and
+/// the engine and brake sounds that follow the pedals.
+/// </summary>
+public static class LevelPlayWiring
+{
+    public const string EngineClip = "Engine";
+    public const string BrakeClip = "Brake";
+
+    /// <summary>The engine's hum with no pedal; the accelerator swells it from here.</summary>
+    public const float EngineIdleVolume = 0.3f;
+
+    public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons)
+    {
+        var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
+        controller.directionImage = guidance.DirectionImage;
+        controller.dImage = guidance.Arrows;
+        controller.parkingImage = guidance.ParkingImage;
+        controller.fireEffectPref = ConfettiBurst.Template;
+        controller.breakControl = panel.Brake;
+
+        controller.acceleration = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
+        controller.acceleration.AddComponent<EnginePitch>();
+        controller.brakeSource = Sound(world, "Brake Sound", BrakeClip, loop: false, 1f);
+        panel.Gas.PressedDown += controller.Accelerat;
+        panel.Gas.Released += controller.OnReleaseAccel;
+        panel.Brake.PressedDown += controller.OnBrake;
+
+        var lever = GearLeverBuilder.Build(panel.GearSlot);
+        var gear = new GameObject(world, "GearManager").AddComponent<GearManager>();
+        gear.gearObj = lever.Knob;
+        gear.pointD = lever.PointD;
+        gear.pointP = lever.PointP;
+        gear.pointR = lever.PointR;
+        gear.pointBtw = lever.PointBetween;
+        lever.Drive.OnClick.AddSceneListener(gear.OnDrive);
+        lever.Park.OnClick.AddSceneListener(gear.OnParkPadal);
+        lever.Reverse.OnClick.AddSceneListener(gear.OnReverse);
+
+        if (buttons.GetComponent<KeyboardDriving>() is { } keys)
+        {
+            keys.driveButton = lever.Drive;
+            keys.parkButton = lever.Park;
+            keys.reverseButton = lever.Reverse;
+        }
+    }
+
+    private static AudioSource Sound(Runtime world, string name, string clip, bool loop, float volume)
+    {
+        var source = new GameObject(world, name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnAwake = loop;
+        source.Volume = volume;
+        return source;
+    }
+}
