@@ -1,0 +1,83 @@
+using System.Numerics;
+using DriveAndPark.Desktop.Rendering;
+using DriveAndPark.Engine.Rendering;
+
+namespace DriveAndPark.Desktop.Tests;
+
+public class RenderGeometryTests
+{
+    [Theory]
+    [InlineData(MeshShape.Box, 1.0)]
+    [InlineData(MeshShape.Cylinder, Math.PI / 4)]
+    [InlineData(MeshShape.Cone, Math.PI / 12)]
+    [InlineData(MeshShape.Sphere, Math.PI / 6)]
+    public void UnitShapesAreClosedTheirSizeAndFaceOutwards(MeshShape shape, double volume)
+    {
+        var triangles = ShapeGeometry.Build(shape, 32);
+
+        // The signed volume of a closed, outward-wound mesh is its volume; a hole or a flipped face changes it.
+        var signed = 0.0;
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            signed += Vector3.Dot(triangles[i], Vector3.Cross(triangles[i + 1], triangles[i + 2])) / 6.0;
+            var normal = Vector3.Cross(triangles[i + 1] - triangles[i], triangles[i + 2] - triangles[i]);
+            Assert.True(Vector3.Dot(normal, (triangles[i] + triangles[i + 1] + triangles[i + 2]) / 3f) > 0f);
+        }
+
+        Assert.Equal(volume, signed, volume * 0.03);
+    }
+
+    [Fact]
+    public void MirroredAndStretchedShapesKeepOutwardNormalsAndUnlitOnesHaveNone()
+    {
+        var buffer = new TriangleBuffer();
+        var transform = Matrix4x4.CreateScale(3f, 0.5f, 2f) * Matrix4x4.CreateTranslation(10f, 0f, 5f) * DrawSpace.FromWorld;
+
+        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red);
+        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red, lit: false);
+
+        var centre = DrawSpace.Point(new Vector3(10f, 0f, 5f));
+        for (var v = 0; v < 36; v++)
+        {
+            var position = new Vector3(buffer.Positions[v * 3], buffer.Positions[(v * 3) + 1], buffer.Positions[(v * 3) + 2]);
+            var normal = new Vector3(buffer.Normals[v * 3], buffer.Normals[(v * 3) + 1], buffer.Normals[(v * 3) + 2]);
+            Assert.Equal(1f, normal.Length(), 1e-4f);
+            Assert.True(Vector3.Dot(normal, position - centre) > 0f, "a face of the mirrored box points inwards");
+        }
+
+        Assert.All(buffer.Normals.Skip(36 * 3).Take(36 * 3), n => Assert.Equal(0f, n));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, buffer.Colors.Take(4));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -20f, 1f, true)]
+    [InlineData(0f, 0f, 20f, 1f, false)]
+    [InlineData(0f, 0f, -700f, 1f, false)]
+    [InlineData(60f, 0f, -20f, 1f, false)]
+    [InlineData(60f, 0f, -20f, 50f, true)]
+    public void TheFrustumKeepsWhatTheCameraSees(float x, float y, float z, float radius, bool seen)
+    {
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
+        var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
+
+        Assert.Equal(seen, frustum.Intersects(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void TheSkyFadesFromGroundThroughHorizonToZenith()
+    {
+        var sky = new SkyMaterial("Test", Zenith: Color.Blue, Horizon: Color.White, Ground: Color.Green, Sun: Color.Yellow);
+        var sunBehind = -Vector3.UnitX;
+
+        Assert.Equal(Color.Blue, SkyGeometry.ColorToward(sky, Vector3.UnitY, sunBehind));
+        Assert.Equal(Color.White, SkyGeometry.ColorToward(sky, Vector3.UnitX, sunBehind));
+        Assert.Equal(Color.Green, SkyGeometry.ColorToward(sky, -Vector3.UnitY, sunBehind));
+        var nearSun = SkyGeometry.ColorToward(sky, Vector3.Normalize(new Vector3(-1f, 0.3f, 0f)), sunBehind);
+        Assert.True(nearSun.B < 0.9f, "no glow around the sun");
+
+        var layers = SkyGeometry.Build(sky, Vector3.Normalize(new Vector3(0f, 0.3f, 1f)));
+        Assert.All(layers.Dome.Positions, p => Assert.Equal(1f, p.Length(), 1e-4f));
+        Assert.All(layers.Dome.Colors, c => Assert.Equal(1f, c.A));
+        Assert.Contains(layers.Overlay.Colors, c => c.A < 1f);
+    }
+}
