@@ -3,9 +3,9 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The end of a successful run, reached from the parking check and the finish line. Until the completion page
-/// exists it puts up the page guard (so the level completes once and nothing fails it afterwards) and logs the
-/// completion; <see cref="IsCompleted"/> is what an autopilot or a test watches.
+/// The end of a successful run, reached from the parking check and the finish line: the level completes once,
+/// stores its unlock and scores, and brings up the completion page. <see cref="IsCompleted"/> is what an
+/// autopilot or a test watches.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -19,8 +19,24 @@ public sealed partial class GameManager
             return;
         }
 
-        isPageThere = true;
         IsCompleted = true;
         World.Log.Write("Level " + GameData.GetLevel() + " completed");
+        if (bgSource is not null)
+        {
+            bgSource.Volume = 0f;
+        }
+
+        StopCoroutine(beapCouritne);
+        UnLockNextLevel();
+        isPageThere = true;
+        SetScore();
+        HideAllInGameContent();
+        blackFadeCom?.SetActive(true);
+        LevelCompletedPanel?.SetActive(true);
+        TweenLevelCompleted();
+
+        levelcleared?.SetActive(!IsLastStretch);
+        gamewin?.SetActive(IsLastStretch);
+        ratebyWin?.SetActive(IsLastStretch);
     }
 }

@@ -1,8 +1,204 @@
+using DriveAndPark.Engine.Animation;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+
 namespace DriveAndPark.Game.Level;
 
-/// <summary>What happens when the countdown runs out.</summary>
+/// <summary>
+/// The time-out offer (60 more seconds for 200 coins or a video), the failure page behind every declined
+/// offer, and the one place where a finished rewarded video pays what the level asked it for.
+/// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>Time is up; the page guard is already set, so this runs once per countdown.</summary>
-    public void OnSaveMe() => World.Log.Write("Time is up: level " + Core.GameData.GetLevel() + " timed out");
+    public const int ContinuePrice = 200;
+    public const float ContinueSeconds = 60f;
+    public const int CoinVideoReward = 500;
+    public const int TimedVideoReward = 200;
+    public const string DimmedParameter = "In";
+
+    public const string RewardCoins = "Coins";
+    public const string RewardTime = "Time";
+    public const string RewardSavePlayer = "SavePlayer";
+    public const string RewardXCoins = "XCoins";
+    public const string NoReward = "";
+
+    public const string NotEnoughCoinsToast = "Not Enough Coins";
+    public const string CoinVideoToast = "Successfully get 500 coins";
+    public const string TimedVideoToast = "Successfully get coins";
+
+    public const string LevelFailScreen = "levelFail";
+    public const float LevelFailAdFrom = 0.45f;
+    public const float LevelFailAdTo = 0.65f;
+    public const float FailBannerDelay = 0.35f;
+
+    public GameObject? saveMePanel;
+    public GameObject? levelFailedObj;
+    public Animator? fadeAnimator;
+    public string rewardFor = NoReward;
+
+    /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
+    public void OnSaveMe()
+    {
+        World.Log.Write("Time is up: level " + GameData.GetLevel() + " timed out");
+        SetControlsShown(false);
+        SetDimmed(true);
+        HideAllInGameContent();
+        PageSlide.In(saveMePanel);
+        if (carCam is not null)
+        {
+            carCam.Target = null;
+        }
+    }
+
+    public void OnUseCoinsToContinue()
+    {
+        if (GameData.GetCoins() < ContinuePrice)
+        {
+            Toast(NotEnoughCoinsToast);
+            return;
+        }
+
+        GameData.SetCoins(GameData.GetCoins() - ContinuePrice);
+        ContinueAfterTimeOut();
+    }
+
+    /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
+    public void SaveFor20Sec()
+    {
+        if (timerText is not null)
+        {
+            timerText.Color = Color.White;
+        }
+
+        levelTime = ContinueSeconds;
+        _startTime = World.Clock.Time;
+        stopTimer = false;
+        startCarSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
+    }
+
+    public void OnWatchToContinue()
+    {
+        OnClick();
+        rewardFor = RewardTime;
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    public void OnWatchToGetCoins()
+    {
+        rewardFor = RewardCoins;
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    public void OnCloseSaveMe()
+    {
+        OnClick();
+        PageSlide.OutUp(saveMePanel);
+        isPageThere = false;
+        ShowLevelFailed();
+    }
+
+    /// <summary>
+    /// A rewarded video was watched to the end. Each code is paid once and then forgotten, so a video network
+    /// that reports the same video twice cannot pay twice.
+    /// </summary>
+    public void OnCallBackVideo()
+    {
+        var paidFor = rewardFor;
+        rewardFor = NoReward;
+        switch (paidFor)
+        {
+            case RewardCoins:
+                AddCoins(CoinVideoReward);
+                Toast(CoinVideoToast);
+                break;
+            case RewardTime:
+                ContinueAfterTimeOut();
+                break;
+            case RewardSavePlayer:
+                OnSaveMeCallBackContinue();
+                break;
+            case RewardXCoins:
+                AddCoins(TimedVideoReward);
+                StartCoroutine(AnimateCoins());
+                Toast(TimedVideoToast);
+                break;
+        }
+    }
+
+    public void ShowLevelFailed()
+    {
+        if (isPageThere)
+        {
+            return;
+        }
+
+        StopCoroutine(beapCouritne);
+        if (carCam is not null)
+        {
+            carCam.Target = null;
+        }
+
+        if (bgSource is not null)
+        {
+            bgSource.Volume = 0f;
+        }
+
+        Invoke(nameof(ShowCBannerAd), FailBannerDelay);
+        StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
+        isPageThere = true;
+        HideAllInGameContent();
+        if (World.Store.GetString("Music") == SwitchOn && levelFailedObj?.GetComponent<Engine.Audio.AudioSource>() is { } jingle)
+        {
+            jingle.Enabled = true;
+        }
+
+        PageSlide.In(levelFailedObj);
+        SetDimmed(true);
+    }
+
+    public void OnRetryFail()
+    {
+        OnClick();
+        PageSlide.OutDown(levelFailedObj);
+        StartCoroutine(LoadLevelAgain());
+    }
+
+    public void OnHomeFail()
+    {
+        OnClick();
+        if (levelFailedObj is not null)
+        {
+            World.Tweens.ScaleTo(levelFailedObj, new System.Numerics.Vector3(0f, 0f, levelFailedObj.Transform.LocalScale.Z), new Engine.Tweens.TweenOptions(PageSlide.Seconds, 0f, Engine.Tweens.Ease.EaseOutExpo));
+        }
+
+        StartCoroutine(LoadMenu());
+    }
+
+    private void ContinueAfterTimeOut()
+    {
+        PageSlide.OutDown(saveMePanel);
+        SetDimmed(false);
+        SaveFor20Sec();
+        ShowAllInGameContent();
+        SetControlsShown(true);
+        isPageThere = false;
+    }
+
+    private void SetDimmed(bool dimmed) => fadeAnimator?.SetBool(DimmedParameter, dimmed);
+
+    private void SetControlsShown(bool shown)
+    {
+        if (canvasControl is not null)
+        {
+            canvasControl.Enabled = shown;
+        }
+    }
+
+    private static void Toast(string message) => JNotification.instance?.ToastMessage(message);
+
+    // A balance near the top of the range stays there instead of wrapping round to a debt.
+    private static void AddCoins(int amount) => GameData.SetCoins((int)Math.Min(int.MaxValue, (long)GameData.GetCoins() + amount));
 }

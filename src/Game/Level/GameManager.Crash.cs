@@ -1,15 +1,24 @@
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// Crash reports from the level's hazards. Until the crash offer and the failure page take them over, a crash is
-/// only logged; once a page is up, reports are ignored.
+/// Crash reports from the level's hazards: the crash sounds at once, and two seconds later comes the crash
+/// offer when a checkpoint was passed, or else the failure page. Once a page is up, reports are ignored.
 /// </summary>
 public sealed partial class GameManager
 {
     /// <summary>A wheel hit fails the run this much later than an obstacle does.</summary>
     public const float CrashDelaySeconds = 1f;
+
+    /// <summary>The player sees the crash this long before a page comes up.</summary>
+    public const float CrashPageDelaySeconds = 2f;
+
+    public AudioSource? crashSound;
+
+    /// <summary>A crash was reported and not yet undone by a checkpoint continue.</summary>
+    public bool isCrashed;
 
     public void LevelFailedByCrash()
     {
@@ -18,7 +27,13 @@ public sealed partial class GameManager
             return;
         }
 
-        World.Log.Write("Crash: level " + GameData.GetLevel() + " failed");
+        World.Log.Write("Crash: level " + GameData.GetLevel());
+        isCrashed = true;
+        HideBanner();
+        crashSound?.Play();
+
+        // Decided now: a checkpoint passed in the next two seconds does not turn this crash into an offer.
+        Invoke(GameData.canSavePlayer() ? nameof(TweenSaveMeCrash) : nameof(ShowLevelFailed), CrashPageDelaySeconds);
     }
 
     public void LevelFailedByCrashDelay() => Invoke(nameof(LevelFailedByCrash), CrashDelaySeconds);

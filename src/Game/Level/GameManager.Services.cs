@@ -1,3 +1,5 @@
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
@@ -6,7 +8,7 @@ namespace DriveAndPark.Game.Level;
 /// The level's one-line hooks into the services facade (banner, leaderboard, achievements, sharing, more games,
 /// rating, free credit, the channel). Every hook is silent when the facade is not there.
 /// </summary>
-public sealed partial class GameManager : ICurrencyDisplay
+public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 {
     private static JAllCalls? Services => JAllCalls.instance;
 
@@ -34,6 +36,33 @@ public sealed partial class GameManager : ICurrencyDisplay
 
     /// <summary>The level shows no coin balance, so there is nothing to refresh.</summary>
     public void UpdateCurrency()
+    {
+    }
+
+    /// <summary>
+    /// The channel subscription paid. The level hears it as the menu does: its subscribe button must go at
+    /// once, or tapping it again would pay the subscription a second time.
+    /// </summary>
+    public void CallBackOnYouTubeSubscripe()
+    {
+        SetAvailablityList();
+        PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+    }
+
+    // The banner has one place and the social panel does not exist on this platform; callers may still ask.
+    public void ChangeCBannerPos(string type)
+    {
+    }
+
+    public void SendDataToGoogle()
+    {
+    }
+
+    public void ShowGPlus()
+    {
+    }
+
+    public void HideGPlus()
     {
     }
 

@@ -84,6 +84,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         TimerHandler();
+        HandleBackEvent();
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);

@@ -1,0 +1,107 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Level;
+
+/// <summary>
+/// The crash offer: behind a checkpoint a video puts a fresh vehicle back there, at the price of a star while
+/// more than two are left; declining opens the failure page.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>The new vehicle is dropped from this height above the checkpoint, so it never starts inside the road.</summary>
+    public static readonly Vector3 RespawnLift = new(0f, 5f, 0f);
+
+    /// <summary>A continue costs a star only while the run has more than this many.</summary>
+    public const int StarsKeptOnContinue = 2;
+
+    public GameObject? saveMeCrash;
+
+    /// <summary>
+    /// The crash offer counts as a page while it is up: a time-out, a second crash or the back key must not
+    /// bring a second page over it. A page already up (the level just completed, time ran out) wins.
+    /// </summary>
+    public void TweenSaveMeCrash()
+    {
+        if (isPageThere)
+        {
+            return;
+        }
+
+        isPageThere = true;
+        SetDimmed(true);
+        PageSlide.In(saveMeCrash);
+        SetControlsShown(false);
+    }
+
+    public void DeTweenSaveMeCrash()
+    {
+        PageSlide.OutDown(saveMeCrash);
+        isPageThere = false;
+    }
+
+    public void OnSaveMeCrash()
+    {
+        rewardFor = RewardSavePlayer;
+        World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
+    }
+
+    public void OnCancleSaveMeCrash()
+    {
+        DeTweenSaveMeCrash();
+        ShowLevelFailed();
+    }
+
+    /// <summary>The video paid: a fresh copy of the chosen vehicle drops onto the last checkpoint; the countdown runs on.</summary>
+    public void OnSaveMeCallBackContinue()
+    {
+        isCrashed = false;
+        DeTweenSaveMeCrash();
+        SetDimmed(false);
+        if (player is not null && !player.IsDestroyed)
+        {
+            Destroy(player);
+        }
+
+        player = ChosenVehicleTemplate()?.Instantiate(World);
+        if (player is not null)
+        {
+            player.Transform.Position = GameData.savedposition + RespawnLift;
+            player.Transform.Rotation = GameData.savedRotation;
+            player.SetActive(true);
+        }
+
+        SetControlsShown(true);
+        FollowRespawnedVehicle();
+        if (GameData.starCollected > StarsKeptOnContinue)
+        {
+            GameData.starCollected--;
+        }
+    }
+
+    private Prefab? ChosenVehicleTemplate()
+    {
+        var templates = GameData.GetCarMode() switch
+        {
+            VehicleClass.RallyCar => rally,
+            VehicleClass.RetroCar => retro,
+            _ => bike,
+        };
+        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
+        return vehicleNo < templates.Length ? templates[vehicleNo] : null;
+    }
+
+    private void FollowRespawnedVehicle()
+    {
+        if (carCam is { GameObject.ActiveInHierarchy: true })
+        {
+            carCam.Target = player?.Transform;
+        }
+        else if (bikeCam is not null)
+        {
+            bikeCam.Target = player?.Transform;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Routines;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Level;
+
+/// <summary>
+/// The two ways out of a level, to the menu or into the level afresh, each through the loading page with a
+/// driving tip while the loading ad has its moment.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const string MenuScene = "Menu";
+    public const string LevelScene = "InGame";
+    public const string LoadingScreen = "loading";
+
+    // The waits of the loading page, in the steps the ad request sits between.
+    private const float MenuFirstWait = 0.65f;
+    private const float MenuSecondWait = 0.45f;
+    private const float RetryFirstWait = 0.5f;
+    private const float AfterAdFirstWait = 1f;
+    private const float AfterAdSecondWait = 3f;
+
+    public GameObject? loadingPanel;
+    public Text? loadingMsg;
+
+    /// <summary>The loading tips, in their fixed order (the spaces are part of them).</summary>
+    public string[] msg =
+    [
+        "Always choose fastest vehicles to complete on time",
+        "Use of Seat Belt Safety Restraint Saves Lives",
+        "Wearing your seat belt is legally required and for good reason",
+        "Wear Your Seat Belt While Driving",
+        "Upgrade your  vehicle for better performance ",
+        "Rate if you like the game, Rating will help improve the game ",
+        "Follow us on facebook to get new free games",
+        "Subscribe to our channel for tip and trick for game play",
+    ];
+
+    private bool IsLoadingPageShowing => loadingPanel is { ActiveSelf: true };
+
+    public IEnumerator LoadMenu()
+    {
+        ShowBanner();
+        JAllCalls.instance?.HideAll();
+        luckyPanel?.SetActive(false);
+        ShowLoadingPage();
+        yield return new WaitForSeconds(MenuFirstWait);
+        yield return new WaitForSeconds(MenuSecondWait);
+        StartCoroutine(ShowAd(LoadingScreen, 0f, 0f));
+        yield return new WaitForSeconds(AfterAdFirstWait);
+        yield return new WaitForSeconds(AfterAdSecondWait);
+        JAllCalls.instance?.HideAll();
+        World.Scenes.LoadScene(MenuScene);
+    }
+
+    public IEnumerator LoadLevelAgain()
+    {
+        ShowBanner();
+        luckyPanel?.SetActive(false);
+        JAllCalls.instance?.HideAll();
+        ShowLoadingPage();
+        yield return new WaitForSeconds(RetryFirstWait);
+        StartCoroutine(ShowAd(LoadingScreen, 0f, 0f));
+        yield return new WaitForSeconds(AfterAdFirstWait);
+        yield return new WaitForSeconds(AfterAdSecondWait);
+        World.Scenes.LoadScene(LevelScene);
+    }
+
+    /// <summary>
+    /// The loading page counts as a page: the level is on its way out, so neither the countdown, a crash nor
+    /// the back key may bring anything up over it (a pause there would freeze the load behind the page).
+    /// </summary>
+    private void ShowLoadingPage()
+    {
+        isPageThere = true;
+        loadingPanel?.SetActive(true);
+        if (loadingMsg is not null && msg.Length > 0)
+        {
+            loadingMsg.Value = msg[GameRandom.Range(0, msg.Length)];
+        }
+    }
+}

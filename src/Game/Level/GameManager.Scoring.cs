@@ -1,0 +1,109 @@
+using System.Globalization;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Level;
+
+/// <summary>
+/// What a completion stores, before any button is pressed: the next level's unlock, the run's stars, the score
+/// (whole seconds since the countdown last started × stars × 20, so a slower run scores more), the level's best
+/// and the total; and the achievements the completed level earns.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const int ScorePerStarSecond = 20;
+    public const string ScoreLogLine = "Score is ";
+    public const string TotalLogLine = "Happing this ";
+    public const string StarModeLogLine = "Is It";
+
+    /// <summary>In this play mode every completed level counts three stars.</summary>
+    public const int AllStarsMode = 2;
+
+    public const int AllStars = 3;
+
+    /// <summary>Achievement numbers by the stored level that earns them; both 10 and 15 earn achievement 3.</summary>
+    private static readonly (int Level, int Achievement)[] LevelAchievements =
+    [
+        (1, 1),
+        (12, 2),
+        (15, 3),
+        (10, 3),
+        (8, 4),
+        (6, 5),
+        (4, 6),
+    ];
+
+    private const int GarageVehicle = 3;
+    private const int GarageAchievement = 7;
+
+    public void UnLockNextLevel()
+    {
+        var next = GameData.GetLevel() + 1;
+        if (!GameData.IsLevelUnlock(next, GameData.currentMode))
+        {
+            canShowLuckyPanel = true;
+        }
+
+        GameData.UnlockLevel(next, GameData.currentMode);
+    }
+
+    public void SetScore()
+    {
+        var level = GameData.GetLevel();
+        var mode = GameData.currentMode;
+        if (mode == AllStarsMode)
+        {
+            World.Log.Write(StarModeLogLine);
+            GameData.starCollected = AllStars;
+        }
+
+        GameData.SetCurrentLevelStar(level, GameData.starCollected, mode);
+
+        var score = RunScore();
+        World.Log.Write(ScoreLogLine + score.ToString(CultureInfo.InvariantCulture));
+        if (score >= GameData.GetLevelBest(level, mode))
+        {
+            GameData.SetLevelBest(score, level, mode);
+        }
+
+        var total = SaturatingAdd(GameData.GetTotalScore(), score);
+        GameData.SetTotalScore(total);
+        World.Log.Write(TotalLogLine);
+
+        animatedScore = score;
+        animatedBestScore = GameData.GetLevelBest(level, mode);
+        animatedTotalScore = total;
+    }
+
+    public void UnLockAch()
+    {
+        if (JAllCalls.instance is not { } services)
+        {
+            return;
+        }
+
+        var level = World.Store.GetInt("Level");
+        foreach (var (earningLevel, achievement) in LevelAchievements)
+        {
+            if (level == earningLevel)
+            {
+                services.UnlockAchivments(achievement);
+            }
+        }
+
+        if (GameData.IsVehicleUnlock(GarageVehicle, VehicleClass.RallyCar))
+        {
+            services.UnlockAchivments(GarageAchievement);
+        }
+    }
+
+    /// <summary>Whole seconds since the countdown last (re)started, times the stars, times 20; never below 0.</summary>
+    private int RunScore()
+    {
+        var seconds = (long)MathF.Floor(MathF.Max(0f, World.Clock.Time - _startTime));
+        return (int)Math.Clamp(seconds * GameData.starCollected * ScorePerStarSecond, 0L, int.MaxValue);
+    }
+
+    // A total near the top of the range stays there instead of wrapping round to a negative score.
+    private static int SaturatingAdd(int total, int score) => (int)Math.Min(int.MaxValue, (long)total + score);
+}
