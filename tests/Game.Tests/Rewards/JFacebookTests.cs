@@ -79,6 +79,6 @@ public sealed class JFacebookTests : IDisposable
         Assert.False(JAllCalls.instance.IsConnectedWithFacebook());
         Assert.Null(JAllCalls.instance.GetFbProfileImage());
         Assert.True(game.World.HasFocus);
-        Assert.Empty(game.Log.Lines);
+        Assert.Empty(game.GameLines);
     }
 }

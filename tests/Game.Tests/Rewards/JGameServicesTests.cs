@@ -50,7 +50,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.True(JAllCalls.instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
-        Assert.Equal([JGameServices.AuthenticatedLine, "Got 5 achievements"], game.Log.Lines);
+        Assert.Equal([JGameServices.AuthenticatedLine, "Got 5 achievements"], game.GameLines);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class JGameServicesTests : IDisposable
         SignIn(accept: false);
 
         Assert.False(JAllCalls.instance!.IsConnectedWithGoogle());
-        Assert.Equal([JGameServices.FailedLine], game.Log.Lines);
+        Assert.Equal([JGameServices.FailedLine], game.GameLines);
         Assert.Empty(screens.Calls);
     }
 

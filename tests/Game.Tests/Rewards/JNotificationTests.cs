@@ -84,6 +84,6 @@ public sealed class JNotificationTests : IDisposable
 
         Assert.True(service.isSet);
         Assert.Null(game.TryFind<ToastOverlay>(includeInactive: true));
-        Assert.Empty(game.Log.Lines);
+        Assert.Empty(game.GameLines);
     }
 }

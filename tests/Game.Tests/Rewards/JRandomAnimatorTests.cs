@@ -52,6 +52,6 @@ public sealed class JRandomAnimatorTests : IDisposable
         game.Step();
 
         Assert.True(animation!.Enabled);
-        Assert.Empty(game.Log.Lines);
+        Assert.Empty(game.GameLines);
     }
 }

@@ -60,7 +60,7 @@ public sealed class DelayedAdRequestTests : IDisposable
         game.StepSeconds(1f);
 
         Assert.Empty(controller.AdRequests);
-        Assert.Empty(game.Log.Lines);
+        Assert.Empty(game.GameLines);
     }
 
     private RecordingAdController StartWithAdController()

@@ -37,6 +37,10 @@ public sealed class GameTestHost : IDisposable
 
     public GameLog Log => World.Log;
 
+    /// <summary>What the game itself wrote to the log: every line but the engine's notes of scene loads.</summary>
+    public IReadOnlyList<string> GameLines =>
+        Log.Lines.Where(l => !(l.StartsWith("Scene '", StringComparison.Ordinal) && l.EndsWith("' loaded", StringComparison.Ordinal))).ToList();
+
     /// <summary>Game seconds since this run started.</summary>
     public float Time => World.Clock.Time;
 
