@@ -17,6 +17,13 @@ public static class CommandLine
     private const int MaxWindowSide = 7680;
     private const float MaxSeconds = 24f * 60f * 60f;
 
+    /// <summary>Far above the levels there are: a number the game has no level for still starts (it plays level 1).</summary>
+    private const int MaxLevel = 999;
+    private const int MaxControls = 2;
+    private const int FirstVehicleClass = 1;
+    private const int LastVehicleClass = 3;
+    private const int MaxVehicleNumber = 99;
+
     private static readonly Option[] Options =
     [
         Flag("--help", "show this help and exit", o => o.ShowHelp = true),
@@ -29,6 +36,10 @@ public static class CommandLine
         Value("--size", "WxH", "window size in pixels (default 1280x720)", ApplySize),
         Flag("--fullscreen", "start in fullscreen (F11 toggles)", o => o.Fullscreen = true),
         Flag("--bench", "measure frame times of the scene against an empty frame, then quit", o => o.Bench = true),
+        Value("--level", "N", "play level N straight away", (o, v) => o.Level = Whole("--level", v, 0, MaxLevel)),
+        Value("--vehicle", "CLASS:NO", "with --level: the vehicle (class 1 rally, 2 retro, 3 bike; number in the class)", (o, v) => o.Vehicle = Vehicle(v)),
+        Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
+        Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
     ];
 
     private static readonly Rule[] Rules =
@@ -38,6 +49,9 @@ public static class CommandLine
         new(o => o.Headless && o.ScreenshotPath is not null, "--screenshot needs a window; drop --headless"),
         new(o => o.Headless && o.Bench, "--bench measures the window; drop --headless"),
         new(o => o.Bench && o.ScreenshotPath is not null, "--bench and --screenshot cannot be combined"),
+        new(o => o.Level is not null && o.Scene is not null, "--level opens the level scene; drop --scene"),
+        new(o => o.Vehicle is not null && o.Level is null, "--vehicle only goes with --level N"),
+        new(o => o.Autopilot && o.Level is null, "--autopilot needs --level N"),
     ];
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads variables (tests pass their own).</summary>
@@ -140,6 +154,25 @@ public static class CommandLine
         }
 
         return seconds;
+    }
+
+    private static int Whole(string option, string value, int min, int max) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : throw new CommandLineException($"{option} needs a whole number from {min} to {max} (got '{value}')");
+
+    private static VehicleChoice Vehicle(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var vehicleClass) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var number) ||
+            vehicleClass is < FirstVehicleClass or > LastVehicleClass || number is < 1 or > MaxVehicleNumber)
+        {
+            throw new CommandLineException($"--vehicle needs CLASS:NO, class {FirstVehicleClass} to {LastVehicleClass} and a number from 1, e.g. 1:1 (got '{value}')");
+        }
+
+        return new VehicleChoice(vehicleClass, number);
     }
 
     private static void ApplySize(LaunchOptions options, string value)

@@ -31,4 +31,19 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; set; }
 
     public bool Bench { get; set; }
+
+    /// <summary>Play this level straight away; null opens the scene asked for, or the game's first screen.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The vehicle to play <see cref="Level"/> with; null keeps the stored one.</summary>
+    public VehicleChoice? Vehicle { get; set; }
+
+    /// <summary>Steering scheme to store and apply (0 arrows, 1 tilt, 2 wheel); null keeps the stored one.</summary>
+    public int? Controls { get; set; }
+
+    /// <summary>Let the autopilot drive the level's demo route.</summary>
+    public bool Autopilot { get; set; }
 }
+
+/// <summary>A vehicle by class (1 rally car, 2 retro car, 3 motorbike) and its number within the class.</summary>
+public sealed record VehicleChoice(int Class, int Number);

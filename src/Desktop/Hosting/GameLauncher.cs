@@ -1,6 +1,7 @@
 using DriveAndPark.Desktop.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Scenes;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -18,13 +19,21 @@ public static class GameLauncher
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
-            headless.Load(ChooseScene(headless.World, options.Scene));
-            return HeadlessRun.Run(headless, options.Seconds);
+            var levelScene = LevelShortcut.Prepare(headless.World, options);
+            headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
+            return options.Autopilot
+                ? AutopilotRun.Run(headless, AutopilotDriver.Attach(headless.World), options.Seconds)
+                : HeadlessRun.Run(headless, options.Seconds);
         }
 
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
-        world.Scenes.LoadNow(ChooseScene(world, options.Scene));
+        world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
+        if (options.Autopilot)
+        {
+            AutopilotDriver.Attach(world);
+        }
+
         using var window = new WindowHost(options, world);
         return window.Run();
     }

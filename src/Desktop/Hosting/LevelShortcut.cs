@@ -1,0 +1,48 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Desktop.Hosting;
+
+/// <summary>
+/// The command line's way straight into a level: it stores the level and vehicle as the menus would, creates
+/// the services object the start-up scene would have made, and stores and applies the steering scheme the way
+/// the menu writes it into the car settings (2 the wheel flag, 1 the tilt flag, 0 neither).
+/// </summary>
+public static class LevelShortcut
+{
+    /// <summary>Stores what the options choose; returns the level scene's name when a level was asked for, else null.</summary>
+    public static string? Prepare(Runtime world, LaunchOptions options)
+    {
+        world.MakeCurrent();
+        if (options.Controls is { } scheme)
+        {
+            GameData.SetControl(scheme);
+            ApplySteeringScheme(scheme);
+        }
+
+        if (options.Level is not { } level)
+        {
+            return null;
+        }
+
+        GameData.SetLevel(level);
+        if (options.Vehicle is { } vehicle)
+        {
+            GameData.SetCarMode(vehicle.Class);
+            GameData.SetVehicleNo(vehicle.Number);
+        }
+
+        ServicesObject.Create(world);
+        return InGameScene.Name;
+    }
+
+    private static void ApplySteeringScheme(int scheme)
+    {
+        var settings = CarControllerSettings.Shared;
+        settings.UseSteeringWheel = scheme == SteeringScheme.SteeringWheel;
+        settings.UseTilt = scheme == SteeringScheme.Tilt;
+    }
+}

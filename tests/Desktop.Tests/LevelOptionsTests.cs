@@ -1,0 +1,65 @@
+using DriveAndPark.Desktop.Hosting;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>The options that go straight into a level: --level, --vehicle, --controls and --autopilot.</summary>
+public class LevelOptionsTests
+{
+    private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/player" : null;
+
+    [Fact]
+    public void LevelVehicleControlsAndAutopilotLandWhereTheyBelong()
+    {
+        var options = CommandLine.Parse(["--level", "7", "--vehicle", "3:2", "--controls", "2", "--autopilot", "--headless"], NoEnvironment).Options!;
+
+        Assert.Equal(7, options.Level);
+        Assert.Equal(new VehicleChoice(3, 2), options.Vehicle);
+        Assert.Equal(2, options.Controls);
+        Assert.True(options.Autopilot);
+    }
+
+    [Theory]
+    [InlineData("--level needs a whole number", "--level", "seven")]
+    [InlineData("--level needs a whole number", "--level", "-1")]
+    [InlineData("--vehicle needs CLASS:NO", "--level", "1", "--vehicle", "4:1")]
+    [InlineData("--vehicle needs CLASS:NO", "--level", "1", "--vehicle", "1:0")]
+    [InlineData("--vehicle needs CLASS:NO", "--level", "1", "--vehicle", "1-1")]
+    [InlineData("--controls needs a whole number from 0 to 2", "--controls", "3")]
+    [InlineData("--vehicle only goes with --level", "--vehicle", "1:1")]
+    [InlineData("--autopilot needs --level", "--autopilot")]
+    [InlineData("--level opens the level scene", "--level", "2", "--scene", "Sandbox")]
+    public void BadLevelOptionsAreRefusedWithTheReason(string expected, params string[] args) =>
+        Assert.Contains(expected, CommandLine.Parse(args, NoEnvironment).Error, StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    public void TheLevelShortcutStoresTheChoicesAndAppliesTheScheme(int scheme, bool wheel, bool tilt)
+    {
+        using var world = new Runtime();
+        CarControllerSettings.Shared.Reset();
+        var options = new LaunchOptions { Level = 12, Vehicle = new VehicleChoice(2, 3), Controls = scheme };
+
+        var scene = LevelShortcut.Prepare(world, options);
+
+        Assert.Equal(InGameScene.Name, scene);
+        Assert.Equal((12, 2, 3, scheme), (world.Store.GetInt("Level"), world.Store.GetInt("CarMode"), world.Store.GetInt("Vehicle"), world.Store.GetInt("Controls")));
+        Assert.Equal((wheel, tilt), (CarControllerSettings.Shared.UseSteeringWheel, CarControllerSettings.Shared.UseTilt));
+        Assert.NotNull(world.Lifecycle.Objects.FirstOrDefault(o => o.Name == ServicesObject.RootName));
+        CarControllerSettings.Shared.Reset();
+    }
+
+    [Fact]
+    public void WithoutALevelTheShortcutOpensNothing()
+    {
+        using var world = new Runtime();
+
+        Assert.Null(LevelShortcut.Prepare(world, new LaunchOptions()));
+        Assert.Equal(0, world.Store.GetInt("Level"));
+    }
+}
