@@ -1,0 +1,93 @@
+using System.Globalization;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// One button of the level list: shows whether its level is open, the level's best score, the stars earned in
+/// it and how many rewarded videos the level still asks for; a tap passes the level on to the menu.
+/// </summary>
+public sealed class LevelButtons : Component
+{
+    public const string LevelLabel = "Level ";
+    public const string LockLabel = "Lock";
+    public const string WatchLabel = "Watch ";
+    public const string WatchSuffix = "X";
+    public const string VideoKind = "Level";
+    public const string ClickLogLine = "OnClick";
+
+    /// <summary>Best scores are kept under the first play mode, whatever mode the level keys use.</summary>
+    private const int BestScoreMode = 1;
+
+    public int levelNo;
+    public Text? levelText;
+    public GameObject? lockObj;
+    public Text? levelBest;
+    public List<GameObject> stars = new();
+    public Text? watchText;
+
+    public void CheckLock()
+    {
+        var open = GameData.IsLevelUnlock(levelNo, GameData.currentMode);
+        SetText(levelText, open ? LevelLabel + Decimal(levelNo) : LockLabel);
+        lockObj?.SetActive(!open);
+        SetText(levelBest, Decimal(GameData.GetLevelBest(levelNo, BestScoreMode)));
+        SetText(watchText, WatchLabel + Decimal(VideosStillNeeded()) + WatchSuffix);
+    }
+
+    /// <summary>The argument is not used: every mode change refreshes the button the same way.</summary>
+    public void OnModeChage(int mode) => CheckLock();
+
+    public void SetStar()
+    {
+        foreach (var star in stars)
+        {
+            star.SetActive(false);
+        }
+
+        var earned = Math.Min(GameData.GetCurrentLevelStar(levelNo, GameData.currentMode), stars.Count);
+        for (var i = 0; i < earned; i++)
+        {
+            stars[i].SetActive(true);
+        }
+    }
+
+    public void OnLevelClick(int level)
+    {
+        MenuOfScene()?.OnLevelClick(level, this);
+        World.Log.Write(ClickLogLine);
+    }
+
+    protected override void Start()
+    {
+        SetStar();
+        CheckLock();
+        GetComponent<Button>()?.OnClick.AddListener(() => OnLevelClick(levelNo));
+    }
+
+    private Menu? MenuOfScene() => Menu.instance ?? World.Lifecycle.FindObjectOfType<Menu>();
+
+    private int VideosStillNeeded()
+    {
+        var counts = MenuOfScene()?.levelWatchCount;
+        if (counts is null || levelNo < 0 || levelNo >= counts.Count)
+        {
+            World.Log.Write("Level button " + Decimal(levelNo) + " has no video count; showing 0");
+            return 0;
+        }
+
+        return counts[levelNo] - GameData.AlreadyWatchVideo(levelNo, VideoKind);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

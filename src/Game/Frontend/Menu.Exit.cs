@@ -1,0 +1,65 @@
+using System.Collections;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Routines;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>The exit page of the back key, and the loading page that leads into the level with one of the tips.</summary>
+public sealed partial class Menu
+{
+    public const string LevelScene = "InGame";
+    public const string LoadingAdScreen = "loading";
+
+    public const float LoadingFirstWait = 0.5f;
+    public const float LoadingAdWait = 1f;
+    public const float LoadingLastWait = 3f;
+
+    /// <summary>The whole stay on the loading page before the level loads.</summary>
+    public const float LoadingSeconds = LoadingFirstWait + LoadingAdWait + LoadingLastWait;
+
+    public GameObject? exitPage;
+    public GameObject? loadingPage;
+    public Text? loadingMsg;
+
+    /// <summary>The loading page's tips, one shown at random.</summary>
+    public List<string> msg = new();
+
+    public void ShowExitPage()
+    {
+        exitPage?.SetActive(true);
+        JAllCalls.instance?.ShowExitPage();
+    }
+
+    public void HideExitPage()
+    {
+        exitPage?.SetActive(false);
+        JAllCalls.instance?.HideAll();
+    }
+
+    public void ShowExitPage2() => JAllCalls.instance?.ShowExitPage2();
+
+    public void OnQuit() => World.Quit();
+
+    private IEnumerator LoadLevel()
+    {
+        loadingPage?.SetActive(true);
+        if (loadingMsg is not null && msg.Count > 0)
+        {
+            loadingMsg.Value = msg[GameRandom.Range(0, msg.Count)];
+        }
+
+        JAllCalls.instance?.HideAll();
+        ShowBanner();
+        yield return new WaitForSeconds(LoadingFirstWait);
+
+        ShowAd(LoadingAdScreen, 0f, 0f);
+        yield return new WaitForSeconds(LoadingAdWait);
+
+        yield return new WaitForSeconds(LoadingLastWait);
+        HideBanner();
+        World.Scenes.LoadScene(LevelScene);
+    }
+}

@@ -1,0 +1,71 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// The menu's ways to coins and vehicles from outside: asking for a rewarded video (its answer is the reward
+/// callback's business), the channel subscription's confirmation, and the first game-service sign-in, which pays
+/// here as it does on the sign-in page.
+/// </summary>
+public sealed partial class Menu
+{
+    public const string CoinsReward = "Coins";
+    public const string CarReward = "Car";
+    public const float CurrencyRefreshDelay = 0.8f;
+
+    /// <summary>What the next rewarded video pays for: "Coins", "Car" or nothing.</summary>
+    public string rewardFor = "";
+
+    public GameObject? youtubeSubs_LS;
+    public GameObject? freecredit_LS;
+
+    public void OnWatchToGetCoins()
+    {
+        OnClick();
+        rewardFor = CoinsReward;
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
+    public void OnWatchToUnlockCar()
+    {
+        rewardFor = CarReward;
+        JAllCalls.instance?.GiveRewards();
+        var vehicle = GetCurrentPlayerIndex();
+        watchCount = ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
+        SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
+        PopUpManager.instance?.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+    }
+
+    public void CallBackOnYouTubeSubscripe()
+    {
+        SetAvailablityList();
+        PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        Invoke(nameof(UpdateCurrency), CurrencyRefreshDelay);
+    }
+
+    /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
+    public void SetAvailablityList()
+    {
+        var subscribed = JAllCalls.IsSubscribeChannel();
+        youtubeSubs_LS?.SetActive(!subscribed);
+        freecredit_LS?.SetActive(subscribed);
+    }
+
+    /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>
+    public void OnCallBackSignWithGoogle()
+    {
+        if (JAllCalls.IsSignInGoogleCreditGet())
+        {
+            return;
+        }
+
+        JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
+        JNotification.instance?.ToastMessage(SignInPage.SignInRewardToast);
+        GameData.SetCoins(GameData.GetCoins() + SignInPage.SignInReward);
+        UpdateCurrency();
+    }
+}

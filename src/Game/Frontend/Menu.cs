@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DriveAndPark.Engine.Animation;
+using DriveAndPark.Engine.Audio;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// The main menu: five pages (main, settings, shop, level selection, vehicle showroom) that slide in and out
+/// with short tweens, one page's out-animation first and the next page's in-animation after a delayed call by
+/// name. It also keeps the coin counter, the music, the turning sky, the exit page of the back key, each page's
+/// ad request and the loading page that leads into the level.
+/// </summary>
+public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen
+{
+    public const string MainPage = "Menu";
+    public const string SettingsPage = "Settings";
+    public const string ShopPage = "Shop";
+    public const string LevelSelectionPage = "LevelSelection";
+    public const string PlayerSelectionPage = "PlayerSelection";
+
+    /// <summary>What the level writes on its way back after a completed level.</summary>
+    public const string ComeFromCompletedLevel = "Com";
+
+    public const string FadeParameter = "In";
+    public const string CameraViewParameter = "Index";
+    public const int MainView = 0;
+    public const int ShowroomView = 1;
+
+    /// <summary>Degrees the sky turns per second since start-up.</summary>
+    public const float SkyDegreesPerSecond = 0.5f;
+
+    private static readonly InstanceSlot<Menu> Published = new();
+    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
+
+    public string currentPage = "";
+    public string lastPage = "";
+    public Text? coinsTxt;
+    public AudioSource? bgSource;
+    public Animator? fadeObj;
+    public Animator? fadeLS;
+    public GameObject? cam;
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open menu.")]
+    public static Menu? instance => Published.Value;
+
+    /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time counter.")]
+    public static int countSBig
+    {
+        get => MainPageEntries.Value;
+        set => MainPageEntries.Value = value;
+    }
+
+    private static StrongBox<int> MainPageEntries => MainPageEntriesByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+
+    public void UpdateCurrency()
+    {
+        if (coinsTxt is not null)
+        {
+            coinsTxt.Value = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The music plays, looping, exactly while the stored music switch is on.</summary>
+    public void CheckBgMusic()
+    {
+        if (bgSource is null)
+        {
+            return;
+        }
+
+        bgSource.Loop = true;
+        bgSource.Enabled = MusicOnOff.IsMusicOn(World);
+    }
+
+    /// <summary>The click of a button: only with the sound on, heard where the main camera is, and kept through a scene load.</summary>
+    public void OnClick()
+    {
+        if (!SoundOnOff.IsSoundOn(World) || World.Resources.Load(ClickSound.ResourceName, World.Log) is not { } template)
+        {
+            return;
+        }
+
+        var at = Camera.Main(World)?.Transform.Position ?? Vector3.Zero;
+        SceneManager.DontDestroyOnLoad(template.Instantiate(at, Quaternion.Identity));
+    }
+
+    public void OnRate() => JAllCalls.instance?.OnRate();
+
+    public void OnMoreGame() => JAllCalls.instance?.ShowMoreGames();
+
+    public void OnLeaderBoard() => JAllCalls.instance?.ShowLeaderboard();
+
+    public void OnAchievements() => JAllCalls.instance?.ShowAchivements();
+
+    public void SignInGoogle() => JAllCalls.instance?.SignInGoogle();
+
+    public void SignInFacebook() => JAllCalls.instance?.SignInFacebook();
+
+    public void YouTubeScribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
+
+    public void FreeCredit() => JAllCalls.instance?.ShowFreeCredit();
+
+    public void OnWhatsAppShareGroup() => JAllCalls.instance?.WhatsAppGroupShareToGetCoins();
+
+    public void OnWhatsAppShareNormal() => JAllCalls.instance?.WhatsAppNormalShareToGetCoins();
+
+    public void OnShare() => JFacebook.instance?.OnShareNative();
+
+    public void ShowBanner() => JAllCalls.instance?.ShowBanner();
+
+    public void HideBanner() => JAllCalls.instance?.HideBanner();
+
+    public void ShowCBigAd() => JAllCalls.instance?.ShowBigAd();
+
+    protected override void Awake() => Published.Publish(this);
+
+    protected override void OnDestroy() => Published.Withdraw(this);
+
+    protected override void Start()
+    {
+        CheckBgMusic();
+        UpdateCurrency();
+        if (GameData.GetComeFrom() == ComeFromCompletedLevel)
+        {
+            // The top bar's back button is the way out of the level list; coming straight here it must come in too.
+            TweenTopBar();
+            TweenLevelSelection();
+        }
+        else
+        {
+            TweenMenu();
+        }
+
+        SetCarIndex();
+        SetCarMode();
+        HideBanner();
+        GameData.SetComeFrom("");
+        CheckControl(GameData.GetControl());
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.BackPressed)
+        {
+            if (exitPage is { ActiveSelf: true })
+            {
+                HideExitPage();
+            }
+            else
+            {
+                ShowExitPage();
+            }
+        }
+
+        if (World.Render.Skybox is { } sky)
+        {
+            sky.Rotation = SkyDegreesPerSecond * World.Clock.Time;
+        }
+    }
+
+    /// <summary>Asks for the ad of a screen: one frame later the facade waits its random delay and asks the ad controller.</summary>
+    private void ShowAd(string screen, float low, float high) => StartCoroutine(AdRequest(screen, low, high));
+
+    private static IEnumerator AdRequest(string screen, float low, float high)
+    {
+        yield return null;
+        JAllCalls.instance?.ShowAdAt(screen, low, high);
+    }
+}

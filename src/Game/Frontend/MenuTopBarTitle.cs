@@ -1,0 +1,27 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>Names the page the menu shows in the top bar.</summary>
+public sealed class MenuTopBarTitle : Component
+{
+    public Text? title;
+
+    public static string TitleOf(string page) => page switch
+    {
+        Menu.SettingsPage => "SETTINGS",
+        Menu.ShopPage => "FREE COINS",
+        Menu.LevelSelectionPage => "SELECT LEVEL",
+        Menu.PlayerSelectionPage => "GARAGE",
+        _ => "",
+    };
+
+    protected override void Update()
+    {
+        if (title is not null && Menu.instance is { } menu)
+        {
+            title.Value = TitleOf(menu.currentPage);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// The music button of the settings page: keeps the stored "Music" switch, shows its picture for on or off, and
+/// has the menu start or stop its music. Anything stored but "On" counts as off.
+/// </summary>
+public sealed class MusicOnOff : Component
+{
+    public const string MusicKey = "Music";
+    public const string SwitchOn = "On";
+    public const string SwitchOff = "Off";
+    public const string FirstUseKey = "OneTimeMusicCheck";
+    public const string FirstUseLogLine = "MusicOn";
+
+    public Picture? onTexture;
+    public Picture? OffTexture;
+
+    /// <summary>True when the stored music switch reads "On" exactly.</summary>
+    public static bool IsMusicOn(Runtime world) => world.Store.GetString(MusicKey) == SwitchOn;
+
+    public void SwitchMusic()
+    {
+        var turnOn = !IsMusicOn(World);
+        ShowPicture(turnOn);
+        World.Store.SetString(MusicKey, turnOn ? SwitchOn : SwitchOff);
+        CheckMusic();
+    }
+
+    public void CheckMusic()
+    {
+        ShowPicture(IsMusicOn(World));
+        Menu.instance?.CheckBgMusic();
+    }
+
+    protected override void Awake()
+    {
+        var store = World.Store;
+        if (store.GetInt(FirstUseKey) == 0)
+        {
+            World.Log.Write(FirstUseLogLine);
+            store.SetString(MusicKey, SwitchOn);
+            store.SetInt(FirstUseKey, 1);
+        }
+
+        CheckMusic();
+    }
+
+    private void ShowPicture(bool on)
+    {
+        if (GetComponent<Image>() is { } image)
+        {
+            image.Sprite = on ? onTexture : OffTexture;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// The sound button of the settings page: keeps the stored "Sound" switch and applies it to the master volume,
+/// which silences everything the game plays, the music included. Anything stored but "On" counts as off.
+/// </summary>
+public sealed class SoundOnOff : Component
+{
+    public const string SoundKey = "Sound";
+    public const string FirstUseKey = "OneTimeSoundCheck";
+    public const string OnLabel = "Sound On";
+    public const string OffLabel = "Sound Off";
+
+    private const float FullVolume = 1f;
+    private const float Silent = 0f;
+
+    public Text? txtSound;
+
+    /// <summary>True when the stored sound switch reads "On" exactly.</summary>
+    public static bool IsSoundOn(Runtime world) => world.Store.GetString(SoundKey) == MusicOnOff.SwitchOn;
+
+    public void SwitchSound()
+    {
+        var turnOn = !IsSoundOn(World);
+        World.Store.SetString(SoundKey, turnOn ? MusicOnOff.SwitchOn : MusicOnOff.SwitchOff);
+        Apply(turnOn);
+    }
+
+    public void CheckSound() => Apply(IsSoundOn(World));
+
+    protected override void Awake()
+    {
+        var store = World.Store;
+        if (store.GetInt(FirstUseKey) == 0)
+        {
+            store.SetString(SoundKey, MusicOnOff.SwitchOn);
+            store.SetInt(FirstUseKey, 1);
+            World.Audio.MasterVolume = FullVolume;
+        }
+
+        CheckSound();
+    }
+
+    private void Apply(bool on)
+    {
+        World.Audio.MasterVolume = on ? FullVolume : Silent;
+        if (txtSound is not null)
+        {
+            txtSound.Value = on ? OnLabel : OffLabel;
+        }
+    }
+}
