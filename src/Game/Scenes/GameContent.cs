@@ -11,6 +11,7 @@ public static class GameContent
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(SignInPageScene.Name, SignInPageScene.Build);
+        world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(InGameScene.Name, InGameScene.Build);
     }
 }

@@ -26,7 +26,8 @@ public static class IconPainter
 
     public static Picture Circle => Get("circle", p => 0.46f - Vector2.Distance(p, new Vector2(0.5f)));
 
-    private static Picture Get(string name, Func<Vector2, float> inside)
+    /// <summary>The icon of that name, painted once from its shape and kept; other screens paint their own icons here too.</summary>
+    internal static Picture Get(string name, Func<Vector2, float> inside)
     {
         lock (Cache)
         {
@@ -60,7 +61,7 @@ public static class IconPainter
         return new Picture(name, Size, Size, pixels);
     }
 
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    internal static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         // Signed distances to the three edges all share the winding's sign inside the triangle.
         var (ab, bc, ca) = (Edge(p, a, b), Edge(p, b, c), Edge(p, c, a));
@@ -75,7 +76,7 @@ public static class IconPainter
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
+    internal static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
