@@ -6,6 +6,7 @@ using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Timing;
+using DriveAndPark.Game.Frontend;
 using Raylib_cs;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private AudioPlayer? audio;
     private bool isOpen;
     private bool hadFocus = true;
+    private bool isFullscreen;
 
     public WindowHost(LaunchOptions options, Runtime world)
     {
@@ -82,10 +84,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Everything of a frame but drawing: window keys, input, focus, the game's step and its sound.</summary>
     public void Update(float delta)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        FollowDisplayWish();
 
         var hasFocus = Raylib.IsWindowFocused();
         if (hasFocus != hadFocus)
@@ -138,13 +137,30 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);
         if (options.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            DisplaySettings.Of(world).Fullscreen = true;
+            FollowDisplayWish();
         }
 
         scene = new SceneRenderer();
         widgets = new UiRenderer(world.Log);
         audio = AudioPlayer.Open(world.Audio, world.Log);
         return true;
+    }
+
+    /// <summary>F11 and the game's settings page both ask through the game's display wish; the window follows it.</summary>
+    private void FollowDisplayWish()
+    {
+        var display = DisplaySettings.Of(world);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            display.Fullscreen = !display.Fullscreen;
+        }
+
+        if (display.Fullscreen != isFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            isFullscreen = display.Fullscreen;
+        }
     }
 
     public void Dispose()
