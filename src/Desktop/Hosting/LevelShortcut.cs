@@ -17,6 +17,9 @@ public static class LevelShortcut
     public static string? Prepare(Runtime world, LaunchOptions options)
     {
         world.MakeCurrent();
+
+        // The services object writes the first-run defaults; they must land before the choices below.
+        ServicesObject.Create(world);
         if (options.Controls is { } scheme)
         {
             GameData.SetControl(scheme);
@@ -35,7 +38,6 @@ public static class LevelShortcut
             GameData.SetVehicleNo(vehicle.Number);
         }
 
-        ServicesObject.Create(world);
         return InGameScene.Name;
     }
 

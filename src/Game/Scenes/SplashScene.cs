@@ -27,9 +27,8 @@ public static class SplashScene
 
     public static void Build(Runtime world)
     {
-        // Added first, so it wakes first and the defaults are in the store before any service reads them.
-        new GameObject("PrefSetUpManager").AddComponent<PrefSetUpManager>();
-
+        // The services object comes first: it writes the first-run defaults before anything reads them.
+        var services = ServicesObject.Create(world);
         var canvas = UiFactory.CreateCanvas("SplashCanvas").Transform;
         var picture = SplashPicture.Shared;
         var bg = UiFactory.CreateImage(canvas, "SplashPicture", AnchorPreset.Center, new Vector2(picture.Width, picture.Height), Vector2.Zero, sprite: picture);
@@ -39,6 +38,6 @@ public static class SplashScene
 
         var loader = new GameObject("SplashLoader").AddComponent<SplashLoader>();
         loader.bg = bg;
-        loader.adsParents = ServicesObject.Create(world);
+        loader.adsParents = services;
     }
 }

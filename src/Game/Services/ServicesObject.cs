@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
 
 namespace DriveAndPark.Game.Services;
@@ -25,6 +26,10 @@ public static class ServicesObject
 
         var root = new GameObject(world, RootName);
         SceneManager.DontDestroyOnLoad(root);
+
+        // First, so the first-run defaults are in the store before any service or scene reads them, whichever
+        // scene the game starts in (the splash, or a level straight from the command line).
+        AddService<PrefSetUpManager>(root);
         AddService<JAllCalls>(root);
         AddService<JNotification>(root);
         AddService<JGameServices>(root);

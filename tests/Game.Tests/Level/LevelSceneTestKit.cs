@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
@@ -15,9 +16,22 @@ public static class LevelSceneTestKit
         return new GameTestHost(GameContent.Register);
     }
 
-    public static GameManager StartLevel(this GameTestHost game, int level = 1, int carMode = 1, int vehicle = 1)
+    /// <summary>
+    /// The game has run before (first-run defaults written), then the menu stored the choices and opened the
+    /// level; a null level leaves the "Level" key absent.
+    /// </summary>
+    public static GameManager StartLevel(this GameTestHost game, int? level = 1, int carMode = 1, int vehicle = 1)
     {
-        game.Store.SetInt("Level", level);
+        ServicesObject.Create(game.World);
+        if (level is { } l)
+        {
+            game.Store.SetInt("Level", l);
+        }
+        else
+        {
+            game.Store.DeleteKey("Level");
+        }
+
         game.Store.SetInt("CarMode", carMode);
         game.Store.SetInt("Vehicle", vehicle);
         game.Load(InGameScene.Name);

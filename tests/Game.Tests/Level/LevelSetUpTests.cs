@@ -9,23 +9,11 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>The level scene's set-up and countdown, through the real "InGame" scene.</summary>
 public sealed class LevelSetUpTests : IDisposable
 {
-    private readonly GameTestHost game = new(GameContent.Register);
+    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
-    private GameManager StartLevel(int? level, int carMode = 1, int vehicle = 1)
-    {
-        if (level is { } l)
-        {
-            game.Store.SetInt("Level", l);
-        }
-
-        game.Store.SetInt("CarMode", carMode);
-        game.Store.SetInt("Vehicle", vehicle);
-        game.Load(InGameScene.Name);
-        game.Step();
-        return GameManager.instance!;
-    }
+    private GameManager StartLevel(int? level, int carMode = 1, int vehicle = 1) => game.StartLevel(level, carMode, vehicle);
 
     [Theory]
     [InlineData(4, 240f, "4:00")]
