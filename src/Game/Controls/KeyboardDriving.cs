@@ -43,7 +43,8 @@ public sealed class KeyboardDriving : Component
         var steer = Steering(input);
         if (Settings.UseSteeringWheel)
         {
-            HoldWheel(panel.steeringWheel, steer);
+            // The keys turn the wheel that is on screen: the handlebar on a motorbike, else the car wheel.
+            HoldWheel(panel.bikeSteering is { GameObject.ActiveSelf: true } ? panel.bikeSteering : panel.steeringWheel, steer);
             Hold(panel.leftButton, false);
             Hold(panel.rightButton, false);
         }

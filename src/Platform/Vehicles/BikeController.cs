@@ -37,6 +37,12 @@ public sealed class BikeController : VehicleController
 
     public BikeRider? Rider => rider;
 
+    /// <summary>
+    /// The on-screen handlebar that steers this bike alongside the driving panel's steering (which reads only
+    /// the car wheel); set when the player's bike arrives in a level.
+    /// </summary>
+    public SteeringWheelInput? Handlebar { get; set; }
+
     protected override DriveTuning Tuning => DriveTuning.Bike;
 
     /// <summary>Throws the rider off and drops the bike; a second crash changes nothing.</summary>
@@ -86,7 +92,7 @@ public sealed class BikeController : VehicleController
         var holding = BrakeHold > 0f;
         prepared.Throttle = holding ? 0f : input.Throttle;
         prepared.Brake = holding ? hold : input.Brake;
-        prepared.Steer = input.Steer;
+        prepared.Steer = input.Steer + (Handlebar is { IsActiveAndEnabled: true } bar ? bar.Value : 0f);
         prepared.Handbrake = HasCrashed ? 1f : input.Handbrake;
         prepared.Boost = input.Boost;
         return prepared;

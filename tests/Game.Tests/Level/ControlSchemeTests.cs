@@ -117,4 +117,36 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.Equal(1f, panel.leftInput);
         Assert.Equal(0f, panel.rightInput);
     }
+
+    [Fact]
+    public void On_a_motorbike_the_handlebar_steers_while_the_panel_reads_only_the_car_wheel()
+    {
+        CarControllerSettings.Shared.UseSteeringWheel = true;
+        var controller = game.StartLevel(carMode: 3);
+        var panel = game.Find<MobileDriveButtons>();
+        game.World.Input.SetKey(Engine.Input.Key.Right, true);
+        game.StepSeconds(0.5f);
+
+        var bike = controller.player!.GetComponent<BikeController>()!;
+        Assert.True(panel.bikeSteering!.Value > 0.5f);
+        Assert.Equal(0f, panel.steeringWheelInput);
+        Assert.Same(panel.bikeSteering, bike.Handlebar);
+        Assert.True(bike.SteerDegrees > 0f);
+    }
+
+    [Fact]
+    public void After_tilt_the_handbrake_stays_on_the_left_button_and_the_brake_goes_back()
+    {
+        var controller = game.StartLevel();
+        var panel = game.Find<MobileDriveButtons>();
+        var brakeStart = panel.brakeButton!.Transform.Position;
+
+        panel.ChangeController(1);
+        panel.ChangeController(0);
+
+        Assert.Equal(panel.leftButton!.Transform.Position, panel.handbrakeButton!.Transform.Position);
+        Assert.Equal(brakeStart, panel.brakeButton.Transform.Position);
+        Assert.True(panel.leftButton.GameObject.ActiveSelf);
+        Assert.False(controller.arrowBtn!.Interactable);
+    }
 }

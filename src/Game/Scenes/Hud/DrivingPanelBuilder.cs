@@ -28,6 +28,8 @@ public sealed record DrivingPanel(
 /// Lays out the driving panel on its own canvas for a 16:9 screen: steering on the left (arrows or a wheel),
 /// pedals on the right with the brake where the scheme puts it, handbrake and boost above them, and the scheme
 /// and camera buttons along the top right. Sizes are for thumbs on a phone and a mouse on the desktop alike.
+/// The arrows leave the bottom-left corner free for the brake of the tilt scheme, and the handbrake sits above
+/// the wheel, so no control ever covers another.
 /// </summary>
 public static class DrivingPanelBuilder
 {
@@ -51,9 +53,9 @@ public static class DrivingPanelBuilder
         controls.RaycastTarget = false;
         var root = controls.Transform;
 
-        var left = Ramped<RampedButtonInput>(IconButton(root, "Left", IconPainter.ArrowLeft, AnchorPreset.BottomLeft, ArrowSize, new Vector2(60f, 60f)));
-        var right = Ramped<RampedButtonInput>(IconButton(root, "Right", IconPainter.ArrowRight, AnchorPreset.BottomLeft, ArrowSize, new Vector2(310f, 60f)));
-        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "BRAKE\nHAND", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 320f), ControlColor));
+        var left = Ramped<RampedButtonInput>(IconButton(root, "Left", IconPainter.ArrowLeft, AnchorPreset.BottomLeft, ArrowSize, new Vector2(300f, 40f)));
+        var right = Ramped<RampedButtonInput>(IconButton(root, "Right", IconPainter.ArrowRight, AnchorPreset.BottomLeft, ArrowSize, new Vector2(550f, 40f)));
+        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "BRAKE\nHAND", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 470f), ControlColor));
 
         var gas = Ramped<RampedButtonInput>(LabelButton(root, "Gas", "GAS", AnchorPreset.BottomRight, PedalSize, new Vector2(-60f, 24f), GasColor));
         var brakeButton = LabelButton(root, "Brake", "BRAKE", AnchorPreset.BottomRight, PedalSize, Vector2.Zero, BrakeColor);
@@ -63,6 +65,7 @@ public static class DrivingPanelBuilder
 
         var carWheel = Wheel(root, "Car Steering", IconPainter.SteeringWheel);
         var bikeWheel = Wheel(root, "Bike Steering", IconPainter.Handlebar);
+        canvas.GameObject.AddComponent<HandlebarLink>().Handlebar = bikeWheel;
 
         var arrowScheme = IconButton(root, "Arrows Scheme", IconPainter.ArrowLeft, AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -170f)).GetComponent<Button>()!;
         var tiltScheme = LabelButton(root, "Tilt Scheme", "TILT", AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -300f), ControlColor).GetComponent<Button>()!;
