@@ -8,6 +8,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
@@ -63,6 +64,8 @@ public static class InGameScene
         controller.arrowBtn = panel.ArrowScheme;
         controller.accelBtn = panel.TiltScheme;
         controller.steeringBtn = panel.WheelScheme;
+        LevelPagesBuilder.Build(pages, hud.Canvas, controller);
+        PopUpBuilder.Add();
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);

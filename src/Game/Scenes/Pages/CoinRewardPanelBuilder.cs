@@ -1,0 +1,51 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+
+namespace DriveAndPark.Game.Scenes.Pages;
+
+/// <summary>
+/// The timed coin reward: take 100 coins now or watch a video for 200, with the coin animation that plays when
+/// they are paid. It rests below the screen and rises in.
+/// </summary>
+public static class CoinRewardPanelBuilder
+{
+    private static readonly Vector2 CardSize = new(1240f, 760f);
+    private static readonly Vector2 LineSize = new(1140f, 90f);
+    private static readonly Vector2 CoinSize = new(120f, 120f);
+    private const float LineY = 160f;
+    private const float CoinsY = 10f;
+    private const float CoinStep = 150f;
+    private const int CoinCount = 5;
+    private const float ButtonsY = -210f;
+
+    public static void Add(Transform pages, GameManager controller)
+    {
+        var page = PageKit.FullScreen(pages, "CoinReward", PageSlide.BelowScreen);
+        var card = PageKit.Card(page.Transform, "CoinRewardCard", CardSize);
+        PageKit.Title(card, "CoinRewardTitle", "FREE COINS!", UiStyle.GoldColor);
+        PageKit.Line(card, "CoinRewardLine", $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}", LineY, LineSize);
+
+        controller.coinsAnimationPack = AddCoins(card);
+
+        PageKit.Button(card, "CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnClaim10Min);
+        PageKit.Button(card, "CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.XCoinsClaim);
+
+        controller.minutesRewards = page;
+    }
+
+    private static GameObject AddCoins(Transform card)
+    {
+        var pack = UiFactory.CreateRect(card, "CoinsAnimation", AnchorPreset.Center, new Vector2(CoinStep * CoinCount, CoinSize.Y), new Vector2(0f, CoinsY));
+        for (var i = 0; i < CoinCount; i++)
+        {
+            var x = (i - ((CoinCount - 1) / 2f)) * CoinStep;
+            UiFactory.CreateImage(pack.Transform, "Coin" + (i + 1), AnchorPreset.Center, CoinSize, new Vector2(x, 0f), UiStyle.GoldColor, PagePictures.Coin).RaycastTarget = false;
+        }
+
+        pack.GameObject.AddComponent<CoinBurst>();
+        pack.GameObject.SetActive(false);
+        return pack.GameObject;
+    }
+}

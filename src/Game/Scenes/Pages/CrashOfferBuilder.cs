@@ -1,0 +1,38 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+
+namespace DriveAndPark.Game.Scenes.Pages;
+
+/// <summary>The crash offer after a checkpoint: a video puts a fresh vehicle back at the checkpoint, or no thanks.</summary>
+public static class CrashOfferBuilder
+{
+    private static readonly Vector2 CardSize = new(1240f, 720f);
+    private static readonly Vector2 LineSize = new(1140f, 90f);
+    private static readonly Vector2 NoteSize = new(1140f, 110f);
+    private const float LineY = 140f;
+    private const float NoteY = 40f;
+    private const float ButtonsY = -180f;
+
+    public static void Add(Transform pages, GameManager controller)
+    {
+        var page = PageKit.FullScreen(pages, "CrashOffer", PageSlide.BelowScreen);
+        var card = PageKit.Card(page.Transform, "CrashCard", CardSize);
+        PageKit.Title(card, "CrashTitle", "CRASHED!", UiStyle.DangerColor);
+        PageKit.Line(card, "CrashLine", "Watch a video to drive on from your last checkpoint", LineY, LineSize);
+        PageKit.Line(
+            card,
+            "CrashNote",
+            $"The clock keeps running. A continue costs one star while you have more than {GameManager.StarsKeptOnContinue}.",
+            NoteY,
+            NoteSize,
+            UiStyle.SmallFontSize,
+            UiStyle.MutedTextColor);
+
+        PageKit.Button(card, "CrashWatchVideo", "WATCH VIDEO", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.OnSaveMeCrash);
+        PageKit.Button(card, "CrashDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.PanelLightColor, controller.OnCancleSaveMeCrash);
+
+        controller.saveMeCrash = page;
+    }
+}

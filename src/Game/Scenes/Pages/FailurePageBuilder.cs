@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Scenes.Pages;
+
+/// <summary>
+/// The failure page with its jingle: retry or go home, and below them the channel's subscribe offer (the
+/// free-credit page once the player has subscribed).
+/// </summary>
+public static class FailurePageBuilder
+{
+    public const string JingleClip = "Fail";
+
+    private static readonly Vector2 CardSize = new(1240f, 760f);
+    private static readonly Vector2 LineSize = new(1140f, 90f);
+    private static readonly Vector2 OfferSize = new(920f, 100f);
+    private const float LineY = 150f;
+    private const float ButtonsY = 0f;
+    private const float OfferY = -220f;
+
+    public static void Add(Transform pages, GameManager controller)
+    {
+        var page = PageKit.FullScreen(pages, "LevelFailed", PageSlide.BelowScreen);
+        PageKit.Jingle(page, JingleClip);
+        var card = PageKit.Card(page.Transform, "FailedCard", CardSize);
+        PageKit.Title(card, "FailedTitle", "LEVEL FAILED", UiStyle.DangerColor);
+        PageKit.Line(card, "FailedLine", "Try the level again, or go back to the menu", LineY, LineSize);
+
+        PageKit.Button(card, "FailRetry", "RETRY", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnRetryFail);
+        PageKit.Button(card, "FailHome", "MENU", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.SecondaryColor, controller.OnHomeFail);
+
+        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.YouTubeScribeClick);
+        var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
+        controller.youtubeSubs_LS = subscribe.GameObject;
+        controller.freecredit_LS = freeCredit.GameObject;
+
+        controller.levelFailedObj = page;
+    }
+}

@@ -1,0 +1,46 @@
+using DriveAndPark.Engine.Audio;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+
+namespace DriveAndPark.Game.Scenes.Pages;
+
+/// <summary>
+/// Lays the level's pages on the pages canvas, bottom to top: the dimmer, the offers, the failure and
+/// completion pages, the two reward panels, the pause menu and, above all of them, the loading page. Also the
+/// pause button on the HUD and the sounds the pages' steps play.
+/// </summary>
+public static class LevelPagesBuilder
+{
+    public const string CrashClip = "Crash";
+    public const string EngineStartClip = "Engine";
+
+    public static void Build(Canvas pages, Canvas hud, GameManager controller)
+    {
+        var root = pages.Transform;
+        DimmerBuilder.Add(root, controller);
+        TimeOutOfferBuilder.Add(root, controller);
+        CrashOfferBuilder.Add(root, controller);
+        FailurePageBuilder.Add(root, controller);
+        CompletionPageBuilder.Add(root, controller);
+        CoinRewardPanelBuilder.Add(root, controller);
+        LuckyBoxPanelBuilder.Add(root, controller);
+        PauseMenuBuilder.Add(root, controller);
+        LoadingPageBuilder.Add(root, controller);
+        PauseButtonBuilder.Add(hud.Transform, controller);
+        AddSounds(controller);
+    }
+
+    private static void AddSounds(GameManager controller)
+    {
+        controller.crashSound = Sound(controller, "Crash Sound", CrashClip);
+        controller.startCarSound = Sound(controller, "Start Car Sound", EngineStartClip).GameObject;
+    }
+
+    private static AudioSource Sound(GameManager controller, string name, string clip)
+    {
+        var source = new GameObject(controller.World, name, controller.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}

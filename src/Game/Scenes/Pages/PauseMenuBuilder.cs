@@ -1,0 +1,37 @@
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+
+namespace DriveAndPark.Game.Scenes.Pages;
+
+/// <summary>
+/// The pause menu: the frozen level dimmed behind a card with resume, retry, home and the camera view. It is
+/// switched on and off rather than slid, since nothing moves while the game clock stands still.
+/// </summary>
+public static class PauseMenuBuilder
+{
+    private static readonly Vector2 CardSize = new(820f, 800f);
+    private const float FirstButtonY = 150f;
+    private const float ButtonStep = 134f;
+
+    public static void Add(Transform pages, GameManager controller)
+    {
+        var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
+        var card = PageKit.Card(page.Transform, "PauseCard", CardSize);
+        PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
+
+        var y = FirstButtonY;
+        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, controller.OnHidePause);
+        y -= ButtonStep;
+        PageKit.Button(card, "PauseRetry", "RESTART", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.AccentColor, controller.OnRetryPause);
+        y -= ButtonStep;
+        PageKit.Button(card, "PauseHome", "MENU", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SecondaryColor, controller.OnHomePause);
+        y -= ButtonStep;
+        var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, controller.OnSwitchCamera);
+        camera.OnClick.AddSceneListener(() => controller.carCam?.NextCameraMode());
+
+        page.SetActive(false);
+        controller.pausePanel = page;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Tests.Level;
+using DriveAndPark.Game.Tests.Support;
+
+namespace DriveAndPark.Game.Tests.LevelPages;
+
+/// <summary>Crashes: the failure page, or after a checkpoint the offer to drive on from there for a video.</summary>
+public sealed class CrashTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, GameManager.CrashDelaySeconds)]
+    public void A_crash_brings_up_the_failure_page_or_behind_a_checkpoint_the_crash_offer_two_seconds_later(bool checkpointPassed, float wheelDelay)
+    {
+        var controller = game.StartLevel();
+        if (checkpointPassed)
+        {
+            PassTheFirstCheckpoint();
+        }
+
+        if (wheelDelay > 0f)
+        {
+            controller.LevelFailedByCrashDelay();
+        }
+        else
+        {
+            DriveIntoAnObstacle();
+        }
+
+        var crashedAt = game.Time;
+        var page = checkpointPassed ? controller.saveMeCrash : controller.levelFailedObj;
+        Assert.True(game.StepUntil(() => page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f));
+
+        // The obstacle is hit within the two frames the vehicle is put down for.
+        Assert.InRange(game.Time - crashedAt, GameManager.CrashPageDelaySeconds + wheelDelay - (2 * Frame), GameManager.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
+        Assert.True(controller.isCrashed);
+        Assert.True(controller.isPageThere);
+        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.levelFailedObj : controller.saveMeCrash)!.Transform.LocalPosition);
+        Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(3, 2)]
+    [InlineData(2, 2)]
+    public void A_checkpoint_continue_drops_a_fresh_vehicle_above_the_checkpoint_and_costs_a_star_only_above_two(int stars, int starsAfter)
+    {
+        var controller = game.StartLevel();
+        var checkpoint = PassTheFirstCheckpoint();
+        var crashedVehicle = controller.player!;
+        DriveIntoAnObstacle();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        GameData.starCollected = stars;
+        var secondsLeft = controller.currentTime;
+
+        game.Tap("CrashWatchVideo");
+        Assert.Equal(GameManager.RewardSavePlayer, controller.rewardFor);
+        controller.OnCallBackVideo();
+        game.Step();
+
+        Assert.Equal(starsAfter, GameData.starCollected);
+        Assert.True(crashedVehicle.IsDestroyed);
+        var fresh = controller.player!;
+        Assert.NotSame(crashedVehicle, fresh);
+        Assert.True(Vector3.Distance(checkpoint.Transform.Position + GameManager.RespawnLift, fresh.Transform.Position) < 0.5f);
+        Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
+        Assert.Same(fresh.Transform, controller.carCam!.Target);
+        Assert.False(controller.isCrashed);
+        Assert.False(controller.isPageThere);
+        Assert.True(controller.canvasControl!.Enabled);
+        Assert.InRange(controller.currentTime, secondsLeft - (2 * Frame), secondsLeft);
+        game.StepSeconds(PageSlide.Seconds);
+        Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Declining_the_crash_offer_opens_the_failure_page()
+    {
+        var controller = game.StartLevel();
+        PassTheFirstCheckpoint();
+        DriveIntoAnObstacle();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+
+        game.Tap("CrashDecline");
+        game.StepSeconds(PageSlide.Seconds + 0.05f);
+
+        Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
+        Assert.True(controller.isPageThere);
+    }
+
+    [Fact]
+    public void Nothing_comes_over_the_crash_offer_neither_the_time_out_nor_a_second_crash()
+    {
+        var controller = game.StartLevel();
+        PassTheFirstCheckpoint();
+        controller.LevelFailedByCrash();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+
+        controller._startTime = game.Time - controller.levelTime - GameManager.TimeOutGraceSeconds;
+        controller.LevelFailedByCrash();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+
+        Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.levelFailedObj!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.saveMeCrash));
+    }
+
+    /// <summary>Drives the vehicle into the level's first checkpoint and back to the start.</summary>
+    private Engine.Core.GameObject PassTheFirstCheckpoint()
+    {
+        var checkpoint = game.LevelObjectTagged(LevelTags.SavePoint);
+        var start = GameManager.instance!.player!.Transform.Position;
+        game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
+        game.StepFrames(3);
+        Assert.True(GameData.canSavePlayer());
+        game.PutVehicleAt(start);
+        game.Step();
+        return checkpoint;
+    }
+
+    private void DriveIntoAnObstacle()
+    {
+        var obstacle = game.LevelObjectTagged(LevelTags.Obstacle);
+        var height = GameManager.instance!.player!.Transform.Position.Y;
+        game.PutVehicleAt(new Vector3(obstacle.Transform.Position.X, height, obstacle.Transform.Position.Z));
+        game.StepFrames(2);
+        Assert.False(obstacle.ActiveSelf);
+    }
+}

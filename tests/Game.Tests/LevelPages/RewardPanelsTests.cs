@@ -1,0 +1,201 @@
+using System.Numerics;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.NativeServices;
+
+namespace DriveAndPark.Game.Tests.LevelPages;
+
+/// <summary>After the next button: the timed coin reward and the lucky boxes of a first completion.</summary>
+public sealed class RewardPanelsTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_first_completion_a_minute_after_the_last_timed_reward_offers_it_and_the_claim_pays_100_then_the_lucky_boxes_drop_in()
+    {
+        var controller = CompleteForTheFirstTime(timedRewardDue: true);
+        game.Store.SetInt("Coins", 10);
+
+        game.Tap("CompletionNext");
+        game.StepSeconds(0.5f + Frame);
+        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+
+        game.Tap("CoinRewardClaim");
+        var claimedAt = game.Time;
+        Assert.Equal(110, GameData.GetCoins());
+        Assert.True(controller.coinsAnimationPack!.ActiveSelf);
+        var leftAt = StepUntilMoved(controller.minutesRewards, PageSlide.Shown, 3f);
+
+        Assert.InRange(leftAt - claimedAt, 1.25f, 1.25f + (3 * Frame));
+        Assert.True(controller.luckyPanel!.ActiveSelf);
+        game.StepSeconds(1f);
+        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.luckyPanel.Transform.LocalPosition);
+        Assert.Equal(110, GameData.GetCoins());
+    }
+
+    [Fact]
+    public void The_video_claim_pays_200_once_with_its_toast_and_an_unfinished_one_leaves_the_panel_up()
+    {
+        game.AddAdController();
+        var controller = CompleteForTheFirstTime(timedRewardDue: true);
+        game.Tap("CompletionNext");
+        game.StepSeconds(0.6f);
+
+        game.Tap("CoinRewardVideo");
+        game.StepSeconds(3f);
+        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(0, GameData.GetCoins());
+
+        controller.OnCallBackVideo();
+        controller.OnCallBackVideo();
+        game.StepSeconds(2f);
+
+        Assert.Equal(200, GameData.GetCoins());
+        Assert.Equal(["Successfully get coins"], ToastOverlay.Of(game.World).History);
+        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Within_a_minute_of_the_last_timed_reward_next_goes_to_the_lucky_boxes_at_once()
+    {
+        var controller = CompleteForTheFirstTime(timedRewardDue: false);
+
+        game.Tap("CompletionNext");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+
+        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.luckyPanel));
+        Assert.False(controller.loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_many_shuffles_each_of_the_six_orders_comes_about_equally_often()
+    {
+        var controller = game.StartLevel();
+        var places = Enumerable.Range(1, 3).Select(i => controller.luckyBoxes[i]!.Transform.LocalPosition).ToArray();
+        var counts = new Dictionary<string, int>();
+        GameRandom.Seed(8);
+        const int Draws = 6000;
+
+        for (var draw = 0; draw < Draws; draw++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                controller.luckyBoxes[i + 1]!.Transform.LocalPosition = places[i];
+            }
+
+            controller.SwipeTheLuckyBoxes();
+            var order = string.Concat(Enumerable.Range(1, 3).Select(i => Array.IndexOf(places, controller.luckyBoxes[i]!.Transform.LocalPosition)));
+            counts[order] = counts.GetValueOrDefault(order) + 1;
+        }
+
+        Assert.Equal(["012", "021", "102", "120", "201", "210"], counts.Keys.Order());
+        Assert.All(counts.Values, count => Assert.InRange(count, (Draws / 6) * 0.9, (Draws / 6) * 1.1));
+    }
+
+    [Fact]
+    public void The_unlucky_box_blows_up_all_three_at_110_165_and_220_seconds_and_offers_its_button_at_320()
+    {
+        var controller = OpenTheLuckyBoxes();
+
+        game.Tap("LuckyBox3");
+        var pickedAt = game.Time;
+        var explodedAt = new float?[4];
+        float? buttonsAt = null;
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            game.Step();
+            for (var box = 1; box <= 3; box++)
+            {
+                explodedAt[box] ??= controller.exploder[box]!.Transform.LocalScale.X > 0f ? game.Time - pickedAt : null;
+            }
+
+            buttonsAt ??= controller.unluckyBtns[0]!.ActiveSelf ? game.Time - pickedAt : null;
+        }
+
+        float[] expected = [1.1f, 1.65f, 2.2f];
+        for (var box = 1; box <= 3; box++)
+        {
+            Assert.InRange(explodedAt[box]!.Value, expected[box - 1] - Frame, expected[box - 1] + (3 * Frame));
+            Assert.True(controller.rewardNo[box]!.ActiveSelf);
+        }
+
+        Assert.InRange(buttonsAt!.Value, 3.2f - Frame, 3.2f + (4 * Frame));
+        Assert.Equal(GameManager.BetterLuckText, controller.textForBetterThenNExtTime!.Value);
+        Assert.False(controller.luckyBtns[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lucky_pick_clears_the_other_boxes_and_moves_to_the_middle_after_a_quarter_second_and_only_the_first_pick_counts()
+    {
+        var controller = OpenTheLuckyBoxes();
+        var box1 = controller.luckyBoxes[1]!;
+        var startPlace = box1.Transform.LocalPosition;
+        var middle = controller.middlePos!.Transform.LocalPosition;
+
+        game.Tap("LuckyBox1");
+        controller.ShowRewards(3);
+        game.StepSeconds(0.2f);
+        Assert.Equal(startPlace, box1.Transform.LocalPosition);
+        game.StepSeconds(1.1f);
+
+        Assert.False(controller.luckyBoxes[2]!.ActiveSelf);
+        Assert.False(controller.luckyBoxes[3]!.ActiveSelf);
+        Assert.Equal(new Vector2(middle.X, middle.Y), new Vector2(box1.Transform.LocalPosition.X, box1.Transform.LocalPosition.Y));
+        Assert.True(controller.rewardNo[1]!.ActiveSelf);
+        Assert.False(controller.rewardNo[3]!.ActiveSelf);
+        Assert.True(controller.luckyBtns[0]!.ActiveSelf);
+        Assert.Equal(1, controller.luckyNo);
+    }
+
+    [Theory]
+    [InlineData("LuckyBox2", "LuckyContinue", 1.3f)]
+    [InlineData("LuckyBox3", "UnluckyContinue", 3.4f)]
+    public void Either_continue_pays_nothing_and_goes_home_through_the_loading_page(string box, string continueButton, float wait)
+    {
+        var controller = OpenTheLuckyBoxes();
+        game.Tap(box);
+        game.StepSeconds(wait);
+
+        game.Tap(continueButton);
+        game.Step();
+
+        Assert.True(controller.loadingPanel!.ActiveSelf);
+        Assert.False(controller.luckyPanel!.ActiveSelf);
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+    }
+
+    private GameManager CompleteForTheFirstTime(bool timedRewardDue)
+    {
+        var controller = game.StartLevel(level: 2);
+        var now = game.World.Clock.RealtimeSinceStartup;
+        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        controller._startTime = game.Time - 30f;
+        controller.OnLevelCompleted();
+        game.StepSeconds(2f);
+        Assert.True(controller.canShowLuckyPanel);
+        return controller;
+    }
+
+    private GameManager OpenTheLuckyBoxes()
+    {
+        var controller = CompleteForTheFirstTime(timedRewardDue: false);
+        game.Tap("CompletionNext");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+        return controller;
+    }
+
+    /// <summary>Steps until the object has left the place; the game time then.</summary>
+    private float StepUntilMoved(Engine.Core.GameObject obj, Vector3 from, float maxSeconds)
+    {
+        Assert.True(game.StepUntil(() => obj.Transform.LocalPosition != from, maxSeconds));
+        return game.Time;
+    }
+}

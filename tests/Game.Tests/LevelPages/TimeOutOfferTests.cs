@@ -1,0 +1,157 @@
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.NativeServices;
+
+namespace DriveAndPark.Game.Tests.LevelPages;
+
+/// <summary>The offer when time runs out: a minute more for coins or a video, or the failure page.</summary>
+public sealed class TimeOutOfferTests : IDisposable
+{
+    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Paying_200_of_250_coins_restarts_the_countdown_at_one_minute_in_white_with_the_engine_and_no_beeps_later()
+    {
+        var controller = game.StartLevel(coins: 250);
+        game.RunOutOfTime(controller);
+        Assert.Equal(Color.Red, controller.timerText!.Color);
+        var engineStarts = EngineStarts(controller);
+
+        game.PressWithFinger("TimeOutPayCoins");
+
+        Assert.Equal(50, GameData.GetCoins());
+        Assert.Equal("1:00", controller.timerText.Value);
+        Assert.Equal(Color.White, controller.timerText.Color);
+        Assert.Equal(engineStarts + 1, EngineStarts(controller));
+        game.Step();
+        AssertCountdownRestartedAtOneMinute(controller);
+        Assert.False(controller.isPageThere);
+        Assert.True(controller.canvasControl!.Enabled);
+        game.StepSeconds(PageSlide.Seconds);
+        Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
+
+        game.StepSeconds(57f);
+        Assert.Equal(0, Beeps());
+        Assert.Equal(Color.White, controller.timerText.Color);
+    }
+
+    [Fact]
+    public void With_150_coins_paying_only_says_not_enough_and_a_coin_video_then_makes_it_affordable()
+    {
+        var ads = game.AddAdController();
+        var controller = game.StartLevel(coins: 150);
+        game.RunOutOfTime(controller);
+
+        game.Tap("TimeOutPayCoins");
+        game.Step();
+        Assert.Equal(150, GameData.GetCoins());
+        Assert.True(controller.isPageThere);
+        Assert.Equal(PageSlide.Shown, controller.saveMePanel!.Transform.LocalPosition);
+
+        game.Tap("TimeOutWatchForCoins");
+        Assert.Contains("GiveRewards", ads.Calls);
+        controller.OnCallBackVideo();
+        Assert.Equal(650, GameData.GetCoins());
+
+        game.Tap("TimeOutPayCoins");
+        game.Step();
+        Assert.Equal(450, GameData.GetCoins());
+        Assert.False(controller.isPageThere);
+        Assert.Equal(["Not Enough Coins", "Successfully get 500 coins"], ToastOverlay.Of(game.World).History);
+    }
+
+    [Fact]
+    public void A_time_video_watched_to_the_end_continues_and_one_that_never_finishes_leaves_the_offer_up()
+    {
+        game.AddAdController();
+        var controller = game.StartLevel();
+        game.RunOutOfTime(controller);
+
+        game.Tap("TimeOutWatchVideo");
+        game.StepSeconds(2f);
+        Assert.True(controller.isPageThere);
+
+        controller.OnCallBackVideo();
+        controller.OnCallBackVideo();
+        game.Step();
+
+        Assert.False(controller.isPageThere);
+        AssertCountdownRestartedAtOneMinute(controller);
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.Equal("", controller.rewardFor);
+    }
+
+    [Fact]
+    public void Declining_moves_the_offer_up_and_opens_the_failure_page_with_its_ad_and_the_banner_after_035_seconds()
+    {
+        var ads = game.AddAdController();
+        var controller = game.StartLevel();
+        game.RunOutOfTime(controller);
+        ads.Calls.Clear();
+        ads.AdRequests.Clear();
+
+        game.Tap("TimeOutDecline");
+        var declinedAt = game.Time;
+        game.StepSeconds(PageSlide.Seconds + 0.05f);
+
+        Assert.Equal(PageSlide.AboveScreen, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
+        Assert.True(controller.isPageThere);
+        Assert.True(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Equal(0f, controller.bgSource!.Volume);
+        var (at, time) = Assert.Single(ads.AdRequests);
+        Assert.Equal("levelFail", at);
+        Assert.InRange(time - declinedAt, 0.45f, 0.65f + (2f / 60f));
+        Assert.Contains("ShowBanner", ads.Calls);
+    }
+
+    [Fact]
+    public void The_failure_jingle_stays_off_with_the_music_switched_off()
+    {
+        var controller = game.StartLevel();
+        game.Store.SetString("Music", "Off");
+        game.RunOutOfTime(controller);
+
+        game.Tap("TimeOutDecline");
+        game.Step();
+
+        Assert.False(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+    }
+
+    [Fact]
+    public void Retry_from_the_failure_page_reloads_the_level_and_home_shrinks_the_page_and_goes_to_the_menu()
+    {
+        var controller = game.StartLevel();
+        controller.ShowLevelFailed();
+        game.StepSeconds(PageSlide.Seconds);
+
+        game.Tap("FailRetry");
+        Assert.True(game.StepUntil(() => GameManager.instance is { } next && next != controller, 6f));
+
+        var second = GameManager.instance!;
+        second.ShowLevelFailed();
+        game.StepSeconds(PageSlide.Seconds);
+        game.Tap("FailHome");
+        game.StepSeconds(PageSlide.Seconds + 0.05f);
+        Assert.Equal(0f, second.levelFailedObj!.Transform.LocalScale.X);
+        Assert.Equal(0f, second.levelFailedObj.Transform.LocalScale.Y);
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
+    }
+
+    /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>
+    private static void AssertCountdownRestartedAtOneMinute(GameManager controller)
+    {
+        Assert.Equal(GameManager.ContinueSeconds, controller.levelTime);
+        Assert.InRange(controller.currentTime, GameManager.ContinueSeconds - (2f / 60f), GameManager.ContinueSeconds);
+    }
+
+    private static int EngineStarts(GameManager controller) =>
+        controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!.StartCount;
+
+    private int Beeps() =>
+        game.World.Lifecycle.Objects.Count(o => !o.IsDestroyed && o.Name.StartsWith(GameManager.BeepResource, StringComparison.Ordinal));
+}
