@@ -1,0 +1,304 @@
+using System.Numerics;
+using DriveAndPark.Engine.Tweens;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Vehicles;
+using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
+using MenuScreen = DriveAndPark.Game.Frontend.Menu;
+
+namespace DriveAndPark.Game.Tests.Frontend;
+
+public sealed class MenuPagesTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
+    {
+        using var menu = new MenuTestGame(store => GameData.SetComeFrom(MenuScreen.ComeFromCompletedLevel));
+        menu.Settle();
+
+        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal("", GameData.GetComeFrom());
+        Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
+        Assert.True(menu.IsReachable(MenuTestGame.BackButton));
+
+        menu.Load();
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
+    }
+
+    [Theory]
+    [InlineData(MenuScreen.MainPage)]
+    [InlineData(MenuScreen.SettingsPage)]
+    [InlineData(MenuScreen.ShopPage)]
+    [InlineData(MenuScreen.LevelSelectionPage)]
+    [InlineData(MenuScreen.PlayerSelectionPage)]
+    public void The_back_key_only_shows_and_hides_the_exit_page_whatever_the_page(string page)
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(page);
+        var exitPage = menu.Menu.exitPage!;
+
+        menu.PressBack();
+        menu.Settle();
+        Assert.True(exitPage.ActiveSelf);
+        Assert.Equal(page, menu.Page);
+
+        menu.PressBack();
+        menu.Settle();
+        Assert.False(exitPage.ActiveSelf);
+        Assert.Equal(page, menu.Page);
+        Assert.Equal(["ShowExitPage", "HideAll"], menu.Pages.Calls.Where(c => c is "ShowExitPage" or "HideAll"));
+    }
+
+    [Fact]
+    public void The_exit_pages_quit_button_ends_the_game_and_its_other_button_closes_it()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+
+        menu.PressBack();
+        menu.Tap(MenuOverlayBuilder.StayButtonName);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.World.QuitRequested);
+
+        menu.PressBack();
+        menu.Tap(MenuOverlayBuilder.QuitButtonName);
+        Assert.True(menu.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_first_main_page_entry_shows_the_big_promo_ad_the_next_three_ask_for_the_menu_ad_and_later_ones_the_big_ad_again()
+    {
+        using var menu = new MenuTestGame();
+        var entries = new List<string>();
+        for (var entry = 1; entry <= 6; entry++)
+        {
+            if (entry > 1)
+            {
+                menu.OpenPage(MenuScreen.SettingsPage);
+                menu.TapAndSettle(MenuTestGame.BackButton);
+            }
+
+            // The menu ad waits one frame and then its random 2 to 2.45 s in the facade.
+            menu.Game.StepSeconds(MenuScreen.MenuAdHigh + 0.1f);
+            entries.Add(DrainMainPageAd(menu));
+        }
+
+        Assert.Equal(["big", "menu", "menu", "menu", "big", "big"], entries);
+        Assert.Equal(6, MenuScreen.countSBig);
+    }
+
+    [Fact]
+    public void The_main_page_entries_are_counted_across_menu_visits_in_one_run_and_afresh_in_the_next_run()
+    {
+        using var menu = new MenuTestGame();
+        menu.Load();
+        menu.Load();
+        Assert.Equal(3, MenuScreen.countSBig);
+
+        menu.Game.Restart();
+        menu.Load();
+        Assert.Equal(1, MenuScreen.countSBig);
+    }
+
+    [Fact]
+    public void The_shop_opened_from_the_settings_page_returns_to_the_settings_page_after_three_tenths_of_a_second()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.TapAndSettle(MenuTestGame.CoinsShopButton);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.lastPage);
+
+        menu.Tap(MenuTestGame.BackButton);
+        var seconds = menu.SecondsUntilPageChanges();
+
+        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.InRange(seconds!.Value, MenuScreen.ShopToPageDelay, MenuScreen.ShopToPageDelay + Frame + 1e-4f);
+        menu.Settle();
+        Assert.Equal(MenuScreen.SettingsIn, menu.Menu.settingPanel!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Opening_the_shop_from_the_shop_keeps_the_way_back_to_the_page_it_was_opened_from()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.TapAndSettle(MenuTestGame.CoinsShopButton);
+
+        menu.TapAndSettle(MenuTestGame.CoinsShopButton);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+
+        menu.TapAndSettle(MenuTestGame.BackButton);
+        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+    }
+
+    [Theory]
+    [InlineData("On", 1)]
+    [InlineData("Off", 0)]
+    public void A_tapped_button_clicks_only_while_the_sound_is_on_and_the_click_outlives_a_scene_load(string sound, int clicks)
+    {
+        using var menu = new MenuTestGame(store =>
+        {
+            store.SetInt(SoundOnOff.FirstUseKey, 1);
+            store.SetString(SoundOnOff.SoundKey, sound);
+        });
+        menu.Settle();
+
+        menu.Tap(PlayButtonName);
+        Assert.Equal(clicks, menu.ClickSounds());
+        Assert.All(menu.World.Lifecycle.Objects.Where(o => o.Name.StartsWith(ClickSound.ResourceName, StringComparison.Ordinal)), o => Assert.True(o.KeepAcrossScenes));
+    }
+
+    public static TheoryData<string, string, string, TweenKind, string, float> PageChanges => new()
+    {
+        { MenuScreen.MainPage, PlayButtonName, "Play Button", TweenKind.Move, MenuScreen.LevelSelectionPage, MenuScreen.PlayToLevelSelectionDelay },
+        { MenuScreen.MainPage, SettingsButtonName, "Settings Button", TweenKind.Move, MenuScreen.SettingsPage, MenuScreen.MenuToSettingsDelay },
+        { MenuScreen.SettingsPage, MenuTestGame.BackButton, "Settings Panel", TweenKind.Move, MenuScreen.MainPage, MenuScreen.SettingsToMenuDelay },
+        { MenuScreen.MainPage, ShopButtonName, "Shop Button", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, "Settings Panel", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, "Level Page", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.LevelSelectionPage, MenuTestGame.BackButton, "Level Page", TweenKind.Move, MenuScreen.MainPage, MenuScreen.LevelSelectionToMenuDelay },
+        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.PlayerSelectionPage, MenuScreen.LevelToPlayerSelectionDelay },
+        { MenuScreen.PlayerSelectionPage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.PlayerSelectionToLevelSelectionDelay },
+    };
+
+    [Theory]
+    [MemberData(nameof(PageChanges))]
+    public void A_page_change_starts_the_pages_out_animation_at_once_and_its_next_page_after_its_delay(
+        string from, string button, string leaving, TweenKind kind, string next, float delay)
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(from);
+
+        menu.Tap(button);
+        Assert.True(menu.IsTweening(leaving, kind));
+        var seconds = menu.SecondsUntilPageChanges();
+
+        Assert.Equal(next, menu.Page);
+        Assert.InRange(seconds!.Value, delay, delay + Frame + 1e-4f);
+    }
+
+    public static TheoryData<string, string, float> ShopReturns => new()
+    {
+        { MenuScreen.MainPage, ShopButtonName, MenuScreen.ShopToMenuDelay },
+        { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShopReturns))]
+    public void Closing_the_shop_slides_it_out_and_returns_to_the_page_it_was_opened_from_after_that_pages_delay(string from, string shopButton, float delay)
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(from);
+        menu.TapAndSettle(shopButton);
+
+        menu.Tap(MenuTestGame.BackButton);
+        Assert.True(menu.IsTweening("Shop Page", TweenKind.Move));
+        var seconds = menu.SecondsUntilPageChanges();
+
+        Assert.Equal(from, menu.Page);
+        Assert.InRange(seconds!.Value, delay, delay + Frame + 1e-4f);
+    }
+
+    [Fact]
+    public void Each_page_brings_its_widgets_to_their_places_and_the_main_page_sends_its_tiles_off_the_screen()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+        Assert.Equal(MenuScreen.MainButtonIn, menu.Object(PlayButtonName).Transform.LocalPosition);
+        Assert.Equal(Vector3.One, menu.Menu.title_Menu!.Transform.LocalScale);
+        Assert.Equal(MenuScreen.TopBarOut, menu.Object("Top Bar").Transform.LocalPosition);
+
+        menu.TapAndSettle(PlayButtonName);
+        foreach (var tile in new[] { PlayButtonName, SettingsButtonName, ShopButtonName, LeaderboardButtonName, AchievementsButtonName })
+        {
+            Assert.Equal(MenuScreen.MainButtonOut, menu.Object(tile).Transform.LocalPosition);
+            Assert.False(menu.IsReachable(tile));
+        }
+
+        Assert.Equal(Vector3.Zero, menu.Menu.title_Menu!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.Menu.levelSelectPage!.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_showroom_page_moves_the_camera_to_its_close_view_and_leaving_it_moves_the_camera_back()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        var camera = menu.Menu.cam!;
+        Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
+        Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
+        Assert.False(menu.Menu.defaultCar!.ActiveSelf);
+
+        menu.TapAndSettle(MenuTestGame.BackButton);
+        Assert.Equal(MenuShowroomBuilder.MainView.Position, camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_sky_turns_half_a_degree_a_second()
+    {
+        using var menu = new MenuTestGame();
+        menu.Game.StepSeconds(10f);
+
+        Assert.Equal(0.5f * menu.World.Clock.Time, menu.World.Render.Skybox!.Rotation, 3);
+    }
+
+    [Theory]
+    [InlineData(MenuSettingsPageBuilder.ArrowsButtonName, SteeringScheme.ArrowButtons, false, false)]
+    [InlineData(MenuSettingsPageBuilder.TiltButtonName, SteeringScheme.Tilt, false, true)]
+    [InlineData(MenuSettingsPageBuilder.WheelButtonName, SteeringScheme.SteeringWheel, true, false)]
+    public void A_steering_scheme_button_stores_the_scheme_sets_the_car_settings_and_is_the_one_left_unpressable(string button, int scheme, bool wheel, bool tilt)
+    {
+        using var menu = new MenuTestGame(store => GameData.SetControl(scheme == SteeringScheme.Tilt ? SteeringScheme.SteeringWheel : SteeringScheme.Tilt));
+        menu.OpenPage(MenuScreen.SettingsPage);
+
+        menu.Tap(button);
+
+        var settings = CarControllerSettings.Shared;
+        Assert.Equal(scheme, GameData.GetControl());
+        Assert.Equal((wheel, tilt), (settings.UseSteeringWheel, settings.UseTilt));
+        Assert.Equal(
+            [button],
+            new[] { MenuSettingsPageBuilder.ArrowsButtonName, MenuSettingsPageBuilder.TiltButtonName, MenuSettingsPageBuilder.WheelButtonName }
+                .Where(b => !menu.Find<Engine.UI.Button>(b).Interactable));
+    }
+
+    [Fact]
+    public void Opening_the_menu_applies_the_stored_scheme_to_the_car_settings_and_an_unknown_scheme_leaves_them_alone()
+    {
+        using (var menu = new MenuTestGame(store => GameData.SetControl(SteeringScheme.Tilt)))
+        {
+            Assert.True(CarControllerSettings.Shared.UseTilt);
+        }
+
+        using var other = new MenuTestGame(store => GameData.SetControl(7));
+        other.Menu.CheckControl(SteeringScheme.SteeringWheel);
+        other.Menu.CheckControl(7);
+        Assert.True(CarControllerSettings.Shared.UseSteeringWheel);
+        Assert.Equal(7, GameData.GetControl());
+    }
+
+    /// <summary>Which main-page ad came since the last look: "big", "menu", or "none".</summary>
+    private static string DrainMainPageAd(MenuTestGame menu)
+    {
+        var big = menu.Pages.Calls.Count(c => c == "ShowCBigAds");
+        var ads = menu.Ads.AdRequests.Count(r => r.At == MenuScreen.MenuAdScreen);
+        menu.Pages.Calls.Clear();
+        menu.Ads.AdRequests.Clear();
+        return (big, ads) switch
+        {
+            (1, 0) => "big",
+            (0, 1) => "menu",
+            (0, 0) => "none",
+            _ => $"big {big} menu {ads}",
+        };
+    }
+}

@@ -1,0 +1,162 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Input;
+using DriveAndPark.Engine.Storage;
+using DriveAndPark.Engine.Tweens;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Services;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.Vehicles;
+using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
+using MenuScreen = DriveAndPark.Game.Frontend.Menu;
+
+namespace DriveAndPark.Game.Tests.Frontend;
+
+/// <summary>Stands for the overlay hub: writes down which page the facade asked for.</summary>
+internal sealed class RecordingOverlayPages : Component, IOverlayPages
+{
+    public List<string> Calls { get; } = new();
+
+    public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
+
+    public void ShowCBigAds() => Calls.Add(nameof(ShowCBigAds));
+
+    public void ShowMoreGame() => Calls.Add(nameof(ShowMoreGame));
+
+    public void HideAll() => Calls.Add(nameof(HideAll));
+
+    public void ShowExitPage() => Calls.Add(nameof(ShowExitPage));
+
+    public void ShowExitPage2() => Calls.Add(nameof(ShowExitPage2));
+
+    public void ShowFreeCredit() => Calls.Add(nameof(ShowFreeCredit));
+}
+
+/// <summary>
+/// The real "Menu" scene run headless for a test, with the ad controller and the overlay hub stood in for by
+/// recorders on the kept services object, and the steps a player takes: tapping the scene's buttons, pressing
+/// the back key, waiting until a page is in.
+/// </summary>
+internal sealed class MenuTestGame : IDisposable
+{
+    public const string BackButton = Scenes.Menu.MenuTopBarBuilder.BackButtonName;
+    public const string CoinsShopButton = Scenes.Menu.MenuTopBarBuilder.CoinsShopButtonName;
+
+    /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
+    public const float SettleSeconds = 2f;
+
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null)
+    {
+        CarControllerSettings.Shared.Reset();
+        Game = new GameTestHost(GameContent.Register);
+
+        // The services object writes the first-run defaults, as the splash would have before the menu; the
+        // test's own values come after them.
+        var services = ServicesObject.Create(Game.World);
+        storeBeforeStart?.Invoke(Game.Store);
+        var recorders = new GameObject(Game.World, "Recorders", services.Transform);
+        Ads = recorders.AddComponent<RecordingAdController>();
+        Pages = recorders.AddComponent<RecordingOverlayPages>();
+        Load();
+    }
+
+    public GameTestHost Game { get; }
+
+    public Runtime World => Game.World;
+
+    public KeyValueStore Store => Game.Store;
+
+    public RecordingAdController Ads { get; }
+
+    public RecordingOverlayPages Pages { get; }
+
+    public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
+
+    public string Page => Menu.currentPage;
+
+    /// <summary>Loads the menu afresh, as coming back from a level does, and runs its first frame.</summary>
+    public void Load()
+    {
+        Game.Load(MenuScene.Name);
+        Game.Step();
+    }
+
+    public void Settle() => Game.StepSeconds(SettleSeconds);
+
+    public void Tap(string buttonName) => Game.Tap(buttonName);
+
+    public void TapAndSettle(string buttonName)
+    {
+        Tap(buttonName);
+        Settle();
+    }
+
+    /// <summary>The phone's back key (Escape): down for one frame, then up.</summary>
+    public void PressBack()
+    {
+        World.Input.SetKey(Key.Escape, true);
+        Game.Step();
+        World.Input.SetKey(Key.Escape, false);
+        Game.Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Game.Step();
+        World.Input.SetKey(key, false);
+        Game.Step();
+    }
+
+    /// <summary>Opens a page the way a player does, from the main page, and waits until it is in.</summary>
+    public void OpenPage(string page)
+    {
+        Settle();
+        switch (page)
+        {
+            case MenuScreen.SettingsPage:
+                TapAndSettle(SettingsButtonName);
+                break;
+            case MenuScreen.ShopPage:
+                TapAndSettle(ShopButtonName);
+                break;
+            case MenuScreen.LevelSelectionPage:
+                TapAndSettle(PlayButtonName);
+                break;
+            case MenuScreen.PlayerSelectionPage:
+                TapAndSettle(PlayButtonName);
+                TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
+                break;
+        }
+
+        Assert.Equal(page, Page);
+    }
+
+    /// <summary>Game seconds from now until the menu shows another page, or null if it does not within the time.</summary>
+    public float? SecondsUntilPageChanges(float maxSeconds = 3f)
+    {
+        var before = Page;
+        var start = World.Clock.Time;
+        return Game.StepUntil(() => Page != before, maxSeconds) ? World.Clock.Time - start : null;
+    }
+
+    public bool IsTweening(string objectName, TweenKind kind) => World.Tweens.IsTweening(Game.FindObject(objectName), kind);
+
+    public T Find<T>(string objectName)
+        where T : class => Game.Find<T>(objectName);
+
+    public GameObject Object(string name) => Game.FindObject(name);
+
+    public int ClickSounds() => World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false } && o.Name == ClickSound.ResourceName + "(Clone)");
+
+    public bool IsReachable(string buttonName)
+    {
+        var buttons = new List<Button>();
+        World.Ui.GetNavigableButtons(buttons);
+        return buttons.Contains(Find<Button>(buttonName));
+    }
+
+    public void Dispose() => Game.Dispose();
+}
