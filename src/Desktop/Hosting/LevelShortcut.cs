@@ -17,9 +17,6 @@ public static class LevelShortcut
     public static string? Prepare(Runtime world, LaunchOptions options)
     {
         world.MakeCurrent();
-
-        // The services object writes the first-run defaults; they must land before the choices below.
-        ServicesObject.Create(world);
         if (options.Controls is { } scheme)
         {
             GameData.SetControl(scheme);
@@ -31,6 +28,8 @@ public static class LevelShortcut
             return null;
         }
 
+        // The services object writes the first-run defaults; they must land before the level choice.
+        ServicesObject.Create(world);
         GameData.SetLevel(level);
         if (options.Vehicle is { } vehicle)
         {

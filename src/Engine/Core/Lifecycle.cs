@@ -101,7 +101,7 @@ public sealed class Lifecycle
     internal void Enable(Component component)
     {
         component.IsOnEnableCalled = true;
-        component.OnEnable();
+        Guarded(component, nameof(Component.OnEnable), static c => c.OnEnable());
         if (!component.IsStarted)
         {
             pendingStarts.Add(component);
@@ -116,7 +116,7 @@ public sealed class Lifecycle
         }
 
         component.IsOnEnableCalled = false;
-        component.OnDisable();
+        Guarded(component, nameof(Component.OnDisable), static c => c.OnDisable());
     }
 
     internal void ActiveChanged(GameObject root, bool wasActive)
@@ -162,7 +162,7 @@ public sealed class Lifecycle
         if (!component.IsAwake)
         {
             component.IsAwake = true;
-            component.Awake();
+            Guarded(component, nameof(Component.Awake), static c => c.Awake());
             if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -214,18 +214,18 @@ public sealed class Lifecycle
             if (!component.IsStarted && component.IsActiveAndEnabled)
             {
                 component.IsStarted = true;
-                component.Start();
+                Guarded(component, nameof(Component.Start), static c => c.Start());
             }
         }
 
         startBatch.Clear();
     }
 
-    internal void RunUpdates() => RunList(updaters, static c => c.Update());
+    internal void RunUpdates() => RunList(updaters, nameof(Component.Update), static c => c.Update());
 
-    internal void RunLateUpdates() => RunList(lateUpdaters, static c => c.LateUpdate());
+    internal void RunLateUpdates() => RunList(lateUpdaters, nameof(Component.LateUpdate), static c => c.LateUpdate());
 
-    internal void RunFixedUpdates() => RunList(fixedUpdaters, static c => c.FixedUpdate());
+    internal void RunFixedUpdates() => RunList(fixedUpdaters, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
 
     internal void BroadcastFocus(bool hasFocus)
     {
@@ -234,12 +234,19 @@ public sealed class Lifecycle
             var c = focusListeners[i];
             if (c is { IsActiveAndEnabled: true })
             {
-                c.OnApplicationFocus(hasFocus);
+                if (hasFocus)
+                {
+                    Guarded(c, nameof(Component.OnApplicationFocus), static c => c.OnApplicationFocus(true));
+                }
+                else
+                {
+                    Guarded(c, nameof(Component.OnApplicationFocus), static c => c.OnApplicationFocus(false));
+                }
             }
         }
     }
 
-    private static void RunList(List<Component> list, Action<Component> call)
+    private void RunList(List<Component> list, string phase, Action<Component> call)
     {
         // Components added during the pass wait for the next frame; they are past the count read here.
         var count = list.Count;
@@ -248,8 +255,21 @@ public sealed class Lifecycle
             var c = list[i];
             if (c is { IsStarted: true, IsActiveAndEnabled: true })
             {
-                call(c);
+                Guarded(c, phase, call);
             }
+        }
+    }
+
+    /// <summary>One behaviour's fault is logged and the others go on; the game never stops for one bad component.</summary>
+    private void Guarded(Component component, string phase, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Faults.Report(world.Log, component, phase, e);
         }
     }
 
@@ -341,7 +361,7 @@ public sealed class Lifecycle
         world.Scheduler.CancelInvoke(component, null);
         if (component.IsAwake)
         {
-            component.OnDestroy();
+            Guarded(component, nameof(Component.OnDestroy), static c => c.OnDestroy());
         }
 
         component.IsDestroyed = true;

@@ -97,7 +97,14 @@ internal sealed class PhysicsEvents
                 if (component.IsActiveAndEnabled && CollisionListeners.Wants(component))
                 {
                     collision ??= new Collision(other, own, relativeVelocity, point, normal);
-                    component.OnCollisionEnter(collision);
+                    try
+                    {
+                        component.OnCollisionEnter(collision);
+                    }
+                    catch (Exception e)
+                    {
+                        Diagnostics.Faults.Report(component.World.Log, component, nameof(Component.OnCollisionEnter), e);
+                    }
                 }
             }
         }
@@ -148,9 +155,18 @@ internal sealed class PhysicsEvents
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled)
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
             {
                 call(component, argument);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Faults.Report(component.World.Log, component, "a trigger event", e);
             }
         }
     }

@@ -132,9 +132,16 @@ public sealed class Scheduler
                 continue;
             }
 
-            if (!MessageDispatcher.CallByName(call.Target, call.MethodName))
+            try
             {
-                world.Log.Error($"Trying to Invoke method: {call.Target.GetType().Name}.{call.MethodName} couldn't be called.");
+                if (!MessageDispatcher.CallByName(call.Target, call.MethodName))
+                {
+                    world.Log.Error($"Trying to Invoke method: {call.Target.GetType().Name}.{call.MethodName} couldn't be called.");
+                }
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Faults.Report(world.Log, call.Target, call.MethodName, e);
             }
 
             if (call.RepeatRate > 0f && !call.Cancelled && !call.Target.IsDestroyed)

@@ -73,6 +73,11 @@ public sealed class SceneManager
         {
             builders[name](world);
         }
+        catch (Exception e)
+        {
+            // What was built stays; a scene with a missing piece beats a game that closes on the player.
+            Diagnostics.Faults.Report(world.Log, "Scene '" + name + "'", "its build", e);
+        }
         finally
         {
             world.Lifecycle.EndBuild();

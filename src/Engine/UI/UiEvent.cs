@@ -27,7 +27,14 @@ public sealed class UiEvent
         {
             for (var i = 0; i < count; i++)
             {
-                snapshot[i]();
+                try
+                {
+                    snapshot[i]();
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Faults.Report(this, "a listener", e);
+                }
             }
         }
         finally
@@ -60,7 +67,14 @@ public sealed class UiEvent<T>
         {
             for (var i = 0; i < count; i++)
             {
-                snapshot[i](value);
+                try
+                {
+                    snapshot[i](value);
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Faults.Report(this, "a listener", e);
+                }
             }
         }
         finally

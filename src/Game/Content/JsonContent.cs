@@ -13,6 +13,10 @@ public static class JsonContent
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+
+        // A list or text written as null is bad data: the file is refused (and the game falls back) instead of
+        // handing the level builder a null it would trip over.
+        RespectNullableAnnotations = true,
         Converters = { new Vector3Converter() },
     };
 

@@ -119,8 +119,13 @@ public sealed class GameTestHost : IDisposable
         where T : class =>
         FindObject(objectName).GetComponent<T>() ?? throw new InvalidOperationException("'" + objectName + "' has no " + typeof(T).Name + ".");
 
+    /// <summary>
+    /// Ends the run. The game logs a behaviour that throws and goes on, as a player's game must; a test run
+    /// fails on it all the same, so no fault hides behind the log.
+    /// </summary>
     public void Dispose()
     {
+        var faults = Log.Lines.Where(l => l.Contains(Engine.Diagnostics.Faults.Marker, StringComparison.Ordinal)).ToList();
         Host.Dispose();
         try
         {
@@ -129,6 +134,11 @@ public sealed class GameTestHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder left in the temporary area does no harm to the next test, which gets its own.
+        }
+
+        if (faults.Count > 0)
+        {
+            throw new InvalidOperationException("The game logged faults:\n" + string.Join("\n", faults));
         }
     }
 
