@@ -8,13 +8,14 @@ namespace DriveAndPark.Game.Scenes.Hud;
 public sealed record LevelGuidance(Image DirectionImage, Picture[] Arrows, Image ParkingImage);
 
 /// <summary>
-/// Lays out the direction sign (top left, under nothing else, shown once the first sign is passed) and the parking
+/// Lays out the direction sign (top left, shown once the first sign is passed) and the parking
 /// display (a ring around a big P in the upper middle, filling while the parking check runs, hidden otherwise).
 /// </summary>
 public static class LevelGuidanceBuilder
 {
-    private static readonly Vector2 SignSize = new(180f, 180f);
-    private static readonly Vector2 SignPosition = new(40f, -40f);
+    // Under the pause button in the top-left corner, clear of the handbrake further down.
+    private static readonly Vector2 SignSize = new(160f, 160f);
+    private static readonly Vector2 SignPosition = new(40f, -200f);
     private static readonly Vector2 RingSize = new(230f, 230f);
     private static readonly Vector2 RingPosition = new(0f, 190f);
     private static readonly Vector2 LabelSize = new(420f, 60f);
