@@ -427,6 +427,17 @@ public sealed class Lifecycle
         return null;
     }
 
+    /// <summary>Removes every object at once, kept ones included: the game is ending.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in objects.Where(o => o is not null && !o.IsDestroyed && o.Transform.Parent is null).ToList())
+        {
+            DestroyNow(root);
+        }
+
+        ProcessRemovals();
+    }
+
     internal IEnumerable<GameObject> RootsNotKept() =>
         objects.Where(o => o is not null && !o.IsDestroyed && o.Transform.Parent is null && !o.KeepAcrossScenes).ToList();
 }

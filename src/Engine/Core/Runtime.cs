@@ -191,8 +191,14 @@ public sealed class Runtime : IDisposable
         FrameEnded?.Invoke();
     }
 
+    /// <summary>
+    /// Ends the game: every object is removed (so components let go of process-wide events and settings), the
+    /// store is saved, and the web client and log are closed.
+    /// </summary>
     public void Dispose()
     {
+        MakeCurrent();
+        Lifecycle.DestroyAll();
         Store.SaveIfDirty();
         Web.Dispose();
         Log.Dispose();
