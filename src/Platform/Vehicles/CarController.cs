@@ -16,6 +16,9 @@ public sealed class CarController : VehicleController
 
     protected override DriveTuning Tuning => DriveTuning.Car;
 
+    private readonly VehicleInput held = new();
+    private BrakeButtonController? brakePedal;
+
     /// <summary>Slowing on the brake pedal (not backing up on it).</summary>
     public bool IsBraking => Input.ClampedBrake > 0f && ForwardSpeed > ArcadeDrive.StandstillSpeed;
 
@@ -26,6 +29,29 @@ public sealed class CarController : VehicleController
 
     /// <summary>A rear lamp that lights while the car backs up.</summary>
     public void AddReverseLamp(MeshRenderer lamp) => reverseLamps.Add((lamp, lamp.Color));
+
+    protected override void Start()
+    {
+        base.Start();
+        brakePedal = World.Lifecycle.FindObjectOfType<BrakeButtonController>(includeInactive: true);
+    }
+
+    /// <summary>While the level holds the brake pedal the car brakes to a stop and stays there, never backing up.</summary>
+    protected override VehicleInput PrepareInput(VehicleInput input)
+    {
+        if (brakePedal is not { IsHeldByGame: true } || IsAiDriven)
+        {
+            return input;
+        }
+
+        var moving = ForwardSpeed > ArcadeDrive.StandstillSpeed;
+        held.Throttle = 0f;
+        held.Brake = moving ? 1f : 0f;
+        held.Handbrake = moving ? 0f : 1f;
+        held.Steer = input.Steer;
+        held.Boost = VehicleInput.NoBoost;
+        return held;
+    }
 
     protected override void AfterWheelsTurned()
     {
