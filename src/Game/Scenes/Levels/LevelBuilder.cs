@@ -21,7 +21,6 @@ public sealed record BuiltLevel(LevelData Data, GameObject Root, GameObject Star
 /// </summary>
 public static class LevelBuilder
 {
-    public const string WheelTag = "Wheel";
     private const float LineWidth = 0.15f;
     private const float PaintHeight = 0.02f;
     private const float DashLength = 3f;
@@ -46,7 +45,7 @@ public static class LevelBuilder
         }
 
         PlaceProps(world, t, level.Props, tag: null);
-        PlaceProps(world, t, level.Obstacles, PropFactory.ObstacleTag);
+        PlaceProps(world, t, level.Obstacles, LevelTags.Obstacle);
         foreach (var tyre in level.Tyres)
         {
             BuildTyre(t, tyre);
@@ -145,7 +144,7 @@ public static class LevelBuilder
     private static void BuildTyre(Transform parent, Vector3 position)
     {
         var obj = Placed(parent, "tyre stack", position, 0f);
-        obj.Tag = WheelTag;
+        obj.Tag = LevelTags.Wheel;
         for (var i = 0; i < 3; i++)
         {
             Part(obj.Transform, MeshShape.Cylinder, new Vector3(0.9f, 0.3f, 0.9f), new Vector3(0, 0.15f + (i * 0.3f), 0), i % 2 == 0 ? Color.FromHex("#1F1F1F") : Color.FromHex("#D94A2B"));

@@ -13,7 +13,6 @@ namespace DriveAndPark.Game.Scenes.Levels;
 /// </summary>
 public static class PropFactory
 {
-    public const string ObstacleTag = "Obstacle";
 
     private static readonly Dictionary<string, Action<GameObject, Prop>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {

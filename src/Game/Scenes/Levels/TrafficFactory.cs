@@ -14,7 +14,7 @@ public static class TrafficFactory
     public static GameObject Build(Transform parent, Mover mover)
     {
         var obj = Placed(parent, "traffic " + mover.Kind, mover.Start.Position, mover.Start.Yaw);
-        obj.Tag = PropFactory.ObstacleTag;
+        obj.Tag = LevelTags.Obstacle;
         var colour = Color.FromHex(string.IsNullOrEmpty(mover.Color) ? "#D9D9D9" : mover.Color);
         var size = mover.Kind switch
         {
