@@ -29,7 +29,7 @@ public static class InGameScene
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));
-        LightFor(world, level.Number);
+        LightFor(world, GameData.GetLevel());
 
         var cameras = VehicleCameraPair.Build(world);
         var music = new GameObject(world, "Level Music").AddComponent<AudioSource>();
@@ -86,6 +86,7 @@ public static class InGameScene
         return LevelCatalog.Load(FallbackLevel, world.Log) ?? new LevelData { Number = FallbackLevel };
     }
 
+    /// <summary>The light and fog of the sky the level controller picks, by the same rule (the stored level's parity).</summary>
     private static void LightFor(Runtime world, int level)
     {
         if (level % 2 != 0)
