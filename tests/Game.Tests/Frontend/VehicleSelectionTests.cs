@@ -1,4 +1,7 @@
+using System.Numerics;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes;
@@ -46,7 +49,7 @@ public sealed class VehicleSelectionTests
         Assert.True(menu.Menu.lockItem!.ActiveSelf);
         Assert.Equal("6000", menu.Menu.priceText!.Value);
         Assert.Equal("4X", menu.Menu.watchToUnlockCarNText!.Value);
-        Assert.All(menu.Menu.lockSubItem, part => Assert.Equal(System.Numerics.Vector3.One, part.Transform.LocalScale));
+        Assert.All(menu.Menu.lockSubItem, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
         Assert.True(menu.IsReachable(MenuVehiclePageBuilder.BuyButtonName));
     }
 
@@ -259,10 +262,40 @@ public sealed class VehicleSelectionTests
 
         foreach (var part in new[] { menu.Menu.nextPlayerBtn!, menu.Menu.prePlayerBtn!, menu.Menu.playAtPlayerSelection!, menu.Object("Class Tabs"), menu.Object("Vehicle Caption") }.Concat(menu.Menu.unlockSubItem))
         {
-            Assert.Equal(System.Numerics.Vector3.Zero, part.Transform.LocalScale);
+            Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
         }
 
         Assert.False(menu.Menu.tapType[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_button_does_not()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        var turntable = menu.Find<RotationController>(MenuShowroomBuilder.TurntableName);
+
+        Drag(menu, new Vector2(700f, 500f), new Vector2(1100f, 500f));
+        var turned = turntable.TargetYaw;
+        Assert.True(turned < -10f, $"the drag to the right turned the target yaw to {turned}");
+
+        var play = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuVehiclePageBuilder.PlayButtonName));
+        Drag(menu, play.Center, play.Center - new Vector2(400f, 0f));
+        Assert.Equal(turned, turntable.TargetYaw);
+        Assert.Equal(0f, turntable.TargetPitch);
+    }
+
+    private static void Drag(MenuTestGame menu, Vector2 from, Vector2 to)
+    {
+        const int steps = 10;
+        for (var i = 0; i <= steps; i++)
+        {
+            menu.World.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), held: true);
+            menu.Game.Step();
+        }
+
+        menu.World.Input.SetPointer(to, held: false);
+        menu.Game.StepFrames(30);
     }
 
     private static GameObject[] ModelsOf(MenuTestGame menu, int vehicleClass) => vehicleClass switch

@@ -1,0 +1,120 @@
+using System.Numerics;
+using DriveAndPark.Engine.Input;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes.Menu;
+using MenuScreen = DriveAndPark.Game.Frontend.Menu;
+
+namespace DriveAndPark.Game.Tests.Frontend;
+
+public sealed class MenuNavigationTests
+{
+    [Fact]
+    public void The_first_key_shows_the_focus_on_the_pages_main_button_and_Enter_presses_it()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+        var navigation = menu.Game.Find<MenuNavigation>();
+        Assert.False(navigation.IsShowing);
+
+        menu.PressKey(Key.Down);
+        Assert.True(navigation.IsShowing);
+        Assert.Equal(MenuMainPageBuilder.PlayButtonName, navigation.Focused!.Name);
+        Assert.True(navigation.ring!.GameObject.ActiveSelf);
+
+        menu.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+    }
+
+    [Fact]
+    public void The_arrows_move_the_focus_to_the_nearest_button_that_way()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+        var navigation = menu.Game.Find<MenuNavigation>();
+        menu.PressKey(Key.Down);
+
+        var visited = new List<string>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up, Key.Up })
+        {
+            menu.PressKey(key);
+            visited.Add(navigation.Focused!.Name);
+        }
+
+        Assert.Equal(
+            [MenuMainPageBuilder.SettingsButtonName, MenuMainPageBuilder.ShopButtonName, MenuMainPageBuilder.SettingsButtonName, MenuMainPageBuilder.PlayButtonName, MenuTopBarBuilder.CoinsShopButtonName],
+            visited);
+    }
+
+    [Fact]
+    public void The_pads_cross_and_A_button_work_the_menu_like_the_arrows_and_Enter()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+
+        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.A })
+        {
+            menu.World.Input.SetGamepadButton(button, true);
+            menu.Game.Step();
+            menu.World.Input.SetGamepadButton(button, false);
+            menu.Game.Step();
+        }
+
+        menu.Settle();
+        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_focus_and_Enter_then_only_shows_it_again()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+        var navigation = menu.Game.Find<MenuNavigation>();
+        menu.PressKey(Key.Down);
+
+        menu.World.Input.SetPointer(new Vector2(300f, 300f), held: false);
+        menu.Game.Step();
+        Assert.False(navigation.IsShowing);
+        menu.Game.Step();
+        Assert.False(navigation.ring!.GameObject.ActiveSelf);
+
+        menu.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.True(navigation.IsShowing);
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
+    }
+
+    [Fact]
+    public void Moving_past_the_edge_of_the_level_list_scrolls_the_next_levels_into_view()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        var navigation = menu.Game.Find<MenuNavigation>();
+        menu.PressKey(Key.Down);
+        Assert.Equal(MenuLevelPageBuilder.ButtonName(1), navigation.Focused!.Name);
+
+        for (var i = 0; i < 9; i++)
+        {
+            menu.PressKey(Key.Right);
+        }
+
+        Assert.Equal(MenuLevelPageBuilder.ButtonName(19), navigation.Focused!.Name);
+        var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
+        var tile = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(19)));
+        Assert.True(tile.X >= view.X && tile.Right <= view.Right, $"level 19 at {tile} is outside the list's view {view}");
+    }
+
+    [Fact]
+    public void Only_the_exit_pages_buttons_can_be_reached_while_it_is_up()
+    {
+        using var menu = new MenuTestGame();
+        menu.Settle();
+        menu.PressBack();
+
+        var buttons = new List<Button>();
+        menu.World.Ui.GetNavigableButtons(buttons);
+
+        Assert.Equal([MenuOverlayBuilder.QuitButtonName, MenuOverlayBuilder.StayButtonName], buttons.Select(b => b.Name));
+    }
+}
