@@ -260,7 +260,7 @@ public sealed partial class GameManager : Component
 
         shownMinutes = minutes;
         shownSeconds = seconds;
-        ShowTimerText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds));
+        ShowTimerText(CountdownText.Of(minutes, seconds));
     }
 
     private void ShowTimerText(string text)
