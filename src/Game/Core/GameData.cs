@@ -108,6 +108,9 @@ public static class GameData
 
     public static void SetCoins(int coins) => Store.SetInt(CoinsKey, coins);
 
+    /// <summary>Pays coins to the player; the balance stops at the largest number instead of wrapping to a debt.</summary>
+    public static void AddCoins(int amount) => SetCoins((int)Math.Clamp((long)GetCoins() + amount, int.MinValue, int.MaxValue));
+
     public static int GetCarMode() => Store.GetInt(CarModeKey, DefaultCarMode);
 
     public static void SetCarMode(int mode) => Store.SetInt(CarModeKey, mode);

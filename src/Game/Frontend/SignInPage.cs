@@ -37,7 +37,7 @@ public sealed class SignInPage : Component, ISignInScreen
         {
             JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
             JNotification.instance?.ToastMessage(SignInRewardToast);
-            GameData.SetCoins(GameData.GetCoins() + SignInReward);
+            GameData.AddCoins(SignInReward);
         }
 
         LeaveForMenu();

@@ -22,6 +22,6 @@ public sealed class DollarHandler : Component
         isCollected = true;
         Destroy(GameObject);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
-        GameData.SetCoins(GameData.GetCoins() + CoinsPerPickup);
+        GameData.AddCoins(CoinsPerPickup);
     }
 }

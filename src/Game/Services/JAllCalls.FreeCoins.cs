@@ -139,7 +139,7 @@ public sealed partial class JAllCalls
     private void PayShare(ShareOffer offer)
     {
         SetFlag(offer.FlagKey, GameData.FlagSet);
-        AddCoins(offer.Coins);
+        GameData.AddCoins(offer.Coins);
         ToastMessage(offer.PaidToast);
     }
 
@@ -162,7 +162,7 @@ public sealed partial class JAllCalls
         nativeOutTime = now;
         Target<IFreeCreditPage>()?.SubscribeSuccessfully();
         ToastMessage(ChannelPaidToast);
-        AddCoins(ChannelCoins);
+        GameData.AddCoins(ChannelCoins);
         SetIsSubscribeChannelTo(GameData.FlagSet);
         Target<IChannelRewardScreen>()?.CallBackOnYouTubeSubscripe();
         Target<ICurrencyDisplay>()?.UpdateCurrency();
@@ -171,7 +171,6 @@ public sealed partial class JAllCalls
     private void SetSubscriptionOnOverCount() => SetIsSubscribeChannelTo(GameData.FlagSet);
 
     // A balance near the top of the range stays at the top instead of wrapping round to a debt.
-    private static void AddCoins(int amount) => GameData.SetCoins((int)Math.Min(int.MaxValue, (long)GameData.GetCoins() + amount));
 
     private static void SetFlag(string key, string value) => Runtime.Current.Store.SetString(key, value);
 
