@@ -17,7 +17,7 @@ public sealed class BoxExplosion : Component
     public const float FadeSeconds = 0.45f;
     public const float FlareScale = 1.6f;
 
-    private static readonly Color Scorched = new(0.35f, 0.32f, 0.3f);
+    private static readonly Color Scorched = new(0.52f, 0.46f, 0.42f);
 
     public Image? box;
 

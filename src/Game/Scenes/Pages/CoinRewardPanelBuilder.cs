@@ -6,14 +6,15 @@ using DriveAndPark.Game.Level;
 namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
-/// The timed coin reward: take 100 coins now or watch a video for 200, with the coin animation that plays when
-/// they are paid. It rests below the screen and rises in.
+/// The timed coin reward: take 100 coins now or watch a video for 200, under a big coin, with the coin
+/// animation that plays when they are paid. It rests below the screen and rises in.
 /// </summary>
 public static class CoinRewardPanelBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 760f);
     private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 CoinSize = new(120f, 120f);
+    private static readonly Vector2 BigCoinSize = new(190f, 190f);
     private const float LineY = 160f;
     private const float CoinsY = 10f;
     private const float CoinStep = 150f;
@@ -27,6 +28,8 @@ public static class CoinRewardPanelBuilder
         PageKit.Title(card, "CoinRewardTitle", "FREE COINS!", UiStyle.GoldColor);
         PageKit.Line(card, "CoinRewardLine", $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}", LineY, LineSize);
 
+        var coin = UiFactory.CreateImage(card, "CoinRewardCoin", AnchorPreset.Center, BigCoinSize, new Vector2(0f, CoinsY), UiStyle.GoldColor, PagePictures.Coin);
+        coin.RaycastTarget = false;
         controller.coinsAnimationPack = AddCoins(card);
 
         PageKit.Button(card, "CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnClaim10Min);

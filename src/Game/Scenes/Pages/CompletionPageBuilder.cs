@@ -45,7 +45,7 @@ public static class CompletionPageBuilder
         var card = PageKit.Card(moving.Transform, "CompletionCard", CardSize);
 
         controller.levelcleared = PageKit.Title(card, "LevelClearedTitle", "LEVEL CLEARED!", UiStyle.GoldColor).GameObject;
-        controller.gamewin = PageKit.Title(card, "GameWinTitle", "CHAMPION! YOU WON THE GAME", UiStyle.GoldColor).GameObject;
+        controller.gamewin = PageKit.Title(card, "GameWinTitle", "YOU WON THE GAME!", UiStyle.GoldColor).GameObject;
         controller.gamewin.SetActive(false);
         controller.stars = AddStars(card);
 

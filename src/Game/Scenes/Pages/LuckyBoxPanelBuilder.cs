@@ -29,8 +29,8 @@ public static class LuckyBoxPanelBuilder
     private static readonly Vector2 TextSize = new(1500f, 110f);
     private const float TitleRest = -70f;
     private const float BottomRest = 60f;
-    private const float BetterLuckY = -300f;
-    private const float ContinueY = -400f;
+    private const float BetterLuckY = -236f;
+    private const float ContinueY = -340f;
     private static readonly Color BoxColour = new(0.95f, 0.36f, 0.32f);
     private static readonly Color RewardBadgeColour = new(0.12f, 0.14f, 0.2f, 0.94f);
 
@@ -69,6 +69,8 @@ public static class LuckyBoxPanelBuilder
     {
         var position = new Vector2((number - 2) * BoxStep, 0f);
         var boxImage = UiFactory.CreateImage(row, "LuckyBox" + number, AnchorPreset.Center, BoxSize, position, BoxColour, PagePictures.GiftBox);
+        var ribbon = UiFactory.CreateImage(boxImage.Transform, "LuckyRibbon" + number, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.GoldColor, PagePictures.Ribbon);
+        ribbon.RaycastTarget = false;
         var button = boxImage.GameObject.AddComponent<Button>();
         button.OnClick.AddSceneListener(() => controller.ShowRewards(number));
 
