@@ -83,9 +83,9 @@ public static class MenuLevelPageBuilder
         // The lock shades the tile and carries the padlock and the videos the level asks for; best and stars stay readable.
         var lockShade = MenuWidgets.Backing(inside, "Lock", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, MenuWidgets.LockShadeColor, UiStyle.ButtonCornerRadius);
         MenuWidgets.Icon(lockShade.Transform, "Padlock", MenuIcons.Padlock, 56f, new Vector2(-18f, -22f), AnchorPreset.TopRight, UiStyle.GoldColor);
-        var pill = MenuWidgets.Backing(lockShade.Transform, "Watch Pill", AnchorPreset.BottomRight, new Vector2(170f, 56f), new Vector2(-20f, 24f), UiStyle.PanelColor, 28f);
+        var pill = MenuWidgets.Backing(lockShade.Transform, "Watch Pill", AnchorPreset.BottomRight, new Vector2(186f, 56f), new Vector2(-18f, 24f), UiStyle.PanelColor, 28f);
         MenuWidgets.Icon(pill.Transform, "Film", MenuIcons.Film, 36f, new Vector2(12f, 0f), AnchorPreset.MiddleLeft);
-        buttons.watchText = MenuWidgets.Label(pill.Transform, "Watch", "", new Vector2(118f, 56f), new Vector2(-8f, 0f), AnchorPreset.MiddleRight, MenuWidgets.TinyFontSize, bold: true);
+        buttons.watchText = MenuWidgets.Label(pill.Transform, "Watch", "", new Vector2(128f, 56f), new Vector2(-10f, 0f), AnchorPreset.MiddleRight, MenuWidgets.TinyFontSize, bold: true);
         buttons.lockObj = lockShade.GameObject;
     }
 

@@ -13,7 +13,7 @@ public static class MenuWidgets
 {
     public static readonly Color TileColor = new(0.12f, 0.15f, 0.21f, 0.92f);
     public static readonly Color TileLineColor = new(1f, 1f, 1f, 0.08f);
-    public static readonly Color LevelOpenColor = new(0.12f, 0.33f, 0.56f, 0.96f);
+    public static readonly Color LevelOpenColor = new(0.12f, 0.33f, 0.56f);
     public static readonly Color LockShadeColor = new(0.02f, 0.03f, 0.06f, 0.55f);
     public static readonly Color StarEmptyColor = new(1f, 1f, 1f, 0.16f);
     public static readonly Color ShowroomShadeColor = new(0.02f, 0.03f, 0.08f, 1f);
