@@ -133,7 +133,7 @@ public sealed class StartUpWindowTests : IDisposable
         }
     }
 
-    private readonly record struct Rgb(int R, int G, int B)
+    internal readonly record struct Rgb(int R, int G, int B)
     {
         private const int Tolerance = 12;
         private const int PressedDrop = 20;
@@ -154,7 +154,7 @@ public sealed class StartUpWindowTests : IDisposable
     /// The built game running on the virtual screen while the test watches and clicks; unlike a run of
     /// <see cref="GameProcess"/>, it is not waited for but ended when the test is done.
     /// </summary>
-    private sealed class LiveGame : IDisposable
+    internal sealed class LiveGame : IDisposable
     {
         private readonly Process process;
         private readonly System.Text.StringBuilder output = new();
@@ -231,7 +231,7 @@ public sealed class StartUpWindowTests : IDisposable
     /// An Xvfb server of its own (it picks a free display and tells us which), with the pointer driven through
     /// the XTEST extension and pixels read back from the root window.
     /// </summary>
-    private sealed class VirtualScreen : IDisposable
+    internal sealed class VirtualScreen : IDisposable
     {
         private const int LeftButton = 1;
         private const int AllPlanes = -1;
@@ -340,7 +340,7 @@ public sealed class StartUpWindowTests : IDisposable
         }
     }
 
-    private static class X11
+    internal static class X11
     {
         public const string XTest = "libXtst.so.6";
         private const string Xlib = "libX11.so.6";

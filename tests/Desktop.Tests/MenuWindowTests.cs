@@ -1,0 +1,335 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Scenes.Menu;
+using Xunit.Abstractions;
+using static DriveAndPark.Desktop.Tests.StartUpWindowTests;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>
+/// The real game in a window, from a fresh install to the first level, clicked through as a player would: the
+/// splash, the sign-in page's guest button, the menu's play tile, level 1, the first vehicle's drive button, the
+/// loading page and the level. Each page is recognised by its buttons' colours where the game's own layout,
+/// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
+/// </summary>
+public sealed class MenuWindowTests : IDisposable
+{
+    private const int ScreenWidth = 1280;
+    private const int ScreenHeight = 720;
+
+    /// <summary>Generous under software OpenGL; each step ends as soon as it is seen.</summary>
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>A press held for a few frames, so the game's once-a-frame look at the mouse cannot miss it.</summary>
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>The pages' tweens are over well within this after a page is first seen.</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
+
+    private readonly TempFolder dataFolder = new();
+    private readonly ITestOutputHelper output;
+    private readonly string shots = Path.Combine(Path.GetTempPath(), "drive-and-park-window-shots", "menu");
+
+    public MenuWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    public void Dispose() => dataFolder.Dispose();
+
+    [Fact]
+    public void A_fresh_install_is_clicked_from_the_splash_through_the_menu_level_1_and_vehicle_1_into_the_level()
+    {
+        var layout = Layout.Measure();
+        using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
+        using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight);
+        using var camera = new ScreenCamera(screen.Display);
+
+        See(() => LogMentions("Scene 'Splash' loaded"), "the splash", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "1-splash");
+
+        See(() => screen.PixelAt(layout.Guest.Point).IsNear(layout.Guest.Colour), "the sign-in page's guest button", game);
+        Shoot(camera, "2-sign-in");
+        Click(screen, layout.Guest.Point);
+
+        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "3-menu");
+        Click(screen, layout.MenuPlay.Point);
+
+        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1 on the level page", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "4-level-selection");
+        Click(screen, layout.FirstLevel.Point);
+
+        See(() => screen.PixelAt(layout.Drive.Point).IsNear(layout.Drive.Colour), "the showroom's drive button", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "5-showroom");
+        Click(screen, layout.Drive.Point);
+
+        See(() => screen.PixelAt(layout.Loading.Point).IsNear(layout.Loading.Colour), "the loading page", game);
+        Shoot(camera, "6-loading");
+
+        See(() => LogMentions("Scene '" + InGameScene.Name + "' loaded"), "the level", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "7-level");
+
+        var stored = StoredInts();
+        // No class tab was tapped, so the class stays unstored: the motorbike, the first-run class.
+        Assert.Equal((1, 1, 3), (stored["Level"], stored["Vehicle"], stored.GetValueOrDefault("CarMode", 3)));
+        Assert.False(game.HasExited, "The game quit on its way into the level. " + game.Output);
+    }
+
+    private void See(Func<bool> condition, string what, LiveGame game)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
+            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    private static void Click(VirtualScreen screen, Vector2 point)
+    {
+        screen.MovePointer(point);
+        Thread.Sleep(PollInterval);
+        screen.Press();
+        Thread.Sleep(PressLength);
+        screen.Release();
+    }
+
+    private void Shoot(ScreenCamera camera, string name)
+    {
+        Directory.CreateDirectory(shots);
+        var path = Path.Combine(shots, name + ".png");
+        camera.SavePng(path, ScreenWidth, ScreenHeight);
+        output.WriteLine("Screenshot: " + path);
+    }
+
+    private bool LogMentions(string fragment)
+    {
+        try
+        {
+            return ReadShared(Path.Combine(dataFolder.Path, "log.txt"))?.Contains(fragment, StringComparison.Ordinal) ?? false;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private Dictionary<string, int> StoredInts()
+    {
+        var text = ReadShared(Path.Combine(dataFolder.Path, "prefs.json")) ?? "{}";
+        using var document = JsonDocument.Parse(text);
+        return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    private static string? ReadShared(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>A point inside a button, clear of its label, icon and rounded corners, and the colour it shows there.</summary>
+    private sealed record Probe(Vector2 Point, Rgb Colour);
+
+    /// <summary>Where the buttons of each page are, taken from the game's own scenes laid out headless at the window's size.</summary>
+    private sealed record Layout(Probe Guest, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
+    {
+        /// <summary>Down from a button's top edge: below the rounding's worst, above any icon or label.</summary>
+        private const float TopInset = 8f;
+
+        /// <summary>In from a level tile's left edge, halfway down: beside its stars, clear of its texts.</summary>
+        private const float SideInset = 10f;
+
+        /// <summary>Left of the loading page's middle, where its glow is clear and no text lies.</summary>
+        private static readonly Vector2 LoadingProbe = new(100f, ScreenHeight / 2f);
+
+        public static Layout Measure()
+        {
+            using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
+            host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
+
+            host.Load(SignInPageScene.Name);
+            host.Step();
+            var guest = TopProbe(host, "GuestButton");
+
+            host.Load(MenuScene.Name);
+            host.StepSeconds(2f);
+            var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
+            Tap(host, MenuMainPageBuilder.PlayButtonName);
+            var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
+            Tap(host, MenuLevelPageBuilder.ButtonName(1));
+            var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
+            var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.loadingPage!.GetComponent<Image>()!;
+
+            return new Layout(guest, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
+        }
+
+        private static void Tap(HeadlessHost host, string name)
+        {
+            host.World.Ui.Tap(Widget(host, name));
+            host.StepSeconds(2f);
+        }
+
+        private static Probe TopProbe(HeadlessHost host, string name)
+        {
+            var rect = host.World.Ui.RectOf(Widget(host, name));
+            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), ColourOf(host, name));
+        }
+
+        private static Probe SideProbe(HeadlessHost host, string name)
+        {
+            var rect = host.World.Ui.RectOf(Widget(host, name));
+            return new Probe(new Vector2(rect.X + SideInset, rect.Center.Y), ColourOf(host, name));
+        }
+
+        private static RectLayout Widget(HeadlessHost host, string name) =>
+            host.World.Lifecycle.Find(name)?.GetComponent<RectLayout>() ?? throw new InvalidOperationException("No widget " + name);
+
+        private static Rgb ColourOf(HeadlessHost host, string name) => Rgb.From(Widget(host, name).GetComponent<Image>()!.Color);
+    }
+
+    /// <summary>Reads the whole virtual screen back through a connection of its own and writes it as a PNG.</summary>
+    private sealed class ScreenCamera : IDisposable
+    {
+        private const int AllPlanes = -1;
+        private const int ZPixmap = 2;
+
+        private readonly IntPtr connection;
+
+        public ScreenCamera(string display)
+        {
+            connection = X11.XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
+            }
+        }
+
+        public void SavePng(string path, int width, int height)
+        {
+            var image = X11.XGetImage(connection, X11.XDefaultRootWindow(connection), 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
+            if (image == IntPtr.Zero)
+            {
+                throw new InvalidOperationException("The virtual screen could not be read.");
+            }
+
+            var rows = new byte[height * ((width * 3) + 1)];
+            try
+            {
+                for (var y = 0; y < height; y++)
+                {
+                    var row = y * ((width * 3) + 1);
+                    for (var x = 0; x < width; x++)
+                    {
+                        var pixel = X11.XGetPixel(image, x, y);
+                        var at = row + 1 + (x * 3);
+                        rows[at] = (byte)(pixel >> 16);
+                        rows[at + 1] = (byte)(pixel >> 8);
+                        rows[at + 2] = (byte)pixel;
+                    }
+                }
+            }
+            finally
+            {
+                X11.XDestroyImage(image);
+            }
+
+            File.WriteAllBytes(path, Png.Encode(width, height, rows));
+        }
+
+        public void Dispose() => X11.XCloseDisplay(connection);
+    }
+
+    /// <summary>The smallest PNG: 8-bit RGB rows, each led by filter byte 0, in one deflated data chunk.</summary>
+    private static class Png
+    {
+        private const byte ColourTypeRgb = 2;
+        private const byte BitDepth = 8;
+        private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        private static readonly uint[] CrcTable = MakeCrcTable();
+
+        public static byte[] Encode(int width, int height, byte[] filteredRows)
+        {
+            using var file = new MemoryStream();
+            file.Write(Signature);
+            var header = new byte[13];
+            BinaryPrimitives.WriteInt32BigEndian(header, width);
+            BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+            header[8] = BitDepth;
+            header[9] = ColourTypeRgb;
+            Chunk(file, "IHDR", header);
+
+            using var data = new MemoryStream();
+            using (var deflate = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                deflate.Write(filteredRows);
+            }
+
+            Chunk(file, "IDAT", data.ToArray());
+            Chunk(file, "IEND", []);
+            return file.ToArray();
+        }
+
+        private static void Chunk(Stream file, string type, byte[] body)
+        {
+            Span<byte> word = stackalloc byte[4];
+            BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
+            file.Write(word);
+            var typed = new byte[4 + body.Length];
+            System.Text.Encoding.ASCII.GetBytes(type, typed);
+            body.CopyTo(typed, 4);
+            file.Write(typed);
+            BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
+            file.Write(word);
+        }
+
+        private static uint Crc(byte[] bytes)
+        {
+            var crc = 0xFFFFFFFFu;
+            foreach (var b in bytes)
+            {
+                crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            }
+
+            return crc ^ 0xFFFFFFFFu;
+        }
+
+        private static uint[] MakeCrcTable()
+        {
+            var table = new uint[256];
+            for (var n = 0u; n < table.Length; n++)
+            {
+                var c = n;
+                for (var k = 0; k < 8; k++)
+                {
+                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+                }
+
+                table[n] = c;
+            }
+
+            return table;
+        }
+    }
+}
