@@ -1,0 +1,170 @@
+using System.Numerics;
+using DriveAndPark.Game.Autopilot;
+using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Tests.Level;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Game.Tests.Levels;
+
+/// <summary>
+/// The autopilot drives each level's demo route through the on-screen controls, headless, and every level is
+/// completed within its countdown: the proof that each level can be played to its end. Also the pieces the
+/// autopilot steers and plans with, and its use of whatever steering the scheme in force shows.
+/// </summary>
+public sealed class AutopilotTests : IDisposable
+{
+    /// <summary>Game seconds past the countdown that a run is allowed before the test gives up on it.</summary>
+    private const float Overrun = 10f;
+
+    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
+
+    public void Dispose()
+    {
+        game.Dispose();
+        CarControllerSettings.Shared.Reset();
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_first_rally_car_completes_every_level_within_its_countdown(int number)
+    {
+        var countdown = LevelTimeTable.SecondsFor(number);
+
+        var pilot = Drive(number, VehicleClass.RallyCar);
+
+        Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
+        Assert.InRange(pilot.CompletionSeconds, 0f, countdown);
+        Assert.True(GameManager.instance!.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(VehicleClass.RallyCar, SteeringScheme.SteeringWheel)]
+    [InlineData(VehicleClass.RallyCar, SteeringScheme.Tilt)]
+    [InlineData(VehicleClass.RetroCar, SteeringScheme.ArrowButtons)]
+    [InlineData(VehicleClass.Motorbike, SteeringScheme.ArrowButtons)]
+    [InlineData(VehicleClass.Motorbike, SteeringScheme.Tilt)]
+    public void It_steers_with_whatever_the_scheme_in_force_shows_and_parks_in_level_1(int vehicleClass, int scheme)
+    {
+        CarControllerSettings.Shared.UseSteeringWheel = scheme == SteeringScheme.SteeringWheel;
+        CarControllerSettings.Shared.UseTilt = scheme == SteeringScheme.Tilt;
+
+        var pilot = Drive(1, vehicleClass);
+
+        Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
+        Assert.Equal(GearManager.Park, GearManager.gearisIn);
+    }
+
+    [Fact]
+    public void A_level_that_starts_in_park_is_driven_off_in_drive_through_the_lever()
+    {
+        game.StartLevel(1);
+        var lever = game.Find<GearManager>();
+        Assert.Equal(GearManager.StationP, lever.currentPoint);
+
+        var pilot = AutopilotDriver.Attach(game.World);
+        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 2f));
+
+        Assert.Equal(GearManager.StationD, lever.currentPoint);
+        game.StepSeconds(2f);
+        Assert.True(GameManager.instance!.player!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
+        Assert.Equal(LevelOutcome.Pending, pilot.Outcome);
+    }
+
+    [Fact]
+    public void The_hands_let_go_only_of_what_they_hold_so_the_level_keeps_its_brake()
+    {
+        game.StartLevel(1);
+        var panel = game.Find<MobileDriveButtons>();
+        var hands = new ControlHands(game.World, panel);
+        var brake = (BrakeButtonController)panel.brakeButton!;
+
+        brake.IsPressed = true;
+        hands.Brake(0f);
+        hands.LetGoOfAll();
+        Assert.True(brake.IsPressed);
+
+        hands.Gas(1f);
+        hands.Gas(0f);
+        Assert.False(panel.gasButton!.IsHeld);
+    }
+
+    [Fact]
+    public void A_level_that_never_starts_is_given_up_with_a_reason()
+    {
+        game.LoadScene("Empty", _ => { });
+        var pilot = AutopilotDriver.Attach(game.World);
+
+        game.StepSeconds(AutopilotDriver.StartPatience + 1f);
+
+        Assert.Equal(LevelOutcome.Failed, pilot.Outcome);
+        Assert.Contains("start signal", pilot.FailureReason, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(2f, 5f, 0f, 1f)]
+    [InlineData(-2f, 5f, 0f, -1f)]
+    [InlineData(0f, 5f, 0f, 0f)]
+    [InlineData(2f, -5f, 0f, 1f)]
+    [InlineData(0.5f, 10f, 90f, -1f)]
+    public void Pure_pursuit_steers_towards_the_side_the_target_lies_on_ahead_and_behind(float targetX, float targetZ, float yaw, float expectedSign)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+
+        var steer = PursuitSteering.SteerTowards(Vector3.Zero, right, new Vector3(targetX, 0f, targetZ), wheelbase: 2.5f, lockDegrees: 35f);
+
+        Assert.Equal(expectedSign, MathF.Sign(steer));
+        Assert.InRange(steer, -1f, 1f);
+    }
+
+    [Fact]
+    public void A_route_is_cut_into_legs_where_it_changes_direction_and_only_a_finish_run_keeps_its_speed()
+    {
+        var route = new DemoRoute
+        {
+            Waypoints =
+            [
+                new RoutePoint { Position = new Vector3(0f, 0f, 10f) },
+                new RoutePoint { Position = new Vector3(0f, 0f, 20f) },
+                new RoutePoint { Position = new Vector3(5f, 0f, 15f), Reverse = true },
+                new RoutePoint { Position = new Vector3(5f, 0f, 30f) },
+            ],
+            FinalGear = "D",
+        };
+
+        var legs = RouteLeg.Plan(Vector3.Zero, route);
+
+        Assert.Equal([false, true, false], legs.Select(l => l.Reverse));
+        Assert.Equal([true, true, false], legs.Select(l => l.StopsAtEnd));
+        Assert.Equal(new Vector3(0f, 0f, 20f), legs[1].Points[0]);
+        Assert.Equal(3, legs[0].Points.Count);
+    }
+
+    [Fact]
+    public void The_speed_cap_leaves_room_to_stop_at_the_end_of_a_leg()
+    {
+        var leg = new RouteLeg([Vector3.Zero, new Vector3(0f, 0f, 50f)], [0f, 12f], Reverse: false, StopsAtEnd: true);
+        var tracker = new LegTracker(leg);
+
+        tracker.Update(new Vector3(0f, 0f, 42f));
+
+        Assert.Equal(8f, tracker.Remaining, 3);
+        Assert.Equal(MathF.Sqrt(2f * 2.5f * 8f), tracker.SpeedCap(2.5f), 3);
+        Assert.Equal(new Vector3(0f, 0f, 47f), tracker.PointAhead(5f));
+    }
+
+    private AutopilotDriver Drive(int level, int vehicleClass)
+    {
+        game.StartLevel(level, vehicleClass);
+        var pilot = AutopilotDriver.Attach(game.World);
+        game.StepUntil(() => pilot.Outcome != LevelOutcome.Pending, LevelTimeTable.SecondsFor(level) + Overrun);
+        return pilot;
+    }
+
+    private string LastLines() => string.Join("\n", game.Log.Lines.TakeLast(12));
+}
