@@ -7,9 +7,10 @@ using DriveAndPark.Platform.Vehicles;
 namespace DriveAndPark.Desktop.Hosting;
 
 /// <summary>
-/// The command line's way straight into a level: it stores the level and vehicle as the menus would, creates
-/// the services object the start-up scene would have made, and stores and applies the steering scheme the way
-/// the menu writes it into the car settings (2 the wheel flag, 1 the tilt flag, 0 neither).
+/// The command line's way straight into a level: it creates the services object the start-up scene would have
+/// made (which writes the first-run defaults), then stores the level and vehicle as the menus would, and stores
+/// and applies the steering scheme the way the menu writes it into the car settings (2 the wheel flag, 1 the tilt
+/// flag, 0 neither).
 /// </summary>
 public static class LevelShortcut
 {
@@ -17,6 +18,13 @@ public static class LevelShortcut
     public static string? Prepare(Runtime world, LaunchOptions options)
     {
         world.MakeCurrent();
+        if (options.Level is null && options.Controls is null)
+        {
+            return null;
+        }
+
+        // The services object writes the first-run defaults when it wakes, so the choices are stored after it.
+        ServicesObject.Create(world);
         if (options.Controls is { } scheme)
         {
             GameData.SetControl(scheme);
@@ -28,8 +36,6 @@ public static class LevelShortcut
             return null;
         }
 
-        // The services object writes the first-run defaults; they must land before the level choice.
-        ServicesObject.Create(world);
         GameData.SetLevel(level);
         if (options.Vehicle is { } vehicle)
         {
