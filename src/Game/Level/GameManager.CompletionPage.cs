@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Routines;
-using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -75,11 +73,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
     public void TweenLevelCompleted()
     {
-        if (World.Store.GetString("Music") == SwitchOn && LevelCompletedPanel?.GetComponent<AudioSource>() is { } jingle)
-        {
-            jingle.Enabled = true;
-        }
-
+        PlayPageJingle(LevelCompletedPanel);
         SetDimmed(true);
         PageSlide.MoveTo(lCpage, PageSlide.Shown);
         StartCoroutine(Scoring());

@@ -1,6 +1,9 @@
+using System.Numerics;
 using DriveAndPark.Engine.Animation;
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
@@ -61,7 +64,7 @@ public sealed partial class GameManager
             return;
         }
 
-        GameData.SetCoins(GameData.GetCoins() - ContinuePrice);
+        GameData.AddCoins(-ContinuePrice);
         ContinueAfterTimeOut();
     }
 
@@ -76,7 +79,7 @@ public sealed partial class GameManager
         levelTime = ContinueSeconds;
         _startTime = World.Clock.Time;
         stopTimer = false;
-        startCarSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
+        startCarSound?.GetComponent<AudioSource>()?.Play();
     }
 
     public void OnWatchToContinue()
@@ -111,7 +114,7 @@ public sealed partial class GameManager
         switch (paidFor)
         {
             case RewardCoins:
-                AddCoins(CoinVideoReward);
+                GameData.AddCoins(CoinVideoReward);
                 Toast(CoinVideoToast);
                 break;
             case RewardTime:
@@ -121,7 +124,7 @@ public sealed partial class GameManager
                 OnSaveMeCallBackContinue();
                 break;
             case RewardXCoins:
-                AddCoins(TimedVideoReward);
+                GameData.AddCoins(TimedVideoReward);
                 StartCoroutine(AnimateCoins());
                 Toast(TimedVideoToast);
                 break;
@@ -150,11 +153,7 @@ public sealed partial class GameManager
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
         isPageThere = true;
         HideAllInGameContent();
-        if (World.Store.GetString("Music") == SwitchOn && levelFailedObj?.GetComponent<Engine.Audio.AudioSource>() is { } jingle)
-        {
-            jingle.Enabled = true;
-        }
-
+        PlayPageJingle(levelFailedObj);
         PageSlide.In(levelFailedObj);
         SetDimmed(true);
     }
@@ -171,7 +170,8 @@ public sealed partial class GameManager
         OnClick();
         if (levelFailedObj is not null)
         {
-            World.Tweens.ScaleTo(levelFailedObj, new System.Numerics.Vector3(0f, 0f, levelFailedObj.Transform.LocalScale.Z), new Engine.Tweens.TweenOptions(PageSlide.Seconds, 0f, Engine.Tweens.Ease.EaseOutExpo));
+            var shrunk = new Vector3(0f, 0f, levelFailedObj.Transform.LocalScale.Z);
+            World.Tweens.ScaleTo(levelFailedObj, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
         }
 
         StartCoroutine(LoadMenu());
@@ -187,6 +187,15 @@ public sealed partial class GameManager
         isPageThere = false;
     }
 
+    /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>
+    private void PlayPageJingle(GameObject? page)
+    {
+        if (World.Store.GetString("Music") == SwitchOn && page?.GetComponent<AudioSource>() is { } jingle)
+        {
+            jingle.Enabled = true;
+        }
+    }
+
     private void SetDimmed(bool dimmed) => fadeAnimator?.SetBool(DimmedParameter, dimmed);
 
     private void SetControlsShown(bool shown)
@@ -198,7 +207,4 @@ public sealed partial class GameManager
     }
 
     private static void Toast(string message) => JNotification.instance?.ToastMessage(message);
-
-    // A balance near the top of the range stays there instead of wrapping round to a debt.
-    private static void AddCoins(int amount) => GameData.SetCoins((int)Math.Min(int.MaxValue, (long)GameData.GetCoins() + amount));
 }

@@ -22,7 +22,7 @@ public sealed partial class GameManager
 
     private bool IsPauseMenuShowing => pausePanel is { ActiveSelf: true };
 
-    private static bool IsSoundOn => Runtime.Current.Store.GetString("Sound") == SwitchOn;
+    private bool IsSoundOn => World.Store.GetString("Sound") == SwitchOn;
 
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackEvent()

@@ -83,7 +83,7 @@ public sealed partial class GameManager
     {
         JAllCalls.instance?.HideAll();
         SetTimedRewardButtons(false);
-        AddCoins(TimedClaimCoins);
+        GameData.AddCoins(TimedClaimCoins);
         StartCoroutine(AnimateCoins());
     }
 
