@@ -65,7 +65,6 @@ public static class InGameScene
         controller.accelBtn = panel.TiltScheme;
         controller.steeringBtn = panel.WheelScheme;
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
-        PopUpBuilder.Add();
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);

@@ -8,7 +8,7 @@ namespace DriveAndPark.Game.Scenes.Pages;
 /// <summary>
 /// Lays the level's pages on the pages canvas, bottom to top: the dimmer, the offers, the failure and
 /// completion pages, the two reward panels, the pause menu and, above all of them, the loading page. Also the
-/// pause button on the HUD and the sounds the pages' steps play.
+/// pause button on the HUD, the sounds the pages' steps play and the level's message dialog.
 /// </summary>
 public static class LevelPagesBuilder
 {
@@ -29,6 +29,7 @@ public static class LevelPagesBuilder
         LoadingPageBuilder.Add(root, controller);
         PauseButtonBuilder.Add(hud.Transform, controller);
         AddSounds(controller);
+        PopUpBuilder.Add();
     }
 
     private static void AddSounds(GameManager controller)
