@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Game.Frontend;
 

@@ -172,7 +172,8 @@ public sealed class MenuNavigation : Component
 
         var viewRect = World.Ui.RectOf(view);
         var rect = RectOf(button);
-        var margin = RevealMargin * World.Ui.ScaleOf(World.Ui.CanvasOf(list));
+        var scale = World.Ui.ScaleOf(World.Ui.CanvasOf(list));
+        var margin = RevealMargin * scale;
         var shift = Vector2.Zero;
         if (rect.X < viewRect.X)
         {
@@ -193,7 +194,6 @@ public sealed class MenuNavigation : Component
         }
 
         // Screen pixels point down, canvas units up.
-        var scale = World.Ui.ScaleOf(World.Ui.CanvasOf(list));
         list.ScrollBy(new Vector2(shift.X, -shift.Y) / scale);
     }
 

@@ -51,6 +51,30 @@ public static class MenuShowroomBuilder
     private static readonly Color StripColor = Color.FromHex("#FFE2B0");
     private static readonly Color LaneColor = Color.FromHex("#F2F2EC");
 
+    /// <summary>Lamps along the lot, a few cones and barriers, trees and buildings on the skyline.</summary>
+    private static readonly Prop[] Surroundings =
+    [
+        new() { Type = "lamp", Position = new Vector3(-9f, 0f, 4f), Yaw = 90f },
+        new() { Type = "lamp", Position = new Vector3(9f, 0f, 4f), Yaw = -90f },
+        new() { Type = "lamp", Position = new Vector3(-16f, 0f, -2f), Yaw = 90f },
+        new() { Type = "lamp", Position = new Vector3(16f, 0f, -2f), Yaw = -90f },
+        new() { Type = "cone", Position = new Vector3(-5.6f, 0f, 3.4f) },
+        new() { Type = "cone", Position = new Vector3(-6.4f, 0f, 2.2f) },
+        new() { Type = "cone", Position = new Vector3(5.8f, 0f, 3.1f) },
+        new() { Type = "barrier", Position = new Vector3(7.5f, 0f, -1.5f), Yaw = 60f },
+        new() { Type = "barrier", Position = new Vector3(-7.5f, 0f, -1.5f), Yaw = -60f },
+        new() { Type = "pine", Position = new Vector3(-22f, 0f, -8f) },
+        new() { Type = "tree", Position = new Vector3(-26f, 0f, 2f) },
+        new() { Type = "pine", Position = new Vector3(21f, 0f, -10f) },
+        new() { Type = "tree", Position = new Vector3(25f, 0f, 3f) },
+        new() { Type = "tree", Position = new Vector3(-30f, 0f, 12f) },
+        new() { Type = "pine", Position = new Vector3(30f, 0f, 14f) },
+        new() { Type = "building", Position = new Vector3(-60f, 0f, -95f), Size = new Vector3(16f, 30f, 12f), Color = "#3B4454" },
+        new() { Type = "building", Position = new Vector3(-20f, 0f, -115f), Size = new Vector3(14f, 42f, 14f), Color = "#46505F" },
+        new() { Type = "building", Position = new Vector3(28f, 0f, -105f), Size = new Vector3(18f, 26f, 12f), Color = "#394150" },
+        new() { Type = "building", Position = new Vector3(70f, 0f, -90f), Size = new Vector3(14f, 36f, 14f), Color = "#4A5363" },
+    ];
+
     public static MenuShowroom Build(Runtime world, VehicleCatalog catalog)
     {
         Skies.UseSunset(world.Render);
@@ -92,8 +116,7 @@ public static class MenuShowroomBuilder
             }
 
             var x = i * 3.4f;
-            var line = Part(parent, MeshShape.Box, new Vector3(0.14f, 0.02f, 5f), new Vector3(x + (MathF.Sign(i) * 4f), 0.01f, 6.5f), LaneColor, "bay line", unlit: true);
-            line.GetComponent<MeshRenderer>()!.Color = LaneColor.WithAlpha(0.8f);
+            Part(parent, MeshShape.Box, new Vector3(0.14f, 0.02f, 5f), new Vector3(x + (MathF.Sign(i) * 4f), 0.01f, 6.5f), LaneColor, "bay line", unlit: true);
         }
     }
 
@@ -158,28 +181,4 @@ public static class MenuShowroomBuilder
             PropFactory.TryBuild(parent, prop);
         }
     }
-
-    /// <summary>Lamps along the lot, a few cones and barriers, trees and buildings on the skyline.</summary>
-    private static readonly Prop[] Surroundings =
-    [
-        new() { Type = "lamp", Position = new Vector3(-9f, 0f, 4f), Yaw = 90f },
-        new() { Type = "lamp", Position = new Vector3(9f, 0f, 4f), Yaw = -90f },
-        new() { Type = "lamp", Position = new Vector3(-16f, 0f, -2f), Yaw = 90f },
-        new() { Type = "lamp", Position = new Vector3(16f, 0f, -2f), Yaw = -90f },
-        new() { Type = "cone", Position = new Vector3(-5.6f, 0f, 3.4f) },
-        new() { Type = "cone", Position = new Vector3(-6.4f, 0f, 2.2f) },
-        new() { Type = "cone", Position = new Vector3(5.8f, 0f, 3.1f) },
-        new() { Type = "barrier", Position = new Vector3(7.5f, 0f, -1.5f), Yaw = 60f },
-        new() { Type = "barrier", Position = new Vector3(-7.5f, 0f, -1.5f), Yaw = -60f },
-        new() { Type = "pine", Position = new Vector3(-22f, 0f, -8f) },
-        new() { Type = "tree", Position = new Vector3(-26f, 0f, 2f) },
-        new() { Type = "pine", Position = new Vector3(21f, 0f, -10f) },
-        new() { Type = "tree", Position = new Vector3(25f, 0f, 3f) },
-        new() { Type = "tree", Position = new Vector3(-30f, 0f, 12f) },
-        new() { Type = "pine", Position = new Vector3(30f, 0f, 14f) },
-        new() { Type = "building", Position = new Vector3(-60f, 0f, -95f), Size = new Vector3(16f, 30f, 12f), Color = "#3B4454" },
-        new() { Type = "building", Position = new Vector3(-20f, 0f, -115f), Size = new Vector3(14f, 42f, 14f), Color = "#46505F" },
-        new() { Type = "building", Position = new Vector3(28f, 0f, -105f), Size = new Vector3(18f, 26f, 12f), Color = "#394150" },
-        new() { Type = "building", Position = new Vector3(70f, 0f, -90f), Size = new Vector3(14f, 36f, 14f), Color = "#4A5363" },
-    ];
 }
