@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Vehicles;
@@ -284,6 +285,45 @@ public sealed class MenuPagesTests
         other.Menu.CheckControl(7);
         Assert.True(CarControllerSettings.Shared.UseSteeringWheel);
         Assert.Equal(7, GameData.GetControl());
+    }
+
+    [Fact]
+    public void Without_any_service_every_page_still_opens_the_offers_do_nothing_and_play_still_leads_into_the_level()
+    {
+        using var menu = new MenuTestGame();
+        foreach (var service in ServicesObject.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
+        {
+            Engine.Core.Component.Destroy(service);
+        }
+
+        menu.Load();
+        Assert.Null(JAllCalls.instance);
+        foreach (var page in new[] { MenuScreen.SettingsPage, MenuScreen.ShopPage, MenuScreen.LevelSelectionPage })
+        {
+            menu.OpenPage(page);
+            menu.TapAndSettle(MenuTestGame.BackButton);
+        }
+
+        menu.OpenPage(MenuScreen.ShopPage);
+        foreach (var offer in new[] { MenuShopPageBuilder.SubscribeButtonName, MenuShopPageBuilder.GroupShareButtonName, MenuShopPageBuilder.FriendShareButtonName, MenuShopPageBuilder.SignInButtonName })
+        {
+            menu.Tap(offer);
+        }
+
+        menu.PressBack();
+        menu.PressBack();
+        menu.TapAndSettle(MenuTestGame.BackButton);
+        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
+        Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
+    }
+
+    [Fact]
+    public void The_menu_hides_the_banner_when_it_first_runs()
+    {
+        using var menu = new MenuTestGame();
+
+        Assert.Contains("HideBanner", menu.Ads.Calls);
     }
 
     /// <summary>Which main-page ad came since the last look: "big", "menu", or "none".</summary>

@@ -158,5 +158,25 @@ internal sealed class MenuTestGame : IDisposable
         return buttons.Contains(Find<Button>(buttonName));
     }
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Lines the game logged for a behaviour that threw; the game goes on after them, so a test must look.</summary>
+    public IReadOnlyList<string> Faults()
+    {
+        var path = Path.Combine(Game.DataFolder, "log.txt");
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return [.. reader.ReadToEnd().Split('\n').Where(line => line.Contains(Engine.Diagnostics.Faults.Marker, StringComparison.Ordinal))];
+    }
+
+    /// <summary>Ends the run; a behaviour that threw during the test fails it, though the game itself went on.</summary>
+    public void Dispose()
+    {
+        var faults = Faults();
+        Game.Dispose();
+        Assert.Empty(faults);
+    }
 }

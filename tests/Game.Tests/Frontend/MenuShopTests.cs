@@ -1,0 +1,78 @@
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.GameService;
+using MenuScreen = DriveAndPark.Game.Frontend.Menu;
+
+namespace DriveAndPark.Game.Tests.Frontend;
+
+public sealed class MenuShopTests
+{
+    [Fact]
+    public void The_first_sign_in_from_the_shop_pays_its_coins_once_shows_them_and_marks_the_offer_claimed()
+    {
+        using var menu = new MenuTestGame(store => GameData.SetCoins(100));
+        menu.OpenPage(MenuScreen.ShopPage);
+
+        menu.Tap(MenuShopPageBuilder.SignInButtonName);
+        AcceptSignIn(menu);
+        menu.Menu.SignInGoogle();
+        AcceptSignIn(menu);
+
+        Assert.Equal(100 + SignInPage.SignInReward, GameData.GetCoins());
+        Assert.Equal("350", menu.Menu.coinsTxt!.Value);
+        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_share_returned_from_in_time_pays_and_its_card_then_says_claimed()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.ShopPage);
+
+        menu.Tap(MenuShopPageBuilder.FriendShareButtonName);
+        menu.Game.LeaveApp();
+        menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        menu.Game.ReturnToApp();
+        menu.Game.Step();
+
+        Assert.Equal(JAllCalls.NormalShareCoins, GameData.GetCoins());
+        Assert.False(menu.Object(MenuShopPageBuilder.FriendShareButtonName).ActiveSelf);
+        Assert.True(menu.Object(MenuShopPageBuilder.FriendShareButtonName + " Card").Transform.Find("Claimed")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_paid_channel_subscription_swaps_the_level_pages_offer_shows_its_message_and_the_new_balance()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        Assert.True(menu.Menu.youtubeSubs_LS!.ActiveSelf);
+
+        menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
+        Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened.Last());
+        menu.Game.LeaveApp();
+        menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        menu.Game.ReturnToApp();
+        menu.Game.StepSeconds(MenuScreen.CurrencyRefreshDelay + 0.1f);
+
+        Assert.False(menu.Menu.youtubeSubs_LS.ActiveSelf);
+        Assert.True(menu.Menu.freecredit_LS!.ActiveSelf);
+        Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", PopUpManager.instance!.destMTxt!.Value);
+        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
+    }
+
+    /// <summary>The player says yes in the game service's sign-in dialog, when it asks (signed in, it answers at once).</summary>
+    private static void AcceptSignIn(MenuTestGame menu)
+    {
+        menu.Game.Step();
+        var dialog = SignInDialog.Of(menu.World);
+        if (dialog.IsOpen)
+        {
+            menu.Game.Tap(dialog.SignInButton);
+        }
+
+        menu.Game.StepFrames(2);
+    }
+}
