@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace DriveAndPark.Desktop.Ui;
 
 /// <summary>
-/// Draws a text widget inside its rect: lines split at '\n', placed by the widget's nine-way alignment, sized by
-/// the widget's scale on screen, with its soft shadow. Codepoints go through one reused buffer, so drawing
-/// text allocates nothing per frame.
+/// Draws a text widget inside its rect: lines split at '\n' and, for wrapping text, at the last space that still
+/// fits the rect's width; placed by the widget's nine-way alignment, sized by the widget's scale on screen, with
+/// its soft shadow. Codepoints and line spans go through reused buffers, so drawing text allocates nothing per frame.
 /// </summary>
 public sealed unsafe class TextPainter
 {
@@ -19,6 +19,7 @@ public sealed unsafe class TextPainter
     /// <summary>The letters' visual middle sits a little above the middle of raylib's line box; this lifts it back.</summary>
     private const float CentreLift = 0.04f;
 
+    private readonly List<(int Start, int Length)> lineSpans = new();
     private int[] codepoints = new int[128];
 
     public void Draw(Text text, Rect rect, Vector2 pixelScale, FontSet fonts)
@@ -32,7 +33,8 @@ public sealed unsafe class TextPainter
 
         var font = text.Bold ? fonts.Bold : fonts.Regular;
         var spacing = fonts.SpacingFor(font, size);
-        var lines = 1 + value.AsSpan().Count('\n');
+        SplitLines(value, text.Wrap ? rect.Width : float.PositiveInfinity, font, size, spacing);
+        var lines = lineSpans.Count;
         var blockHeight = size * (1f + ((lines - 1) * LineHeight));
         var top = Row(text.Alignment) switch
         {
@@ -44,16 +46,10 @@ public sealed unsafe class TextPainter
         var shadowOffset = new Vector2(UiStyle.TextShadowOffset.X * pixelScale.X, -UiStyle.TextShadowOffset.Y * pixelScale.Y);
         var shadowColor = Colors.ToRaylib(UiStyle.TextShadowColor, text.Color.A);
         var color = Colors.ToRaylib(text.Color);
-        var start = 0;
         for (var line = 0; line < lines; line++)
         {
-            var end = value.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = value.Length;
-            }
-
-            var count = Fill(value.AsSpan(start, end - start));
+            var (start, length) = lineSpans[line];
+            var count = Fill(value.AsSpan(start, length));
             var width = Measure(font, count, size, spacing);
             var left = Column(text.Alignment) switch
             {
@@ -71,10 +67,63 @@ public sealed unsafe class TextPainter
 
                 Raylib.DrawTextCodepoints(font, points, count, position, size, spacing, color);
             }
+        }
+    }
+
+    /// <summary>The drawn lines: each '\n' ends one, and a line wider than <paramref name="maxWidth"/> breaks at its last fitting space.</summary>
+    private void SplitLines(string value, float maxWidth, Font font, float size, float spacing)
+    {
+        lineSpans.Clear();
+        var start = 0;
+        while (true)
+        {
+            var end = value.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = value.Length;
+            }
+
+            WrapParagraph(value, start, end, maxWidth, font, size, spacing);
+            if (end == value.Length)
+            {
+                return;
+            }
 
             start = end + 1;
         }
     }
+
+    private void WrapParagraph(string value, int start, int end, float maxWidth, Font font, float size, float spacing)
+    {
+        var lineStart = start;
+        var lastFit = -1;
+        var cursor = start;
+        while (cursor <= end)
+        {
+            var wordEnd = value.IndexOf(' ', cursor, end - cursor);
+            if (wordEnd < 0)
+            {
+                wordEnd = end;
+            }
+
+            if (WidthOf(value, lineStart, wordEnd, font, size, spacing) <= maxWidth || lastFit < 0)
+            {
+                lastFit = wordEnd;
+                cursor = wordEnd + 1;
+                continue;
+            }
+
+            // The word does not fit: the line ends before it, and the word opens the next line.
+            lineSpans.Add((lineStart, lastFit - lineStart));
+            lineStart = lastFit + 1;
+            lastFit = -1;
+        }
+
+        lineSpans.Add((lineStart, Math.Max(0, end - lineStart)));
+    }
+
+    private float WidthOf(string value, int start, int end, Font font, float size, float spacing) =>
+        Measure(font, Fill(value.AsSpan(start, end - start)), size, spacing);
 
     /// <summary>Width of the codepoints in the buffer as raylib will draw them.</summary>
     private float Measure(Font font, int count, float size, float spacing)
