@@ -2,6 +2,7 @@ using DriveAndPark.Desktop.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Autopilot;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -9,7 +10,7 @@ namespace DriveAndPark.Desktop.Hosting;
 /// <summary>Sets up one game from the launch options and hands it to the window or to the headless loop.</summary>
 public static class GameLauncher
 {
-    public const string FirstScene = "Splash";
+    public const string FirstScene = SceneNames.Splash;
     public const string FallbackScene = SandboxScene.Name;
 
     public static int Run(LaunchOptions options)

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// <summary>The exit page of the back key, and the loading page that leads into the level with one of the tips.</summary>
 public sealed partial class Menu
 {
-    public const string LevelScene = "InGame";
+    public const string LevelScene = SceneNames.InGame;
     public const string LoadingAdScreen = "loading";
 
     public const float LoadingFirstWait = 0.5f;

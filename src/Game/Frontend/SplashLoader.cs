@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
@@ -15,8 +16,8 @@ namespace DriveAndPark.Game.Frontend;
 public sealed class SplashLoader : Component
 {
     public const float SplashSeconds = 4f;
-    public const string SignInScene = "SignInPage";
-    public const string MenuScene = "Menu";
+    public const string SignInScene = SceneNames.SignInPage;
+    public const string MenuScene = SceneNames.Menu;
 
     public Image? bg;
     public GameObject? adsParents;

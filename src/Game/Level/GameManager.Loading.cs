@@ -13,8 +13,8 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const string MenuScene = "Menu";
-    public const string LevelScene = "InGame";
+    public const string MenuScene = SceneNames.Menu;
+    public const string LevelScene = SceneNames.InGame;
     public const string LoadingScreen = "loading";
 
     // The waits of the loading page, in the steps the ad request sits between.

@@ -20,7 +20,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class InGameScene
 {
-    public const string Name = "InGame";
+    public const string Name = SceneNames.InGame;
     private const int FallbackLevel = 1;
 
     public static void Build(Runtime world)

@@ -18,7 +18,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = SplashLoader.MenuScene;
+    public const string Name = SceneNames.Menu;
     public const string MusicClip = "Music";
     public const int PagesOrder = 10;
 

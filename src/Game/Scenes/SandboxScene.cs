@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -15,7 +16,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class SandboxScene
 {
-    public const string Name = "Sandbox";
+    public const string Name = SceneNames.Sandbox;
 
     private const float GroundSide = 400f;
     private const float YardSide = 40f;

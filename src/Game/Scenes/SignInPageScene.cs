@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 
 namespace DriveAndPark.Game.Scenes;
@@ -11,7 +12,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class SignInPageScene
 {
-    public const string Name = SplashLoader.SignInScene;
+    public const string Name = SceneNames.SignInPage;
     public const string Heading = "WELCOME, DRIVER!";
     public const string Offer = "Sign in to the game service and get 250 coins the first time";
     public const string SignInLabel = "SIGN IN";

@@ -13,7 +13,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
+    public const string Name = SceneNames.Splash;
     public const string Title = "DRIVE & PARK";
     public const string LoadingText = "Loading...";
 
