@@ -54,6 +54,7 @@ public sealed class AutopilotDriver : Component
     private GearHand? gear;
     private float stageStarted;
     private float stuckSince = -1f;
+    private PedalPress pedals;
 
     private enum Stage
     {
@@ -184,18 +185,21 @@ public sealed class AutopilotDriver : Component
         var target = tracker.PointAhead(lookAhead);
         var steer = PursuitSteering.SteerTowards(position, car.Transform.Right, target, car.Stats.Wheelbase, SteeringLock(car));
         var cap = tracker.SpeedCap(PlannedDeceleration);
-        var press = SpeedKeeping.Press(travelSpeed, leg.StopsAtEnd ? MathF.Max(cap, CreepSpeed) : cap);
+        pedals = SpeedKeeping.Press(travelSpeed, leg.StopsAtEnd ? MathF.Max(cap, CreepSpeed) : cap, pedals);
         hands!.Handbrake(false);
         hands.Steer(steer);
-        hands.Gas(leg.Reverse ? press.Slow : press.Drive);
-        hands.Brake(leg.Reverse ? press.Drive : press.Slow);
+
+        // Backing up, the brake pedal drives and the gas pedal slows.
+        hands.Gas(leg.Reverse ? pedals.Slow : pedals.Drive);
+        hands.Brake(leg.Reverse ? pedals.Drive : pedals.Slow);
         WatchForStuck(travelSpeed);
     }
 
     private void Stop()
     {
-        hands!.Gas(0f);
-        hands.Brake(0f);
+        pedals = default;
+        hands!.Gas(false);
+        hands.Brake(false);
         hands.Steer(0f);
         hands.Handbrake(true);
         if (MathF.Abs(vehicle!.ForwardSpeed) > StandingSpeed)
@@ -222,7 +226,7 @@ public sealed class AutopilotDriver : Component
         if (stage == Stage.Crossing)
         {
             // Past the line the level brakes the vehicle itself; the hands only keep off the gas and steer straight.
-            hands!.Gas(0f);
+            hands!.Gas(false);
             hands.Steer(0f);
         }
 

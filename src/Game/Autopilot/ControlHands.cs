@@ -6,10 +6,11 @@ namespace DriveAndPark.Game.Autopilot;
 
 /// <summary>
 /// The autopilot's hands on the driving panel: they hold and let go of the same on-screen buttons a finger
-/// would. A button's input only ramps up while held and down while let go, so to give a part press the hands
-/// hold it while its input is below the wanted value and let go above it; they only let go of what they hold,
-/// so the level may hold the brake itself (the stop after a finish line). Steering goes through whatever the
-/// scheme in force shows: the arrow buttons, the steering wheel, or the tilt.
+/// would, and only let go of what they hold, so the level may hold the brake itself (the stop after a finish
+/// line). Pedals are simply held or let go. Steering goes through whatever the scheme in force shows: the
+/// steering wheel or the tilt turn as far as asked; an arrow button's input only ramps up while held and down
+/// while let go, so for part of a turn the hands hold it while its input is below the wanted share and let go
+/// above it, as a thumb taps.
 /// </summary>
 public sealed class ControlHands
 {
@@ -25,9 +26,9 @@ public sealed class ControlHands
 
     private static CarControllerSettings Settings => CarControllerSettings.Shared;
 
-    public void Gas(float amount) => Press(panel.gasButton, amount);
+    public void Gas(bool held) => Press(panel.gasButton, held ? 1f : 0f);
 
-    public void Brake(float amount) => Press(panel.brakeButton, amount);
+    public void Brake(bool held) => Press(panel.brakeButton, held ? 1f : 0f);
 
     public void Handbrake(bool held) => Press(panel.handbrakeButton, held ? 1f : 0f);
 
@@ -54,8 +55,8 @@ public sealed class ControlHands
     /// <summary>Takes the hands off every pedal and the steering.</summary>
     public void LetGoOfAll()
     {
-        Gas(0f);
-        Brake(0f);
+        Gas(false);
+        Brake(false);
         Handbrake(false);
         LetGoOfArrows();
         panel.steeringWheel?.Release();

@@ -85,13 +85,14 @@ public sealed class AutopilotTests : IDisposable
         var brake = (BrakeButtonController)panel.brakeButton!;
 
         brake.IsPressed = true;
-        hands.Brake(0f);
+        hands.Brake(false);
         hands.LetGoOfAll();
         Assert.True(brake.IsPressed);
 
-        hands.Gas(1f);
-        hands.Gas(0f);
-        Assert.False(panel.gasButton!.IsHeld);
+        hands.Gas(true);
+        Assert.True(panel.gasButton!.IsHeld);
+        hands.Gas(false);
+        Assert.False(panel.gasButton.IsHeld);
     }
 
     [Fact]
