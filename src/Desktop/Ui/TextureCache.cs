@@ -38,6 +38,9 @@ public sealed unsafe class TextureCache : IDisposable
 
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+        // A stretched picture would otherwise blend its top row with its bottom edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[picture.Id] = (texture, frame);
         return texture;
     }
