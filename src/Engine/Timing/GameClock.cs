@@ -11,14 +11,18 @@ public sealed class GameClock
 
     private float timeScale = 1f;
 
+    // Sums are kept in double: a float sum of 1/60 s frames loses most of a frame's length after a few hours.
+    private double time;
+    private double unscaledTime;
+
     /// <summary>Game seconds since start-up; stops while <see cref="TimeScale"/> is 0.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
 
     /// <summary>Game seconds of the current frame (scaled).</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds since start-up, unaffected by the time scale.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)unscaledTime;
 
     /// <summary>Real seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -48,8 +52,8 @@ public sealed class GameClock
         realDelta = MathF.Min(realDelta, MaxFrameDelta);
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        UnscaledTime += realDelta;
+        unscaledTime += realDelta;
         DeltaTime = realDelta * timeScale;
-        Time += DeltaTime;
+        time += DeltaTime;
     }
 }

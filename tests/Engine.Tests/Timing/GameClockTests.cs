@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Tests.Support;
+using DriveAndPark.Engine.Timing;
 
 namespace DriveAndPark.Engine.Tests.Timing;
 
@@ -40,5 +41,26 @@ public sealed class GameClockTests : IDisposable
         Assert.Equal(0f, clock.DeltaTime);
         Assert.Equal(1.5f, clock.UnscaledTime, 1e-3f);
         Assert.Equal(frames + 60, clock.FrameCount);
+    }
+
+    [Fact]
+    public void The_clocks_keep_time_after_ten_hours_of_play()
+    {
+        var clock = new GameClock();
+        const float frame = 1f / 60f;
+        for (var i = 0; i < 10 * 3600 * 60; i++)
+        {
+            clock.BeginFrame(frame);
+        }
+
+        var before = clock.Time;
+        for (var i = 0; i < 600; i++)
+        {
+            clock.BeginFrame(frame);
+        }
+
+        // Ten seconds are still ten seconds (a float sum would have drifted by a sixth of every frame).
+        Assert.InRange(clock.Time - before, 9.99f, 10.01f);
+        Assert.InRange(clock.UnscaledTime, 36009.9f, 36010.1f);
     }
 }

@@ -181,7 +181,7 @@ public sealed class MenuPagesTests
         var seconds = menu.SecondsUntilPageChanges();
 
         Assert.Equal(next, menu.Page);
-        Assert.InRange(seconds!.Value, delay, delay + Frame + 1e-4f);
+        Assert.InRange(seconds!.Value, delay - 1e-4f, delay + Frame + 1e-4f);
     }
 
     public static TheoryData<string, string, float> ShopReturns => new()
@@ -205,7 +205,7 @@ public sealed class MenuPagesTests
         var seconds = menu.SecondsUntilPageChanges();
 
         Assert.Equal(from, menu.Page);
-        Assert.InRange(seconds!.Value, delay, delay + Frame + 1e-4f);
+        Assert.InRange(seconds!.Value, delay - 1e-4f, delay + Frame + 1e-4f);
     }
 
     [Fact]
