@@ -44,8 +44,8 @@ public sealed class PrefSetUpManager : Component
         FirstRunValue.Integer("FreeRewardPower", 0),
         FirstRunValue.Integer("FreeRewardGems", 0),
         FirstRunValue.Integer("DailyChallenge", 0),
-        FirstRunValue.Text("Sound", "On"),
-        FirstRunValue.Text("Music", "On"),
+        FirstRunValue.Text(AudioSwitches.SoundKey, AudioSwitches.On),
+        FirstRunValue.Text(AudioSwitches.MusicKey, AudioSwitches.On),
     ];
 
     /// <summary>The local moment the first run began; every "start moment" key receives this same text.</summary>

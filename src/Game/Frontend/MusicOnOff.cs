@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -10,9 +11,9 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed class MusicOnOff : Component
 {
-    public const string MusicKey = "Music";
-    public const string SwitchOn = "On";
-    public const string SwitchOff = "Off";
+    public const string MusicKey = AudioSwitches.MusicKey;
+    public const string SwitchOn = AudioSwitches.On;
+    public const string SwitchOff = AudioSwitches.Off;
     public const string FirstUseKey = "OneTimeMusicCheck";
     public const string FirstUseLogLine = "MusicOn";
 
@@ -20,7 +21,7 @@ public sealed class MusicOnOff : Component
     public Picture? OffTexture;
 
     /// <summary>True when the stored music switch reads "On" exactly.</summary>
-    public static bool IsMusicOn(Runtime world) => world.Store.GetString(MusicKey) == SwitchOn;
+    public static bool IsMusicOn(Runtime world) => AudioSwitches.IsMusicOn(world);
 
     public void SwitchMusic()
     {

@@ -18,8 +18,6 @@ public sealed class PopUpManager : Component
     public const float SlideSeconds = 0.45f;
     public const string SlideEase = Ease.EaseOutSine;
     public const string StoreLogLine = "PopUp Store";
-    public const string SoundKey = "Sound";
-    public const string SoundOn = "On";
 
     public static readonly Vector3 ShownPosition = Vector3.Zero;
     public static readonly Vector3 HiddenPosition = new(0f, -2048f, 0f);
@@ -62,7 +60,7 @@ public sealed class PopUpManager : Component
         }
 
         SlideTo(HiddenPosition);
-        if (World.Store.GetString(SoundKey) == SoundOn)
+        if (AudioSwitches.IsSoundOn(World))
         {
             ClickSound.Play(World);
         }

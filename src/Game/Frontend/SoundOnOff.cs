@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -9,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed class SoundOnOff : Component
 {
-    public const string SoundKey = "Sound";
+    public const string SoundKey = AudioSwitches.SoundKey;
     public const string FirstUseKey = "OneTimeSoundCheck";
     public const string OnLabel = "Sound On";
     public const string OffLabel = "Sound Off";
@@ -20,7 +21,7 @@ public sealed class SoundOnOff : Component
     public Text? txtSound;
 
     /// <summary>True when the stored sound switch reads "On" exactly.</summary>
-    public static bool IsSoundOn(Runtime world) => world.Store.GetString(SoundKey) == MusicOnOff.SwitchOn;
+    public static bool IsSoundOn(Runtime world) => AudioSwitches.IsSoundOn(world);
 
     public void SwitchSound()
     {

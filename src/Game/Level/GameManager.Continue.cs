@@ -190,7 +190,7 @@ public sealed partial class GameManager
     /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>
     private void PlayPageJingle(GameObject? page)
     {
-        if (World.Store.GetString("Music") == SwitchOn && page?.GetComponent<AudioSource>() is { } jingle)
+        if (AudioSwitches.IsMusicOn(World) && page?.GetComponent<AudioSource>() is { } jingle)
         {
             jingle.Enabled = true;
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Level;
 
@@ -57,7 +58,7 @@ public sealed partial class GameManager
             return;
         }
 
-        World.Store.SetString("Sound", SwitchOn);
+        World.Store.SetString(AudioSwitches.SoundKey, AudioSwitches.On);
         World.Store.SetInt(FirstSoundCheckKey, 1);
         World.Audio.MasterVolume = 1f;
     }

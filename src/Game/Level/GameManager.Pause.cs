@@ -2,6 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 
@@ -22,7 +23,7 @@ public sealed partial class GameManager
 
     private bool IsPauseMenuShowing => pausePanel is { ActiveSelf: true };
 
-    private bool IsSoundOn => World.Store.GetString("Sound") == SwitchOn;
+    private bool IsSoundOn => AudioSwitches.IsSoundOn(World);
 
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackEvent()

@@ -197,7 +197,7 @@ public sealed class PopUpManagerTests : IDisposable
     public void Closing_clicks_at_the_main_camera_only_with_sound_on(string sound, bool clicks)
     {
         var dialog = OpenScene();
-        game.Store.SetString(PopUpManager.SoundKey, sound);
+        game.Store.SetString(Game.Core.AudioSwitches.SoundKey, sound);
         dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.googleloginsucc);
 
         dialog.OnClosePopUP();

@@ -176,7 +176,7 @@ public sealed class FinishAndSoundTests : IDisposable
         var level = game.StartLevel(1);
 
         level.FirstTimeSoundOn();
-        Assert.Equal(GameManager.SwitchOn, game.Store.GetString("Sound"));
+        Assert.Equal(Game.Core.AudioSwitches.On, game.Store.GetString("Sound"));
         Assert.Equal(1, game.Store.GetInt(GameManager.FirstSoundCheckKey));
         Assert.Equal(1f, game.World.Audio.MasterVolume);
 

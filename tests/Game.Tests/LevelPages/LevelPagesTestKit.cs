@@ -37,8 +37,8 @@ internal static class LevelPagesTestKit
     public static GameManager StartLevel(this GameTestHost game, int level = 1, int coins = 0)
     {
         ServicesObject.Create(game.World);
-        game.Store.SetString("Music", GameManager.SwitchOn);
-        game.Store.SetString("Sound", GameManager.SwitchOn);
+        game.Store.SetString(Game.Core.AudioSwitches.MusicKey, Game.Core.AudioSwitches.On);
+        game.Store.SetString(Game.Core.AudioSwitches.SoundKey, Game.Core.AudioSwitches.On);
         game.Store.SetInt("Coins", coins);
         game.Store.SetInt("Level", level);
         game.Store.SetInt("CarMode", 1);
