@@ -39,6 +39,8 @@ public sealed class AutopilotDriver : Component
     /// <summary>Seconds to wait for the start signal before deciding the level will never start.</summary>
     public const float StartPatience = 10f;
 
+    // Pure pursuit looks further ahead the faster it goes, so it cuts corners smoothly at speed and follows the
+    // path closely when slow; backing up it always looks a short way back.
     private const float LookAheadBase = 2.5f;
     private const float LookAheadPerSpeed = 0.7f;
     private const float LookAheadMin = 3f;
@@ -225,8 +227,10 @@ public sealed class AutopilotDriver : Component
     {
         if (stage == Stage.Crossing)
         {
-            // Past the line the level brakes the vehicle itself; the hands only keep off the gas and steer straight.
+            // Past the line the level brakes the vehicle itself; the hands only take their feet off and steer straight.
+            pedals = default;
             hands!.Gas(false);
+            hands.Brake(false);
             hands.Steer(0f);
         }
 
