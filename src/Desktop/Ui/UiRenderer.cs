@@ -59,6 +59,13 @@ public sealed class UiRenderer : IDisposable
         }
 
         var rotated = item.RotationDegrees != 0f;
+
+        // Pages wait off screen until they slide in; their text would still cost a glyph walk every frame.
+        if (!rotated && !IsOnScreen(item.ScreenRect))
+        {
+            return;
+        }
+
         if (rotated)
         {
             var pivot = item.Layout.Pivot;
@@ -85,6 +92,9 @@ public sealed class UiRenderer : IDisposable
             Rlgl.PopMatrix();
         }
     }
+
+    private static bool IsOnScreen(Rect rect) =>
+        rect.Right > 0f && rect.Bottom > 0f && rect.X < Raylib.GetScreenWidth() && rect.Y < Raylib.GetScreenHeight();
 
     private void DrawImage(Image image, Rect rect, Vector2 pixelScale)
     {
