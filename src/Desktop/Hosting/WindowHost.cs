@@ -122,6 +122,14 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // Without a display raylib's window set-up crashes the process instead of failing; say so and stop first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("DriveAndPark: there is no display to open a window on (run it in a desktop session, or with --headless).");
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
