@@ -11,11 +11,8 @@ namespace DriveAndPark.Bench;
 /// into things, 9 kinematic traffic cars shuttling, and with <see cref="FastPlayer"/> one car at 40 m/s, which
 /// makes every body take the short substeps). The goal is well under 1 ms and no allocation per frame.
 /// </summary>
-[MemoryDiagnoser]
-public class PhysicsBench
+public class PhysicsBench : SteppedSceneBench
 {
-    private const float FrameDelta = 1f / 60f;
-    private const int SettlingFrames = 300;
     private const int TilesAlongX = 20;
     private const int TilesAlongZ = 10;
     private const float TileSize = 10f;
@@ -25,32 +22,14 @@ public class PhysicsBench
     private const int CirclingCars = 20;
     private const int Shuttles = 9;
     private const float PlayerSpeed = 40f;
-    private const string SceneName = "Level";
     private static readonly Vector3 CarSize = new(1.8f, 1.2f, 4f);
-    private Runtime world = null!;
 
     [Params(false, true)]
     public bool FastPlayer { get; set; }
 
-    [GlobalSetup]
-    public void SetUp()
-    {
-        world = new Runtime();
-        world.Scenes.Register(SceneName, BuildLevel);
-        world.Scenes.LoadNow(SceneName);
-        for (var i = 0; i < SettlingFrames; i++)
-        {
-            world.Step(FrameDelta);
-        }
-    }
+    protected override int SettlingFrames => 300;
 
-    [Benchmark]
-    public void StepOneFrame() => world.Step(FrameDelta);
-
-    [GlobalCleanup]
-    public void TearDown() => world.Dispose();
-
-    private void BuildLevel(Runtime level)
+    protected override void BuildScene(Runtime level)
     {
         var random = new Random(20);
         var size = new Vector3(TilesAlongX * TileSize, 0f, TilesAlongZ * TileSize);

@@ -10,38 +10,15 @@ namespace DriveAndPark.Bench;
 /// (each one, when it ends, starts the next by a completion call by name). The goal is under 0.5 ms and no
 /// allocation per frame once the scene has settled.
 /// </summary>
-[MemoryDiagnoser]
-public class SceneStepBenchmark
+public class SceneStepBenchmark : SteppedSceneBench
 {
     private const int ObjectCount = 1000;
     private const int TweenCount = 200;
-    private const float FrameDelta = 1f / 60f;
 
     /// <summary>Long enough for every tween to have ended and restarted a few times, so pools and caches are full.</summary>
-    private const int SettlingFrames = 600;
+    protected override int SettlingFrames => 600;
 
-    private const string SceneName = "Busy";
-    private Runtime world = null!;
-
-    [GlobalSetup]
-    public void SetUp()
-    {
-        world = new Runtime();
-        world.Scenes.Register(SceneName, BuildScene);
-        world.Scenes.LoadNow(SceneName);
-        for (var i = 0; i < SettlingFrames; i++)
-        {
-            world.Step(FrameDelta);
-        }
-    }
-
-    [Benchmark]
-    public void StepOneFrame() => world.Step(FrameDelta);
-
-    [GlobalCleanup]
-    public void TearDown() => world.Dispose();
-
-    private static void BuildScene(Runtime world)
+    protected override void BuildScene(Runtime world)
     {
         for (var i = 0; i < ObjectCount; i++)
         {
