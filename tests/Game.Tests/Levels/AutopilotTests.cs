@@ -3,6 +3,7 @@ using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
@@ -12,13 +13,16 @@ namespace DriveAndPark.Game.Tests.Levels;
 
 /// <summary>
 /// The autopilot drives each level's demo route through the on-screen controls, headless, and every level is
-/// completed within its countdown: the proof that each level can be played to its end. Also the pieces the
+/// completed within its countdown, storing its progress and leading back to level selection: the proof that each
+/// level can be played to its end and the whole loop goes on from there. Also the pieces the
 /// autopilot steers and plans with, and its use of whatever steering the scheme in force shows.
 /// </summary>
 public sealed class AutopilotTests : IDisposable
 {
     /// <summary>Game seconds past the countdown that a run is allowed before the test gives up on it.</summary>
     private const float Overrun = 10f;
+
+    private const int PlayMode = 1;
 
     private readonly GameTestHost game = LevelSceneTestKit.NewGame();
 
@@ -32,15 +36,45 @@ public sealed class AutopilotTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_first_rally_car_completes_every_level_within_its_countdown(int number)
+    public void The_first_rally_car_completes_every_level_within_its_countdown_and_the_game_moves_on(int number)
     {
         var countdown = LevelTimeTable.SecondsFor(number);
+        Assert.False(GameData.IsLevelUnlock(number + 1, PlayMode));
 
         var pilot = Drive(number, VehicleClass.RallyCar);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
         Assert.InRange(pilot.CompletionSeconds, 0f, countdown);
-        Assert.True(GameManager.instance!.IsCompleted);
+        var controller = GameManager.instance!;
+        Assert.True(controller.IsCompleted);
+        AssertProgressStoredAndMenuReached(controller, number);
+    }
+
+    /// <summary>
+    /// Completion stores the level's best and stars and opens the next level; the page's next button leads, by way
+    /// of the lucky boxes of a first completion, back to the menu on level selection with the next level chosen.
+    /// </summary>
+    private void AssertProgressStoredAndMenuReached(GameManager controller, int number)
+    {
+        Assert.True(GameData.IsLevelUnlock(number + 1, PlayMode));
+        Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf, 5f), "the completion page never offered next");
+        Assert.True(controller.animatedScore > 0);
+        Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
+        Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));
+        Assert.InRange(GameData.starCollected, 3, int.MaxValue);
+
+        // Just after a timed coin reward, so the next button goes straight to the lucky boxes.
+        GameData.startTime = game.World.Clock.RealtimeSinceStartup;
+        game.Tap("CompletionNext");
+        game.StepSeconds(PageSlide.Seconds);
+        game.Tap("LuckyBox1");
+        Assert.True(game.StepUntil(() => controller.luckyBtns[0]!.ActiveSelf, 2f));
+        game.Tap("LuckyContinue");
+
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");
+        game.StepFrames(2);
+        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().currentPage);
+        Assert.Equal(number + 1, GameData.GetLevel());
     }
 
     [Theory]
