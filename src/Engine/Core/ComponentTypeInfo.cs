@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace DriveAndPark.Engine.Core;
 
 /// <summary>
 /// What the runtime knows about a component type, worked out once per type: which per-frame methods it
-/// overrides, and compiled callers for its methods by name, so delayed calls and messages by name cost
+/// overrides, and typed callers for its methods by name, so delayed calls and messages by name cost
 /// a dictionary look-up and no allocation per call.
 /// </summary>
 internal sealed class ComponentTypeInfo
@@ -37,7 +36,7 @@ internal sealed class ComponentTypeInfo
     /// <summary>The method of that name taking no argument or one, or null when the type has none.</summary>
     public NamedMethod? FindMethod(string name) =>
         // Looked up first: handing GetOrAdd the method group would allocate a delegate on every call.
-        methods.TryGetValue(name, out var method) ? method : methods.GetOrAdd(name, Compile);
+        methods.TryGetValue(name, out var method) ? method : methods.GetOrAdd(name, Resolve);
 
     private bool Overrides(string name, params Type[] parameters)
     {
@@ -45,16 +44,17 @@ internal sealed class ComponentTypeInfo
         return method is not null && method.DeclaringType != typeof(Component);
     }
 
-    private NamedMethod? Compile(string name)
+    private NamedMethod? Resolve(string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         MethodInfo? noArg = null;
         MethodInfo? oneArg = null;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            // By name: reflecting over every method of a large type the first time cost milliseconds.
+            foreach (var m in t.GetMember(name, MemberTypes.Method, flags | BindingFlags.DeclaredOnly).Cast<MethodInfo>())
             {
-                if (m.Name != name || m.IsGenericMethodDefinition)
+                if (m.IsGenericMethodDefinition || !CanBind(m))
                 {
                     continue;
                 }
@@ -74,36 +74,73 @@ internal sealed class ComponentTypeInfo
         return noArg is null && oneArg is null ? null : new NamedMethod(name, Build0(noArg), Build1(oneArg), oneArg?.GetParameters()[0].ParameterType);
     }
 
-    private Func<Component, object?>? Build0(MethodInfo? method)
+    private static Func<Component, object?>? Build0(MethodInfo? method) => method is null
+        ? null
+        : method.ReturnType == typeof(void)
+            ? (Func<Component, object?>)Make(nameof(Caller0Void), method, method.DeclaringType!)
+            : (Func<Component, object?>)Make(nameof(Caller0Returning), method, method.DeclaringType!, method.ReturnType);
+
+    private static Func<Component, object?, object?>? Build1(MethodInfo? method)
     {
         if (method is null)
         {
             return null;
         }
 
-        var self = Expression.Parameter(typeof(Component));
-        Expression call = Expression.Call(Expression.Convert(self, type), method);
-        call = method.ReturnType == typeof(void)
-            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-            : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<Component, object?>>(call, self).Compile();
+        var argument = method.GetParameters()[0].ParameterType;
+        return method.ReturnType == typeof(void)
+            ? (Func<Component, object?, object?>)Make(nameof(Caller1Void), method, method.DeclaringType!, argument)
+            : (Func<Component, object?, object?>)Make(nameof(Caller1Returning), method, method.DeclaringType!, argument, method.ReturnType);
     }
 
-    private Func<Component, object?, object?>? Build1(MethodInfo? method)
-    {
-        if (method is null)
-        {
-            return null;
-        }
+    /// <summary>
+    /// Binds the method to a typed delegate through one of the small generic makers below: a few microseconds,
+    /// where compiling an expression tree gave the first delayed call of a level a hitch of several frames.
+    /// </summary>
+    private static object Make(string maker, MethodInfo method, params Type[] typeArguments) =>
+        typeof(ComponentTypeInfo).GetMethod(maker, BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(typeArguments).Invoke(null, [method])!;
 
-        var self = Expression.Parameter(typeof(Component));
-        var arg = Expression.Parameter(typeof(object));
-        var parameterType = method.GetParameters()[0].ParameterType;
-        Expression call = Expression.Call(Expression.Convert(self, type), method, Expression.Convert(arg, parameterType));
-        call = method.ReturnType == typeof(void)
-            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-            : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<Component, object?, object?>>(call, self, arg).Compile();
+    /// <summary>Only types a generic delegate can carry: no by-reference, pointer or stack-only types.</summary>
+    private static bool CanBind(MethodInfo method) =>
+        method.GetParameters().All(p => IsPlain(p.ParameterType)) && (method.ReturnType == typeof(void) || IsPlain(method.ReturnType));
+
+    private static bool IsPlain(Type type) => !type.IsByRef && !type.IsPointer && !type.IsByRefLike;
+
+    private static Func<Component, object?> Caller0Void<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return self =>
+        {
+            call((T)(object)self);
+            return null;
+        };
+    }
+
+    private static Func<Component, object?> Caller0Returning<T, TResult>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return self => call((T)(object)self);
+    }
+
+    private static Func<Component, object?, object?> Caller1Void<T, TArgument>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        return (self, argument) =>
+        {
+            call((T)(object)self, (TArgument)argument!);
+            return null;
+        };
+    }
+
+    private static Func<Component, object?, object?> Caller1Returning<T, TArgument, TResult>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Func<T, TArgument, TResult>>();
+        return (self, argument) => call((T)(object)self, (TArgument)argument!);
     }
 }
 

@@ -54,6 +54,8 @@ public sealed class Scheduler
 
     internal void Invoke(Component target, string methodName, float delay, float repeatRate)
     {
+        // Looked up now, usually while a scene sets up, so that the call itself finds its caller ready.
+        _ = target.TypeInfo.FindMethod(methodName);
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
         call.Target = target;
         call.MethodName = methodName;

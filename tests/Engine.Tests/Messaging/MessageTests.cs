@@ -35,6 +35,9 @@ public sealed class MessageTests : IDisposable
     [InlineData(nameof(Receiver.SetLabel), "open", "first label open")]
     [InlineData(nameof(Receiver.Hidden), null, "first hidden")]
     [InlineData(nameof(Receiver.Inherited), null, "first inherited")]
+    [InlineData(nameof(Receiver.Overridden), null, "first overridden")]
+    [InlineData(nameof(Receiver.IsReady), null, "first asked")]
+    [InlineData(nameof(Receiver.Scale), 2.5f, "first scale 2.5")]
     public void MessageCarriesItsArgumentToTheMethodOfThatName(string method, object? argument, string expected)
     {
         target.SendMessage(method, argument);
@@ -61,8 +64,10 @@ public sealed class MessageTests : IDisposable
     {
         target.SendMessage("NobodyListens", options);
         target.SendMessage(nameof(Receiver.SetLevel), "not a number", options);
+        target.SendMessage(nameof(Receiver.Bump), 3, options);
 
         Assert.Equal(logged, game.World.Log.Contains("NobodyListens"));
+        Assert.Equal(logged, game.World.Log.Contains(nameof(Receiver.Bump)));
         Assert.Equal(logged, game.World.Log.Contains(nameof(Receiver.SetLevel)));
         Assert.Empty(log.Events);
     }
@@ -75,6 +80,8 @@ public sealed class MessageTests : IDisposable
         protected string Label { get; } = label;
 
         public void Inherited() => Log.Add(Label + " inherited");
+
+        public virtual void Overridden() => Log.Add(Label + " base");
     }
 
     /// <summary>The methods the messages of these tests name.</summary>
@@ -94,6 +101,19 @@ public sealed class MessageTests : IDisposable
         }
 
         internal void Hidden() => Log.Add(Label + " hidden");
+
+        public override void Overridden() => Log.Add(Label + " overridden");
+
+        public bool IsReady()
+        {
+            Log.Add(Label + " asked");
+            return true;
+        }
+
+        public void Scale(float factor) => Log.Add(FormattableString.Invariant($"{Label} scale {factor}"));
+
+        /// <summary>A by-reference parameter cannot come with a message, so no message reaches it.</summary>
+        public void Bump(ref int amount) => Log.Add(Label + " bumped " + amount++);
     }
 
     /// <summary>A component with none of the methods, which a message passes by.</summary>
