@@ -28,25 +28,57 @@ public class RenderGeometryTests
     }
 
     [Fact]
-    public void MirroredAndStretchedShapesKeepOutwardNormalsAndUnlitOnesHaveNone()
+    public void MirroredAndStretchedShapesKeepTheFacesTowardTheViewerFacingOutwardsAndUnlitOnesHaveNoNormal()
     {
         var buffer = new TriangleBuffer();
         var transform = Matrix4x4.CreateScale(3f, 0.5f, 2f) * Matrix4x4.CreateTranslation(10f, 0f, 5f) * DrawSpace.FromWorld;
-
-        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red);
-        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red, lit: false);
-
         var centre = DrawSpace.Point(new Vector3(10f, 0f, 5f));
-        for (var v = 0; v < 36; v++)
+        var viewer = centre + new Vector3(20f, 15f, -25f);
+
+        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red, viewer);
+        var seen = buffer.VertexCount;
+        buffer.Add(ShapeGeometry.Build(MeshShape.Box, 0), transform, Color.Red, viewer, lit: false);
+
+        Assert.Equal(18, seen);
+        Assert.Equal(36, buffer.VertexCount);
+        for (var v = 0; v < seen; v++)
         {
             var position = new Vector3(buffer.Positions[v * 3], buffer.Positions[(v * 3) + 1], buffer.Positions[(v * 3) + 2]);
             var normal = new Vector3(buffer.Normals[v * 3], buffer.Normals[(v * 3) + 1], buffer.Normals[(v * 3) + 2]);
             Assert.Equal(1f, normal.Length(), 1e-4f);
             Assert.True(Vector3.Dot(normal, position - centre) > 0f, "a face of the mirrored box points inwards");
+            Assert.True(Vector3.Dot(normal, viewer - position) > 0f, "a face turned away from the viewer was kept");
         }
 
-        Assert.All(buffer.Normals.Skip(36 * 3).Take(36 * 3), n => Assert.Equal(0f, n));
+        Assert.All(buffer.Normals.Skip(seen * 3).Take(seen * 3), n => Assert.Equal(0f, n));
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, buffer.Colors.Take(4));
+    }
+
+    [Fact]
+    public void FromInsideAClosedShapeNothingFacesTheViewer()
+    {
+        var buffer = new TriangleBuffer();
+
+        buffer.Add(ShapeGeometry.Build(MeshShape.Sphere, 16), Matrix4x4.CreateScale(4f), Color.White, Vector3.Zero);
+
+        Assert.Equal(0, buffer.VertexCount);
+    }
+
+    [Theory]
+    [InlineData(16, 200f, 16)]
+    [InlineData(16, 20f, 15)]
+    [InlineData(16, 10f, 10)]
+    [InlineData(16, 1f, RoundDetail.FewestSides)]
+    [InlineData(16, 0f, RoundDetail.FewestSides)]
+    [InlineData(5, 200f, 5)]
+    [InlineData(4, 0f, 4)]
+    public void RoundShapesLoseSidesOnlyWhereTheOutlineStaysWithinHalfAPixel(int authored, float radiusPixels, int expected)
+    {
+        var sides = RoundDetail.Sides(authored, radiusPixels);
+
+        Assert.Equal(expected, sides);
+        var outlineError = radiusPixels * (1f - MathF.Cos(MathF.PI / sides));
+        Assert.True(sides == authored || sides == RoundDetail.FewestSides || outlineError <= 0.5f, $"{sides} sides miss the circle by {outlineError} px");
     }
 
     [Theory]
@@ -79,5 +111,34 @@ public class RenderGeometryTests
         Assert.All(layers.Dome.Positions, p => Assert.Equal(1f, p.Length(), 1e-4f));
         Assert.All(layers.Dome.Colors, c => Assert.Equal(1f, c.A));
         Assert.Contains(layers.Overlay.Colors, c => c.A < 1f);
+
+        // The dome stops at its lowest ring, which must already be the ground colour the background continues.
+        var lowest = MathF.Sin(SkyGeometry.LowestElevation * MathF.PI / 180f);
+        Assert.Equal(lowest, layers.Dome.Positions.Min(p => p.Y), 1e-4f);
+        Assert.All(
+            layers.Dome.Positions.Zip(layers.Dome.Colors).Where(pc => pc.First.Y < lowest + 1e-4f),
+            pc => Assert.Equal(Color.Green, pc.Second));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -20f, false)]
+    [InlineData(0f, 0f, 20f, true)]
+    [InlineData(200f, 0f, -20f, true)]
+    public void SkyTrianglesOutsideTheViewAreLeftOut(float x, float y, float z, bool excluded)
+    {
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
+        var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
+        var centre = new Vector3(x, y, z);
+
+        Assert.Equal(excluded, frustum.Excludes(centre + Vector3.UnitX, centre - Vector3.UnitX, centre + Vector3.UnitY));
+    }
+
+    [Fact]
+    public void ATriangleAcrossTheViewIsKeptThoughEveryCornerIsOutside()
+    {
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
+        var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
+
+        Assert.False(frustum.Excludes(new Vector3(-500f, -500f, -50f), new Vector3(500f, -500f, -50f), new Vector3(0f, 500f, -50f)));
     }
 }

@@ -110,6 +110,7 @@ public sealed class WindowHost : IDisposable
     public void Draw()
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
+        GpuQueue.Submit();
         scene?.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         widgets?.Draw(world.Ui);
     }
@@ -130,6 +131,7 @@ public sealed class WindowHost : IDisposable
             return false;
         }
 
+        SoftwareRasterThreads.Limit();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);

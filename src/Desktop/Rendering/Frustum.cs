@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace DriveAndPark.Desktop.Rendering;
 
-/// <summary>The six planes of what the camera sees, to skip meshes that lie wholly outside it.</summary>
+/// <summary>The six planes of what the camera sees, to skip meshes and sky triangles that lie wholly outside it.</summary>
 public readonly struct Frustum
 {
     private readonly Plane left;
@@ -26,6 +26,14 @@ public readonly struct Frustum
     public bool Intersects(Vector3 centre, float radius) =>
         Inside(left, centre, radius) && Inside(right, centre, radius) && Inside(bottom, centre, radius) &&
         Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius);
+
+    /// <summary>True when the triangle lies wholly outside one of the planes, so none of it can be seen.</summary>
+    public bool Excludes(Vector3 a, Vector3 b, Vector3 c) =>
+        Outside(left, a, b, c) || Outside(right, a, b, c) || Outside(bottom, a, b, c) ||
+        Outside(top, a, b, c) || Outside(near, a, b, c) || Outside(far, a, b, c);
+
+    private static bool Outside(in Plane plane, Vector3 a, Vector3 b, Vector3 c) =>
+        Plane.DotCoordinate(plane, a) < 0f && Plane.DotCoordinate(plane, b) < 0f && Plane.DotCoordinate(plane, c) < 0f;
 
     private static bool Inside(in Plane plane, Vector3 centre, float radius) => Plane.DotCoordinate(plane, centre) >= -radius;
 

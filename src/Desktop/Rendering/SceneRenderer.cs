@@ -9,7 +9,8 @@ namespace DriveAndPark.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene through the active camera: every enabled mesh under an active object, culled to the view
 /// and gathered into one opaque batch, then the sky where they left the screen uncovered, then see-through meshes
-/// over both, so the whole scene is a handful of draw calls.
+/// over both, so the whole scene is a handful of draw calls. Round shapes get the sides their size on screen
+/// needs, and each batch is handed to the GPU as soon as it is drawn, so rasterising overlaps the rest.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,8 +32,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, after culling.</summary>
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>The colour behind the scene when there is no sky (or no camera).</summary>
-    public static Raylib_cs.Color Background(RenderSettings render) => Colors.ToRaylib(render.Skybox?.Horizon ?? render.FogColor);
+    /// <summary>The colour behind the scene: the sky's ground colour, which its dome stops short of, or the fog's.</summary>
+    public static Raylib_cs.Color Background(RenderSettings render) => Colors.ToRaylib(render.Skybox?.Ground ?? render.FogColor);
 
     public void Draw(Runtime world, int width, int height)
     {
@@ -56,16 +57,19 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(drawEye, drawEye + drawForward, drawUp, fieldOfView, CameraProjection.Perspective));
         var viewProjection = Matrix4x4.CreateLookAt(drawEye, drawEye + drawForward, drawUp) *
             Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, (float)width / height, near, far);
-        FillBatches(new Frustum(viewProjection));
+        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f));
+        var frustum = new Frustum(viewProjection);
+        FillBatches(frustum, drawEye, pixelsPerUnitAtOne);
 
         shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)));
         // Under software OpenGL blending reads back every pixel; solid meshes have nothing to blend with.
         Rlgl.DisableColorBlend();
         opaqueBatch.Draw(opaqueTriangles, shader.Material);
+        GpuQueue.Submit();
         Rlgl.EnableColorBlend();
         if (world.Render.Skybox is { } skybox)
         {
-            sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader);
+            sky.Draw(skybox, world.Render, eye, far * SkyRadiusOfFarClip, shader, frustum);
         }
 
         // See-through meshes blend over everything and leave the depth alone.
@@ -73,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
         seeThroughBatch.Draw(seeThroughTriangles, shader.Material);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        GpuQueue.Submit();
     }
 
     /// <summary>One pass over the objects: the meshes to draw, and the camera with the highest depth (the main one on a tie).</summary>
@@ -111,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         best is null || camera.Depth > best.Depth ||
         (camera.Depth == best.Depth && camera.GameObject.CompareTag(Camera.MainCameraTag) && !best.GameObject.CompareTag(Camera.MainCameraTag));
 
-    private void FillBatches(in Frustum frustum)
+    private void FillBatches(in Frustum frustum, Vector3 eye, float pixelsPerUnitAtOne)
     {
         opaqueTriangles.Clear();
         seeThroughTriangles.Clear();
@@ -119,16 +124,22 @@ public sealed class SceneRenderer : IDisposable
         {
             var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
                 mesh.Transform.WorldMatrix * DrawSpace.FromWorld;
-            if (!frustum.Intersects(transform.Translation, UnitShapeRadius * LargestAxis(transform)))
+            var largestAxis = LargestAxis(transform);
+            if (!frustum.Intersects(transform.Translation, UnitShapeRadius * largestAxis))
             {
                 continue;
             }
 
             var target = mesh.Color.A < 1f ? seeThroughTriangles : opaqueTriangles;
-            target.Add(shapes.Get(mesh.Shape, mesh.Segments), transform, mesh.Color, lit: !mesh.Unlit);
+            var sides = SidesOnScreen(mesh.Segments, 0.5f * largestAxis, Vector3.Distance(eye, transform.Translation), pixelsPerUnitAtOne);
+            target.Add(shapes.Get(mesh.Shape, sides), transform, mesh.Color, eye, lit: !mesh.Unlit);
             DrawnMeshes++;
         }
     }
+
+    /// <summary>Round shapes by their size on screen (boxes and planes ignore the count); from inside one, all its sides.</summary>
+    private static int SidesOnScreen(int authored, float radius, float distance, float pixelsPerUnitAtOne) =>
+        distance <= radius ? authored : RoundDetail.Sides(authored, radius * pixelsPerUnitAtOne / distance);
 
     private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),

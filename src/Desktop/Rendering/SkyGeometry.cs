@@ -24,8 +24,15 @@ public static class SkyGeometry
     private const float SunDistance = 0.985f;
     private const float CloudDistance = 0.97f;
 
-    /// <summary>Rings of the dome in degrees of elevation, dense near the horizon where the colours change fastest.</summary>
-    private static readonly float[] Elevations = [-90f, -30f, -10f, -4f, -1f, 0f, 1.5f, 4f, 8f, 14f, 22f, 32f, 45f, 60f, 75f, 90f];
+    /// <summary>
+    /// Rings of the dome in degrees of elevation, dense near the horizon where the colours change fastest. It
+    /// stops where the sky has turned wholly into its ground colour (<see cref="LowestElevation"/>); the
+    /// background is cleared to that colour, so the level's ground need not hide a lower half.
+    /// </summary>
+    private static readonly float[] Elevations = [LowestElevation, -4f, -1f, 0f, 1.5f, 4f, 8f, 14f, 22f, 32f, 45f, 60f, 75f, 90f];
+
+    /// <summary>Below this the sky is its ground colour throughout (past <see cref="GroundBlendDegrees"/>, with no sun glow).</summary>
+    public const float LowestElevation = -10f;
 
     public static SkyLayers Build(SkyMaterial sky, Vector3 towardSun)
     {

@@ -20,7 +20,7 @@ public sealed class SkyRenderer : IDisposable
     private SkyLayers? layers;
     private (Engine.Rendering.Color, Engine.Rendering.Color, Engine.Rendering.Color, Engine.Rendering.Color, Vector3) builtFor;
 
-    public void Draw(SkyMaterial sky, RenderSettings render, Vector3 eye, float radius, LitShader shader)
+    public void Draw(SkyMaterial sky, RenderSettings render, Vector3 eye, float radius, LitShader shader, in Frustum view)
     {
         var look = (sky.Zenith, sky.Horizon, sky.Ground, sky.Sun, render.LightDirection);
         if (layers is null || look != builtFor)
@@ -31,8 +31,8 @@ public sealed class SkyRenderer : IDisposable
 
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(sky.Rotation * MathUtil.Deg2Rad) *
             Matrix4x4.CreateTranslation(eye) * DrawSpace.FromWorld;
-        Place(dome, layers.Dome, placement);
-        Place(overlay, layers.Overlay, placement);
+        Place(dome, layers.Dome, placement, view);
+        Place(overlay, layers.Overlay, placement, view);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -44,10 +44,10 @@ public sealed class SkyRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void Place(TriangleBuffer buffer, SkyMesh mesh, in Matrix4x4 placement)
+    private static void Place(TriangleBuffer buffer, SkyMesh mesh, in Matrix4x4 placement, in Frustum view)
     {
         buffer.Clear();
-        buffer.AddColored(mesh.Positions, mesh.Colors, placement);
+        buffer.AddColored(mesh.Positions, mesh.Colors, placement, view);
     }
 
     public void Dispose()

@@ -23,10 +23,12 @@ public sealed class TriangleBuffer
     public void Clear() => VertexCount = 0;
 
     /// <summary>
-    /// Adds the triangles of a unit shape through <paramref name="transform"/>. A mirroring transform (negative
+    /// Adds the triangles of a unit shape through <paramref name="transform"/>, leaving out the faces turned
+    /// away from <paramref name="viewer"/>: the GPU would cull them too, but only after paying for their
+    /// vertices, which under software OpenGL is the main thread's largest cost. A mirroring transform (negative
     /// determinant) would turn faces inside out, so its triangles are wound the other way round.
     /// </summary>
-    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color, bool lit = true)
+    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color, Vector3 viewer, bool lit = true)
     {
         EnsureRoom(shape.Length);
         var mirrored = transform.GetDeterminant() < 0f;
@@ -46,8 +48,12 @@ public sealed class TriangleBuffer
             }
 
             var normal = Vector3.Cross(p1 - p0, p2 - p0);
-            var length = normal.Length();
-            normal = !lit ? Vector3.Zero : length > 0f ? normal / length : Vector3.UnitY;
+            if (Vector3.Dot(normal, viewer - p0) <= 0f)
+            {
+                continue;
+            }
+
+            normal = lit ? Vector3.Normalize(normal) : Vector3.Zero;
             Write(positions, normals, colors, v++, p0, normal, r, g, b, a);
             Write(positions, normals, colors, v++, p1, normal, r, g, b, a);
             Write(positions, normals, colors, v++, p2, normal, r, g, b, a);
@@ -57,20 +63,33 @@ public sealed class TriangleBuffer
     }
 
     /// <summary>
-    /// Adds unlit triangles that carry a colour per vertex (the sky's gradient).
+    /// Adds unlit triangles that carry a colour per vertex (the sky's gradient), leaving out those the camera
+    /// cannot see: around the viewer, most of a sky is behind or beside the view.
     /// </summary>
-    public void AddColored(Vector3[] positions, Color[] colors, in Matrix4x4 transform)
+    public void AddColored(Vector3[] positions, Color[] colors, in Matrix4x4 transform, in Frustum view)
     {
         EnsureRoom(positions.Length);
         var v = VertexCount;
-        for (var i = 0; i < positions.Length; i++)
+        for (var i = 0; i + 2 < positions.Length; i += 3)
         {
-            var c = colors[i];
-            Write(Positions, Normals, Colors, v++, Vector3.Transform(positions[i], transform), Vector3.Zero, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            var p0 = Vector3.Transform(positions[i], transform);
+            var p1 = Vector3.Transform(positions[i + 1], transform);
+            var p2 = Vector3.Transform(positions[i + 2], transform);
+            if (view.Excludes(p0, p1, p2))
+            {
+                continue;
+            }
+
+            WriteColored(v++, p0, colors[i]);
+            WriteColored(v++, p1, colors[i + 1]);
+            WriteColored(v++, p2, colors[i + 2]);
         }
 
         VertexCount = v;
     }
+
+    private void WriteColored(int v, Vector3 p, Color c) =>
+        Write(Positions, Normals, Colors, v, p, Vector3.Zero, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static void Write(float[] positions, float[] normals, byte[] colors, int v, Vector3 p, Vector3 n, byte r, byte g, byte b, byte a)
     {
