@@ -82,17 +82,19 @@ public class RenderGeometryTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, -20f, 1f, true)]
-    [InlineData(0f, 0f, 20f, 1f, false)]
-    [InlineData(0f, 0f, -700f, 1f, false)]
-    [InlineData(60f, 0f, -20f, 1f, false)]
-    [InlineData(60f, 0f, -20f, 50f, true)]
-    public void TheFrustumKeepsWhatTheCameraSees(float x, float y, float z, float radius, bool seen)
+    [InlineData(0f, 0f, -20f, 1f, true, true)]
+    [InlineData(0f, 0f, 20f, 1f, false, false)]
+    [InlineData(0f, 0f, -700f, 1f, false, false)]
+    [InlineData(60f, 0f, -20f, 1f, false, false)]
+    [InlineData(60f, 0f, -20f, 50f, true, false)]
+    [InlineData(0f, 0f, -0.5f, 1f, true, false)]
+    public void TheFrustumKeepsWhatTheCameraSeesAndKnowsWhatLiesWhollyInside(float x, float y, float z, float radius, bool seen, bool inside)
     {
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
         var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
 
         Assert.Equal(seen, frustum.Intersects(new Vector3(x, y, z), radius));
+        Assert.Equal(inside, frustum.Contains(new Vector3(x, y, z), radius));
     }
 
     [Fact]

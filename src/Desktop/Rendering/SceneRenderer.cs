@@ -23,9 +23,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly SkyRenderer sky = new();
     private readonly ShapeLibrary shapes = new();
-    private readonly TriangleBuffer opaqueTriangles = new();
+    private readonly TriangleBuffer opaqueInside = new();
+    private readonly TriangleBuffer opaqueAtEdges = new();
     private readonly TriangleBuffer seeThroughTriangles = new();
-    private readonly MeshBatch opaqueBatch = new();
+    private readonly MeshBatch opaqueInsideBatch = new();
+    private readonly MeshBatch opaqueAtEdgesBatch = new();
     private readonly MeshBatch seeThroughBatch = new();
     private readonly List<MeshRenderer> renderers = new();
 
@@ -62,9 +64,12 @@ public sealed class SceneRenderer : IDisposable
         FillBatches(frustum, drawEye, pixelsPerUnitAtOne);
 
         shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)));
-        // Under software OpenGL blending reads back every pixel; solid meshes have nothing to blend with.
+        // Under software OpenGL blending reads back every pixel; solid meshes have nothing to blend with. Meshes
+        // crossing the view's edges are drawn apart: the driver clips a batch through its slow path for all of
+        // its vertices if any triangle needs it, and that path costs more the larger the batch.
         Rlgl.DisableColorBlend();
-        opaqueBatch.Draw(opaqueTriangles, shader.Material);
+        opaqueInsideBatch.Draw(opaqueInside, shader.Material);
+        opaqueAtEdgesBatch.Draw(opaqueAtEdges, shader.Material);
         GpuQueue.Submit();
         Rlgl.EnableColorBlend();
         if (world.Render.Skybox is { } skybox)
@@ -118,19 +123,22 @@ public sealed class SceneRenderer : IDisposable
 
     private void FillBatches(in Frustum frustum, Vector3 eye, float pixelsPerUnitAtOne)
     {
-        opaqueTriangles.Clear();
+        opaqueInside.Clear();
+        opaqueAtEdges.Clear();
         seeThroughTriangles.Clear();
         foreach (var mesh in renderers)
         {
             var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
                 mesh.Transform.WorldMatrix * DrawSpace.FromWorld;
             var largestAxis = LargestAxis(transform);
-            if (!frustum.Intersects(transform.Translation, UnitShapeRadius * largestAxis))
+            var radius = UnitShapeRadius * largestAxis;
+            if (!frustum.Intersects(transform.Translation, radius))
             {
                 continue;
             }
 
-            var target = mesh.Color.A < 1f ? seeThroughTriangles : opaqueTriangles;
+            var target = mesh.Color.A < 1f ? seeThroughTriangles
+                : frustum.Contains(transform.Translation, radius) ? opaqueInside : opaqueAtEdges;
             var sides = SidesOnScreen(mesh.Segments, 0.5f * largestAxis, Vector3.Distance(eye, transform.Translation), pixelsPerUnitAtOne);
             target.Add(shapes.Get(mesh.Shape, sides), transform, mesh.Color, eye, lit: !mesh.Unlit);
             DrawnMeshes++;
@@ -147,7 +155,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        opaqueBatch.Dispose();
+        opaqueInsideBatch.Dispose();
+        opaqueAtEdgesBatch.Dispose();
         seeThroughBatch.Dispose();
         sky.Dispose();
         shader.Dispose();
