@@ -200,6 +200,7 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
         Lifecycle.DestroyAll();
         Store.SaveIfDirty();
+        Store.WaitForSaves();
         Web.Dispose();
         Log.Dispose();
         if (current == this)

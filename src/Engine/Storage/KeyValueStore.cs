@@ -6,7 +6,8 @@ namespace DriveAndPark.Engine.Storage;
 /// <summary>
 /// The player's durable store: string keys to 32-bit integers or texts, absent reading 0 or empty.
 /// It lives in <c>prefs.json</c> and is saved atomically (temporary file, flush, rename) with the previous
-/// file kept as a backup, so a crash or a full disk never costs the player what was saved before.
+/// file kept as a backup, so a crash or a full disk never costs the player what was saved before. Saves at the
+/// end of a frame are written in the background, so the frame does not wait for the disk.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -17,6 +18,9 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? folder;
     private readonly GameLog log;
+
+    /// <summary>Writes <c>prefs.json</c> off the main thread; null for a store kept only in memory.</summary>
+    private readonly BackgroundFileWriter? writer;
 
     /// <summary>Why the last save failed, or null after a good one.</summary>
     private string? saveProblem;
@@ -33,6 +37,8 @@ public sealed class KeyValueStore
         folder = dataFolder;
         this.log = log;
         Directory.CreateDirectory(dataFolder);
+        var path = FilePath!;
+        writer = new BackgroundFileWriter(content => AtomicFile.Write(path, stream => stream.Write(content), path + BackupSuffix));
         Load();
     }
 
@@ -74,43 +80,73 @@ public sealed class KeyValueStore
         IsDirty |= ints.Remove(key) | strings.Remove(key);
     }
 
-    /// <summary>Writes the store when it changed. A failed save keeps the previous file and the store stays dirty.</summary>
+    /// <summary>
+    /// Hands the store to the disk when it changed (the end of every frame), without waiting: the write runs
+    /// in the background. A failed write keeps the previous file, is logged once and makes the store dirty
+    /// again, so the next frame tries again.
+    /// </summary>
     public void SaveIfDirty()
     {
+        CollectWriteOutcome();
         if (IsDirty)
         {
-            Save();
+            HandOver();
         }
     }
 
+    /// <summary>Writes the store now and waits until it is on disk.</summary>
     public void Save()
     {
-        if (FilePath is not { } path)
+        HandOver();
+        WaitForSaves();
+    }
+
+    /// <summary>Waits for the writes handed over so far (the game's exit, tests) and takes in how they went.</summary>
+    public void WaitForSaves()
+    {
+        writer?.WaitUntilIdle();
+        CollectWriteOutcome();
+    }
+
+    private void HandOver()
+    {
+        IsDirty = false;
+        if (writer is null)
         {
-            IsDirty = false;
             return;
         }
 
-        try
+        var content = new MemoryStream();
+        WriteJson(content);
+        writer.Write(content.ToArray());
+    }
+
+    private void CollectWriteOutcome()
+    {
+        if (writer is null || !writer.TryTakeOutcome(out var problem))
         {
-            AtomicFile.Write(path, WriteJson, path + BackupSuffix);
-            IsDirty = false;
+            return;
+        }
+
+        if (problem is null)
+        {
             if (saveProblem is not null)
             {
                 saveProblem = null;
                 log.Write("The player data is saved again.");
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game retries at the end of every frame; a full disk must not write the same line 60 times a second.
-            if (e.Message != saveProblem)
-            {
-                log.Write("Could not save the player data: " + e.Message);
-            }
 
-            saveProblem = e.Message;
+            return;
         }
+
+        // Tried again every frame; a full disk must not write the same line 60 times a second.
+        if (problem != saveProblem)
+        {
+            log.Write("Could not save the player data: " + problem);
+        }
+
+        saveProblem = problem;
+        IsDirty = true;
     }
 
     private void WriteJson(Stream stream)

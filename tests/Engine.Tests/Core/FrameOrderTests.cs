@@ -45,8 +45,10 @@ public sealed class FrameOrderTests : IDisposable
         log.Events);
     }
 
+    /// <summary>What the file holds once the writes handed over by this frame have reached it.</summary>
     private int SavedValue()
     {
+        game.World.Store.WaitForSaves();
         using var readerLog = new GameLog();
         return new KeyValueStore(game.Folder.Path, readerLog).GetInt(StoreKey);
     }

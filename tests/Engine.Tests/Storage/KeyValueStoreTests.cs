@@ -82,6 +82,8 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("stars", 2);
         Assert.Equal(0, ReadInt(path, "stars"));
         game.Step();
+        Assert.False(store.IsDirty);
+        store.WaitForSaves();
         Assert.Equal(2, ReadInt(path, "stars"));
 
         store.SetInt("stars", 3);
@@ -171,6 +173,7 @@ public sealed class KeyValueStoreTests : IDisposable
         for (var frame = 0; frame < 10; frame++)
         {
             store.SaveIfDirty();
+            store.WaitForSaves();
         }
 
         Assert.Single(log.Lines, l => l.Contains("Could not save", StringComparison.Ordinal));
@@ -179,6 +182,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Directory.Delete(blocker);
         store.SaveIfDirty();
+        store.WaitForSaves();
         Assert.Equal(2, Open().GetInt("coins"));
         Assert.True(log.Contains("saved again"));
     }
