@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Game.Core;
 using Raylib_cs;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -7,7 +8,8 @@ namespace DriveAndPark.Desktop.Hosting;
 /// <summary>
 /// The --bench run: after a warm-up it alternates blocks of real scene frames and empty frames (clear and
 /// present only) in the same window, so both see the same display and drift, then prints frame-time p50/p99,
-/// the simulation's share (the game's own step) and the bytes allocated per frame.
+/// the simulation's share (the game's own step), the bytes allocated per frame and whether the scene's goals
+/// are met.
 /// </summary>
 public sealed class FrameBench
 {
@@ -15,6 +17,8 @@ public sealed class FrameBench
     private const int Rounds = 5;
     private const int FramesPerBlock = 60;
     private const float GoalRatio = 3f;
+    private const double LevelFrameGoalMs = 8.3;
+    private const double LevelStepGoalMs = 1.0;
 
     private readonly WindowHost host;
 
@@ -30,10 +34,11 @@ public sealed class FrameBench
             SceneFrame();
         }
 
-        var scene = new List<double>();
-        var empty = new List<double>();
-        var step = new List<double>();
-        var allocated = new List<double>();
+        // Sized up front: a list growing during the measured frames would count its own allocations.
+        var scene = new List<double>(Rounds * FramesPerBlock);
+        var empty = new List<double>(Rounds * FramesPerBlock);
+        var step = new List<double>(Rounds * FramesPerBlock);
+        var allocated = new List<double>(Rounds * FramesPerBlock);
         for (var round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
         {
             for (var i = 0; i < FramesPerBlock; i++)
@@ -75,16 +80,30 @@ public sealed class FrameBench
 
     private string Report(List<double> scene, List<double> empty, List<double> step, List<double> allocated)
     {
-        var ratio = Percentile(scene, 0.99) / Math.Max(Percentile(empty, 0.99), 1e-6);
-        return FormattableString.Invariant($"""
+        var report = FormattableString.Invariant($"""
             Bench: scene '{host.World.Scenes.ActiveScene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {scene.Count} frames after {WarmUpFrames} warm-up
               frame        p50 {Percentile(scene, 0.5),7:0.000} ms   p99 {Percentile(scene, 0.99),7:0.000} ms
               empty frame  p50 {Percentile(empty, 0.5),7:0.000} ms   p99 {Percentile(empty, 0.99),7:0.000} ms
               simulation   p50 {Percentile(step, 0.5),7:0.000} ms   p99 {Percentile(step, 0.99),7:0.000} ms   (the game's step only)
-              allocated    avg {Average(allocated),7:0} B/frame   max {Max(allocated):0} B
-              frame p99 / empty p99 = {ratio:0.00}x (goal at most {GoalRatio:0}x{(ratio <= GoalRatio ? ", met" : ", NOT met")})
+              allocated    p50 {Percentile(allocated, 0.5),7:0} B/frame   avg {Average(allocated):0} B   max {Max(allocated):0} B
 
             """);
+        return report + string.Concat(Goals(scene, empty, step, allocated).Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
+    }
+
+    /// <summary>A level must keep its frame, its step and its steady frames' garbage small; other scenes stay close to an empty frame.</summary>
+    private IEnumerable<(string Name, bool Met)> Goals(List<double> scene, List<double> empty, List<double> step, List<double> allocated)
+    {
+        if (host.World.Scenes.ActiveScene == SceneNames.InGame)
+        {
+            yield return (FormattableString.Invariant($"frame p99 under {LevelFrameGoalMs} ms"), Percentile(scene, 0.99) < LevelFrameGoalMs);
+            yield return (FormattableString.Invariant($"simulation p99 under {LevelStepGoalMs} ms"), Percentile(step, 0.99) < LevelStepGoalMs);
+            yield return ("nothing allocated in a steady frame (p50)", Percentile(allocated, 0.5) == 0);
+            yield break;
+        }
+
+        var ratio = Percentile(scene, 0.99) / Math.Max(Percentile(empty, 0.99), 1e-6);
+        yield return (FormattableString.Invariant($"frame p99 / empty p99 = {ratio:0.00}x, at most {GoalRatio:0}x"), ratio <= GoalRatio);
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

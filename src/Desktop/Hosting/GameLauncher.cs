@@ -27,6 +27,7 @@ public static class GameLauncher
                 : HeadlessRun.Run(headless, options.Seconds);
         }
 
+        CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
