@@ -124,37 +124,74 @@ public sealed class GameObject
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => FirstInChildren<T>(Transform, includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var t in Transform.SelfAndDescendants())
-        {
-            if (!includeInactive && !t.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
 
-            if (t.GameObject.GetComponent<T>() is { } found)
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for callers that look every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        AddInChildren(Transform, results, includeInactive);
+    }
+
+    // Walked by hand, self first and then each child in order: a recursive iterator allocated one object per
+    // node, tens of kilobytes a frame for a menu that looks through its buttons.
+    private static T? FirstInChildren<T>(Transform t, bool includeInactive)
+        where T : class
+    {
+        var obj = t.GameObject;
+        if (!includeInactive && !obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.GetComponent<T>() is { } found)
+        {
+            return found;
+        }
+
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstInChildren<T>(children[i], includeInactive) is { } inChild)
             {
-                return found;
+                return inChild;
             }
         }
 
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+    private static void AddInChildren<T>(Transform t, List<T> results, bool includeInactive)
         where T : class
     {
-        var found = new List<T>();
-        foreach (var t in Transform.SelfAndDescendants())
+        var obj = t.GameObject;
+        if (!includeInactive && !obj.ActiveInHierarchy)
         {
-            if (includeInactive || t.GameObject.ActiveInHierarchy)
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is T typed && !c.IsDestroyed)
             {
-                found.AddRange(t.GameObject.GetComponents<T>());
+                results.Add(typed);
             }
         }
 
-        return found;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AddInChildren(children[i], results, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>()

@@ -47,6 +47,9 @@ public sealed class KeyValueStore
     /// <summary>True when something changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Counts the changes, so a screen can redraw what it shows of the store only when it changed.</summary>
+    public int Version { get; private set; }
+
     public int GetInt(string key, int absent = 0) => ints.TryGetValue(key, out var v) ? v : absent;
 
     public string GetString(string key, string absent = "") => strings.TryGetValue(key, out var v) ? v : absent;
@@ -61,7 +64,7 @@ public sealed class KeyValueStore
         }
 
         ints[key] = value;
-        IsDirty = true;
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -72,12 +75,21 @@ public sealed class KeyValueStore
         }
 
         strings[key] = value;
-        IsDirty = true;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        IsDirty |= ints.Remove(key) | strings.Remove(key);
+        if (ints.Remove(key) | strings.Remove(key))
+        {
+            Changed();
+        }
+    }
+
+    private void Changed()
+    {
+        IsDirty = true;
+        Version++;
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ internal sealed class ButtonNavigator
 
     private readonly UiSystem ui;
     private readonly List<Vector2> centres = new();
+    private readonly List<Button> onCanvas = new();
 
     public ButtonNavigator(UiSystem ui)
     {
@@ -39,7 +40,8 @@ internal sealed class ButtonNavigator
             return;
         }
 
-        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
+        canvas.GameObject.GetComponentsInChildren(onCanvas);
+        foreach (var button in onCanvas)
         {
             if (button is not { Enabled: true, Interactable: true } || button.GetComponent<RectLayout>() is not { } widget)
             {

@@ -47,18 +47,27 @@ public sealed class MenuNavigation : Component
             IsShowing = false;
         }
 
+        var direction = DirectionToMove(input);
+        var pressed = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A);
+
+        // Finding the reachable buttons tests a tap on each; while nobody uses the keys there is nothing to find.
+        if (!IsShowing && direction is null && !pressed)
+        {
+            return;
+        }
+
         World.Ui.GetNavigableButtons(reachable);
         if (Focused is not null && !IsUsable(Focused))
         {
             Focused = null;
         }
 
-        if (DirectionToMove(input) is { } direction)
+        if (direction is { } way)
         {
-            MoveFocus(direction);
+            MoveFocus(way);
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A))
+        if (pressed)
         {
             Press();
         }

@@ -25,6 +25,8 @@ public sealed class MenuVehicleCaption : Component
     /// <summary>The vehicles by class, indexed from 0 for vehicle 1.</summary>
     public Func<int, IReadOnlyList<VehicleEntry>>? vehiclesOf;
 
+    private (int Mode, int Number, int StoreVersion) lastShown = (-1, -1, -1);
+
     public float topSpeedOfGame = 1f;
     public float powerOfGame = 1f;
     public float gripOfGame = 1f;
@@ -47,6 +49,14 @@ public sealed class MenuVehicleCaption : Component
             return;
         }
 
+        // Rebuilt only when the vehicle on show or the player's data (a purchase) changed: it costs new strings.
+        var shown = (mode, number, World.Store.Version);
+        if (shown == lastShown)
+        {
+            return;
+        }
+
+        lastShown = shown;
         var entry = vehicles[number - 1];
         SetText(nameText, entry.Name.ToUpperInvariant());
         SetText(placeText, VehicleCatalogDefaults.LabelOf(mode).ToUpperInvariant() + "  " + Decimal(number) + " / " + Decimal(vehicles.Count));

@@ -169,9 +169,13 @@ public sealed class VehicleSelectionTests
         });
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
+        var caption = menu.Object("Vehicle Caption").GetComponent<MenuVehicleCaption>()!;
+        Assert.Contains(" 2 / ", caption.placeText!.Value, StringComparison.Ordinal);
+        Assert.Equal(caption.playLockedColor, caption.playButton!.Color);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.BuyButtonName);
 
+        Assert.Equal(caption.playReadyColor, caption.playButton.Color);
         Assert.Equal(0, GameData.GetCoins());
         Assert.Equal("0", menu.Menu.coinsTxt!.Value);
         Assert.True(GameData.IsVehicleUnlock(2, VehicleClass.Motorbike));
