@@ -12,6 +12,9 @@ internal sealed class BackgroundFileWriter
     private readonly object gate = new();
     private byte[]? waiting;
     private Task running = Task.CompletedTask;
+
+    /// <summary>Set while a writer task is taking contents; a task about to end clears it under the lock.</summary>
+    private bool writing;
     private bool hasOutcome;
     private string? problem;
 
@@ -26,8 +29,9 @@ internal sealed class BackgroundFileWriter
         lock (gate)
         {
             waiting = content;
-            if (running.IsCompleted)
+            if (!writing)
             {
+                writing = true;
                 running = Task.Run(WriteWaiting);
             }
         }
@@ -46,7 +50,7 @@ internal sealed class BackgroundFileWriter
             current.Wait();
             lock (gate)
             {
-                if (running == current && waiting is null)
+                if (running == current && !writing)
                 {
                     return;
                 }
@@ -75,6 +79,7 @@ internal sealed class BackgroundFileWriter
             {
                 if (waiting is null)
                 {
+                    writing = false;
                     return;
                 }
 
