@@ -8,9 +8,10 @@ namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through the active camera: every enabled mesh under an active object, culled to the view
-/// and gathered into one opaque batch, then the sky where they left the screen uncovered, then see-through meshes
-/// over both, so the whole scene is a handful of draw calls. Round shapes get the sides their size on screen
-/// needs, and each batch is handed to the GPU as soon as it is drawn, so rasterising overlaps the rest.
+/// and gathered into two opaque batches (wholly in view, and across its edges), then the sky where they left
+/// the screen uncovered, then see-through meshes over both, so the whole scene is a handful of draw calls.
+/// Round shapes get the sides their size on screen needs, faces turned away are left out, and the batches are
+/// handed to the GPU as soon as they are drawn, so rasterising overlaps the rest of the frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
