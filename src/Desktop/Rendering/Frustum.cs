@@ -28,9 +28,7 @@ public readonly struct Frustum
         Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius);
 
     /// <summary>True when the whole sphere is inside, so nothing of what it holds needs clipping.</summary>
-    public bool Contains(Vector3 centre, float radius) =>
-        Inside(left, centre, -radius) && Inside(right, centre, -radius) && Inside(bottom, centre, -radius) &&
-        Inside(top, centre, -radius) && Inside(near, centre, -radius) && Inside(far, centre, -radius);
+    public bool Contains(Vector3 centre, float radius) => Intersects(centre, -radius);
 
     /// <summary>True when the triangle lies wholly outside one of the planes, so none of it can be seen.</summary>
     public bool Excludes(Vector3 a, Vector3 b, Vector3 c) =>
