@@ -74,6 +74,34 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.False(controller.loadingPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
+    {
+        var controller = game.StartLevel(level: 2);
+        GameData.startTime = game.World.Clock.Time;
+        if (paused)
+        {
+            game.Tap("PauseButton");
+            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+            game.Tap("PauseResume");
+        }
+        else
+        {
+            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+        }
+
+        controller._startTime = game.Time - 30f;
+        controller.OnLevelCompleted();
+        game.StepSeconds(2f);
+        game.Tap("CompletionNext");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+
+        Assert.Equal(offered, controller.minutesRewards!.Transform.LocalPosition == PageSlide.Shown);
+        Assert.Equal(!offered, LevelPagesTestKit.IsShown(controller.luckyPanel));
+    }
+
     [Fact]
     public void Over_many_shuffles_each_of_the_six_orders_comes_about_equally_often()
     {
@@ -175,7 +203,7 @@ public sealed class RewardPanelsTests : IDisposable
     private GameManager CompleteForTheFirstTime(bool timedRewardDue)
     {
         var controller = game.StartLevel(level: 2);
-        var now = game.World.Clock.RealtimeSinceStartup;
+        var now = game.World.Clock.Time;
         GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller._startTime = game.Time - 30f;
         controller.OnLevelCompleted();
