@@ -203,8 +203,8 @@ public sealed partial class GameManager
             World.Tweens.ScaleTo(reward, new Vector3(RewardGrowScale), new TweenOptions(RewardGrowSeconds, 0f, Ease.Linear));
         }
 
-        PageSlide.MoveTo(titeLuckyPanel, new Vector3(0f, PanelTextsLeaveY, 0f));
-        PageSlide.MoveTo(bottomTextLuckyPanel, new Vector3(0f, -PanelTextsLeaveY, 0f));
+        MoveOnlyY(titeLuckyPanel, PanelTextsLeaveY);
+        MoveOnlyY(bottomTextLuckyPanel, -PanelTextsLeaveY);
         DisableLuckButtons();
         StartCoroutine(LoadMenu());
     }
@@ -232,6 +232,16 @@ public sealed partial class GameManager
     {
         SetAll(luckyBtns, false);
         SetAll(unluckyBtns, false);
+    }
+
+    /// <summary>The panel's texts leave straight up and down: their own x and depth stay as they are.</summary>
+    private static void MoveOnlyY(GameObject? obj, float y)
+    {
+        if (obj is not null)
+        {
+            var at = obj.Transform.LocalPosition;
+            PageSlide.MoveTo(obj, new Vector3(at.X, y, at.Z));
+        }
     }
 
     private GameObject? PickedReward => luckyNo is >= FirstBox and <= LastBox ? rewardNo[luckyNo] : null;

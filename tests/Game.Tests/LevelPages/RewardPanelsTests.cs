@@ -200,6 +200,24 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
     }
 
+    [Fact]
+    public void A_lucky_continue_sends_the_title_up_and_the_bottom_line_down_keeping_their_own_x_and_depth()
+    {
+        var controller = OpenTheLuckyBoxes();
+        var title = controller.titeLuckyPanel!.Transform;
+        var bottom = controller.bottomTextLuckyPanel!.Transform;
+        title.LocalPosition = new Vector3(120f, title.LocalPosition.Y, 2f);
+        bottom.LocalPosition = new Vector3(-80f, bottom.LocalPosition.Y, 0f);
+        game.Tap("LuckyBox1");
+        game.StepSeconds(1.3f);
+
+        game.Tap("LuckyContinue");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+
+        Assert.Equal(new Vector3(120f, 470f, 2f), title.LocalPosition);
+        Assert.Equal(new Vector3(-80f, -470f, 0f), bottom.LocalPosition);
+    }
+
     private GameManager CompleteForTheFirstTime(bool timedRewardDue)
     {
         var controller = game.StartLevel(level: 2);
