@@ -14,9 +14,11 @@ public class LevelWindowTests
         var run = GameProcess.Run(["--level", "3", "--vehicle", "1:1", "--screenshot", png, "--at", "4", "--data-dir", folder.Path], needsWindow: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var log = File.ReadAllText(Path.Combine(folder.Path, "log.txt"));
+        var log = File.ReadAllLines(Path.Combine(folder.Path, "log.txt"));
         Assert.Contains("Scene 'InGame' loaded", log);
-        Assert.Contains("level 3", log);
+
+        // The gear lever writes the number of the level it starts in, alone on its line.
+        Assert.Contains("3", log);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
@@ -47,7 +48,7 @@ public sealed class GearManager : Component
     protected override void Start()
     {
         var level = GameData.GetLevel();
-        World.Log.Write("Gear lever ready in level " + level);
+        World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
         GameM = World.Lifecycle.FindObjectOfType<GameManager>();
         gearisIn = Drive;
         if (level == ParkedStartLevel)

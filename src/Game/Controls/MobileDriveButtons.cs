@@ -140,8 +140,8 @@ public sealed class MobileDriveButtons : Component
 
     public void CheckForControlGameManagerC2() => Report(SteeringScheme.SteeringWheel, nameof(CheckForControlGameManagerC2));
 
-    /// <summary>The camera button: the car camera's next view.</summary>
-    public void ChangeCamera() => GameManager.instance?.carCam?.NextCameraMode();
+    /// <summary>The camera button: the next view of the scene's car camera, with or without a level controller.</summary>
+    public void ChangeCamera() => World.Lifecycle.FindObjectOfType<CarCamera>()?.NextCameraMode();
 
     public void GetVehicles()
     {

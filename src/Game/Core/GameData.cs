@@ -90,7 +90,7 @@ public static class GameData
         private set => Run.CurrentMode = value;
     }
 
-    /// <summary>Reference moment (seconds since start-up) of the timed coin reward after a level.</summary>
+    /// <summary>Reference moment of the timed coin reward after a level, on the game clock (paused time does not count).</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
     public static float startTime
     {
@@ -100,7 +100,7 @@ public static class GameData
 
     // Each running game has its own run values, made the first time they are used, so a second game started in
     // the same process (a test, a restart) begins a fresh run, as a new launch of the app would.
-    private static RunValues Run => RunValuesByGame.GetValue(Runtime.Current, static game => new RunValues(game.Clock.RealtimeSinceStartup));
+    private static RunValues Run => RunValuesByGame.GetValue(Runtime.Current, static game => new RunValues(game.Clock.Time));
 
     // ---- Stored values ----
 

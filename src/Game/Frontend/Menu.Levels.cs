@@ -22,7 +22,10 @@ public sealed partial class Menu
         (15, 16, -2900f),
     ];
 
-    /// <summary>The last levels lie past every scroll place; from this level on the list goes to its end.</summary>
+    /// <summary>
+    /// From this level on the list keeps its place, unless that place hides the current level: then it goes to
+    /// its end, where the last levels are.
+    /// </summary>
     private const int FirstLevelAtListEnd = 17;
 
     private static readonly Vector2 ListEnd = new(1f, 0f);
@@ -65,7 +68,7 @@ public sealed partial class Menu
         var level = GameData.GetLevel();
         if (level >= FirstLevelAtListEnd)
         {
-            if (levelScroll is not null)
+            if (levelScroll is not null && !IsLevelInView(levelScroll, level))
             {
                 levelScroll.NormalizedPosition = ListEnd;
             }
@@ -80,5 +83,26 @@ public sealed partial class Menu
                 contentLevelSelection.AnchoredPosition = new Vector2(contentX, 0f);
             }
         }
+    }
+
+    /// <summary>Whether the level's button lies wholly inside the list's view across; a level without a button never does.</summary>
+    private bool IsLevelInView(ScrollRect list, int level)
+    {
+        if (list.GetComponent<RectLayout>() is not { } viewLayout || contentLevelSelection is null)
+        {
+            return false;
+        }
+
+        foreach (var button in contentLevelSelection.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true))
+        {
+            if (button.levelNo == level && button.GetComponent<RectLayout>() is { } tileLayout)
+            {
+                var view = World.Ui.RectOf(viewLayout);
+                var tile = World.Ui.RectOf(tileLayout);
+                return tile.X >= view.X && tile.Right <= view.Right;
+            }
+        }
+
+        return false;
     }
 }

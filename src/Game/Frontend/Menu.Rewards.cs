@@ -65,7 +65,7 @@ public sealed partial class Menu
 
         JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
         JNotification.instance?.ToastMessage(SignInPage.SignInRewardToast);
-        GameData.SetCoins(GameData.GetCoins() + SignInPage.SignInReward);
+        GameData.AddCoins(SignInPage.SignInReward);
         UpdateCurrency();
     }
 }

@@ -61,8 +61,11 @@ public sealed partial class GameManager
     public GameObject? bottomTextLuckyPanel;
     public bool canShowLuckyPanel;
 
-    /// <summary>The timed reward is due when a minute of the run has passed since it was last offered.</summary>
-    public bool IsTimedRewardDue => World.Clock.RealtimeSinceStartup >= GameData.startTime + TimedRewardEverySeconds;
+    /// <summary>
+    /// The timed reward is due when a minute of play has passed since it was last offered. Play is the game
+    /// clock, which stands still while the game is paused: a minute spent on the pause menu earns nothing.
+    /// </summary>
+    public bool IsTimedRewardDue => World.Clock.Time >= GameData.startTime + TimedRewardEverySeconds;
 
     /// <summary>The timed reward when it is due, else straight on to the lucky boxes or the menu.</summary>
     public void OfferTimedRewardElseGoOn()
@@ -73,7 +76,7 @@ public sealed partial class GameManager
             return;
         }
 
-        GameData.startTime = World.Clock.RealtimeSinceStartup;
+        GameData.startTime = World.Clock.Time;
         JAllCalls.instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
         PageSlide.MoveTo(minutesRewards, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
@@ -200,8 +203,8 @@ public sealed partial class GameManager
             World.Tweens.ScaleTo(reward, new Vector3(RewardGrowScale), new TweenOptions(RewardGrowSeconds, 0f, Ease.Linear));
         }
 
-        PageSlide.MoveTo(titeLuckyPanel, new Vector3(0f, PanelTextsLeaveY, 0f));
-        PageSlide.MoveTo(bottomTextLuckyPanel, new Vector3(0f, -PanelTextsLeaveY, 0f));
+        MoveOnlyY(titeLuckyPanel, PanelTextsLeaveY);
+        MoveOnlyY(bottomTextLuckyPanel, -PanelTextsLeaveY);
         DisableLuckButtons();
         StartCoroutine(LoadMenu());
     }
@@ -229,6 +232,16 @@ public sealed partial class GameManager
     {
         SetAll(luckyBtns, false);
         SetAll(unluckyBtns, false);
+    }
+
+    /// <summary>The panel's texts leave straight up and down: their own x and depth stay as they are.</summary>
+    private static void MoveOnlyY(GameObject? obj, float y)
+    {
+        if (obj is not null)
+        {
+            var at = obj.Transform.LocalPosition;
+            PageSlide.MoveTo(obj, new Vector3(at.X, y, at.Z));
+        }
     }
 
     private GameObject? PickedReward => luckyNo is >= FirstBox and <= LastBox ? rewardNo[luckyNo] : null;

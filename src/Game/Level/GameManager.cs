@@ -126,21 +126,7 @@ public sealed partial class GameManager : Component
             VehicleClass.RetroCar => retro,
             _ => bike,
         };
-        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
-        if (templates.Length <= vehicleNo || templates[vehicleNo] is not { } template)
-        {
-            World.Log.Write("No vehicle template to place; the level has no vehicle");
-            return;
-        }
-
-        player = template.Instantiate(World);
-        if (start is not null)
-        {
-            player.Transform.Position = start.Transform.Position;
-            player.Transform.LocalEulerAngles = start.Transform.LocalEulerAngles;
-        }
-
-        player.SetActive(true);
+        player = PlaceVehicle(templates, start);
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
             FollowWithCarCamera();
@@ -290,6 +276,30 @@ public sealed partial class GameManager : Component
                 image.Enabled = show;
             }
         }
+    }
+
+    /// <summary>
+    /// A copy of the chosen vehicle on the start point. Without a template there is no vehicle, but the rest of
+    /// the set-up (the camera, the music, the banner) still runs, so the level is not left half built.
+    /// </summary>
+    private GameObject? PlaceVehicle(Prefab?[] templates, GameObject? start)
+    {
+        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
+        if (templates.Length <= vehicleNo || templates[vehicleNo] is not { } template)
+        {
+            World.Log.Write("No vehicle template to place; the level has no vehicle");
+            return null;
+        }
+
+        var vehicle = template.Instantiate(World);
+        if (start is not null)
+        {
+            vehicle.Transform.Position = start.Transform.Position;
+            vehicle.Transform.LocalEulerAngles = start.Transform.LocalEulerAngles;
+        }
+
+        vehicle.SetActive(true);
+        return vehicle;
     }
 
     private void FollowWithCarCamera()

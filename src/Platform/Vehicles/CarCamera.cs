@@ -14,14 +14,17 @@ public enum CarCameraMode
 
 /// <summary>
 /// The car follow camera: put on the scene's camera object, it follows <see cref="Target"/> smoothly from behind
-/// and steps through its views (close chase, far chase, bonnet, top-down) on "next camera mode". Without a
-/// target it stays where it is.
+/// and steps through its views (close chase, far chase, bonnet, top-down) on "next camera mode". A cleared
+/// target is taken back up by the player's vehicle it followed, while that vehicle is still in the scene, so a
+/// level that lets go of the camera for a page (the time-out offer) does not leave the car driving away from a
+/// camera that stands still; with no player vehicle to go back to it stays where it is.
 /// </summary>
 public sealed class CarCamera : Component
 {
     private static readonly CarCameraMode[] Modes = Enum.GetValues<CarCameraMode>();
 
     private Transform? target;
+    private Transform? playerVehicle;
     private bool snapNext = true;
 
     public Transform? Target
@@ -33,6 +36,10 @@ public sealed class CarCamera : Component
             {
                 target = value;
                 snapNext = true;
+                if (IsPlayerVehicle(value))
+                {
+                    playerVehicle = value;
+                }
             }
         }
     }
@@ -56,6 +63,13 @@ public sealed class CarCamera : Component
 
     protected override void LateUpdate()
     {
+        if (target is null && playerVehicle is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } })
+        {
+            // Eased back from where the camera stands, not jumped: the player sees it swing in behind the car.
+            target = playerVehicle;
+            snapNext = false;
+        }
+
         if (target is null || target.GameObject.IsDestroyed)
         {
             return;
@@ -64,6 +78,9 @@ public sealed class CarCamera : Component
         FollowRig.Follow(Transform, target, ViewOf(Mode), World.Clock.DeltaTime, snapNext);
         snapNext = false;
     }
+
+    private static bool IsPlayerVehicle(Transform? candidate) =>
+        candidate?.GameObject.GetComponent<VehicleController>() is { IsAiDriven: false };
 
     private Vector3 EyeOfTarget() => target?.GameObject.GetComponent<VehicleController>()?.DriverEye ?? VehicleController.DefaultDriverEye;
 }

@@ -184,7 +184,7 @@ public sealed class GameDataTests : IDisposable
     public void The_reward_reference_time_is_the_moment_the_run_values_are_first_used()
     {
         game.StepSeconds(2f);
-        var firstUse = game.World.Clock.RealtimeSinceStartup;
+        var firstUse = game.World.Clock.Time;
 
         var startTime = GameData.startTime;
         game.StepSeconds(1f);

@@ -108,6 +108,21 @@ public sealed class LevelSelectionTests
         Assert.True(tile.X >= view.X && tile.Right <= view.Right && tile.Y >= view.Y && tile.Bottom <= view.Bottom, $"level {level} at {tile} is outside the list's view {view}");
     }
 
+    [Theory]
+    [InlineData(17, -2400f)]
+    [InlineData(18, -2400f)]
+    [InlineData(19, -2900f)]
+    [InlineData(20, -2900f)]
+    public void From_level_17_on_the_list_keeps_its_place_unless_that_hides_the_current_level(int level, float contentX)
+    {
+        using var menu = new MenuTestGame(store => GameData.SetLevel(level));
+        menu.Menu.contentLevelSelection!.AnchoredPosition = new Vector2(-2400f, 0f);
+
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+
+        Assert.Equal(contentX, menu.Menu.contentLevelSelection.AnchoredPosition.X, 1);
+    }
+
     [Fact]
     public void Coming_back_to_the_list_in_the_same_visit_keeps_the_place_the_player_scrolled_to()
     {

@@ -9,10 +9,12 @@ namespace DriveAndPark.Game.Tests.Frontend;
 
 public sealed class MenuShopTests
 {
-    [Fact]
-    public void The_first_sign_in_from_the_shop_pays_its_coins_once_shows_them_and_marks_the_offer_claimed()
+    [Theory]
+    [InlineData(100, 350)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    public void The_first_sign_in_from_the_shop_pays_once_stopping_at_the_largest_balance_shows_it_and_marks_the_offer_claimed(int coins, int paid)
     {
-        using var menu = new MenuTestGame(store => GameData.SetCoins(100));
+        using var menu = new MenuTestGame(store => GameData.SetCoins(coins));
         menu.OpenPage(MenuScreen.ShopPage);
 
         menu.Tap(MenuShopPageBuilder.SignInButtonName);
@@ -20,8 +22,8 @@ public sealed class MenuShopTests
         menu.Menu.SignInGoogle();
         AcceptSignIn(menu);
 
-        Assert.Equal(100 + SignInPage.SignInReward, GameData.GetCoins());
-        Assert.Equal("350", menu.Menu.coinsTxt!.Value);
+        Assert.Equal(paid, GameData.GetCoins());
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
         Assert.True(JAllCalls.IsSignInGoogleCreditGet());
         Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
     }

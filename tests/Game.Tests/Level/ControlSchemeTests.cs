@@ -32,6 +32,32 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.False(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
     }
 
+    [Fact]
+    public void The_camera_button_steps_the_scenes_car_camera_also_in_a_scene_without_a_level_controller()
+    {
+        game.LoadScene("panel and camera", w =>
+        {
+            new GameObject(w, "panel").AddComponent<MobileDriveButtons>();
+            new GameObject(w, "Car Camera").AddComponent<CarCamera>();
+        });
+        game.Step();
+        Assert.Null(GameManager.instance);
+
+        game.Find<MobileDriveButtons>().ChangeCamera();
+
+        Assert.Equal(CarCameraMode.FarChase, game.Find<CarCamera>().Mode);
+    }
+
+    [Fact]
+    public void The_level_panels_camera_button_steps_the_car_cameras_view()
+    {
+        var level = game.StartLevel(1, carMode: 1);
+
+        game.Tap("Camera");
+
+        Assert.Equal(CarCameraMode.FarChase, level.carCam!.Mode);
+    }
+
     [Theory]
     [InlineData(false, false, 0)]
     [InlineData(false, true, 1)]

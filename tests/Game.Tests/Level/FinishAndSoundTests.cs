@@ -55,7 +55,7 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Crossing_the_finish_in_a_car_sets_off_the_effect_at_its_camera_and_holds_its_brake_pedal_for_the_same_while()
     {
         var level = game.StartLevel(1, carMode: 1);
-        level.carCam!.Target = null;
+        level.carCam!.Enabled = false;
         CrossFinish();
         Assert.Equal(level.carCam.Transform.Position, game.FindObject("FireEffect(Clone)").Transform.Position);
 

@@ -89,6 +89,14 @@ public sealed class GearLeverTests : IDisposable
     }
 
     [Fact]
+    public void The_lever_writes_the_level_number_alone_to_the_log_as_it_first_runs()
+    {
+        game.StartLevel(7);
+
+        Assert.Single(game.Log.Lines, l => l == "7");
+    }
+
+    [Fact]
     public void Level_1_starts_in_P_with_a_click_and_the_accelerator_stays_silent_until_drive()
     {
         var level = game.StartLevel(1);

@@ -48,7 +48,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void The_vehicle_picks_up_a_star_with_a_chime_at_the_camera_that_goes_two_seconds_later()
     {
         var level = game.StartLevel(1);
-        level.carCam!.Target = null;
+        level.carCam!.Enabled = false;
         var star = LevelObjectsBuilder.Star(Level, Spot);
 
         game.PlaceVehicle(Spot);

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Tests.LevelPages;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
@@ -68,6 +69,26 @@ public sealed class LevelSetUpTests : IDisposable
         Assert.NotNull(controller.player!.GetComponentInChildren<BikeController>());
         Assert.Null(controller.carCam!.Target);
         Assert.Null(controller.bikeCam!.Target);
+    }
+
+    [Fact]
+    public void A_missing_vehicle_template_skips_only_the_vehicle_and_the_camera_switch_music_and_banner_still_follow()
+    {
+        var controller = StartLevel(1, carMode: 2);
+        var ads = game.AddAdController();
+        controller.retro = [];
+        controller.carCam!.GameObject.SetActive(false);
+        controller.bikeCam!.GameObject.SetActive(true);
+
+        controller.SetCar();
+        game.StepSeconds(1f);
+
+        Assert.Null(controller.player);
+        Assert.Contains("No vehicle template to place; the level has no vehicle", game.Log.Lines);
+        Assert.True(controller.carCam.GameObject.ActiveSelf);
+        Assert.False(controller.bikeCam.GameObject.ActiveSelf);
+        Assert.Same(controller.carCam.Transform, controller.bgSource!.Transform.Parent);
+        Assert.Contains("HideBanner", ads.Calls);
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class CompletionTests : IDisposable
     {
         var controller = game.StartLevel(level: 2);
         GameData.UnlockLevel(3, 1);
-        GameData.startTime = game.World.Clock.RealtimeSinceStartup;
+        GameData.startTime = game.World.Clock.Time;
         Complete(controller, seconds: 30f, stars: 3);
         game.StepSeconds(2f);
 

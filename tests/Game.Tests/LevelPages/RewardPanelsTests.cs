@@ -74,6 +74,34 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.False(controller.loadingPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
+    {
+        var controller = game.StartLevel(level: 2);
+        GameData.startTime = game.World.Clock.Time;
+        if (paused)
+        {
+            game.Tap("PauseButton");
+            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+            game.Tap("PauseResume");
+        }
+        else
+        {
+            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+        }
+
+        controller._startTime = game.Time - 30f;
+        controller.OnLevelCompleted();
+        game.StepSeconds(2f);
+        game.Tap("CompletionNext");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+
+        Assert.Equal(offered, controller.minutesRewards!.Transform.LocalPosition == PageSlide.Shown);
+        Assert.Equal(!offered, LevelPagesTestKit.IsShown(controller.luckyPanel));
+    }
+
     [Fact]
     public void Over_many_shuffles_each_of_the_six_orders_comes_about_equally_often()
     {
@@ -172,10 +200,28 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
     }
 
+    [Fact]
+    public void A_lucky_continue_sends_the_title_up_and_the_bottom_line_down_keeping_their_own_x_and_depth()
+    {
+        var controller = OpenTheLuckyBoxes();
+        var title = controller.titeLuckyPanel!.Transform;
+        var bottom = controller.bottomTextLuckyPanel!.Transform;
+        title.LocalPosition = new Vector3(120f, title.LocalPosition.Y, 2f);
+        bottom.LocalPosition = new Vector3(-80f, bottom.LocalPosition.Y, 0f);
+        game.Tap("LuckyBox1");
+        game.StepSeconds(1.3f);
+
+        game.Tap("LuckyContinue");
+        game.StepSeconds(PageSlide.Seconds + Frame);
+
+        Assert.Equal(new Vector3(120f, 470f, 2f), title.LocalPosition);
+        Assert.Equal(new Vector3(-80f, -470f, 0f), bottom.LocalPosition);
+    }
+
     private GameManager CompleteForTheFirstTime(bool timedRewardDue)
     {
         var controller = game.StartLevel(level: 2);
-        var now = game.World.Clock.RealtimeSinceStartup;
+        var now = game.World.Clock.Time;
         GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller._startTime = game.Time - 30f;
         controller.OnLevelCompleted();

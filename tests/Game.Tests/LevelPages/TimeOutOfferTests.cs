@@ -1,3 +1,5 @@
+using System.Numerics;
+using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
@@ -37,6 +39,28 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(57f);
         Assert.Equal(0, Beeps());
         Assert.Equal(Color.White, controller.timerText.Color);
+    }
+
+    [Fact]
+    public void After_paying_to_continue_the_car_camera_follows_the_car_driven_away()
+    {
+        var controller = game.StartLevel(coins: 250);
+        game.RunOutOfTime(controller);
+        game.PressWithFinger("TimeOutPayCoins");
+        var car = controller.player!.Transform;
+        var setOff = car.Position;
+
+        game.World.Input.SetKey(Key.W, true);
+        game.StepSeconds(2.5f);
+        game.World.Input.SetKey(Key.W, false);
+        game.StepSeconds(0.5f);
+
+        var camera = controller.carCam!;
+        var behind = car.InverseTransformPoint(camera.Transform.Position);
+        Assert.True(Vector3.Distance(setOff, car.Position) > 10f, $"the car only moved from {setOff} to {car.Position}");
+        Assert.Same(car, camera.Target);
+        Assert.InRange(behind.Z, -9f, -3f);
+        Assert.InRange(behind.X, -1.5f, 1.5f);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.InRange(GameData.starCollected, 3, int.MaxValue);
 
         // Just after a timed coin reward, so the next button goes straight to the lucky boxes.
-        GameData.startTime = game.World.Clock.RealtimeSinceStartup;
+        GameData.startTime = game.World.Clock.Time;
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("LuckyBox1");

@@ -59,22 +59,46 @@ public sealed class VehicleCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_without_a_target_stays_put_and_a_new_target_is_joined_at_once()
+    public void A_camera_let_go_of_stays_put_behind_a_computer_car_and_a_new_target_is_joined_at_once()
     {
-        var first = rig.Spawn(VehicleClass.RallyCar, 1, new Vector3(-30f, 0f, 0f));
+        var traffic = rig.Spawn(VehicleClass.RallyCar, 1, new Vector3(-30f, 0f, 0f));
+        traffic.IsAiDriven = true;
         var second = rig.Spawn(VehicleClass.RallyCar, 1, new Vector3(30f, 0f, 0f));
         var camera = Lens("Car Camera").AddComponent<CarCamera>();
-        camera.Target = first.Transform;
+        camera.Target = traffic.Transform;
         rig.Game.StepSeconds(1f);
 
         camera.Target = null;
         var parked = camera.Transform.Position;
-        rig.Drive(first, 1f, throttle: 1f);
+        rig.Drive(traffic, 1f, throttle: 1f);
         Assert.Equal(parked, camera.Transform.Position);
 
         camera.Target = second.Transform;
         rig.Game.Step();
         Assert.True((camera.Transform.Position - second.Transform.Position).Length() < 10f);
+    }
+
+    [Fact]
+    public void A_camera_let_go_of_goes_back_to_the_players_car_and_follows_it_away_until_the_car_is_gone()
+    {
+        var car = rig.Spawn(VehicleClass.RallyCar, 2);
+        var camera = Lens("Car Camera").AddComponent<CarCamera>();
+        camera.Target = car.Transform;
+        rig.Game.StepSeconds(1f);
+
+        camera.Target = null;
+        rig.Drive(car, 3f, throttle: 1f);
+        var behind = car.Transform.InverseTransformPoint(camera.Transform.Position);
+        Assert.Same(car.Transform, camera.Target);
+        Assert.InRange(behind.Z, -9f, -4f);
+
+        Component.Destroy(car.GameObject);
+        rig.Game.Step();
+        camera.Target = null;
+        var parked = camera.Transform.Position;
+        rig.Game.StepSeconds(1f);
+        Assert.Null(camera.Target);
+        Assert.Equal(parked, camera.Transform.Position);
     }
 
     [Theory]
