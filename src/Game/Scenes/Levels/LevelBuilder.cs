@@ -27,6 +27,9 @@ public static class LevelBuilder
     private const float DashGap = 3f;
     private const float MinRoadWidthForCentreLine = 6f;
 
+    /// <summary>A vehicle this far below the lowest ground has left the level.</summary>
+    private const float BelowWorldMargin = 3f;
+
     /// <param name="parkedVehicle">The vehicle the bay's sensors are sized for (an ordinary car when not given).</param>
     public static BuiltLevel Build(Runtime world, LevelData level, VehicleFootprint? parkedVehicle = null)
     {
@@ -38,6 +41,8 @@ public static class LevelBuilder
         {
             BuildGround(t, piece);
         }
+
+        root.AddComponent<BelowWorldGuard>().floorHeight = LowestGround(level.Ground) - BelowWorldMargin;
 
         foreach (var wall in level.Walls)
         {
@@ -85,6 +90,20 @@ public static class LevelBuilder
         var finish = level.Finish is { } f ? LevelObjectsBuilder.AddFinishTrigger(BuildFinish(t, f), f) : null;
         var start = Placed(t, "start point", level.Start.Position, level.Start.Yaw);
         return new BuiltLevel(level, root, start, bay, finish);
+    }
+
+    /// <summary>The lowest point of any ground box, ramps tipped by their pitch (0 for a level without ground).</summary>
+    private static float LowestGround(IReadOnlyList<BoxPiece> ground)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var piece in ground)
+        {
+            var pitch = piece.Pitch * MathUtil.Deg2Rad;
+            var drop = (piece.Size.Y * 0.5f * MathF.Cos(pitch)) + (piece.Size.Z * 0.5f * MathF.Abs(MathF.Sin(pitch)));
+            lowest = MathF.Min(lowest, piece.Center.Y - drop);
+        }
+
+        return float.IsFinite(lowest) ? lowest : 0f;
     }
 
     private static void BuildGround(Transform parent, BoxPiece piece)
