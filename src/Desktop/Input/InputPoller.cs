@@ -85,7 +85,8 @@ public sealed class InputPoller : IDisposable
 
     /// <summary>
     /// Every press and release since the last frame, in order: the input state keeps a press and release that
-    /// both came between two frames as a tap. A press counts only over the focused window.
+    /// both came between two frames as a tap. The X server reports every button of the screen, so a press
+    /// counts only with the pointer over the window (raylib says so only while no other window covers it).
     /// </summary>
     private void PollMouseButton(InputState input, Vector2 mouse)
     {
@@ -95,13 +96,11 @@ public sealed class InputPoller : IDisposable
             return;
         }
 
-        var focused = Raylib.IsWindowFocused();
-        buttonHeld &= focused;
         buttonPresses.Clear();
         buttonEvents.Drain(buttonPresses);
         foreach (var press in buttonPresses)
         {
-            if (press && !buttonHeld && focused && Raylib.IsCursorOnScreen())
+            if (press && !buttonHeld && Raylib.IsCursorOnScreen())
             {
                 buttonHeld = true;
                 input.SetPointer(mouse, true);

@@ -37,7 +37,8 @@ public sealed class SpeedReadout : Component
             vehicle = player?.GetComponentInChildren<VehicleController>();
         }
 
-        var forward = vehicle?.ForwardSpeed ?? 0f;
+        // A vehicle held still (fallen, frozen at the end) keeps the speed it last drove at; it stands.
+        var forward = vehicle is { Body.IsKinematic: false } ? vehicle.ForwardSpeed : 0f;
         ShowSpeed((int)MathF.Round(MathF.Abs(forward) * VehicleStats.KmhPerMetrePerSecond));
         ShowHint(forward < -BackingSpeed ? BackingUpHint : GearManager.gearisIn == GearManager.Reverse ? ReverseHint : "");
     }

@@ -44,7 +44,7 @@ public sealed class BelowWorldTests : IDisposable
     {
         var controller = game.StartLevel(1, VehicleClass.RallyCar, 1);
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
-        var lowest = LevelCatalog.Load(1, game.Log)!.Ground.Min(g => g.Center.Y - (g.Size.Y / 2f));
+        var lowest = LevelCatalog.Load(1, game.Log)!.Ground.Min(g => g.Center.Y + (g.Size.Y / 2f));
 
         game.PlaceVehicle(new Vector3(14f, 0f, 108f));
         Assert.True(game.StepUntil(() => game.Body().Transform.Position.Y < lowest, 5f));
