@@ -1,5 +1,5 @@
-using DriveAndPark.Engine.Input;
 using System.Numerics;
+using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
