@@ -75,6 +75,23 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
+    public void Over_a_dialog_escape_closes_the_dialog_and_leaves_the_page_and_the_exit_page_alone()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.ShopPage);
+        var dialog = PopUpManager.instance!;
+        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        menu.Settle();
+
+        menu.PressKey(Key.Escape);
+        menu.Settle();
+
+        Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pads_b_goes_back_like_escape_and_an_exit_page_on_top_is_closed_first()
     {
         using var menu = new MenuTestGame();
