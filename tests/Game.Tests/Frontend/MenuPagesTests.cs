@@ -92,6 +92,22 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
+    public void Over_the_share_sheet_escape_closes_the_sheet()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.ShopPage);
+        JAllCalls.instance!.WhatsAppNormalShareToGetCoins();
+        var sheet = DriveAndPark.Platform.NativeServices.ShareSheet.Of(menu.World);
+        Assert.True(sheet.IsOpen);
+
+        menu.PressKey(Key.Escape);
+
+        Assert.False(sheet.IsOpen);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+    }
+
+    [Fact]
     public void The_pads_b_goes_back_like_escape_and_an_exit_page_on_top_is_closed_first()
     {
         using var menu = new MenuTestGame();
