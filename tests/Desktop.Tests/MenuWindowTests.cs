@@ -15,8 +15,9 @@ namespace DriveAndPark.Desktop.Tests;
 
 /// <summary>
 /// The real game in a window, from a fresh install to the first level, clicked through as a player would: the
-/// splash, the sign-in page's guest button, the menu's play tile, level 1, the first vehicle's drive button, the
-/// loading page and the level. Each page is recognised by its buttons' colours where the game's own layout,
+/// splash, the sign-in page's guest button, the menu's play tile, level 1 (after a first visit left with the
+/// Backspace key), the first vehicle's drive button, the loading page and the level. Every click and the key are
+/// taps quicker than a frame, as a touchpad gives them. Each page is recognised by its buttons' colours where the game's own layout,
 /// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
 /// </summary>
 public sealed class MenuWindowTests : IDisposable
@@ -29,8 +30,7 @@ public sealed class MenuWindowTests : IDisposable
 
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
 
-    /// <summary>A press held for a few frames, so the game's once-a-frame look at the mouse cannot miss it.</summary>
-    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
+    private const ulong BackSpaceKeysym = 0xff08;
 
     /// <summary>The pages' tweens are over well within this after a page is first seen.</summary>
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
@@ -65,6 +65,13 @@ public sealed class MenuWindowTests : IDisposable
         See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-menu");
+        Click(screen, layout.MenuPlay.Point);
+
+        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1 on the level page", game);
+        Thread.Sleep(SettleTime);
+        screen.TapKey(BackSpaceKeysym);
+        See(() => screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the main page again after Backspace", game);
+        Thread.Sleep(SettleTime);
         Click(screen, layout.MenuPlay.Point);
 
         See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1 on the level page", game);
@@ -105,9 +112,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         screen.MovePointer(point);
         Thread.Sleep(PollInterval);
-        screen.Press();
-        Thread.Sleep(PressLength);
-        screen.Release();
+        screen.Tap();
     }
 
     private void Shoot(ScreenCamera camera, string name)

@@ -319,6 +319,23 @@ public sealed class StartUpWindowTests : IDisposable
 
         public void Press() => Button(pressed: true);
 
+        /// <summary>A key pressed and released at once, quicker than any frame.</summary>
+        public void TapKey(ulong keysym)
+        {
+            var code = X11.XKeysymToKeycode(connection, keysym);
+            X11.XTestFakeKeyEvent(connection, code, 1, 0);
+            X11.XTestFakeKeyEvent(connection, code, 0, 0);
+            X11.XFlush(connection);
+        }
+
+        /// <summary>The button pressed and released at once, as a touchpad tap does: both reach the game within one frame.</summary>
+        public void Tap()
+        {
+            X11.XTestFakeButtonEvent(connection, LeftButton, 1, 0);
+            X11.XTestFakeButtonEvent(connection, LeftButton, 0, 0);
+            X11.XFlush(connection);
+        }
+
         public void Release() => Button(pressed: false);
 
         public void Dispose()
@@ -368,6 +385,12 @@ public sealed class StartUpWindowTests : IDisposable
 
         [DllImport(XTest)]
         public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+        [DllImport(Xlib)]
+        public static extern uint XKeysymToKeycode(IntPtr display, ulong keysym);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 
         [DllImport(XTest)]
         public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);

@@ -181,6 +181,7 @@ public sealed class WindowHost : IDisposable
         }
 
         audio?.Dispose();
+        input.Dispose();
         widgets?.Dispose();
         scene?.Dispose();
         Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DriveAndPark.Engine.Input;
 using Raylib_cs;
 using PadButton = DriveAndPark.Engine.Input.GamepadButton;
@@ -8,9 +9,11 @@ namespace DriveAndPark.Desktop.Input;
 /// <summary>
 /// Reads the mouse, keyboard and first gamepad each frame into the game's input state. The mouse is the
 /// finger; for the tilt scheme, the mouse's sideways distance from the window's centre (or the pad's left
-/// stick, when it is pushed) stands for tilting the phone.
+/// stick, when it is pushed) stands for tilting the phone. A click or key tap shorter than a frame still
+/// reaches the game as a press and a release: keys through raylib's queue of pressed keys, the mouse button
+/// through the X server's own button events (raylib's state alone has forgotten such a click by the frame).
 /// </summary>
-public sealed class InputPoller
+public sealed class InputPoller : IDisposable
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
@@ -35,10 +38,20 @@ public sealed class InputPoller
         (PadButton.DpadRight, RaylibPadButton.LeftFaceRight),
     ];
 
+    private static readonly Dictionary<int, Key> KeysByRaylibCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+
+    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly List<bool> buttonPresses = new();
+    private bool buttonHeld;
+
+    /// <summary>True when mouse clicks are read from the X server's events, so none shorter than a frame is lost.</summary>
+    public bool SeesShortClicks => buttonEvents is not null;
+
     public void Poll(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        PollMouseButton(input, mouse);
+        PollTappedKeys(input);
         foreach (var (key, raylibKey) in Keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
@@ -66,6 +79,53 @@ public sealed class InputPoller
         }
 
         input.SetTilt(stickX != 0f ? stickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
+    }
+
+    public void Dispose() => buttonEvents?.Dispose();
+
+    /// <summary>
+    /// Every press and release since the last frame, in order: the input state keeps a press and release that
+    /// both came between two frames as a tap. The X server reports every button of the screen, so a press
+    /// counts only with the pointer over the window (raylib says so only while no other window covers it).
+    /// </summary>
+    private void PollMouseButton(InputState input, Vector2 mouse)
+    {
+        if (buttonEvents is null)
+        {
+            input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+            return;
+        }
+
+        buttonPresses.Clear();
+        buttonEvents.Drain(buttonPresses);
+        foreach (var press in buttonPresses)
+        {
+            if (press && !buttonHeld && Raylib.IsCursorOnScreen())
+            {
+                buttonHeld = true;
+                input.SetPointer(mouse, true);
+            }
+            else if (!press && buttonHeld)
+            {
+                buttonHeld = false;
+                input.SetPointer(mouse, false);
+            }
+        }
+
+        input.SetPointer(mouse, buttonHeld);
+    }
+
+    /// <summary>A key pressed and already released again since the last frame: raylib's queue still names it.</summary>
+    private static void PollTappedKeys(InputState input)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylibCode.TryGetValue(code, out var key) && !Raylib.IsKeyDown((KeyboardKey)code))
+            {
+                input.SetKey(key, true);
+                input.SetKey(key, false);
+            }
+        }
     }
 
     /// <summary>The mouse's sideways offset from the window's centre, −1 at the left edge to 1 at the right.</summary>

@@ -17,8 +17,8 @@ public sealed class InputState
 
     public PointerState Pointer { get; } = new();
 
-    /// <summary>The back key this frame: Escape or the gamepad's B button (the phone's back button).</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.B);
+    /// <summary>The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button).</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B);
 
     /// <summary>Sideways tilt of the device, −1 (left) .. 1 (right).</summary>
     public float Tilt { get; private set; }

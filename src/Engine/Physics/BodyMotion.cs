@@ -42,6 +42,20 @@ internal static class BodyMotion
         return linear + (MathF.Abs(body.AngularVelocity) * sim.Reach * dt);
     }
 
+    /// <summary>Slows a dynamic body whose travel this step would exceed <paramref name="most"/>, keeping its direction.</summary>
+    public static void LimitTravel(Rigidbody body, float dt, float most)
+    {
+        var travel = Travel(body, dt);
+        if (!body.Sim.IsDynamic || !(travel > most))
+        {
+            return;
+        }
+
+        var keep = most / travel;
+        body.Velocity *= keep;
+        body.AngularVelocity *= keep;
+    }
+
     /// <summary>The area the body may sweep this step, to gather the static colliders it can meet.</summary>
     public static Bounds SweptArea(Rigidbody body, float dt, float margin)
     {

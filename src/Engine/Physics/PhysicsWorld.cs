@@ -15,8 +15,12 @@ public sealed class PhysicsWorld
     /// <summary>No body moves further than this in one substep: under half the thinnest wall (0.2 m), so no wall is crossed.</summary>
     public const float MaxTravelPerSubstep = 0.08f;
 
-    /// <summary>Substeps per step at most; enough for the fastest vehicles with room to spare.</summary>
-    public const int MaxSubsteps = 16;
+    /// <summary>
+    /// Substeps per step at most: at 60 steps a second that is 150 m/s (550 km/h), far above the fastest
+    /// vehicle with its boost and a fall from any height a level has. A body that would travel further in one
+    /// step is slowed to what the substeps cover, so nothing outruns them and passes through a wall.
+    /// </summary>
+    public const int MaxSubsteps = 32;
 
     public const float DefaultMaxStepHeight = 0.35f;
 
@@ -261,6 +265,7 @@ public sealed class PhysicsWorld
         foreach (var body in bodies)
         {
             BodyMotion.Begin(body, Gravity, dt);
+            BodyMotion.LimitTravel(body, dt, MaxSubsteps * MaxTravelPerSubstep);
             travel = MathF.Max(travel, BodyMotion.Travel(body, dt));
             var sim = body.Sim;
             sim.NearbyArea = BodyMotion.SweptArea(body, dt, ContactSolver.ContactMargin + MaxStepHeight);

@@ -39,6 +39,12 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Held down right now (for pedals and other hold-to-act buttons).</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>
+    /// A page's own way back (its back or close button): the desktop's back keys press it while a tap could
+    /// reach it, in place of the phone's back key.
+    /// </summary>
+    public bool AnswersBackKey { get; set; }
+
     public Color PressedTint { get; set; } = UiStyle.PressedTint;
 
     public Color DisabledTint { get; set; } = UiStyle.DisabledTint;

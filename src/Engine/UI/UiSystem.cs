@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly Runtime world;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> drawItems = new();
+    private readonly List<Button> backScratch = new();
     private readonly LayoutResolver layout;
     private readonly WidgetTree tree;
     private readonly PointerRouter router;
@@ -116,6 +117,21 @@ public sealed class UiSystem
     /// has any, in reading order (rows top to bottom, each row left to right), for keyboard and pad navigation.
     /// </summary>
     public void GetNavigableButtons(List<Button> result) => navigator.Collect(result);
+
+    /// <summary>The page's own back button that a tap could reach now (see <see cref="Button.AnswersBackKey"/>), if there is one.</summary>
+    public Button? FindReachableBackButton()
+    {
+        navigator.Collect(backScratch);
+        foreach (var button in backScratch)
+        {
+            if (button.AnswersBackKey)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>What to draw for this canvas, back to front; the list is reused by the next call.</summary>
     public IReadOnlyList<UiDrawItem> DrawList(Canvas canvas)

@@ -27,8 +27,8 @@ public sealed class AutopilotDriver : Component
     /// <summary>Below this speed (m/s) the vehicle stands.</summary>
     public const float StandingSpeed = 0.05f;
 
-    /// <summary>Slowing on the handbrake alone with rolling losses, m/s²; what the last metres of a stop plan with.</summary>
-    public const float HandbrakeStopDeceleration = 3.5f;
+    /// <summary>Slowing on the handbrake alone with the losses of a coasting vehicle, m/s²; what the last metres of a stop plan with.</summary>
+    public const float HandbrakeStopDeceleration = ArcadeDrive.HandbrakeDeceleration + ArcadeDrive.RollingDeceleration + ArcadeDrive.CoastDeceleration;
 
     /// <summary>Seconds without moving while the pedal is down before the autopilot gives up (a wall, a closed gate).</summary>
     public const float StuckSeconds = 6f;

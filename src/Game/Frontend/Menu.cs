@@ -68,7 +68,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         if (coinsTxt is not null)
         {
-            coinsTxt.Value = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
+            coinsTxt.Value = CoinCounter.Format(GameData.GetCoins());
         }
     }
 
@@ -154,19 +154,32 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         if (World.Input.BackPressed)
         {
-            if (exitPage is { ActiveSelf: true })
-            {
-                HideExitPage();
-            }
-            else
-            {
-                ShowExitPage();
-            }
+            OnBackKey();
         }
 
         if (World.Render.Skybox is { } sky)
         {
             sky.Rotation = SkyDegreesPerSecond * World.Clock.Time;
+        }
+    }
+
+    /// <summary>
+    /// The phone's back key shows or hides the exit page on every page. On the desktop, Escape, Backspace and the
+    /// pad's B are expected to go back, so where the page shown has its own back button within reach, they press it.
+    /// </summary>
+    private void OnBackKey()
+    {
+        if (exitPage is { ActiveSelf: true })
+        {
+            HideExitPage();
+        }
+        else if (World.Ui.FindReachableBackButton() is { } back)
+        {
+            back.Click();
+        }
+        else
+        {
+            ShowExitPage();
         }
     }
 

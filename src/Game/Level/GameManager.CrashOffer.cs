@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
@@ -17,7 +18,13 @@ public sealed partial class GameManager
     /// <summary>A continue costs a star only while the run has more than this many.</summary>
     public const int StarsKeptOnContinue = 2;
 
+    public const string BackAtCheckpointToast = "Back at the checkpoint";
+    public const string IgnoredContinueLine = "Checkpoint continue ignored: no crash offer is up";
+
     public GameObject? saveMeCrash;
+
+    /// <summary>The crash offer is up: the only time a paid video may put the vehicle back at the checkpoint.</summary>
+    public bool IsCrashOfferUp { get; private set; }
 
     /// <summary>
     /// The crash offer counts as a page while it is up: a time-out, a second crash or the back key must not
@@ -31,6 +38,7 @@ public sealed partial class GameManager
         }
 
         isPageThere = true;
+        IsCrashOfferUp = true;
         SetDimmed(true);
         PageSlide.In(saveMeCrash);
         SetControlsShown(false);
@@ -40,6 +48,7 @@ public sealed partial class GameManager
     {
         PageSlide.OutDown(saveMeCrash);
         isPageThere = false;
+        IsCrashOfferUp = false;
     }
 
     public void OnSaveMeCrash()
@@ -54,9 +63,19 @@ public sealed partial class GameManager
         ShowLevelFailed();
     }
 
-    /// <summary>The video paid: a fresh copy of the chosen vehicle drops onto the last checkpoint; the countdown runs on.</summary>
+    /// <summary>
+    /// The video paid: a fresh copy of the chosen vehicle drops onto the last checkpoint, with the checkpoint's
+    /// sparkle, the engine starting and a word on screen, so the jump is never a surprise; the countdown runs on.
+    /// Only the crash offer's video does this: a video reported at any other moment moves nothing.
+    /// </summary>
     public void OnSaveMeCallBackContinue()
     {
+        if (!IsCrashOfferUp)
+        {
+            World.Log.Write(IgnoredContinueLine);
+            return;
+        }
+
         isCrashed = false;
         DeTweenSaveMeCrash();
         SetDimmed(false);
@@ -75,10 +94,22 @@ public sealed partial class GameManager
 
         SetControlsShown(true);
         FollowRespawnedVehicle();
+        ShowRespawn();
         if (GameData.starCollected > StarsKeptOnContinue)
         {
             GameData.starCollected--;
         }
+    }
+
+    private void ShowRespawn()
+    {
+        if (LevelSounds.CopyAtMainCamera(World, PlayerCollision.PickUpResource) is { } sparkle && player is not null)
+        {
+            sparkle.Transform.Position = player.Transform.Position;
+        }
+
+        startCarSound?.GetComponent<AudioSource>()?.Play();
+        Toast(BackAtCheckpointToast);
     }
 
     private Prefab? ChosenVehicleTemplate()

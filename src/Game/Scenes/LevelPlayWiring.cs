@@ -52,6 +52,8 @@ public static class LevelPlayWiring
             keys.parkButton = lever.Park;
             keys.reverseButton = lever.Reverse;
         }
+
+        DrivingKeyHintsBuilder.Build(panel, lever);
     }
 
     private static AudioSource Sound(Runtime world, string name, string clip, bool loop, float volume)

@@ -82,6 +82,11 @@ public static class PopUpBuilder
         manager.noBtn.OnClick.AddSceneListener(manager.OnClosePopUP);
         manager.retryBtn.OnClick.AddSceneListener(manager.OnClosePopUP);
 
+        // Being the dialog's ways out, they are what the desktop's back keys press while it is up.
+        manager.okBtn.AnswersBackKey = true;
+        manager.noBtn.AnswersBackKey = true;
+        manager.retryBtn.AnswersBackKey = true;
+
         manager.okGroup = okGroup.GameObject;
         manager.yesNoGroup = yesNoGroup.GameObject;
         okGroup.GameObject.SetActive(false);

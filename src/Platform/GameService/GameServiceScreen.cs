@@ -61,6 +61,7 @@ public sealed class GameServiceScreen : Component
         rows = UiFactory.CreateText(panel.Transform, "Rows", "", AnchorPreset.TopStretch, RowsSize, RowsPosition, alignment: TextAlign.UpperLeft);
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, ClosePosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
+        CloseButton.AnswersBackKey = true;
         Present();
     }
 

@@ -51,6 +51,7 @@ public sealed class SignInDialog : Component
         SignInButton.OnClick.AddSceneListener(() => Answer(true));
         CancelButton = UiFactory.CreateButton(panel.Transform, "Cancel", "Cancel", UiStyle.ButtonSize, CancelPosition, UiStyle.PanelLightColor, AnchorPreset.BottomCenter);
         CancelButton.OnClick.AddSceneListener(() => Answer(false));
+        CancelButton.AnswersBackKey = true;
         dialog.SetActive(IsOpen);
     }
 

@@ -84,6 +84,7 @@ public sealed class ShareSheet : Component
         CopyButton.OnClick.AddSceneListener(CopyMessage);
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, CloseButtonPosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
+        CloseButton.AnswersBackKey = true;
         Present();
     }
 

@@ -27,11 +27,18 @@ public static class ArcadeDrive
     /// <summary>Tyres and bearings, m/s², always against the motion.</summary>
     public const float RollingDeceleration = 0.35f;
 
-    /// <summary>Engine braking off the gas, per second of speed (m/s² per m/s).</summary>
-    public const float EngineBraking = 0.035f;
+    /// <summary>
+    /// Engine braking with neither pedal down, per second of speed (m/s² per m/s), on top of
+    /// <see cref="CoastDeceleration"/>: letting go of the pedals rolls the vehicle out over a few metres at
+    /// parking speeds (about 2.5 m from 11 km/h) instead of coasting on down the street.
+    /// </summary>
+    public const float EngineBraking = 0.15f;
 
-    /// <summary>Locked rear wheels scrub this much speed, m/s² at full handbrake.</summary>
-    public const float HandbrakeDeceleration = 3.5f;
+    /// <summary>Drag with neither pedal down, m/s², besides the rolling losses.</summary>
+    public const float CoastDeceleration = 1.2f;
+
+    /// <summary>Locked rear wheels scrub this much speed, m/s² at full handbrake: a firm stop, whichever way the vehicle rolls.</summary>
+    public const float HandbrakeDeceleration = 7f;
 
     /// <summary>How much top speed each unit of boost above 1 adds, as a share.</summary>
     public const float BoostTopSpeedGain = 0.15f;
@@ -94,8 +101,9 @@ public static class ArcadeDrive
         }
 
         // Losses only ever slow the vehicle; they never turn it round.
+        var coasting = throttle <= 0f && brake <= 0f;
         var losses = RollingDeceleration + (input.ClampedHandbrake * HandbrakeDeceleration) +
-            (throttle > 0f ? 0f : EngineBraking * MathF.Abs(v));
+            (coasting ? CoastDeceleration + (EngineBraking * MathF.Abs(v)) : 0f);
         var change = push * dt;
         var slowed = MathF.Max(0f, MathF.Abs(v + change) - (losses * dt));
         var next = MathF.CopySign(slowed, v + change);

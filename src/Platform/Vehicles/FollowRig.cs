@@ -17,13 +17,15 @@ public static class FollowRig
     /// <param name="rollDegrees">Tips the picture about the view direction (counter-clockwise positive).</param>
     public static void Follow(Transform camera, Transform target, in CameraView view, float dt, bool snap, float rollDegrees = 0f)
     {
-        var heading = HeadingOf(target);
+        var heading = view.NorthUp ? Quaternion.Identity : HeadingOf(target);
         var desiredPosition = target.Position + Vector3.Transform(view.Offset, heading);
         var lookPoint = target.Position + Vector3.Transform(view.LookAt, heading);
         var move = snap || view.Sharpness >= CameraView.Rigid ? 1f : 1f - MathF.Exp(-view.Sharpness * dt);
         camera.Position = Vector3.Lerp(camera.Position, desiredPosition, move);
 
-        var look = LookRotation(lookPoint - camera.Position, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathUtil.Deg2Rad);
+        // North up means the picture never turns: it looks along the view's own line, not at where a lagging camera sees the point.
+        var lookDirection = view.NorthUp ? view.LookAt - view.Offset : lookPoint - camera.Position;
+        var look = LookRotation(lookDirection, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathUtil.Deg2Rad);
         var turn = snap || view.Sharpness >= CameraView.Rigid ? 1f : 1f - MathF.Exp(-view.Sharpness * TurnShare * dt);
         camera.Rotation = Quaternion.Slerp(camera.Rotation, look, turn);
 

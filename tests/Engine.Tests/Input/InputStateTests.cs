@@ -74,9 +74,10 @@ public sealed class InputStateTests : IDisposable
 
     [Theory]
     [InlineData(Key.Escape, null, true)]
+    [InlineData(Key.Backspace, null, true)]
     [InlineData(null, GamepadButton.B, true)]
-    [InlineData(Key.Backspace, GamepadButton.A, false)]
-    public void TheBackKeyIsEscapeOrTheGamepadsB(Key? key, GamepadButton? button, bool expected)
+    [InlineData(Key.Enter, GamepadButton.A, false)]
+    public void TheBackKeyIsEscapeBackspaceOrTheGamepadsB(Key? key, GamepadButton? button, bool expected)
     {
         if (key is { } k)
         {

@@ -8,7 +8,7 @@ public sealed class TunnellingTests
     public static TheoryData<float, float, bool> FastApproaches()
     {
         var cases = new TheoryData<float, float, bool>();
-        foreach (var speed in new[] { 10f, 25f, 40f, 55f })
+        foreach (var speed in new[] { 10f, 25f, 55f, 90f, 150f, 400f })
         {
             foreach (var angle in new[] { 0f, 35f, 70f })
             {
@@ -38,6 +38,21 @@ public sealed class TunnellingTests
 
         Assert.True(body.Transform.Position.Z < 5f, $"passed the wall at {body.Transform.Position}");
         Assert.Equal(new[] { "hit Wall" }, log.Events);
+    }
+
+    [Fact]
+    public void A_body_faster_than_the_substeps_reach_is_slowed_to_their_reach_keeping_its_direction()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Body(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), gravity: false);
+        var direction = Vector3.Normalize(new Vector3(1f, 0f, 2f));
+        body.Velocity = direction * 1000f;
+
+        scene.Seconds(0.1f);
+
+        var most = PhysicsWorld.MaxSubsteps * PhysicsWorld.MaxTravelPerSubstep / PhysicsScene.Step;
+        Assert.InRange(body.Velocity.Length(), most * 0.99f, most * 1.001f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(body.Velocity), direction) < 1e-4f);
     }
 
     [Fact]

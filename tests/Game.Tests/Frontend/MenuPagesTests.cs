@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -30,28 +31,106 @@ public sealed class MenuPagesTests
         Assert.Equal(MenuScreen.MainPage, menu.Page);
     }
 
-    [Theory]
-    [InlineData(MenuScreen.MainPage)]
-    [InlineData(MenuScreen.SettingsPage)]
-    [InlineData(MenuScreen.ShopPage)]
-    [InlineData(MenuScreen.LevelSelectionPage)]
-    [InlineData(MenuScreen.PlayerSelectionPage)]
-    public void The_back_key_only_shows_and_hides_the_exit_page_whatever_the_page(string page)
+    [Fact]
+    public void On_the_main_page_the_back_key_only_shows_and_hides_the_exit_page()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(page);
+        menu.Settle();
         var exitPage = menu.Menu.exitPage!;
 
         menu.PressBack();
         menu.Settle();
         Assert.True(exitPage.ActiveSelf);
-        Assert.Equal(page, menu.Page);
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
 
         menu.PressBack();
         menu.Settle();
         Assert.False(exitPage.ActiveSelf);
-        Assert.Equal(page, menu.Page);
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
         Assert.Equal(["ShowExitPage", "HideAll"], menu.Pages.Calls.Where(c => c is "ShowExitPage" or "HideAll"));
+    }
+
+    public static TheoryData<string, Key, string> BackKeyPresses => new()
+    {
+        { MenuScreen.SettingsPage, Key.Escape, MenuScreen.MainPage },
+        { MenuScreen.ShopPage, Key.Backspace, MenuScreen.MainPage },
+        { MenuScreen.LevelSelectionPage, Key.Escape, MenuScreen.MainPage },
+        { MenuScreen.PlayerSelectionPage, Key.Backspace, MenuScreen.LevelSelectionPage },
+    };
+
+    /// <summary>The desktop's back keys press the page's own back button, where the phone's back key shows the exit page.</summary>
+    [Theory]
+    [MemberData(nameof(BackKeyPresses))]
+    public void On_a_page_with_a_back_button_escape_and_backspace_press_it(string page, Key key, string pageBehind)
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(page);
+
+        menu.PressKey(key);
+        menu.Settle();
+
+        Assert.Equal(pageBehind, menu.Page);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.DoesNotContain("ShowExitPage", menu.Pages.Calls);
+    }
+
+    [Fact]
+    public void Over_a_dialog_escape_closes_the_dialog_and_leaves_the_page_and_the_exit_page_alone()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.ShopPage);
+        var dialog = PopUpManager.instance!;
+        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        menu.Settle();
+
+        menu.PressKey(Key.Escape);
+        menu.Settle();
+
+        Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_the_share_sheet_escape_closes_the_sheet()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.ShopPage);
+        JAllCalls.instance!.WhatsAppNormalShareToGetCoins();
+        var sheet = DriveAndPark.Platform.NativeServices.ShareSheet.Of(menu.World);
+        Assert.True(sheet.IsOpen);
+
+        menu.PressKey(Key.Escape);
+
+        Assert.False(sheet.IsOpen);
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+    }
+
+    [Fact]
+    public void The_pads_b_goes_back_like_escape_and_an_exit_page_on_top_is_closed_first()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.Menu.ShowExitPage();
+        menu.Game.Step();
+
+        PressPadB(menu);
+        menu.Settle();
+        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+
+        PressPadB(menu);
+        menu.Settle();
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
+    }
+
+    private static void PressPadB(MenuTestGame menu)
+    {
+        menu.World.Input.SetGamepadButton(GamepadButton.B, true);
+        menu.Game.Step();
+        menu.World.Input.SetGamepadButton(GamepadButton.B, false);
+        menu.Game.Step();
     }
 
     [Fact]

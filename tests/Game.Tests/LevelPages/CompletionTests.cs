@@ -90,6 +90,7 @@ public sealed class CompletionTests : IDisposable
     {
         var controller = game.StartLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
+        controller.TweenSaveMeCrash();
         controller.rewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
 

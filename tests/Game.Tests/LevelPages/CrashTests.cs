@@ -83,6 +83,42 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
+    public void The_checkpoint_continue_is_seen_and_heard_the_engine_starts_and_a_word_says_where_the_car_went()
+    {
+        var controller = game.StartLevel();
+        PassTheFirstCheckpoint();
+        DriveIntoAnObstacle();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        var engine = controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!;
+        var starts = engine.StartCount;
+
+        game.Tap("CrashWatchVideo");
+        controller.OnCallBackVideo();
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(starts + 1, engine.StartCount);
+        Assert.Contains(GameManager.BackAtCheckpointToast, DriveAndPark.Platform.NativeServices.ToastOverlay.Of(game.World).History);
+    }
+
+    [Fact]
+    public void A_checkpoint_video_reported_with_no_crash_offer_up_moves_nothing()
+    {
+        var controller = game.StartLevel();
+        PassTheFirstCheckpoint();
+        var vehicle = controller.player!;
+        var place = vehicle.Transform.Position;
+
+        controller.rewardFor = GameManager.RewardSavePlayer;
+        controller.OnCallBackVideo();
+        game.Step();
+
+        Assert.Same(vehicle, controller.player);
+        Assert.False(vehicle.IsDestroyed);
+        Assert.True(Vector3.Distance(place, vehicle.Transform.Position) < 0.1f);
+        Assert.Contains(GameManager.IgnoredContinueLine, game.Log.Lines);
+    }
+
+    [Fact]
     public void Declining_the_crash_offer_opens_the_failure_page()
     {
         var controller = game.StartLevel();

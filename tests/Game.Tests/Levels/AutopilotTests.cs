@@ -50,6 +50,31 @@ public sealed class AutopilotTests : IDisposable
         AssertProgressStoredAndMenuReached(controller, number);
     }
 
+    public static TheoryData<int, int> LevelsForTheOtherClasses()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (var vehicleClass in new[] { VehicleClass.RetroCar, VehicleClass.Motorbike })
+        {
+            foreach (var level in Enumerable.Range(1, LevelCatalog.LevelCount))
+            {
+                cases.Add(vehicleClass, level);
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>The driving figures (coasting, the handbrake, the substeps) suit every class: the slowest car and the bike finish every level too.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsForTheOtherClasses))]
+    public void The_first_retro_car_and_the_first_motorbike_complete_every_level_within_its_countdown(int vehicleClass, int number)
+    {
+        var pilot = Drive(number, vehicleClass);
+
+        Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}, class {vehicleClass}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
+        Assert.InRange(pilot.CompletionSeconds, 0f, LevelTimeTable.SecondsFor(number));
+    }
+
     /// <summary>
     /// Completion stores the level's best and stars and opens the next level; the page's next button leads, by way
     /// of the lucky boxes of a first completion, back to the menu on level selection with the next level chosen.

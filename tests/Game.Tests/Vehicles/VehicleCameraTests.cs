@@ -59,6 +59,25 @@ public sealed class VehicleCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_top_view_keeps_north_at_the_top_of_the_picture_while_the_car_turns_below_it()
+    {
+        var car = rig.Spawn(VehicleClass.RallyCar, 1);
+        var camera = Lens("Car Camera").AddComponent<CarCamera>();
+        camera.Target = car.Transform;
+        camera.Mode = CarCameraMode.Top;
+        rig.Game.StepSeconds(2f);
+
+        rig.Drive(car, 4f, throttle: 0.6f, steer: 1f);
+        rig.Game.StepSeconds(2f);
+
+        Assert.True(MathF.Abs(DrivingRig.HeadingOf(car)) > 60f, "the car did not turn");
+        var screenUp = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        var flatUp = Vector3.Normalize(new Vector3(screenUp.X, 0f, screenUp.Z));
+        Assert.True(Vector3.Dot(flatUp, Vector3.UnitZ) > 0.99f, $"the top of the picture points {flatUp}");
+        Assert.True(camera.Transform.Position.Y - car.Transform.Position.Y > 15f);
+    }
+
+    [Fact]
     public void A_camera_let_go_of_stays_put_behind_a_computer_car_and_a_new_target_is_joined_at_once()
     {
         var traffic = rig.Spawn(VehicleClass.RallyCar, 1, new Vector3(-30f, 0f, 0f));

@@ -27,6 +27,12 @@ public static class LevelBuilder
     private const float DashGap = 3f;
     private const float MinRoadWidthForCentreLine = 6f;
 
+    /// <summary>
+    /// A vehicle this far below the lowest ground top has left the level: nothing it could stand on is that low,
+    /// and the chase camera above it still looks down on the ground rather than up at its underside.
+    /// </summary>
+    private const float BelowWorldMargin = 1.5f;
+
     /// <param name="parkedVehicle">The vehicle the bay's sensors are sized for (an ordinary car when not given).</param>
     public static BuiltLevel Build(Runtime world, LevelData level, VehicleFootprint? parkedVehicle = null)
     {
@@ -38,6 +44,8 @@ public static class LevelBuilder
         {
             BuildGround(t, piece);
         }
+
+        root.AddComponent<BelowWorldGuard>().floorHeight = LowestGroundTop(level.Ground) - BelowWorldMargin;
 
         foreach (var wall in level.Walls)
         {
@@ -85,6 +93,20 @@ public static class LevelBuilder
         var finish = level.Finish is { } f ? LevelObjectsBuilder.AddFinishTrigger(BuildFinish(t, f), f) : null;
         var start = Placed(t, "start point", level.Start.Position, level.Start.Yaw);
         return new BuiltLevel(level, root, start, bay, finish);
+    }
+
+    /// <summary>The lowest point of any ground box's top, a ramp's at its low end (0 for a level without ground).</summary>
+    private static float LowestGroundTop(IReadOnlyList<BoxPiece> ground)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var piece in ground)
+        {
+            var pitch = piece.Pitch * MathUtil.Deg2Rad;
+            var top = piece.Center.Y + (piece.Size.Y * 0.5f * MathF.Cos(pitch)) - (piece.Size.Z * 0.5f * MathF.Abs(MathF.Sin(pitch)));
+            lowest = MathF.Min(lowest, top);
+        }
+
+        return float.IsFinite(lowest) ? lowest : 0f;
     }
 
     private static void BuildGround(Transform parent, BoxPiece piece)

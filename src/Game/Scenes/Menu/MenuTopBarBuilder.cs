@@ -32,6 +32,7 @@ public static class MenuTopBarBuilder
 
         var back = MenuWidgets.LabelledButton(bar.Transform, BackButtonName, "BACK", IconPainter.ArrowLeft, BackSize, new Vector2(Margin, -Margin * 0.75f), UiStyle.PanelLightColor, AnchorPreset.TopLeft);
         back.OnClick.AddSceneListener(menu.HandleBackEvent);
+        back.AnswersBackKey = true;
 
         var title = MenuWidgets.Label(bar.Transform, "Page Title", "", TitleSize, new Vector2(0f, -Margin * 0.75f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true);
         bar.GameObject.AddComponent<MenuTopBarTitle>().title = title;
@@ -46,6 +47,7 @@ public static class MenuTopBarBuilder
         MenuWidgets.Icon(pill.Transform, "Coin", MenuIcons.Coin, CoinIconSide, new Vector2(18f, 0f), AnchorPreset.MiddleLeft, UiStyle.GoldColor);
         var coins = MenuWidgets.Label(pill.Transform, "Coins", "0", new Vector2(CoinPillSize.X - CoinIconSide - PlusSize.X - 48f, CoinPillSize.Y), new Vector2(CoinIconSide + 30f, 0f), AnchorPreset.MiddleLeft, UiStyle.ButtonFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.GoldColor);
         menu.coinsTxt = coins;
+        coins.GameObject.AddComponent<CoinCounter>().text = coins;
 
         var plus = UiFactory.CreateButton(pill.Transform, CoinsShopButtonName, "+", PlusSize, new Vector2(-8f, 0f), UiStyle.SuccessColor, AnchorPreset.MiddleRight);
         plus.GetComponent<Image>()!.CornerRadius = PlusSize.Y * 0.5f;

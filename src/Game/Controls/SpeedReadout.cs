@@ -1,0 +1,67 @@
+using System.Globalization;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Platform.Vehicles;
+
+namespace DriveAndPark.Game.Controls;
+
+/// <summary>
+/// The driving panel's speed read-out, and under it what backs the vehicle up: the brake pedal, held from a
+/// standstill, drives backwards whatever the lever shows, which a player shifting to R would not guess. Texts
+/// are written only when the shown speed or state changes, so a steady drive allocates nothing.
+/// </summary>
+public sealed class SpeedReadout : Component
+{
+    public const string ReverseHint = "HOLD S TO BACK UP";
+    public const string BackingUpHint = "BACKING UP";
+    public const string KmhSuffix = " km/h";
+
+    /// <summary>Backwards faster than this (m/s) reads as backing up.</summary>
+    private const float BackingSpeed = 0.3f;
+
+    public Text? speedText;
+    public Text? hintText;
+
+    private GameObject? followed;
+    private VehicleController? vehicle;
+    private int shownKmh = -1;
+    private string? shownHint;
+
+    protected override void LateUpdate()
+    {
+        var player = GameManager.instance?.player;
+        if (player != followed)
+        {
+            followed = player;
+            vehicle = player?.GetComponentInChildren<VehicleController>();
+        }
+
+        // A vehicle held still (fallen, frozen at the end) keeps the speed it last drove at; it stands.
+        var forward = vehicle is { Body.IsKinematic: false } ? vehicle.ForwardSpeed : 0f;
+        ShowSpeed((int)MathF.Round(MathF.Abs(forward) * VehicleStats.KmhPerMetrePerSecond));
+        ShowHint(forward < -BackingSpeed ? BackingUpHint : GearManager.gearisIn == GearManager.Reverse ? ReverseHint : "");
+    }
+
+    private void ShowSpeed(int kmh)
+    {
+        if (kmh == shownKmh || speedText is null)
+        {
+            return;
+        }
+
+        shownKmh = kmh;
+        speedText.Value = kmh.ToString(CultureInfo.InvariantCulture) + KmhSuffix;
+    }
+
+    private void ShowHint(string hint)
+    {
+        if (ReferenceEquals(hint, shownHint) || hintText is null)
+        {
+            return;
+        }
+
+        shownHint = hint;
+        hintText.Value = hint;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls;
+
+namespace DriveAndPark.Game.Scenes.Hud;
+
+/// <summary>
+/// What the desktop adds to the driving panel: each control names the key that works it over its corner (W, S,
+/// Space, Shift, C, the arrows' A and D, the lever's E, P and R), and a small speed read-out above the brake
+/// pedal says how fast the vehicle goes and, with the lever at R, that holding S backs it up.
+/// </summary>
+public static class DrivingKeyHintsBuilder
+{
+    public const string ReadoutName = "Speed Readout";
+
+    private static readonly Vector2 ReadoutSize = new(230f, 104f);
+    private static readonly Vector2 ReadoutPosition = new(-258f, 246f);
+    private static readonly Vector2 KeyCapSize = new(120f, 40f);
+    private static readonly Vector2 KeyCapInset = new(-4f, 36f);
+    private const float SpeedFontSize = 44f;
+    private const float HintFontSize = 22f;
+    private const float KeyCapFontSize = 24f;
+
+    public static SpeedReadout Build(DrivingPanel panel, GearLever lever)
+    {
+        KeyCap(panel.Gas.GetComponent<RectLayout>(), "W");
+        KeyCap(panel.Brake.GetComponent<RectLayout>(), "S");
+        KeyCap(panel.Handbrake.GetComponent<RectLayout>(), "SPACE");
+        KeyCap(panel.Boost.GetComponent<RectLayout>(), "SHIFT");
+        KeyCap(panel.Left.GetComponent<RectLayout>(), "A");
+        KeyCap(panel.Right.GetComponent<RectLayout>(), "D");
+        KeyCap(panel.CameraButton.GetComponent<RectLayout>(), "C");
+        KeyCap(lever.Drive.GetComponent<RectLayout>(), "E");
+        KeyCap(lever.Park.GetComponent<RectLayout>(), "P");
+        KeyCap(lever.Reverse.GetComponent<RectLayout>(), "R");
+
+        var backing = UiFactory.CreatePanel(panel.Controls.Transform, ReadoutName, AnchorPreset.BottomRight, ReadoutSize, ReadoutPosition);
+        backing.RaycastTarget = false;
+        var speed = UiFactory.CreateText(backing.Transform, "Speed", "0" + SpeedReadout.KmhSuffix, AnchorPreset.TopCenter, new Vector2(ReadoutSize.X, 64f), new Vector2(0f, -4f), SpeedFontSize, bold: true);
+        var hint = UiFactory.CreateText(backing.Transform, "Reverse Hint", "", AnchorPreset.BottomCenter, new Vector2(ReadoutSize.X, 34f), new Vector2(0f, 6f), HintFontSize, bold: true);
+        hint.Color = UiStyle.GoldColor;
+        var readout = backing.GameObject.AddComponent<SpeedReadout>();
+        readout.speedText = speed;
+        readout.hintText = hint;
+        return readout;
+    }
+
+    private static void KeyCap(RectLayout? control, string key)
+    {
+        if (control is null)
+        {
+            return;
+        }
+
+        var cap = UiFactory.CreateText(control.Transform, "Key " + key, key, AnchorPreset.TopRight, KeyCapSize, KeyCapInset, KeyCapFontSize, TextAlign.LowerRight, bold: true);
+        cap.Color = UiStyle.GoldColor;
+    }
+}
