@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Desktop;
 
@@ -40,6 +41,7 @@ public static class CommandLine
         Value("--vehicle", "CLASS:NO", "with --level: the vehicle (class 1 rally, 2 retro, 3 bike; number in the class)", (o, v) => o.Vehicle = Vehicle(v)),
         Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
+        Value("--ad-fill", "all|none|LIST", "which simulated ad networks have ads: all (default), none, or a list of google,video,applovin", (o, v) => o.AdFill = Fill(v)),
     ];
 
     private static readonly Rule[] Rules =
@@ -174,6 +176,9 @@ public static class CommandLine
 
         return new VehicleChoice(vehicleClass, number);
     }
+
+    private static IReadOnlySet<AdNetworkKind> Fill(string value) =>
+        AdFill.Parse(value) ?? throw new CommandLineException($"--ad-fill needs all, none or a comma-separated list of google, video, applovin (got '{value}')");
 
     private static void ApplySize(LaunchOptions options, string value)
     {

@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
+using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -20,6 +21,7 @@ public static class GameLauncher
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
+            ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
             return options.Autopilot
@@ -30,6 +32,7 @@ public static class GameLauncher
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
+        ApplyAdFill(world, options);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
         if (options.Autopilot)
         {
@@ -52,6 +55,14 @@ public static class GameLauncher
         var fallback = requested is not null && world.Scenes.Has(FirstScene) ? FirstScene : FallbackScene;
         world.Log.Write($"Scene '{wanted}' is not registered; opening '{fallback}' instead (known: {string.Join(", ", world.Scenes.Names)})");
         return fallback;
+    }
+
+    private static void ApplyAdFill(Runtime world, LaunchOptions options)
+    {
+        if (options.AdFill is { } networks)
+        {
+            AdStage.Of(world).Fill.SetOnly(networks);
+        }
     }
 
     /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>

@@ -3,6 +3,7 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Platform.Ads;
 using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Autopilot;
@@ -11,7 +12,8 @@ namespace DriveAndPark.Game.Autopilot;
 /// Drives the level's demo route through the on-screen controls, as a player would: it waits for the start
 /// signal, then drives each leg of the route with pure-pursuit steering and per-waypoint speed caps, stops
 /// and moves the gear lever where the route changes direction, and at the end either stops in the bay and
-/// shifts to P or runs on over the finish line. It reports how the level ended in <see cref="Outcome"/>.
+/// shifts to P or runs on over the finish line. It reports how the level ended in <see cref="Outcome"/>. An ad
+/// that comes up on the way is closed as a player would close it.
 /// </summary>
 public sealed class AutopilotDriver : Component
 {
@@ -82,7 +84,7 @@ public sealed class AutopilotDriver : Component
 
     protected override void Update()
     {
-        if (stage == Stage.Done)
+        if (CloseAdOnScreen() || stage == Stage.Done)
         {
             return;
         }
@@ -111,6 +113,26 @@ public sealed class AutopilotDriver : Component
                 WaitForCompletion();
                 break;
         }
+    }
+
+    /// <summary>
+    /// An ad over the screen is closed as soon as its close button shows, as a player would close it, and a
+    /// video is sat through; the level stands still behind either. True while an ad is up.
+    /// </summary>
+    private bool CloseAdOnScreen()
+    {
+        var ads = AdStage.Of(World);
+        if (!ads.IsShowingFullScreen)
+        {
+            return false;
+        }
+
+        if (ads.CloseButton.GameObject.ActiveInHierarchy)
+        {
+            World.Ui.Tap(ads.CloseButton);
+        }
+
+        return true;
     }
 
     private void TryToSetOff()

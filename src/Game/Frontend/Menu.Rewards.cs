@@ -37,7 +37,7 @@ public sealed partial class Menu
         var vehicle = GetCurrentPlayerIndex();
         watchCount = ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
         SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
-        PopUpManager.instance?.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        ShowPleaseWait();
     }
 
     public void CallBackOnYouTubeSubscripe()

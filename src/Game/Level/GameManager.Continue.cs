@@ -14,7 +14,7 @@ namespace DriveAndPark.Game.Level;
 /// The time-out offer (60 more seconds for 200 coins or a video), the failure page behind every declined
 /// offer, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
-public sealed partial class GameManager
+public sealed partial class GameManager : IRewardedVideoScreen
 {
     public const int ContinuePrice = 200;
     public const float ContinueSeconds = 60f;
@@ -129,6 +129,11 @@ public sealed partial class GameManager
                 Toast(TimedVideoToast);
                 break;
         }
+    }
+
+    /// <summary>A video that did not pay leaves the offer that asked for it up, so the player may try again or decline.</summary>
+    public void OnRewardedVideoUnpaid()
+    {
     }
 
     public void ShowLevelFailed()
