@@ -42,8 +42,8 @@ public sealed partial class Menu
         }
 
         rewardFor = LevelReward;
-        JAllCalls.instance?.GiveRewards();
         ShowPleaseWait();
+        JAllCalls.instance?.GiveRewards();
     }
 
     public void OnCallBackVideo()

@@ -125,8 +125,8 @@ public sealed partial class GameManager : IRewardedVideoScreen
                 break;
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
-                StartCoroutine(AnimateCoins());
                 Toast(TimedVideoToast);
+                PaidCoinClaimGoesOn();
                 break;
         }
     }
@@ -180,6 +180,22 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
 
         StartCoroutine(LoadMenu());
+    }
+
+    /// <summary>
+    /// The timed reward's claim closes its panel and goes on to the lucky boxes; a lucky box's claim goes on to
+    /// the menu, as its continue does (the boxes would otherwise come back and pay again).
+    /// </summary>
+    private void PaidCoinClaimGoesOn()
+    {
+        if (claimingFromLuckyBox)
+        {
+            claimingFromLuckyBox = false;
+            OnLucky();
+            return;
+        }
+
+        StartCoroutine(AnimateCoins());
     }
 
     private void ContinueAfterTimeOut()

@@ -6,17 +6,17 @@ using DriveAndPark.Engine.UI;
 namespace DriveAndPark.Platform.Ads;
 
 /// <summary>
-/// The banner ad: a slim strip near the top of the screen with the advertised game's picture, name and line.
-/// It hangs below the level's countdown, clear of the pause button in the top left corner, the camera and
-/// scheme buttons down the right edge and the driving controls along the bottom, and it never takes a tap, so
-/// nothing the player needs is ever covered or caught by it.
+/// The banner ad: a slim strip along the top edge of the screen, centred, with the advertised game's picture,
+/// name and line. It sits above the level's pages and the menu's loading page (the screens that ask for it),
+/// clear of the pause button in the top left corner, the camera and scheme buttons down the right edge and
+/// the driving controls along the bottom, and it never takes a tap, so nothing the player needs is caught by it.
 /// </summary>
 public sealed class BannerStrip
 {
     public static readonly Vector2 Size = new(600f, 84f);
 
-    /// <summary>Below the countdown panel of the level, which runs 24 to 144 units down from the top.</summary>
-    public static readonly Vector2 Place = new(0f, -164f);
+    /// <summary>Just inside the top edge, above the pause page's panel.</summary>
+    public static readonly Vector2 Place = new(0f, -10f);
 
     private static readonly Color StripColor = new(0.96f, 0.97f, 1f, 0.96f);
     private static readonly Color InkColor = new(0.08f, 0.1f, 0.16f, 1f);
