@@ -38,6 +38,9 @@ public sealed class AutopilotDriver : Component
     /// <summary>Seconds to wait in P, or past the end of a finish-line route, for the level to report completion.</summary>
     public const float CompletionPatience = 8f;
 
+    /// <summary>Real seconds a player takes to find an ad's close button once it shows.</summary>
+    public const float AdCloseReactionSeconds = 1.5f;
+
     /// <summary>Seconds to wait for the start signal before deciding the level will never start.</summary>
     public const float StartPatience = 10f;
 
@@ -50,6 +53,7 @@ public sealed class AutopilotDriver : Component
     private const float ReverseLookAhead = 3f;
 
     private Stage stage = Stage.WaitingForStart;
+    private float closeButtonSeenAt = float.NaN;
     private List<RouteLeg> legs = new();
     private int legIndex;
     private LegTracker? tracker;
@@ -116,18 +120,25 @@ public sealed class AutopilotDriver : Component
     }
 
     /// <summary>
-    /// An ad over the screen is closed as soon as its close button shows, as a player would close it, and a
-    /// video is sat through; the level stands still behind either. True while an ad is up.
+    /// An ad over the screen is closed a moment after its close button shows, as a player finds and taps it, and
+    /// a video is sat through; the level stands still behind either. True while an ad is up.
     /// </summary>
     private bool CloseAdOnScreen()
     {
         var ads = AdStage.Of(World);
-        if (!ads.IsShowingFullScreen)
+        if (!ads.IsShowingFullScreen || !ads.CloseButton.GameObject.ActiveInHierarchy)
         {
-            return false;
+            closeButtonSeenAt = float.NaN;
+            return ads.IsShowingFullScreen;
         }
 
-        if (ads.CloseButton.GameObject.ActiveInHierarchy)
+        var now = World.Clock.UnscaledTime;
+        if (float.IsNaN(closeButtonSeenAt))
+        {
+            closeButtonSeenAt = now;
+        }
+
+        if (now - closeButtonSeenAt >= AdCloseReactionSeconds)
         {
             World.Ui.Tap(ads.CloseButton);
         }

@@ -21,6 +21,8 @@ public sealed class AdStage : Component
 
     private FullScreenAdPage? page;
     private BannerStrip? banner;
+    private Transform? bannerLayer;
+    private Transform? fullScreenLayer;
     private Action<AdEnding>? ending;
     private float pausedTimeScale = 1f;
 
@@ -45,7 +47,7 @@ public sealed class AdStage : Component
 
     public bool IsBannerShown => banner?.IsShown ?? false;
 
-    private FullScreenAdPage Page => page ??= FullScreenAdPage.Build(Transform, EndShow);
+    private FullScreenAdPage Page => page ??= FullScreenAdPage.Build(fullScreenLayer ?? Transform, EndShow);
 
     public static AdStage Of(Runtime world) => OverlayRoot.Of<AdStage>(world, "Ads", OverlaySortOrder.Ads);
 
@@ -75,11 +77,18 @@ public sealed class AdStage : Component
 
     public void ShowBanner(string network)
     {
-        banner ??= BannerStrip.Build(Transform);
+        banner ??= BannerStrip.Build(bannerLayer ?? Transform);
         banner.Show(Creative, network);
     }
 
     public void HideBanner() => banner?.Hide();
+
+    /// <summary>The banner's layer lies under the full-screen ads', so a banner loaded meanwhile never shows over one.</summary>
+    protected override void Awake()
+    {
+        bannerLayer = Layer("Banner Layer");
+        fullScreenLayer = Layer("Full Screen Layer");
+    }
 
     protected override void Update()
     {
@@ -88,6 +97,13 @@ public sealed class AdStage : Component
             Page.Tick(World.Clock.UnscaledDeltaTime);
         }
 
+    }
+
+    private Transform Layer(string name)
+    {
+        var layer = new GameObject(World, name, Transform);
+        layer.AddComponent<RectLayout>().Stretch();
+        return layer.Transform;
     }
 
     private static string KindName(FullScreenAdKind kind) => kind switch
