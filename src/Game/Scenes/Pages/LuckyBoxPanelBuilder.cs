@@ -34,7 +34,7 @@ public static class LuckyBoxPanelBuilder
     private const float RewardGap = 12f;
     private static readonly Vector2 TextSize = new(1500f, 110f);
     private static readonly Vector2 ClaimSize = new(560f, 112f);
-    private const float TitleRest = -70f;
+    private const float TitleRest = -110f;
     private const float BottomRest = 60f;
     private const float BetterLuckY = -215f;
     private const float ContinueY = -330f;
