@@ -82,6 +82,9 @@ public static class LuckyBoxPanelBuilder
         var ribbon = UiFactory.CreateImage(boxImage.Transform, "LuckyRibbon" + number, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.GoldColor, PagePictures.Ribbon);
         ribbon.RaycastTarget = false;
         var button = boxImage.GameObject.AddComponent<Button>();
+
+        // After the pick the boxes take no taps, but the picked one is the prize and keeps its colours.
+        button.DisabledTint = Color.White;
         button.OnClick.AddSceneListener(() => controller.ShowRewards(number));
 
         var reward = UiFactory.CreateImage(boxImage.Transform, "LuckyReward" + number, AnchorPreset.BottomCenter, RewardSize, new Vector2(0f, -(RewardGap + RewardSize.Y)), RewardBadgeColour);
