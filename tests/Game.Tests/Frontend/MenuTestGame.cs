@@ -47,7 +47,8 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null)
+    /// <param name="realAds">Keeps the real ad controller (its configuration, its networks) instead of the recorder.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
@@ -56,6 +57,11 @@ internal sealed class MenuTestGame : IDisposable
         // test's own values come after them.
         var services = ServicesObject.Create(Game.World);
         storeBeforeStart?.Invoke(Game.Store);
+        if (!realAds)
+        {
+            RecordingAdController.RemoveRealController(Game.World);
+        }
+
         var recorders = new GameObject(Game.World, "Recorders", services.Transform);
         Ads = recorders.AddComponent<RecordingAdController>();
         Pages = recorders.AddComponent<RecordingOverlayPages>();
