@@ -95,6 +95,8 @@ public class CommandLineTests
         {
             Assert.Contains(option, usage);
         }
+
+        Assert.Contains("without XDG_DATA_HOME, ~/.local/share/drive-and-park", usage);
     }
 
     private static LaunchOptions ParseOk(params string[] args)

@@ -10,14 +10,26 @@ namespace DriveAndPark.Engine.Services;
 /// </summary>
 public sealed class LinkOpener(GameLog log, bool recordOnly)
 {
-    private static readonly string[] OpenerPaths = ["/usr/bin/xdg-open", "/bin/xdg-open", "/usr/local/bin/xdg-open"];
+    public const string NoOpenerReason = "No web browser found on this computer.";
+    public const string LaunchFailedReason = "The web browser could not be started.";
+
+    private static readonly string[] DefaultOpenerPaths = ["/usr/bin/xdg-open", "/bin/xdg-open", "/usr/local/bin/xdg-open"];
     private readonly List<string> opened = new();
+
+    /// <summary>Where the browser opener is looked for, first found first used.</summary>
+    public IReadOnlyList<string> OpenerPaths { get; set; } = DefaultOpenerPaths;
+
+    /// <summary>True under tests: links are recorded, never handed to a browser.</summary>
+    public bool RecordOnly { get; set; } = recordOnly;
 
     /// <summary>Links that were opened (or, under tests, would have been).</summary>
     public IReadOnlyList<string> Opened => opened;
 
     /// <summary>Raised after a link was opened: opening a link counts as leaving the game.</summary>
     public event Action<string>? LinkOpened;
+
+    /// <summary>Raised with the link and what went wrong when a safe link could not be handed to a browser.</summary>
+    public event Action<string, string>? LinkFailed;
 
     public static bool IsSafe(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
@@ -34,22 +46,24 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
         }
 
         opened.Add(url!);
-        if (!recordOnly)
+        if (!RecordOnly && Launch(url!) is { } failure)
         {
-            Launch(url!);
+            LinkFailed?.Invoke(url!, failure);
+            return false;
         }
 
         LinkOpened?.Invoke(url!);
         return true;
     }
 
-    private void Launch(string url)
+    /// <summary>Hands the link to the browser opener; returns what went wrong, or null.</summary>
+    private string? Launch(string url)
     {
         var opener = OpenerPaths.FirstOrDefault(File.Exists);
         if (opener is null)
         {
             log.Write("No browser opener found; link not opened: " + url);
-            return;
+            return NoOpenerReason;
         }
 
         try
@@ -57,10 +71,12 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(url);
             using var process = Process.Start(start);
+            return null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Write("Could not open link: " + e.Message);
+            return LaunchFailedReason;
         }
     }
 }

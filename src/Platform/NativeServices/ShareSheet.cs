@@ -75,7 +75,7 @@ public sealed class ShareSheet : Component
         sheet = new GameObject(World, "Sheet", Transform);
         sheet.AddComponent<RectLayout>().Stretch();
         UiFactory.CreateBlocker(sheet.Transform);
-        var panel = UiFactory.CreatePanel(sheet.Transform, "Panel", AnchorPreset.BottomCenter, SheetSize, SheetPosition);
+        var panel = UiFactory.CreatePanel(sheet.Transform, "Panel", AnchorPreset.BottomCenter, SheetSize, SheetPosition, UiStyle.DialogColor);
         caption = UiFactory.CreateText(panel.Transform, "Caption", "", AnchorPreset.TopStretch, CaptionSize, CaptionPosition, UiStyle.HeadingFontSize, bold: true);
         picture = UiFactory.CreateImage(panel.Transform, "Picture", AnchorPreset.TopLeft, PictureSize, PicturePosition);
         picture.PreserveAspect = true;
@@ -91,7 +91,7 @@ public sealed class ShareSheet : Component
     {
         if (Current is not null)
         {
-            Clipboard.Of(World).Copy(Current.Message);
+            LinkFallback.CopyAndSay(World, Current.Message);
         }
     }
 

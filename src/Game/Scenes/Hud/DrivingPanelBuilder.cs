@@ -55,7 +55,7 @@ public static class DrivingPanelBuilder
 
         var left = Ramped<RampedButtonInput>(IconButton(root, "Left", IconPainter.ArrowLeft, AnchorPreset.BottomLeft, ArrowSize, new Vector2(300f, 40f)));
         var right = Ramped<RampedButtonInput>(IconButton(root, "Right", IconPainter.ArrowRight, AnchorPreset.BottomLeft, ArrowSize, new Vector2(550f, 40f)));
-        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "BRAKE\nHAND", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 470f), ControlColor));
+        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "HAND\nBRAKE", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 470f), ControlColor));
 
         var gas = Ramped<RampedButtonInput>(LabelButton(root, "Gas", "GAS", AnchorPreset.BottomRight, PedalSize, new Vector2(-60f, 24f), GasColor));
         var brakeButton = LabelButton(root, "Brake", "BRAKE", AnchorPreset.BottomRight, PedalSize, Vector2.Zero, BrakeColor);

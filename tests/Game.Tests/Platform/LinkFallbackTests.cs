@@ -1,0 +1,64 @@
+using DriveAndPark.Engine.Services;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.NativeServices;
+
+namespace DriveAndPark.Game.Tests.Platform;
+
+/// <summary>Buttons that open links or copy text answer the player even on a computer without a browser.</summary>
+public sealed class LinkFallbackTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public LinkFallbackTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+
+    public void Dispose() => game.Dispose();
+
+    private IReadOnlyList<string> Toasts => ToastOverlay.Of(game.World).History;
+
+    public static TheoryData<string, Action<JAllCalls>> LinkButtons() => new()
+    {
+        { "rate", f => f.OnRate() },
+        { "channel", f => f.OnYoutubeSubscribeClick() },
+        { "page", f => f.LikeFBPage() },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkButtons))]
+    public void A_link_with_no_browser_to_open_it_says_so_in_a_toast_and_copies_the_address(string button, Action<JAllCalls> press)
+    {
+        _ = button;
+        game.World.Links.RecordOnly = false;
+        game.World.Links.OpenerPaths = [Path.Combine(game.DataFolder, "no-such-opener")];
+
+        press(JAllCalls.instance!);
+
+        var link = Assert.Single(game.World.Links.Opened);
+        Assert.Equal(link, Clipboard.Of(game.World).Text);
+        Assert.Equal([LinkOpener.NoOpenerReason + LinkFallback.AddressCopied], Toasts);
+        Assert.True(game.World.HasFocus);
+    }
+
+    [Fact]
+    public void A_link_that_reaches_the_browser_shows_no_toast()
+    {
+        JAllCalls.instance!.OnRate();
+
+        Assert.Single(game.World.Links.Opened);
+        Assert.Empty(Toasts);
+        Assert.Equal("", Clipboard.Of(game.World).Text);
+    }
+
+    [Fact]
+    public void Copying_the_share_message_puts_it_on_the_clipboard_and_says_so()
+    {
+        JAllCalls.instance!.Share();
+        game.Step();
+        var sheet = ShareSheet.Of(game.World);
+
+        game.Tap(sheet.CopyButton);
+
+        Assert.Equal(sheet.Current!.Message, Clipboard.Of(game.World).Text);
+        Assert.Equal([LinkFallback.CopiedToast], Toasts);
+    }
+}
