@@ -1,5 +1,5 @@
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
