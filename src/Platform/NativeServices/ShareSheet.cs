@@ -80,7 +80,7 @@ public sealed class ShareSheet : Component
         picture = UiFactory.CreateImage(panel.Transform, "Picture", AnchorPreset.TopLeft, PictureSize, PicturePosition);
         picture.PreserveAspect = true;
         message = UiFactory.CreateText(panel.Transform, "Message", "", AnchorPreset.TopLeft, MessageSize, MessagePosition, alignment: TextAlign.UpperLeft);
-        CopyButton = UiFactory.CreateButton(panel.Transform, "Copy", "Copy to clipboard", UiStyle.ButtonSize, CopyButtonPosition, UiStyle.SecondaryColor, AnchorPreset.BottomCenter);
+        CopyButton = UiFactory.CreateButton(panel.Transform, "Copy", "Copy text", UiStyle.ButtonSize, CopyButtonPosition, UiStyle.SecondaryColor, AnchorPreset.BottomCenter);
         CopyButton.OnClick.AddSceneListener(CopyMessage);
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, CloseButtonPosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);

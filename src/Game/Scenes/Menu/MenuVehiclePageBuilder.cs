@@ -190,8 +190,8 @@ public static class MenuVehiclePageBuilder
         var notice = MenuWidgets.Backing(canvas, RetroNoticeName, AnchorPreset.BottomCenter, NoticeSize, new Vector2(0f, PanelBottom), UiStyle.PanelColor);
         Follower(notice.GameObject, leader);
         MenuWidgets.Icon(notice.Transform, "Padlock", MenuIcons.Padlock, 60f, new Vector2(0f, -18f), AnchorPreset.TopCenter, UiStyle.GoldColor);
-        MenuWidgets.Label(notice.Transform, "Title", RetroNoticeTitle, new Vector2(NoticeSize.X - 40f, 50f), new Vector2(0f, -82f), AnchorPreset.TopCenter, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
-        MenuWidgets.Label(notice.Transform, "Text", RetroNoticeText, new Vector2(NoticeSize.X - 40f, 76f), new Vector2(0f, 10f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize);
+        MenuWidgets.Label(notice.Transform, "Title", RetroNoticeTitle, new Vector2(NoticeSize.X - 40f, 46f), new Vector2(0f, -76f), AnchorPreset.TopCenter, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
+        MenuWidgets.Label(notice.Transform, "Text", RetroNoticeText, new Vector2(NoticeSize.X - 40f, 58f), new Vector2(0f, 6f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize);
         notice.GameObject.SetActive(false);
         menu.messagePlayerUnlock = notice.GameObject;
     }
