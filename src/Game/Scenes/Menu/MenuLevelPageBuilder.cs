@@ -31,8 +31,8 @@ public static class MenuLevelPageBuilder
     public const float RowGap = 24f;
     public const float RowPitch = 324f;
 
-    /// <summary>Two whole rows and the gaps around them.</summary>
-    private static readonly Vector2 ViewSize = new(LevelsPerRow * ColumnPitch, (2f * RowPitch) + RowGap);
+    /// <summary>Two whole rows and the gap above each; the next row's shadow stays a gap away from the edge.</summary>
+    private static readonly Vector2 ViewSize = new(LevelsPerRow * ColumnPitch, 2f * RowPitch);
     private static readonly Vector2 ViewPlace = new(0f, 40f);
     private const int StarsPerLevel = 3;
 
