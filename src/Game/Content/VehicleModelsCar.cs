@@ -30,6 +30,8 @@ internal static class VehicleModelsCar
 
     private const float BumperDiameter = 0.16f;
     private const float BumperHeight = 0.1f;
+    private const float FlameLength = 0.55f;
+    private static readonly Color BoostFlame = new(1f, 0.55f, 0.12f);
 
     /// <summary>The bubble car's body is an egg: its half height as a share of the lower body's, and its centre's height.</summary>
     private const float BubbleHalfHeightShare = 0.85f;
@@ -62,6 +64,11 @@ internal static class VehicleModelsCar
         }
 
         Lamps(model, frame, retro ? shape : null, controller);
+        if (controller is not null)
+        {
+            BoostFlames(model, frame, controller);
+        }
+
         Wheels(model, frame, retro ? Chrome : colors.Trim);
         return new Vector3(0f, frame.Belt + 0.3f, frame.CabinFront + 0.35f);
     }
@@ -302,6 +309,17 @@ internal static class VehicleModelsCar
             var reverse = Box(model, "ReverseLamp" + tag, new Vector3(f.Width * 0.07f, 0.08f, 0.04f), new Vector3(side * f.Width * 0.2f, lampY, -EndAt(side * f.Width * 0.2f)), ReverseLamp);
             controller?.AddBrakeLamp(tail);
             controller?.AddReverseLamp(reverse);
+        });
+    }
+
+    /// <summary>Two flames under the rear bumper, hidden until the car boosts.</summary>
+    private static void BoostFlames(Transform model, Frame f, CarController controller)
+    {
+        var flames = controller.GameObject.AddComponent<Platform.Vehicles.BoostFlames>();
+        Pair((side, tag) =>
+        {
+            var flame = Lamp(model, "BoostFlame" + tag, MeshShape.Cone, new Vector3(0.16f, FlameLength, 0.16f), new Vector3(side * f.Width * 0.26f, f.Clearance + BumperHeight, (-f.Length / 2f) - (FlameLength / 2f)), BoostFlame, new Vector3(-90f, 0f, 0f));
+            flames.flames.Add(flame.Transform);
         });
     }
 

@@ -129,7 +129,7 @@ public static class MenuSettingsPageBuilder
         tile.DisabledTint = Color.White;
         var marker = MenuWidgets.Backing(tile.Transform, "Chosen", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.AccentColor.WithAlpha(0.35f), UiStyle.ButtonCornerRadius);
         MenuWidgets.Icon(tile.Transform, "Chosen Check", MenuIcons.Check, 44f, new Vector2(-10f, -10f), AnchorPreset.TopRight, UiStyle.AccentColor);
-        var chosen = tile.GameObject.AddComponent<MenuChosenMarker>();
+        var chosen = tile.GameObject.AddComponent<ChosenMarker>();
         chosen.marks = [marker.GameObject, tile.Transform.Find("Chosen Check")!.GameObject];
         tile.OnClick.AddSceneListener(onClick);
         return tile;
