@@ -45,6 +45,7 @@ public static class DrivingPanelBuilder
     private const float CaptionHeight = 34f;
     private const float CaptionFontSize = 22f;
     private static readonly Vector2 WheelSize = new(400f, 400f);
+    private static readonly Vector2 WheelPlace = new(60f, 40f);
     private static readonly Color ControlColor = new(0.07f, 0.09f, 0.13f, 0.72f);
     private static readonly Color GasColor = new(0.27f, 0.72f, 0.42f, 0.8f);
     private static readonly Color BrakeColor = new(0.89f, 0.26f, 0.25f, 0.8f);
@@ -134,8 +135,11 @@ public static class DrivingPanelBuilder
 
     private static SteeringWheelInput Wheel(Transform parent, string name, Picture picture)
     {
-        var image = UiFactory.CreateImage(parent, name, AnchorPreset.BottomLeft, WheelSize, new Vector2(60f, 40f), Color.White, picture);
+        var image = UiFactory.CreateImage(parent, name, AnchorPreset.BottomLeft, WheelSize, WheelPlace, Color.White, picture);
         image.PreserveAspect = true;
+
+        // The wheel turns about its own middle: turned about a corner it would swing after the pointer and off the screen.
+        CentreOnAnchor(image.GetComponent<RectLayout>()!, Vector2.Zero, WheelPlace + (WheelSize / 2f));
         image.GameObject.SetActive(false);
         return image.GameObject.AddComponent<SteeringWheelInput>();
     }
