@@ -30,7 +30,7 @@ internal static class VehicleModelsCar
 
     private const float BumperDiameter = 0.16f;
     private const float BumperHeight = 0.1f;
-    private const float FlameLength = 0.55f;
+    private const float FlameLength = 0.9f;
     private static readonly Color BoostFlame = new(1f, 0.55f, 0.12f);
 
     /// <summary>The bubble car's body is an egg: its half height as a share of the lower body's, and its centre's height.</summary>
@@ -318,7 +318,7 @@ internal static class VehicleModelsCar
         var flames = controller.GameObject.AddComponent<Platform.Vehicles.BoostFlames>();
         Pair((side, tag) =>
         {
-            var flame = Lamp(model, "BoostFlame" + tag, MeshShape.Cone, new Vector3(0.16f, FlameLength, 0.16f), new Vector3(side * f.Width * 0.26f, f.Clearance + BumperHeight, (-f.Length / 2f) - (FlameLength / 2f)), BoostFlame, new Vector3(-90f, 0f, 0f));
+            var flame = Lamp(model, "BoostFlame" + tag, MeshShape.Cone, new Vector3(0.3f, FlameLength, 0.3f), new Vector3(side * f.Width * 0.26f, f.Clearance + BumperHeight, (-f.Length / 2f) - (FlameLength / 2f)), BoostFlame, new Vector3(-90f, 0f, 0f));
             flames.flames.Add(flame.Transform);
         });
     }
