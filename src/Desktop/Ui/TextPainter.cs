@@ -73,6 +73,28 @@ public sealed unsafe class TextPainter
         }
     }
 
+    /// <summary>The size of the text's block as <see cref="Draw"/> lays it out in <paramref name="rect"/>: its widest line and its height, in pixels.</summary>
+    public Vector2 Measure(Text text, Rect rect, Vector2 pixelScale, FontSet fonts)
+    {
+        var value = text.Value;
+        var size = text.FontSize * pixelScale.Y;
+        if (value.Length == 0 || size < 1f)
+        {
+            return Vector2.Zero;
+        }
+
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var spacing = fonts.SpacingFor(font, size);
+        SplitLines(value, text.Wrap ? rect.Width : float.PositiveInfinity, font, size, spacing);
+        var widest = 0f;
+        foreach (var (start, length) in lineSpans)
+        {
+            widest = MathF.Max(widest, WidthOf(value, start, start + length, font, size, spacing));
+        }
+
+        return new Vector2(widest, size * (1f + ((lineSpans.Count - 1) * LineHeight)));
+    }
+
     /// <summary>The drawn lines: each '\n' ends one, and a line wider than <paramref name="maxWidth"/> breaks at its last fitting space.</summary>
     private void SplitLines(string value, float maxWidth, Font font, float size, float spacing)
     {
