@@ -40,6 +40,22 @@ public sealed class LinkFallbackTests : IDisposable
     }
 
     [Fact]
+    public void A_channel_offer_whose_link_found_no_browser_leaves_nothing_to_pay_on_the_next_return()
+    {
+        game.World.Links.RecordOnly = false;
+        game.World.Links.OpenerPaths = [];
+
+        JAllCalls.instance!.OnYoutubeSubscribeClick();
+        game.World.SetFocus(false);
+        game.StepSeconds(5f);
+        game.World.SetFocus(true);
+        game.Step();
+
+        Assert.Equal(JAllCalls.NoOffer, JAllCalls.instance.freeCreditType);
+        Assert.Equal(0, DriveAndPark.Game.Core.GameData.GetCoins());
+    }
+
+    [Fact]
     public void A_link_that_reaches_the_browser_shows_no_toast()
     {
         JAllCalls.instance!.OnRate();
