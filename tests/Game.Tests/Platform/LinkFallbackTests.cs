@@ -40,6 +40,28 @@ public sealed class LinkFallbackTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void An_opener_that_fails_to_start_a_browser_is_answered_the_same_way_once_it_ends()
+    {
+        var opener = Path.Combine(game.DataFolder, "failing-opener");
+        File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        game.World.Links.RecordOnly = false;
+        game.World.Links.OpenerPaths = [opener];
+
+        JAllCalls.instance!.OnRate();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Toasts.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(20);
+            game.Step();
+        }
+
+        Assert.Equal([LinkOpener.LaunchFailedReason + LinkFallback.AddressCopied], Toasts);
+        Assert.Equal(game.World.Links.Opened.Single(), Clipboard.Of(game.World).Text);
+    }
+
+    [Fact]
     public void A_channel_offer_whose_link_found_no_browser_leaves_nothing_to_pay_on_the_next_return()
     {
         game.World.Links.RecordOnly = false;
