@@ -1,3 +1,4 @@
+using System.Globalization;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
@@ -25,7 +26,12 @@ public sealed class MusicVolumeMemory : Component
 
         if (World.Store.HasKey(VolumeKey))
         {
-            slider.SetValueWithoutNotify(World.Store.GetInt(VolumeKey));
+            var stored = World.Store.GetInt(VolumeKey);
+            slider.SetValueWithoutNotify(stored);
+            if (slider.Value != stored)
+            {
+                World.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Stored music volume {stored} is out of range; using {slider.Value}"));
+            }
         }
 
         Apply();

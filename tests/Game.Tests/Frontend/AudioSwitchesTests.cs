@@ -131,6 +131,19 @@ public sealed class AudioSwitchesTests
     }
 
     [Theory]
+    [InlineData(-3, 0f)]
+    [InlineData(99, 10f)]
+    public void A_stored_music_volume_out_of_range_is_logged_and_clamped_to_the_slider(int stored, float shown)
+    {
+        using var menu = new MenuTestGame(store => store.SetInt(MusicVolumeMemory.VolumeKey, stored));
+        menu.OpenPage(MenuScreen.SettingsPage);
+
+        Assert.Equal(shown, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
+        Assert.Equal(shown / MenuSettingsPageBuilder.VolumeSteps, menu.Menu.bgSource!.Volume);
+        Assert.Contains(menu.Game.Log.Lines, l => l.Contains("Stored music volume", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(10f)]
     [InlineData(250f)]
