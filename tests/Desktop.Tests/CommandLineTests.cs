@@ -111,6 +111,8 @@ public class CommandLineTests
         {
             Assert.Contains(option, usage);
         }
+
+        Assert.Contains("without XDG_DATA_HOME, ~/.local/share/drive-and-park", usage);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public static class GameClips
         new("Fail", 1.6f, false, Fail),
         new("Explosion", 1.6f, false, Explosion),
         new("Whoosh", 0.6f, false, Whoosh),
+        new("Boost", 1f, true, Boost),
         new("Music", MusicBars * BeatsPerBar * MusicBeat, true, Music),
     ];
 
@@ -137,6 +138,13 @@ public static class GameClips
         .Noise(0, 1.6f, 1f, 2500, 150, attack: 0.004f, decay: 0.35f)
         .Noise(0, 0.4f, 0.3f, 8000, 8000, decay: 0.06f, highPass: true)
         .Finish(0.9f);
+
+    /// <summary>The boost's roar: a steady rush of air over a low buzz, whole periods only, so it loops cleanly.</summary>
+    private static float[] Boost(ClipSynth s) => s
+        .Noise(0, 1f, 0.55f, 900, 900, attack: 0f)
+        .Tone(0, 1f, 80, 80, Waveform.Saw, 0.18f, attack: 0f, fadeEdges: false)
+        .Tone(0, 1f, 160, 160, Waveform.Square, 0.06f, attack: 0f, fadeEdges: false)
+        .Finish(0.6f);
 
     private static float[] Whoosh(ClipSynth s) => s
         .Noise(0, 0.3f, 0.8f, 300, 2500, attack: 0.25f)

@@ -7,6 +7,7 @@ using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Timing;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -151,6 +152,8 @@ public sealed class WindowHost : IDisposable
             FollowDisplayWish();
         }
 
+        // What the game copies reaches the desktop's clipboard, where the player can paste it.
+        Clipboard.Of(world).Copied += text => Raylib.SetClipboardText(text);
         scene = new SceneRenderer();
         widgets = new UiRenderer(world.Log);
         audio = AudioPlayer.Open(world.Audio, world.Log);

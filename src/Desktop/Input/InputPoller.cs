@@ -52,6 +52,7 @@ public sealed class InputPoller : IDisposable
         var mouse = Raylib.GetMousePosition();
         PollMouseButton(input, mouse);
         PollTappedKeys(input);
+        input.AddWheel(Raylib.GetMouseWheelMove());
         foreach (var (key, raylibKey) in Keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));

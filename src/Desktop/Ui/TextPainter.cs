@@ -19,6 +19,9 @@ public sealed unsafe class TextPainter
     /// <summary>The letters' visual middle sits a little above the middle of raylib's line box; this lifts it back.</summary>
     private const float CentreLift = 0.04f;
 
+    /// <summary>The places a web address reads best broken after.</summary>
+    private static readonly System.Buffers.SearchValues<char> UrlBreaks = System.Buffers.SearchValues.Create("/?&=");
+
     private readonly List<(int Start, int Length)> lineSpans = new();
     private int[] codepoints = new int[128];
 
@@ -70,6 +73,28 @@ public sealed unsafe class TextPainter
         }
     }
 
+    /// <summary>The size of the text's block as <see cref="Draw"/> lays it out in <paramref name="rect"/>: its widest line and its height, in pixels.</summary>
+    public Vector2 Measure(Text text, Rect rect, Vector2 pixelScale, FontSet fonts)
+    {
+        var value = text.Value;
+        var size = text.FontSize * pixelScale.Y;
+        if (value.Length == 0 || size < 1f)
+        {
+            return Vector2.Zero;
+        }
+
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var spacing = fonts.SpacingFor(font, size);
+        SplitLines(value, text.Wrap ? rect.Width : float.PositiveInfinity, font, size, spacing);
+        var widest = 0f;
+        foreach (var (start, length) in lineSpans)
+        {
+            widest = MathF.Max(widest, WidthOf(value, start, start + length, font, size, spacing));
+        }
+
+        return new Vector2(widest, size * (1f + ((lineSpans.Count - 1) * LineHeight)));
+    }
+
     /// <summary>The drawn lines: each '\n' ends one, and a line wider than <paramref name="maxWidth"/> breaks at its last fitting space.</summary>
     private void SplitLines(string value, float maxWidth, Font font, float size, float spacing)
     {
@@ -106,10 +131,19 @@ public sealed unsafe class TextPainter
                 wordEnd = end;
             }
 
-            if (WidthOf(value, lineStart, wordEnd, font, size, spacing) <= maxWidth || lastFit < 0)
+            if (WidthOf(value, lineStart, wordEnd, font, size, spacing) <= maxWidth)
             {
                 lastFit = wordEnd;
                 cursor = wordEnd + 1;
+                continue;
+            }
+
+            if (lastFit < 0)
+            {
+                // A word wider than the whole line (a web address): it is cut where it still fits.
+                var cut = LongestFit(value, lineStart, wordEnd, maxWidth, font, size, spacing);
+                lineSpans.Add((lineStart, cut - lineStart));
+                lineStart = cut;
                 continue;
             }
 
@@ -120,6 +154,19 @@ public sealed unsafe class TextPainter
         }
 
         lineSpans.Add((lineStart, Math.Max(0, end - lineStart)));
+    }
+
+    /// <summary>Where a word too wide for the line is cut: after its last '/', '?', '&amp;' or '=' that fits, else at the last letter that fits; never before its first letter.</summary>
+    private int LongestFit(string value, int start, int end, float maxWidth, Font font, float size, float spacing)
+    {
+        var fits = start + 1;
+        while (fits < end && WidthOf(value, start, fits + 1, font, size, spacing) <= maxWidth)
+        {
+            fits++;
+        }
+
+        var breakAfter = value.AsSpan(start, fits - start).LastIndexOfAny(UrlBreaks);
+        return breakAfter > 0 ? start + breakAfter + 1 : fits;
     }
 
     private float WidthOf(string value, int start, int end, Font font, float size, float spacing) =>

@@ -135,6 +135,7 @@ public sealed class Runtime : IDisposable
         Ui.RoutePointer();
 
         Web.Pump();
+        Links.CheckLaunches();
         Scheduler.RunFrame();
 
         Tweens.RunFrame();

@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly ButtonStates keys = new(KeyCount);
     private readonly ButtonStates pad = new(GamepadButtonCount);
 
+    private float wheelWaiting;
+
     public PointerState Pointer { get; } = new();
 
     /// <summary>The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button).</summary>
@@ -37,6 +39,9 @@ public sealed class InputState
     /// is left alone; whatever covers the screen takes the taps itself.
     /// </summary>
     public bool Captured { get; set; }
+
+    /// <summary>Mouse-wheel notches turned since the last frame; positive when turned away from the player (scroll up).</summary>
+    public float Wheel { get; private set; }
 
     public bool GetKey(Key key) => keys.Held((int)key);
 
@@ -71,6 +76,15 @@ public sealed class InputState
 
     public void SetGamepadButton(GamepadButton button, bool down) => pad.Set((int)button, down);
 
+    /// <summary>Adds wheel notches turned since the last frame; they count in the next frame.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            wheelWaiting += notches;
+        }
+    }
+
     /// <summary>Lets go of everything, as when the window loses focus with keys still down.</summary>
     public void ReleaseAll()
     {
@@ -78,6 +92,7 @@ public sealed class InputState
         keys.ReleaseAll();
         pad.ReleaseAll();
         Tilt = 0f;
+        wheelWaiting = 0f;
         LeftStickX = LeftStickY = LeftTrigger = RightTrigger = 0f;
     }
 
@@ -86,12 +101,15 @@ public sealed class InputState
         Pointer.BeginFrame();
         keys.BeginFrame();
         pad.BeginFrame();
+        Wheel = wheelWaiting;
+        wheelWaiting = 0f;
         if (Captured)
         {
             keys.ClearFrame();
             pad.ClearFrame();
             Tilt = 0f;
             LeftStickX = LeftStickY = LeftTrigger = RightTrigger = 0f;
+            Wheel = 0f;
         }
     }
 

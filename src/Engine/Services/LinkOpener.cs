@@ -6,18 +6,36 @@ namespace DriveAndPark.Engine.Services;
 /// <summary>
 /// Opens web and store links in the player's browser. Links come from outside (the remote configuration),
 /// so only absolute http and https addresses are opened, by the absolute path of xdg-open with the link as
-/// its single argument: never through a shell. Under tests links are recorded instead of opened.
+/// its single argument: never through a shell. Under tests links are recorded instead of opened. An opener
+/// that finds no browser ends with an error a moment later; the game's frame looks at its launches and
+/// reports such a link as failed, on the game's thread.
 /// </summary>
 public sealed class LinkOpener(GameLog log, bool recordOnly)
 {
-    private static readonly string[] OpenerPaths = ["/usr/bin/xdg-open", "/bin/xdg-open", "/usr/local/bin/xdg-open"];
+    public const string NoOpenerReason = "No web browser found on this computer.";
+    public const string LaunchFailedReason = "The web browser could not be started.";
+
+    private static readonly string[] DefaultOpenerPaths = ["/usr/bin/xdg-open", "/bin/xdg-open", "/usr/local/bin/xdg-open"];
+    /// <summary>An opener still running this long has found its browser.</summary>
+    private static readonly TimeSpan LaunchWatch = TimeSpan.FromSeconds(20);
+
     private readonly List<string> opened = new();
+    private readonly List<(Process Opener, string Url, Stopwatch Age)> launches = new();
+
+    /// <summary>Where the browser opener is looked for, first found first used.</summary>
+    public IReadOnlyList<string> OpenerPaths { get; set; } = DefaultOpenerPaths;
+
+    /// <summary>True under tests: links are recorded, never handed to a browser.</summary>
+    public bool RecordOnly { get; set; } = recordOnly;
 
     /// <summary>Links that were opened (or, under tests, would have been).</summary>
     public IReadOnlyList<string> Opened => opened;
 
     /// <summary>Raised after a link was opened: opening a link counts as leaving the game.</summary>
     public event Action<string>? LinkOpened;
+
+    /// <summary>Raised with the link and what went wrong when a safe link could not be handed to a browser.</summary>
+    public event Action<string, string>? LinkFailed;
 
     public static bool IsSafe(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
@@ -34,33 +52,72 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
         }
 
         opened.Add(url!);
-        if (!recordOnly)
+        if (!RecordOnly && Launch(url!) is { } failure)
         {
-            Launch(url!);
+            LinkFailed?.Invoke(url!, failure);
+            return false;
         }
 
         LinkOpened?.Invoke(url!);
         return true;
     }
 
-    private void Launch(string url)
+    /// <summary>Reports links whose opener has ended with an error since the last look; done once a frame.</summary>
+    public void CheckLaunches()
+    {
+        for (var i = launches.Count - 1; i >= 0; i--)
+        {
+            var (opener, url, age) = launches[i];
+            if (!opener.HasExited && age.Elapsed < LaunchWatch)
+            {
+                continue;
+            }
+
+            launches.RemoveAt(i);
+            var failed = opener.HasExited && opener.ExitCode != 0;
+            if (failed)
+            {
+                log.Write($"The browser opener failed (exit {opener.ExitCode}); link not opened: {url}");
+            }
+
+            opener.Dispose();
+            if (failed)
+            {
+                LinkFailed?.Invoke(url, LaunchFailedReason);
+            }
+        }
+    }
+
+    /// <summary>Hands the link to the browser opener; returns what went wrong, or null.</summary>
+    private string? Launch(string url)
     {
         var opener = OpenerPaths.FirstOrDefault(File.Exists);
         if (opener is null)
         {
             log.Write("No browser opener found; link not opened: " + url);
-            return;
+            return NoOpenerReason;
         }
 
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(url);
-            using var process = Process.Start(start);
+            if (Process.Start(start) is { } process)
+            {
+                // The opener's chatter is not ours to show; read and dropped so it never blocks on a full pipe.
+                process.OutputDataReceived += static (_, _) => { };
+                process.ErrorDataReceived += static (_, _) => { };
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+                launches.Add((process, url, Stopwatch.StartNew()));
+            }
+
+            return null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Write("Could not open link: " + e.Message);
+            return LaunchFailedReason;
         }
     }
 }

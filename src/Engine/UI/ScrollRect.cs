@@ -5,7 +5,8 @@ namespace DriveAndPark.Engine.UI;
 
 /// <summary>
 /// A scroll view: its own rect is the window onto a larger content rect that the player drags along the
-/// allowed axes, kept from leaving gaps at the edges, and that glides on for a moment after a flick.
+/// allowed axes, kept from leaving gaps at the edges, and that glides on for a moment after a flick. On the
+/// desktop the mouse wheel scrolls it too, while the pointer is over it and nothing lies on top of it.
 /// Content outside the view is neither drawn nor tappable.
 /// </summary>
 public sealed class ScrollRect : Component, IPointerHandler
@@ -16,6 +17,7 @@ public sealed class ScrollRect : Component, IPointerHandler
     /// <summary>How much of each drag frame's speed the flick speed takes on, smoothing shaky fingers.</summary>
     private const float FlickSmoothing = 0.5f;
 
+
     private float inertia = 0.135f;
 
     public RectLayout? Content { get; set; }
@@ -25,6 +27,9 @@ public sealed class ScrollRect : Component, IPointerHandler
     public bool Vertical { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>How far one wheel notch moves the content, in canvas units (a grid sets its row pitch).</summary>
+    public float WheelStep { get; set; } = 180f;
 
     /// <summary>Share of its speed a released flick keeps after one second (0 = stops at once, below 1).</summary>
     public float Inertia
@@ -104,6 +109,7 @@ public sealed class ScrollRect : Component, IPointerHandler
 
     protected internal override void Update()
     {
+        ScrollByWheel();
         if (IsDragging || Velocity == Vector2.Zero)
         {
             return;
@@ -118,6 +124,39 @@ public sealed class ScrollRect : Component, IPointerHandler
         }
 
         ScrollBy(Velocity * delta);
+    }
+
+    /// <summary>A list that scrolls only sideways takes the wheel sideways, as desktop lists do.</summary>
+    private void ScrollByWheel()
+    {
+        var notches = World.Input.Wheel;
+        if (notches == 0f || !Interactable || IsDragging || GetComponent<RectLayout>() is not { } own)
+        {
+            return;
+        }
+
+        var pointer = World.Input.Pointer.Position;
+        if (!World.Ui.RectOf(own).Contains(pointer) || !IsOwnWidget(World.Ui.HitTest(pointer)))
+        {
+            return;
+        }
+
+        var step = notches * WheelStep;
+        ScrollBy(Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
+        Velocity = Vector2.Zero;
+    }
+
+    private bool IsOwnWidget(IPointerHandler? hit)
+    {
+        for (var t = (hit as Component)?.GameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Vector2 AllowedPart(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);

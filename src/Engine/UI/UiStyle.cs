@@ -16,6 +16,9 @@ public static class UiStyle
     /// <summary>Full-screen dimming behind dialogs; it also stops taps reaching the screen beneath.</summary>
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>A dialog's panel: opaque, so the page it sits over never reads through its text.</summary>
+    public static readonly Color DialogColor = PanelColor.WithAlpha(1f);
+
     public static readonly Color AccentColor = new(1f, 0.58f, 0.12f);
     public static readonly Color SecondaryColor = new(0.2f, 0.55f, 0.86f);
     public static readonly Color SuccessColor = new(0.27f, 0.72f, 0.42f);

@@ -16,7 +16,15 @@ internal static class VehicleModelsBike
     /// <summary>Height of the steering head as a share of the bike's height.</summary>
     private const float HeadShare = 0.78f;
 
-    private readonly record struct Frame(float Width, float Radius, float Wheelbase, float HeadY, float SeatY, float Rake);
+    private readonly record struct Frame(float Width, float Radius, float Wheelbase, float HeadY, float SeatY, float Rake, float RearTyreWidth);
+
+    /// <summary>The engine block's width as a share of the bike's; the pipes run along its side.</summary>
+    private const float EngineWidthShare = 0.45f;
+
+    private const float ExhaustDiameter = 0.09f;
+    private const float TailWidthShare = 0.3f;
+    private const float PannierWidth = 0.22f;
+    private const float RearTyreShare = 1.15f;
 
     /// <summary>Builds the bike under <paramref name="model"/> (the part that leans) and seats its rider.</summary>
     public static BikeRider Build(Transform model, VehicleEntry entry)
@@ -25,13 +33,13 @@ internal static class VehicleModelsBike
         var body = entry.Body;
         var seatShare = shape switch { BodyShape.Cruiser => 0.5f, BodyShape.Dirt => 0.74f, _ => 0.62f };
         var rake = shape == BodyShape.Cruiser ? 32f : 22f;
-        var f = new Frame(body.Width, body.WheelRadius, entry.Stats.Wheelbase, body.Height * HeadShare, body.Height * seatShare, rake);
+        var tyreWidth = shape switch { BodyShape.Dirt => 0.11f, BodyShape.Cruiser or BodyShape.Touring => 0.18f, _ => 0.15f };
+        var f = new Frame(body.Width, body.WheelRadius, entry.Stats.Wheelbase, body.Height * HeadShare, body.Height * seatShare, rake, tyreWidth * RearTyreShare);
         var colors = entry.Colors;
         var hub = shape == BodyShape.Cruiser ? Chrome : Metal;
-        var tyreWidth = shape switch { BodyShape.Dirt => 0.11f, BodyShape.Cruiser or BodyShape.Touring => 0.18f, _ => 0.15f };
 
         var front = VehicleModelsWheels.Add(model, "WheelFront", new Vector3(0f, f.Radius, f.Wheelbase / 2f), f.Radius, tyreWidth, steers: true, hub);
-        VehicleModelsWheels.Add(model, "WheelRear", new Vector3(0f, f.Radius, -f.Wheelbase / 2f), f.Radius, tyreWidth * 1.15f, steers: false, hub);
+        VehicleModelsWheels.Add(model, "WheelRear", new Vector3(0f, f.Radius, -f.Wheelbase / 2f), f.Radius, f.RearTyreWidth, steers: false, hub);
         FrontEnd(front.Transform, f, shape, colors);
         Chassis(model, f, shape, colors);
         Bodywork(model, f, shape, entry.Style, colors);
@@ -75,7 +83,7 @@ internal static class VehicleModelsBike
     private static void Chassis(Transform model, Frame f, BodyShape shape, VehicleColors colors)
     {
         var engineColour = shape == BodyShape.Cruiser ? Chrome : Metal;
-        Box(model, "Engine", new Vector3(f.Width * 0.45f, 0.32f, 0.45f), new Vector3(0f, f.Radius + 0.06f, 0.02f), engineColour);
+        Box(model, "Engine", new Vector3(f.Width * EngineWidthShare, 0.32f, 0.45f), new Vector3(0f, f.Radius + 0.06f, 0.02f), engineColour);
         if (shape == BodyShape.Cruiser)
         {
             Pair((side, tag) => Add(model, "Cylinder" + tag, MeshShape.Cylinder, new Vector3(0.16f, 0.3f, 0.16f), new Vector3(0f, f.Radius + 0.3f, side * 0.12f), Chrome, new Vector3(side * 30f, 0f, 0f)));
@@ -83,17 +91,21 @@ internal static class VehicleModelsBike
 
         Box(model, "Spine", new Vector3(0.08f, 0.08f, f.Wheelbase * 0.75f), new Vector3(0f, f.HeadY - 0.12f, -0.02f), colors.Trim, new Vector3(4f, 0f, 0f));
         Box(model, "SeatPad", new Vector3(f.Width * 0.38f, 0.1f, 0.55f), new Vector3(0f, f.SeatY, -f.Wheelbase * 0.12f), Rubber);
+        // The arms hug the rear tyre's sides, whatever its width.
         Pair((side, tag) =>
-            Box(model, "Swingarm" + tag, new Vector3(0.05f, 0.06f, f.Wheelbase * 0.48f), new Vector3(side * 0.11f, f.Radius + 0.04f, -f.Wheelbase * 0.26f), Metal, new Vector3(-6f, 0f, 0f)));
+            Box(model, "Swingarm" + tag, new Vector3(0.05f, 0.06f, f.Wheelbase * 0.48f), new Vector3(side * ((f.RearTyreWidth / 2f) + 0.02f), f.Radius + 0.04f, -f.Wheelbase * 0.26f), Metal, new Vector3(-6f, 0f, 0f)));
 
-        var pipes = shape == BodyShape.Cruiser ? new[] { 0.08f, -0.06f } : new[] { 0f };
+        // The pipes leave the engine's side, half sunk into it; the dirt bike's runs high, along the engine's top.
+        var pipes = shape == BodyShape.Cruiser ? new[] { 0.08f, -0.04f } : new[] { 0f };
+        var pipeX = (f.Width * EngineWidthShare / 2f) + (ExhaustDiameter * 0.3f);
         for (var i = 0; i < pipes.Length; i++)
         {
-            var lift = shape == BodyShape.Dirt ? 0.35f : 0f;
-            LengthBar(model, "Exhaust" + (i + 1), new Vector3(0.09f, 0.7f, 0.09f), new Vector3(f.Width * 0.3f, (f.Radius * 0.8f) + pipes[i] + lift, -f.Wheelbase * 0.32f), Chrome);
+            var lift = shape == BodyShape.Dirt ? 0.25f : 0f;
+            LengthBar(model, "Exhaust" + (i + 1), new Vector3(ExhaustDiameter, 0.7f, ExhaustDiameter), new Vector3(pipeX, (f.Radius * 0.8f) + pipes[i] + lift, -f.Wheelbase * 0.32f), Chrome);
         }
 
-        Box(model, "RearFender", new Vector3(0.18f, 0.03f, f.Radius * 1.2f), new Vector3(0f, (f.Radius * 2f) + 0.05f, (-f.Wheelbase / 2f) - 0.05f), colors.Body, new Vector3(12f, 0f, 0f));
+        // The fender rests on the rear tyre's crown.
+        Box(model, "RearFender", new Vector3(0.18f, 0.03f, f.Radius * 1.2f), new Vector3(0f, (f.Radius * 2f) + 0.01f, (-f.Wheelbase / 2f) - 0.05f), colors.Body, new Vector3(12f, 0f, 0f));
         Box(model, "TailLamp", new Vector3(0.14f, 0.06f, 0.04f), new Vector3(0f, f.SeatY + 0.02f, (-f.Wheelbase / 2f) - 0.12f), TailLamp);
     }
 
@@ -109,7 +121,7 @@ internal static class VehicleModelsBike
             Box(model, "Tank", new Vector3(f.Width * 0.5f, 0.24f, 0.5f), tankAt, colors.Body, new Vector3(-6f, 0f, 0f));
         }
 
-        Box(model, "Tail", new Vector3(f.Width * 0.3f, 0.12f, 0.42f), new Vector3(0f, f.SeatY + 0.04f, -f.Wheelbase * 0.44f), colors.Body, new Vector3(-10f, 0f, 0f));
+        Box(model, "Tail", new Vector3(f.Width * TailWidthShare, 0.12f, 0.42f), new Vector3(0f, f.SeatY + 0.04f, -f.Wheelbase * 0.44f), colors.Body, new Vector3(-10f, 0f, 0f));
         if (style.Stripes != StripeKind.None)
         {
             Box(model, "TankStripe", new Vector3(style.Stripes == StripeKind.Twin ? f.Width * 0.3f : f.Width * 0.12f, 0.02f, 0.5f), tankAt + new Vector3(0f, 0.13f, 0f), colors.Stripe, new Vector3(-6f, 0f, 0f));
@@ -127,8 +139,9 @@ internal static class VehicleModelsBike
 
         if (shape == BodyShape.Touring)
         {
+            // The cases hang from the tail's sides.
             Pair((side, tag) =>
-                Box(model, "Pannier" + tag, new Vector3(0.22f, 0.32f, 0.48f), new Vector3(side * ((f.Width / 2f) - 0.08f), f.Radius + 0.25f, -f.Wheelbase * 0.36f), colors.Trim));
+                Box(model, "Pannier" + tag, new Vector3(PannierWidth, 0.32f, 0.48f), new Vector3(side * ((f.Width * TailWidthShare / 2f) + (PannierWidth / 2f) - 0.02f), f.SeatY - 0.1f, -f.Wheelbase * 0.4f), colors.Trim));
             Box(model, "TopBox", new Vector3(0.42f, 0.3f, 0.36f), new Vector3(0f, f.SeatY + 0.25f, -f.Wheelbase * 0.5f), colors.Trim);
         }
     }

@@ -22,6 +22,21 @@ internal static class VehicleModelsCar
     private const float TyreWidthShare = 0.65f;
     private const float CabinWidthShare = 0.84f;
 
+    /// <summary>How far in from the edge it stands on the spoiler's struts (or its lip) sit.</summary>
+    private const float SpoilerInset = 0.18f;
+
+    /// <summary>How deep trim on a retro car's rounded ends sinks into the curve, so none of it floats.</summary>
+    private const float TrimSink = 0.02f;
+
+    private const float BumperDiameter = 0.16f;
+    private const float BumperHeight = 0.1f;
+    private const float FlameLength = 0.9f;
+    private static readonly Color BoostFlame = new(1f, 0.55f, 0.12f);
+
+    /// <summary>The bubble car's body is an egg: its half height as a share of the lower body's, and its centre's height.</summary>
+    private const float BubbleHalfHeightShare = 0.85f;
+    private const float BubbleCentreShare = 0.55f;
+
     /// <summary>The measurements every car part is placed by.</summary>
     private readonly record struct Frame(float Length, float Width, float Height, float Radius, float Clearance, float Belt, float CabinLength, float CabinZ, float Wheelbase)
     {
@@ -48,7 +63,12 @@ internal static class VehicleModelsCar
             RallyBody(model, frame, shape, entry.Style, colors);
         }
 
-        Lamps(model, frame, retro, controller);
+        Lamps(model, frame, retro ? shape : null, controller);
+        if (controller is not null)
+        {
+            BoostFlames(model, frame, controller);
+        }
+
         Wheels(model, frame, retro ? Chrome : colors.Trim);
         return new Vector3(0f, frame.Belt + 0.3f, frame.CabinFront + 0.35f);
     }
@@ -89,11 +109,13 @@ internal static class VehicleModelsCar
         }
 
         Box(model, "Grille", new Vector3(f.Width * 0.4f, f.LowerHeight * 0.35f, 0.04f), new Vector3(0f, f.Clearance + (f.LowerHeight * 0.35f), (f.Length / 2f) + 0.01f), colors.Trim);
-        Bumpers(model, f, colors.Trim, rounded: false);
+        Bumpers(model, f, colors.Trim);
         Stripes(model, f, roofHeight, style.Stripes, colors.Stripe);
         // Where the cabin runs to the tail (hatch, wagon) the spoiler crowns the roof's rear edge instead of the boot.
-        var tailTop = shape is BodyShape.Hatch or BodyShape.Wagon ? f.Belt + roofHeight : f.Belt;
-        Spoiler(model, f, tailTop, style.Spoiler, colors);
+        var roofMounted = shape is BodyShape.Hatch or BodyShape.Wagon;
+        var tailTop = roofMounted ? f.Belt + roofHeight : f.Belt;
+        var tailZ = (roofMounted ? f.CabinZ - (f.CabinLength / 2f) : -f.Length / 2f) + SpoilerInset;
+        Spoiler(model, tailTop, tailZ, f, style.Spoiler, colors);
         RoofLamps(model, f, roofHeight, style.RoofLights, colors.Trim);
         Pair((side, tag) =>
         {
@@ -106,7 +128,7 @@ internal static class VehicleModelsCar
     {
         if (shape == BodyShape.Bubble)
         {
-            Add(model, "Lower", MeshShape.Sphere, new Vector3(f.Width, f.LowerHeight * 1.7f, f.Length), new Vector3(0f, f.Clearance + (f.LowerHeight * 0.55f), 0f), colors.Body);
+            Add(model, "Lower", MeshShape.Sphere, new Vector3(f.Width, f.LowerHeight * BubbleHalfHeightShare * 2f, f.Length), new Vector3(0f, f.Clearance + (f.LowerHeight * BubbleCentreShare), 0f), colors.Body);
             Add(model, "Cabin", MeshShape.Sphere, new Vector3(f.Width * 0.8f, f.CabinHeight * 2f, f.CabinLength), new Vector3(0f, f.Belt, f.CabinZ), colors.Stripe);
             Add(model, "Glass", MeshShape.Sphere, new Vector3(f.Width * 0.82f, f.CabinHeight * 1.2f, f.CabinLength * 0.86f), new Vector3(0f, f.Belt + (f.CabinHeight * 0.2f), f.CabinZ), Glass);
         }
@@ -123,8 +145,9 @@ internal static class VehicleModelsCar
             LengthBar(model, "RoundRoof", new Vector3(f.Width * CabinWidthShare, f.CabinLength, f.CabinHeight * 0.5f), new Vector3(0f, f.Belt + (f.CabinHeight * 0.75f), f.CabinZ), colors.Stripe);
         }
 
-        Box(model, "Grille", new Vector3(f.Width * 0.5f, f.LowerHeight * 0.4f, 0.05f), new Vector3(0f, f.Clearance + (f.LowerHeight * 0.4f), (f.Length / 2f) + 0.02f), Chrome);
-        Bumpers(model, f, Chrome, rounded: true);
+        var grilleY = f.Clearance + (f.LowerHeight * 0.4f);
+        Box(model, "Grille", new Vector3(f.Width * 0.5f, f.LowerHeight * 0.4f, 0.05f), new Vector3(0f, grilleY, RetroEndZ(f, shape, 0f, grilleY)), Chrome);
+        RetroBumpers(model, f, shape);
         Pair((side, tag) =>
         {
             var spearColour = style.Stripes == StripeKind.None ? Chrome : colors.Stripe;
@@ -153,20 +176,49 @@ internal static class VehicleModelsCar
         }
     }
 
-    private static void Bumpers(Transform model, Frame f, Color trim, bool rounded)
+    private static void Bumpers(Transform model, Frame f, Color trim)
     {
         foreach (var (end, name) in new[] { (1f, "FrontBumper"), (-1f, "RearBumper") })
         {
-            var at = new Vector3(0f, f.Clearance + 0.1f, end * ((f.Length / 2f) + 0.04f));
-            if (rounded)
+            Box(model, name, new Vector3(f.Width * 1.02f, BumperDiameter, 0.14f), new Vector3(0f, f.Clearance + BumperHeight, end * ((f.Length / 2f) + 0.04f)), trim);
+        }
+    }
+
+    /// <summary>Chrome bars half sunk into the rounded ends; the bubble car's wrap round its egg as flattened shells.</summary>
+    private static void RetroBumpers(Transform model, Frame f, BodyShape shape)
+    {
+        var y = f.Clearance + BumperHeight;
+        var endZ = RetroEndZ(f, shape, 0f, y);
+        foreach (var (end, name) in new[] { (1f, "FrontBumper"), (-1f, "RearBumper") })
+        {
+            if (shape == BodyShape.Bubble)
             {
-                CrossBar(model, name, 0.16f, f.Width * 1.04f, at, trim);
+                Add(model, name, MeshShape.Sphere, new Vector3(f.Width * 0.72f, BumperDiameter, f.Length * 0.2f), new Vector3(0f, y, end * (endZ - (f.Length * 0.07f))), Chrome);
             }
             else
             {
-                Box(model, name, new Vector3(f.Width * 1.02f, 0.16f, 0.14f), at, trim);
+                CrossBar(model, name, BumperDiameter, f.Width * 1.04f, new Vector3(0f, y, end * (endZ + (BumperDiameter / 2f) - (TrimSink * 2f))), Chrome);
             }
         }
+    }
+
+    /// <summary>
+    /// How far forward the retro body reaches at (<paramref name="x"/>, <paramref name="y"/>), less the trim's
+    /// sink: the rounded nose and tail (and the bubble's egg) curve away from the middle, so trim follows them.
+    /// </summary>
+    private static float RetroEndZ(Frame f, BodyShape shape, float x, float y)
+    {
+        if (shape == BodyShape.Bubble)
+        {
+            var across = x / (f.Width / 2f);
+            var up = (y - (f.Clearance + (f.LowerHeight * BubbleCentreShare))) / (f.LowerHeight * BubbleHalfHeightShare);
+            return (f.Length / 2f * MathF.Sqrt(MathF.Max(0f, 1f - (across * across) - (up * up)))) - TrimSink;
+        }
+
+        var radius = f.LowerHeight / 2f;
+        var fromAxis = y - (f.Clearance + radius);
+        var bulge = MathF.Sqrt(MathF.Max(0f, (radius * radius) - (fromAxis * fromAxis)));
+        return ((f.Length - f.LowerHeight) / 2f) + bulge - TrimSink;
     }
 
     private static void Stripes(Transform model, Frame f, float roofHeight, StripeKind kind, Color paint)
@@ -193,9 +245,8 @@ internal static class VehicleModelsCar
         }
     }
 
-    private static void Spoiler(Transform model, Frame f, float tailTop, SpoilerKind kind, VehicleColors colors)
+    private static void Spoiler(Transform model, float tailTop, float tailZ, Frame f, SpoilerKind kind, VehicleColors colors)
     {
-        var tailZ = (-f.Length / 2f) + 0.18f;
         if (kind == SpoilerKind.Lip)
         {
             Box(model, "Spoiler", new Vector3(f.Width * 0.9f, 0.06f, 0.22f), new Vector3(0f, tailTop + 0.03f, tailZ), colors.Trim, new Vector3(-10f, 0f, 0f));
@@ -237,13 +288,15 @@ internal static class VehicleModelsCar
         }
     }
 
-    private static void Lamps(Transform model, Frame f, bool retro, CarController? controller)
+    /// <summary>Head, tail and reverse lamps; on a retro car (<paramref name="retroShape"/> given) they sit on its curved ends.</summary>
+    private static void Lamps(Transform model, Frame f, BodyShape? retroShape, CarController? controller)
     {
         var lampY = f.Belt - (f.LowerHeight * 0.25f);
+        float EndAt(float x) => retroShape is { } shape ? RetroEndZ(f, shape, x, lampY) : (f.Length / 2f) + 0.02f;
         Pair((side, tag) =>
         {
-            var front = new Vector3(side * f.Width * 0.33f, lampY, (f.Length / 2f) + 0.02f);
-            if (retro)
+            var front = new Vector3(side * f.Width * 0.33f, lampY, EndAt(side * f.Width * 0.33f));
+            if (retroShape is not null)
             {
                 Lamp(model, "Headlamp" + tag, MeshShape.Cylinder, new Vector3(0.24f, 0.05f, 0.24f), front, Headlamp, new Vector3(90f, 0f, 0f));
             }
@@ -252,10 +305,21 @@ internal static class VehicleModelsCar
                 Lamp(model, "Headlamp" + tag, MeshShape.Box, new Vector3(f.Width * 0.2f, 0.1f, 0.04f), front, Headlamp);
             }
 
-            var tail = Box(model, "TailLamp" + tag, new Vector3(f.Width * 0.18f, 0.1f, 0.04f), new Vector3(side * f.Width * 0.34f, lampY, (-f.Length / 2f) - 0.02f), TailLamp);
-            var reverse = Box(model, "ReverseLamp" + tag, new Vector3(f.Width * 0.07f, 0.08f, 0.04f), new Vector3(side * f.Width * 0.2f, lampY, (-f.Length / 2f) - 0.02f), ReverseLamp);
+            var tail = Box(model, "TailLamp" + tag, new Vector3(f.Width * 0.18f, 0.1f, 0.04f), new Vector3(side * f.Width * 0.34f, lampY, -EndAt(side * f.Width * 0.34f)), TailLamp);
+            var reverse = Box(model, "ReverseLamp" + tag, new Vector3(f.Width * 0.07f, 0.08f, 0.04f), new Vector3(side * f.Width * 0.2f, lampY, -EndAt(side * f.Width * 0.2f)), ReverseLamp);
             controller?.AddBrakeLamp(tail);
             controller?.AddReverseLamp(reverse);
+        });
+    }
+
+    /// <summary>Two flames under the rear bumper, hidden until the car boosts.</summary>
+    private static void BoostFlames(Transform model, Frame f, CarController controller)
+    {
+        var flames = controller.GameObject.AddComponent<Platform.Vehicles.BoostFlames>();
+        Pair((side, tag) =>
+        {
+            var flame = Lamp(model, "BoostFlame" + tag, MeshShape.Cone, new Vector3(0.3f, FlameLength, 0.3f), new Vector3(side * f.Width * 0.26f, f.Clearance + BumperHeight, (-f.Length / 2f) - (FlameLength / 2f)), BoostFlame, new Vector3(-90f, 0f, 0f));
+            flames.flames.Add(flame.Transform);
         });
     }
 

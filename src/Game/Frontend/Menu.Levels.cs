@@ -10,26 +10,6 @@ public sealed partial class Menu
     /// <summary>Levels are opened and scored in the first play mode.</summary>
     public const int LevelMode = 1;
 
-    /// <summary>Scroll places of the list by the current level, for the levels that are not at the start.</summary>
-    private static readonly (int FirstLevel, int LastLevel, float ContentX)[] ScrollPlaces =
-    [
-        (3, 4, -450f),
-        (5, 6, -823f),
-        (7, 8, -1280f),
-        (9, 10, -1688f),
-        (11, 12, -2080f),
-        (13, 14, -2636f),
-        (15, 16, -2900f),
-    ];
-
-    /// <summary>
-    /// From this level on the list keeps its place, unless that place hides the current level: then it goes to
-    /// its end, where the last levels are.
-    /// </summary>
-    private const int FirstLevelAtListEnd = 17;
-
-    private static readonly Vector2 ListEnd = new(1f, 0f);
-
     public ScrollRect? levelScroll;
     public RectLayout? contentLevelSelection;
     public bool isSetAlready;
@@ -57,7 +37,10 @@ public sealed partial class Menu
         Invoke(nameof(TweenPlayerSelection), LevelToPlayerSelectionDelay);
     }
 
-    /// <summary>Scrolls the list to the current level the first time the page opens in a visit; after that the player's place stays.</summary>
+    /// <summary>
+    /// Scrolls the list to the current level the first time the page opens in a visit; after that the player's
+    /// place stays. The grid scrolls up and down, so the current level's row opens at the top of the view.
+    /// </summary>
     public void SetPosition()
     {
         if (isSetAlready)
@@ -66,44 +49,17 @@ public sealed partial class Menu
         }
 
         isSetAlready = true;
-        var level = GameData.GetLevel();
-        if (level >= FirstLevelAtListEnd)
+        if (levelScroll is null || contentLevelSelection is null || LevelTile(1) is not { } first || LevelTile(GameData.GetLevel()) is not { } current)
         {
-            if (levelScroll is not null && !IsLevelInView(levelScroll, level))
-            {
-                levelScroll.NormalizedPosition = ListEnd;
-            }
-
             return;
         }
 
-        foreach (var (first, last, contentX) in ScrollPlaces)
-        {
-            if (level >= first && level <= last && contentLevelSelection is not null)
-            {
-                contentLevelSelection.AnchoredPosition = new Vector2(contentX, 0f);
-            }
-        }
+        contentLevelSelection.AnchoredPosition = new Vector2(contentLevelSelection.AnchoredPosition.X, first.AnchoredPosition.Y - current.AnchoredPosition.Y);
+
+        // Scrolling by nothing pulls the list back within its ends, so the last rows never open on a gap.
+        levelScroll.ScrollBy(Vector2.Zero);
     }
 
-    /// <summary>Whether the level's button lies wholly inside the list's view across; a level without a button never does.</summary>
-    private bool IsLevelInView(ScrollRect list, int level)
-    {
-        if (list.GetComponent<RectLayout>() is not { } viewLayout || contentLevelSelection is null)
-        {
-            return false;
-        }
-
-        foreach (var button in contentLevelSelection.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true))
-        {
-            if (button.levelNo == level && button.GetComponent<RectLayout>() is { } tileLayout)
-            {
-                var view = World.Ui.RectOf(viewLayout);
-                var tile = World.Ui.RectOf(tileLayout);
-                return tile.X >= view.X && tile.Right <= view.Right;
-            }
-        }
-
-        return false;
-    }
+    private RectLayout? LevelTile(int level) =>
+        contentLevelSelection?.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true).FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();
 }

@@ -114,7 +114,7 @@ public sealed partial class Menu
             model.SetActive(true);
         }
 
-        SetText(priceText, Decimal(GetPrice()));
+        SetText(priceText, Coins(GetPrice()));
         watchCount = ElementOrZero(watchNTime, index) - GameData.AlreadyWatchVideo(index, VideoKindCar);
         SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
     }
@@ -270,4 +270,7 @@ public sealed partial class Menu
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Prices read as the rewards do, in thousands: "6,000".</summary>
+    private static string Coins(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

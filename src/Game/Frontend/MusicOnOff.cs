@@ -16,9 +16,14 @@ public sealed class MusicOnOff : Component
     public const string SwitchOff = AudioSwitches.Off;
     public const string FirstUseKey = "OneTimeMusicCheck";
     public const string FirstUseLogLine = "MusicOn";
+    public const string OnLabel = "Music On";
+    public const string OffLabel = "Music Off";
 
     public Picture? onTexture;
     public Picture? OffTexture;
+
+    /// <summary>The button's label, when it has one: it says the switch's state as the picture does.</summary>
+    public Text? txtMusic;
 
     /// <summary>True when the stored music switch reads "On" exactly.</summary>
     public static bool IsMusicOn(Runtime world) => AudioSwitches.IsMusicOn(world);
@@ -55,6 +60,11 @@ public sealed class MusicOnOff : Component
         if (GetComponent<Image>() is { } image)
         {
             image.Sprite = on ? onTexture : OffTexture;
+        }
+
+        if (txtMusic is not null)
+        {
+            txtMusic.Value = on ? OnLabel : OffLabel;
         }
     }
 }

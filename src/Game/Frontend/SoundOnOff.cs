@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 
@@ -19,6 +20,11 @@ public sealed class SoundOnOff : Component
     private const float Silent = 0f;
 
     public Text? txtSound;
+
+    /// <summary>The button's icon and its two pictures, when it has them: the icon says the state as the label does.</summary>
+    public Image? soundIcon;
+    public Picture? onIcon;
+    public Picture? offIcon;
 
     /// <summary>True when the stored sound switch reads "On" exactly.</summary>
     public static bool IsSoundOn(Runtime world) => AudioSwitches.IsSoundOn(world);
@@ -51,6 +57,11 @@ public sealed class SoundOnOff : Component
         if (txtSound is not null)
         {
             txtSound.Value = on ? OnLabel : OffLabel;
+        }
+
+        if (soundIcon is not null)
+        {
+            soundIcon.Sprite = on ? onIcon : offIcon;
         }
     }
 }

@@ -84,7 +84,8 @@ public sealed class JGameServices : Component
     protected override void Awake()
     {
         Published.Publish(this);
-        Service.DefineAchievements(JAds.googleAchievementIDs);
+        Service.DefineAchievements(GameAchievements.Definitions);
+        Service.DefineLeaderboard(JAds.googleLeaderBoardAndroidID, GameAchievements.LeaderboardName);
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);

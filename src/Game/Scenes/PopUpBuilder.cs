@@ -46,7 +46,7 @@ public static class PopUpBuilder
         UiFactory.CreateBlocker(root.Transform, "Dim");
 
         // Opaque, unlike the game's pages: the page the message is about must not show through its text.
-        var panel = UiFactory.CreatePanel(root.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero, UiStyle.PanelColor.WithAlpha(1f)).Transform;
+        var panel = UiFactory.CreatePanel(root.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero, UiStyle.DialogColor).Transform;
         var manager = root.GameObject.AddComponent<PopUpManager>();
         manager.titleTxt = Line(panel, "Title", TitleSize, TitleTop, UiStyle.TitleFontSize, UiStyle.GoldColor);
         manager.destTTxt = Line(panel, "TopLine", LineSize, TopLineTop, UiStyle.HeadingFontSize, UiStyle.TextColor);

@@ -85,7 +85,12 @@ public sealed partial class JAllCalls
     private void StartChannelOffer(string offerName)
     {
         MarkLeaving(offerName);
-        World.Links.Open(JAds.youTubeSubUrl);
+
+        // With no browser the player never left: nothing waits to be paid when the game next comes back to the front.
+        if (!World.Links.Open(JAds.youTubeSubUrl))
+        {
+            freeCreditType = NoOffer;
+        }
     }
 
     private void MarkLeaving(string offerName)

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Services;
 
@@ -36,7 +37,13 @@ public sealed partial class JAllCalls : Component
     /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
     public void ToastMessage(string msg) => JNotification.instance?.ToastMessage(msg);
 
-    protected override void Awake() => Published.Publish(this);
+    protected override void Awake()
+    {
+        Published.Publish(this);
+
+        // Every link of the game goes through this facade; one that finds no browser still answers the player.
+        LinkFallback.Install(World);
+    }
 
     protected override void OnDestroy() => Published.Withdraw(this);
 

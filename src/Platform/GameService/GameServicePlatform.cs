@@ -13,7 +13,8 @@ public sealed class GameServicePlatform
     private static readonly ConditionalWeakTable<Runtime, GameServicePlatform> ByGame = new();
 
     private readonly Runtime world;
-    private readonly List<string> defined = new();
+    private readonly List<AchievementDefinition> defined = new();
+    private readonly Dictionary<string, string> leaderboardNames = new(StringComparer.Ordinal);
 
     private GameServicePlatform(Runtime world)
     {
@@ -26,21 +27,24 @@ public sealed class GameServicePlatform
     public GameServiceRecord Record { get; }
 
     /// <summary>The achievements the game is set up with, in its order.</summary>
-    public IReadOnlyList<string> DefinedAchievements => defined;
+    public IReadOnlyList<string> DefinedAchievements => defined.Select(d => d.Id).ToList();
 
     public static GameServicePlatform Of(Runtime world) => ByGame.GetValue(world, static w => new GameServicePlatform(w));
 
     /// <summary>Tells the service which achievements the game has, so it can list them before any is earned.</summary>
-    public void DefineAchievements(IEnumerable<string> ids)
+    public void DefineAchievements(IEnumerable<AchievementDefinition> achievements)
     {
-        foreach (var id in ids)
+        foreach (var achievement in achievements)
         {
-            if (id.Length > 0 && !defined.Contains(id))
+            if (achievement.Id.Length > 0 && !defined.Exists(d => d.Id == achievement.Id))
             {
-                defined.Add(id);
+                defined.Add(achievement);
             }
         }
     }
+
+    /// <summary>Gives a leaderboard the name its screen shows.</summary>
+    public void DefineLeaderboard(string id, string name) => leaderboardNames[id] = name;
 
     /// <summary>Signs the local player in; a player already signed in is answered yes without a dialog.</summary>
     public void Authenticate(Action<bool> answer)
@@ -91,11 +95,12 @@ public sealed class GameServicePlatform
 
     public IReadOnlyList<AchievementState> AchievementStates()
     {
-        var ids = defined.Concat(Record.Achievements.Keys.Where(id => !defined.Contains(id)));
-        return ids.Select(id => new AchievementState(id, Record.Achievements.GetValueOrDefault(id))).ToList();
+        var known = defined.Select(d => new AchievementState(d.Id, Record.Achievements.GetValueOrDefault(d.Id), d.Name, d.Description));
+        var others = Record.Achievements.Where(a => !defined.Exists(d => d.Id == a.Key)).Select(a => new AchievementState(a.Key, a.Value));
+        return known.Concat(others).ToList();
     }
 
-    public void ShowLeaderboardUI() => GameServiceScreen.Of(world).ShowLeaderboards(Record.Leaderboards);
+    public void ShowLeaderboardUI() => GameServiceScreen.Of(world).ShowLeaderboards(Record.Leaderboards, leaderboardNames);
 
     public void ShowAchievementsUI() => GameServiceScreen.Of(world).ShowAchievements(AchievementStates());
 

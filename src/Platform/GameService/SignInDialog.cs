@@ -44,7 +44,7 @@ public sealed class SignInDialog : Component
         dialog = new GameObject(World, "Dialog", Transform);
         dialog.AddComponent<RectLayout>().Stretch();
         UiFactory.CreateBlocker(dialog.Transform);
-        var panel = UiFactory.CreatePanel(dialog.Transform, "Panel", AnchorPreset.Center, DialogSize, Vector2.Zero);
+        var panel = UiFactory.CreatePanel(dialog.Transform, "Panel", AnchorPreset.Center, DialogSize, Vector2.Zero, UiStyle.DialogColor);
         UiFactory.CreateText(panel.Transform, "Title", TitleText, AnchorPreset.TopStretch, TitleSize, TitlePosition, UiStyle.HeadingFontSize, bold: true);
         UiFactory.CreateText(panel.Transform, "Body", BodyText, AnchorPreset.TopStretch, BodySize, BodyPosition);
         SignInButton = UiFactory.CreateButton(panel.Transform, "SignIn", "Sign in", UiStyle.ButtonSize, SignInPosition, UiStyle.SuccessColor, AnchorPreset.BottomCenter);

@@ -75,12 +75,12 @@ public sealed class ShareSheet : Component
         sheet = new GameObject(World, "Sheet", Transform);
         sheet.AddComponent<RectLayout>().Stretch();
         UiFactory.CreateBlocker(sheet.Transform);
-        var panel = UiFactory.CreatePanel(sheet.Transform, "Panel", AnchorPreset.BottomCenter, SheetSize, SheetPosition);
+        var panel = UiFactory.CreatePanel(sheet.Transform, "Panel", AnchorPreset.BottomCenter, SheetSize, SheetPosition, UiStyle.DialogColor);
         caption = UiFactory.CreateText(panel.Transform, "Caption", "", AnchorPreset.TopStretch, CaptionSize, CaptionPosition, UiStyle.HeadingFontSize, bold: true);
         picture = UiFactory.CreateImage(panel.Transform, "Picture", AnchorPreset.TopLeft, PictureSize, PicturePosition);
         picture.PreserveAspect = true;
         message = UiFactory.CreateText(panel.Transform, "Message", "", AnchorPreset.TopLeft, MessageSize, MessagePosition, alignment: TextAlign.UpperLeft);
-        CopyButton = UiFactory.CreateButton(panel.Transform, "Copy", "Copy to clipboard", UiStyle.ButtonSize, CopyButtonPosition, UiStyle.SecondaryColor, AnchorPreset.BottomCenter);
+        CopyButton = UiFactory.CreateButton(panel.Transform, "Copy", "Copy text", UiStyle.ButtonSize, CopyButtonPosition, UiStyle.SecondaryColor, AnchorPreset.BottomCenter);
         CopyButton.OnClick.AddSceneListener(CopyMessage);
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, CloseButtonPosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
@@ -92,7 +92,7 @@ public sealed class ShareSheet : Component
     {
         if (Current is not null)
         {
-            Clipboard.Of(World).Copy(Current.Message);
+            LinkFallback.CopyAndSay(World, Current.Message);
         }
     }
 

@@ -100,6 +100,49 @@ public sealed class AudioSwitchesTests
         Assert.Single(File.ReadAllLines(Path.Combine(menu.Game.DataFolder, "log.txt")), line => line.EndsWith(MusicOnOff.FirstUseLogLine, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_music_volume_and_both_switches_come_back_after_a_restart_and_each_switch_says_its_state()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.SettingsPage);
+        for (var i = 0; i < 10; i++)
+        {
+            menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
+        }
+
+        menu.Tap(MenuSettingsPageBuilder.MusicButtonName);
+        menu.Tap(MenuSettingsPageBuilder.SoundButtonName);
+
+        menu.Game.Restart();
+        menu.Load();
+        menu.OpenPage(MenuScreen.SettingsPage);
+
+        Assert.Equal(MenuSettingsPageBuilder.VolumeSteps, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
+        Assert.Equal(1f, menu.Menu.bgSource!.Volume);
+        var musicTile = menu.Object(MenuSettingsPageBuilder.MusicButtonName).Transform;
+        var soundTile = menu.Object(MenuSettingsPageBuilder.SoundButtonName).Transform;
+        Assert.Equal(MusicOnOff.OffLabel, musicTile.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(SoundOnOff.OffLabel, soundTile.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(MenuIcons.SpeakerOff, soundTile.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(MenuIcons.MusicNoteOff, musicTile.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
+
+        menu.Tap(MenuSettingsPageBuilder.SoundButtonName);
+        Assert.Equal(MenuIcons.Speaker, soundTile.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(-3, 0f)]
+    [InlineData(99, 10f)]
+    public void A_stored_music_volume_out_of_range_is_logged_and_clamped_to_the_slider(int stored, float shown)
+    {
+        using var menu = new MenuTestGame(store => store.SetInt(MusicVolumeMemory.VolumeKey, stored));
+        menu.OpenPage(MenuScreen.SettingsPage);
+
+        Assert.Equal(shown, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
+        Assert.Equal(shown / MenuSettingsPageBuilder.VolumeSteps, menu.Menu.bgSource!.Volume);
+        Assert.Contains(menu.Game.Log.Lines, l => l.Contains("Stored music volume", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(10f)]

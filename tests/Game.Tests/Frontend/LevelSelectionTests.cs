@@ -88,39 +88,18 @@ public sealed class LevelSelectionTests
         Assert.Same(Button(menu, 3), menu.Menu.CurrentlevelBtn);
     }
 
-    public static TheoryData<int, float> ScrollPlaces => new()
-    {
-        { 1, 0f }, { 2, 0f }, { 3, -450f }, { 4, -450f }, { 5, -823f }, { 6, -823f }, { 7, -1280f }, { 8, -1280f },
-        { 9, -1688f }, { 10, -1688f }, { 11, -2080f }, { 12, -2080f }, { 13, -2636f }, { 14, -2636f }, { 15, -2900f },
-        { 16, -2900f }, { 17, -2900f }, { 18, -2900f }, { 19, -2900f }, { 20, -2900f },
-    };
+    public static TheoryData<int> EveryLevel() => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
     [Theory]
-    [MemberData(nameof(ScrollPlaces))]
-    public void The_list_opens_scrolled_so_that_the_current_level_is_wholly_in_view(int level, float contentX)
+    [MemberData(nameof(EveryLevel))]
+    public void The_list_opens_scrolled_so_that_the_current_level_is_wholly_in_view(int level)
     {
         using var menu = new MenuTestGame(store => GameData.SetLevel(level));
         menu.OpenPage(MenuScreen.LevelSelectionPage);
 
-        Assert.Equal(contentX, menu.Menu.contentLevelSelection!.AnchoredPosition.X, 1);
         var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
         var tile = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(level)));
         Assert.True(tile.X >= view.X && tile.Right <= view.Right && tile.Y >= view.Y && tile.Bottom <= view.Bottom, $"level {level} at {tile} is outside the list's view {view}");
-    }
-
-    [Theory]
-    [InlineData(17, -2400f)]
-    [InlineData(18, -2400f)]
-    [InlineData(19, -2900f)]
-    [InlineData(20, -2900f)]
-    public void From_level_17_on_the_list_keeps_its_place_unless_that_hides_the_current_level(int level, float contentX)
-    {
-        using var menu = new MenuTestGame(store => GameData.SetLevel(level));
-        menu.Menu.contentLevelSelection!.AnchoredPosition = new Vector2(-2400f, 0f);
-
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
-
-        Assert.Equal(contentX, menu.Menu.contentLevelSelection.AnchoredPosition.X, 1);
     }
 
     [Fact]
@@ -128,13 +107,57 @@ public sealed class LevelSelectionTests
     {
         using var menu = new MenuTestGame(store => GameData.SetLevel(9));
         menu.OpenPage(MenuScreen.LevelSelectionPage);
-        menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).ScrollBy(new Vector2(600f, 0f));
+        menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).ScrollBy(new Vector2(0f, 300f));
         var scrolled = menu.Menu.contentLevelSelection!.AnchoredPosition;
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         menu.TapAndSettle(MenuMainPageBuilder.PlayButtonName);
 
         Assert.Equal(scrolled, menu.Menu.contentLevelSelection!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_grid_reads_in_rows_and_a_locked_card_keeps_its_number_beside_its_lock()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        var first = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(1)));
+        var second = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(2)));
+        var fifth = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(MenuLevelPageBuilder.LevelsPerRow + 1)));
+
+        Assert.Equal(first.Y, second.Y, 1);
+        Assert.True(second.X > first.Right, "level 2 stands beside level 1");
+        Assert.True(fifth.Y > first.Bottom && Math.Abs(fifth.X - first.X) < 1f, "the next row starts under level 1");
+
+        var locked = Button(menu, 2);
+        Assert.Equal(LevelButtons.LockLabel, locked.levelText!.Value);
+        Assert.True(locked.lockObj!.ActiveInHierarchy);
+        Assert.Equal("2", locked.lockObj.Transform.Find("Number Badge")!.Find("Number")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_grid_a_row_a_notch_but_not_through_a_dialog_over_it()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
+        var content = menu.Menu.contentLevelSelection!;
+        var start = content.AnchoredPosition.Y;
+        menu.World.Input.SetPointer(view.Center, held: false);
+
+        menu.World.Input.AddWheel(-1f);
+        menu.Game.Step();
+        Assert.Equal(start + MenuLevelPageBuilder.RowPitch, content.AnchoredPosition.Y, 1);
+
+        menu.World.Input.AddWheel(1f);
+        menu.Game.Step();
+        Assert.Equal(start, content.AnchoredPosition.Y, 1);
+
+        PopUpManager.instance!.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        menu.Settle();
+        menu.World.Input.AddWheel(-1f);
+        menu.Game.Step();
+        Assert.Equal(start, content.AnchoredPosition.Y, 1);
     }
 
     [Fact]

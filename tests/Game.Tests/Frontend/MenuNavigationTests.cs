@@ -94,15 +94,16 @@ public sealed class MenuNavigationTests
         menu.PressKey(Key.Down);
         Assert.Equal(MenuLevelPageBuilder.ButtonName(1), navigation.Focused!.Name);
 
-        for (var i = 0; i < 9; i++)
+        menu.PressKey(Key.Right);
+        for (var i = 0; i < 4; i++)
         {
-            menu.PressKey(Key.Right);
+            menu.PressKey(Key.Down);
         }
 
-        Assert.Equal(MenuLevelPageBuilder.ButtonName(19), navigation.Focused!.Name);
+        Assert.Equal(MenuLevelPageBuilder.ButtonName(18), navigation.Focused!.Name);
         var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
-        var tile = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(19)));
-        Assert.True(tile.X >= view.X && tile.Right <= view.Right, $"level 19 at {tile} is outside the list's view {view}");
+        var tile = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(18)));
+        Assert.True(tile.Y >= view.Y && tile.Bottom <= view.Bottom, $"level 18 at {tile} is outside the list's view {view}");
     }
 
     [Fact]

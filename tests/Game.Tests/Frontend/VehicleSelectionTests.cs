@@ -47,7 +47,7 @@ public sealed class VehicleSelectionTests
 
         Assert.False(menu.Menu.unlockItem!.ActiveSelf);
         Assert.True(menu.Menu.lockItem!.ActiveSelf);
-        Assert.Equal("6000", menu.Menu.priceText!.Value);
+        Assert.Equal("6,000", menu.Menu.priceText!.Value);
         Assert.Equal("4X", menu.Menu.watchToUnlockCarNText!.Value);
         Assert.All(menu.Menu.lockSubItem, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
         Assert.True(menu.IsReachable(MenuVehiclePageBuilder.BuyButtonName));

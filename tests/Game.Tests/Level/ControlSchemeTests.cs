@@ -92,6 +92,32 @@ public sealed class ControlSchemeTests : IDisposable
     }
 
     [Fact]
+    public void The_scheme_in_force_wears_its_chosen_mark_and_the_wheel_turns_in_place_when_dragged()
+    {
+        CarControllerSettings.Shared.UseSteeringWheel = true;
+        CarControllerSettings.Shared.UseTilt = false;
+        var controller = game.StartLevel();
+        game.Step();
+
+        Assert.True(controller.steeringBtn!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
+        Assert.False(controller.arrowBtn!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
+
+        var wheel = controller.carSteering!;
+        var rect = game.World.Ui.RectOf(wheel.GetComponent<RectLayout>()!);
+        var rim = rect.Center + new System.Numerics.Vector2(0f, -rect.Height * 0.45f);
+        game.World.Input.SetPointer(rim, held: true);
+        game.Step();
+        game.World.Input.SetPointer(rect.Center + new System.Numerics.Vector2(rect.Width * 0.45f, 0f), held: true);
+        game.StepFrames(3);
+
+        var turned = wheel.GetComponent<SteeringWheelInput>()!.Angle;
+        Assert.True(turned > 45f, $"the wheel turned only {turned} degrees");
+        Assert.Equal(new System.Numerics.Vector2(0.5f), wheel.GetComponent<RectLayout>()!.Pivot);
+        Assert.True(rect.Bottom <= game.World.Ui.ScreenSize.Y && rect.X >= 0f, $"the wheel at {rect} leaves the screen");
+        game.World.Input.SetPointer(rim, held: false);
+    }
+
+    [Fact]
     public void A_motorbike_in_the_wheel_scheme_shows_the_handlebar_only()
     {
         var controller = game.StartLevel(carMode: 3);

@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
@@ -50,7 +51,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.True(JAllCalls.instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
-        Assert.Equal([JGameServices.AuthenticatedLine, "Got 5 achievements"], game.GameLines);
+        Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.GameLines);
     }
 
     [Fact]
@@ -98,20 +99,21 @@ public sealed class JGameServicesTests : IDisposable
     {
         SignIn(accept: true);
         JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchivments(0);
+        JAllCalls.instance.UnlockAchivments(1);
         var screen = GameServiceScreen.Of(game.World);
 
         JAllCalls.instance.ShowLeaderboard();
         Assert.True(screen.IsOpen);
         Assert.Equal(GameServiceScreen.LeaderboardTitle, screen.Title);
-        Assert.Contains(screen.Lines, l => l.Contains("best 1500", StringComparison.Ordinal));
+        Assert.Equal(["Total score: best 1,500, last 1,500 (1 sent)"], screen.Lines);
 
         JAllCalls.instance.ShowAchivements();
         game.Step();
         Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
-        Assert.Equal(5, screen.Lines.Count);
-        Assert.EndsWith("unlocked", screen.Lines[0]);
-        Assert.EndsWith("0%", screen.Lines[1]);
+        Assert.Equal(
+            ["First Bay: Complete level 1: Unlocked", "City Parker: Complete level 12: Locked", "Seasoned Driver: Complete level 10 or level 15: Locked", "Rising Star: Complete level 8: Locked"],
+            screen.Lines);
+        Assert.DoesNotContain(game.World.Lifecycle.FindObjectsOfType<Text>(), t => t.Value.Contains("Cgk", StringComparison.Ordinal));
 
         game.Tap(screen.CloseButton);
         Assert.False(screen.IsOpen);

@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
@@ -43,6 +44,35 @@ public sealed class VehicleTemplateTests : IDisposable
         rig.Drive(vehicle, 1f, throttle: 1f);
 
         Assert.True(vehicle.Transform.Position.Z > 1.5f, $"{vehicle.Name} moved only {vehicle.Transform.Position.Z:0.00} m");
+    }
+
+    [Theory]
+    [InlineData(VehicleClass.RallyCar)]
+    [InlineData(VehicleClass.RetroCar)]
+    public void Boosting_on_the_gas_shows_flames_and_plays_the_roar_until_either_is_let_go(int vehicleClass)
+    {
+        var car = rig.Spawn(vehicleClass, 1);
+        var boost = car.GetComponent<BoostFlames>()!;
+        var roar = car.GameObject.GetComponentsInChildren<AudioSource>().Single(a => a.Clip == BoostFlames.BoostClip);
+        Assert.All(boost.flames, f => Assert.False(f.GameObject.ActiveInHierarchy));
+
+        rig.Drive(car, 0.3f, throttle: 1f, boost: VehicleInput.FullBoost);
+        car.Input.Throttle = 1f;
+        car.Input.Boost = VehicleInput.FullBoost;
+        rig.Game.Step();
+        Assert.True(boost.IsBoosting);
+        Assert.True(roar.IsPlaying);
+        Assert.All(boost.flames, f => Assert.True(f.GameObject.ActiveInHierarchy));
+
+        car.Input.Boost = VehicleInput.NoBoost;
+        rig.Game.Step();
+        Assert.False(roar.IsPlaying);
+        Assert.All(boost.flames, f => Assert.False(f.GameObject.ActiveInHierarchy));
+
+        car.Input.Boost = VehicleInput.FullBoost;
+        car.Input.Throttle = 0f;
+        rig.Game.Step();
+        Assert.False(boost.IsBoosting);
     }
 
     [Theory]

@@ -16,7 +16,8 @@ public static class DrivingKeyHintsBuilder
     private static readonly Vector2 ReadoutSize = new(230f, 104f);
     private static readonly Vector2 ReadoutPosition = new(-258f, 246f);
     private static readonly Vector2 KeyCapSize = new(120f, 40f);
-    private static readonly Vector2 KeyCapInset = new(-4f, 36f);
+    /// <summary>Just clear of the control's top edge: the key names the control from beside it, never over its picture.</summary>
+    private static readonly Vector2 KeyCapInset = new(-4f, 42f);
     private const float SpeedFontSize = 44f;
     private const float HintFontSize = 22f;
     private const float KeyCapFontSize = 24f;

@@ -2,6 +2,8 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Scenes.Hud;
@@ -29,7 +31,9 @@ public sealed record DrivingPanel(
 /// pedals on the right with the brake where the scheme puts it, handbrake and boost above them, and the scheme
 /// and camera buttons along the top right. Sizes are for thumbs on a phone and a mouse on the desktop alike.
 /// The arrows leave the bottom-left corner free for the brake of the tilt scheme, and the handbrake sits above
-/// the wheel, so no control ever covers another.
+/// the wheel, so no control ever covers another. Every control has a dark backing (or, for the wheels, a dark
+/// rim) so it reads over bright sky and dark road alike; the scheme buttons say their scheme in an icon and a
+/// caption, and the one in force wears the chosen mark.
 /// </summary>
 public static class DrivingPanelBuilder
 {
@@ -38,8 +42,11 @@ public static class DrivingPanelBuilder
     private static readonly Vector2 PedalSize = new(170f, 220f);
     private static readonly Vector2 SmallSize = new(180f, 130f);
     private static readonly Vector2 SchemeSize = new(118f, 118f);
+    private const float CaptionHeight = 34f;
+    private const float CaptionFontSize = 22f;
     private static readonly Vector2 WheelSize = new(400f, 400f);
-    private static readonly Color ControlColor = new(1f, 1f, 1f, 0.22f);
+    private static readonly Vector2 WheelPlace = new(60f, 40f);
+    private static readonly Color ControlColor = new(0.07f, 0.09f, 0.13f, 0.72f);
     private static readonly Color GasColor = new(0.27f, 0.72f, 0.42f, 0.8f);
     private static readonly Color BrakeColor = new(0.89f, 0.26f, 0.25f, 0.8f);
 
@@ -55,7 +62,7 @@ public static class DrivingPanelBuilder
 
         var left = Ramped<RampedButtonInput>(IconButton(root, "Left", IconPainter.ArrowLeft, AnchorPreset.BottomLeft, ArrowSize, new Vector2(300f, 40f)));
         var right = Ramped<RampedButtonInput>(IconButton(root, "Right", IconPainter.ArrowRight, AnchorPreset.BottomLeft, ArrowSize, new Vector2(550f, 40f)));
-        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "BRAKE\nHAND", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 470f), ControlColor));
+        var handbrake = Ramped<RampedButtonInput>(LabelButton(root, "Handbrake", "HAND\nBRAKE", AnchorPreset.BottomLeft, SmallSize, new Vector2(60f, 470f), ControlColor));
 
         var gas = Ramped<RampedButtonInput>(LabelButton(root, "Gas", "GAS", AnchorPreset.BottomRight, PedalSize, new Vector2(-60f, 24f), GasColor));
         var brakeButton = LabelButton(root, "Brake", "BRAKE", AnchorPreset.BottomRight, PedalSize, Vector2.Zero, BrakeColor);
@@ -63,14 +70,14 @@ public static class DrivingPanelBuilder
         var brake = Ramped<BrakeButtonController>(brakeButton);
         var boost = Ramped<RampedButtonInput>(LabelButton(root, "Boost", "BOOST", AnchorPreset.BottomRight, SmallSize, new Vector2(-60f, 290f), UiStyle.SecondaryColor.WithAlpha(0.8f)));
 
-        var carWheel = Wheel(root, "Car Steering", IconPainter.SteeringWheel);
-        var bikeWheel = Wheel(root, "Bike Steering", IconPainter.Handlebar);
+        var carWheel = Wheel(root, "Car Steering", IconPainter.SteeringWheelOutlined);
+        var bikeWheel = Wheel(root, "Bike Steering", IconPainter.HandlebarOutlined);
         canvas.GameObject.AddComponent<HandlebarLink>().Handlebar = bikeWheel;
 
-        var arrowScheme = IconButton(root, "Arrows Scheme", IconPainter.ArrowLeft, AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -170f)).GetComponent<Button>()!;
-        var tiltScheme = LabelButton(root, "Tilt Scheme", "TILT", AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -300f), ControlColor).GetComponent<Button>()!;
-        var wheelScheme = IconButton(root, "Wheel Scheme", IconPainter.SteeringWheel, AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -430f)).GetComponent<Button>()!;
-        var cameraButton = IconButton(root, "Camera", IconPainter.CameraIcon, AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, -40f)).GetComponent<Button>()!;
+        var arrowScheme = SchemeButton(root, "Arrows Scheme", IconPainter.ArrowPair, "ARROWS", -170f);
+        var tiltScheme = SchemeButton(root, "Tilt Scheme", MenuIcons.TiltPhone, "TILT", -300f);
+        var wheelScheme = SchemeButton(root, "Wheel Scheme", IconPainter.SteeringWheel, "WHEEL", -430f);
+        var cameraButton = CaptionedButton(root, "Camera", IconPainter.CameraIcon, "VIEW", -40f);
         var gearSlot = UiFactory.CreateRect(root, "Gear Slot", AnchorPreset.MiddleRight, new Vector2(150f, 420f), new Vector2(-40f, 40f));
 
         return new DrivingPanel(canvas, controls, gas, brake, left, right, handbrake, boost, carWheel, bikeWheel, arrowScheme, tiltScheme, wheelScheme, cameraButton, gearSlot);
@@ -103,10 +110,36 @@ public static class DrivingPanelBuilder
         return button.GameObject;
     }
 
+    /// <summary>An icon above a small caption: what the button does, in a picture and a word.</summary>
+    private static Button CaptionedButton(Transform parent, string name, Picture icon, string caption, float top)
+    {
+        var button = IconButton(parent, name, icon, AnchorPreset.TopRight, SchemeSize, new Vector2(-40f, top)).GetComponent<Button>()!;
+        var iconLayout = button.Transform.Find("Icon")!.GameObject.GetComponent<RectLayout>()!;
+        iconLayout.SizeDelta = new Vector2(-SchemeSize.X * 0.42f, -SchemeSize.Y * 0.42f);
+        iconLayout.AnchoredPosition = new Vector2(0f, CaptionHeight * 0.4f);
+        UiFactory.CreateText(button.Transform, "Caption", caption, AnchorPreset.BottomStretch, new Vector2(-8f, CaptionHeight), new Vector2(0f, 6f), CaptionFontSize, bold: true);
+        return button;
+    }
+
+    /// <summary>A steering scheme's button; the scheme in force cannot be pressed and shows the chosen mark instead of greying out.</summary>
+    private static Button SchemeButton(Transform parent, string name, Picture icon, string caption, float top)
+    {
+        var button = CaptionedButton(parent, name, icon, caption, top);
+        button.DisabledTint = Color.White;
+        var mark = UiFactory.CreateImage(button.Transform, "Chosen", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.AccentColor.WithAlpha(0.45f));
+        mark.CornerRadius = UiStyle.ButtonCornerRadius;
+        mark.RaycastTarget = false;
+        button.GameObject.AddComponent<ChosenMarker>().marks = [mark.GameObject];
+        return button;
+    }
+
     private static SteeringWheelInput Wheel(Transform parent, string name, Picture picture)
     {
-        var image = UiFactory.CreateImage(parent, name, AnchorPreset.BottomLeft, WheelSize, new Vector2(60f, 40f), new Color(1f, 1f, 1f, 0.85f), picture);
+        var image = UiFactory.CreateImage(parent, name, AnchorPreset.BottomLeft, WheelSize, WheelPlace, Color.White, picture);
         image.PreserveAspect = true;
+
+        // The wheel turns about its own middle: turned about a corner it would swing after the pointer and off the screen.
+        CentreOnAnchor(image.GetComponent<RectLayout>()!, Vector2.Zero, WheelPlace + (WheelSize / 2f));
         image.GameObject.SetActive(false);
         return image.GameObject.AddComponent<SteeringWheelInput>();
     }

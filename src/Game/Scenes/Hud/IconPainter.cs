@@ -10,6 +10,10 @@ namespace DriveAndPark.Game.Scenes.Hud;
 public static class IconPainter
 {
     private const int Size = 128;
+
+    /// <summary>The rim of outlined icons: its width as a share of the icon, and its grey.</summary>
+    private const float OutlineWidth = 0.035f;
+    private const float OutlineShade = 0.12f;
     private static readonly Dictionary<string, Picture> Cache = new(StringComparer.Ordinal);
 
     public static Picture ArrowLeft => Get("arrow-left", p => Triangle(p, new Vector2(0.22f, 0.5f), new Vector2(0.72f, 0.2f), new Vector2(0.72f, 0.8f)));
@@ -21,6 +25,17 @@ public static class IconPainter
     public static Picture SteeringWheel => Get("steering-wheel", SteeringWheelShape);
 
     public static Picture Handlebar => Get("handlebar", HandlebarShape);
+
+    /// <summary>The on-screen wheels wear a dark rim, so they read over bright sky and pale roads alike.</summary>
+    public static Picture SteeringWheelOutlined => GetOutlined("steering-wheel-outlined", SteeringWheelShape);
+
+    public static Picture HandlebarOutlined => GetOutlined("handlebar-outlined", HandlebarShape);
+
+    /// <summary>Both steering arrows on one button: the arrows scheme.</summary>
+    public static Picture ArrowPair => Get("arrow-pair", p =>
+        MathF.Max(
+            Triangle(p, new Vector2(0.04f, 0.5f), new Vector2(0.44f, 0.24f), new Vector2(0.44f, 0.76f)),
+            Triangle(p, new Vector2(0.96f, 0.5f), new Vector2(0.56f, 0.24f), new Vector2(0.56f, 0.76f))));
 
     public static Picture CameraIcon => Get("camera", CameraShape);
 
@@ -41,8 +56,25 @@ public static class IconPainter
         }
     }
 
-    /// <summary>Positive distance inside the shape, negative outside; one pixel of soft edge.</summary>
-    private static Picture Paint(string name, Func<Vector2, float> inside)
+    private static Picture GetOutlined(string name, Func<Vector2, float> inside)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(name, out var picture))
+            {
+                picture = Paint(name, inside, OutlineWidth);
+                Cache[name] = picture;
+            }
+
+            return picture;
+        }
+    }
+
+    /// <summary>
+    /// Positive distance inside the shape, negative outside; one pixel of soft edge. With an outline, a dark
+    /// band of that width (in shares of the icon) rims the white shape.
+    /// </summary>
+    private static Picture Paint(string name, Func<Vector2, float> inside, float outline = 0f)
     {
         var pixels = new byte[Size * Size * 4];
         const float pixel = 1f / Size;
@@ -51,9 +83,11 @@ public static class IconPainter
             for (var x = 0; x < Size; x++)
             {
                 var d = inside(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size));
-                var alpha = Math.Clamp((d / pixel) + 0.5f, 0f, 1f);
+                var shape = Math.Clamp((d / pixel) + 0.5f, 0f, 1f);
+                var alpha = Math.Clamp(((d + outline) / pixel) + 0.5f, 0f, 1f);
+                var white = alpha > 0f ? shape / alpha : 0f;
                 var i = ((y * Size) + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = (byte)((OutlineShade + ((1f - OutlineShade) * white)) * 255f);
                 pixels[i + 3] = (byte)(alpha * 255f);
             }
         }

@@ -53,8 +53,16 @@ public static class MenuIcons
 
     public static Picture Speaker => IconPainter.Get("menu-speaker", p =>
         MathF.Max(
-            Polygon(p, [new(0.12f, 0.38f), new(0.3f, 0.38f), new(0.52f, 0.18f), new(0.52f, 0.82f), new(0.3f, 0.62f), new(0.12f, 0.62f)]),
+            SpeakerBody(p),
             MathF.Min(MathF.Max(Ring(p, new Vector2(0.5f, 0.5f), 0.2f, 0.035f), Ring(p, new Vector2(0.5f, 0.5f), 0.34f, 0.035f)), p.X - 0.62f)));
+
+    /// <summary>The speaker with a cross where its waves were: sound off.</summary>
+    public static Picture SpeakerOff => IconPainter.Get("menu-speaker-off", p =>
+        MathF.Max(
+            SpeakerBody(p),
+            MathF.Max(
+                IconPainter.Segment(p, new Vector2(0.64f, 0.36f), new Vector2(0.9f, 0.64f), 0.04f),
+                IconPainter.Segment(p, new Vector2(0.64f, 0.64f), new Vector2(0.9f, 0.36f), 0.04f))));
 
     /// <summary>A phone leaning to one side: steering by tilting.</summary>
     public static Picture TiltPhone => IconPainter.Get("menu-tilt", p =>
@@ -160,6 +168,9 @@ public static class MenuIcons
         var body = tooth - offset.Length();
         return MathF.Min(body, -Circle(p, Middle, 0.14f));
     }
+
+    private static float SpeakerBody(Vector2 p) =>
+        Polygon(p, [new(0.12f, 0.38f), new(0.3f, 0.38f), new(0.52f, 0.18f), new(0.52f, 0.82f), new(0.3f, 0.62f), new(0.12f, 0.62f)]);
 
     private static float MusicNoteShape(Vector2 p)
     {

@@ -10,10 +10,11 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Scenes.Menu;
 
 /// <summary>
-/// The level page: a dimming layer over the showroom, and a sideways list of the twenty levels in columns of
-/// two (odd levels on top). The column pitch and the list's length are chosen so that the menu's scroll places
-/// for each pair of levels show that pair near the list's left edge, and the end of the list shows the last
-/// columns. Below the list, the channel offer (or, once subscribed, the way to the free coins).
+/// The level page: a dimming layer over the showroom, and a grid of the twenty levels read as a page is read,
+/// four to a row (level 2 beside level 1), scrolled up and down. The view shows two whole rows and the wheel
+/// moves one row a notch, so the cards at the view's edges are whole or cut cleanly by the view. A locked
+/// card keeps its number beside its lock. Below the list, the channel offer (or, once subscribed, the way to
+/// the free coins).
 /// </summary>
 public static class MenuLevelPageBuilder
 {
@@ -24,17 +25,15 @@ public static class MenuLevelPageBuilder
     /// <summary>The level button of that number is named "Level NN".</summary>
     public static string ButtonName(int level) => "Level " + level.ToString("00", CultureInfo.InvariantCulture);
 
-    public static readonly Vector2 TileSize = new(380f, 330f);
+    public static readonly Vector2 TileSize = new(380f, 300f);
+    public const int LevelsPerRow = 4;
     public const float ColumnPitch = 430f;
-    public const float ListPadding = 60f;
+    public const float RowGap = 24f;
+    public const float RowPitch = 324f;
 
-    /// <summary>Long enough that the furthest scroll place (2900) ends exactly at the last column's right.</summary>
-    public const float ContentWidth = 4700f;
-
-    private static readonly Vector2 ViewSize = new(1800f, 720f);
-    private static readonly Vector2 ViewPlace = new(0f, 30f);
-    private const float RowGap = 20f;
-    private const int LevelsPerColumn = 2;
+    /// <summary>Two whole rows and the gap above each; the next row's shadow stays a gap away from the edge.</summary>
+    private static readonly Vector2 ViewSize = new(LevelsPerRow * ColumnPitch, 2f * RowPitch);
+    private static readonly Vector2 ViewPlace = new(0f, 40f);
     private const int StarsPerLevel = 3;
 
     private static readonly Vector2 OfferSize = new(760f, 110f);
@@ -51,7 +50,9 @@ public static class MenuLevelPageBuilder
 
         var page = UiFactory.CreateRect(canvas, "Level Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         page.Transform.LocalPosition = Frontend.Menu.LevelSelectionOut;
-        var list = UiFactory.CreateScrollRect(page.Transform, ListName, AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(ContentWidth, 0f), horizontal: true, vertical: false);
+        var rows = (LevelCatalog.LevelCount + LevelsPerRow - 1) / LevelsPerRow;
+        var list = UiFactory.CreateScrollRect(page.Transform, ListName, AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(0f, (rows * RowPitch) + RowGap), horizontal: false, vertical: true);
+        list.WheelStep = RowPitch;
         menu.levelScroll = list;
         menu.contentLevelSelection = list.Content;
 
@@ -67,9 +68,9 @@ public static class MenuLevelPageBuilder
 
     private static void BuildLevelButton(Transform content, int level)
     {
-        var column = (level - 1) / LevelsPerColumn;
-        var row = (level - 1) % LevelsPerColumn;
-        var place = new Vector2(ListPadding + (column * ColumnPitch), -RowGap - (row * (TileSize.Y + RowGap)));
+        var column = (level - 1) % LevelsPerRow;
+        var row = (level - 1) / LevelsPerRow;
+        var place = new Vector2(((ColumnPitch - TileSize.X) / 2f) + (column * ColumnPitch), -RowGap - (row * RowPitch));
         var tile = UiFactory.CreateButton(content, ButtonName(level), "", TileSize, place, MenuWidgets.LevelOpenColor, AnchorPreset.TopLeft);
         var inside = tile.Transform;
 
@@ -83,6 +84,8 @@ public static class MenuLevelPageBuilder
         // The lock shades the tile and carries the padlock and the videos the level asks for; best and stars stay readable.
         var lockShade = MenuWidgets.Backing(inside, "Lock", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, MenuWidgets.LockShadeColor, UiStyle.ButtonCornerRadius);
         MenuWidgets.Icon(lockShade.Transform, "Padlock", MenuIcons.Padlock, 56f, new Vector2(-18f, -22f), AnchorPreset.TopRight, UiStyle.GoldColor);
+        var badge = MenuWidgets.Backing(lockShade.Transform, "Number Badge", AnchorPreset.TopLeft, new Vector2(64f, 64f), new Vector2(16f, -18f), UiStyle.PanelColor, 32f);
+        MenuWidgets.Label(badge.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(64f, 64f), Vector2.Zero, AnchorPreset.Center, UiStyle.BodyFontSize, bold: true, color: UiStyle.GoldColor);
         var pill = MenuWidgets.Backing(lockShade.Transform, "Watch Pill", AnchorPreset.BottomRight, new Vector2(186f, 56f), new Vector2(-18f, 24f), UiStyle.PanelColor, 28f);
         MenuWidgets.Icon(pill.Transform, "Film", MenuIcons.Film, 36f, new Vector2(12f, 0f), AnchorPreset.MiddleLeft);
         buttons.watchText = MenuWidgets.Label(pill.Transform, "Watch", "", new Vector2(128f, 56f), new Vector2(-10f, 0f), AnchorPreset.MiddleRight, MenuWidgets.TinyFontSize, bold: true);

@@ -75,15 +75,19 @@ public static class MenuSettingsPageBuilder
     private static void BuildAudio(Transform panel, AudioSource music)
     {
         // The music switch shows its picture on the tile's icon, so it lives on the icon and the tile presses it.
-        var musicTile = MenuWidgets.IconTile(panel, MusicButtonName, "MUSIC", MenuIcons.MusicNote, SwitchSize, new Vector2(LeftColumn - 160f, TilesY), SwitchColor);
+        var musicTile = MenuWidgets.IconTile(panel, MusicButtonName, MusicOnOff.OnLabel, MenuIcons.MusicNote, SwitchSize, new Vector2(LeftColumn - 160f, TilesY), SwitchColor);
         var musicSwitch = musicTile.Transform.Find("Icon")!.GameObject.AddComponent<MusicOnOff>();
         musicSwitch.onTexture = MenuIcons.MusicNote;
         musicSwitch.OffTexture = MenuIcons.MusicNoteOff;
+        musicSwitch.txtMusic = musicTile.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         musicTile.OnClick.AddSceneListener(musicSwitch.SwitchMusic);
 
         var soundTile = MenuWidgets.IconTile(panel, SoundButtonName, SoundOnOff.OnLabel, MenuIcons.Speaker, SwitchSize, new Vector2(LeftColumn + 160f, TilesY), SwitchColor);
         var soundSwitch = soundTile.GameObject.AddComponent<SoundOnOff>();
         soundSwitch.txtSound = soundTile.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+        soundSwitch.soundIcon = soundTile.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+        soundSwitch.onIcon = MenuIcons.Speaker;
+        soundSwitch.offIcon = MenuIcons.SpeakerOff;
         soundTile.OnClick.AddSceneListener(soundSwitch.SwitchSound);
 
         MenuWidgets.Label(panel, "Volume Label", "MUSIC VOLUME", HeadingSize, new Vector2(LeftColumn, VolumeLabelY), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.MutedTextColor);
@@ -93,6 +97,9 @@ public static class MenuSettingsPageBuilder
         volume.speedSlider = slider;
         slider.OnValueChanged.AddSceneListener(_ => volume.ChangeOfVolue());
         music.Volume = StartVolumeStep / VolumeSteps;
+        var memory = music.GameObject.AddComponent<MusicVolumeMemory>();
+        memory.slider = slider;
+        memory.music = music;
 
         // Steps of the slider for the keyboard and the pad, which cannot drag it.
         var stepOut = (SliderSize.X * 0.5f) + (StepButtonSize.X * 0.5f) + 28f;
@@ -122,7 +129,7 @@ public static class MenuSettingsPageBuilder
         tile.DisabledTint = Color.White;
         var marker = MenuWidgets.Backing(tile.Transform, "Chosen", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.AccentColor.WithAlpha(0.35f), UiStyle.ButtonCornerRadius);
         MenuWidgets.Icon(tile.Transform, "Chosen Check", MenuIcons.Check, 44f, new Vector2(-10f, -10f), AnchorPreset.TopRight, UiStyle.AccentColor);
-        var chosen = tile.GameObject.AddComponent<MenuChosenMarker>();
+        var chosen = tile.GameObject.AddComponent<ChosenMarker>();
         chosen.marks = [marker.GameObject, tile.Transform.Find("Chosen Check")!.GameObject];
         tile.OnClick.AddSceneListener(onClick);
         return tile;

@@ -23,8 +23,9 @@ public static class MenuVehiclePageBuilder
     public const string BuyButtonName = "Buy Vehicle";
     public const string WatchButtonName = "Watch For Vehicle";
     public const string RetroNoticeName = "Retro Class Notice";
-    public const string RetroNoticeTitle = "RETRO GARAGE CLOSED";
-    public const string RetroNoticeText = "Complete level 4 or own rally car 10 to buy retro cars";
+    /// <summary>Only buying is closed: the first retro car is free and drives while the notice shows.</summary>
+    public const string RetroNoticeTitle = "RETRO SHOP CLOSED";
+    public const string RetroNoticeText = "Complete level 4 or own rally car 10 to buy more retro cars";
     public const string ClassHint = "Pick a class, then a vehicle";
 
     /// <summary>The tab of each class, by class number.</summary>
@@ -189,8 +190,8 @@ public static class MenuVehiclePageBuilder
         var notice = MenuWidgets.Backing(canvas, RetroNoticeName, AnchorPreset.BottomCenter, NoticeSize, new Vector2(0f, PanelBottom), UiStyle.PanelColor);
         Follower(notice.GameObject, leader);
         MenuWidgets.Icon(notice.Transform, "Padlock", MenuIcons.Padlock, 60f, new Vector2(0f, -18f), AnchorPreset.TopCenter, UiStyle.GoldColor);
-        MenuWidgets.Label(notice.Transform, "Title", RetroNoticeTitle, new Vector2(NoticeSize.X - 40f, 50f), new Vector2(0f, -82f), AnchorPreset.TopCenter, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
-        MenuWidgets.Label(notice.Transform, "Text", RetroNoticeText, new Vector2(NoticeSize.X - 40f, 50f), new Vector2(0f, 18f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize);
+        MenuWidgets.Label(notice.Transform, "Title", RetroNoticeTitle, new Vector2(NoticeSize.X - 40f, 46f), new Vector2(0f, -76f), AnchorPreset.TopCenter, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
+        MenuWidgets.Label(notice.Transform, "Text", RetroNoticeText, new Vector2(NoticeSize.X - 40f, 58f), new Vector2(0f, 6f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize);
         notice.GameObject.SetActive(false);
         menu.messagePlayerUnlock = notice.GameObject;
     }

@@ -19,19 +19,20 @@ public static class CompletionPageBuilder
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.72f);
     private static readonly Color EmptyStarColour = new(1f, 1f, 1f, 0.16f);
     private static readonly Color BorderColour = new(0.55f, 0.28f, 0.02f);
-    private static readonly Vector2 CardSize = new(1300f, 940f);
+    private static readonly Vector2 CardSize = new(1300f, 860f);
     private static readonly Vector2 StarSize = new(150f, 150f);
     private const float StarStep = 190f;
-    private const float StarsY = 232f;
+    private const float StarsY = 196f;
     private static readonly Vector2 LabelSize = new(420f, 96f);
     private static readonly Vector2 ValueSize = new(520f, 96f);
     private const float LabelX = -300f;
     private const float ValueX = 220f;
-    private const float FirstRowY = 92f;
+    private const float FirstRowY = 60f;
     private const float RowStep = 104f;
-    private const float RateY = -232f;
-    private static readonly Vector2 RateSize = new(380f, 90f);
-    private const float ButtonsY = -360f;
+    /// <summary>Rating is offered only after the last level; it sits beside the stars, so no empty row waits for it on the other levels.</summary>
+    private static readonly Vector2 RatePlace = new(430f, StarsY);
+    private static readonly Vector2 RateSize = new(300f, 90f);
+    private const float ButtonsY = -280f;
     private const float ButtonStep = 420f;
     private static readonly Vector2 BorderOffset = new(4f, -4f);
 
@@ -53,7 +54,7 @@ public static class CompletionPageBuilder
         (controller.levelbestTxt, controller.levelbestborderTxt) = AddRow(card, "Best", "LEVEL BEST", FirstRowY - RowStep);
         (controller.totalTxt, controller.totalborderTxt) = AddRow(card, "Total", "TOTAL SCORE", FirstRowY - (2 * RowStep));
 
-        var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, new Vector2(0f, RateY), UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
+        var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
         rate.GameObject.SetActive(false);
         controller.ratebyWin = rate.GameObject;
 

@@ -7,18 +7,22 @@ namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
 /// The pause menu: the frozen level dimmed behind a card with resume, retry, home and the camera view. It is
-/// switched on and off rather than slid, since nothing moves while the game clock stands still.
+/// switched on and off rather than slid, since nothing moves while the game clock stands still. The card
+/// stands to the left, so the car in the middle of the view stays in sight, whichever camera view is chosen.
 /// </summary>
 public static class PauseMenuBuilder
 {
     private static readonly Vector2 CardSize = new(820f, 800f);
+
+    /// <summary>Left of the middle by enough that the card ends before the car, which every view keeps centred.</summary>
+    private static readonly Vector2 CardPlace = new(-520f, 0f);
     private const float FirstButtonY = 150f;
     private const float ButtonStep = 134f;
 
     public static void Add(Transform pages, GameManager controller)
     {
         var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
-        var card = PageKit.Card(page.Transform, "PauseCard", CardSize);
+        var card = PageKit.Card(page.Transform, "PauseCard", CardSize, CardPlace);
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;

@@ -3,8 +3,8 @@ using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Game.Frontend;
 
-/// <summary>Shows its marks while the button on its object cannot be pressed: the steering scheme in force.</summary>
-public sealed class MenuChosenMarker : Component
+/// <summary>Shows its marks while the button on its object cannot be pressed: the steering scheme in force, in the settings and on the driving panel.</summary>
+public sealed class ChosenMarker : Component
 {
     public List<GameObject> marks = new();
 
