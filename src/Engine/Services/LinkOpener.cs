@@ -48,7 +48,7 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
     {
         if (!TryParse(url, out var address))
         {
-            log.Write("Refused to open a link that is not an http or https address: " + Printable(url));
+            log.Write("Refused to open a link that is not an http or https address: " + GameLog.OneLine(url));
             return false;
         }
 
@@ -61,10 +61,6 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
         LinkOpened?.Invoke(address);
         return true;
     }
-
-    /// <summary>The refused text on one log line: control characters shown as escapes, so none can start a line of its own.</summary>
-    private static string Printable(string? url) =>
-        url is null ? "(none)" : string.Concat(url.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 
     private void Launch(string url)
     {
