@@ -34,6 +34,7 @@ public static class ServicesObject
         AddService<PrefSetUpManager>(root);
         AddService<JAllCalls>(root);
         AddService<AdsDataHelper>(root);
+        AddService<AdConfigurationLoader>(root);
         AddService<JNotification>(root);
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
