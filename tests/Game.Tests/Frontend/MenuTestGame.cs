@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
+using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
@@ -47,18 +48,27 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null)
+    private readonly RecordingOverlayPages? pages;
+
+    /// <param name="realPages">Keeps the real overlay hub and its pages; else a recorder stands for them.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realPages = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        var services = ServicesObject.Create(Game.World);
-        storeBeforeStart?.Invoke(Game.Store);
-        var recorders = new GameObject(Game.World, "Recorders", services.Transform);
+        // Made first, so the facade finds the recorders before the real services; kept across loads as they are.
+        var recorders = new GameObject(Game.World, "Recorders");
+        SceneManager.DontDestroyOnLoad(recorders);
         Ads = recorders.AddComponent<RecordingAdController>();
-        Pages = recorders.AddComponent<RecordingOverlayPages>();
+        if (!realPages)
+        {
+            pages = recorders.AddComponent<RecordingOverlayPages>();
+        }
+
+        ServicesObject.Create(Game.World);
+        storeBeforeStart?.Invoke(Game.Store);
         Load();
     }
 
@@ -70,7 +80,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public RecordingAdController Ads { get; }
 
-    public RecordingOverlayPages Pages { get; }
+    public RecordingOverlayPages Pages => pages ?? throw new InvalidOperationException("The real overlay pages run in this game.");
 
     public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
 
