@@ -177,7 +177,7 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        public static LiveGame Start(string display, string dataFolder, int width, int height)
+        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] options)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -187,7 +187,7 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" })
+            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" }.Concat(options))
             {
                 info.ArgumentList.Add(argument);
             }
@@ -319,6 +319,17 @@ public sealed class StartUpWindowTests : IDisposable
 
         public void Press() => Button(pressed: true);
 
+        /// <summary>Presses and lets go of the key with this X key symbol, held for <paramref name="held"/>.</summary>
+        public void TapKey(ulong keySymbol, TimeSpan held)
+        {
+            var code = X11.XKeysymToKeycode(connection, keySymbol);
+            X11.XTestFakeKeyEvent(connection, code, 1, 0);
+            X11.XFlush(connection);
+            Thread.Sleep(held);
+            X11.XTestFakeKeyEvent(connection, code, 0, 0);
+            X11.XFlush(connection);
+        }
+
         public void Release() => Button(pressed: false);
 
         public void Dispose()
@@ -371,5 +382,11 @@ public sealed class StartUpWindowTests : IDisposable
 
         [DllImport(XTest)]
         public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeKeyEvent(IntPtr display, uint keyCode, int isPress, ulong delay);
+
+        [DllImport(Xlib)]
+        public static extern byte XKeysymToKeycode(IntPtr display, ulong keySymbol);
     }
 }
