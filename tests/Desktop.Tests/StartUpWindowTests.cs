@@ -177,7 +177,7 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] options)
+        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] arguments)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -187,7 +187,7 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" }.Concat(options))
+            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. arguments])
             {
                 info.ArgumentList.Add(argument);
             }

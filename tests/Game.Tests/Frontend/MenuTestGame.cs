@@ -1,10 +1,10 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
-using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
@@ -18,6 +18,16 @@ namespace DriveAndPark.Game.Tests.Frontend;
 /// <summary>Stands for the overlay hub: writes down which page the facade asked for.</summary>
 internal sealed class RecordingOverlayPages : Component, IOverlayPages
 {
+    /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
+    public static void RemoveRealHub(Runtime world)
+    {
+        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        {
+            DestroyImmediate(real.canvas_Ads?.GameObject);
+            DestroyImmediate(real.GameObject);
+        }
+    }
+
     public List<string> Calls { get; } = new();
 
     public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
@@ -50,25 +60,34 @@ internal sealed class MenuTestGame : IDisposable
 
     private readonly RecordingOverlayPages? pages;
 
-    /// <param name="realPages">Keeps the real overlay hub and its pages; else a recorder stands for them.</param>
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realPages = false)
+    /// <param name="realAds">Keeps the real ad controller (its configuration, its networks) instead of the recorder.</param>
+    /// <param name="realPages">Keeps the real overlay hub and its pages instead of the recorder.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false, bool realPages = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        // Made first, so the facade finds the recorders before the real services; kept across loads as they are.
-        var recorders = new GameObject(Game.World, "Recorders");
-        SceneManager.DontDestroyOnLoad(recorders);
+        var services = ServicesObject.Create(Game.World);
+        storeBeforeStart?.Invoke(Game.Store);
+        if (!realAds)
+        {
+            RecordingAdController.RemoveRealController(Game.World);
+        }
+
+        if (!realPages)
+        {
+            RecordingOverlayPages.RemoveRealHub(Game.World);
+        }
+
+        var recorders = new GameObject(Game.World, "Recorders", services.Transform);
         Ads = recorders.AddComponent<RecordingAdController>();
         if (!realPages)
         {
             pages = recorders.AddComponent<RecordingOverlayPages>();
         }
 
-        ServicesObject.Create(Game.World);
-        storeBeforeStart?.Invoke(Game.Store);
         Load();
     }
 

@@ -33,9 +33,7 @@ public static class PromoPagesBuilder
         hub._smallAd2017 = smallAd;
         hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
         hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
-        var start = promo.AddComponent<PromoStartAfterConfiguration>();
-        start.configuration = services.GetComponentInChildren<AdConfigurationLoader>(includeInactive: true);
-        start.hub = hub;
+        hub.adsParent = services.GetComponentInChildren<JAdController>(includeInactive: true)?.adsParent;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);
