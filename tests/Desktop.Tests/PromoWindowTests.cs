@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
@@ -29,8 +28,6 @@ public sealed class PromoWindowTests : IDisposable
     /// <summary>Generous under software OpenGL; each step ends as soon as it is seen.</summary>
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
 
-    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(800);
 
     /// <summary>The autopilot parks level 1 in about 26 s; the completion page is up and counted by 32.</summary>
@@ -66,19 +63,19 @@ public sealed class PromoWindowTests : IDisposable
         See(() => Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big promo ad with its picture", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "1-big-ad");
-        Click(screen, layout.BigAdClose);
+        WindowSteps.Click(screen, layout.BigAdClose);
         See(() => !Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big ad closed", game);
         Thread.Sleep(SettleTime);
 
-        screen.TapKey(EscapeKeySymbol, PressLength);
+        screen.TapKey(EscapeKeySymbol, WindowSteps.PressLength);
         See(() => Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page with the exit game's picture", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "2-exit-page");
-        screen.TapKey(EscapeKeySymbol, PressLength);
+        screen.TapKey(EscapeKeySymbol, WindowSteps.PressLength);
         See(() => !Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page closed by Esc", game);
         Thread.Sleep(SettleTime);
 
-        Click(screen, layout.MoreGamesButton);
+        WindowSteps.Click(screen, layout.MoreGamesButton);
         See(() => Shows(screen, layout.FeaturePicture, Path.Combine(pictures, "snowrallyfeature.jpg")), "the more-games panel with the featured game", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-more-games");
@@ -133,33 +130,9 @@ public sealed class PromoWindowTests : IDisposable
         return new Rgb(image.Data[at], image.Data[at + 1], image.Data[at + 2]);
     }
 
-    private void See(Func<bool> condition, string what, LiveGame game)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
-            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
-            Thread.Sleep(PollInterval);
-        }
-    }
+    private void See(Func<bool> condition, string what, LiveGame game) => WindowSteps.See(condition, what, game, StepTimeout);
 
-    private static void Click(VirtualScreen screen, Vector2 point)
-    {
-        screen.MovePointer(point);
-        Thread.Sleep(PollInterval);
-        screen.Press();
-        Thread.Sleep(PressLength);
-        screen.Release();
-    }
-
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => WindowSteps.Shoot(camera, shots, name, new Vector2(ScreenWidth, ScreenHeight), output);
 
     /// <summary>Where the promo pages put their pictures and buttons, from the game's own scenes laid out headless at the window's size.</summary>
     private sealed record Layout(RectangleF BigAdPicture, Vector2 BigAdClose, RectangleF ExitPicture, Vector2 MoreGamesButton, RectangleF FeaturePicture, RectangleF SmallAdPicture)
