@@ -49,10 +49,11 @@ public sealed class PromoServerApp : IAsyncDisposable
         var app = builder.Build();
         ConfigurationEndpoint.Map(app, options);
         PictureEndpoint.Map(app, options);
-        GamePageEndpoint.Map(app);
+        GamePageEndpoint.Map(app, options);
         if (options.FailureRoutes)
         {
             FailureRoutes.Map(app, options);
+            PictureFailureRoutes.Map(app, options);
         }
 
         try

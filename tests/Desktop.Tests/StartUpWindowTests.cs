@@ -320,10 +320,15 @@ public sealed class StartUpWindowTests : IDisposable
         public void Press() => Button(pressed: true);
 
         /// <summary>A key pressed and released at once, quicker than any frame.</summary>
-        public void TapKey(ulong keysym)
+        public void TapKey(ulong keySymbol) => TapKey(keySymbol, TimeSpan.Zero);
+
+        /// <summary>Presses and lets go of the key with this X key symbol, held for <paramref name="held"/>.</summary>
+        public void TapKey(ulong keySymbol, TimeSpan held)
         {
-            var code = X11.XKeysymToKeycode(connection, keysym);
+            var code = X11.XKeysymToKeycode(connection, keySymbol);
             X11.XTestFakeKeyEvent(connection, code, 1, 0);
+            X11.XFlush(connection);
+            Thread.Sleep(held);
             X11.XTestFakeKeyEvent(connection, code, 0, 0);
             X11.XFlush(connection);
         }
@@ -386,13 +391,13 @@ public sealed class StartUpWindowTests : IDisposable
         [DllImport(XTest)]
         public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 
-        [DllImport(Xlib)]
-        public static extern uint XKeysymToKeycode(IntPtr display, ulong keysym);
-
-        [DllImport(XTest)]
-        public static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
-
         [DllImport(XTest)]
         public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeKeyEvent(IntPtr display, uint keyCode, int isPress, ulong delay);
+
+        [DllImport(Xlib)]
+        public static extern byte XKeysymToKeycode(IntPtr display, ulong keySymbol);
     }
 }

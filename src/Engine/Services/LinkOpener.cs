@@ -5,8 +5,9 @@ namespace DriveAndPark.Engine.Services;
 
 /// <summary>
 /// Opens web and store links in the player's browser. Links come from outside (the remote configuration),
-/// so only absolute http and https addresses are opened, by the absolute path of xdg-open with the link as
-/// its single argument: never through a shell. Under tests links are recorded instead of opened. An opener
+/// so only absolute http and https addresses are opened, by the absolute path of xdg-open with the parsed,
+/// escaped address as its single argument: never through a shell, and never the raw text, so nothing in it
+/// can become a second argument or an option. Under tests links are recorded instead of opened. An opener
 /// that finds no browser ends with an error a moment later; the game's frame looks at its launches and
 /// reports such a link as failed, on the game's thread.
 /// </summary>
@@ -28,7 +29,7 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
     /// <summary>True under tests: links are recorded, never handed to a browser.</summary>
     public bool RecordOnly { get; set; } = recordOnly;
 
-    /// <summary>Links that were opened (or, under tests, would have been).</summary>
+    /// <summary>Links that were opened (or, under tests, would have been), as the parsed addresses handed to the opener.</summary>
     public IReadOnlyList<string> Opened => opened;
 
     /// <summary>Raised after a link was opened: opening a link counts as leaving the game.</summary>
@@ -37,28 +38,46 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
     /// <summary>Raised with the link and what went wrong when a safe link could not be handed to a browser.</summary>
     public event Action<string, string>? LinkFailed;
 
-    public static bool IsSafe(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
-        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
-        !string.IsNullOrEmpty(uri.Host);
+    public static bool IsSafe(string? url) => TryParse(url, out _);
+
+    /// <summary>
+    /// The address to open, when <paramref name="url"/> is an absolute http or https address with a host. Text
+    /// holding a control character (a line break inside a configuration value) is refused outright: it is no
+    /// address a person wrote, even though the parser would escape it.
+    /// </summary>
+    public static bool TryParse(string? url, out string address)
+    {
+        address = "";
+        var text = url?.Trim() ?? "";
+        if (text.Any(char.IsControl) ||
+            !Uri.TryCreate(text, UriKind.Absolute, out var uri) ||
+            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) ||
+            string.IsNullOrEmpty(uri.Host))
+        {
+            return false;
+        }
+
+        address = uri.AbsoluteUri;
+        return true;
+    }
 
     /// <summary>Opens the link; returns false (with a log line) for anything but an absolute http or https address.</summary>
     public bool Open(string? url)
     {
-        if (!IsSafe(url))
+        if (!TryParse(url, out var address))
         {
-            log.Write("Refused to open a link that is not an http or https address: " + (url ?? "(none)"));
+            log.Write("Refused to open a link that is not an http or https address: " + GameLog.OneLine(url));
             return false;
         }
 
-        opened.Add(url!);
-        if (!RecordOnly && Launch(url!) is { } failure)
+        opened.Add(address);
+        if (!RecordOnly && Launch(address) is { } failure)
         {
-            LinkFailed?.Invoke(url!, failure);
+            LinkFailed?.Invoke(address, failure);
             return false;
         }
 
-        LinkOpened?.Invoke(url!);
+        LinkOpened?.Invoke(address);
         return true;
     }
 

@@ -5,6 +5,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Platform.Ads;
 
@@ -123,6 +124,9 @@ public sealed partial class JAdController : Component, IAdController
         previousTime = Now;
         adsHelper = AdsDataHelper.instance;
         adsHelper?.Initialize(configuration.Answer);
+
+        // The big promo ad first, then the catalogue, as soon as the configuration names their games.
+        JAdsHandler.instance?.StartPromos();
 
         if (ShouldEnableAds())
         {

@@ -2,15 +2,17 @@ using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes.Promo;
 
 namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// Builds the object that carries the game's services for the whole run: the facade, the ad configuration, the
 /// ad controller with the adapters of the ad networks, the notification service, the game-service and social
-/// adapters. It is kept across scene loads, and there is only ever one: asking again (the start-up scene, a
-/// shortcut straight into a level) returns the one already made.
+/// adapters, and the cross-promotion with its pages. It is kept across scene loads, and there is only ever one:
+/// asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
 /// </summary>
 public static class ServicesObject
 {
@@ -38,6 +40,7 @@ public static class ServicesObject
         AddService<JNotification>(root);
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
+        PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
         RootByGame.AddOrUpdate(world, root);
         return root;
     }

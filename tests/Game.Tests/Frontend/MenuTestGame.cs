@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
@@ -17,6 +18,16 @@ namespace DriveAndPark.Game.Tests.Frontend;
 /// <summary>Stands for the overlay hub: writes down which page the facade asked for.</summary>
 internal sealed class RecordingOverlayPages : Component, IOverlayPages
 {
+    /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
+    public static void RemoveRealHub(Runtime world)
+    {
+        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        {
+            DestroyImmediate(real.canvas_Ads?.GameObject);
+            DestroyImmediate(real.GameObject);
+        }
+    }
+
     public List<string> Calls { get; } = new();
 
     public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
@@ -47,8 +58,11 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
+    private readonly RecordingOverlayPages? pages;
+
     /// <param name="realAds">Keeps the real ad controller (its configuration, its networks) instead of the recorder.</param>
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false)
+    /// <param name="realPages">Keeps the real overlay hub and its pages instead of the recorder.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false, bool realPages = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
@@ -62,9 +76,18 @@ internal sealed class MenuTestGame : IDisposable
             RecordingAdController.RemoveRealController(Game.World);
         }
 
+        if (!realPages)
+        {
+            RecordingOverlayPages.RemoveRealHub(Game.World);
+        }
+
         var recorders = new GameObject(Game.World, "Recorders", services.Transform);
         Ads = recorders.AddComponent<RecordingAdController>();
-        Pages = recorders.AddComponent<RecordingOverlayPages>();
+        if (!realPages)
+        {
+            pages = recorders.AddComponent<RecordingOverlayPages>();
+        }
+
         Load();
     }
 
@@ -76,7 +99,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public RecordingAdController Ads { get; }
 
-    public RecordingOverlayPages Pages { get; }
+    public RecordingOverlayPages Pages => pages ?? throw new InvalidOperationException("The real overlay pages run in this game.");
 
     public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
 
