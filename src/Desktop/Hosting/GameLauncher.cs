@@ -1,6 +1,7 @@
 using DriveAndPark.Desktop.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.Storage;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
@@ -13,12 +14,26 @@ public static class GameLauncher
     public const string FirstScene = SceneNames.Splash;
     public const string FallbackScene = SandboxScene.Name;
 
+    /// <summary>Exit code of a second copy started on a data folder that a running copy holds.</summary>
+    public const int ExitDataFolderInUse = 4;
+
     public static int Run(LaunchOptions options)
     {
-        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        var folder = UsableDataFolder(options.DataDir);
+        using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
+        if (folder is not null && folderLock is null)
+        {
+            // A second copy would save over the first one's progress (and the first over its own): it stops before it reads anything.
+            Console.Error.WriteLine($"DriveAndPark: the game is already running with the data folder '{folder}'. " +
+                "Switch to the window that is open, or close it first; this copy stops so that no progress is lost.");
+            return ExitDataFolderInUse;
+        }
+
+        var runtimeOptions = new RuntimeOptions { DataFolder = folder, RecordLinks = false, EchoLogToConsole = true };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
@@ -30,6 +45,7 @@ public static class GameLauncher
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
+        WarnWithoutDataFolder(world, folder);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
         if (options.Autopilot)
         {
@@ -52,6 +68,14 @@ public static class GameLauncher
         var fallback = requested is not null && world.Scenes.Has(FirstScene) ? FirstScene : FallbackScene;
         world.Log.Write($"Scene '{wanted}' is not registered; opening '{fallback}' instead (known: {string.Join(", ", world.Scenes.Names)})");
         return fallback;
+    }
+
+    private static void WarnWithoutDataFolder(Runtime world, string? folder)
+    {
+        if (folder is null)
+        {
+            world.Store.MarkCannotSave("there is no usable data folder");
+        }
     }
 
     /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>
