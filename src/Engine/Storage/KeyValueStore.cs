@@ -178,6 +178,8 @@ public sealed class KeyValueStore
     {
         var path = FilePath!;
         var backup = path + BackupSuffix;
+        ClearTheWay(path + AtomicFile.TempSuffix, "temporary file");
+        ClearTheWay(backup, "backup");
         var (main, problem) = Read(path);
         if (main is not null)
         {
@@ -201,9 +203,40 @@ public sealed class KeyValueStore
             return;
         }
 
-        if (problem is not null || backupProblem is not null)
+        if (backupProblem is not null)
         {
-            log.Write("The player data backup is " + (backupProblem ?? "missing") + (problem is null ? "" : " too") + "; starting with empty player data.");
+            log.Write("The player data backup is unreadable" + (problem is null ? "" : " too") + " (" + backupProblem + "); starting with empty player data.");
+        }
+        else if (problem is not null)
+        {
+            log.Write("There is no player data backup; starting with empty player data.");
+        }
+    }
+
+    /// <summary>
+    /// A folder (or FIFO, or device) where a file of the save belongs would make every save fail; it is kept aside
+    /// now, with a line saying where. Should that fail, the save itself tries again and reports what it met.
+    /// </summary>
+    private void ClearTheWay(string path, string what)
+    {
+        if (KindOrMissing(path) is EntryKind.Folder or EntryKind.Special)
+        {
+            var aside = KeptAside.TryMove(path, AtomicFile.InTheWayLabel, out var problem);
+            log.Write($"Something that is no file stood where the player data {what} belongs; " +
+                (aside is not null ? "it was kept as " + aside : "it could not be moved (" + problem + ")"));
+        }
+    }
+
+    /// <summary>What is at a path; one that cannot even be looked at (a folder without rights) is the save's to report.</summary>
+    private static EntryKind KindOrMissing(string path)
+    {
+        try
+        {
+            return PlainFile.KindOf(path);
+        }
+        catch (IOException)
+        {
+            return EntryKind.Missing;
         }
     }
 

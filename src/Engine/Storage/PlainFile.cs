@@ -135,7 +135,8 @@ public static partial class PlainFile
                 throw new IOException($"larger than {maxBytes / (1024 * 1024)} MiB");
             }
 
-            return new FileStream(handle, access);
+            // Unbuffered: each log line reaches the file when it is written (and a full disk shows at that line).
+            return new FileStream(handle, access, bufferSize: 0);
         }
         catch
         {

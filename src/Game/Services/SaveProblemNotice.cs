@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Platform.NativeServices;
 
@@ -19,6 +20,9 @@ public sealed class SaveProblemNotice : Component
 
     /// <summary>Above the game's pages and ads, just below the phone's own toasts.</summary>
     public const int SortOrder = OverlaySortOrder.Toasts - 1;
+
+    /// <summary>Nearly opaque, so the screen beneath (the title of the start-up screen) does not show through the text.</summary>
+    private static readonly Color BannerColor = UiStyle.PanelColor.WithAlpha(0.97f);
 
     private static readonly Vector2 BannerSize = new(1600f, 200f);
     private static readonly Vector2 BannerPosition = new(0f, -40f);
@@ -49,7 +53,7 @@ public sealed class SaveProblemNotice : Component
 
     protected override void Awake()
     {
-        banner = UiFactory.CreatePanel(Transform, "SaveProblemBanner", AnchorPreset.TopCenter, BannerSize, BannerPosition);
+        banner = UiFactory.CreatePanel(Transform, "SaveProblemBanner", AnchorPreset.TopCenter, BannerSize, BannerPosition, BannerColor);
         banner.RaycastTarget = false;
         stripe = UiFactory.CreateImage(banner.Transform, "Stripe", AnchorPreset.MiddleLeft, StripeSize, new Vector2(StripeSize.X / 2f, 0f), UiStyle.DangerColor);
         stripe.RaycastTarget = false;
@@ -72,7 +76,7 @@ public sealed class SaveProblemNotice : Component
             return;
         }
 
-        banner!.Color = UiStyle.PanelColor.WithAlpha(UiStyle.PanelColor.A * Opacity);
+        banner!.Color = BannerColor.WithAlpha(BannerColor.A * Opacity);
         stripe!.Color = UiStyle.DangerColor.WithAlpha(Opacity);
         title!.Color = UiStyle.TextColor.WithAlpha(Opacity);
         advice!.Color = UiStyle.MutedTextColor.WithAlpha(Opacity);
