@@ -32,6 +32,12 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>A log written to <paramref name="fileStream"/> (tests give one that fails like a full disk).</summary>
+    internal GameLog(Stream fileStream)
+    {
+        file = new StreamWriter(fileStream) { AutoFlush = true };
+    }
+
     public bool EchoToConsole { get; set; }
 
     /// <summary>Lines written so far (the newest few thousand).</summary>
