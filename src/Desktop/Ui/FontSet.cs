@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DriveAndPark.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -15,9 +14,6 @@ public sealed unsafe class FontSet : IDisposable
     public const int LoadedSize = 96;
 
     private const string Family = "DejaVu Sans";
-    private const int FontLookupMilliseconds = 3000;
-
-    private static readonly string[] FontMatcherPaths = ["/usr/bin/fc-match", "/usr/local/bin/fc-match", "/bin/fc-match"];
 
     /// <summary>Printable ASCII, Latin-1 and a few symbols the game's texts use (quotes, dots, arrows, star, tick, euro).</summary>
     private static readonly int[] Codepoints =
@@ -61,7 +57,7 @@ public sealed unsafe class FontSet : IDisposable
 
     private static (Font Font, bool Loaded) Load(string pattern, GameLog log)
     {
-        var path = FindFile(pattern);
+        var path = FontFileLookup.Find(pattern);
         if (path is null)
         {
             log.Write($"No system font for '{pattern}'; using the built-in font");
@@ -80,50 +76,6 @@ public sealed unsafe class FontSet : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return (font, true);
-    }
-
-    /// <summary>
-    /// Asks fontconfig for the file of a font pattern; null when fontconfig is missing, finds nothing usable or
-    /// does not answer within the limit (a cold font cache can take long): the window then opens with the built-in
-    /// font rather than waiting. fc-match is run from the system's own folders, never whatever PATH finds first.
-    /// </summary>
-    private static string? FindFile(string pattern)
-    {
-        if (Array.Find(FontMatcherPaths, File.Exists) is not { } matcher)
-        {
-            return null;
-        }
-
-        try
-        {
-            var start = new ProcessStartInfo(matcher) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            // Both pipes are read while waiting, so neither a full pipe nor a silent fc-match can hold up the limit.
-            var deadline = Environment.TickCount64 + FontLookupMilliseconds;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(FontLookupMilliseconds) || !output.Wait((int)Math.Max(0, deadline - Environment.TickCount64)))
-            {
-                process.Kill(entireProcessTree: true);
-                return null;
-            }
-
-            var file = output.Result.Trim();
-            var isTrueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && isTrueType && File.Exists(file) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     public void Dispose()
