@@ -24,9 +24,10 @@ public sealed class SaveProblemNotice : Component
     /// <summary>Nearly opaque, so the screen beneath (the title of the start-up screen) does not show through the text.</summary>
     private static readonly Color BannerColor = UiStyle.PanelColor.WithAlpha(0.97f);
 
-    private static readonly Vector2 BannerSize = new(1600f, 200f);
-    private static readonly Vector2 BannerPosition = new(0f, -40f);
-    private static readonly Vector2 StripeSize = new(18f, 200f);
+    // Below the top row of buttons and the level's countdown, and narrow enough to miss the gear lever.
+    private static readonly Vector2 BannerSize = new(1200f, 230f);
+    private static readonly Vector2 BannerPosition = new(0f, -175f);
+    private static readonly Vector2 StripeSize = new(18f, 230f);
 
     private Image? banner;
     private Image? stripe;
@@ -57,9 +58,9 @@ public sealed class SaveProblemNotice : Component
         banner.RaycastTarget = false;
         stripe = UiFactory.CreateImage(banner.Transform, "Stripe", AnchorPreset.MiddleLeft, StripeSize, new Vector2(StripeSize.X / 2f, 0f), UiStyle.DangerColor);
         stripe.RaycastTarget = false;
-        title = UiFactory.CreateText(banner.Transform, "SaveProblemTitle", Title, AnchorPreset.TopStretch, new Vector2(-80f, 70f), new Vector2(10f, -22f),
+        title = UiFactory.CreateText(banner.Transform, "SaveProblemTitle", Title, AnchorPreset.TopStretch, new Vector2(-80f, 70f), new Vector2(10f, -18f),
             UiStyle.HeadingFontSize * 0.8f, bold: true);
-        advice = UiFactory.CreateText(banner.Transform, "SaveProblemAdvice", Advice, AnchorPreset.BottomStretch, new Vector2(-80f, 90f), new Vector2(10f, 18f),
+        advice = UiFactory.CreateText(banner.Transform, "SaveProblemAdvice", Advice, AnchorPreset.BottomStretch, new Vector2(-80f, 120f), new Vector2(10f, 16f),
             UiStyle.SmallFontSize);
         advice.Color = UiStyle.MutedTextColor;
         World.Log.Write($"Told the player: {Title} ({World.Store.CannotSaveReason})");
