@@ -9,7 +9,7 @@ namespace DriveAndPark.StoreWriter;
 /// Kills a process that saves the store over and over, again and again on one data folder: every other time at a
 /// random moment (SIGKILL from outside), otherwise from inside at one step of the save (temporary file made,
 /// written, flushed, old file renamed to the backup, new file renamed in). After each kill it checks that the
-/// store file or its backup is a whole store (never both unreadable or gone), and that the store the game would
+/// store file or its backup is a whole store (never both gone, and neither ever torn), and that the store the game would
 /// load holds a whole save no older than the last one the process reported complete.
 /// </summary>
 public sealed class KillTest
@@ -71,13 +71,16 @@ public sealed class KillTest
         return reader.WaitForEnd(writer);
     }
 
-    /// <summary>Each file on its own: whole, missing or unreadable. Both at once not whole is the fault looked for.</summary>
+    /// <summary>
+    /// Each file on its own: whole, missing or unreadable. Both at once not whole is the fault looked for; a torn
+    /// file is one too, even beside a whole one, since each is written by rename and so is whole or absent.
+    /// </summary>
     private void CheckFiles(int kill, string label, KillReport report)
     {
         var main = StoreFiles.StateOf(path);
         var backup = StoreFiles.StateOf(path + KeyValueStore.BackupSuffix);
         report.Note(main, backup);
-        if (main != StoreFileState.Whole && backup != StoreFileState.Whole)
+        if ((main != StoreFileState.Whole && backup != StoreFileState.Whole) || main == StoreFileState.Unreadable || backup == StoreFileState.Unreadable)
         {
             report.Fault($"kill {kill} ({label}): the store is {main} and its backup {backup}");
         }
