@@ -23,6 +23,7 @@ public static partial class PlainFile
     /// <summary>Far above any real store or record (a few kilobytes); a bigger file is not ours.</summary>
     public const int MaxReadBytes = 4 * 1024 * 1024;
 
+    private const string SystemLibrary = "libc.so.6";
     private const int OpenReadOnly = 0;
     private const int OpenWriteOnly = 1;
     private const int OpenCreate = 0x40;
@@ -43,10 +44,16 @@ public static partial class PlainFile
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
 
+    /// <summary>
+    /// True on Linux with glibc, whose calls this uses; elsewhere the checks fall back to what .NET itself can tell
+    /// (folders and sizes, but not FIFOs).
+    /// </summary>
+    private static readonly bool CanAskTheSystem = OperatingSystem.IsLinux() && SystemCallsAnswer();
+
     /// <summary>The kind of entry at <paramref name="path"/>; with <paramref name="followLinks"/> a link counts as what it points to.</summary>
     public static EntryKind KindOf(string path, bool followLinks = true)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!CanAskTheSystem)
         {
             return Directory.Exists(path) ? EntryKind.Folder : File.Exists(path) ? EntryKind.File : EntryKind.Missing;
         }
@@ -92,7 +99,7 @@ public static partial class PlainFile
     /// <summary>Opens a regular file for appending, creating it; throws <see cref="IOException"/> for anything else.</summary>
     public static FileStream OpenForAppend(string path)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!CanAskTheSystem)
         {
             return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
@@ -103,7 +110,7 @@ public static partial class PlainFile
 
     private static FileStream? OpenChecked(string path, int flags, FileAccess access, long maxBytes)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!CanAskTheSystem)
         {
             return OpenManaged(path, maxBytes);
         }
@@ -173,6 +180,18 @@ public static partial class PlainFile
         _ => $"cannot be opened (error {error})",
     };
 
+    private static bool SystemCallsAnswer()
+    {
+        try
+        {
+            return Statx(CurrentFolder, "/", 0, WantTypeAndSize, new byte[StatxBytes]) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static EntryKind KindOfMode(int mode) => (mode & TypeMask) switch
     {
         RegularType => EntryKind.File,
@@ -180,9 +199,9 @@ public static partial class PlainFile
         _ => EntryKind.Special,
     };
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(SystemLibrary, EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags, int mode);
 
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(SystemLibrary, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, [Out] byte[] info);
 }
