@@ -24,6 +24,8 @@ public static partial class PlainFile
     public const int MaxReadBytes = 4 * 1024 * 1024;
 
     private const string SystemLibrary = "libc.so.6";
+
+    // Flags of open(2) and the layout of statx(2)'s answer: the same on x86-64 and arm64 Linux.
     private const int OpenReadOnly = 0;
     private const int OpenWriteOnly = 1;
     private const int OpenCreate = 0x40;
@@ -41,8 +43,16 @@ public static partial class PlainFile
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
+    private const int ReadChunkBytes = 80 * 1024;
+
+    // The system's error numbers that the messages name.
     private const int NoSuchEntry = 2;
+    private const int NoDeviceOrAddress = 6;
+    private const int AccessDenied = 13;
     private const int NotAFolder = 20;
+    private const int IsAFolder = 21;
+    private const int NoSpaceLeft = 28;
+    private const int ReadOnlyDisk = 30;
 
     /// <summary>
     /// True on Linux with glibc, whose calls this uses; elsewhere the checks fall back to what .NET itself can tell
@@ -82,7 +92,7 @@ public static partial class PlainFile
 
         // The size was checked, but a file can grow while it is read: never take in more than the cap.
         var buffer = new MemoryStream();
-        var chunk = new byte[81920];
+        var chunk = new byte[ReadChunkBytes];
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
@@ -172,11 +182,11 @@ public static partial class PlainFile
     /// <summary>A FIFO opened for writing without a reader answers "no such device" at once instead of waiting.</summary>
     private static string OpenProblem(int error) => error switch
     {
-        6 => "not a regular file (a FIFO nobody reads)",
-        13 => "access denied",
-        21 => "a folder, not a file",
-        28 => "no space left on the disk",
-        30 => "the disk is read-only",
+        NoDeviceOrAddress => "not a regular file (a FIFO nobody reads)",
+        AccessDenied => "access denied",
+        IsAFolder => "a folder, not a file",
+        NoSpaceLeft => "no space left on the disk",
+        ReadOnlyDisk => "the disk is read-only",
         _ => $"cannot be opened (error {error})",
     };
 
