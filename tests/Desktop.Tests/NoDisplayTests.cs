@@ -15,6 +15,7 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData(":55", "wayland-55")]
     [InlineData(null, "wayland-55")]
     [InlineData("not-a-display", null)]
+    [InlineData("127.0.0.1:55", null)]
     public void ADeadOrMissingDisplayGivesTheSameClearMessageAndExitCode(string? display, string? wayland)
     {
         var run = GameProcess.Run(["--data-dir", dataFolder.Path, "--seconds", "1"], needsWindow: false, new Dictionary<string, string?>
