@@ -19,7 +19,8 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        var folder = UsableDataFolder(options.DataDir);
+        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        var folder = runtimeOptions.DataFolder;
         using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
         if (folder is not null && folderLock is null)
         {
@@ -29,7 +30,6 @@ public static class GameLauncher
             return ExitDataFolderInUse;
         }
 
-        var runtimeOptions = new RuntimeOptions { DataFolder = folder, RecordLinks = false, EchoLogToConsole = true };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
