@@ -70,14 +70,6 @@ public static class GameLauncher
         return fallback;
     }
 
-    private static void WarnWithoutDataFolder(Runtime world, string? folder)
-    {
-        if (folder is null)
-        {
-            world.Store.MarkCannotSave("there is no usable data folder");
-        }
-    }
-
     /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>
     private static string? UsableDataFolder(string folder)
     {
@@ -90,6 +82,15 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"DriveAndPark: cannot use data folder '{folder}' ({e.Message}); progress will not be saved this time.");
             return null;
+        }
+    }
+
+    /// <summary>Without a data folder nothing is saved; the player is told so on screen like after a failed save.</summary>
+    private static void WarnWithoutDataFolder(Runtime world, string? folder)
+    {
+        if (folder is null)
+        {
+            world.Store.MarkCannotSave("there is no usable data folder");
         }
     }
 }
