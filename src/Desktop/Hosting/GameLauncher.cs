@@ -44,8 +44,8 @@ public static class GameLauncher
 
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
-        GameContent.Register(world);
         WarnWithoutDataFolder(world, folder);
+        GameContent.Register(world);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
         if (options.Autopilot)
         {
