@@ -22,12 +22,14 @@ internal static class FailureRoutes
     public const int HugeSide = 8192;
 
     private const int StreamedChunkBytes = 64 * 1024;
+    private const int LowestStatus = 200;
+    private const int HighestStatus = 599;
     private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Post];
 
     public static void Map(WebApplication app, PromoServerOptions options)
     {
         app.MapMethods(RoutePrefix + "slow", Methods, context => AnswerSlowlyAsync(context, options.SlowAnswerDelay));
-        app.MapMethods(RoutePrefix + "status/{code:int}", Methods, AnswerStatusAsync);
+        app.MapMethods(RoutePrefix + "status/{code}", Methods, AnswerStatusAsync);
         app.MapMethods(RoutePrefix + "garbage.jpg", Methods, context =>
             Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg"));
         app.MapMethods(RoutePrefix + "huge-side.png", Methods, context =>
@@ -77,9 +79,27 @@ internal static class FailureRoutes
         await Answers.TextAsync(context, StatusCodes.Status200OK, "Sorry for the wait.").ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// Answers with the status asked for. A final answer has a status from 200 to 599 (a 1xx is only ever an interim
+    /// answer before the real one); any other number is refused with a 400 that says so. A 204, 205 or 304 answer
+    /// carries no body by HTTP's rules, so it is sent without one.
+    /// </summary>
     private static Task AnswerStatusAsync(HttpContext context)
     {
-        var code = int.Parse((string)context.Request.RouteValues["code"]!, System.Globalization.CultureInfo.InvariantCulture);
+        var text = (string)context.Request.RouteValues["code"]!;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var code) ||
+            code is < LowestStatus or > HighestStatus)
+        {
+            return Answers.TextAsync(context, StatusCodes.Status400BadRequest,
+                $"There is no final HTTP status {text}: ask for one from {LowestStatus} to {HighestStatus} (1xx are interim answers only).");
+        }
+
+        if (code is StatusCodes.Status204NoContent or StatusCodes.Status205ResetContent or StatusCodes.Status304NotModified)
+        {
+            context.Response.StatusCode = code;
+            return Task.CompletedTask;
+        }
+
         return Answers.TextAsync(context, code, $"Answered {code} on purpose.");
     }
 

@@ -12,7 +12,23 @@ public static class GameProcess
 
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static Outcome Run(IEnumerable<string> gameArgs, bool needsWindow)
+    /// <param name="environment">Variables to set for the game (null removes one).</param>
+    public static Outcome Run(IEnumerable<string> gameArgs, bool needsWindow, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = Process.Start(StartInfo(gameArgs, needsWindow, environment))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {TimeLimit.TotalSeconds} s");
+        }
+
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How the game is started: by the dotnet host running the tests, through xvfb-run when a window needs a display.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> gameArgs, bool needsWindow, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
@@ -37,16 +53,19 @@ public static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {TimeLimit.TotalSeconds} s");
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     private static string? FindOnPath(string program) =>

@@ -1,32 +1,43 @@
+using System.Globalization;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Storage;
 
 namespace DriveAndPark.StoreWriter;
 
 /// <summary>
-/// A second process for the store's tests: it either prints what a data folder's store holds, or saves an
-/// ever-growing counter in a loop until it is killed, so the tests can check what survives a kill.
+/// A second process for the store's tests: it prints what a data folder's store holds, saves an ever-growing
+/// counter in a loop until it is killed (or kills itself at a chosen step of a save), or runs the whole kill test
+/// (<see cref="KillTest"/>) with figures at the end.
 /// </summary>
 public static class Program
 {
     public const string CounterKey = "counter";
     public const string CounterTextKey = "counterText";
-    public const string SavedLine = "saved";
+
+    /// <summary>Printed with the counter after every save that has completed, so the killer knows what must survive.</summary>
+    public const string SavedLine = "saved ";
+
+    private const string Usage = "usage: print FOLDER | save-loop FOLDER [STEP AFTER-SAVES] | kill-test FOLDER KILLS [SEED]";
 
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == "print")
+        switch (args)
         {
-            return Print(args[1]);
+            case ["print", var folder]:
+                return Print(folder);
+            case ["save-loop", var folder]:
+                return SaveUntilKilled(folder, null, 0);
+            case ["save-loop", var folder, var step, var after]:
+                return SaveUntilKilled(folder, Enum.Parse<AtomicFile.Step>(step), int.Parse(after, CultureInfo.InvariantCulture));
+            case ["kill-test", var folder, var kills, .. var rest]:
+                var seed = rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : Environment.TickCount;
+                var report = new KillTest(folder, seed).Run(int.Parse(kills, CultureInfo.InvariantCulture));
+                Console.WriteLine(report);
+                return report.Faults.Count == 0 ? 0 : 1;
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
         }
-
-        if (args.Length == 2 && args[0] == "save-loop")
-        {
-            return SaveUntilKilled(args[1]);
-        }
-
-        Console.Error.WriteLine("usage: print FOLDER | save-loop FOLDER");
-        return 2;
     }
 
     /// <summary>Prints every key the tests use, one "key=value" line each.</summary>
@@ -41,10 +52,10 @@ public static class Program
 
     /// <summary>
     /// Each save holds the counter twice, as a number and as a text, so a reader can tell a whole save from a
-    /// torn one; padding makes each save long enough for a kill to land inside it. "saved" is printed once the
-    /// first save is done, so the test knows the store holds a value before it kills.
+    /// torn one; padding makes each save long enough for a kill to land inside it. With a step, the process
+    /// kills itself (SIGKILL, no clean-up) when the save after <paramref name="killAfterSaves"/> reaches it.
     /// </summary>
-    private static int SaveUntilKilled(string folder)
+    private static int SaveUntilKilled(string folder, AtomicFile.Step? killAt, int killAfterSaves)
     {
         const int paddingKeys = 200;
         using var log = new GameLog();
@@ -54,20 +65,27 @@ public static class Program
             store.SetString("padding" + i, new string('x', 64));
         }
 
+        var saves = 0;
+        if (killAt is { } step)
+        {
+            AtomicFile.StepReached = (reached, _) =>
+            {
+                if (reached == step && saves >= killAfterSaves)
+                {
+                    System.Diagnostics.Process.GetCurrentProcess().Kill();
+                }
+            };
+        }
+
         var counter = store.GetInt(CounterKey);
-        SaveNext(store, ++counter);
-        Console.WriteLine(SavedLine);
-        Console.Out.Flush();
         while (true)
         {
-            SaveNext(store, ++counter);
+            counter++;
+            store.SetInt(CounterKey, counter);
+            store.SetString(CounterTextKey, counter.ToString(CultureInfo.InvariantCulture));
+            store.Save();
+            saves++;
+            Console.WriteLine(SavedLine + counter.ToString(CultureInfo.InvariantCulture));
         }
-    }
-
-    private static void SaveNext(KeyValueStore store, int counter)
-    {
-        store.SetInt(CounterKey, counter);
-        store.SetString(CounterTextKey, counter.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        store.Save();
     }
 }

@@ -1,6 +1,7 @@
 using DriveAndPark.Desktop.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.Storage;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
@@ -15,13 +16,27 @@ public static class GameLauncher
     public const string FirstScene = SceneNames.Splash;
     public const string FallbackScene = SandboxScene.Name;
 
+    /// <summary>Exit code of a second copy started on a data folder that a running copy holds.</summary>
+    public const int ExitDataFolderInUse = 4;
+
     public static int Run(LaunchOptions options)
     {
         UseServiceAddresses(options);
         var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        var folder = runtimeOptions.DataFolder;
+        using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
+        if (folder is not null && folderLock is null)
+        {
+            // A second copy would save over the first one's progress (and the first over its own): it stops before it reads anything.
+            Console.Error.WriteLine($"DriveAndPark: the game is already running with the data folder '{folder}'. " +
+                "Switch to the window that is open, or close it first; this copy stops so that no progress is lost.");
+            return ExitDataFolderInUse;
+        }
+
         if (options.Headless)
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
@@ -33,6 +48,7 @@ public static class GameLauncher
 
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
+        WarnWithoutDataFolder(world, folder);
         GameContent.Register(world);
         ApplyAdFill(world, options);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
@@ -86,6 +102,15 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"DriveAndPark: cannot use data folder '{folder}' ({e.Message}); progress will not be saved this time.");
             return null;
+        }
+    }
+
+    /// <summary>Without a data folder nothing is saved; the player is told so on screen like after a failed save.</summary>
+    private static void WarnWithoutDataFolder(Runtime world, string? folder)
+    {
+        if (folder is null)
+        {
+            world.Store.MarkCannotSave("there is no usable data folder");
         }
     }
 }

@@ -125,10 +125,9 @@ public sealed class WindowHost : IDisposable
         }
 
         // Without a display raylib's window set-up crashes the process instead of failing; say so and stop first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayProbe.CanOpenWindow())
         {
-            Console.Error.WriteLine("DriveAndPark: there is no display to open a window on (run it in a desktop session, or with --headless).");
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return false;
         }
 

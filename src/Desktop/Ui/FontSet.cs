@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DriveAndPark.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -15,7 +14,6 @@ public sealed unsafe class FontSet : IDisposable
     public const int LoadedSize = 96;
 
     private const string Family = "DejaVu Sans";
-    private const int FontLookupMilliseconds = 3000;
 
     /// <summary>Printable ASCII, Latin-1 and a few symbols the game's texts use (quotes, dots, arrows, star, tick, euro).</summary>
     private static readonly int[] Codepoints =
@@ -59,7 +57,7 @@ public sealed unsafe class FontSet : IDisposable
 
     private static (Font Font, bool Loaded) Load(string pattern, GameLog log)
     {
-        var path = FindFile(pattern);
+        var path = FontFileLookup.Find(pattern);
         if (path is null)
         {
             log.Write($"No system font for '{pattern}'; using the built-in font");
@@ -78,37 +76,6 @@ public sealed unsafe class FontSet : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return (font, true);
-    }
-
-    /// <summary>Asks fontconfig for the file of a font pattern; null when fontconfig is missing or finds nothing usable.</summary>
-    private static string? FindFile(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(FontLookupMilliseconds))
-            {
-                process.Kill();
-                return null;
-            }
-
-            var isTrueType = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && isTrueType && File.Exists(output) ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     public void Dispose()

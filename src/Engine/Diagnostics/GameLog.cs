@@ -1,14 +1,18 @@
+using DriveAndPark.Engine.Storage;
+
 namespace DriveAndPark.Engine.Diagnostics;
 
 /// <summary>
 /// The game's log: plain text lines without levels, written to the console and to <c>log.txt</c> in the data
-/// folder, and kept in memory so tests and the autopilot can read what happened.
+/// folder, and kept in memory so tests and the autopilot can read what happened. The log never takes the game
+/// down: when the file cannot be written (a full disk, a FIFO in its place) one line says so on the console and
+/// the file is dropped for the rest of the run.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private const int MaxKeptLines = 5000;
     private readonly List<string> lines = new();
-    private readonly StreamWriter? file;
+    private StreamWriter? file;
 
     public GameLog(string? logFilePath = null, bool echoToConsole = false)
     {
@@ -20,12 +24,18 @@ public sealed class GameLog : IDisposable
 
         try
         {
-            file = new StreamWriter(new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = new StreamWriter(PlainFile.OpenForAppend(logFilePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Write("Log file unavailable: " + e.Message);
+            Console.Error.WriteLine("Log file unavailable: " + e.Message + "; the log goes to the console only.");
         }
+    }
+
+    /// <summary>A log written to <paramref name="fileStream"/> (tests give one that fails like a full disk).</summary>
+    internal GameLog(Stream fileStream)
+    {
+        file = new StreamWriter(fileStream) { AutoFlush = true };
     }
 
     public bool EchoToConsole { get; set; }
@@ -48,13 +58,18 @@ public sealed class GameLog : IDisposable
             Console.WriteLine(line);
         }
 
-        try
+        if (file is not null)
         {
-            file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A full disk must not stop the game; the line stays in memory.
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The line stays in memory; lines after it go to the console only.
+                Console.Error.WriteLine("Log file could not be written (" + e.Message + "); the log goes to the console only.");
+                DropFile();
+            }
         }
 
         LineWritten?.Invoke(line);
@@ -72,5 +87,27 @@ public sealed class GameLog : IDisposable
 
     public bool Contains(string fragment) => lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        if (!DropFile())
+        {
+            Console.Error.WriteLine("Log file could not be closed; its last lines may be missing.");
+        }
+    }
+
+    /// <summary>Lets go of the file; false when closing failed (it flushes what is still buffered, which fails again on a full disk).</summary>
+    private bool DropFile()
+    {
+        var dropped = file;
+        file = null;
+        try
+        {
+            dropped?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

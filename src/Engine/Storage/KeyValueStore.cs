@@ -1,4 +1,3 @@
-using System.Text.Json;
 using DriveAndPark.Engine.Diagnostics;
 
 namespace DriveAndPark.Engine.Storage;
@@ -6,16 +5,21 @@ namespace DriveAndPark.Engine.Storage;
 /// <summary>
 /// The player's durable store: string keys to 32-bit integers or texts, absent reading 0 or empty.
 /// It lives in <c>prefs.json</c> and is saved atomically (temporary file, flush, rename) with the previous
-/// file kept as a backup, so a crash or a full disk never costs the player what was saved before. Saves at the
-/// end of a frame are written in the background, so the frame does not wait for the disk.
+/// file renamed to be the backup, so a crash or a full disk never costs the player what was saved before. Saves
+/// at the end of a frame are written in the background, so the frame does not wait for the disk. At load a file
+/// that is not a whole store (broken, of another shape, no regular file, far too large) is kept aside and the
+/// backup is used, with a log line.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
-    private const string BackupSuffix = ".bak";
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Label of a file that could not be read, kept aside beside the store.</summary>
+    public const string UnreadableLabel = "unreadable";
+
+    private StoreContents contents = new();
     private readonly string? folder;
     private readonly GameLog log;
 
@@ -24,6 +28,9 @@ public sealed class KeyValueStore
 
     /// <summary>Why the last save failed, or null after a good one.</summary>
     private string? saveProblem;
+
+    /// <summary>Why progress could not be saved this run, the first time it happened; null while every save went well.</summary>
+    public string? CannotSaveReason { get; private set; }
 
     /// <summary>A store kept only in memory (benchmarks, throw-away runs).</summary>
     public KeyValueStore(GameLog log)
@@ -50,41 +57,46 @@ public sealed class KeyValueStore
     /// <summary>Counts the changes, so a screen can redraw what it shows of the store only when it changed.</summary>
     public int Version { get; private set; }
 
-    public int GetInt(string key, int absent = 0) => ints.TryGetValue(key, out var v) ? v : absent;
+    public int GetInt(string key, int absent = 0) => contents.Ints.TryGetValue(key, out var v) ? v : absent;
 
-    public string GetString(string key, string absent = "") => strings.TryGetValue(key, out var v) ? v : absent;
+    public string GetString(string key, string absent = "") => contents.Strings.TryGetValue(key, out var v) ? v : absent;
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key) => contents.Ints.ContainsKey(key) || contents.Strings.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
-        if (ints.TryGetValue(key, out var old) && old == value)
+        if (contents.Ints.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
 
-        ints[key] = value;
+        contents.Ints[key] = value;
+        contents.KeptInts.Remove(key);
         Changed();
     }
 
     public void SetString(string key, string value)
     {
-        if (strings.TryGetValue(key, out var old) && old == value)
+        if (contents.Strings.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
 
-        strings[key] = value;
+        contents.Strings[key] = value;
+        contents.KeptStrings.Remove(key);
         Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | strings.Remove(key))
+        if (contents.Ints.Remove(key) | contents.Strings.Remove(key) | contents.KeptInts.Remove(key) | contents.KeptStrings.Remove(key))
         {
             Changed();
         }
     }
+
+    /// <summary>Progress of this run cannot be kept (no usable data folder, another copy owns it): the game tells the player.</summary>
+    public void MarkCannotSave(string reason) => CannotSaveReason ??= reason;
 
     private void Changed()
     {
@@ -129,7 +141,7 @@ public sealed class KeyValueStore
         }
 
         var content = new MemoryStream();
-        WriteJson(content);
+        contents.WriteTo(content);
         writer.Write(content.ToArray());
     }
 
@@ -158,129 +170,96 @@ public sealed class KeyValueStore
         }
 
         saveProblem = problem;
+        MarkCannotSave(problem);
         IsDirty = true;
-    }
-
-    private void WriteJson(Stream stream)
-    {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        writer.WriteStartObject("ints");
-        foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            writer.WriteNumber(key, value);
-        }
-
-        writer.WriteEndObject();
-        writer.WriteStartObject("strings");
-        foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            writer.WriteString(key, value);
-        }
-
-        writer.WriteEndObject();
-        writer.WriteEndObject();
     }
 
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path) && !File.Exists(path + BackupSuffix))
+        var backup = path + BackupSuffix;
+        ClearTheWay(path + AtomicFile.TempSuffix, "temporary file");
+        ClearTheWay(backup, "backup");
+        var (main, problem) = Read(path);
+        if (main is not null)
         {
+            Take(main);
             return;
         }
 
-        if (TryRead(path, out var problem))
+        if (problem is not null)
         {
-            return;
+            var aside = KeptAside.TryMove(path, UnreadableLabel, out var asideProblem);
+            log.Write("The player data file is unreadable (" + problem + "); " +
+                (aside is not null ? "it was kept as " + aside : "it could not be kept aside (" + asideProblem + ")"));
         }
 
-        if (File.Exists(path))
+        var (saved, backupProblem) = Read(backup);
+        if (saved is not null)
         {
-            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            log.Write("The player data file is unreadable (" + problem + "); it was kept as " + Path.GetFileName(aside));
-            TryMove(path, aside);
-        }
-
-        if (TryRead(path + BackupSuffix, out var backupProblem))
-        {
-            log.Write("The player data was restored from the backup.");
+            Take(saved);
+            log.Write(problem is null ? "The player data file is missing; the player data was restored from the backup." : "The player data was restored from the backup.");
             IsDirty = true;
             return;
         }
 
-        log.Write("The player data backup is unreadable too (" + backupProblem + "); starting with empty player data.");
-    }
-
-    private bool TryRead(string path, out string problem)
-    {
-        ints.Clear();
-        strings.Clear();
-        try
+        if (backupProblem is not null)
         {
-            using var doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a JSON object";
-                return false;
-            }
-
-            if (root.TryGetProperty("ints", out var intMap) && intMap.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var p in intMap.EnumerateObject())
-                {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
-                    {
-                        ints[p.Name] = v;
-                    }
-                    else
-                    {
-                        log.Write("Ignored a stored value that is not a whole number: " + p.Name);
-                    }
-                }
-            }
-
-            if (root.TryGetProperty("strings", out var stringMap) && stringMap.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var p in stringMap.EnumerateObject())
-                {
-                    if (p.Value.ValueKind == JsonValueKind.String)
-                    {
-                        strings[p.Name] = p.Value.GetString()!;
-                    }
-                }
-            }
-
-            problem = "";
-            return true;
+            log.Write("The player data backup is unreadable" + (problem is null ? "" : " too") + " (" + backupProblem + "); starting with empty player data.");
         }
-        // Text that is not UTF-8 passes the parse and fails only when a key or value is read, as an invalid operation.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        else if (problem is not null)
         {
-            ints.Clear();
-            strings.Clear();
-            problem = e is FileNotFoundException ? "missing" : e.Message;
-            return false;
+            log.Write("There is no player data backup; starting with empty player data.");
         }
     }
 
-    /// <summary>A file saved by hand in an editor may start with a UTF-8 byte order mark, which the parser refuses.</summary>
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    /// <summary>
+    /// A folder (or FIFO, or device) where a file of the save belongs would make every save fail; it is kept aside
+    /// now, with a line saying where. Should that fail, the save itself tries again and reports what it met.
+    /// </summary>
+    private void ClearTheWay(string path, string what)
     {
-        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
-        return bytes.AsSpan().StartsWith(mark) ? bytes.AsMemory(mark.Length) : bytes;
+        if (KindOrMissing(path) is EntryKind.Folder or EntryKind.Special)
+        {
+            var aside = KeptAside.TryMove(path, AtomicFile.InTheWayLabel, out var problem);
+            log.Write($"Something that is no file stood where the player data {what} belongs; " +
+                (aside is not null ? "it was kept as " + aside : "it could not be moved (" + problem + ")"));
+        }
     }
 
-    private static void TryMove(string from, string to)
+    /// <summary>What is at a path; one that cannot even be looked at (a folder without rights) is the save's to report.</summary>
+    private static EntryKind KindOrMissing(string path)
     {
         try
         {
-            File.Move(from, to, overwrite: true);
+            return PlainFile.KindOf(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            // Could not set it aside; the next save replaces it.
+            return EntryKind.Missing;
+        }
+    }
+
+    /// <summary>The store in a file, or null with why (null too when there is no file).</summary>
+    private static (StoreContents? Contents, string? Problem) Read(string path)
+    {
+        try
+        {
+            return PlainFile.ReadAll(path) is { } bytes ? (StoreContents.Parse(bytes), null) : (null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private void Take(StoreContents read)
+    {
+        contents = read;
+        var kept = read.KeptKeys.Order(StringComparer.Ordinal).ToList();
+        if (kept.Count > 0)
+        {
+            log.Write($"Kept {kept.Count} stored values of the wrong kind as they were (they read as absent): {string.Join(", ", kept)}");
         }
     }
 }

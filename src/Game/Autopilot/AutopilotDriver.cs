@@ -1,7 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
-using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Platform.Ads;
 using DriveAndPark.Platform.Vehicles;
@@ -162,7 +161,8 @@ public sealed class AutopilotDriver : Component
 
         var panel = World.Lifecycle.FindObjectOfType<MobileDriveButtons>();
         vehicle = level.player.GetComponentInChildren<VehicleController>();
-        var data = LevelCatalog.Load(GameData.GetLevel(), World.Log);
+        // The level played, not the one stored: a number the game has no level for plays level 1.
+        var data = LevelCatalog.Load(level.PlayedLevel, World.Log);
         if (panel is null || vehicle is null || data is null || data.DemoRoute.Waypoints.Count == 0)
         {
             Fail("the level has no driving panel, vehicle or demo route");

@@ -108,10 +108,14 @@ public sealed partial class GameManager : Component
 
     public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? skybox2 : skybox1;
 
+    /// <summary>The level whose geometry is in play: the stored one, or level 1 when the scene has none of that number.</summary>
+    public int PlayedLevel { get; private set; }
+
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()
     {
         var level = PlayableIndex(GameData.GetLevel(), Levels, "level");
+        PlayedLevel = level;
         if (level < Levels.Length)
         {
             Levels[level]?.SetActive(true);

@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -8,6 +9,7 @@ public static class GameContent
     public static void Register(Runtime world)
     {
         SoundResources.Register(world);
+        SaveProblemNotice.Watch(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(SignInPageScene.Name, SignInPageScene.Build);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Storage;
@@ -19,7 +18,7 @@ public sealed class GameServiceRecord
     private const string BestField = "best";
     private const string LastField = "last";
     private const string ReportsField = "reports";
-    private const string AsideSuffix = ".unreadable";
+    private const string UnreadableLabel = "unreadable";
 
     private readonly Dictionary<string, LeaderboardEntry> leaderboards = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> achievements = new(StringComparer.Ordinal);
@@ -114,14 +113,14 @@ public sealed class GameServiceRecord
 
     private void Load(string file)
     {
-        if (!File.Exists(file))
-        {
-            return;
-        }
-
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            if (PlainFile.ReadAll(file) is not { } bytes)
+            {
+                return;
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("not a JSON object");
@@ -130,7 +129,8 @@ public sealed class GameServiceRecord
             ReadLeaderboards(doc.RootElement);
             ReadAchievements(doc.RootElement);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        // Text that is not UTF-8 passes the parse and fails only when a name or value is read, as an invalid operation.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             leaderboards.Clear();
             achievements.Clear();
@@ -189,15 +189,8 @@ public sealed class GameServiceRecord
 
     private void SetAside(string file, string problem)
     {
-        var aside = file + AsideSuffix + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        log.Write("The game service record is unreadable (" + problem + "); it was kept as " + Path.GetFileName(aside) + " and the service starts empty.");
-        try
-        {
-            File.Move(file, aside, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Could not set it aside; the next save replaces it.
-        }
+        var aside = KeptAside.TryMove(file, UnreadableLabel, out var asideProblem);
+        log.Write("The game service record is unreadable (" + problem + "); " +
+            (aside is not null ? "it was kept as " + aside : "it could not be kept aside (" + asideProblem + ")") + " and the service starts empty.");
     }
 }

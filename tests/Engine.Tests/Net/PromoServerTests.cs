@@ -79,6 +79,43 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
         Assert.Equal(500, request.StatusCode);
     }
 
+    [Theory]
+    [InlineData("0", 400)]
+    [InlineData("99", 400)]
+    [InlineData("100", 400)]
+    [InlineData("199", 400)]
+    [InlineData("600", 400)]
+    [InlineData("1000", 400)]
+    [InlineData("-1", 400)]
+    [InlineData("lots", 400)]
+    [InlineData("200", 200)]
+    [InlineData("204", 204)]
+    [InlineData("304", 304)]
+    [InlineData("404", 404)]
+    [InlineData("503", 503)]
+    [InlineData("599", 599)]
+    public async Task TheStatusRouteAnswersEveryFinalStatusAsAskedAndRefusesOtherNumbersWithA400(string asked, int expected)
+    {
+        using var client = new HttpClient();
+
+        using var answer = await client.GetAsync(promo.FailureRoute("status/" + asked));
+        var body = await answer.Content.ReadAsStringAsync();
+
+        Assert.Equal(expected, (int)answer.StatusCode);
+        if (expected == 400)
+        {
+            Assert.Contains("ask for one from 200 to 599", body);
+        }
+        else if (expected is 204 or 304)
+        {
+            Assert.Empty(body);
+        }
+        else
+        {
+            Assert.Equal($"Answered {asked} on purpose.", body);
+        }
+    }
+
     [Fact]
     public async Task FailureRoutesAreOffUnlessAskedFor()
     {

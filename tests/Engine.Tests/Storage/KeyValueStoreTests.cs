@@ -99,6 +99,14 @@ public sealed class KeyValueStoreTests : IDisposable
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "zero bytes", new byte[64] },
         { "text that is not UTF-8", [.. Encoding.UTF8.GetBytes("{\"ints\":{},\"strings\":{\"name\":\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "an empty object", Encoding.UTF8.GetBytes("{}") },
+        { "maps named in capitals", Encoding.UTF8.GetBytes("{\"Ints\":{\"coins\":12},\"Strings\":{}}") },
+        { "ints holding a list", Encoding.UTF8.GetBytes("{\"ints\":[12],\"strings\":{}}") },
+        { "ints holding a text", Encoding.UTF8.GetBytes("{\"ints\":\"12\",\"strings\":{}}") },
+        { "strings missing", Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":12}}") },
+        { "ints given twice", Encoding.UTF8.GetBytes("{\"ints\":{},\"ints\":{},\"strings\":{}}") },
+        { "a field of another file", Encoding.UTF8.GetBytes("{\"ints\":{},\"strings\":{},\"leaderboards\":{}}") },
+        { "far too large", [.. Encoding.UTF8.GetBytes("{\"ints\":{},\"strings\":{\"pad\":\""), .. new byte[PlainFile.MaxReadBytes].Select(_ => (byte)'x'), .. Encoding.UTF8.GetBytes("\"}}")] },
     };
 
     [Theory]
@@ -117,7 +125,9 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllBytes(aside));
 
         store.SaveIfDirty();
+        store.WaitForSaves();
         Assert.Equal(10, Open().GetInt("coins"));
+        Assert.Equal(10, BackupCoins());
     }
 
     [Fact]
@@ -146,7 +156,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValueOfTheWrongKindIsSkippedWithALogLineAndTheRestIsRead()
+    public void ValuesOfTheWrongKindReadAsAbsentAndAreWrittenBackAsTheyWere()
     {
         File.WriteAllText(StorePath, "{\"ints\":{\"half\":1.5,\"huge\":9999999999,\"text\":\"7\",\"coins\":4},\"strings\":{\"number\":5,\"name\":\"ok\"}}");
 
@@ -157,35 +167,98 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("half"));
         Assert.Equal(0, store.GetInt("huge"));
         Assert.Equal("", store.GetString("number"));
-        Assert.True(log.Contains("half"));
+        Assert.False(store.HasKey("half"));
+        Assert.Single(log.Lines, l => l.Contains("Kept 4 stored values of the wrong kind", StringComparison.Ordinal) && l.Contains("half, huge, number, text", StringComparison.Ordinal));
+
+        store.SetInt("coins", 5);
+        store.SetInt("text", 8);
+        store.Save();
+
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(StorePath));
+        var ints = saved.RootElement.GetProperty("ints");
+        Assert.Equal("1.5", ints.GetProperty("half").GetRawText());
+        Assert.Equal("9999999999", ints.GetProperty("huge").GetRawText());
+        Assert.Equal(8, ints.GetProperty("text").GetInt32());
+        Assert.Equal(5, ints.GetProperty("coins").GetInt32());
+        Assert.Equal(5, saved.RootElement.GetProperty("strings").GetProperty("number").GetInt32());
     }
 
     [Fact]
-    public void FailedSaveKeepsThePreviousFileAndIsRetriedWithOneLogLine()
+    public void FailedSaveOnAFullDiskKeepsThePreviousFileAndIsRetriedWithOneLogLine()
     {
         var store = Open();
         store.SetInt("coins", 1);
         store.Save();
-        var blocker = folder.File(KeyValueStore.FileName + ".tmp");
-        Directory.CreateDirectory(blocker);
-
-        store.SetInt("coins", 2);
-        for (var frame = 0; frame < 10; frame++)
+        AtomicFile.StepReached = (step, path) =>
         {
-            store.SaveIfDirty();
-            store.WaitForSaves();
+            if (step == AtomicFile.Step.TempWritten && path == StorePath)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        try
+        {
+            store.SetInt("coins", 2);
+            for (var frame = 0; frame < 10; frame++)
+            {
+                store.SaveIfDirty();
+                store.WaitForSaves();
+            }
+        }
+        finally
+        {
+            AtomicFile.StepReached = null;
         }
 
-        Assert.Single(log.Lines, l => l.Contains("Could not save", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("Could not save the player data: No space left on device", StringComparison.Ordinal));
         Assert.True(store.IsDirty);
+        Assert.Equal("No space left on device", store.CannotSaveReason);
         Assert.Equal(1, Open().GetInt("coins"));
+        Assert.False(File.Exists(folder.File(KeyValueStore.FileName + AtomicFile.TempSuffix)));
 
-        Directory.Delete(blocker);
         store.SaveIfDirty();
         store.WaitForSaves();
         Assert.Equal(2, Open().GetInt("coins"));
+        Assert.Equal(1, BackupCoins());
         Assert.True(log.Contains("saved again"));
     }
+
+    public static TheoryData<string> FilesOfASave => new() { KeyValueStore.FileName, BackupName, KeyValueStore.FileName + AtomicFile.TempSuffix };
+
+    [Theory]
+    [MemberData(nameof(FilesOfASave))]
+    public void AFolderWhereAFileOfTheSaveBelongsIsKeptAsideAndTheSaveGoesThrough(string name)
+    {
+        SaveTwice(firstCoins: 10, secondCoins: 20);
+        File.Delete(folder.File(name));
+        Directory.CreateDirectory(folder.File(name));
+        File.WriteAllText(Path.Combine(folder.File(name), "inside.txt"), "kept");
+
+        var store = Open();
+        store.SetInt("coins", 30);
+        store.Save();
+
+        Assert.Equal(30, Open().GetInt("coins"));
+        Assert.Null(store.CannotSaveReason);
+        var aside = Assert.Single(Directory.GetDirectories(folder.Path, name + ".*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+    }
+
+    [Fact]
+    public void EveryFileKeptAsideGetsANameOfItsOwn()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            File.WriteAllText(StorePath, "{ broken " + round);
+            Open();
+        }
+
+        var kept = Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ broken 0", "{ broken 1", "{ broken 2"], kept);
+    }
+
+    private int BackupCoins() => StoreContents.Parse(File.ReadAllBytes(folder.File(BackupName))).Ints["coins"];
 
     private static int ReadInt(string path, string key)
     {

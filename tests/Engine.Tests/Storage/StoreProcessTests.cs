@@ -1,17 +1,18 @@
 using System.Diagnostics;
-using System.Globalization;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tests.Support;
+using DriveAndPark.StoreWriter;
 using Writer = DriveAndPark.StoreWriter.Program;
 
 namespace DriveAndPark.Engine.Tests.Storage;
 
-/// <summary>The store as another process sees it: after a clean save, and after a save killed half-way.</summary>
+/// <summary>The store as another process sees it: after a clean save, and after saves killed half-way.</summary>
 public sealed class StoreProcessTests : IDisposable
 {
+    /// <summary>A short run of the kill test (tools/store-kill-test.sh runs hundreds): every step of a save is hit twice.</summary>
     private const int Kills = 20;
-    private const int LongestWaitBeforeKillMs = 40;
+
     private const int ProcessTimeoutMs = 30_000;
     private readonly TempFolder folder = new();
 
@@ -28,7 +29,11 @@ public sealed class StoreProcessTests : IDisposable
             store.Save();
         }
 
-        using var child = StartWriter("print");
+        var start = new ProcessStartInfo(KillTest.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DriveAndPark.StoreWriter.dll"));
+        start.ArgumentList.Add("print");
+        start.ArgumentList.Add(folder.Path);
+        using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         Assert.True(child.WaitForExit(ProcessTimeoutMs));
 
@@ -38,53 +43,11 @@ public sealed class StoreProcessTests : IDisposable
     }
 
     [Fact]
-    public void ProcessKilledWhileSavingNeverLeavesAnUnreadableStore()
+    public void KillsAnywhereInASaveLeaveAWholeFileAndNoProgressOlderThanTheLastFinishedSave()
     {
-        var random = new Random(20240611);
-        var lastRead = 0;
-        for (var kill = 0; kill < Kills; kill++)
-        {
-            using (var child = StartWriter("save-loop"))
-            {
-                Assert.Equal(Writer.SavedLine, child.StandardOutput.ReadLine());
-                Thread.Sleep(random.Next(LongestWaitBeforeKillMs));
-                child.Kill(entireProcessTree: true);
-                Assert.True(child.WaitForExit(ProcessTimeoutMs));
-            }
+        var report = new KillTest(folder.File("store"), seed: 20240611).Run(Kills);
 
-            using var log = new GameLog();
-            var store = new KeyValueStore(folder.Path, log);
-            var counter = store.GetInt(Writer.CounterKey);
-
-            Assert.Empty(log.Lines);
-            Assert.Equal(counter.ToString(CultureInfo.InvariantCulture), store.GetString(Writer.CounterTextKey));
-            Assert.True(counter > lastRead, $"kill {kill}: read {counter} after {lastRead}");
-            lastRead = counter;
-        }
-    }
-
-    private Process StartWriter(string mode)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DriveAndPark.StoreWriter.dll"));
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(folder.Path);
-        return Process.Start(start) ?? throw new InvalidOperationException("The store writer did not start.");
-    }
-
-    /// <summary>The dotnet host running these tests, so the child runs on the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath)
-        {
-            return hostPath;
-        }
-
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal(Kills, report.Kills);
     }
 }

@@ -123,6 +123,16 @@ public sealed class AutopilotTests : IDisposable
     }
 
     [Fact]
+    public void A_level_number_the_game_does_not_have_plays_level_1_and_the_autopilot_drives_it()
+    {
+        var pilot = Drive(99, VehicleClass.RallyCar);
+
+        Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
+        Assert.Equal(1, GameManager.instance!.PlayedLevel);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Autopilot: driving level 1 ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_that_starts_in_park_is_driven_off_in_drive_through_the_lever()
     {
         game.StartLevel(1);

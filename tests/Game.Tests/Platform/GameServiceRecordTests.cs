@@ -50,6 +50,22 @@ public sealed class GameServiceRecordTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_UTF8_is_unreadable_too_and_every_bad_record_is_kept_under_a_name_of_its_own()
+    {
+        byte[] notUtf8 = [.. "{\"leaderboards\":{\""u8.ToArray(), 0xFF, 0xFE, .. "\":{}},\"achievements\":{}}"u8.ToArray()];
+        for (var start = 0; start < 3; start++)
+        {
+            File.WriteAllBytes(RecordPath, notUtf8);
+            Assert.Empty(new GameServiceRecord(game.DataFolder, game.Log).Leaderboards);
+        }
+
+        var kept = Directory.GetFiles(game.DataFolder, GameServiceRecord.FileName + ".unreadable-*");
+        Assert.Equal(3, kept.Length);
+        Assert.All(kept, file => Assert.Equal(notUtf8, File.ReadAllBytes(file)));
+        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("The game service record is unreadable", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Entries_of_the_wrong_kind_are_skipped_and_the_rest_kept()
     {
         File.WriteAllText(RecordPath, """

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using DriveAndPark.Desktop.Hosting;
+using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>
+/// The real game started on damaged data folders: it starts, says in one clear line what it found, and keeps
+/// what can be kept (here the 2,020 coins of the backup or of the file itself). And two copies on one folder.
+/// </summary>
+public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Coins = 2020;
+    private const string CoinsKey = "Coins";
+    private static readonly Lazy<string> GoodStore = new(MakeGoodStore);
+    private readonly TempFolder folder = new();
+    private ScratchDisk? disk;
+
+    public void Dispose()
+    {
+        disk?.Dispose();
+        if (OperatingSystem.IsLinux())
+        {
+            // Given back its rights (the read-only case took them), so the folder can be removed.
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        folder.Dispose();
+    }
+
+    private string StorePath => Path.Combine(folder.Path, KeyValueStore.FileName);
+
+    private string BackupPath => StorePath + KeyValueStore.BackupSuffix;
+
+    public static TheoryData<string> Damages => new(DamagedFolders.Keys);
+
+    private static readonly Dictionary<string, Damage> DamagedFolders = new()
+    {
+        ["wrong shape, good backup"] = new(t =>
+        {
+            File.WriteAllText(t.StorePath, "{\"Ints\":{\"Coins\":60},\"strings\":{}}");
+            File.WriteAllText(t.BackupPath, GoodStore.Value);
+        }, "The player data file is unreadable (not the store's shape"),
+        ["values of the wrong kind"] = new(t => File.WriteAllText(t.StorePath, WithWrongKinds()), "Kept 2 stored values of the wrong kind", SavesSomething: true,
+            Check: t => Assert.Contains("\"Odd\": 1.5", File.ReadAllText(t.StorePath))),
+        ["folder as the store"] = new(t =>
+        {
+            Directory.CreateDirectory(t.StorePath);
+            File.WriteAllText(t.BackupPath, GoodStore.Value);
+        }, "The player data file is unreadable (a folder, not a file)"),
+        ["folder as the backup"] = new(t =>
+        {
+            File.WriteAllText(t.StorePath, GoodStore.Value);
+            Directory.CreateDirectory(t.BackupPath);
+        }, "stood where the player data backup belongs", SavesSomething: true),
+        ["folder as the temporary file"] = new(t =>
+        {
+            File.WriteAllText(t.StorePath, GoodStore.Value);
+            Directory.CreateDirectory(t.StorePath + AtomicFile.TempSuffix);
+        }, "stood where the player data temporary file belongs", SavesSomething: true),
+        ["FIFO as the store"] = new(t =>
+        {
+            MakeFifo(t.StorePath);
+            File.WriteAllText(t.BackupPath, GoodStore.Value);
+        }, "The player data file is unreadable (not a regular file"),
+        ["FIFO as the log"] = new(t =>
+        {
+            File.WriteAllText(t.StorePath, GoodStore.Value);
+            MakeFifo(Path.Combine(t.folder.Path, "log.txt"));
+        }, "Log file unavailable: not a regular file"),
+        ["link to /dev/zero as the store"] = new(t =>
+        {
+            File.CreateSymbolicLink(t.StorePath, "/dev/zero");
+            File.WriteAllText(t.BackupPath, GoodStore.Value);
+        }, "The player data file is unreadable (not a regular file"),
+        ["oversized store"] = new(t =>
+        {
+            File.WriteAllText(t.StorePath, new string(' ', PlainFile.MaxReadBytes + 1) + GoodStore.Value);
+            File.WriteAllText(t.BackupPath, GoodStore.Value);
+        }, "The player data file is unreadable (larger than 4 MiB)"),
+        ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true),
+        ["full disk"] = new(t => t.FillDisk(), "Could not save the player data: No space left on device", SavesSomething: true),
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void TheGameStartsOnADamagedFolderWithOneClearLineAndKeepsThePlayersCoins(string damage)
+    {
+        var setUp = DamagedFolders[damage];
+        setUp.Apply(this);
+        if (disk is { IsUsable: false })
+        {
+            output.WriteLine($"Skipped: {disk.Problem}");
+            return;
+        }
+
+        // --controls stores a steering scheme, so the run has something to save.
+        string[] args = setUp.SavesSomething
+            ? ["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path]
+            : ["--headless", "--seconds", "1", "--data-dir", folder.Path];
+        var run = GameProcess.Run(args, needsWindow: false);
+
+        var said = run.Output + run.Errors;
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{said}");
+        Assert.Contains("Headless run ended", said);
+        Assert.Single(said.Split('\n'), line => line.Contains(setUp.Line, StringComparison.Ordinal));
+        Assert.Equal(Coins, StoredCoins());
+        setUp.Check?.Invoke(this);
+    }
+
+    [Fact]
+    public async Task ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing()
+    {
+        File.WriteAllText(StorePath, GoodStore.Value);
+        using var first = Process.Start(GameProcess.StartInfo(["--headless", "--seconds", "8", "--controls", "2", "--data-dir", folder.Path], needsWindow: false))!;
+        var firstErrors = first.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("loaded", StringComparison.Ordinal))
+        {
+        }
+
+        var second = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
+        _ = first.StandardOutput.ReadToEndAsync();
+        Assert.True(first.WaitForExit(GameProcess.TimeLimit));
+
+        Assert.Equal(GameLauncher.ExitDataFolderInUse, second.ExitCode);
+        Assert.Contains("the game is already running with the data folder", second.Errors);
+        Assert.Equal(0, first.ExitCode);
+        Assert.Empty(await firstErrors);
+        using (var log = new GameLog())
+        {
+            var store = new KeyValueStore(folder.Path, log);
+            Assert.Equal(2, store.GetInt("Controls"));
+            Assert.Equal(Coins, store.GetInt(CoinsKey));
+        }
+
+        var third = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
+        Assert.Equal(0, third.ExitCode);
+        Assert.Equal(Coins, StoredCoins());
+    }
+
+    /// <summary>A store as a first run leaves it, holding the player's 2,020 coins.</summary>
+    private static string MakeGoodStore()
+    {
+        using var first = new TempFolder();
+        var run = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", first.Path], needsWindow: false);
+        Assert.Equal(0, run.ExitCode);
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(first.Path, KeyValueStore.FileName)))!;
+        store["ints"]![CoinsKey] = Coins;
+        return store.ToJsonString();
+    }
+
+    private static string WithWrongKinds()
+    {
+        var store = JsonNode.Parse(GoodStore.Value)!;
+        store["ints"]!["Odd"] = 1.5;
+        store["strings"]!["Name"] = 5;
+        return store.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private int StoredCoins()
+    {
+        using var log = new GameLog();
+        return new KeyValueStore(folder.Path, log).GetInt(CoinsKey);
+    }
+
+    /// <summary>A folder the game cannot write: without rights, or (for root, whom rights do not stop) a read-only disk.</summary>
+    private void MakeReadOnly()
+    {
+        if (!ScratchDisk.IsRoot && OperatingSystem.IsLinux())
+        {
+            File.WriteAllText(StorePath, GoodStore.Value);
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return;
+        }
+
+        disk = ScratchDisk.Mount(folder.Path);
+        if (disk.IsUsable)
+        {
+            File.WriteAllText(StorePath, GoodStore.Value);
+            disk.MakeReadOnly();
+        }
+    }
+
+    private void FillDisk()
+    {
+        disk = ScratchDisk.Mount(folder.Path);
+        if (disk.IsUsable)
+        {
+            File.WriteAllText(StorePath, GoodStore.Value);
+            File.WriteAllText(BackupPath, GoodStore.Value);
+            disk.FillUp();
+        }
+    }
+
+    /// <param name="SavesSomething">The run changes the store, so the save path meets the damage too.</param>
+    private sealed record Damage(Action<DataFolderTests> Apply, string Line, bool SavesSomething = false, Action<DataFolderTests>? Check = null);
+}
