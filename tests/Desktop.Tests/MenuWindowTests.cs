@@ -62,7 +62,13 @@ public sealed class MenuWindowTests : IDisposable
         Shoot(camera, "2-sign-in");
         Click(screen, layout.Guest.Point);
 
-        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
+        // A first run's menu opens on the daily reward calendar; its claim button takes day 1 and slides it away.
+        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Claim.Point).IsNear(layout.Claim.Colour), "the daily reward's claim button", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "3-daily-reward");
+        Click(screen, layout.Claim.Point);
+
+        See(() => screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-menu");
         Click(screen, layout.MenuPlay.Point);
@@ -87,6 +93,7 @@ public sealed class MenuWindowTests : IDisposable
         var stored = StoredInts();
         // No class tab was tapped, so the class stays unstored: the motorbike, the first-run class.
         Assert.Equal((1, 1, 3), (stored["Level"], stored["Vehicle"], stored.GetValueOrDefault("CarMode", 3)));
+        Assert.Equal(2, stored["GameDay"]);
         Assert.False(game.HasExited, "The game quit on its way into the level. " + game.Output);
     }
 
@@ -153,7 +160,7 @@ public sealed class MenuWindowTests : IDisposable
     private sealed record Probe(Vector2 Point, Rgb Colour);
 
     /// <summary>Where the buttons of each page are, taken from the game's own scenes laid out headless at the window's size.</summary>
-    private sealed record Layout(Probe Guest, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
+    private sealed record Layout(Probe Guest, Probe Claim, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
     {
         /// <summary>Down from a button's top edge: below the rounding's worst, above any icon or label.</summary>
         private const float TopInset = 8f;
@@ -174,7 +181,10 @@ public sealed class MenuWindowTests : IDisposable
             var guest = TopProbe(host, "GuestButton");
 
             host.Load(MenuScene.Name);
-            host.StepSeconds(2f);
+            host.StepSeconds(3f);
+            var claim = TopProbe(host, MenuDailyRewardBuilder.ClaimButtonName);
+            host.World.Ui.Tap(Widget(host, MenuDailyRewardBuilder.ClaimButtonName));
+            host.StepSeconds(5f);
             var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
             Tap(host, MenuMainPageBuilder.PlayButtonName);
             var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
@@ -182,7 +192,7 @@ public sealed class MenuWindowTests : IDisposable
             var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
             var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.loadingPage!.GetComponent<Image>()!;
 
-            return new Layout(guest, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
+            return new Layout(guest, claim, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
         }
 
         private static void Tap(HeadlessHost host, string name)
