@@ -162,7 +162,10 @@ public static class MenuDailyRewardBuilder
             RewardIcon(inside, "Car Icon", RewardIcons.Car, UiStyle.TextColor),
             RewardIcon(inside, "Motorbike Icon", RewardIcons.Motorbike, UiStyle.TextColor),
         ];
-        view.volumeTxt = MenuWidgets.Label(inside, "Amount", "", new Vector2(118f, 34f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize, bold: true);
+        view.volumeTxt = MenuWidgets.Label(inside, "Amount", "", new Vector2(118f, 34f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize - 3f, bold: true);
+
+        // A vehicle's name stays on one line under its icon.
+        view.volumeTxt.Wrap = false;
 
         var coming = MenuWidgets.Backing(cell.Transform, "Coming", AnchorPreset.Stretch, -CellFaceInset, Vector2.Zero, ComingShadeColor, UiStyle.ButtonCornerRadius);
         coming.GameObject.SetActive(false);
