@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Desktop;
 
@@ -40,6 +41,8 @@ public static class CommandLine
         Value("--vehicle", "CLASS:NO", "with --level: the vehicle (class 1 rally, 2 retro, 3 bike; number in the class)", (o, v) => o.Vehicle = Vehicle(v)),
         Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
+        Value("--config-url", "URL", $"where the ad configuration is asked for (default {JAds.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
+        Value("--image-url", "URL", $"base address of the promo pictures (default {JAds.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
     ];
 
     private static readonly Rule[] Rules =
@@ -144,6 +147,18 @@ public static class CommandLine
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > ".png".Length
             ? Path.GetFullPath(value)
             : throw new CommandLineException($"--screenshot needs a file name ending in .png (got '{value}')");
+
+    private static string WebAddress(string option, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : throw new CommandLineException($"{option} needs an http or https address, e.g. {JAds.DefaultServer}/ (got '{value}')");
+
+    /// <summary>A base address that picture names are appended to, so it ends in '/' whether or not it was typed.</summary>
+    private static string WebFolder(string option, string value)
+    {
+        var address = WebAddress(option, value);
+        return address.EndsWith('/') ? address : address + "/";
+    }
 
     private static float Seconds(string option, string value)
     {

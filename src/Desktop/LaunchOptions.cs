@@ -43,6 +43,12 @@ public sealed class LaunchOptions
 
     /// <summary>Let the autopilot drive the level's demo route.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>Where the ad configuration is asked for; null keeps the game's setting (the promo server on this machine).</summary>
+    public string? ConfigUrl { get; set; }
+
+    /// <summary>Base address of the promo pictures, ending in '/'; null keeps the game's setting.</summary>
+    public string? ImageUrl { get; set; }
 }
 
 /// <summary>A vehicle by class (1 rally car, 2 retro car, 3 motorbike) and its number within the class.</summary>

@@ -7,8 +7,9 @@ namespace DriveAndPark.PromoServer;
 
 /// <summary>
 /// The ways a real server goes wrong, on purpose, for tests: an answer that never comes in time, an error
-/// status, a "picture" that is garbage, one whose header claims a huge size, and answers far too large, with
-/// and without a declared length. Each route answers both GET and POST, so it stands in for either request.
+/// status, a "picture" that is garbage, one whose header claims a huge size, answers far too large, with and
+/// without a declared length, text of a chosen size, an empty answer, and redirects to another scheme. Each
+/// route answers both GET and POST, so it stands in for either request.
 /// </summary>
 internal static class FailureRoutes
 {
@@ -34,6 +35,29 @@ internal static class FailureRoutes
         app.MapMethods(RoutePrefix + "oversized", Methods, context =>
             Answers.BytesAsync(context, StatusCodes.Status200OK, new byte[OversizedBytes], "application/octet-stream"));
         app.MapMethods(RoutePrefix + "oversized-streamed", Methods, AnswerOversizedStreamedAsync);
+        app.MapMethods(RoutePrefix + "text/{bytes:int}", Methods, AnswerTextOfSizeAsync);
+        app.MapMethods(RoutePrefix + "empty", Methods, context =>
+            Answers.BytesAsync(context, StatusCodes.Status200OK, [], "text/plain; charset=utf-8"));
+        app.MapMethods(RoutePrefix + "redirect/{scheme}", Methods, RedirectToConfiguration);
+    }
+
+    /// <summary>That many bytes of text (at most <see cref="OversizedBytes"/>), with their length declared.</summary>
+    private static Task AnswerTextOfSizeAsync(HttpContext context)
+    {
+        var bytes = Math.Clamp(int.Parse((string)context.Request.RouteValues["bytes"]!, System.Globalization.CultureInfo.InvariantCulture), 0, OversizedBytes);
+        return Answers.TextAsync(context, StatusCodes.Status200OK, new string('x', bytes));
+    }
+
+    /// <summary>
+    /// Sends the request on to this server's configuration under another scheme ("ftp", "file", "http"…), keeping
+    /// the method and the form (307), as a server that was broken into might.
+    /// </summary>
+    private static Task RedirectToConfiguration(HttpContext context)
+    {
+        var scheme = (string)context.Request.RouteValues["scheme"]!;
+        context.Response.StatusCode = StatusCodes.Status307TemporaryRedirect;
+        context.Response.Headers.Location = $"{scheme}://{context.Request.Host}{ConfigurationEndpoint.Route}";
+        return Task.CompletedTask;
     }
 
     private static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay)

@@ -10,7 +10,7 @@ public static class Program
 
     private const string Usage = """
         Drive & Park promo server (listens on 127.0.0.1 only)
-          --port N          port to listen on; 0 (the default) lets the system choose
+          --port N          port to listen on (default 5080, where the game looks; 0 lets the system choose)
           --data DIR        folder holding config.txt and pictures/ (default: the data folder beside the server)
           --failure-routes  also answer the test routes under /test/ (slow, error status, garbage, oversized)
           --help            this text
@@ -53,7 +53,7 @@ public static class Program
     /// <summary>Reads the command line; null options (with no problem) mean only the help was asked for.</summary>
     private static bool TryReadOptions(string[] args, out PromoServerOptions? options, out string problem)
     {
-        options = new PromoServerOptions { Log = Console.WriteLine };
+        options = new PromoServerOptions { Port = PromoServerOptions.DefaultPort, Log = Console.WriteLine };
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {

@@ -9,9 +9,12 @@ public sealed record PromoServerOptions
 
     public static readonly string DefaultDataFolder = Path.Combine(AppContext.BaseDirectory, "data");
 
+    /// <summary>The port the game looks for the server on unless it is told otherwise (its configuration address).</summary>
+    public const int DefaultPort = 5080;
+
     public static readonly TimeSpan DefaultSlowAnswerDelay = TimeSpan.FromSeconds(30);
 
-    /// <summary>Port on 127.0.0.1; 0 lets the system choose a free one.</summary>
+    /// <summary>Port on 127.0.0.1; 0 lets the system choose a free one (as tests do).</summary>
     public int Port { get; init; }
 
     /// <summary>The configuration text answered to every app; <c>{server}</c> in it becomes the server's address.</summary>

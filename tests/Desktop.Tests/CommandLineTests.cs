@@ -78,6 +78,9 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png", "--at", "1")]
     [InlineData("--bench measures the window", "--headless", "--bench")]
     [InlineData("--scene is given twice", "--scene", "A", "--scene", "B")]
+    [InlineData("--config-url needs an http or https address", "--config-url", "ftp://127.0.0.1:5080/config")]
+    [InlineData("--config-url needs an http or https address", "--config-url", "127.0.0.1:5080/config")]
+    [InlineData("--image-url needs an http or https address", "--image-url", "/pictures/")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args, NoEnvironment);
@@ -91,10 +94,21 @@ public class CommandLineTests
     {
         var usage = CommandLine.Usage();
 
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--scene NAME", "--screenshot FILE", "--at SECONDS", "--headless", "--seconds S", "--size WxH", "--fullscreen", "--bench" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--scene NAME", "--screenshot FILE", "--at SECONDS", "--headless", "--seconds S", "--size WxH", "--fullscreen", "--bench", "--config-url URL", "--image-url URL" })
         {
             Assert.Contains(option, usage);
         }
+    }
+
+    [Fact]
+    public void ServiceAddressesReplaceTheSettingsAndPictureNamesAreAppendedAfterASlash()
+    {
+        var options = ParseOk("--config-url", "http://127.0.0.1:5180/config", "--image-url", "https://127.0.0.1:5180/pictures");
+
+        Assert.Equal("http://127.0.0.1:5180/config", options.ConfigUrl);
+        Assert.Equal("https://127.0.0.1:5180/pictures/", options.ImageUrl);
+        Assert.Null(ParseOk().ConfigUrl);
+        Assert.Null(ParseOk().ImageUrl);
     }
 
     private static LaunchOptions ParseOk(params string[] args)

@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -15,6 +16,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        UseServiceAddresses(options);
         var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
         if (options.Headless)
         {
@@ -52,6 +54,13 @@ public static class GameLauncher
         var fallback = requested is not null && world.Scenes.Has(FirstScene) ? FirstScene : FallbackScene;
         world.Log.Write($"Scene '{wanted}' is not registered; opening '{fallback}' instead (known: {string.Join(", ", world.Scenes.Names)})");
         return fallback;
+    }
+
+    /// <summary>Points the game at another promo server before any service starts, when the command line asks.</summary>
+    public static void UseServiceAddresses(LaunchOptions options)
+    {
+        JAds.xmlUrlAndroid = options.ConfigUrl ?? JAds.xmlUrlAndroid;
+        JAds.imagePathUrl = options.ImageUrl ?? JAds.imagePathUrl;
     }
 
     /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>

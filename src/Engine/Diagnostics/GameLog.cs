@@ -63,6 +63,13 @@ public sealed class GameLog : IDisposable
     /// <summary>An error is a plain line too; the word makes it easy to find.</summary>
     public void Error(string line) => Write("Error: " + line);
 
+    /// <summary>
+    /// Outside text (a link, a name from the configuration) made fit for one log line: its control characters are
+    /// written out as escapes, so none can break the line or start a line of its own.
+    /// </summary>
+    public static string OneLine(string? text) =>
+        text is null ? "(none)" : string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+
     public bool Contains(string fragment) => lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose() => file?.Dispose();

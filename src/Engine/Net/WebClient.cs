@@ -25,10 +25,12 @@ public sealed class WebClient : IDisposable
     {
         this.log = log;
         Settings = settings ?? new WebClientSettings();
+        // Redirects are followed here, not by the handler, which would follow one to any scheme (ftp:// and the
+        // like are sent plain HTTP to that host) and gives no say over where it goes.
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.None,
-            MaxAutomaticRedirections = MaxRedirects,
+            AllowAutoRedirect = false,
         };
 
         // The time-out is ours, per request, and covers reading the body too, which HttpClient's own does not.
@@ -119,20 +121,35 @@ public sealed class WebClient : IDisposable
         Func<Uri, byte[], int, RequestOutcome> readAnswer,
         CancellationToken cancel)
     {
-        using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-        var status = (int)response.StatusCode;
-        if (!response.IsSuccessStatusCode)
+        for (var redirects = 0; ; redirects++)
         {
-            return RequestOutcome.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
-        }
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (Redirects.IsRedirect(response))
+            {
+                var target = Redirects.TargetOf(response, message.RequestUri!);
+                if (Redirects.Refusal(message.RequestUri!, target, redirects, MaxRedirects) is { } refusal)
+                {
+                    return RequestOutcome.Failure(refusal, status);
+                }
 
-        var body = await CappedBodyReader.ReadAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
-        if (body is null)
-        {
-            return RequestOutcome.Failure($"The answer is larger than {maxBytes} bytes", status);
-        }
+                message = Redirects.Follow(message, target!, response.StatusCode);
+                continue;
+            }
 
-        return readAnswer(message.RequestUri!, body, status);
+            if (!response.IsSuccessStatusCode)
+            {
+                return RequestOutcome.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+            }
+
+            var body = await CappedBodyReader.ReadAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
+            if (body is null)
+            {
+                return RequestOutcome.Failure($"The answer is larger than {maxBytes} bytes", status);
+            }
+
+            return readAnswer(message.RequestUri!, body, status);
+        }
     }
 
     private static RequestOutcome ReadText(Uri uri, byte[] body, int status) => new(status, "", Text: Encoding.UTF8.GetString(body));
@@ -143,7 +160,7 @@ public sealed class WebClient : IDisposable
     private void Deliver(Delivery delivery)
     {
         var request = delivery.Request;
-        if (delivery.Outcome.Error.Length > 0)
+        if (delivery.Outcome.Error.Length > 0 && request.LogsFailure)
         {
             log.Write($"Web request {request.Url} failed: {delivery.Outcome.Error}");
         }
@@ -161,7 +178,7 @@ public sealed class WebClient : IDisposable
     }
 
     private static bool TryParseWebAddress(string url, out Uri uri) =>
-        Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        Uri.TryCreate(url, UriKind.Absolute, out uri!) && Redirects.IsWebAddress(uri);
 
     private readonly record struct Delivery(WebRequest Request, RequestOutcome Outcome);
 }

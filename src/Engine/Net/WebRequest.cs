@@ -34,6 +34,12 @@ public sealed class WebRequest : IAwaitable
     /// <summary>The decoded picture of a download; null otherwise.</summary>
     public Picture? Picture { get; private set; }
 
+    /// <summary>
+    /// Whether a failure writes the web client's own log line. A caller that reports the failure in its own words
+    /// (saying what the game does instead) turns it off before the next frame, so the log tells it once.
+    /// </summary>
+    public bool LogsFailure { get; set; } = true;
+
     /// <summary>Called once, on the game's thread, right after the request became done.</summary>
     internal Action<WebRequest>? Completed { get; }
 

@@ -3,12 +3,13 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>The exit page of the back key, and the loading page that leads into the level with one of the tips.</summary>
-public sealed partial class Menu
+public sealed partial class Menu : IExitScreen
 {
     public const string LevelScene = SceneNames.InGame;
     public const string LoadingAdScreen = "loading";

@@ -2,14 +2,16 @@ using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes.Promo;
 
 namespace DriveAndPark.Game.Services;
 
 /// <summary>
-/// Builds the object that carries the game's services for the whole run: the facade, the notification
-/// service, the game-service and social adapters. It is kept across scene loads, and there is only ever one:
-/// asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
+/// Builds the object that carries the game's services for the whole run: the facade, the ad configuration,
+/// the notification service, the game-service and social adapters, and the cross-promotion with its pages. It is kept across scene loads, and there is
+/// only ever one: asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
 /// </summary>
 public static class ServicesObject
 {
@@ -31,9 +33,12 @@ public static class ServicesObject
         // scene the game starts in (the splash, or a level straight from the command line).
         AddService<PrefSetUpManager>(root);
         AddService<JAllCalls>(root);
+        AddService<AdsDataHelper>(root);
+        AddService<AdConfigurationLoader>(root);
         AddService<JNotification>(root);
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
+        PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
         RootByGame.AddOrUpdate(world, root);
         return root;
     }

@@ -72,6 +72,31 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
         Assert.Equal(status, request.StatusCode);
     }
 
+    [Theory]
+    [InlineData("ftp", "Redirect to ftp:// refused")]
+    [InlineData("gopher", "Redirect to gopher:// refused")]
+    [InlineData("file", "Redirect to an unreadable address refused")]
+    public void RedirectToAnotherSchemeIsRefused(string scheme, string error)
+    {
+        var request = game.Web.Post(promo.FailureRoute("redirect/" + scheme), AppForm);
+
+        game.StepUntilDone(request);
+
+        AssertFailed(request, error);
+        Assert.Equal(307, request.StatusCode);
+    }
+
+    [Fact]
+    public void RedirectToAWebAddressIsFollowedWithTheSameForm()
+    {
+        var request = game.Web.Post(promo.FailureRoute("redirect/http"), AppForm);
+
+        game.StepUntilDone(request);
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.StartsWith("sno:", request.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void MissingPictureIsAFailedRequest()
     {

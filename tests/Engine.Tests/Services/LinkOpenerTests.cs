@@ -13,18 +13,20 @@ public sealed class LinkOpenerTests : IDisposable
     public void Dispose() => log.Dispose();
 
     [Theory]
-    [InlineData("https://example.com/game?id=1")]
-    [InlineData("http://127.0.0.1:8080/promo")]
-    [InlineData("HTTPS://EXAMPLE.COM/")]
-    public void WebLinkIsOpened(string url)
+    [InlineData("https://example.com/game?id=1", "https://example.com/game?id=1")]
+    [InlineData("http://127.0.0.1:8080/promo", "http://127.0.0.1:8080/promo")]
+    [InlineData("HTTPS://EXAMPLE.COM/", "https://example.com/")]
+    [InlineData("  https://example.com/a b ", "https://example.com/a%20b")]
+    [InlineData("https://example.com/x\"y", "https://example.com/x%22y")]
+    public void WebLinkIsOpenedAsTheParsedAddress(string url, string address)
     {
         string? heard = null;
         links.LinkOpened += u => heard = u;
 
         Assert.True(links.Open(url));
 
-        Assert.Equal([url], links.Opened);
-        Assert.Equal(url, heard);
+        Assert.Equal([address], links.Opened);
+        Assert.Equal(address, heard);
     }
 
     [Theory]
@@ -38,11 +40,16 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("market://details?id=game")]
     [InlineData("--help")]
     [InlineData("http://")]
+    [InlineData("http://127.0.0.1:5080/games/towtruck\n--new-window")]
+    [InlineData("https://example.com/\r\nhttps://elsewhere.example.com/")]
+    [InlineData("https://example.com/\u0000")]
     public void AnythingButAnAbsoluteWebLinkIsRefusedWithALogLine(string? url)
     {
         Assert.False(links.Open(url));
 
         Assert.Empty(links.Opened);
-        Assert.True(log.Contains("Refused to open a link"));
+        var line = Assert.Single(log.Lines, l => l.Contains("Refused to open a link", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\r', line);
     }
 }

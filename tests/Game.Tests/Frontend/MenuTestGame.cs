@@ -49,10 +49,10 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null)
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null)
     {
         CarControllerSettings.Shared.Reset();
-        Game = new GameTestHost(GameContent.Register);
+        Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.

@@ -33,6 +33,10 @@ public sealed class JAdsTests
     }
 
     [Fact]
+    public void The_game_looks_for_the_promo_server_where_it_listens_by_default() =>
+        Assert.Equal(JAds.DefaultServer, "http://127.0.0.1:" + PromoServer.PromoServerOptions.DefaultPort);
+
+    [Fact]
     public void The_servers_are_on_this_machine_and_the_links_are_safe_web_addresses()
     {
         Assert.StartsWith("http://127.0.0.1:", JAds.xmlUrlAndroid);

@@ -25,6 +25,7 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.NotNull(facade);
         Assert.Same(facade, JAllCalls.instance);
         Assert.NotNull(JNotification.instance);
+        Assert.NotNull(AdsDataHelper.instance);
         Assert.NotNull(JGameServices.instance);
         Assert.NotNull(JFacebook.instance?.icon);
         Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));

@@ -13,8 +13,22 @@ namespace DriveAndPark.Game.Tests.Support;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
+    /// <summary>
+    /// Where the games of the tests look for our server: a port below 1024, which no test server (nor a promo
+    /// server someone runs on this machine) can listen on, so every start-up request is refused at once, as with
+    /// no server, and no test depends on what else runs here. Tests of the server's answers point the settings
+    /// at an in-process server of their own.
+    /// </summary>
+    public const string NoServer = "http://127.0.0.1:1";
+
     private readonly Action<Runtime> registerContent;
     private readonly Func<RuntimeOptions, RuntimeOptions> adjustOptions;
+
+    static GameTestHost()
+    {
+        UseConfigurationAddress(null);
+        Game.Services.JAds.imagePathUrl = NoServer + "/pictures/";
+    }
 
     /// <param name="registerContent">Registers the scenes and templates the test needs (nothing when null).</param>
     /// <param name="adjustOptions">Changes the runtime's options (the app's identity, web settings…).</param>
@@ -28,6 +42,9 @@ public sealed class GameTestHost : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Where the games started next ask for their ad configuration; null for <see cref="NoServer"/> again.</summary>
+    public static void UseConfigurationAddress(string? url) => Game.Services.JAds.xmlUrlAndroid = url ?? NoServer + "/config";
 
     public HeadlessHost Host { get; private set; }
 

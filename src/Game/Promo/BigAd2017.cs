@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Promo;
+
+/// <summary>
+/// The big promo ad: one large picture of the game the configuration names for it, downloaded once at start-up
+/// (its own big-ad picture, else its plain picture), shown by the overlay hub as often as it likes. Tapping the
+/// picture opens the game's store link.
+/// </summary>
+public sealed class BigAd2017 : Component
+{
+    public const string BigAdName = "BigAd";
+
+    /// <summary>The picture is ready; the hub opens the big ad only then.</summary>
+    public bool canShow;
+
+    public Image? bigAdPic;
+
+    /// <summary>Template of the picture holders, copied under its parent once per big-ad game.</summary>
+    public GameObject? GuiTextuerHolder;
+
+    public PictureHolder?[] moreGamesTextues = [];
+
+    public List<JMoreGameClass> fetchedList = [];
+
+    /// <summary>The big-ad games in use; entry 0 is the one shown.</summary>
+    public List<JMoreGameClass> _UnInstalledList = [];
+
+    public int maxCount = 6;
+
+    /// <summary>The scene's part of the big-ad picture's name (the shape of picture it wants).</summary>
+    public string playMod = "";
+
+    /// <summary>Lets the page turn a first close tap, and a tap on the maker's link, into a store visit once a run.</summary>
+    public bool canclickable;
+
+    /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
+    public static int noOfClickDone => ClickThroughs.Value;
+
+    public int currentUrlNo;
+
+    /// <summary>A run's count lives with its game, so a new game (or test) starts at 0.</summary>
+    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> ClickThroughsByGame = new();
+
+    private static StrongBox<int> ClickThroughs => ClickThroughsByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+
+    /// <summary>Starts the big ad; called once by the ad controller's start-up, right after the configuration is parsed.</summary>
+    public void Initialize()
+    {
+        fetchedList = [];
+        FetchData();
+    }
+
+    public void ShowBigAd()
+    {
+        bigAdPic?.GameObject.SetActive(true);
+        currentUrlNo = 0;
+        if (JAdsHandler.instance is { } hub && _UnInstalledList.Count > 0)
+        {
+            hub.closeUrl = _UnInstalledList[0].marketUrl;
+        }
+    }
+
+    /// <summary>The once-a-run visit to the maker's page in the store.</summary>
+    public void OnClickAble()
+    {
+        if (canclickable && noOfClickDone == 0)
+        {
+            World.Links.Open(JAds.moreGameUrlAndroid);
+            ClickThroughs.Value++;
+        }
+    }
+
+    /// <summary>Shows the catalogue's first list game instead, with that game's big-ad picture.</summary>
+    public void CallBackFinishWork()
+    {
+        if (JMoreGameList.instance is not { _UnInstalledList.Count: > 0 } catalogue)
+        {
+            return;
+        }
+
+        _UnInstalledList = [catalogue._UnInstalledList[0]];
+        StartCoroutine(CreateBigAd());
+    }
+
+    public IEnumerator LoadTextureSpecial(PictureHolder holder, string? link, string? link2) =>
+        PromoDownloads.LoadTextureSpecial(World, holder, link, link2);
+
+    public void ConvertTextureToSprite(Picture? fromTexture, out Picture? toSprite) => PromoDownloads.ConvertTextureToSprite(fromTexture, out toSprite);
+
+    private void FetchData()
+    {
+        maxCount = 1;
+        fetchedList.Add(JMoreGameClass.From(AdsDataHelper.instance?.bigAdGame ?? new MoreGameDetail()));
+        _UnInstalledList = fetchedList;
+        StartCoroutine(CreateBigAd());
+    }
+
+    private IEnumerator CreateBigAd()
+    {
+        var images = JAds.imagePathUrl;
+        moreGamesTextues = new PictureHolder?[_UnInstalledList.Count];
+        for (var i = 0; i < _UnInstalledList.Count && GuiTextuerHolder is not null; i++)
+        {
+            var holder = PictureHolder.CopyOf(GuiTextuerHolder);
+            moreGamesTextues[i] = holder;
+            var game = _UnInstalledList[i];
+            yield return LoadTextureSpecial(
+                holder,
+                PromoDownloads.Address(World, images, game.gameId, BigAdName, playMod),
+                PromoDownloads.Address(World, images, game.gameId));
+        }
+
+        AddImages();
+    }
+
+    private void AddImages()
+    {
+        canShow = false;
+        if (moreGamesTextues.Length == 0 || moreGamesTextues[0]?.texture is null || bigAdPic is null)
+        {
+            return;
+        }
+
+        ConvertTextureToSprite(moreGamesTextues[0]!.texture, out var picture);
+        bigAdPic.Sprite = picture;
+        PromoDownloads.AddLink(bigAdPic, _UnInstalledList[0].marketUrl);
+        canShow = picture is not null;
+    }
+}

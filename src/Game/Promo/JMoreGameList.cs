@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Routines;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Promo;
+
+/// <summary>
+/// The promo catalogue: the maker's other games as this run's ad configuration names them (a feature game, an
+/// exit game and a list), each with its picture downloaded from the image server at start-up and kept in memory
+/// for the run. The feature and exit pictures load alongside the list; the list pictures load strictly one at a
+/// time, after a short wait, and then the promo pages are filled (see the presentation half of this class).
+/// </summary>
+public sealed partial class JMoreGameList : Component
+{
+    public const float ListStartDelay = 2f;
+    public const string FeatureName = "feature";
+    public const string ExitName = "exitpic";
+
+    private static readonly InstanceSlot<JMoreGameList> Published = new();
+
+    /// <summary>Base address of the image server, taken when the catalogue is fetched.</summary>
+    public string images_Link = "";
+
+    public JMoreGameClass fetchedFeatureGame = new();
+    public JMoreGameClass fetchedExitGame = new();
+
+    /// <summary>The list games in configuration order (entry 0 of the configuration's list is a switch, not a game).</summary>
+    public List<JMoreGameClass> fetchedList = [];
+
+    /// <summary>The list the pages show; icon j, picture j and sprite j all belong to game j of it.</summary>
+    public List<JMoreGameClass> _UnInstalledList = [];
+
+    /// <summary>Entries of the configuration's list, the switch entry included.</summary>
+    public int noOfMoreGames = 5;
+
+    /// <summary>Template of the picture holders, copied under its parent once per picture.</summary>
+    public GameObject? GuiTextuerHolder;
+
+    public PictureHolder? featureTexture;
+    public PictureHolder? exitTexture;
+    public PictureHolder?[] moreGamesTextues = [];
+
+    public string featureMarketUrl = "";
+    public string exitMarketUrl = "";
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published catalogue.")]
+    public static JMoreGameList? instance => Published.Value;
+
+    /// <summary>True once the list routine has run to its end and the pages have been filled.</summary>
+    public bool IsPresented { get; private set; }
+
+    /// <summary>Starts the catalogue; called once by the ad controller's start-up, after the big promo ad.</summary>
+    public void Initialize() => FetchData();
+
+    public void FetchData()
+    {
+        var configuration = AdsDataHelper.instance;
+        images_Link = JAds.imagePathUrl;
+        fetchedFeatureGame = JMoreGameClass.From(configuration?.featureGame ?? new MoreGameDetail());
+        StartCoroutine(CreateFeatureImage());
+        fetchedExitGame = JMoreGameClass.From(configuration?.exitGame ?? new MoreGameDetail());
+        StartCoroutine(CreateExitImage());
+
+        var list = configuration?.moreGameList ?? [];
+        noOfMoreGames = list.Count;
+        for (var entry = 1; entry < list.Count; entry++)
+        {
+            fetchedList.Add(JMoreGameClass.From(list[entry]));
+        }
+
+        _UnInstalledList = fetchedList;
+        StartCoroutine(CreateMoreGames());
+    }
+
+    public IEnumerator CreateFeatureImage()
+    {
+        featureTexture = NewHolder();
+        featureMarketUrl = fetchedFeatureGame.marketUrl;
+        yield return SpecialPicture(featureTexture, fetchedFeatureGame, FeatureName);
+    }
+
+    public IEnumerator CreateExitImage()
+    {
+        exitTexture = NewHolder();
+        exitMarketUrl = fetchedExitGame.marketUrl;
+        yield return SpecialPicture(exitTexture, fetchedExitGame, ExitName);
+    }
+
+    public IEnumerator CreateMoreGames()
+    {
+        yield return new WaitForSeconds(ListStartDelay);
+        moreGamesTextues = new PictureHolder?[_UnInstalledList.Count];
+        for (var j = 0; j < _UnInstalledList.Count; j++)
+        {
+            var holder = NewHolder();
+            moreGamesTextues[j] = holder;
+            if (holder is not null)
+            {
+                var game = _UnInstalledList[j];
+                yield return LoadTexture(holder, PromoDownloads.Address(World, images_Link, game.gameId, game.appExtraImageName));
+            }
+        }
+
+        yield return null;
+        yield return null;
+        SetFeaturePic();
+        SetExitPic();
+        AddToScroller();
+        IsPresented = true;
+    }
+
+    public IEnumerator LoadTexture(PictureHolder holder, string? link) => PromoDownloads.LoadTexture(World, holder, link);
+
+    public IEnumerator LoadTextureSpecial(PictureHolder holder, string? link, string? link2) =>
+        PromoDownloads.LoadTextureSpecial(World, holder, link, link2);
+
+    protected override void Awake() => Published.Publish(this);
+
+    protected override void OnDestroy() => Published.Withdraw(this);
+
+    /// <summary>The feature or exit picture: its own name first, the game's list picture when that fails.</summary>
+    private IEnumerator SpecialPicture(PictureHolder? holder, JMoreGameClass game, string ownName)
+    {
+        if (holder is null)
+        {
+            yield break;
+        }
+
+        yield return LoadTextureSpecial(
+            holder,
+            PromoDownloads.Address(World, images_Link, game.gameId, ownName),
+            PromoDownloads.Address(World, images_Link, game.gameId, game.appExtraImageName));
+    }
+
+    private PictureHolder? NewHolder() => GuiTextuerHolder is null ? null : PictureHolder.CopyOf(GuiTextuerHolder);
+}

@@ -1,0 +1,54 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Promo;
+using DriveAndPark.Game.Rewards;
+
+namespace DriveAndPark.Game.Scenes.Promo;
+
+/// <summary>
+/// Builds the cross-promotion on the kept services object: the hub with the catalogue and the two promo ads
+/// beside it, and their overlay canvas above every scene, holding the exit pages, the more-games panel and the
+/// big and small promo ads, every page hidden until the hub opens it.
+/// </summary>
+public static class PromoPagesBuilder
+{
+    public const string CanvasName = "Promo Pages";
+
+    /// <summary>Above every scene's pages and the ad networks' overlays, below the phone's own screens (900 and up).</summary>
+    public const int CanvasOrder = 500;
+
+    /// <summary>The shape of big-ad picture this game asks the image server for (its name part).</summary>
+    public const string BigAdPictureShape = "Wide";
+
+    public static JAdsHandler Build(GameObject promo, GameObject services)
+    {
+        var hub = promo.AddComponent<JAdsHandler>();
+        var catalogue = promo.AddComponent<JMoreGameList>();
+        var bigAd = promo.AddComponent<BigAd2017>();
+        var smallAd = promo.AddComponent<SmallAd2017>();
+        hub._moreGame2017 = catalogue;
+        hub._bigAd2017 = bigAd;
+        hub._smallAd2017 = smallAd;
+        hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
+        hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
+
+        // The holders are data, not widgets: they sit on the promo object, out of every canvas.
+        var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);
+        catalogue.GuiTextuerHolder = new GameObject(promo.World, "GuiTextuerHolder", holders.Transform);
+        bigAd.GuiTextuerHolder = catalogue.GuiTextuerHolder;
+        bigAd.playMod = BigAdPictureShape;
+
+        promo.World.MakeCurrent();
+        var canvas = UiFactory.CreateCanvas(CanvasName, CanvasOrder, overlay: true);
+        SceneManager.DontDestroyOnLoad(canvas.GameObject);
+        canvas.Enabled = false;
+        hub.canvas_Ads = canvas;
+        hub.camera_Ads = new GameObject(promo.World, "Ads Camera", promo.Transform);
+        hub.camera_Ads.SetActive(false);
+
+        PromoExitPagesBuilder.Build(canvas.Transform, hub, catalogue);
+        PromoAdPagesBuilder.Build(canvas.Transform, hub, catalogue, bigAd, smallAd);
+        return hub;
+    }
+}

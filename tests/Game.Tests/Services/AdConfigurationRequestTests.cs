@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using DriveAndPark.Engine.Net;
+using DriveAndPark.Engine.Tests.Net;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Frontend;
+using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
+
+namespace DriveAndPark.Game.Tests.Services;
+
+/// <summary>
+/// The start-up configuration request against our promo server, working and failing in every way it can, with
+/// the real menu running meanwhile.
+/// </summary>
+public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>, IDisposable
+{
+    /// <summary>Short enough that a slow server is given up on quickly, long enough for loopback answers.</summary>
+    private static readonly TimeSpan TestTimeout = TimeSpan.FromSeconds(1);
+
+    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(10);
+
+    private readonly PromoServerFixture server;
+
+    public AdConfigurationRequestTests(PromoServerFixture server) => this.server = server;
+
+    public void Dispose() => GameTestHost.UseConfigurationAddress(null);
+
+    public static TheoryData<string, string> Answers => new()
+    {
+        { "refused", DefaultServerData.Text },
+        { "status/500", DefaultServerData.Text },
+        { "status/404", DefaultServerData.Text },
+        { "slow", DefaultServerData.Text },
+        { "text/307200", DefaultServerData.Text },
+
+        // Whatever a success status brings is parsed: a text that is no configuration, an empty one.
+        { "garbage.jpg", "These bytes are no picture at all." },
+        { "empty", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Every_answer_is_parsed_or_replaced_by_the_built_in_text_while_the_menu_plays(string route, string parsed)
+    {
+        GameTestHost.UseConfigurationAddress(route == "refused"
+            ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config"
+            : server.FailureRoute(route));
+        using var menu = StartMenu();
+        var loader = menu.Game.Find<AdConfigurationLoader>();
+        Assert.False(loader.IsLoaded);
+
+        menu.OpenPage(Menu.LevelSelectionPage);
+        StepUntilLoaded(menu, loader);
+
+        Assert.Equal(parsed, AdsDataHelper.instance!.strFull);
+        var line = Assert.Single(ConfigurationLines(menu.Game));
+        Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
+        Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
+        menu.TapAndSettle(MenuTestGame.BackButton);
+        Assert.Equal(Menu.MainPage, menu.Page);
+    }
+
+    [Fact]
+    public void A_slow_server_is_given_up_on_after_the_time_out_and_the_menu_never_waits()
+    {
+        GameTestHost.UseConfigurationAddress(server.FailureRoute("slow"));
+        using var menu = StartMenu();
+        var loader = menu.Game.Find<AdConfigurationLoader>();
+        var waited = Stopwatch.StartNew();
+
+        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.TapAndSettle(MenuTestGame.BackButton);
+        Assert.False(loader.IsLoaded, "the menu's pages ran before the server's time was up");
+        Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
+        StepUntilLoaded(menu, loader);
+
+        Assert.InRange(waited.Elapsed, TestTimeout, MaxRealWait);
+        Assert.Contains("No answer within 1 s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
+        Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
+    }
+
+    [Fact]
+    public void The_servers_configuration_is_posted_for_and_parsed()
+    {
+        GameTestHost.UseConfigurationAddress(server.Server.ConfigurationUrl);
+        using var menu = StartMenu();
+        var loader = menu.Game.Find<AdConfigurationLoader>();
+
+        StepUntilLoaded(menu, loader);
+
+        var helper = AdsDataHelper.instance!;
+        Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.url);
+        Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.exitGame.url);
+        Assert.True(helper.showRewardedVideo);
+        Assert.StartsWith(AdConfigurationRequest.ReceivedLinePrefix + server.Server.ConfigurationUrl, Assert.Single(ConfigurationLines(menu.Game)));
+    }
+
+    [Fact]
+    public void A_redirect_to_another_scheme_is_not_followed()
+    {
+        GameTestHost.UseConfigurationAddress(server.FailureRoute("redirect/ftp"));
+        using var menu = StartMenu();
+        var loader = menu.Game.Find<AdConfigurationLoader>();
+
+        StepUntilLoaded(menu, loader);
+
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+        Assert.Contains("ftp", Assert.Single(ConfigurationLines(menu.Game)));
+    }
+
+    [Fact]
+    public void Without_any_server_the_games_of_the_tests_fall_back_at_once()
+    {
+        using var menu = new MenuTestGame();
+        var loader = menu.Game.Find<AdConfigurationLoader>();
+
+        StepUntilLoaded(menu, loader);
+
+        Assert.StartsWith(GameTestHost.NoServer, JAds.xmlUrlAndroid);
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+    }
+
+    private static MenuTestGame StartMenu() =>
+        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } });
+
+    private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
+        game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));
+
+    /// <summary>The answer comes over loopback in real time, so frames are stepped until it is in, within a bound.</summary>
+    private static void StepUntilLoaded(MenuTestGame menu, AdConfigurationLoader loader)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!loader.IsLoaded)
+        {
+            Assert.True(waited.Elapsed < MaxRealWait, "The configuration never arrived nor fell back.");
+            menu.Game.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
