@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
@@ -40,6 +41,7 @@ public sealed class BigAd2017 : Component
     public bool canclickable;
 
     /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time counter.")]
     public static int noOfClickDone => ClickThroughs.Value;
 
     public int currentUrlNo;

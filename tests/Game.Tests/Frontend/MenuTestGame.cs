@@ -49,7 +49,11 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null)
+    /// <param name="realOverlayHub">
+    /// Keeps the game's own overlay hub (its free-credit page) instead of the recorder; without it the game runs
+    /// one frame before the menu loads, to take the hub away.
+    /// </param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realOverlayHub = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
@@ -57,6 +61,12 @@ internal sealed class MenuTestGame : IDisposable
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
         var services = ServicesObject.Create(Game.World);
+        if (!realOverlayHub && services.GetComponentInChildren<Promo.JAdsHandler>(includeInactive: true) is { } hub)
+        {
+            // Gone before the menu's first frame, so the recorder below is the only hub the facade finds.
+            Component.Destroy(hub.GameObject);
+            Game.Step();
+        }
 
         // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
         // calendar's own tests set the moment they need.
