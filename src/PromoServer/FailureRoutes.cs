@@ -103,10 +103,10 @@ internal static class FailureRoutes
     }
 
     /// <summary>
-    /// The start of a PNG file (signature, image header, an empty pixel chunk) claiming <see cref="HugeSide"/> squared RGBA pixels
-    /// and no pixel data: a few bytes that would cost a careless decoder a quarter of a gigabyte.
+    /// The start of a PNG file (signature, image header, an empty pixel chunk) claiming <paramref name="side"/> squared RGBA pixels
+    /// and no pixel data: a few bytes that would cost a careless decoder a quarter of a gigabyte or more.
     /// </summary>
-    private static byte[] HugePictureHeader()
+    internal static byte[] HugePictureHeader(int side = HugeSide)
     {
         byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         const int headerLength = 13;
@@ -115,8 +115,8 @@ internal static class FailureRoutes
         var bytes = new List<byte>(signature);
         AddBigEndian(bytes, headerLength);
         bytes.AddRange("IHDR"u8.ToArray());
-        AddBigEndian(bytes, HugeSide);
-        AddBigEndian(bytes, HugeSide);
+        AddBigEndian(bytes, side);
+        AddBigEndian(bytes, side);
         bytes.AddRange([bitDepth, rgbaColourType, 0, 0, 0]);
 
         // Decoders read the size before they look at checksums, so those are left zero. An empty pixel chunk

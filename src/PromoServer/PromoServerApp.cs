@@ -49,11 +49,12 @@ public sealed class PromoServerApp : IAsyncDisposable
         var app = builder.Build();
         ConfigurationEndpoint.Map(app, options);
         PictureEndpoint.Map(app, options);
-        GamePageEndpoint.Map(app);
+        GamePageEndpoint.Map(app, options);
         ChannelEndpoint.Map(app);
         if (options.FailureRoutes)
         {
             FailureRoutes.Map(app, options);
+            PictureFailureRoutes.Map(app, options);
         }
 
         try

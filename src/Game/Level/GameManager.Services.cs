@@ -16,7 +16,12 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 
     public void HideBanner() => Services?.HideBanner();
 
-    public void ShowCBannerAd() => Services?.ShowBanner();
+    /// <summary>The failure and completion pages' banners: the small promo ad first, as opening it hides the network's banner.</summary>
+    public void ShowCBannerAd()
+    {
+        Services?.ShowCSmallBanner();
+        Services?.ShowBanner();
+    }
 
     public void OnLeaderBoard() => Services?.ShowLeaderboard();
 

@@ -41,7 +41,7 @@ public sealed class BigAd2017 : Component
     public bool canclickable;
 
     /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time counter.")]
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the run's click-through count.")]
     public static int noOfClickDone => ClickThroughs.Value;
 
     public int currentUrlNo;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
@@ -110,6 +111,7 @@ public sealed partial class JMoreGameList : Component
         SetExitPic();
         AddToScroller();
         IsPresented = true;
+        World.Log.Write(PresentedLine());
     }
 
     public IEnumerator LoadTexture(PictureHolder holder, string? link) => PromoDownloads.LoadTexture(World, holder, link);
@@ -134,6 +136,11 @@ public sealed partial class JMoreGameList : Component
             PromoDownloads.Address(World, images_Link, game.gameId, ownName),
             PromoDownloads.Address(World, images_Link, game.gameId, game.appExtraImageName));
     }
+
+    private string PresentedLine() =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"Promo catalogue: {moreGameSprite.Count(s => s is not null)} of {_UnInstalledList.Count} list pictures, feature picture {(isFeaturePicReady ? "in" : "missing")}, exit picture {(isExitPicReady ? "in" : "missing")}");
 
     private PictureHolder? NewHolder() => GuiTextuerHolder is null ? null : PictureHolder.CopyOf(GuiTextuerHolder);
 }

@@ -23,7 +23,10 @@ public static class PromoDownloads
             yield break;
         }
 
+        // A missing promo picture is no fault of the game's: the page simply stays closed, and the catalogue
+        // writes one line for all its pictures instead of one per failure.
         var request = world.Web.GetPicture(link);
+        request.LogsFailure = false;
         yield return request;
         if (request.Succeeded && request.Picture is not null && !holder.IsDestroyed)
         {

@@ -29,8 +29,9 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
 
     [Theory]
     [InlineData("kartcup.jpg", 960, 540)]
-    [InlineData("snowrallyfeature.jpg", 640, 360)]
-    [InlineData("towtruckicon.jpg", 256, 256)]
+    [InlineData("snowrallyfeature.jpg", 960, 540)]
+    [InlineData("towtruckicon.jpg", 384, 384)]
+    [InlineData("kartcupBigAdWide.jpg", 1440, 810)]
     public void PictureArrivesDecodedAtItsOwnSize(string name, int width, int height)
     {
         var request = game.Web.GetPicture(promo.Picture(name));

@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
+using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
@@ -49,32 +50,31 @@ internal sealed class MenuTestGame : IDisposable
     /// <summary>Long enough for every page tween of the menu, the springs of the main page included.</summary>
     public const float SettleSeconds = 2f;
 
-    /// <param name="realOverlayHub">
-    /// Keeps the game's own overlay hub (its free-credit page) instead of the recorder; without it the game runs
-    /// one frame before the menu loads, to take the hub away.
-    /// </param>
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realOverlayHub = false)
+    private readonly RecordingOverlayPages? pages;
+
+    /// <param name="realPages">Keeps the real overlay hub and its pages; else a recorder stands for them.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realPages = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        var services = ServicesObject.Create(Game.World);
-        if (!realOverlayHub && services.GetComponentInChildren<Promo.JAdsHandler>(includeInactive: true) is { } hub)
+        // Made first, so the facade finds the recorders before the real services; kept across loads as they are.
+        var recorders = new GameObject(Game.World, "Recorders");
+        SceneManager.DontDestroyOnLoad(recorders);
+        Ads = recorders.AddComponent<RecordingAdController>();
+        if (!realPages)
         {
-            // Gone before the menu's first frame, so the recorder below is the only hub the facade finds.
-            Component.Destroy(hub.GameObject);
-            Game.Step();
+            pages = recorders.AddComponent<RecordingOverlayPages>();
         }
+
+        ServicesObject.Create(Game.World);
 
         // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
         // calendar's own tests set the moment they need.
         Game.Store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Game.World.LocalTime.Now.AddDays(1)));
         storeBeforeStart?.Invoke(Game.Store);
-        var recorders = new GameObject(Game.World, "Recorders", services.Transform);
-        Ads = recorders.AddComponent<RecordingAdController>();
-        Pages = recorders.AddComponent<RecordingOverlayPages>();
         Load();
     }
 
@@ -86,7 +86,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public RecordingAdController Ads { get; }
 
-    public RecordingOverlayPages Pages { get; }
+    public RecordingOverlayPages Pages => pages ?? throw new InvalidOperationException("The real overlay pages run in this game.");
 
     public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
 

@@ -16,7 +16,7 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_level_lists_more_free_coins_opens_the_free_credit_page_for_a_subscriber()
     {
-        using var menu = new MenuTestGame(store => JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet), realOverlayHub: true);
+        using var menu = new MenuTestGame(store => JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
         menu.OpenPage(MenuScreen.LevelSelectionPage);
 
         menu.Tap(MenuLevelPageBuilder.FreeCoinsOfferName);
@@ -29,7 +29,7 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_shops_more_free_coins_opens_the_free_credit_page_and_its_subscribe_card_the_channel()
     {
-        using var menu = new MenuTestGame(realOverlayHub: true);
+        using var menu = new MenuTestGame(realPages: true);
         menu.OpenPage(MenuScreen.ShopPage);
 
         menu.Tap(MenuShopPageBuilder.SubscribeButtonName);

@@ -112,7 +112,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void Without_any_server_the_games_of_the_tests_fall_back_at_once()
     {
-        using var menu = new MenuTestGame(realOverlayHub: true);
+        using var menu = new MenuTestGame();
         var loader = menu.Game.Find<AdConfigurationLoader>();
 
         StepUntilLoaded(menu, loader);
@@ -122,7 +122,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     }
 
     private static MenuTestGame StartMenu() =>
-        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } }, realOverlayHub: true);
+        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } });
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
         game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));

@@ -18,6 +18,7 @@ public static class MenuMainPageBuilder
     public const string ShopButtonName = "Shop Button";
     public const string LeaderboardButtonName = "Leaderboard Button";
     public const string AchievementsButtonName = "Achievements Button";
+    public const string MoreGamesButtonName = "More Games Button";
     public const string Title = "DRIVE & PARK";
     public const string Tagline = "Beat the clock. Park it perfectly.";
 
@@ -36,9 +37,15 @@ public static class MenuMainPageBuilder
 
     private static readonly Color ServiceTileColor = new(0.1f, 0.12f, 0.17f, 0.86f);
 
+    /// <summary>Under the tagline, so it grows in and out with the title and is only on the main page.</summary>
+    private static readonly Vector2 MoreGamesSize = new(340f, 92f);
+    private static readonly Vector2 MoreGamesPlace = new(0f, -(MoreGamesSize.Y + 24f));
+
     public static void Build(Transform canvas, Frontend.Menu menu)
     {
         menu.title_Menu = BuildTitle(canvas);
+        var moreGames = UiFactory.CreateButton(menu.title_Menu.Transform, MoreGamesButtonName, "MORE GAMES", MoreGamesSize, MoreGamesPlace, UiStyle.SecondaryColor, AnchorPreset.BottomLeft);
+        moreGames.OnClick.AddSceneListener(menu.OnMoreGame);
 
         var top = ColumnTop;
         menu.playBtn_Menu = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);

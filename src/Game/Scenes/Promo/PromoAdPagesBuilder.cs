@@ -8,7 +8,7 @@ using DriveAndPark.Game.Scenes.Pages;
 namespace DriveAndPark.Game.Scenes.Promo;
 
 /// <summary>
-/// The more-games panel (the featured game beside a grid of list icons), the big promo ad (one large picture
+/// The more-games panel (the featured game over a row of list icons), the big promo ad (one large picture
 /// and its close button) and the small promo ad (a small picture in a corner, with its own close button).
 /// </summary>
 public static class PromoAdPagesBuilder
@@ -22,21 +22,20 @@ public static class PromoAdPagesBuilder
     /// <summary>Icons of the panel; a longer list shows its first games here (all of them reach the small ad).</summary>
     public const int PanelIcons = 8;
 
-    private const int IconColumns = 4;
     private static readonly Vector2 PanelCardSize = new(1800f, 1000f);
-    private static readonly Vector2 FeatureSize = new(720f, 405f);
-    private static readonly Vector2 FeaturePlace = new(-470f, 20f);
+    private static readonly Vector2 FeatureSize = new(640f, 360f);
+    private static readonly Vector2 FeaturePlace = new(0f, 110f);
+    private static readonly Vector2 FeaturedBadgeSize = new(190f, 50f);
     private static readonly Vector2 IconSize = new(196f, 196f);
     private const float IconStep = 216f;
-    private static readonly Vector2 GridCentre = new(410f, 20f);
-    private static readonly Vector2 CaptionSize = new(720f, 60f);
+    private const float IconRowY = -205f;
     private static readonly Vector2 PanelButtonSize = new(440f, 112f);
     private const float PanelButtonGap = 250f;
     private const float PanelButtonBottom = 44f;
 
     private static readonly Vector2 BigPictureSize = new(1440f, 810f);
     private const float BigCloseSide = 110f;
-    private static readonly Vector2 BadgeSize = new(110f, 56f);
+    private static readonly Vector2 AdBadgeSize = new(90f, 50f);
 
     private static readonly Vector2 SmallPictureSize = new(220f, 220f);
 
@@ -59,16 +58,13 @@ public static class PromoAdPagesBuilder
         PageKit.Title(card, "Title", MoreGamesTitle, UiStyle.GoldColor);
 
         catalogue.featureSprite = PromoWidgets.Picture(card, "Feature Picture", FeatureSize, FeaturePlace);
-        UiFactory.CreateText(catalogue.featureSprite.Transform, "Caption", "FEATURED", AnchorPreset.TopCenter, CaptionSize, new Vector2(0f, CaptionSize.Y + 8f), UiStyle.SmallFontSize, bold: true)
-            .Color = UiStyle.GoldColor;
+        Badge(catalogue.featureSprite.Transform, "FEATURED", FeaturedBadgeSize);
 
-        var rows = (PanelIcons + IconColumns - 1) / IconColumns;
+        var row = UiFactory.CreateRect(card, "Icon Row", AnchorPreset.Center, Vector2.Zero, new Vector2(0f, IconRowY));
+        row.GameObject.AddComponent<CentredRow>().step = IconStep;
         for (var j = 0; j < PanelIcons; j++)
         {
-            var column = j % IconColumns;
-            var row = j / IconColumns;
-            var place = GridCentre + new Vector2((column - ((IconColumns - 1) * 0.5f)) * IconStep, (((rows - 1) * 0.5f) - row) * IconStep);
-            catalogue.moreGameIcons.Add(PromoWidgets.Picture(card, "More Game Icon " + j, IconSize, place));
+            catalogue.moreGameIcons.Add(PromoWidgets.Picture(row.Transform, "More Game Icon " + j, IconSize, Vector2.Zero));
         }
 
         PromoWidgets.Button(card, AllGamesButtonName, "ALL OUR GAMES", PanelButtonSize, new Vector2(-PanelButtonGap, PanelButtonBottom), UiStyle.SecondaryColor, hub.OpenAppStore, AnchorPreset.BottomCenter);
@@ -76,16 +72,22 @@ public static class PromoAdPagesBuilder
         return page;
     }
 
+    /// <summary>A small gold label in a picture's top-left corner.</summary>
+    private static void Badge(Transform picture, string label, Vector2 size)
+    {
+        var badge = UiFactory.CreateImage(picture, "Badge", AnchorPreset.TopLeft, size, new Vector2(16f, -16f), UiStyle.GoldColor);
+        badge.CornerRadius = size.Y * 0.3f;
+        badge.RaycastTarget = false;
+        var text = UiFactory.CreateText(badge.Transform, "Text", label, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize - 4f, bold: true);
+        text.Color = UiStyle.PanelColor.WithAlpha(1f);
+        text.Shadow = false;
+    }
+
     private static Transform BuildBigAd(Transform canvas, JAdsHandler hub, BigAd2017 bigAd)
     {
         var page = PromoWidgets.Page(canvas, "Big Ad");
         bigAd.bigAdPic = PromoWidgets.Picture(page, "Big Ad Picture", BigPictureSize, Vector2.Zero);
-        var badge = UiFactory.CreateImage(bigAd.bigAdPic.Transform, "Badge", AnchorPreset.TopLeft, BadgeSize, new Vector2(16f, -16f), UiStyle.GoldColor);
-        badge.CornerRadius = BadgeSize.Y * 0.3f;
-        badge.RaycastTarget = false;
-        var badgeText = UiFactory.CreateText(badge.Transform, "Text", "AD", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize, bold: true);
-        badgeText.Color = UiStyle.PanelColor.WithAlpha(1f);
-        badgeText.Shadow = false;
+        Badge(bigAd.bigAdPic.Transform, "AD", AdBadgeSize);
         PromoWidgets.CloseButton(bigAd.bigAdPic.Transform, BigAdCloseButtonName, BigCloseSide, new Vector2(BigCloseSide * 0.35f, BigCloseSide * 0.35f), AnchorPreset.TopRight, hub.OnCloseBigAd);
         return page;
     }

@@ -26,7 +26,7 @@ public static class PromoExitPagesBuilder
 
     private static readonly Vector2 ExitCardSize = new(1500f, 1010f);
     private static readonly Vector2 ExitPictureSize = new(960f, 540f);
-    private static readonly Vector2 ExitPicturePlace = new(0f, 25f);
+    private static readonly Vector2 ExitPicturePlace = new(0f, 0f);
     private static readonly Vector2 LineSize = new(1300f, 70f);
     private static readonly Vector2 ChoiceSize = new(420f, 112f);
     private const float ChoiceGap = 460f;

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Promo;
 
@@ -32,6 +33,9 @@ public static class PromoPagesBuilder
         hub._smallAd2017 = smallAd;
         hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
         hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
+        var start = promo.AddComponent<PromoStartAfterConfiguration>();
+        start.configuration = services.GetComponentInChildren<AdConfigurationLoader>(includeInactive: true);
+        start.hub = hub;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Net;
+using DriveAndPark.Game.Promo;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Frontend;
+using DriveAndPark.Game.Tests.Support;
+
+namespace DriveAndPark.Game.Tests.Promo;
+
+/// <summary>
+/// The real menu with the real cross-promotion: the configuration (the built-in text unless a test gives its
+/// own) and the promo pictures from the address the test names, the in-process promo server or one of its
+/// failure routes. The downloads come over loopback in real time, so frames are stepped until the catalogue
+/// has filled its pages, within a bound, and the slowest frame of the wait is kept.
+/// </summary>
+internal sealed class PromoTestGame : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+
+    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(30);
+
+    public PromoTestGame(string picturesUrl, string? configuration = null, TimeSpan? timeout = null)
+    {
+        JAds.imagePathUrl = picturesUrl;
+        Menu = new MenuTestGame(
+            storeBeforeStart: _ =>
+            {
+                if (configuration is not null)
+                {
+                    Runtime.Current.Lifecycle.FindObjectOfType<AdConfigurationLoader>(includeInactive: true)!.defaultServerData = configuration;
+                }
+            },
+            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
+            realPages: true);
+    }
+
+    public MenuTestGame Menu { get; }
+
+    public GameTestHost Game => Menu.Game;
+
+    public JAdsHandler Hub => JAdsHandler.instance ?? throw new InvalidOperationException("No overlay hub.");
+
+    public JMoreGameList Catalogue => JMoreGameList.instance ?? throw new InvalidOperationException("No catalogue.");
+
+    public BigAd2017 BigAd => Hub._bigAd2017!;
+
+    public SmallAd2017 SmallAd => SmallAd2017.instance ?? throw new InvalidOperationException("No small ad.");
+
+    /// <summary>The longest a frame took while the pictures were coming.</summary>
+    public TimeSpan SlowestFrame { get; private set; }
+
+    /// <summary>Frames stepped while the pictures were coming.</summary>
+    public int FramesWhileLoading { get; private set; }
+
+    /// <summary>The overlay canvas is on: some page of the hub is open.</summary>
+    public bool OverlayShown => Hub.canvas_Ads!.Enabled;
+
+    /// <summary>Steps until the catalogue has run to its end (its pages filled, or left empty), keeping the frame times.</summary>
+    public PromoTestGame WaitForCatalogue()
+    {
+        var waited = Stopwatch.StartNew();
+        while (JMoreGameList.instance is not { IsPresented: true })
+        {
+            Assert.True(waited.Elapsed < MaxRealWait, "The promo catalogue never finished.");
+            var frame = Stopwatch.StartNew();
+            Game.Step();
+            SlowestFrame = frame.Elapsed > SlowestFrame ? frame.Elapsed : SlowestFrame;
+            FramesWhileLoading++;
+            Thread.Sleep(1);
+        }
+
+        Menu.Settle();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Menu.Dispose();
+        JAds.imagePathUrl = GameTestHost.NoServer + "/pictures/";
+    }
+}
