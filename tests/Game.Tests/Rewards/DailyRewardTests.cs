@@ -35,6 +35,10 @@ public sealed class DailyRewardTests
         Assert.True(views[0].anim!.Enabled);
         Assert.All(views.Skip(1), v => Assert.True(v.unClaimedObj!.ActiveSelf && !v.claimedObj!.ActiveSelf && !v.anim!.Enabled));
         Assert.Equal(0f, calendar.scrollerContent!.Transform.LocalPosition.Y);
+
+        // The keyboard and the pad reach the claim, and nothing of the menu behind it.
+        Assert.True(menu.IsReachable(MenuDailyRewardBuilder.ClaimButtonName));
+        Assert.False(menu.IsReachable(MenuMainPageBuilder.PlayButtonName));
     }
 
     [Fact]
