@@ -19,6 +19,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// loading page and the level. Each page is recognised by its buttons' colours where the game's own layout,
 /// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

@@ -15,6 +15,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// page, and a click on the guest button asks for the menu. The test watches the screen's pixels and clicks
 /// through the X server, as a player would.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class StartUpWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -177,7 +178,9 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        public static LiveGame Start(string display, string dataFolder, int width, int height)
+        /// <param name="extraArguments">More of the command line (a scene to start in).</param>
+        /// <param name="environment">More of the environment (a stand-in browser).</param>
+        public static LiveGame Start(string display, string dataFolder, int width, int height, IEnumerable<string>? extraArguments = null, IReadOnlyDictionary<string, string>? environment = null)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -187,12 +190,17 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" })
+            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" }.Concat(extraArguments ?? []))
             {
                 info.ArgumentList.Add(argument);
             }
 
             info.Environment["DISPLAY"] = display;
+            foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            {
+                info.Environment[name] = value;
+            }
+
             var live = new LiveGame(new Process { StartInfo = info });
             live.process.OutputDataReceived += (_, e) => live.Append(e.Data);
             live.process.ErrorDataReceived += (_, e) => live.Append(e.Data);

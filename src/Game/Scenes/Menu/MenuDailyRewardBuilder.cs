@@ -105,10 +105,10 @@ public static class MenuDailyRewardBuilder
         reward.claimedMsg = claimed;
     }
 
-    /// <summary>A pill under the title of the main page: how long until the next reward, popping in and out with the title.</summary>
+    /// <summary>A pill in the main page's bottom corner: how long until the next reward, popping in and out with the title.</summary>
     private static void BuildCountdown(Transform pagesCanvas, Frontend.Menu menu)
     {
-        var pill = MenuWidgets.Backing(pagesCanvas, CountdownName, AnchorPreset.TopLeft, new Vector2(640f, 96f), new Vector2(90f, -300f), CountdownBackColor, 48f);
+        var pill = MenuWidgets.Backing(pagesCanvas, CountdownName, AnchorPreset.BottomLeft, new Vector2(640f, 96f), new Vector2(90f, 60f), CountdownBackColor, 48f);
         MenuWidgets.Icon(pill.Transform, "Icon", RewardIcons.CoinPile, 64f, new Vector2(22f, 0f), AnchorPreset.MiddleLeft, UiStyle.GoldColor);
         MenuWidgets.Label(pill.Transform, "Caption", "NEXT DAILY REWARD", new Vector2(300f, 96f), new Vector2(100f, 0f), AnchorPreset.MiddleLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
         var time = MenuWidgets.Label(pill.Transform, CountdownTimeName, "", new Vector2(220f, 96f), new Vector2(-24f, 0f), AnchorPreset.MiddleRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleRight, UiStyle.GoldColor);
