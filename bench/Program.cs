@@ -1,1 +1,9 @@
-BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+using DriveAndPark.Bench;
+
+if (args.Length > 0 && args[0] == ConfigurationFuzz.Command)
+{
+    return ConfigurationFuzz.Run(args[1..]);
+}
+
+BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(ConfigurationFuzz).Assembly).Run(args);
+return 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Desktop;
 
@@ -43,6 +44,7 @@ public static class CommandLine
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
         Value("--config-url", "URL", $"where the ad configuration is asked for (default {JAds.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
         Value("--image-url", "URL", $"base address of the promo pictures (default {JAds.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
+        Value("--ad-fill", "all|none|LIST", "which simulated ad networks have ads: all (default), none, or a list of google,video,applovin", (o, v) => o.AdFill = Fill(v)),
     ];
 
     private static readonly Rule[] Rules =
@@ -189,6 +191,9 @@ public static class CommandLine
 
         return new VehicleChoice(vehicleClass, number);
     }
+
+    private static IReadOnlySet<AdNetworkKind> Fill(string value) =>
+        AdFill.Parse(value) ?? throw new CommandLineException($"--ad-fill needs all, none or a comma-separated list of google, video, applovin (got '{value}')");
 
     private static void ApplySize(LaunchOptions options, string value)
     {

@@ -1,3 +1,5 @@
+using DriveAndPark.Platform.Ads;
+
 namespace DriveAndPark.Desktop;
 
 /// <summary>What the player (or a script) asked for on the command line; the defaults are a normal play session.</summary>
@@ -49,6 +51,9 @@ public sealed class LaunchOptions
 
     /// <summary>Base address of the promo pictures, ending in '/'; null keeps the game's setting.</summary>
     public string? ImageUrl { get; set; }
+
+    /// <summary>The simulated ad networks that have ads to give; null leaves every one filling.</summary>
+    public IReadOnlySet<AdNetworkKind>? AdFill { get; set; }
 }
 
 /// <summary>A vehicle by class (1 rally car, 2 retro car, 3 motorbike) and its number within the class.</summary>

@@ -64,6 +64,6 @@ internal static partial class GamePageEndpoint
     }
 
     /// <summary>Game identifiers are lower-case letters and digits, which also keeps the page free of markup.</summary>
-    [GeneratedRegex("^[a-z0-9]+$")]
+    [GeneratedRegex("\\A[a-z0-9]+\\z")]
     private static partial Regex GameId();
 }

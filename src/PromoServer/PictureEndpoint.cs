@@ -32,6 +32,6 @@ internal static partial class PictureEndpoint
             .ConfigureAwait(false);
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_-]+\\.jpg$")]
+    [GeneratedRegex("\\A[A-Za-z0-9_-]+\\.jpg\\z")]
     private static partial Regex PictureName();
 }

@@ -8,7 +8,7 @@ namespace DriveAndPark.PromoServer;
 /// <c>/test/pictures/KIND/</c> gets the same bad answer, so a test points the game's picture address there and
 /// sees each of its pictures fail alike. KIND is one of <see cref="Kinds"/>.
 /// </summary>
-internal static class PictureFailureRoutes
+public static class PictureFailureRoutes
 {
     public const string RoutePrefix = FailureRoutes.RoutePrefix + "pictures/";
 
@@ -22,7 +22,7 @@ internal static class PictureFailureRoutes
 
     private static readonly string[] Methods = [HttpMethods.Get];
 
-    public static void Map(WebApplication app, PromoServerOptions options) =>
+    internal static void Map(WebApplication app, PromoServerOptions options) =>
         app.MapMethods(RoutePrefix + "{kind}/{name}", Methods, context => AnswerAsync(context, options));
 
     private static async Task AnswerAsync(HttpContext context, PromoServerOptions options)

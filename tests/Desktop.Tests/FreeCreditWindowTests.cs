@@ -40,17 +40,18 @@ public sealed class FreeCreditWindowTests : IDisposable
     public void The_channel_offer_pays_when_the_player_clicks_back_into_the_window_after_three_seconds()
     {
         var layout = Layout.Measure();
-        SeedReturningPlayer();
+        ReturningPlayer.WriteStore(dataFolder.Path);
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
 
-        // The C locale makes the game read the seeded reward moment; the stand-in browser opens nothing.
-        using var game = LiveGame.Start(
+        // The stand-in browser opens nothing and never takes the window's focus.
+        using var game = LiveGame.StartWith(
+            new Dictionary<string, string> { ["BROWSER"] = "/bin/true" },
             screen.Display,
             dataFolder.Path,
             ScreenWidth,
             ScreenHeight,
-            ["--scene", MenuScene.Name],
-            new Dictionary<string, string> { ["LC_ALL"] = "C", ["LANG"] = "C", ["BROWSER"] = "/bin/true" });
+            "--scene",
+            MenuScene.Name);
 
         // The play tile springs in first; the free-coins tile below it has settled a moment later.
         See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Play.Point).IsNear(layout.Play.Colour), "the menu's play tile", game);
@@ -69,14 +70,6 @@ public sealed class FreeCreditWindowTests : IDisposable
         See(() => StoredCoins() == 1000, "the channel's 1,000 coins in the store", game);
         See(() => screen.PixelAt(layout.Subscribe.Point).IsDarkerThan(layout.Subscribe.Colour), "the subscribe offer greyed out", game);
         Assert.False(game.HasExited, "The game quit. " + game.Output);
-    }
-
-    /// <summary>A player past the first run whose daily reward is not due, so the menu opens on its main page.</summary>
-    private void SeedReturningPlayer()
-    {
-        var moment = new DateTime(2099, 1, 1, 12, 0, 0).ToString("G", CultureInfo.InvariantCulture);
-        var store = new { ints = new Dictionary<string, int> { ["FirstTime"] = 1, ["Level"] = 1 }, strings = new Dictionary<string, string> { [MenuDailyRewardBuilder.MomentKey] = moment } };
-        File.WriteAllText(Path.Combine(dataFolder.Path, "prefs.json"), JsonSerializer.Serialize(store));
     }
 
     private static void Click(VirtualScreen screen, Vector2 point)
@@ -147,8 +140,7 @@ public sealed class FreeCreditWindowTests : IDisposable
         {
             using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
             host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
-            host.World.Store.SetInt(PrefSetUpManager.FirstTimeKey, 1);
-            host.World.Store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(host.World.LocalTime.Now.AddDays(1)));
+            ReturningPlayer.TakeTodaysReward(host.World.Store);
 
             host.Load(MenuScene.Name);
             host.StepSeconds(2f);

@@ -221,7 +221,7 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     /// <summary>Reads the whole virtual screen back through a connection of its own and writes it as a PNG.</summary>
-    private sealed class ScreenCamera : IDisposable
+    internal sealed class ScreenCamera : IDisposable
     {
         private const int AllPlanes = -1;
         private const int ZPixmap = 2;

@@ -178,9 +178,11 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        /// <param name="extraArguments">More of the command line (a scene to start in).</param>
-        /// <param name="environment">More of the environment (a stand-in browser).</param>
-        public static LiveGame Start(string display, string dataFolder, int width, int height, IEnumerable<string>? extraArguments = null, IReadOnlyDictionary<string, string>? environment = null)
+        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] arguments) =>
+            StartWith(new Dictionary<string, string>(), display, dataFolder, width, height, arguments);
+
+        /// <summary>As <see cref="Start"/>, with more of the environment (a locale, a stand-in browser).</summary>
+        public static LiveGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, int width, int height, params string[] arguments)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -190,13 +192,13 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in new[] { game, "--data-dir", dataFolder, "--size", $"{width}x{height}" }.Concat(extraArguments ?? []))
+            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. arguments])
             {
                 info.ArgumentList.Add(argument);
             }
 
             info.Environment["DISPLAY"] = display;
-            foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            foreach (var (name, value) in environment)
             {
                 info.Environment[name] = value;
             }
@@ -327,6 +329,17 @@ public sealed class StartUpWindowTests : IDisposable
 
         public void Press() => Button(pressed: true);
 
+        /// <summary>Presses and lets go of the key with this X key symbol, held for <paramref name="held"/>.</summary>
+        public void TapKey(ulong keySymbol, TimeSpan held)
+        {
+            var code = X11.XKeysymToKeycode(connection, keySymbol);
+            X11.XTestFakeKeyEvent(connection, code, 1, 0);
+            X11.XFlush(connection);
+            Thread.Sleep(held);
+            X11.XTestFakeKeyEvent(connection, code, 0, 0);
+            X11.XFlush(connection);
+        }
+
         public void Release() => Button(pressed: false);
 
         public void Dispose()
@@ -379,5 +392,11 @@ public sealed class StartUpWindowTests : IDisposable
 
         [DllImport(XTest)]
         public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+        [DllImport(XTest)]
+        public static extern int XTestFakeKeyEvent(IntPtr display, uint keyCode, int isPress, ulong delay);
+
+        [DllImport(Xlib)]
+        public static extern byte XKeysymToKeycode(IntPtr display, ulong keySymbol);
     }
 }

@@ -5,6 +5,7 @@ using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -22,6 +23,7 @@ public static class GameLauncher
         {
             using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
+            ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
             return options.Autopilot
@@ -32,6 +34,7 @@ public static class GameLauncher
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
+        ApplyAdFill(world, options);
         world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
         if (options.Autopilot)
         {
@@ -61,6 +64,14 @@ public static class GameLauncher
     {
         JAds.xmlUrlAndroid = options.ConfigUrl ?? JAds.xmlUrlAndroid;
         JAds.imagePathUrl = options.ImageUrl ?? JAds.imagePathUrl;
+    }
+
+    private static void ApplyAdFill(Runtime world, LaunchOptions options)
+    {
+        if (options.AdFill is { } networks)
+        {
+            AdStage.Of(world).Fill.SetOnly(networks);
+        }
     }
 
     /// <summary>The data folder if it can be created; otherwise the game runs with its store in memory.</summary>

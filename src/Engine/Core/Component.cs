@@ -150,5 +150,8 @@ public abstract class Component
 
     public static void Destroy(Component? component) => component?.World.Lifecycle.Destroy(component);
 
+    /// <summary>Removes the object and its children at once, outside a frame (a test taking a service's place).</summary>
+    public static void DestroyImmediate(GameObject? obj) => obj?.World.Lifecycle.DestroyNow(obj);
+
     public override string ToString() => GameObject is null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
 }

@@ -63,6 +63,14 @@ internal sealed class ButtonStates
         }
     }
 
+    /// <summary>Nothing is held, pressed or released this frame; the raw state stays for when reading resumes.</summary>
+    public void ClearFrame()
+    {
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
+    }
+
     public bool Held(int index) => IsValid(index) && held[index];
 
     public bool Down(int index) => IsValid(index) && down[index];

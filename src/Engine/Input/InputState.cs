@@ -31,6 +31,13 @@ public sealed class InputState
 
     public float RightTrigger { get; private set; }
 
+    /// <summary>
+    /// Set while something outside the game has the player's input (a full-screen ad): the game reads no key,
+    /// pad button, stick or tilt, and a key still held afterwards comes back without a fresh press. The pointer
+    /// is left alone; whatever covers the screen takes the taps itself.
+    /// </summary>
+    public bool Captured { get; set; }
+
     public bool GetKey(Key key) => keys.Held((int)key);
 
     public bool GetKeyDown(Key key) => keys.Down((int)key);
@@ -79,6 +86,13 @@ public sealed class InputState
         Pointer.BeginFrame();
         keys.BeginFrame();
         pad.BeginFrame();
+        if (Captured)
+        {
+            keys.ClearFrame();
+            pad.ClearFrame();
+            Tilt = 0f;
+            LeftStickX = LeftStickY = LeftTrigger = RightTrigger = 0f;
+        }
     }
 
     private static float ClampAxis(float value, float min) => float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;

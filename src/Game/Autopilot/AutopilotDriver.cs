@@ -3,6 +3,7 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Platform.Ads;
 using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Autopilot;
@@ -11,7 +12,8 @@ namespace DriveAndPark.Game.Autopilot;
 /// Drives the level's demo route through the on-screen controls, as a player would: it waits for the start
 /// signal, then drives each leg of the route with pure-pursuit steering and per-waypoint speed caps, stops
 /// and moves the gear lever where the route changes direction, and at the end either stops in the bay and
-/// shifts to P or runs on over the finish line. It reports how the level ended in <see cref="Outcome"/>.
+/// shifts to P or runs on over the finish line. It reports how the level ended in <see cref="Outcome"/>. An ad
+/// that comes up on the way is closed as a player would close it.
 /// </summary>
 public sealed class AutopilotDriver : Component
 {
@@ -36,6 +38,9 @@ public sealed class AutopilotDriver : Component
     /// <summary>Seconds to wait in P, or past the end of a finish-line route, for the level to report completion.</summary>
     public const float CompletionPatience = 8f;
 
+    /// <summary>Real seconds a player takes to find an ad's close button once it shows.</summary>
+    public const float AdCloseReactionSeconds = 1.5f;
+
     /// <summary>Seconds to wait for the start signal before deciding the level will never start.</summary>
     public const float StartPatience = 10f;
 
@@ -48,6 +53,7 @@ public sealed class AutopilotDriver : Component
     private const float ReverseLookAhead = 3f;
 
     private Stage stage = Stage.WaitingForStart;
+    private float closeButtonSeenAt = float.NaN;
     private List<RouteLeg> legs = new();
     private int legIndex;
     private LegTracker? tracker;
@@ -82,7 +88,7 @@ public sealed class AutopilotDriver : Component
 
     protected override void Update()
     {
-        if (stage == Stage.Done)
+        if (CloseAdOnScreen() || stage == Stage.Done)
         {
             return;
         }
@@ -111,6 +117,33 @@ public sealed class AutopilotDriver : Component
                 WaitForCompletion();
                 break;
         }
+    }
+
+    /// <summary>
+    /// An ad over the screen is closed a moment after its close button shows, as a player finds and taps it, and
+    /// a video is sat through; the level stands still behind either. True while an ad is up.
+    /// </summary>
+    private bool CloseAdOnScreen()
+    {
+        var ads = AdStage.Of(World);
+        if (!ads.IsShowingFullScreen || !ads.CloseButton.GameObject.ActiveInHierarchy)
+        {
+            closeButtonSeenAt = float.NaN;
+            return ads.IsShowingFullScreen;
+        }
+
+        var now = World.Clock.UnscaledTime;
+        if (float.IsNaN(closeButtonSeenAt))
+        {
+            closeButtonSeenAt = now;
+        }
+
+        if (now - closeButtonSeenAt >= AdCloseReactionSeconds)
+        {
+            World.Ui.Tap(ads.CloseButton);
+        }
+
+        return true;
     }
 
     private void TryToSetOff()

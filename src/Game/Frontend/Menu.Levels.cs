@@ -37,7 +37,7 @@ public sealed partial class Menu
     public LevelButtons? CurrentlevelBtn;
     public int levelToUnlock;
 
-    /// <summary>A tap on a level button: remembered always, acted on only when the level is open.</summary>
+    /// <summary>A tap on a level button: an open level is played, a locked one offers its run of videos.</summary>
     public void OnLevelClick(int level, LevelButtons button)
     {
         OnClick();
@@ -45,6 +45,7 @@ public sealed partial class Menu
         levelToUnlock = level;
         if (!GameData.IsLevelUnlock(level, LevelMode))
         {
+            OnWatchToUnlockLevel();
             return;
         }
 

@@ -30,14 +30,18 @@ public sealed partial class Menu
     }
 
     /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
+    /// <remarks>
+    /// The wait message goes up before the video is asked for: a request that finds no video anywhere ends at
+    /// once, and must find the message there to take it away.
+    /// </remarks>
     public void OnWatchToUnlockCar()
     {
         rewardFor = CarReward;
-        JAllCalls.instance?.GiveRewards();
         var vehicle = GetCurrentPlayerIndex();
         watchCount = ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
         SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
-        PopUpManager.instance?.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        ShowPleaseWait();
+        JAllCalls.instance?.GiveRewards();
     }
 
     public void CallBackOnYouTubeSubscripe()

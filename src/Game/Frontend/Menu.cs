@@ -21,7 +21,7 @@ namespace DriveAndPark.Game.Frontend;
 /// name. It also keeps the coin counter, the music, the turning sky, the exit page of the back key, each page's
 /// ad request and the loading page that leads into the level.
 /// </summary>
-public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen
+public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
 {
     public const string MainPage = "Menu";
     public const string SettingsPage = "Settings";

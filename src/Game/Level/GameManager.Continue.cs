@@ -14,7 +14,7 @@ namespace DriveAndPark.Game.Level;
 /// The time-out offer (60 more seconds for 200 coins or a video), the failure page behind every declined
 /// offer, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
-public sealed partial class GameManager
+public sealed partial class GameManager : IRewardedVideoScreen
 {
     public const int ContinuePrice = 200;
     public const float ContinueSeconds = 60f;
@@ -125,10 +125,15 @@ public sealed partial class GameManager
                 break;
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
-                StartCoroutine(AnimateCoins());
                 Toast(TimedVideoToast);
+                PaidCoinClaimGoesOn();
                 break;
         }
+    }
+
+    /// <summary>A video that did not pay leaves the offer that asked for it up, so the player may try again or decline.</summary>
+    public void OnRewardedVideoUnpaid()
+    {
     }
 
     public void ShowLevelFailed()
@@ -175,6 +180,22 @@ public sealed partial class GameManager
         }
 
         StartCoroutine(LoadMenu());
+    }
+
+    /// <summary>
+    /// The timed reward's claim closes its panel and goes on to the lucky boxes; a lucky box's claim goes on to
+    /// the menu, as its continue does (the boxes would otherwise come back and pay again).
+    /// </summary>
+    private void PaidCoinClaimGoesOn()
+    {
+        if (claimingFromLuckyBox)
+        {
+            claimingFromLuckyBox = false;
+            OnLucky();
+            return;
+        }
+
+        StartCoroutine(AnimateCoins());
     }
 
     private void ContinueAfterTimeOut()

@@ -61,6 +61,8 @@ public sealed partial class GameManager
     public GameObject? bottomTextLuckyPanel;
     public bool canShowLuckyPanel;
 
+    private bool claimingFromLuckyBox;
+
     /// <summary>The timed reward is due when a minute of the run has passed since it was last offered.</summary>
     public bool IsTimedRewardDue => World.Clock.RealtimeSinceStartup >= GameData.startTime + TimedRewardEverySeconds;
 
@@ -90,6 +92,18 @@ public sealed partial class GameManager
     public void XCoinsClaim()
     {
         JAllCalls.instance?.HideAll();
+        claimingFromLuckyBox = false;
+        rewardFor = RewardXCoins;
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    /// <summary>
+    /// A lucky box holds the video coin claim: the same video and the same coins as the timed reward's, paid
+    /// by <see cref="OnCallBackVideo"/>, which then goes on as the lucky continue does.
+    /// </summary>
+    public void OnLuckyVideoClaim()
+    {
+        claimingFromLuckyBox = true;
         rewardFor = RewardXCoins;
         JAllCalls.instance?.GiveRewards();
     }

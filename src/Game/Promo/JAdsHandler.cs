@@ -119,7 +119,12 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>Opens on top of whatever is open: the free-credit page is the one page that does not close the others.</summary>
     public void ShowFreeCredit()
     {
-        freeCreditPage?.SetActive(true);
+        if (freeCreditPage is null)
+        {
+            return;
+        }
+
+        freeCreditPage.SetActive(true);
         ShowOverlay(true);
     }
 

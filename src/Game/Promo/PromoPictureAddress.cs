@@ -31,6 +31,6 @@ public static partial class PromoPictureAddress
         return baseUrl + string.Concat(parts) + Extension;
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_-]*$")]
+    [GeneratedRegex("\\A[A-Za-z0-9_-]*\\z")]
     private static partial Regex PlainName();
 }

@@ -10,13 +10,15 @@ using DriveAndPark.Game.Scenes.Rewards;
 namespace DriveAndPark.Game.Services;
 
 /// <summary>
-/// Builds the object that carries the game's services for the whole run: the facade, the ad configuration,
-/// the notification service, the game-service and social adapters, and the cross-promotion with its pages. It is kept across scene loads, and there is
-/// only ever one: asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
+/// Builds the object that carries the game's services for the whole run: the facade, the ad configuration, the
+/// ad controller with the adapters of the ad networks, the notification service, the game-service and social
+/// adapters, and the cross-promotion with its pages. It is kept across scene loads, and there is only ever one:
+/// asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
 /// </summary>
 public static class ServicesObject
 {
     public const string RootName = "AdsParents";
+    public const string AdsParentName = "Ad Networks";
 
     private static readonly ConditionalWeakTable<Runtime, GameObject> RootByGame = new();
 
@@ -35,7 +37,7 @@ public static class ServicesObject
         AddService<PrefSetUpManager>(root);
         AddService<JAllCalls>(root);
         AddService<AdsDataHelper>(root);
-        AddService<AdConfigurationLoader>(root);
+        AddAds(root);
         AddService<JNotification>(root);
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
@@ -43,6 +45,22 @@ public static class ServicesObject
         FreeCreditPageBuilder.Build(hub);
         RootByGame.AddOrUpdate(world, root);
         return root;
+    }
+
+    /// <summary>
+    /// The ad controller, and under it the adapters of the ad networks on an object that stays off until the
+    /// controller's start-up finds that ads may run on this system.
+    /// </summary>
+    private static void AddAds(GameObject root)
+    {
+        var controller = AddService<JAdController>(root);
+        var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
+        adsParent.SetActive(false);
+        AddService<JGoogleAds>(adsParent);
+        AddService<JVideoAds>(adsParent);
+        AddService<JRewardVideoHandler>(adsParent);
+        AddService<JChartboost>(adsParent);
+        controller.adsParent = adsParent;
     }
 
     /// <summary>Each service on an object of its own name, so later start-up steps can switch one on or off.</summary>

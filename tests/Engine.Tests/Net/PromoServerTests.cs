@@ -33,6 +33,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     [InlineData("%2E%2E%2Fconfig.txt")]
     [InlineData("kartcup.png")]
     [InlineData("kartcup.jpg.bak")]
+    [InlineData("kartcup.jpg%0A")]
     public void OnlyPlainJpegNamesInThePicturesFolderAreServed(string name)
     {
         var request = game.Web.GetPicture(promo.Picture(name));

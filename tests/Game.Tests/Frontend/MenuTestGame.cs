@@ -1,11 +1,11 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
-using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
@@ -20,6 +20,16 @@ namespace DriveAndPark.Game.Tests.Frontend;
 /// <summary>Stands for the overlay hub: writes down which page the facade asked for.</summary>
 internal sealed class RecordingOverlayPages : Component, IOverlayPages
 {
+    /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
+    public static void RemoveRealHub(Runtime world)
+    {
+        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        {
+            DestroyImmediate(real.canvas_Ads?.GameObject);
+            DestroyImmediate(real.GameObject);
+        }
+    }
+
     public List<string> Calls { get; } = new();
 
     public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
@@ -52,29 +62,38 @@ internal sealed class MenuTestGame : IDisposable
 
     private readonly RecordingOverlayPages? pages;
 
-    /// <param name="realPages">Keeps the real overlay hub and its pages; else a recorder stands for them.</param>
-    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realPages = false)
+    /// <param name="realAds">Keeps the real ad controller (its configuration, its networks) instead of the recorder.</param>
+    /// <param name="realPages">Keeps the real overlay hub and its pages instead of the recorder.</param>
+    public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false, bool realPages = false)
     {
         CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        // Made first, so the facade finds the recorders before the real services; kept across loads as they are.
-        var recorders = new GameObject(Game.World, "Recorders");
-        SceneManager.DontDestroyOnLoad(recorders);
+        var services = ServicesObject.Create(Game.World);
+
+        // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
+        // calendar's own tests set the moment they need.
+        Game.Store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Game.World.LocalTime.Now.AddDays(1)));
+        storeBeforeStart?.Invoke(Game.Store);
+        if (!realAds)
+        {
+            RecordingAdController.RemoveRealController(Game.World);
+        }
+
+        if (!realPages)
+        {
+            RecordingOverlayPages.RemoveRealHub(Game.World);
+        }
+
+        var recorders = new GameObject(Game.World, "Recorders", services.Transform);
         Ads = recorders.AddComponent<RecordingAdController>();
         if (!realPages)
         {
             pages = recorders.AddComponent<RecordingOverlayPages>();
         }
 
-        ServicesObject.Create(Game.World);
-
-        // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
-        // calendar's own tests set the moment they need.
-        Game.Store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Game.World.LocalTime.Now.AddDays(1)));
-        storeBeforeStart?.Invoke(Game.Store);
         Load();
     }
 

@@ -53,6 +53,7 @@ internal static class LevelPagesTestKit
     /// <summary>An ad controller in the kept services, recording every request.</summary>
     public static RecordingAdController AddAdController(this GameTestHost game)
     {
+        RecordingAdController.RemoveRealController(game.World);
         var holder = new GameObject(game.World, "Recording Ads");
         Engine.Scenes.SceneManager.DontDestroyOnLoad(holder);
         return holder.AddComponent<RecordingAdController>();

@@ -5,7 +5,9 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Level;
+using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
@@ -41,7 +43,7 @@ public sealed class AutopilotTests : IDisposable
         var countdown = LevelTimeTable.SecondsFor(number);
         Assert.False(GameData.IsLevelUnlock(number + 1, PlayMode));
 
-        var pilot = Drive(number, VehicleClass.RallyCar);
+        var pilot = Drive(number, VehicleClass.RallyCar, interstitialAtTheEnd: true);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
         Assert.InRange(pilot.CompletionSeconds, 0f, countdown);
@@ -57,7 +59,8 @@ public sealed class AutopilotTests : IDisposable
     private void AssertProgressStoredAndMenuReached(GameManager controller, int number)
     {
         Assert.True(GameData.IsLevelUnlock(number + 1, PlayMode));
-        Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf, 5f), "the completion page never offered next");
+        Assert.True(game.StepUntil(() => game.Log.Lines.Any(l => l.EndsWith(": showing an interstitial", StringComparison.Ordinal)), 5f), "no interstitial came up");
+        Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
         Assert.True(controller.animatedScore > 0);
         Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
         Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));
@@ -193,9 +196,19 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(new Vector3(0f, 0f, 47f), tracker.PointAhead(5f));
     }
 
-    private AutopilotDriver Drive(int level, int vehicleClass)
+    /// <param name="interstitialAtTheEnd">
+    /// Every network fills and interstitials are always due, so the completion brings one up, which the autopilot
+    /// closes as a player would.
+    /// </param>
+    private AutopilotDriver Drive(int level, int vehicleClass, bool interstitialAtTheEnd = false)
     {
         game.StartLevel(level, vehicleClass);
+        if (interstitialAtTheEnd)
+        {
+            game.WaitForAds();
+            AdsDataHelper.instance!.adsTiming.interstitial = 0;
+        }
+
         var pilot = AutopilotDriver.Attach(game.World);
         game.StepUntil(() => pilot.Outcome != LevelOutcome.Pending, LevelTimeTable.SecondsFor(level) + Overrun);
         return pilot;

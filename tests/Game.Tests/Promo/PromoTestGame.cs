@@ -28,10 +28,11 @@ internal sealed class PromoTestGame : IDisposable
             {
                 if (configuration is not null)
                 {
-                    Runtime.Current.Lifecycle.FindObjectOfType<AdConfigurationLoader>(includeInactive: true)!.defaultServerData = configuration;
+                    Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
                 }
             },
             adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
+            realAds: true,
             realPages: true);
     }
 

@@ -47,8 +47,8 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
             ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config"
             : server.FailureRoute(route));
         using var menu = StartMenu();
-        var loader = menu.Game.Find<AdConfigurationLoader>();
-        Assert.False(loader.IsLoaded);
+        var loader = menu.Game.Find<JAdController>();
+        Assert.False(loader.IsConfigured);
 
         menu.OpenPage(Menu.LevelSelectionPage);
         StepUntilLoaded(menu, loader);
@@ -66,12 +66,12 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     {
         GameTestHost.UseConfigurationAddress(server.FailureRoute("slow"));
         using var menu = StartMenu();
-        var loader = menu.Game.Find<AdConfigurationLoader>();
+        var loader = menu.Game.Find<JAdController>();
         var waited = Stopwatch.StartNew();
 
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
-        Assert.False(loader.IsLoaded, "the menu's pages ran before the server's time was up");
+        Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
         Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
         StepUntilLoaded(menu, loader);
 
@@ -85,7 +85,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     {
         GameTestHost.UseConfigurationAddress(server.Server.ConfigurationUrl);
         using var menu = StartMenu();
-        var loader = menu.Game.Find<AdConfigurationLoader>();
+        var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
 
@@ -101,7 +101,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     {
         GameTestHost.UseConfigurationAddress(server.FailureRoute("redirect/ftp"));
         using var menu = StartMenu();
-        var loader = menu.Game.Find<AdConfigurationLoader>();
+        var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
 
@@ -112,8 +112,8 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void Without_any_server_the_games_of_the_tests_fall_back_at_once()
     {
-        using var menu = new MenuTestGame();
-        var loader = menu.Game.Find<AdConfigurationLoader>();
+        using var menu = new MenuTestGame(realAds: true);
+        var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
 
@@ -122,16 +122,16 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     }
 
     private static MenuTestGame StartMenu() =>
-        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } });
+        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } }, realAds: true);
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
         game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));
 
     /// <summary>The answer comes over loopback in real time, so frames are stepped until it is in, within a bound.</summary>
-    private static void StepUntilLoaded(MenuTestGame menu, AdConfigurationLoader loader)
+    private static void StepUntilLoaded(MenuTestGame menu, JAdController loader)
     {
         var waited = Stopwatch.StartNew();
-        while (!loader.IsLoaded)
+        while (!loader.IsConfigured)
         {
             Assert.True(waited.Elapsed < MaxRealWait, "The configuration never arrived nor fell back.");
             menu.Game.Step();

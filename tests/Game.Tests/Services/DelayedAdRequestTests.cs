@@ -69,8 +69,9 @@ public sealed class DelayedAdRequestTests : IDisposable
         game.LoadScene("Services", world =>
         {
             var services = ServicesObject.Create(world);
-            controller = new GameObject(world, "JAdController", services.Transform).AddComponent<RecordingAdController>();
+            controller = new GameObject(world, "Recording Ad Controller", services.Transform).AddComponent<RecordingAdController>();
         });
+        RecordingAdController.RemoveRealController(game.World);
         return controller!;
     }
 }

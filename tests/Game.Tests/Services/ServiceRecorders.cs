@@ -7,6 +7,19 @@ namespace DriveAndPark.Game.Tests.Services;
 /// <summary>Stands for the ad controller: writes down every request with the game time it arrived.</summary>
 internal sealed class RecordingAdController : Component, IAdController
 {
+    /// <summary>
+    /// Takes the real ad controller and its networks off the kept services object (outside a frame), so the
+    /// facade finds the recorder added after it.
+    /// </summary>
+    public static void RemoveRealController(Runtime world)
+    {
+        if (world.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true) is { } real)
+        {
+            DestroyImmediate(real.adsParent);
+            DestroyImmediate(real.GameObject);
+        }
+    }
+
     public List<string> Calls { get; } = new();
 
     public List<(string At, float Time)> AdRequests { get; } = new();

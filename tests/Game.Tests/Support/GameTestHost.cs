@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Game.Tests.Support;
 
@@ -159,9 +160,29 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The simulated ad networks of this run. They start without fill, so a test meets an ad only when it asks
+    /// for one (<see cref="FillAds"/>); the others play exactly as they did before ads existed.
+    /// </summary>
+    public AdStage Ads => AdStage.Of(World);
+
+    /// <summary>Gives every simulated network ads, or only the ones named.</summary>
+    public void FillAds(params AdNetworkKind[] networks)
+    {
+        if (networks.Length == 0)
+        {
+            Ads.Fill.SetAll(true);
+            return;
+        }
+
+        Ads.Fill.SetOnly(networks.ToHashSet());
+    }
+
     private HeadlessHost StartHost()
     {
         var options = adjustOptions(new RuntimeOptions { DataFolder = DataFolder, RecordLinks = true });
-        return new HeadlessHost(options, registerContent);
+        var host = new HeadlessHost(options, registerContent);
+        AdStage.Of(host.World).Fill.SetAll(false);
+        return host;
     }
 }

@@ -9,9 +9,10 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Scenes.Menu;
 
 /// <summary>
-/// The shop page: the ways the game really pays coins, each on a card with what it pays, and each once per
-/// install: subscribing to the channel, sharing with a group, sharing with a friend, and the first sign-in to
-/// the game service. A card that has paid says so instead of offering its button.
+/// The shop page: the ways the game really pays coins, each on a card with what it pays: a rewarded video,
+/// every time it is watched to the end, and once per install subscribing to the channel, sharing with a group,
+/// sharing with a friend and the first sign-in to the game service. A card that has paid says so instead of
+/// offering its button.
 /// </summary>
 public static class MenuShopPageBuilder
 {
@@ -19,15 +20,16 @@ public static class MenuShopPageBuilder
     public const string GroupShareButtonName = "Group Share Offer";
     public const string FriendShareButtonName = "Friend Share Offer";
     public const string SignInButtonName = "Sign In Offer";
+    public const string VideoButtonName = "Video Offer";
     public const string FreeCreditButtonName = "Shop Free Credit";
     public const string Heading = "GET COINS FOR FREE";
-    public const string Subheading = "Each offer pays once";
+    public const string Subheading = "A video pays every time; each other offer pays once";
 
-    private static readonly Vector2 CardSize = new(380f, 560f);
-    private static readonly Vector2 CardButtonSize = new(310f, 100f);
+    private static readonly Vector2 CardSize = new(340f, 560f);
+    private static readonly Vector2 CardButtonSize = new(290f, 100f);
     private static readonly Vector2 HeadingSize = new(1400f, 90f);
-    private static readonly Vector2 LineSize = new(340f, 110f);
-    private const float CardPitch = 410f;
+    private static readonly Vector2 LineSize = new(310f, 110f);
+    private const float CardPitch = 365f;
     private const float CardsY = -70f;
     private const float HeadingY = 330f;
     private const float SubheadingY = 268f;
@@ -39,6 +41,7 @@ public static class MenuShopPageBuilder
 
     private static readonly Offer[] Offers =
     [
+        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, Frontend.Menu.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
         new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeScribeClick()),
         new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", JAllCalls.IsWhatsAppGroupCreditGet, static m => m.OnWhatsAppShareGroup()),
         new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", JAllCalls.IsWhatsAppNormalCreditGet, static m => m.OnWhatsAppShareNormal()),

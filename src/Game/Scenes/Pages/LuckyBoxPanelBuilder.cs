@@ -10,27 +10,35 @@ namespace DriveAndPark.Game.Scenes.Pages;
 /// <summary>
 /// The lucky-box panel: three gift boxes in a row (box 3 is the unlucky one, wherever the shuffle puts it),
 /// each with what it holds and its explosion, the title and bottom text that leave after a lucky pick, the
-/// place a lucky box moves to, and one continue button for each outcome. The boxes hold no coins, and their
-/// texts say so: the game pays nothing for a pick.
+/// place a lucky box moves to, and the buttons of each outcome. A lucky box holds the video coin claim: its
+/// label, under the box, says so, and after the pick the player may watch the video for the coins or go on
+/// without; the unlucky box is empty and says so.
 /// </summary>
 public static class LuckyBoxPanelBuilder
 {
-    public const string LuckyText = "LUCKY!\nNo prize inside";
+    public static readonly string LuckyText = $"+{GameManager.TimedVideoReward} COINS\nfor a video";
     public const string UnluckyText = "EMPTY";
+    public static readonly string ClaimLabel = $"WATCH VIDEO: +{GameManager.TimedVideoReward}";
+    public const string SkipClaimLabel = "NO THANKS";
     public const string ExplosionClip = "Explosion";
 
     private const int Boxes = 3;
-    private static readonly Vector2 RowSize = new(1500f, 460f);
-    private static readonly Vector2 BoxSize = new(360f, 360f);
+    private static readonly Vector2 RowSize = new(1500f, 300f);
+    private static readonly Vector2 BoxSize = new(300f, 300f);
     private const float BoxStep = 480f;
-    private const float RowY = 20f;
-    private static readonly Vector2 MiddlePlace = new(0f, 40f);
-    private static readonly Vector2 RewardSize = new(330f, 150f);
+    private const float RowY = 110f;
+    private static readonly Vector2 MiddlePlace = new(0f, 0f);
+    private static readonly Vector2 RewardSize = new(330f, 110f);
+
+    /// <summary>The label hangs this far under its box, so it never covers it.</summary>
+    private const float RewardGap = 12f;
     private static readonly Vector2 TextSize = new(1500f, 110f);
+    private static readonly Vector2 ClaimSize = new(560f, 112f);
     private const float TitleRest = -70f;
     private const float BottomRest = 60f;
-    private const float BetterLuckY = -236f;
-    private const float ContinueY = -340f;
+    private const float BetterLuckY = -215f;
+    private const float ContinueY = -330f;
+    private const float ClaimHalfGap = 300f;
     private static readonly Color BoxColour = new(0.95f, 0.36f, 0.32f);
     private static readonly Color RewardBadgeColour = new(0.12f, 0.14f, 0.2f, 0.94f);
 
@@ -40,7 +48,7 @@ public static class LuckyBoxPanelBuilder
 
         var title = UiFactory.CreateText(page.Transform, "LuckyTitle", "PICK A LUCKY BOX", AnchorPreset.TopCenter, TextSize, new Vector2(0f, TitleRest), UiStyle.TitleFontSize, bold: true);
         title.Color = UiStyle.GoldColor;
-        var bottom = UiFactory.CreateText(page.Transform, "LuckyBottom", "Just for luck: one box of three is empty, and none holds coins", AnchorPreset.BottomCenter, TextSize, new Vector2(0f, BottomRest), UiStyle.BodyFontSize);
+        var bottom = UiFactory.CreateText(page.Transform, "LuckyBottom", $"Two boxes hold a {GameManager.TimedVideoReward}-coin video reward, one is empty", AnchorPreset.BottomCenter, TextSize, new Vector2(0f, BottomRest), UiStyle.BodyFontSize);
         bottom.Color = UiStyle.MutedTextColor;
 
         var row = UiFactory.CreateRect(page.Transform, "LuckyBoxes", AnchorPreset.Center, RowSize, new Vector2(0f, RowY));
@@ -52,11 +60,13 @@ public static class LuckyBoxPanelBuilder
         controller.middlePos = UiFactory.CreateRect(row.Transform, "LuckyMiddle", AnchorPreset.Center, BoxSize, MiddlePlace).GameObject;
 
         controller.textForBetterThenNExtTime = UiFactory.CreateText(page.Transform, "BetterLuck", "", AnchorPreset.Center, TextSize, new Vector2(0f, BetterLuckY), UiStyle.HeadingFontSize, bold: true);
-        var lucky = PageKit.Button(page.Transform, "LuckyContinue", "CONTINUE", UiStyle.ButtonSize, new Vector2(0f, ContinueY), UiStyle.SuccessColor, controller.OnLucky);
+        var claim = PageKit.Button(page.Transform, "LuckyVideoClaim", ClaimLabel, ClaimSize, new Vector2(-ClaimHalfGap, ContinueY), UiStyle.SuccessColor, controller.OnLuckyVideoClaim);
+        var lucky = PageKit.Button(page.Transform, "LuckyContinue", SkipClaimLabel, ClaimSize, new Vector2(ClaimHalfGap, ContinueY), UiStyle.PanelLightColor, controller.OnLucky);
         var unlucky = PageKit.Button(page.Transform, "UnluckyContinue", "CONTINUE", UiStyle.ButtonSize, new Vector2(0f, ContinueY), UiStyle.AccentColor, controller.OnUnlucky);
+        claim.GameObject.SetActive(false);
         lucky.GameObject.SetActive(false);
         unlucky.GameObject.SetActive(false);
-        controller.luckyBtns = [lucky.GameObject];
+        controller.luckyBtns = [claim.GameObject, lucky.GameObject];
         controller.unluckyBtns = [unlucky.GameObject];
 
         controller.titeLuckyPanel = title.GameObject;
@@ -74,10 +84,10 @@ public static class LuckyBoxPanelBuilder
         var button = boxImage.GameObject.AddComponent<Button>();
         button.OnClick.AddSceneListener(() => controller.ShowRewards(number));
 
-        var reward = UiFactory.CreateImage(boxImage.Transform, "LuckyReward" + number, AnchorPreset.Center, RewardSize, Vector2.Zero, RewardBadgeColour);
+        var reward = UiFactory.CreateImage(boxImage.Transform, "LuckyReward" + number, AnchorPreset.BottomCenter, RewardSize, new Vector2(0f, -(RewardGap + RewardSize.Y)), RewardBadgeColour);
         reward.CornerRadius = UiStyle.ButtonCornerRadius;
         reward.RaycastTarget = false;
-        var text = UiFactory.CreateText(reward.Transform, "LuckyRewardText" + number, number == GameManager.UnluckyBox ? UnluckyText : LuckyText, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.BodyFontSize, bold: true);
+        var text = UiFactory.CreateText(reward.Transform, "LuckyRewardText" + number, number == GameManager.UnluckyBox ? UnluckyText : LuckyText, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize, bold: true);
         text.Color = number == GameManager.UnluckyBox ? UiStyle.MutedTextColor : UiStyle.GoldColor;
         reward.GameObject.SetActive(false);
 

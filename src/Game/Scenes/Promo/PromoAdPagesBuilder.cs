@@ -36,6 +36,7 @@ public static class PromoAdPagesBuilder
     private static readonly Vector2 BigPictureSize = new(1440f, 810f);
     private const float BigCloseSide = 110f;
     private static readonly Vector2 AdBadgeSize = new(90f, 50f);
+    private const float BadgeInset = 16f;
 
     private static readonly Vector2 SmallPictureSize = new(220f, 220f);
 
@@ -58,7 +59,7 @@ public static class PromoAdPagesBuilder
         PageKit.Title(card, "Title", MoreGamesTitle, UiStyle.GoldColor);
 
         catalogue.featureSprite = PromoWidgets.Picture(card, "Feature Picture", FeatureSize, FeaturePlace);
-        Badge(catalogue.featureSprite.Transform, "FEATURED", FeaturedBadgeSize);
+        Badge(catalogue.featureSprite.Transform, "FEATURED", FeaturedBadgeSize, AnchorPreset.BottomLeft);
 
         var row = UiFactory.CreateRect(card, "Icon Row", AnchorPreset.Center, Vector2.Zero, new Vector2(0f, IconRowY));
         row.GameObject.AddComponent<CentredRow>().step = IconStep;
@@ -72,10 +73,11 @@ public static class PromoAdPagesBuilder
         return page;
     }
 
-    /// <summary>A small gold label in a picture's top-left corner.</summary>
-    private static void Badge(Transform picture, string label, Vector2 size)
+    /// <summary>A small gold label in a corner of a picture, clear of its title (which the pictures put top left, below a margin).</summary>
+    private static void Badge(Transform picture, string label, Vector2 size, AnchorPreset corner)
     {
-        var badge = UiFactory.CreateImage(picture, "Badge", AnchorPreset.TopLeft, size, new Vector2(16f, -16f), UiStyle.GoldColor);
+        var inset = corner == AnchorPreset.TopLeft ? new Vector2(BadgeInset, -BadgeInset) : new Vector2(BadgeInset);
+        var badge = UiFactory.CreateImage(picture, "Badge", corner, size, inset, UiStyle.GoldColor);
         badge.CornerRadius = size.Y * 0.3f;
         badge.RaycastTarget = false;
         var text = UiFactory.CreateText(badge.Transform, "Text", label, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize - 4f, bold: true);
@@ -87,7 +89,7 @@ public static class PromoAdPagesBuilder
     {
         var page = PromoWidgets.Page(canvas, "Big Ad");
         bigAd.bigAdPic = PromoWidgets.Picture(page, "Big Ad Picture", BigPictureSize, Vector2.Zero);
-        Badge(bigAd.bigAdPic.Transform, "AD", AdBadgeSize);
+        Badge(bigAd.bigAdPic.Transform, "AD", AdBadgeSize, AnchorPreset.TopLeft);
         PromoWidgets.CloseButton(bigAd.bigAdPic.Transform, BigAdCloseButtonName, BigCloseSide, new Vector2(BigCloseSide * 0.35f, BigCloseSide * 0.35f), AnchorPreset.TopRight, hub.OnCloseBigAd);
         return page;
     }

@@ -58,10 +58,10 @@ public static class PromoExitPagesBuilder
         catalogue.exitSprite = PromoWidgets.Picture(card, "Exit Picture", ExitPictureSize, ExitPicturePlace);
         var info = UiFactory.CreateImage(catalogue.exitSprite.Transform, "Info", AnchorPreset.BottomStretch, new Vector2(0f, InfoSize.Y), Vector2.Zero, InfoColor);
         info.RaycastTarget = false;
-        UiFactory.CreateText(info.Transform, "Text", ExitInfo, AnchorPreset.Stretch, new Vector2(-60f, 0f), Vector2.Zero, UiStyle.SmallFontSize);
+        UiFactory.CreateText(info.Transform, "Text", ExitInfo, AnchorPreset.Stretch, new Vector2(-2f * (InfoButtonSide + 32f), 0f), Vector2.Zero, UiStyle.SmallFontSize);
         info.GameObject.SetActive(false);
         hub.exitPageInfoContent = [info.GameObject];
-        var infoButton = PromoWidgets.Button(catalogue.exitSprite.Transform, InfoButtonName, "i", new Vector2(InfoButtonSide), new Vector2(-16f, -16f), UiStyle.SecondaryColor, hub.OnShowInfoExitPage, AnchorPreset.TopRight);
+        var infoButton = PromoWidgets.Button(catalogue.exitSprite.Transform, InfoButtonName, "i", new Vector2(InfoButtonSide), new Vector2(-16f, 23f), UiStyle.SecondaryColor, hub.OnShowInfoExitPage, AnchorPreset.BottomRight);
         infoButton.GetComponent<Image>()!.CornerRadius = InfoButtonSide * 0.5f;
 
         PromoWidgets.Button(card, QuitButtonName, "QUIT", ChoiceSize, new Vector2(-ChoiceGap, ChoiceBottom), UiStyle.DangerColor, hub.OnQuitExitPage, AnchorPreset.BottomCenter);

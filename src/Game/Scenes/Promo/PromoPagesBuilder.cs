@@ -16,7 +16,7 @@ public static class PromoPagesBuilder
 {
     public const string CanvasName = "Promo Pages";
 
-    /// <summary>Above every scene's pages and the ad networks' overlays, below the phone's own screens (900 and up).</summary>
+    /// <summary>Above every scene's pages; below the ad networks' own overlays (800) and the phone's screens (900 and up).</summary>
     public const int CanvasOrder = 500;
 
     /// <summary>The shape of big-ad picture this game asks the image server for (its name part).</summary>
@@ -33,9 +33,7 @@ public static class PromoPagesBuilder
         hub._smallAd2017 = smallAd;
         hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
         hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
-        var start = promo.AddComponent<PromoStartAfterConfiguration>();
-        start.configuration = services.GetComponentInChildren<AdConfigurationLoader>(includeInactive: true);
-        start.hub = hub;
+        hub.adsParent = services.GetComponentInChildren<JAdController>(includeInactive: true)?.adsParent;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Routines;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Promo;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Platform.Ads;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>
+/// Starts the ads with the game and decides every ad request. At start-up it fetches this run's configuration
+/// and, where the system allows ads, switches on and starts the ad networks. A screen's request is looked up
+/// in the configuration by screen name; the action code found there runs the controller's operation named
+/// "Show" + code, which keeps the code's minimum interval and tries the code's networks in order until one
+/// shows an ad. Rewarded videos, banners, the loading ad and direct ads are asked for here too.
+/// </summary>
+public sealed partial class JAdController : Component, IAdController
+{
+    public const string DisabledCode = "-1";
+    public const string LoadingOff = "OFF";
+    public const string AdColonyOn = "true";
+    public const string PhoneSystemName = "Android OS";
+    public const float BannerAfterSeconds = 0.4f;
+    public const float DefaultLowestAndroidVersion = 5f;
+
+    /// <summary>A version longer than this ("8.1.0") is cut to its first three characters ("8.1").</summary>
+    private const int LongVersionLength = 5;
+    private const int ShortVersionLength = 3;
+
+    private static readonly InstanceSlot<JAdController> Published = new();
+
+    /// <summary>When set, screen ads, the loading ad and direct ads are skipped; nothing in the game sets it.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "The game's switch for a build without ads, kept as the game has it.")]
+    public static bool IsAdsdisable;
+
+    public string initializeType = "0";
+    public AdsDataHelper? adsHelper;
+    public string imagePathUrl = "";
+    public string defaultServerData = DefaultServerData.Text;
+    public float lowestAndroidVersion = DefaultLowestAndroidVersion;
+
+    /// <summary>The code "apl" acts only when this reads "true"; nothing in the game sets it.</summary>
+    public string shouldShowAdcolony = "";
+
+    public float previousTime;
+    public float previousTimec;
+    public float previousTimeu;
+
+    /// <summary>The object holding the ad network adapters, switched on by the start-up when ads may run.</summary>
+    public GameObject? adsParent;
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published controller.")]
+    public static JAdController? instance => Published.Value;
+
+    /// <summary>True once this run's configuration has been parsed; until then every ad request does nothing.</summary>
+    public bool IsConfigured => adsHelper is not null;
+
+    public bool AdsDisabled => IsAdsdisable;
+
+    private float Now => World.Clock.RealtimeSinceStartup;
+
+    private bool ScreenAdsSkipped => IsAdsdisable || initializeType == DisabledCode;
+
+    /// <summary>
+    /// The system-version test. The device's description is split at '/'; a first piece naming the phone's
+    /// system gives its version ("Android OS 8.1.0" reads 8.1), which must be above the lowest version. Any
+    /// other description, or one that does not read as a number, lets ads run: the desktop's does.
+    /// </summary>
+    public bool ShouldEnableAds()
+    {
+        try
+        {
+            var piece = World.App.OperatingSystem.Split('/')[0];
+            if (piece.Contains(PhoneSystemName, StringComparison.Ordinal))
+            {
+                piece = piece.Replace(PhoneSystemName, "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
+                World.Log.Write(piece);
+                if (piece.Length >= LongVersionLength)
+                {
+                    piece = piece[..ShortVersionLength];
+                    World.Log.Write(piece);
+                }
+            }
+
+            return !float.TryParse(piece, NumberStyles.Float, CultureInfo.CurrentCulture, out var version) || version > lowestAndroidVersion;
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException)
+        {
+            return true;
+        }
+    }
+
+    public void InitializeAds()
+    {
+        JVideoAds.instance?.Initialize();
+        JGoogleAds.instance?.InitializeAll();
+    }
+
+    /// <summary>The ads advertise this game itself, with its own name, line and start-up picture.</summary>
+    protected override void Awake()
+    {
+        Published.Publish(this);
+        AdStage.Of(World).Creative = new AdCreative(MenuMainPageBuilder.Title, MenuMainPageBuilder.Tagline, SplashPicture.Shared);
+    }
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    protected override void OnDestroy() => Published.Withdraw(this);
+
+    /// <summary>
+    /// The services object is already kept across scene loads, and a desktop screen never dims on its own, so
+    /// the start-up begins with the configuration.
+    /// </summary>
+    private IEnumerator StartUp()
+    {
+        imagePathUrl = JAds.imagePathUrl;
+        var configuration = new AdConfigurationRequest(defaultServerData);
+        yield return configuration.Send(World);
+
+        previousTime = Now;
+        adsHelper = AdsDataHelper.instance;
+        adsHelper?.Initialize(configuration.Answer);
+
+        // The big promo ad first, then the catalogue, as soon as the configuration names their games.
+        JAdsHandler.instance?.StartPromos();
+
+        if (ShouldEnableAds())
+        {
+            adsParent?.SetActive(true);
+            StartCoroutine(CreateBannerSoon());
+            InitializeAds();
+        }
+    }
+
+    private IEnumerator CreateBannerSoon()
+    {
+        yield return new WaitForSecondsRealtime(BannerAfterSeconds);
+        CreateBanner();
+    }
+}

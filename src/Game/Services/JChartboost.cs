@@ -1,0 +1,33 @@
+using System.Diagnostics.CodeAnalysis;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>The Chartboost network's adapter: it shows nothing itself and passes a rewarded request on to the next network.</summary>
+public sealed class JChartboost : Component
+{
+    private static readonly InstanceSlot<JChartboost> Published = new();
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
+    public static JChartboost? instance => Published.Value;
+
+    public void ShowRewardedChartboost() => JAllCalls.instance?.ShowRewardedAdApplovin();
+
+    // This network has no ads of its own in the game; the controller may still ask.
+    public void ShowInterestitialChartboost()
+    {
+    }
+
+    public void RequestInterestitialAd()
+    {
+    }
+
+    public void RequestRewardedVideo()
+    {
+    }
+
+    protected override void Awake() => Published.Publish(this);
+
+    protected override void OnDestroy() => Published.Withdraw(this);
+}

@@ -1,0 +1,15 @@
+namespace DriveAndPark.Platform.Ads;
+
+/// <summary>A load that came back without an ad, with the network's reason.</summary>
+public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}
+
+/// <summary>What a finished rewarded video earned, as the network reports it.</summary>
+public sealed class Reward(string type, double amount) : EventArgs
+{
+    public string Type { get; } = type;
+
+    public double Amount { get; } = amount;
+}

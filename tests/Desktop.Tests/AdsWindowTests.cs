@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.Ads;
+using DriveAndPark.PromoServer;
+using Xunit.Abstractions;
+using static DriveAndPark.Desktop.Tests.MenuWindowTests;
+using static DriveAndPark.Desktop.Tests.StartUpWindowTests;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>
+/// The simulated ads in the real window, clicked through as a player would: the shop's coin video in progress
+/// and the banner on the menu's loading page; and, after level 1 on the autopilot, an interstitial (which the
+/// autopilot closes) and the banner on the completion page. Each is recognised by its own colours where its
+/// layout puts them, and a screenshot of each is kept for a person to look at.
+/// </summary>
+[Collection(InProcessGameCollection.Name)]
+public sealed class AdsWindowTests : IDisposable
+{
+    private const int ScreenWidth = 1280;
+    private const int ScreenHeight = 720;
+    private const float ReferenceWidth = 1920f;
+
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(45);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
+
+    /// <summary>A point of the banner strip clear of its picture, texts and tag (reference units from its top right).</summary>
+    private static readonly Vector2 BannerInset = new(20f, 74f);
+
+    /// <summary>The start of a video's progress bar, along the bottom edge.</summary>
+    private static readonly Vector2 ProgressProbe = new(3f, ScreenHeight - 4f);
+
+    private readonly TempFolder dataFolder = new();
+    private readonly ITestOutputHelper output;
+    private readonly string shots = Path.Combine(Path.GetTempPath(), "drive-and-park-window-shots", "ads");
+
+    public AdsWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    public void Dispose() => dataFolder.Dispose();
+
+    [Fact]
+    public void The_shops_video_plays_with_its_countdown_and_the_loading_page_carries_the_banner()
+    {
+        var layout = MenuLayout.Measure();
+        ReturningPlayer.WriteStore(dataFolder.Path);
+        using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
+        using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight, "--scene", MenuScene.Name);
+        using var camera = new ScreenCamera(screen.Display);
+
+        See(() => screen.PixelAt(layout.Shop.Point).IsNear(layout.Shop.Colour), "the menu's free coins tile", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.Shop.Point);
+        See(() => screen.PixelAt(layout.Video.Point).IsNear(layout.Video.Colour), "the shop's video offer", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.Video.Point);
+
+        See(() => screen.PixelAt(ProgressProbe).IsNear(Gold), "the video's progress bar", game);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        Shoot(camera, "1-rewarded-video-in-progress");
+        See(() => LogMentions(Menu.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
+        Thread.Sleep(SettleTime);
+
+        Click(screen, layout.Back.Point);
+        See(() => screen.PixelAt(layout.Play.Point).IsNear(layout.Play.Colour), "the menu's play tile", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.Play.Point);
+        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.FirstLevel.Point);
+        See(() => screen.PixelAt(layout.Drive.Point).IsNear(layout.Drive.Colour), "the drive button", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.Drive.Point);
+
+        See(() => screen.PixelAt(BannerProbe).IsNear(BannerColour), "the banner on the loading page", game);
+        Shoot(camera, "2-menu-loading-banner");
+        Assert.True(LogMentions("Ad network " + VideoAdNetwork.Label + ": showing a rewarded video"), game.Output);
+    }
+
+    [Fact]
+    public async Task After_level_1_an_interstitial_comes_up_the_autopilot_closes_it_and_the_completion_page_carries_the_banner()
+    {
+        var configuration = Path.Combine(dataFolder.Path, PromoServerOptions.ConfigurationFileName);
+        File.WriteAllText(configuration, DefaultServerData.Text.Replace("levelCom:ad", "levelCom:Admob", StringComparison.Ordinal));
+        await using var server = await PromoServerApp.StartAsync(new PromoServerOptions { ConfigurationFile = configuration });
+        using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
+        using var game = LiveGame.Start(
+            screen.Display, Path.Combine(dataFolder.Path, "game"), ScreenWidth, ScreenHeight, "--level", "1", "--vehicle", "1:1", "--autopilot", "--config-url", server.ConfigurationUrl);
+        using var camera = new ScreenCamera(screen.Display);
+
+        See(() => GameLogMentions("Level 1 completed") && GameLogMentions(": showing an interstitial"), "the interstitial after the level", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "3-interstitial-after-level-1");
+
+        See(() => GameLogMentions(JGoogleAds.AdClosedLine), "the autopilot closing the interstitial", game);
+        See(() => screen.PixelAt(BannerProbe).IsNear(BannerColour), "the banner on the completion page", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "4-completion-banner");
+        Assert.False(game.HasExited, game.Output);
+    }
+
+    private static Rgb Gold => Rgb.From(UiStyle.GoldColor);
+
+    private static Rgb BannerColour => new(245, 247, 255);
+
+    private static Vector2 BannerProbe
+    {
+        get
+        {
+            var scale = ScreenWidth / ReferenceWidth;
+            var right = (ScreenWidth / 2f) + (BannerStrip.Size.X * scale / 2f);
+            return new Vector2(right - (BannerInset.X * scale), (-BannerStrip.Place.Y + BannerInset.Y) * scale);
+        }
+    }
+
+    private void See(Func<bool> condition, string what, LiveGame game)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
+            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    private static void Click(VirtualScreen screen, Vector2 point)
+    {
+        screen.MovePointer(point);
+        Thread.Sleep(PollInterval);
+        screen.Press();
+        Thread.Sleep(PressLength);
+        screen.Release();
+    }
+
+    private void Shoot(ScreenCamera camera, string name)
+    {
+        Directory.CreateDirectory(shots);
+        var path = Path.Combine(shots, name + ".png");
+        camera.SavePng(path, ScreenWidth, ScreenHeight);
+        output.WriteLine("Screenshot: " + path);
+    }
+
+    private bool LogMentions(string fragment) => LogOf(dataFolder.Path).Contains(fragment, StringComparison.Ordinal);
+
+    private bool GameLogMentions(string fragment) => LogOf(Path.Combine(dataFolder.Path, "game")).Contains(fragment, StringComparison.Ordinal);
+
+    private static string LogOf(string folder)
+    {
+        var path = Path.Combine(folder, "log.txt");
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return "";
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>A point inside a button, clear of its label, and the colour it shows there.</summary>
+    private sealed record Probe(Vector2 Point, Rgb Colour);
+
+    /// <summary>Where the menu's buttons are, from the game's own scene laid out headless at the window's size.</summary>
+    private sealed record MenuLayout(Probe Shop, Probe Video, Probe Back, Probe Play, Probe FirstLevel, Probe Drive)
+    {
+        private const float TopInset = 8f;
+        private const float SideInset = 10f;
+
+        public static MenuLayout Measure()
+        {
+            using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
+            host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
+            ReturningPlayer.TakeTodaysReward(host.World.Store);
+            host.Load(MenuScene.Name);
+            host.StepSeconds(2f);
+            var shop = TopProbe(host, MenuMainPageBuilder.ShopButtonName);
+            var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
+            Tap(host, MenuMainPageBuilder.ShopButtonName);
+            var video = TopProbe(host, MenuShopPageBuilder.VideoButtonName);
+            var back = TopProbe(host, MenuTopBarBuilder.BackButtonName);
+            Tap(host, MenuTopBarBuilder.BackButtonName);
+            Tap(host, MenuMainPageBuilder.PlayButtonName);
+            var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
+            Tap(host, MenuLevelPageBuilder.ButtonName(1));
+            var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
+            return new MenuLayout(shop, video, back, play, level, drive);
+        }
+
+        private static void Tap(HeadlessHost host, string name)
+        {
+            host.World.Ui.Tap(Widget(host, name));
+            host.StepSeconds(2f);
+        }
+
+        private static Probe TopProbe(HeadlessHost host, string name)
+        {
+            var rect = host.World.Ui.RectOf(Widget(host, name));
+            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), ColourOf(host, name));
+        }
+
+        private static Probe SideProbe(HeadlessHost host, string name)
+        {
+            var rect = host.World.Ui.RectOf(Widget(host, name));
+            return new Probe(new Vector2(rect.X + SideInset, rect.Center.Y), ColourOf(host, name));
+        }
+
+        private static RectLayout Widget(HeadlessHost host, string name) =>
+            host.World.Lifecycle.Find(name)?.GetComponent<RectLayout>() ?? throw new InvalidOperationException("No widget " + name);
+
+        private static Rgb ColourOf(HeadlessHost host, string name) => Rgb.From(Widget(host, name).GetComponent<Image>()!.Color);
+    }
+}

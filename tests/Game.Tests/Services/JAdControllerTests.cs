@@ -1,0 +1,244 @@
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.Ads;
+
+namespace DriveAndPark.Game.Tests.Services;
+
+/// <summary>
+/// The ad controller on the real services object: the system-version test, the per-screen decision with its
+/// intervals and shared timers, the network orders, and the "Show" + code rule.
+/// </summary>
+public sealed class JAdControllerTests : IDisposable
+{
+    private GameTestHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("Android OS 8.1.0 / API-27 (OPM1/4)", true)]
+    [InlineData("Android OS 5.1.1 / API-22", true)]
+    [InlineData("Android OS 5.0 / API-21", false)]
+    [InlineData("Android OS 4.4.4 / API-19", false)]
+    [InlineData("Linux 6.1.0-18-amd64 #1 SMP PREEMPT_DYNAMIC Debian", true)]
+    [InlineData("Android OS x.y / API-30", true)]
+    [InlineData("", true)]
+    public void Ads_run_only_above_the_lowest_phone_version_and_on_any_other_system(string description, bool enabled)
+    {
+        game.Dispose();
+        game = new GameTestHost(adjustOptions: o => o with { App = o.App with { OperatingSystem = description } });
+        var controller = StartServices();
+
+        Assert.Equal(enabled, controller.ShouldEnableAds());
+        game.WaitForAds(fill: false);
+        Assert.Equal(enabled, controller.adsParent!.ActiveSelf);
+    }
+
+    public static TheoryData<string, int, float, bool> DueCases() => new()
+    {
+        // code, interstitial seconds, seconds since its timer, due
+        { "ad", 120, 60f, false },
+        { "ad", 120, 130f, true },
+        { "ad", 0, 0f, true },
+        { "ui", 0, 0f, true },
+        { "c", 0, 0f, true },
+        { "c", 120, 100f, false },
+        { "u", 120, 31f, true },
+        { "u", 120, 29f, false },
+        { "0", 0, 1000f, false },
+        { "", 0, 1000f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DueCases))]
+    public void A_screen_code_is_due_once_its_interval_has_passed_since_its_timer(string code, int interstitial, float since, bool due)
+    {
+        var controller = Configured(Text(levelFail: code, interstitial: interstitial));
+        var now = game.World.Clock.RealtimeSinceStartup;
+        controller.previousTime = controller.previousTimeu = controller.previousTimec = now - since;
+
+        controller.ShowAd("levelFail");
+
+        var timer = code switch
+        {
+            "ui" or "u" => controller.previousTimeu,
+            "c" => controller.previousTimec,
+            _ => controller.previousTime,
+        };
+        Assert.Equal(due, timer == now);
+    }
+
+    [Fact]
+    public void A_level_fail_interstitial_shows_at_130_s_not_at_60_s_and_not_again_10_s_later()
+    {
+        var controller = Configured(Text(levelFail: "ad", interstitial: 120), fill: true);
+        var parsedAt = controller.previousTime;
+        Assert.InRange(Now - parsedAt, 0f, JAdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.5f);
+
+        controller.previousTime = Now - 60f;
+        controller.ShowAd("levelFail");
+        Assert.False(game.Ads.IsShowingFullScreen);
+
+        controller.previousTime = Now - 130f;
+        controller.ShowAd("levelFail");
+        Assert.Equal(FullScreenAdKind.Interstitial, game.Ads.ShowingKind);
+        Assert.Contains("Ad network " + GoogleAdNetwork.Label + ": showing an interstitial", game.Log.Lines);
+        CloseTheInterstitial();
+
+        game.StepSeconds(10f);
+        controller.ShowAd("levelFail");
+        Assert.False(game.Ads.IsShowingFullScreen);
+    }
+
+    [Fact]
+    public void The_u_and_ui_codes_share_one_timer()
+    {
+        var controller = Configured(Text(levelFail: "ui", gameWin: "u", interstitial: 120));
+        controller.previousTimeu = Now - 200f;
+        controller.ShowAd("levelFail");
+        var uiAt = controller.previousTimeu;
+
+        game.StepSeconds(20f);
+        controller.ShowAd("gameWin");
+        Assert.Equal(uiAt, controller.previousTimeu);
+
+        game.StepSeconds(11f);
+        controller.ShowAd("gameWin");
+        Assert.Equal(Now, controller.previousTimeu);
+    }
+
+    [Fact]
+    public void A_due_c_request_restarts_the_ad_timer_though_it_shows_nothing()
+    {
+        var controller = Configured(Text(levelFail: "c", interstitial: 0), fill: true);
+        controller.previousTime = Now - 500f;
+
+        controller.ShowAd("levelFail");
+
+        Assert.Equal(Now, controller.previousTime);
+        Assert.False(game.Ads.IsShowingFullScreen);
+    }
+
+    [Theory]
+    [InlineData("ad", true)]
+    [InlineData("OFF", false)]
+    [InlineData("off", false)]
+    [InlineData("Off", false)]
+    [InlineData("", true)]
+    public void The_loading_ad_runs_whatever_its_code_unless_it_reads_off(string code, bool shown)
+    {
+        Configured(Text(loading: code), fill: true);
+
+        JAdController.instance!.ShowAd(JAdController.LoadingScreen);
+
+        Assert.Equal(shown, game.Ads.IsShowingFullScreen);
+    }
+
+    [Fact]
+    public void An_interstitial_order_falls_through_to_the_next_network_that_has_one()
+    {
+        var controller = Configured(Text(levelFail: "ad", interstitial: 0), fill: true, only: AdNetworkKind.AppLovin);
+
+        controller.ShowAd("levelFail");
+
+        Assert.Contains("Ad network " + AppLovinNetwork.Label + ": showing an interstitial", game.Log.Lines);
+        CloseTheInterstitial();
+    }
+
+    [Fact]
+    public void The_interstitial_stops_the_game_and_its_close_button_comes_after_a_few_real_seconds()
+    {
+        var controller = Configured(Text(levelFail: "ad", interstitial: 0), fill: true);
+        controller.ShowAd("levelFail");
+        Assert.False(game.World.HasFocus);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        game.StepSeconds(FullScreenAdPage.CloseButtonAfterSeconds - 0.5f);
+        Assert.False(game.Ads.CloseButton.GameObject.ActiveInHierarchy);
+        CloseTheInterstitial();
+
+        Assert.True(game.World.HasFocus);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("Ad")]
+    [InlineData("InitializeAds")]
+    [InlineData("ShouldEnableAds")]
+    [InlineData("Destroy")]
+    [InlineData("ad ")]
+    [InlineData("../ad")]
+    public void A_code_reaches_only_the_controllers_own_show_operations_without_parameters(string code)
+    {
+        var controller = Configured(Text(levelFail: code, interstitial: 0), fill: true);
+
+        controller.ShowAd("levelFail");
+
+        Assert.False(game.Ads.IsShowingFullScreen);
+        Assert.True(controller.GameObject.ActiveSelf);
+        Assert.All(JAdController.KnownCodes, known =>
+        {
+            var method = typeof(JAdController).GetMethod(JAdController.CodePrefix + known, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+            Assert.NotNull(method);
+            Assert.Empty(method.GetParameters());
+        });
+        Assert.Contains("Admob", JAdController.KnownCodes);
+        Assert.DoesNotContain(code, JAdController.KnownCodes);
+    }
+
+    [Fact]
+    public void Before_the_configuration_every_request_does_nothing()
+    {
+        var controller = StartServices();
+        game.FillAds();
+
+        controller.ShowAd("Null");
+        controller.ShowLoadingAds();
+        controller.ShowBanner();
+
+        Assert.False(controller.IsConfigured);
+        Assert.False(game.Ads.IsShowingFullScreen);
+        Assert.False(game.Ads.IsBannerShown);
+    }
+
+    /// <summary>A configuration text in the server's format with the codes and intervals a test needs, every switch on.</summary>
+    private static string Text(string levelFail = "", string gameWin = "", string loading = "", int interstitial = 120, int video = 30) =>
+        "sno:0#comId:c#appId:a#url:u"
+        + $"#menu:|settings:|levelSel:|upgrade:|store:|loading:{loading}|modeSel:|levelCom:|levelFail:{levelFail}|gameWin:{gameWin}|paused:|other:"
+        + $"#interstitial:{interstitial}|video:{video}"
+        + "#exit:#feature:#big:#more:#rate:Yes#banner:Yes#cBanner:Yes#rewardedVideo:Yes#notification:Yes#share:Yes";
+
+    private float Now => game.World.Clock.RealtimeSinceStartup;
+
+    private JAdController StartServices()
+    {
+        JAdController? controller = null;
+        game.LoadScene("Services", world => controller = ServicesObject.Create(world).GetComponentInChildren<JAdController>());
+        return controller!;
+    }
+
+    /// <summary>The real start-up (no server, so the built-in text), then the test's own configuration text.</summary>
+    private JAdController Configured(string configuration, bool fill = false, AdNetworkKind? only = null)
+    {
+        var controller = StartServices();
+        if (only is { } network)
+        {
+            game.FillAds(network);
+            game.WaitForAds(fill: false);
+        }
+        else
+        {
+            game.WaitForAds(fill);
+        }
+
+        AdsDataHelper.instance!.Initialize(configuration);
+        return controller;
+    }
+
+    private void CloseTheInterstitial()
+    {
+        game.StepSeconds(FullScreenAdPage.CloseButtonAfterSeconds + 0.1f);
+        game.Tap(game.Ads.CloseButton);
+        Assert.False(game.Ads.IsShowingFullScreen);
+    }
+}

@@ -1,0 +1,131 @@
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.LevelPages;
+using DriveAndPark.Game.Tests.Support;
+
+namespace DriveAndPark.Game.Tests.Services;
+
+/// <summary>
+/// Every video button of a level through the real ad chain: a video watched to its end pays once, a skipped
+/// one pays nothing and says so, and with no network filling the request ends silently, the offer still up.
+/// </summary>
+public sealed class LevelVideoButtonsTests : IDisposable
+{
+    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string, VideoEnding> Buttons()
+    {
+        var data = new TheoryData<string, VideoEnding>();
+        foreach (var button in new[] { "TimeOutWatchVideo", "TimeOutWatchForCoins", "CrashWatchVideo", "CoinRewardVideo", "LuckyVideoClaim" })
+        {
+            foreach (var ending in Enum.GetValues<VideoEnding>())
+            {
+                data.Add(button, ending);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_video_button_pays_once_for_a_finished_video_and_nothing_otherwise(string button, VideoEnding ending)
+    {
+        var controller = game.StartLevel(level: 2);
+        game.WaitForAds(fill: ending != VideoEnding.NoFillAnywhere);
+        OpenTheOfferOf(controller, button);
+        var coinsBefore = GameData.GetCoins();
+
+        game.Tap(button);
+        game.EndVideo(ending);
+        game.StepSeconds(1.5f);
+
+        var paid = ending == VideoEnding.WatchedToTheEnd;
+        Assert.Equal(paid ? CoinsPaidBy(button) : 0, GameData.GetCoins() - coinsBefore);
+        Assert.Equal(paid, WasPaid(controller, button));
+        Assert.Equal(ending == VideoEnding.Skipped ? 1 : 0, game.Toasts(RewardedVideoEnd.SkippedToast));
+
+        // The offer's own later videos pay no second time for this one.
+        game.StepSeconds(15f);
+        Assert.Equal(paid ? CoinsPaidBy(button) : 0, GameData.GetCoins() - coinsBefore);
+    }
+
+    [Fact]
+    public void A_video_covering_the_screen_stops_the_countdown_and_the_driving_keys_and_gives_them_back()
+    {
+        var controller = game.StartLevel();
+        game.WaitForAds();
+        GameData.SetCanSavePlayerTo(GameData.FlagSet);
+        controller.LevelFailedByCrash();
+        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        var secondsLeft = controller.currentTime;
+
+        game.Tap("CrashWatchVideo");
+        game.World.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(5f);
+
+        Assert.False(game.World.HasFocus);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.False(game.World.Input.GetKey(Engine.Input.Key.W));
+        Assert.Equal(secondsLeft, controller.currentTime, 2);
+        game.EndVideo(VideoEnding.WatchedToTheEnd);
+        Assert.True(game.World.HasFocus);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.True(game.World.Input.GetKey(Engine.Input.Key.W));
+        game.World.Input.SetKey(Engine.Input.Key.W, false);
+    }
+
+    private void OpenTheOfferOf(GameManager controller, string button)
+    {
+        switch (button)
+        {
+            case "TimeOutWatchVideo" or "TimeOutWatchForCoins":
+                game.RunOutOfTime(controller);
+                break;
+            case "CrashWatchVideo":
+                GameData.SetCanSavePlayerTo(GameData.FlagSet);
+                controller.LevelFailedByCrash();
+                game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+                break;
+            default:
+                CompleteForTheFirstTime(controller, timedRewardDue: button == "CoinRewardVideo");
+                game.Tap("CompletionNext");
+                game.StepSeconds(PageSlide.Seconds + 0.1f);
+                if (button == "LuckyVideoClaim")
+                {
+                    game.Tap("LuckyBox1");
+                    game.StepSeconds(1.3f);
+                }
+
+                break;
+        }
+    }
+
+    private void CompleteForTheFirstTime(GameManager controller, bool timedRewardDue)
+    {
+        var now = game.World.Clock.RealtimeSinceStartup;
+        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        controller._startTime = game.Time - 30f;
+        controller.OnLevelCompleted();
+        game.StepSeconds(2f);
+    }
+
+    private static int CoinsPaidBy(string button) => button switch
+    {
+        "TimeOutWatchForCoins" => GameManager.CoinVideoReward,
+        "CoinRewardVideo" or "LuckyVideoClaim" => GameManager.TimedVideoReward,
+        _ => 0,
+    };
+
+    private bool WasPaid(GameManager controller, string button) => button switch
+    {
+        "TimeOutWatchVideo" => !controller.isPageThere && controller.levelTime == GameManager.ContinueSeconds,
+        "CrashWatchVideo" => !controller.isCrashed,
+        "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
+        "CoinRewardVideo" => controller.luckyPanel!.ActiveSelf,
+        _ => GameData.GetCoins() > 0,
+    };
+}
