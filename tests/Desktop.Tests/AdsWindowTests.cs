@@ -28,9 +28,6 @@ public sealed class AdsWindowTests : IDisposable
     private const int ScreenHeight = 720;
     private const float ReferenceWidth = 1920f;
 
-    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(45);
-    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
 
     /// <summary>A point of the banner strip clear of its picture, texts and tag (reference units from its top right).</summary>
@@ -124,26 +121,6 @@ public sealed class AdsWindowTests : IDisposable
         }
     }
 
-    private void See(Func<bool> condition, string what, LiveGame game)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
-            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
-            Thread.Sleep(PollInterval);
-        }
-    }
-
-    private static void Click(VirtualScreen screen, Vector2 point)
-    {
-        screen.MovePointer(point);
-        Thread.Sleep(PollInterval);
-        screen.Press();
-        Thread.Sleep(PressLength);
-        screen.Release();
-    }
-
     private void Shoot(ScreenCamera camera, string name)
     {
         Directory.CreateDirectory(shots);
@@ -158,17 +135,9 @@ public sealed class AdsWindowTests : IDisposable
 
     private static string LogOf(string folder)
     {
-        var path = Path.Combine(folder, "log.txt");
         try
         {
-            if (!File.Exists(path))
-            {
-                return "";
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd();
+            return ReadShared(Path.Combine(folder, "log.txt")) ?? "";
         }
         catch (IOException)
         {
@@ -176,15 +145,9 @@ public sealed class AdsWindowTests : IDisposable
         }
     }
 
-    /// <summary>A point inside a button, clear of its label, and the colour it shows there.</summary>
-    private sealed record Probe(Vector2 Point, Rgb Colour);
-
     /// <summary>Where the menu's buttons are, from the game's own scene laid out headless at the window's size.</summary>
     private sealed record MenuLayout(Probe Shop, Probe Video, Probe Back, Probe Play, Probe FirstLevel, Probe Drive)
     {
-        private const float TopInset = 8f;
-        private const float SideInset = 10f;
-
         public static MenuLayout Measure()
         {
             using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
@@ -192,40 +155,17 @@ public sealed class AdsWindowTests : IDisposable
             ReturningPlayer.TakeTodaysReward(host.World.Store);
             host.Load(MenuScene.Name);
             host.StepSeconds(2f);
-            var shop = TopProbe(host, MenuMainPageBuilder.ShopButtonName);
-            var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
-            Tap(host, MenuMainPageBuilder.ShopButtonName);
-            var video = TopProbe(host, MenuShopPageBuilder.VideoButtonName);
-            var back = TopProbe(host, MenuTopBarBuilder.BackButtonName);
-            Tap(host, MenuTopBarBuilder.BackButtonName);
-            Tap(host, MenuMainPageBuilder.PlayButtonName);
-            var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
-            Tap(host, MenuLevelPageBuilder.ButtonName(1));
-            var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
+            var shop = Layout.TopProbe(host, MenuMainPageBuilder.ShopButtonName);
+            var play = Layout.TopProbe(host, MenuMainPageBuilder.PlayButtonName);
+            Layout.Tap(host, MenuMainPageBuilder.ShopButtonName);
+            var video = Layout.TopProbe(host, MenuShopPageBuilder.VideoButtonName);
+            var back = Layout.TopProbe(host, MenuTopBarBuilder.BackButtonName);
+            Layout.Tap(host, MenuTopBarBuilder.BackButtonName);
+            Layout.Tap(host, MenuMainPageBuilder.PlayButtonName);
+            var level = Layout.SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
+            Layout.Tap(host, MenuLevelPageBuilder.ButtonName(1));
+            var drive = Layout.TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
             return new MenuLayout(shop, video, back, play, level, drive);
         }
-
-        private static void Tap(HeadlessHost host, string name)
-        {
-            host.World.Ui.Tap(Widget(host, name));
-            host.StepSeconds(2f);
-        }
-
-        private static Probe TopProbe(HeadlessHost host, string name)
-        {
-            var rect = host.World.Ui.RectOf(Widget(host, name));
-            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), ColourOf(host, name));
-        }
-
-        private static Probe SideProbe(HeadlessHost host, string name)
-        {
-            var rect = host.World.Ui.RectOf(Widget(host, name));
-            return new Probe(new Vector2(rect.X + SideInset, rect.Center.Y), ColourOf(host, name));
-        }
-
-        private static RectLayout Widget(HeadlessHost host, string name) =>
-            host.World.Lifecycle.Find(name)?.GetComponent<RectLayout>() ?? throw new InvalidOperationException("No widget " + name);
-
-        private static Rgb ColourOf(HeadlessHost host, string name) => Rgb.From(Widget(host, name).GetComponent<Image>()!.Color);
     }
 }

@@ -81,12 +81,25 @@ public class CommandLineTests
     [InlineData("--config-url needs an http or https address", "--config-url", "ftp://127.0.0.1:5080/config")]
     [InlineData("--config-url needs an http or https address", "--config-url", "127.0.0.1:5080/config")]
     [InlineData("--image-url needs an http or https address", "--image-url", "/pictures/")]
+    [InlineData("--ad-fill needs all, none or a comma-separated list", "--ad-fill", "some")]
+    [InlineData("--ad-fill needs all, none or a comma-separated list", "--ad-fill", "google,chartboost")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args, NoEnvironment);
 
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("all", "Google Video AppLovin")]
+    [InlineData("none", "")]
+    [InlineData("Google, applovin", "Google AppLovin")]
+    public void AdFillNamesTheNetworksThatHaveAds(string value, string networks)
+    {
+        var result = CommandLine.Parse(["--ad-fill", value], NoEnvironment);
+
+        Assert.Equal(networks, string.Join(' ', result.Options!.AdFill!.Order()));
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class MenuWindowTests : IDisposable
         Assert.False(game.HasExited, "The game quit on its way into the level. " + game.Output);
     }
 
-    private void See(Func<bool> condition, string what, LiveGame game)
+    internal static void See(Func<bool> condition, string what, LiveGame game)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
@@ -109,7 +109,7 @@ public sealed class MenuWindowTests : IDisposable
         }
     }
 
-    private static void Click(VirtualScreen screen, Vector2 point)
+    internal static void Click(VirtualScreen screen, Vector2 point)
     {
         screen.MovePointer(point);
         Thread.Sleep(PollInterval);
@@ -145,7 +145,7 @@ public sealed class MenuWindowTests : IDisposable
         return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
     }
 
-    private static string? ReadShared(string path)
+    internal static string? ReadShared(string path)
     {
         if (!File.Exists(path))
         {
@@ -158,10 +158,10 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     /// <summary>A point inside a button, clear of its label, icon and rounded corners, and the colour it shows there.</summary>
-    private sealed record Probe(Vector2 Point, Rgb Colour);
+    internal sealed record Probe(Vector2 Point, Rgb Colour);
 
     /// <summary>Where the buttons of each page are, taken from the game's own scenes laid out headless at the window's size.</summary>
-    private sealed record Layout(Probe Guest, Probe Claim, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
+    internal sealed record Layout(Probe Guest, Probe Claim, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
     {
         /// <summary>Down from a button's top edge: below the rounding's worst, above any icon or label.</summary>
         private const float TopInset = 8f;
@@ -196,19 +196,19 @@ public sealed class MenuWindowTests : IDisposable
             return new Layout(guest, claim, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
         }
 
-        private static void Tap(HeadlessHost host, string name)
+        internal static void Tap(HeadlessHost host, string name)
         {
             host.World.Ui.Tap(Widget(host, name));
             host.StepSeconds(2f);
         }
 
-        private static Probe TopProbe(HeadlessHost host, string name)
+        internal static Probe TopProbe(HeadlessHost host, string name)
         {
             var rect = host.World.Ui.RectOf(Widget(host, name));
             return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), ColourOf(host, name));
         }
 
-        private static Probe SideProbe(HeadlessHost host, string name)
+        internal static Probe SideProbe(HeadlessHost host, string name)
         {
             var rect = host.World.Ui.RectOf(Widget(host, name));
             return new Probe(new Vector2(rect.X + SideInset, rect.Center.Y), ColourOf(host, name));

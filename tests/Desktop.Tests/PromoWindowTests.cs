@@ -26,8 +26,8 @@ public sealed class PromoWindowTests : IDisposable
     private const int ScreenHeight = 720;
     private const ulong EscapeKeySymbol = 0xff1b;
 
-    /// <summary>Generous under software OpenGL; each step ends as soon as it is seen.</summary>
-    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
+    /// <summary>Held for a few frames, so the game's once-a-frame look at the keys cannot miss it.</summary>
+    private static readonly TimeSpan KeyPressLength = TimeSpan.FromMilliseconds(150);
 
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(800);
 
@@ -64,19 +64,19 @@ public sealed class PromoWindowTests : IDisposable
         See(() => Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big promo ad with its picture", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "1-big-ad");
-        WindowSteps.Click(screen, layout.BigAdClose);
+        Click(screen, layout.BigAdClose);
         See(() => !Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big ad closed", game);
         Thread.Sleep(SettleTime);
 
-        screen.TapKey(EscapeKeySymbol, WindowSteps.PressLength);
+        screen.TapKey(EscapeKeySymbol, KeyPressLength);
         See(() => Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page with the exit game's picture", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "2-exit-page");
-        screen.TapKey(EscapeKeySymbol, WindowSteps.PressLength);
+        screen.TapKey(EscapeKeySymbol, KeyPressLength);
         See(() => !Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page closed by Esc", game);
         Thread.Sleep(SettleTime);
 
-        WindowSteps.Click(screen, layout.MoreGamesButton);
+        Click(screen, layout.MoreGamesButton);
         See(() => Shows(screen, layout.FeaturePicture, Path.Combine(pictures, "snowrallyfeature.jpg")), "the more-games panel with the featured game", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-more-games");
@@ -131,9 +131,13 @@ public sealed class PromoWindowTests : IDisposable
         return new Rgb(image.Data[at], image.Data[at + 1], image.Data[at + 2]);
     }
 
-    private void See(Func<bool> condition, string what, LiveGame game) => WindowSteps.See(condition, what, game, StepTimeout);
-
-    private void Shoot(ScreenCamera camera, string name) => WindowSteps.Shoot(camera, shots, name, new Vector2(ScreenWidth, ScreenHeight), output);
+    private void Shoot(ScreenCamera camera, string name)
+    {
+        Directory.CreateDirectory(shots);
+        var path = Path.Combine(shots, name + ".png");
+        camera.SavePng(path, ScreenWidth, ScreenHeight);
+        output.WriteLine("Screenshot: " + path);
+    }
 
     /// <summary>Where the promo pages put their pictures and buttons, from the game's own scenes laid out headless at the window's size.</summary>
     private sealed record Layout(RectangleF BigAdPicture, Vector2 BigAdClose, RectangleF ExitPicture, Vector2 MoreGamesButton, RectangleF FeaturePicture, RectangleF SmallAdPicture)

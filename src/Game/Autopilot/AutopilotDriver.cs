@@ -54,6 +54,7 @@ public sealed class AutopilotDriver : Component
 
     private Stage stage = Stage.WaitingForStart;
     private float closeButtonSeenAt = float.NaN;
+    private AdStage? adStage;
     private List<RouteLeg> legs = new();
     private int legIndex;
     private LegTracker? tracker;
@@ -125,7 +126,7 @@ public sealed class AutopilotDriver : Component
     /// </summary>
     private bool CloseAdOnScreen()
     {
-        var ads = AdStage.Of(World);
+        var ads = adStage ??= AdStage.Of(World);
         if (!ads.IsShowingFullScreen || !ads.CloseButton.GameObject.ActiveInHierarchy)
         {
             closeButtonSeenAt = float.NaN;

@@ -20,6 +20,12 @@ public sealed partial class JMoreGameList : Component
     public const string FeatureName = "feature";
     public const string ExitName = "exitpic";
 
+    /// <summary>
+    /// More list games than any page shows. The list comes from outside, and a long one would mean hundreds of
+    /// downloads and pictures held for the whole run, so the games after these are left out.
+    /// </summary>
+    public const int MaxListGames = 16;
+
     private static readonly InstanceSlot<JMoreGameList> Published = new();
 
     /// <summary>Base address of the image server, taken when the catalogue is fetched.</summary>
@@ -67,9 +73,14 @@ public sealed partial class JMoreGameList : Component
 
         var list = configuration?.moreGameList ?? [];
         noOfMoreGames = list.Count;
-        for (var entry = 1; entry < list.Count; entry++)
+        for (var entry = 1; entry < list.Count && fetchedList.Count < MaxListGames; entry++)
         {
             fetchedList.Add(JMoreGameClass.From(list[entry]));
+        }
+
+        if (list.Count - 1 > MaxListGames)
+        {
+            World.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Promo catalogue: the configuration lists {list.Count - 1} games; the first {MaxListGames} are fetched"));
         }
 
         _UnInstalledList = fetchedList;

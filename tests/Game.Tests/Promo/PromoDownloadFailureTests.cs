@@ -66,6 +66,19 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         Assert.DoesNotContain(promo.Game.GameLines, l => l.Contains('\n', StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_configuration_listing_hundreds_of_games_has_only_the_first_few_fetched()
+    {
+        var game = "comId:maker|appId:citybus|url:http://127.0.0.1/games/citybus|extraImageName:icon|showAds:Yes";
+        var fields = DefaultServerData.Text.Split('#');
+        fields[9] = "moreGames:comId:|appId:|url:|extraImageName:|showAds:Yes!" + string.Join('!', Enumerable.Repeat(game, 500));
+        using var promo = new PromoTestGame(server.Server.PicturesUrl, string.Join('#', fields)).WaitForCatalogue();
+
+        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue._UnInstalledList.Count);
+        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue.moreGameSprite.Count(p => p is not null));
+        Assert.Contains($"Promo catalogue: the configuration lists 500 games; the first {JMoreGameList.MaxListGames} are fetched", promo.Game.GameLines);
+    }
+
     private static void AssertNothingOpensAndTheMenuPlays(PromoTestGame promo)
     {
         var catalogue = promo.Catalogue;

@@ -62,11 +62,15 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     }
 
     [Fact]
-    public void The_exit_pages_buttons_quit_keep_playing_or_go_on_to_the_second_exit_page()
+    public void The_exit_pages_buttons_toggle_its_note_quit_keep_playing_or_go_on_to_the_second_exit_page()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
         promo.Menu.PressBack();
+        promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
+        Assert.True(promo.Hub.exitPageInfoContent[0].ActiveInHierarchy);
+        promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
+        Assert.False(promo.Hub.exitPageInfoContent[0].ActiveSelf);
         promo.Game.Tap(PromoExitPagesBuilder.MoreGamesButtonName);
         Assert.False(promo.Hub.exitPage!.ActiveSelf);
         Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);

@@ -34,7 +34,7 @@ public static class LuckyBoxPanelBuilder
     private const float RewardGap = 12f;
     private static readonly Vector2 TextSize = new(1500f, 110f);
     private static readonly Vector2 ClaimSize = new(560f, 112f);
-    private const float TitleRest = -70f;
+    private const float TitleRest = -110f;
     private const float BottomRest = 60f;
     private const float BetterLuckY = -215f;
     private const float ContinueY = -330f;
@@ -82,6 +82,9 @@ public static class LuckyBoxPanelBuilder
         var ribbon = UiFactory.CreateImage(boxImage.Transform, "LuckyRibbon" + number, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.GoldColor, PagePictures.Ribbon);
         ribbon.RaycastTarget = false;
         var button = boxImage.GameObject.AddComponent<Button>();
+
+        // After the pick the boxes take no taps, but the picked one is the prize and keeps its colours.
+        button.DisabledTint = Color.White;
         button.OnClick.AddSceneListener(() => controller.ShowRewards(number));
 
         var reward = UiFactory.CreateImage(boxImage.Transform, "LuckyReward" + number, AnchorPreset.BottomCenter, RewardSize, new Vector2(0f, -(RewardGap + RewardSize.Y)), RewardBadgeColour);

@@ -55,7 +55,7 @@ public static class PromoAdPagesBuilder
     private static Transform BuildMoreGamesPanel(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "More Games");
-        var card = PageKit.Card(page, "Card", PanelCardSize);
+        var card = PromoWidgets.Card(page, PanelCardSize);
         PageKit.Title(card, "Title", MoreGamesTitle, UiStyle.GoldColor);
 
         catalogue.featureSprite = PromoWidgets.Picture(card, "Feature Picture", FeatureSize, FeaturePlace);

@@ -51,7 +51,7 @@ public static class PromoExitPagesBuilder
     private static Transform BuildExitPage(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "Exit Page");
-        var card = PageKit.Card(page, "Card", ExitCardSize);
+        var card = PromoWidgets.Card(page, ExitCardSize);
         PageKit.Title(card, "Title", ExitTitle, UiStyle.GoldColor);
         PageKit.Line(card, "Line", ExitLine, 345f, LineSize, UiStyle.BodyFontSize, UiStyle.MutedTextColor);
 
@@ -73,7 +73,7 @@ public static class PromoExitPagesBuilder
     private static Transform BuildExitPage2(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "Exit Page 2");
-        var card = PageKit.Card(page, "Card", Exit2CardSize);
+        var card = PromoWidgets.Card(page, Exit2CardSize);
         PageKit.Title(card, "Title", Exit2Title, UiStyle.GoldColor);
         for (var i = 0; i < JMoreGameList.ExitPage2Pictures; i++)
         {

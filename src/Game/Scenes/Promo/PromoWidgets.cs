@@ -31,6 +31,10 @@ public static class PromoWidgets
         return picture;
     }
 
+    /// <summary>The page's card: opaque, so the screen beneath does not show through the promo.</summary>
+    public static Transform Card(Transform page, Vector2 size) =>
+        UiFactory.CreatePanel(page, "Card", AnchorPreset.Center, size, Vector2.Zero, UiStyle.PanelColor.WithAlpha(1f)).Transform;
+
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Color colour, Action onClick, AnchorPreset anchor = AnchorPreset.Center)
     {
         var button = UiFactory.CreateButton(parent, name, label, size, position, colour, anchor);
