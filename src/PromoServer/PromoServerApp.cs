@@ -50,6 +50,7 @@ public sealed class PromoServerApp : IAsyncDisposable
         ConfigurationEndpoint.Map(app, options);
         PictureEndpoint.Map(app, options);
         GamePageEndpoint.Map(app, options);
+        ChannelEndpoint.Map(app);
         if (options.FailureRoutes)
         {
             FailureRoutes.Map(app, options);

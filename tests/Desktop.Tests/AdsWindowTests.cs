@@ -21,6 +21,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// autopilot closes) and the banner on the completion page. Each is recognised by its own colours where its
 /// layout puts them, and a screenshot of each is kept for a person to look at.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -50,6 +51,7 @@ public sealed class AdsWindowTests : IDisposable
     public void The_shops_video_plays_with_its_countdown_and_the_loading_page_carries_the_banner()
     {
         var layout = MenuLayout.Measure();
+        ReturningPlayer.WriteStore(dataFolder.Path);
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
         using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight, "--scene", MenuScene.Name);
         using var camera = new ScreenCamera(screen.Display);
@@ -150,6 +152,7 @@ public sealed class AdsWindowTests : IDisposable
         {
             using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
             host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
+            ReturningPlayer.TakeTodaysReward(host.World.Store);
             host.Load(MenuScene.Name);
             host.StepSeconds(2f);
             var shop = Layout.TopProbe(host, MenuMainPageBuilder.ShopButtonName);

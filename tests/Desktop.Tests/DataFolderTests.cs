@@ -112,24 +112,28 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public async Task ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing()
+    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing()
     {
         File.WriteAllText(StorePath, GoodStore.Value);
-        using var first = Process.Start(GameProcess.StartInfo(["--headless", "--seconds", "8", "--controls", "2", "--data-dir", folder.Path], needsWindow: false))!;
-        var firstErrors = first.StandardError.ReadToEndAsync();
+
+        // Without --seconds the first copy runs until it is stopped: a headless run of a few game seconds ends
+        // far sooner than a second process can start, and would let go of the folder before it is tried.
+        using var first = Process.Start(GameProcess.StartInfo(["--headless", "--controls", "2", "--data-dir", folder.Path], needsWindow: false))!;
+        _ = first.StandardError.ReadToEndAsync();
         string? line;
         while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("loaded", StringComparison.Ordinal))
         {
         }
 
-        var second = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
         _ = first.StandardOutput.ReadToEndAsync();
+        var second = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
+        var firstStillRan = !first.HasExited;
+        first.Kill(entireProcessTree: true);
         Assert.True(first.WaitForExit(GameProcess.TimeLimit));
 
+        Assert.True(firstStillRan, "the first copy ended before the second was tried");
         Assert.Equal(GameLauncher.ExitDataFolderInUse, second.ExitCode);
         Assert.Contains("the game is already running with the data folder", second.Errors);
-        Assert.Equal(0, first.ExitCode);
-        Assert.Empty(await firstErrors);
         using (var log = new GameLog())
         {
             var store = new KeyValueStore(folder.Path, log);

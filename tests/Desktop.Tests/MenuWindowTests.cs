@@ -20,6 +20,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// taps quicker than a frame, as a touchpad gives them. Each page is recognised by its buttons' colours where the game's own layout,
 /// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -62,7 +63,13 @@ public sealed class MenuWindowTests : IDisposable
         Shoot(camera, "2-sign-in");
         Click(screen, layout.Guest.Point);
 
-        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
+        // A first run's menu opens on the daily reward calendar; its claim button takes day 1 and slides it away.
+        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Claim.Point).IsNear(layout.Claim.Colour), "the daily reward's claim button", game);
+        Thread.Sleep(SettleTime);
+        Shoot(camera, "3-daily-reward");
+        Click(screen, layout.Claim.Point);
+
+        See(() => screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-menu");
         Click(screen, layout.MenuPlay.Point);
@@ -94,6 +101,7 @@ public sealed class MenuWindowTests : IDisposable
         var stored = StoredInts();
         // No class tab was tapped, so the class stays unstored: the motorbike, the first-run class.
         Assert.Equal((1, 1, 3), (stored["Level"], stored["Vehicle"], stored.GetValueOrDefault("CarMode", 3)));
+        Assert.Equal(2, stored["GameDay"]);
         Assert.False(game.HasExited, "The game quit on its way into the level. " + game.Output);
     }
 
@@ -158,7 +166,7 @@ public sealed class MenuWindowTests : IDisposable
     internal sealed record Probe(Vector2 Point, Rgb Colour);
 
     /// <summary>Where the buttons of each page are, taken from the game's own scenes laid out headless at the window's size.</summary>
-    internal sealed record Layout(Probe Guest, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
+    internal sealed record Layout(Probe Guest, Probe Claim, Probe MenuPlay, Probe FirstLevel, Probe Drive, Probe Loading)
     {
         /// <summary>Down from a button's top edge: below the rounding's worst, above any icon or label.</summary>
         private const float TopInset = 8f;
@@ -179,7 +187,10 @@ public sealed class MenuWindowTests : IDisposable
             var guest = TopProbe(host, "GuestButton");
 
             host.Load(MenuScene.Name);
-            host.StepSeconds(2f);
+            host.StepSeconds(3f);
+            var claim = TopProbe(host, MenuDailyRewardBuilder.ClaimButtonName);
+            host.World.Ui.Tap(Widget(host, MenuDailyRewardBuilder.ClaimButtonName));
+            host.StepSeconds(5f);
             var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
             Tap(host, MenuMainPageBuilder.PlayButtonName);
             var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
@@ -187,7 +198,7 @@ public sealed class MenuWindowTests : IDisposable
             var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
             var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.loadingPage!.GetComponent<Image>()!;
 
-            return new Layout(guest, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
+            return new Layout(guest, claim, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
         }
 
         internal static void Tap(HeadlessHost host, string name)

@@ -20,6 +20,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// and the MORE GAMES button the panel of the maker's games, each page showing the pictures the game downloaded
 /// (compared, point by point, with the server's own files). Screenshots of each are kept for a person to look at.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class PromoWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -55,8 +56,8 @@ public sealed class PromoWindowTests : IDisposable
         var pictures = new PromoServerOptions().PicturesFolder;
         var layout = Layout.Measure();
 
-        // A player who took the sign-in reward goes from the splash straight to the menu.
-        File.WriteAllText(Path.Combine(dataFolder.Path, "prefs.json"), """{"ints": {}, "strings": {"IsSignInGoogleCreditGet": "true"}}""");
+        // A player who took the sign-in reward goes from the splash straight to the menu, and has taken today's daily reward.
+        ReturningPlayer.WriteStore(dataFolder.Path, new Dictionary<string, string> { ["IsSignInGoogleCreditGet"] = "true" });
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
         using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight, "--config-url", server.ConfigurationUrl, "--image-url", server.PicturesUrl);
         using var camera = new ScreenCamera(screen.Display);

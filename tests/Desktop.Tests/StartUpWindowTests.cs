@@ -15,6 +15,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// page, and a click on the guest button asks for the menu. The test watches the screen's pixels and clicks
 /// through the X server, as a player would.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class StartUpWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -177,7 +178,11 @@ public sealed class StartUpWindowTests : IDisposable
             }
         }
 
-        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] arguments)
+        public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] arguments) =>
+            StartWith(new Dictionary<string, string>(), display, dataFolder, width, height, arguments);
+
+        /// <summary>As <see cref="Start"/>, with more of the environment (a locale, a stand-in browser).</summary>
+        public static LiveGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, int width, int height, params string[] arguments)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -193,6 +198,11 @@ public sealed class StartUpWindowTests : IDisposable
             }
 
             info.Environment["DISPLAY"] = display;
+            foreach (var (name, value) in environment)
+            {
+                info.Environment[name] = value;
+            }
+
             var live = new LiveGame(new Process { StartInfo = info });
             live.process.OutputDataReceived += (_, e) => live.Append(e.Data);
             live.process.ErrorDataReceived += (_, e) => live.Append(e.Data);

@@ -26,6 +26,9 @@ public sealed class WindowHost : IDisposable
     private const int MinWindowWidth = 320;
     private const int MinWindowHeight = 240;
 
+    /// <summary>Keys whose press in the window counts as the player's return from a link.</summary>
+    private static readonly KeyboardKey[] PressableKeys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null)];
+
     private readonly LaunchOptions options;
     private readonly Runtime world;
     private readonly InputPoller input = new();
@@ -33,7 +36,7 @@ public sealed class WindowHost : IDisposable
     private UiRenderer? widgets;
     private AudioPlayer? audio;
     private bool isOpen;
-    private bool hadFocus = true;
+    private readonly WindowFocus focus = new();
     private bool isFullscreen;
 
     public WindowHost(LaunchOptions options, Runtime world)
@@ -87,10 +90,8 @@ public sealed class WindowHost : IDisposable
     {
         FollowDisplayWish();
 
-        var hasFocus = Raylib.IsWindowFocused();
-        if (hasFocus != hadFocus)
+        if (focus.Follow(Raylib.IsWindowFocused(), IsAnythingPressed(), world.IsAwayAtLink) is { } hasFocus)
         {
-            hadFocus = hasFocus;
             if (!hasFocus)
             {
                 world.Input.ReleaseAll();
@@ -158,6 +159,11 @@ public sealed class WindowHost : IDisposable
         audio = AudioPlayer.Open(world.Audio, world.Log);
         return true;
     }
+
+    /// <summary>A key or a mouse button went down in the window this frame (the key queue is left alone).</summary>
+    private static bool IsAnythingPressed() =>
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) ||
+        Raylib.IsMouseButtonPressed(MouseButton.Middle) || PressableKeys.Any(static k => Raylib.IsKeyPressed(k));
 
     /// <summary>F11 and the game's settings page both ask through the game's display wish; the window follows it.</summary>
     private void FollowDisplayWish()

@@ -54,6 +54,7 @@ public sealed class Runtime : IDisposable
         Log = new GameLog(logPath, Options.EchoLogToConsole);
         Store = Options.DataFolder is { } dataFolder ? new KeyValueStore(dataFolder, Log) : new KeyValueStore(Log);
         Clock = new GameClock();
+        LocalTime = new LocalClock();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenRunner(this);
@@ -65,6 +66,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioMixer();
         Web = new WebClient(Log, Options.WebSettings);
         Links = new LinkOpener(Log, Options.RecordLinks);
+        Links.LinkOpened += LeaveForLink;
         App = Options.App;
         Render = new RenderSettings();
     }
@@ -81,6 +83,9 @@ public sealed class Runtime : IDisposable
     public KeyValueStore Store { get; }
 
     public GameClock Clock { get; }
+
+    /// <summary>The machine's local date and time, replaceable by tests.</summary>
+    public LocalClock LocalTime { get; }
 
     public Lifecycle Lifecycle { get; }
 
@@ -112,6 +117,13 @@ public sealed class Runtime : IDisposable
     public bool QuitRequested { get; private set; }
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// Set while the player is away at a link the game opened: the browser is another app, so the game has lost
+    /// its focus, and it gets it back with the next focus event (the desktop also counts the player's next
+    /// press in the window, for a browser that opened without taking the focus).
+    /// </summary>
+    public bool IsAwayAtLink { get; private set; }
 
     /// <summary>Raised at the end of every frame, after removals, scene loads and the save.</summary>
     public event Action? FrameEnded;
@@ -153,6 +165,11 @@ public sealed class Runtime : IDisposable
     /// <summary>The window gained or lost focus; components hear it at once.</summary>
     public void SetFocus(bool hasFocus)
     {
+        if (hasFocus)
+        {
+            IsAwayAtLink = false;
+        }
+
         if (HasFocus == hasFocus)
         {
             return;
@@ -161,6 +178,12 @@ public sealed class Runtime : IDisposable
         HasFocus = hasFocus;
         MakeCurrent();
         Lifecycle.BroadcastFocus(hasFocus);
+    }
+
+    private void LeaveForLink(string _)
+    {
+        IsAwayAtLink = true;
+        SetFocus(false);
     }
 
     private void RunPhysicsSteps()

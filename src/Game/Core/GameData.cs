@@ -17,7 +17,7 @@ public static class GameData
     /// <summary>The only text that counts as a set flag; anything else, "True" included, reads as not set.</summary>
     public const string FlagSet = "true";
 
-    private const string CoinsKey = "Coins";
+    public const string CoinsKey = "Coins";
     private const string CarModeKey = "CarMode";
     private const string VehicleKey = "Vehicle";
     private const string LevelKey = "Level";
@@ -154,7 +154,10 @@ public static class GameData
     public static bool IsVehicleUnlock(int vehicleNo, int mode) =>
         vehicleNo < FirstLockedItem || IsFlagSet(Compose(VehicleUnlockWord, vehicleNo, ModeWord, mode));
 
-    public static void UnLockVehicle(int vehicleNo, int mode) => Store.SetString(Compose(VehicleUnlockWord, vehicleNo, ModeWord, mode), FlagSet);
+    public static void UnLockVehicle(int vehicleNo, int mode) => Store.SetString(VehicleUnlockKey(vehicleNo, mode), FlagSet);
+
+    /// <summary>The flag key of a vehicle's unlock (the daily calendar's unlock days name it).</summary>
+    public static string VehicleUnlockKey(int vehicleNo, int mode) => Compose(VehicleUnlockWord, vehicleNo, ModeWord, mode);
 
     /// <summary>Rewarded videos already watched toward unlocking item <paramref name="ofIndex"/> of kind "Level" or "Car".</summary>
     public static int AlreadyWatchVideo(int ofIndex, string typeOfReward) => Store.GetInt(WatchedVideoKey(ofIndex, typeOfReward));

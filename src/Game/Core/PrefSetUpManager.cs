@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Storage;
+using DriveAndPark.Engine.Timing;
 
 namespace DriveAndPark.Game.Core;
 
@@ -59,11 +60,11 @@ public sealed class PrefSetUpManager : Component
             return;
         }
 
-        nextTime = DateTime.Now;
+        nextTime = World.LocalTime.Now;
         var startText = DateTimeText.Write(nextTime);
         foreach (var value in Defaults)
         {
-            value.WriteTo(store, startText);
+            value.WriteTo(store, startText, World.LocalTime);
         }
     }
 
@@ -85,7 +86,7 @@ public sealed class PrefSetUpManager : Component
 
         public static FirstRunValue Text(string key, string value) => new(key, ValueKind.Text, 0, value);
 
-        public void WriteTo(KeyValueStore store, string startText)
+        public void WriteTo(KeyValueStore store, string startText, LocalClock clock)
         {
             switch (Kind)
             {
@@ -97,7 +98,7 @@ public sealed class PrefSetUpManager : Component
                     break;
                 case ValueKind.HoursAhead:
                     // Each offset moment reads the clock afresh, as the timers that count down from it expect.
-                    store.SetString(Key, DateTimeText.Write(DateTime.Now + new TimeSpan(Amount, 0, 0)));
+                    store.SetString(Key, DateTimeText.Write(clock.Now + new TimeSpan(Amount, 0, 0)));
                     break;
                 default:
                     store.SetString(Key, Words);

@@ -51,6 +51,7 @@ public static class MenuScene
         MenuShopPageBuilder.Build(pages, menu);
         MenuLevelPageBuilder.Build(pages, menu);
         MenuTopBarBuilder.Build(pages, menu);
+        MenuDailyRewardBuilder.Build(pages, menu, catalog);
 
         PopUpBuilder.Add();
         var navigation = new GameObject(world, "Menu Navigation").AddComponent<MenuNavigation>();

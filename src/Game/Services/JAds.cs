@@ -29,7 +29,12 @@ public static class JAds
     /// <summary>The app store's details page; the app's identifier follows as the value of <c>id</c>.</summary>
     public const string storeDetailsUrl = "https://store.example.com/apps/details";
 
-    public const string youTubeSubUrl = "https://video.example.com/channel/driveandpark?sub_confirmation=1";
+    /// <summary>The maker's video channel, opened by the subscribe offers: the promo server's channel page.</summary>
+    public const string youTubeSubUrl = DefaultServer + "/channel";
+
+    /// <summary>The six videos of the free-credit page's watch offer: the promo server's video pages.</summary>
+    public static readonly IReadOnlyList<string> youTubeVideoUrls =
+        [.. Enumerable.Range(1, 6).Select(n => DefaultServer + "/videos/" + n.ToString(CultureInfo.InvariantCulture))];
 
     public const string facebookPage = "https://social.example.com/driveandpark";
 

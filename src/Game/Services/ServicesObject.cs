@@ -5,6 +5,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Scenes.Promo;
+using DriveAndPark.Game.Scenes.Rewards;
 
 namespace DriveAndPark.Game.Services;
 
@@ -40,7 +41,8 @@ public static class ServicesObject
         AddService<JNotification>(root);
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
-        PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
+        var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
+        FreeCreditPageBuilder.Build(hub);
         RootByGame.AddOrUpdate(world, root);
         return root;
     }

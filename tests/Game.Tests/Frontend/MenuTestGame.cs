@@ -3,9 +3,11 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
@@ -70,6 +72,10 @@ internal sealed class MenuTestGame : IDisposable
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
         var services = ServicesObject.Create(Game.World);
+
+        // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
+        // calendar's own tests set the moment they need.
+        Game.Store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Game.World.LocalTime.Now.AddDays(1)));
         storeBeforeStart?.Invoke(Game.Store);
         if (!realAds)
         {

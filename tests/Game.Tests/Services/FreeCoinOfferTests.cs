@@ -78,6 +78,8 @@ public sealed class FreeCoinOfferTests : IDisposable
     {
         var screens = new GameObject(game.World, "Screens").AddComponent<RecordingScreens>();
 
+        // The free-credit page on the services object is the one the facade tells; it passes the word on.
+        JFreeCredit.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
         TakeOffer("channel", 5f);
 
         Assert.Equal(["SubscribeSuccessfully 0", "CallBackOnYouTubeSubscripe 1000", "UpdateCurrency 1000"], screens.Calls);

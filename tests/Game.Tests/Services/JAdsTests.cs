@@ -41,8 +41,10 @@ public sealed class JAdsTests
     {
         Assert.StartsWith("http://127.0.0.1:", JAds.xmlUrlAndroid);
         Assert.StartsWith("http://127.0.0.1:", JAds.imagePathUrl);
+        Assert.All([JAds.youTubeSubUrl, .. JAds.youTubeVideoUrls], link => Assert.StartsWith(JAds.DefaultServer + "/", link));
+        Assert.Equal(6, JAds.youTubeVideoUrls.Distinct().Count());
         Assert.All(
-            [JAds.moreGameUrlAndroid, JAds.playStoreHomePage, JAds.youTubeSubUrl, JAds.facebookPage, JAds.StorePageOf("com.example.game")],
+            [JAds.moreGameUrlAndroid, JAds.playStoreHomePage, JAds.facebookPage, JAds.StorePageOf("com.example.game")],
             link => Assert.True(LinkOpener.IsSafe(link) && link.StartsWith("https://", StringComparison.Ordinal), link));
     }
 }

@@ -5,6 +5,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Menu;
@@ -110,12 +111,11 @@ public static class MenuLevelPageBuilder
     {
         var subscribeLabel = "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
         var subscribe = MenuWidgets.LabelledButton(page, SubscribeOfferName, subscribeLabel, MenuIcons.Film, OfferSize, new Vector2(0f, OfferBottom), UiStyle.DangerColor, AnchorPreset.BottomCenter);
-        subscribe.OnClick.AddSceneListener(menu.YouTubeScribeClick);
+        subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
         menu.youtubeSubs_LS = subscribe.GameObject;
 
-        // The free-coin page is the shop's offers card; the button leads there.
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
-        freeCoins.OnClick.AddSceneListener(menu.OnShop);
+        freeCoins.OnClick.AddSceneListener(menu.FreeCredit);
         menu.freecredit_LS = freeCoins.GameObject;
         menu.SetAvailablityList();
     }

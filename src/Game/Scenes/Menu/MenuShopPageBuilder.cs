@@ -21,6 +21,7 @@ public static class MenuShopPageBuilder
     public const string FriendShareButtonName = "Friend Share Offer";
     public const string SignInButtonName = "Sign In Offer";
     public const string VideoButtonName = "Video Offer";
+    public const string FreeCreditButtonName = "Shop Free Credit";
     public const string Heading = "GET COINS FOR FREE";
     public const string Subheading = "A video pays every time; each other offer pays once";
 
@@ -60,6 +61,10 @@ public static class MenuShopPageBuilder
         {
             BuildCard(page.Transform, menu, Offers[i], new Vector2(firstX + (i * CardPitch), CardsY));
         }
+
+        // The offers that pay again and again (the channel's videos) are on the free-credit page.
+        var more = MenuWidgets.LabelledButton(page.Transform, FreeCreditButtonName, "MORE FREE COINS", MenuIcons.Film, new Vector2(620f, 100f), new Vector2(0f, -440f), UiStyle.SecondaryColor);
+        more.OnClick.AddSceneListener(menu.FreeCredit);
 
         page.GameObject.SetActive(false);
         menu.storePage = page.GameObject;

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Hosting;
+using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Scenes;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Game.Scenes.Rewards;
+using static DriveAndPark.Desktop.Tests.StartUpWindowTests;
+
+namespace DriveAndPark.Desktop.Tests;
+
+/// <summary>
+/// The free-credit page in a real window, reached as a player does (the main page's free coins, the shop's
+/// MORE FREE COINS), and its channel offer taken: the link leaves the game, and with a browser that never
+/// takes the window's focus, the player's next click in the window is the return, which pays.
+/// </summary>
+[Collection(InProcessGameCollection.Name)]
+public sealed class FreeCreditWindowTests : IDisposable
+{
+    private const int ScreenWidth = 1280;
+    private const int ScreenHeight = 720;
+
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1500);
+
+    /// <summary>Longer than the channel's three seconds away.</summary>
+    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(4);
+
+    private readonly TempFolder dataFolder = new();
+
+    public void Dispose() => dataFolder.Dispose();
+
+    [Fact]
+    public void The_channel_offer_pays_when_the_player_clicks_back_into_the_window_after_three_seconds()
+    {
+        var layout = Layout.Measure();
+        ReturningPlayer.WriteStore(dataFolder.Path);
+        using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
+
+        // The stand-in browser opens nothing and never takes the window's focus.
+        using var game = LiveGame.StartWith(
+            new Dictionary<string, string> { ["BROWSER"] = "/bin/true" },
+            screen.Display,
+            dataFolder.Path,
+            ScreenWidth,
+            ScreenHeight,
+            "--scene",
+            MenuScene.Name);
+
+        // The play tile springs in first; the free-coins tile below it has settled a moment later.
+        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Play.Point).IsNear(layout.Play.Colour), "the menu's play tile", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.ShopTile);
+
+        See(() => screen.PixelAt(layout.MoreFreeCoins.Point).IsNear(layout.MoreFreeCoins.Colour), "the shop's MORE FREE COINS", game);
+        Thread.Sleep(SettleTime);
+        Click(screen, layout.MoreFreeCoins.Point);
+
+        See(() => screen.PixelAt(layout.Subscribe.Point).IsNear(layout.Subscribe.Colour), "the free-credit page's subscribe offer", game);
+        Click(screen, layout.Subscribe.Point);
+        Thread.Sleep(TimeAway);
+        Click(screen, layout.Blank);
+
+        See(() => StoredCoins() == 1000, "the channel's 1,000 coins in the store", game);
+        See(() => screen.PixelAt(layout.Subscribe.Point).IsDarkerThan(layout.Subscribe.Colour), "the subscribe offer greyed out", game);
+        Assert.False(game.HasExited, "The game quit. " + game.Output);
+    }
+
+    private static void Click(VirtualScreen screen, Vector2 point)
+    {
+        screen.MovePointer(point);
+        Thread.Sleep(PollInterval);
+        screen.Press();
+        Thread.Sleep(PressLength);
+        screen.Release();
+    }
+
+    private static void See(Func<bool> condition, string what, LiveGame game)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
+            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    private bool LogMentions(string fragment) =>
+        ReadShared(Path.Combine(dataFolder.Path, "log.txt"))?.Contains(fragment, StringComparison.Ordinal) ?? false;
+
+    private int StoredCoins()
+    {
+        var text = ReadShared(Path.Combine(dataFolder.Path, "prefs.json"));
+        if (text is null)
+        {
+            return -1;
+        }
+
+        try
+        {
+            using var json = JsonDocument.Parse(text);
+            return json.RootElement.GetProperty("ints").TryGetProperty("Coins", out var coins) ? coins.GetInt32() : 0;
+        }
+        catch (JsonException)
+        {
+            // Caught between the store's write and its rename; the next look sees the whole file.
+            return -1;
+        }
+    }
+
+    private static string? ReadShared(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private sealed record Probe(Vector2 Point, Rgb Colour);
+
+    /// <summary>Where the controls are, from the game's own scenes laid out headless at the window's size.</summary>
+    private sealed record Layout(Probe Play, Vector2 ShopTile, Probe MoreFreeCoins, Probe Subscribe, Vector2 Blank)
+    {
+        private const float TopInset = 8f;
+
+        public static Layout Measure()
+        {
+            using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
+            host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
+            ReturningPlayer.TakeTodaysReward(host.World.Store);
+
+            host.Load(MenuScene.Name);
+            host.StepSeconds(2f);
+            var play = TopProbe(host, MenuMainPageBuilder.PlayButtonName);
+            var shop = RectOf(host, MenuMainPageBuilder.ShopButtonName).Center;
+            Tap(host, MenuMainPageBuilder.ShopButtonName);
+            var more = TopProbe(host, MenuShopPageBuilder.FreeCreditButtonName);
+            Tap(host, MenuShopPageBuilder.FreeCreditButtonName);
+            var subscribe = TopProbe(host, FreeCreditPageBuilder.SubscribeButtonName);
+
+            // Between the page's subtitle and its offers: nothing there takes the click.
+            var offer = RectOf(host, FreeCreditPageBuilder.SubscribeButtonName + " Card");
+            var blank = new Vector2(ScreenWidth / 2f, offer.Y - 6f);
+            return new Layout(play, shop, more, subscribe, blank);
+        }
+
+        private static void Tap(HeadlessHost host, string name)
+        {
+            host.World.Ui.Tap(Widget(host, name));
+            host.StepSeconds(2f);
+        }
+
+        private static Rect RectOf(HeadlessHost host, string name) => host.World.Ui.RectOf(Widget(host, name));
+
+        private static Probe TopProbe(HeadlessHost host, string name)
+        {
+            var rect = RectOf(host, name);
+            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), Rgb.From(Widget(host, name).GetComponent<Image>()!.Color));
+        }
+
+        private static RectLayout Widget(HeadlessHost host, string name) =>
+            host.World.Lifecycle.Find(name)?.GetComponent<RectLayout>() ?? throw new InvalidOperationException("No widget " + name);
+    }
+}

@@ -1,0 +1,63 @@
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Promo;
+using DriveAndPark.Game.Scenes.Menu;
+using DriveAndPark.Game.Scenes.Rewards;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Frontend;
+using DriveAndPark.Game.Tests.LevelPages;
+using MenuScreen = DriveAndPark.Game.Frontend.Menu;
+
+namespace DriveAndPark.Game.Tests.Rewards;
+
+/// <summary>Every free-coins control of the menu and the level pages reaches the page it names.</summary>
+public sealed class FreeCreditWiringTests
+{
+    [Fact]
+    public void The_level_lists_more_free_coins_opens_the_free_credit_page_for_a_subscriber()
+    {
+        using var menu = new MenuTestGame(store => JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
+        menu.OpenPage(MenuScreen.LevelSelectionPage);
+
+        menu.Tap(MenuLevelPageBuilder.FreeCoinsOfferName);
+        menu.Game.Step();
+
+        Assert.True(FreeCreditPageShown(menu.Game));
+        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+    }
+
+    [Fact]
+    public void The_shops_more_free_coins_opens_the_free_credit_page_and_its_subscribe_card_the_channel()
+    {
+        using var menu = new MenuTestGame(realPages: true);
+        menu.OpenPage(MenuScreen.ShopPage);
+
+        menu.Tap(MenuShopPageBuilder.SubscribeButtonName);
+        menu.Game.ReturnToApp();
+        menu.Tap(MenuShopPageBuilder.FreeCreditButtonName);
+        menu.Game.Step();
+
+        Assert.Equal([JAds.youTubeSubUrl], menu.World.Links.Opened);
+        Assert.True(FreeCreditPageShown(menu.Game));
+    }
+
+    [Fact]
+    public void The_failure_pages_free_credit_opens_the_page_over_the_level()
+    {
+        using var game = LevelPagesTestKit.NewGame();
+        JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
+        var controller = game.StartLevel();
+        controller.ShowLevelFailed();
+        game.StepSeconds(PageSlide.Seconds);
+
+        game.Tap("FailFreeCredit");
+        game.Step();
+
+        Assert.True(FreeCreditPageShown(game));
+        game.Tap(FreeCreditPageBuilder.WatchButtonName);
+        Assert.Contains(game.World.Links.Opened[^1], JAds.youTubeVideoUrls);
+    }
+
+    private static bool FreeCreditPageShown(Support.GameTestHost game) =>
+        game.Find<JAdsHandler>() is { freeCreditPage.ActiveInHierarchy: true, canvas_Ads.Enabled: true };
+}
