@@ -24,9 +24,13 @@ public static class GameLauncher
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
-            return options.Autopilot
-                ? AutopilotRun.Run(headless, AutopilotDriver.Attach(headless.World), options.Seconds)
-                : HeadlessRun.Run(headless, options.Seconds);
+            if (!options.Autopilot)
+            {
+                return HeadlessRun.Run(headless, options.Seconds);
+            }
+
+            var autopilot = AutopilotDriver.Attach(headless.World);
+            return options.Bench ? LevelRunBench.Run(headless, autopilot, options.Seconds) : AutopilotRun.Run(headless, autopilot, options.Seconds);
         }
 
         CodeWarmUp.Start();
