@@ -36,14 +36,18 @@ public static class GameLauncher
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         GameContent.Register(world);
-        world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
-        if (options.Autopilot)
-        {
-            AutopilotDriver.Attach(world);
-        }
 
+        // The window opens first and the first scene is built while it is up: the player sees the window as soon
+        // as the display gives it, not after the scene's set-up.
         using var window = new WindowHost(options, world);
-        return window.Run();
+        return window.Run(() =>
+        {
+            world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
+            if (options.Autopilot)
+            {
+                AutopilotDriver.Attach(world);
+            }
+        });
     }
 
     /// <summary>The scene asked for if it exists; otherwise the game's first screen, or the sandbox until that exists.</summary>

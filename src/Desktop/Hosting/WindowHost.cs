@@ -46,13 +46,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ticks (Stopwatch) the last <see cref="Update"/> spent inside the game's own frame.</summary>
     public long LastStepTicks { get; private set; }
 
-    public int Run()
+    /// <summary>Opens the window, lets <paramref name="startGame"/> build the first scene, then runs.</summary>
+    public int Run(Action startGame)
     {
         if (!Open())
         {
             return ExitFailure;
         }
 
+        startGame();
         return options.Bench ? new FrameBench(this).Run() : Loop();
     }
 
@@ -150,6 +152,11 @@ public sealed class WindowHost : IDisposable
             DisplaySettings.Of(world).Fullscreen = true;
             FollowDisplayWish();
         }
+
+        // The window shows its background at once, before shaders, fonts and sounds are made.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneRenderer.Background(world.Render));
+        Raylib.EndDrawing();
 
         scene = new SceneRenderer();
         widgets = new UiRenderer(world.Log);
