@@ -38,15 +38,15 @@ window_cells() {
 
 headless_cells() {
     awk '
-        /^  speed /       { speed = $2 }
+        /^  speed /       { speed = $2; compiled = $7; sub(/^\(/, "", compiled) }
         /^  play /        { bytes = $2; gcs = $5 }
         /^Bench: headless/ { done = ($5 == "completed") ? "yes" : "NO" }
-        END { printf "%7s %9s %3s %4s", speed, bytes, gcs, done }'
+        END { printf "%7s %8s %9s %3s %4s", speed, compiled, bytes, gcs, done }'
 }
 
 printf '%-5s %-8s | %7s %7s %7s %6s %6s %6s %6s %6s %8s %3s %5s\n' level mode \
     "p50" "p99" "max" "e50" "e99" "r50" "r99" "sim99" "bytes" "GC" "unmet"
-printf '%-5s %-8s | %7s %9s %3s %4s\n' "" headless "x/cpu-s" "bytes" "GC" "done"
+printf '%-5s %-8s | %7s %8s %9s %3s %4s\n' "" headless "x/cpu-s" "compiled" "bytes" "GC" "done"
 for n in $(seq "$first" "$last"); do
     for mode in standing driving; do
         extra=()
@@ -59,4 +59,5 @@ for n in $(seq "$first" "$last"); do
 done
 echo "p50/p99/max: frame ms; e50/e99: the empty frame of the same run; r50/r99: their ratios (goals 3x and 2.5x);"
 echo "sim99: the game step's p99 ms (goal 1); bytes/GC: allocated and collections while measured (goal: no collection);"
-echo "x/cpu-s: headless play speed per CPU-second (goal 200x); unmet: goals the report marks NOT met."
+echo "x/cpu-s: headless play speed per CPU-second (goal 200x), compiled: the same after the first 600 frames;"
+echo "unmet: goals the report marks NOT met."
