@@ -55,6 +55,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--headless", "--seconds", "3")]
     [InlineData("--bench", "--scene", "Sandbox", "--size", "1920x1080")]
+    [InlineData("--bench", "--headless", "--level", "3", "--autopilot")]
     [InlineData("--help")]
     [InlineData("--screenshot", "a.png", "--at", "0")]
     public void ValidCombinationsAreAccepted(params string[] args) => Assert.Null(CommandLine.Parse(args, NoEnvironment).Error);
@@ -76,7 +77,7 @@ public class CommandLineTests
     [InlineData("--screenshot needs --at", "--screenshot", "a.png")]
     [InlineData("--at only goes with --screenshot", "--at", "1")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png", "--at", "1")]
-    [InlineData("--bench measures the window", "--headless", "--bench")]
+    [InlineData("--bench with --headless measures a level run", "--headless", "--bench")]
     [InlineData("--scene is given twice", "--scene", "A", "--scene", "B")]
     [InlineData("--config-url needs an http or https address", "--config-url", "ftp://127.0.0.1:5080/config")]
     [InlineData("--config-url needs an http or https address", "--config-url", "127.0.0.1:5080/config")]

@@ -7,16 +7,18 @@ namespace DriveAndPark.Desktop.Hosting;
 
 /// <summary>
 /// The --bench run: after a warm-up it alternates blocks of real scene frames and empty frames (clear and
-/// present only) in the same window, so both see the same display and drift, then prints frame-time p50/p99,
-/// the simulation's share (the game's own step), the bytes allocated per frame and whether the scene's goals
-/// are met.
+/// present only) in the same window, so both see the same display and drift, then prints frame-time p50/p99/max
+/// against the empty frame's, their ratios, the simulation's share (the game's own step), the bytes allocated and
+/// the garbage collections during the measured frames, and whether the scene's goals are met.
 /// </summary>
 public sealed class FrameBench
 {
     private const int WarmUpFrames = 90;
     private const int Rounds = 5;
     private const int FramesPerBlock = 60;
-    private const float GoalRatio = 3f;
+    private const double MenuRatioGoal = 3;
+    private const double LevelRatioP99Goal = 2.5;
+    private const double LevelRatioP50Goal = 3;
     private const double LevelFrameGoalMs = 8.3;
     private const double LevelStepGoalMs = 1.0;
 
@@ -39,6 +41,7 @@ public sealed class FrameBench
         var empty = new List<double>(Rounds * FramesPerBlock);
         var step = new List<double>(Rounds * FramesPerBlock);
         var allocated = new List<double>(Rounds * FramesPerBlock);
+        var collectionsBefore = GC.CollectionCount(0);
         for (var round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
         {
             for (var i = 0; i < FramesPerBlock; i++)
@@ -51,11 +54,12 @@ public sealed class FrameBench
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 scene.Add(SceneFrame());
                 allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
-                step.Add(Milliseconds(host.LastStepTicks));
+                step.Add(FrameStats.Milliseconds(host.LastStepTicks));
             }
         }
 
-        Console.Write(Report(scene, empty, step, allocated));
+        var figures = new Figures(scene, empty, step, allocated, GC.CollectionCount(0) - collectionsBefore);
+        Console.Write(Report(figures));
         return 0;
     }
 
@@ -66,7 +70,7 @@ public sealed class FrameBench
         Raylib.BeginDrawing();
         host.Draw();
         Raylib.EndDrawing();
-        return Milliseconds(Stopwatch.GetTimestamp() - started);
+        return FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started);
     }
 
     private static double EmptyFrame()
@@ -75,51 +79,47 @@ public sealed class FrameBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        return Milliseconds(Stopwatch.GetTimestamp() - started);
+        return FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started);
     }
 
-    private string Report(List<double> scene, List<double> empty, List<double> step, List<double> allocated)
+    private string Report(Figures f)
     {
         var report = FormattableString.Invariant($"""
-            Bench: scene '{host.World.Scenes.ActiveScene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {scene.Count} frames after {WarmUpFrames} warm-up
-              frame        p50 {Percentile(scene, 0.5),7:0.000} ms   p99 {Percentile(scene, 0.99),7:0.000} ms
-              empty frame  p50 {Percentile(empty, 0.5),7:0.000} ms   p99 {Percentile(empty, 0.99),7:0.000} ms
-              simulation   p50 {Percentile(step, 0.5),7:0.000} ms   p99 {Percentile(step, 0.99),7:0.000} ms   (the game's step only)
-              allocated    p50 {Percentile(allocated, 0.5),7:0} B/frame   avg {Average(allocated):0} B   max {Max(allocated):0} B
+            Bench: scene '{host.World.Scenes.ActiveScene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {f.Scene.Count} frames after {WarmUpFrames} warm-up
+              frame        p50 {FrameStats.Percentile(f.Scene, 0.5),7:0.000} ms   p99 {FrameStats.Percentile(f.Scene, 0.99),7:0.000} ms   max {FrameStats.Max(f.Scene),7:0.000} ms
+              empty frame  p50 {FrameStats.Percentile(f.Empty, 0.5),7:0.000} ms   p99 {FrameStats.Percentile(f.Empty, 0.99),7:0.000} ms   max {FrameStats.Max(f.Empty),7:0.000} ms
+              ratio        p50 {f.RatioP50,7:0.00}x     p99 {f.RatioP99,7:0.00}x      (frame / empty frame of this run)
+              simulation   p50 {FrameStats.Percentile(f.Step, 0.5),7:0.000} ms   p99 {FrameStats.Percentile(f.Step, 0.99),7:0.000} ms   max {FrameStats.Max(f.Step),7:0.000} ms   (the game's step only)
+              allocated    {f.Allocated.Sum():0} B in all, p50 {FrameStats.Percentile(f.Allocated, 0.5):0} B/frame, max {FrameStats.Max(f.Allocated):0} B; {f.Collections} garbage collections
 
             """);
-        return report + string.Concat(Goals(scene, empty, step, allocated).Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
+        return report + string.Concat(Goals(f).Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
     }
 
-    /// <summary>A level must keep its frame, its step and its steady frames' garbage small; other scenes stay close to an empty frame.</summary>
-    private IEnumerable<(string Name, bool Met)> Goals(List<double> scene, List<double> empty, List<double> step, List<double> allocated)
+    /// <summary>
+    /// A level must keep its frame close to the empty frame, its step small and play free of collections; any other
+    /// scene stays close to the empty frame.
+    /// </summary>
+    private IEnumerable<(string Name, bool Met)> Goals(Figures f)
     {
-        if (host.World.Scenes.ActiveScene == SceneNames.InGame)
+        if (host.World.Scenes.ActiveScene != SceneNames.InGame)
         {
-            yield return (FormattableString.Invariant($"frame p99 under {LevelFrameGoalMs} ms"), Percentile(scene, 0.99) < LevelFrameGoalMs);
-            yield return (FormattableString.Invariant($"simulation p99 under {LevelStepGoalMs} ms"), Percentile(step, 0.99) < LevelStepGoalMs);
-            yield return ("nothing allocated in a steady frame (p50)", Percentile(allocated, 0.5) == 0);
+            yield return (FormattableString.Invariant($"frame p99 / empty p99 at most {MenuRatioGoal:0}x"), f.RatioP99 <= MenuRatioGoal);
             yield break;
         }
 
-        var ratio = Percentile(scene, 0.99) / Math.Max(Percentile(empty, 0.99), 1e-6);
-        yield return (FormattableString.Invariant($"frame p99 / empty p99 = {ratio:0.00}x, at most {GoalRatio:0}x"), ratio <= GoalRatio);
+        yield return (FormattableString.Invariant($"frame p99 / empty p99 at most {LevelRatioP99Goal}x"), f.RatioP99 <= LevelRatioP99Goal);
+        yield return (FormattableString.Invariant($"frame p50 / empty p50 at most {LevelRatioP50Goal:0}x"), f.RatioP50 <= LevelRatioP50Goal);
+        yield return (FormattableString.Invariant($"frame p99 under {LevelFrameGoalMs} ms (on a quiet machine)"), FrameStats.Percentile(f.Scene, 0.99) < LevelFrameGoalMs);
+        yield return (FormattableString.Invariant($"simulation p99 under {LevelStepGoalMs} ms"), FrameStats.Percentile(f.Step, 0.99) < LevelStepGoalMs);
+        yield return ("no garbage collection", f.Collections == 0);
     }
 
-    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static double Percentile(List<double> values, double p)
+    /// <summary>The measured frames of one run and the collections during them.</summary>
+    private sealed record Figures(List<double> Scene, List<double> Empty, List<double> Step, List<double> Allocated, int Collections)
     {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
+        public double RatioP50 { get; } = FrameStats.Percentile(Scene, 0.5) / Math.Max(FrameStats.Percentile(Empty, 0.5), 1e-6);
 
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        public double RatioP99 { get; } = FrameStats.Percentile(Scene, 0.99) / Math.Max(FrameStats.Percentile(Empty, 0.99), 1e-6);
     }
-
-    private static double Average(List<double> values) => values.Count == 0 ? 0 : values.Average();
-
-    private static double Max(List<double> values) => values.Count == 0 ? 0 : values.Max();
 }

@@ -41,9 +41,13 @@ public static class GameLauncher
             ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
-            return options.Autopilot
-                ? AutopilotRun.Run(headless, AutopilotDriver.Attach(headless.World), options.Seconds)
-                : HeadlessRun.Run(headless, options.Seconds);
+            if (!options.Autopilot)
+            {
+                return HeadlessRun.Run(headless, options.Seconds);
+            }
+
+            var autopilot = AutopilotDriver.Attach(headless.World);
+            return options.Bench ? LevelRunBench.Run(headless, autopilot, options.Seconds) : AutopilotRun.Run(headless, autopilot, options.Seconds);
         }
 
         CodeWarmUp.Start();
@@ -51,14 +55,18 @@ public static class GameLauncher
         WarnWithoutDataFolder(world, folder);
         GameContent.Register(world);
         ApplyAdFill(world, options);
-        world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
-        if (options.Autopilot)
-        {
-            AutopilotDriver.Attach(world);
-        }
 
+        // The window opens first and the first scene is built while it is up: the player sees the window as soon
+        // as the display gives it, not after the scene's set-up.
         using var window = new WindowHost(options, world);
-        return window.Run();
+        return window.Run(() =>
+        {
+            world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
+            if (options.Autopilot)
+            {
+                AutopilotDriver.Attach(world);
+            }
+        });
     }
 
     /// <summary>The scene asked for if it exists; otherwise the game's first screen, or the sandbox until that exists.</summary>

@@ -50,13 +50,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ticks (Stopwatch) the last <see cref="Update"/> spent inside the game's own frame.</summary>
     public long LastStepTicks { get; private set; }
 
-    public int Run()
+    /// <summary>Opens the window, lets <paramref name="startGame"/> build the first scene, then runs.</summary>
+    public int Run(Action startGame)
     {
         if (!Open())
         {
             return ExitFailure;
         }
 
+        startGame();
         return options.Bench ? new FrameBench(this).Run() : Loop();
     }
 
@@ -154,6 +156,12 @@ public sealed class WindowHost : IDisposable
 
         // What the game copies reaches the desktop's clipboard, where the player can paste it.
         Clipboard.Of(world).Copied += text => Raylib.SetClipboardText(text);
+
+        // The window shows its background at once, before shaders, fonts and sounds are made.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneRenderer.Background(world.Render));
+        Raylib.EndDrawing();
+
         scene = new SceneRenderer();
         widgets = new UiRenderer(world.Log);
         audio = AudioPlayer.Open(world.Audio, world.Log);

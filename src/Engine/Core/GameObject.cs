@@ -112,15 +112,21 @@ public sealed class GameObject
         where T : class
     {
         var found = new List<T>();
-        foreach (var c in components)
+        AddComponentsTo(found);
+        return found;
+    }
+
+    /// <summary>Appends this object's live components of type <typeparamref name="T"/> to <paramref name="results"/>, allocating nothing.</summary>
+    public void AddComponentsTo<T>(List<T> results)
+        where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed)
+            if (components[i] is T t && !components[i].IsDestroyed)
             {
-                found.Add(t);
+                results.Add(t);
             }
         }
-
-        return found;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)

@@ -18,6 +18,8 @@ public sealed class Lifecycle
     private readonly List<(GameObject Target, float Due)> delayedRemovals = new();
     private readonly List<Component> startBatch = new();
     private readonly Stack<List<Component>> spareWakeLists = new();
+    private readonly Stack<List<Transform>> spareTransformLists = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
     private List<Component> deferredAwakes = new();
     private int buildDepth;
     private bool hasTombstones;
@@ -126,7 +128,12 @@ public sealed class Lifecycle
             return;
         }
 
-        foreach (var t in root.Transform.SelfAndDescendants().ToList())
+        // The hierarchy and each object's components are walked from copies, as handlers may change them; the
+        // copies are lists kept for the purpose (a handler may switch objects too), so switching allocates nothing.
+        var walked = spareTransformLists.Count > 0 ? spareTransformLists.Pop() : new List<Transform>();
+        var listened = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        root.Transform.AddSelfAndDescendantsTo(walked);
+        foreach (var t in walked)
         {
             var obj = t.GameObject;
             if (obj != root && !obj.ActiveSelf)
@@ -134,7 +141,9 @@ public sealed class Lifecycle
                 continue;
             }
 
-            foreach (var component in obj.Components.ToList())
+            listened.Clear();
+            listened.AddRange(obj.Components);
+            foreach (var component in listened)
             {
                 if (component.IsDestroyed)
                 {
@@ -155,6 +164,11 @@ public sealed class Lifecycle
                 }
             }
         }
+
+        walked.Clear();
+        listened.Clear();
+        spareTransformLists.Push(walked);
+        spareComponentLists.Push(listened);
     }
 
     private void Activate(Component component)
@@ -314,13 +328,25 @@ public sealed class Lifecycle
         }
 
         var wasActive = obj.ActiveInHierarchy;
-        foreach (var child in obj.Transform.Children.ToList())
+
+        // Walked by index rather than over copies, so that removing an object allocates nothing: each removed
+        // child leaves its parent's list, and a component added while its neighbours are finished is not finished.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count;)
         {
+            var child = children[i];
             DestroyNow(child.GameObject);
+            if (i < children.Count && children[i] == child)
+            {
+                i++;
+            }
         }
 
-        foreach (var component in obj.Components.ToList())
+        var components = obj.Components;
+        var componentCount = components.Count;
+        for (var i = 0; i < componentCount && i < components.Count; i++)
         {
+            var component = components[i];
             if (wasActive && component.Enabled)
             {
                 Disable(component);
@@ -402,15 +428,23 @@ public sealed class Lifecycle
         where T : class
     {
         var found = new List<T>();
-        foreach (var obj in objects)
+        FindObjectsOfType(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for callers that look during play.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj is not null && !obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy))
             {
-                found.AddRange(obj.GetComponents<T>());
+                obj.AddComponentsTo(results);
             }
         }
-
-        return found;
     }
 
     /// <summary>The first active object of that name.</summary>

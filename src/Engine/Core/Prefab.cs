@@ -8,34 +8,37 @@ namespace DriveAndPark.Engine.Core;
 /// </summary>
 public sealed class Prefab(string name, Func<Runtime, GameObject> build)
 {
+    private readonly string copyName = name + "(Clone)";
+
     public string Name { get; } = name;
 
     public GameObject Instantiate() => Instantiate(Runtime.Current);
 
     /// <summary>Builds a copy; its components wake once it is complete (see <see cref="Lifecycle.BeginBuild"/>).</summary>
-    public GameObject Instantiate(Runtime world) => Instantiate(world, null);
+    public GameObject Instantiate(Runtime world) => Instantiate(world, null, default);
 
     /// <summary>Builds a copy already placed, so its components wake where it stands.</summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(Runtime.Current, obj =>
-        {
-            if (parent is not null)
-            {
-                obj.Transform.SetParent(parent, keepWorld: false);
-            }
+        Instantiate(Runtime.Current, parent, new Placement(position, rotation));
 
-            obj.Transform.Position = position;
-            obj.Transform.Rotation = rotation;
-        });
-
-    private GameObject Instantiate(Runtime world, Action<GameObject>? place)
+    private GameObject Instantiate(Runtime world, Transform? parent, Placement? place)
     {
         world.Lifecycle.BeginBuild();
         try
         {
             var obj = build(world);
-            obj.Name = Name + "(Clone)";
-            place?.Invoke(obj);
+            obj.Name = copyName;
+            if (parent is not null)
+            {
+                obj.Transform.SetParent(parent, keepWorld: false);
+            }
+
+            if (place is { } at)
+            {
+                obj.Transform.Position = at.Position;
+                obj.Transform.Rotation = at.Rotation;
+            }
+
             return obj;
         }
         finally
@@ -45,6 +48,8 @@ public sealed class Prefab(string name, Func<Runtime, GameObject> build)
     }
 
     public override string ToString() => Name;
+
+    private readonly record struct Placement(Vector3 Position, Quaternion Rotation);
 }
 
 /// <summary>Templates found by name, the way the game loads "BeapSound" or "StarSound".</summary>

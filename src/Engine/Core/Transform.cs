@@ -165,6 +165,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Appends this transform and all below it, in the order of <see cref="SelfAndDescendants"/>, allocating nothing.</summary>
+    public void AddSelfAndDescendantsTo(List<Transform> results)
+    {
+        results.Add(this);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].AddSelfAndDescendantsTo(results);
+        }
+    }
+
     private void Touch()
     {
         Version++;

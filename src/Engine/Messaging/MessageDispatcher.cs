@@ -34,6 +34,19 @@ public static class MessageDispatcher
         }
     }
 
+    /// <summary>
+    /// Looks up the method of that name on every component of the object now, without calling it, so that the
+    /// first message sent during play finds it known (finding a method by name allocates; calling it does not).
+    /// </summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            _ = components[i].TypeInfo.FindMethod(methodName);
+        }
+    }
+
     /// <summary>Calls one component's method by name; false when it has no such method.</summary>
     public static bool CallByName(Component component, string methodName, object? argument = null)
     {

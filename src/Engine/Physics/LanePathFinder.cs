@@ -6,9 +6,10 @@ namespace DriveAndPark.Engine.Physics;
 /// Plans a drive over the level's lanes: from the start, straight to the nearest point of the nearest lane,
 /// along the lanes (connected where one ends within <see cref="JoinDistance"/> of where another starts), off
 /// at the point nearest the destination that can be reached, then straight to the destination.
-/// Distances are measured on the ground plane; heights come from the lane points.
+/// Distances are measured on the ground plane; heights come from the lane points. A finder keeps its network and
+/// bookkeeping between plans, so an agent that holds one plans every later drive without allocating.
 /// </summary>
-public static class LanePathFinder
+public sealed class LanePathFinder
 {
     public const float JoinDistance = 1f;
 
@@ -18,11 +19,31 @@ public static class LanePathFinder
     /// <summary>Leaving points closer than this to the destination count as equally near; the shorter drive wins.</summary>
     private const float EquallyNear = 0.05f;
 
+    private readonly LaneNetwork network = new();
+    private readonly Reach reach = new();
+    private readonly List<int> route = new();
+
     /// <summary>Fills <paramref name="corners"/> with the points to drive through, the destination last.</summary>
-    public static void FindPath(IReadOnlyList<NavLane> lanes, Vector3 start, Vector3 destination, List<Vector3> corners)
+    public static void FindPath(IReadOnlyList<NavLane> lanes, Vector3 start, Vector3 destination, List<Vector3> corners) =>
+        new LanePathFinder().Plan(lanes, start, destination, corners);
+
+    /// <summary>Builds the network of <paramref name="lanes"/> once, so that plans over them find their buffers grown.</summary>
+    public void Prepare(IReadOnlyList<NavLane> lanes, List<Vector3> corners)
+    {
+        network.Build(lanes);
+        var nodes = network.NodeCount;
+        reach.Reset(nodes);
+        route.Capacity = Math.Max(route.Capacity, nodes);
+
+        // A path has at most the entry, every node, the exit and the destination.
+        corners.Capacity = Math.Max(corners.Capacity, nodes + 3);
+    }
+
+    /// <summary>As <see cref="FindPath"/>, reusing this finder's buffers.</summary>
+    public void Plan(IReadOnlyList<NavLane> lanes, Vector3 start, Vector3 destination, List<Vector3> corners)
     {
         corners.Clear();
-        var network = LaneNetwork.Build(lanes);
+        network.Build(lanes);
         if (!network.TryNearestSegment(start, out var entrySegment, out var entry) ||
             VectorMath.FlatDistance(start, destination) <= VectorMath.FlatDistance(start, entry))
         {
@@ -30,10 +51,11 @@ public static class LanePathFinder
             return;
         }
 
-        var reach = network.DistancesFrom(entrySegment, entry);
+        network.DistancesFrom(entrySegment, entry, reach);
         var exit = network.BestExit(entrySegment, entry, reach, destination);
         AddCorner(corners, entry);
-        foreach (var node in network.Route(reach, exit.FromNode))
+        network.Route(reach, exit.FromNode, route);
+        foreach (var node in route)
         {
             AddCorner(corners, network.Point(node));
         }
@@ -58,29 +80,38 @@ public static class LanePathFinder
     {
         private readonly List<Vector3> points = new();
         private readonly List<(int From, int To)> segments = new();
-        private readonly List<List<(int To, float Length)>> edges = new();
 
-        public static LaneNetwork Build(IReadOnlyList<NavLane> lanes)
+        // One list of edges per node; lists past the node count are kept, emptied, for the next build.
+        private readonly List<List<(int To, float Length)>> edges = new();
+        private readonly List<(int Node, bool CanLeave, bool CanEnter)> ends = new();
+
+        public int NodeCount => points.Count;
+
+        public void Build(IReadOnlyList<NavLane> lanes)
         {
-            var network = new LaneNetwork();
-            var ends = new List<(int Node, bool CanLeave, bool CanEnter)>();
-            foreach (var lane in lanes)
+            points.Clear();
+            segments.Clear();
+            ends.Clear();
+            foreach (var edgeList in edges)
             {
-                network.AddLane(lane, ends);
+                edgeList.Clear();
+            }
+
+            for (var i = 0; i < lanes.Count; i++)
+            {
+                AddLane(lanes[i]);
             }
 
             foreach (var (leave, canLeave, _) in ends)
             {
                 foreach (var (enter, _, canEnter) in ends)
                 {
-                    if (canLeave && canEnter && leave != enter && Vector3.Distance(network.points[leave], network.points[enter]) <= JoinDistance)
+                    if (canLeave && canEnter && leave != enter && Vector3.Distance(points[leave], points[enter]) <= JoinDistance)
                     {
-                        network.AddEdge(leave, enter);
+                        AddEdge(leave, enter);
                     }
                 }
             }
-
-            return network;
         }
 
         public Vector3 Point(int node) => points[node];
@@ -106,9 +137,9 @@ public static class LanePathFinder
         }
 
         /// <summary>Shortest driving distance from the entry point to every node (infinite where unreachable).</summary>
-        public Reach DistancesFrom(int entrySegment, Vector3 entry)
+        public void DistancesFrom(int entrySegment, Vector3 entry, Reach reach)
         {
-            var reach = new Reach(points.Count);
+            reach.Reset(points.Count);
             var (from, to) = segments[entrySegment];
             reach.Offer(to, VectorMath.FlatDistance(entry, points[to]), -1);
             if (IsTwoWaySegment(entrySegment))
@@ -123,8 +154,6 @@ public static class LanePathFinder
                     reach.Offer(next, reach.Distance[node] + length, node);
                 }
             }
-
-            return reach;
         }
 
         /// <summary>
@@ -162,20 +191,19 @@ public static class LanePathFinder
             }
         }
 
-        /// <summary>The nodes driven through from the entry to <paramref name="last"/>, in order.</summary>
-        public IEnumerable<int> Route(Reach reach, int last)
+        /// <summary>Fills <paramref name="route"/> with the nodes driven through from the entry to <paramref name="last"/>, in order.</summary>
+        public void Route(Reach reach, int last, List<int> route)
         {
-            var route = new List<int>();
+            route.Clear();
             for (var node = last; node >= 0; node = reach.Previous[node])
             {
                 route.Add(node);
             }
 
             route.Reverse();
-            return route;
         }
 
-        private void AddLane(NavLane lane, List<(int Node, bool CanLeave, bool CanEnter)> ends)
+        private void AddLane(NavLane lane)
         {
             if (lane.Points is not { Count: >= 2 } lanePoints)
             {
@@ -187,7 +215,10 @@ public static class LanePathFinder
             foreach (var p in lanePoints)
             {
                 points.Add(p);
-                edges.Add(new List<(int, float)>());
+                if (edges.Count < points.Count)
+                {
+                    edges.Add(new List<(int, float)>());
+                }
             }
 
             var last = points.Count - 1;
@@ -247,20 +278,28 @@ public static class LanePathFinder
     /// <summary>Dijkstra's bookkeeping: best known distance and previous node, and which nodes are settled.</summary>
     private sealed class Reach
     {
-        private readonly bool[] settled;
+        private bool[] settled = [];
+        private int count;
 
-        public Reach(int count)
+        public float[] Distance { get; private set; } = [];
+
+        public int[] Previous { get; private set; } = [];
+
+        /// <summary>Every node unknown again; the arrays grow only for a larger network than any before.</summary>
+        public void Reset(int nodes)
         {
-            Distance = new float[count];
-            Previous = new int[count];
-            settled = new bool[count];
-            Array.Fill(Distance, float.PositiveInfinity);
-            Array.Fill(Previous, -1);
+            if (Distance.Length < nodes)
+            {
+                Distance = new float[nodes];
+                Previous = new int[nodes];
+                settled = new bool[nodes];
+            }
+
+            count = nodes;
+            Array.Fill(Distance, float.PositiveInfinity, 0, nodes);
+            Array.Fill(Previous, -1, 0, nodes);
+            Array.Fill(settled, false, 0, nodes);
         }
-
-        public float[] Distance { get; }
-
-        public int[] Previous { get; }
 
         public void Offer(int node, float distance, int previous)
         {
@@ -274,7 +313,7 @@ public static class LanePathFinder
         public bool TakeNearestOpen(out int node)
         {
             node = -1;
-            for (var i = 0; i < Distance.Length; i++)
+            for (var i = 0; i < count; i++)
             {
                 if (!settled[i] && float.IsFinite(Distance[i]) && (node < 0 || Distance[i] < Distance[node]))
                 {

@@ -13,6 +13,11 @@ namespace DriveAndPark.Engine.Physics;
 public sealed class NavAgent : Component
 {
     private readonly List<Vector3> corners = new();
+
+    /// <summary>The lanes of the scene, gathered afresh for each destination into a list kept for it.</summary>
+    private readonly List<NavLane> lanes = new();
+    private readonly LanePathFinder pathFinder = new();
+
     private int nextCorner;
     private float speed;
     private float heightAbovePath;
@@ -65,6 +70,13 @@ public sealed class NavAgent : Component
     /// <summary>Velocity the agent drives at now.</summary>
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>The level's lanes are in place when it starts: the path finder sizes its buffers for them now, not when traffic sets off.</summary>
+    protected internal override void Start()
+    {
+        World.Lifecycle.FindObjectsOfType(lanes);
+        pathFinder.Prepare(lanes, corners);
+    }
+
     public void SetDestination(Vector3 destination)
     {
         if (!VectorMath.IsFinite(destination))
@@ -76,7 +88,8 @@ public sealed class NavAgent : Component
         var start = Transform.Position;
         Destination = destination;
         HasArrived = false;
-        LanePathFinder.FindPath(World.Lifecycle.FindObjectsOfType<NavLane>(), start, destination, corners);
+        World.Lifecycle.FindObjectsOfType(lanes);
+        pathFinder.Plan(lanes, start, destination, corners);
         nextCorner = 0;
         heightAbovePath = start.Y - corners[0].Y;
     }

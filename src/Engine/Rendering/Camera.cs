@@ -21,12 +21,24 @@ public sealed class Camera : Component
     /// <summary>The active camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime world)
     {
+        // Looked up at every pickup and beep, so it walks the objects itself rather than collect a list.
         Camera? best = null;
-        foreach (var camera in world.Lifecycle.FindObjectsOfType<Camera>())
+        var objects = world.Lifecycle.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && camera.GameObject.CompareTag(MainCameraTag) && (best is null || camera.Depth > best.Depth))
+            var obj = objects[i];
+            if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy || !obj.CompareTag(MainCameraTag))
             {
-                best = camera;
+                continue;
+            }
+
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Camera { IsDestroyed: false, IsActiveAndEnabled: true } camera && (best is null || camera.Depth > best.Depth))
+                {
+                    best = camera;
+                }
             }
         }
 

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -16,6 +17,17 @@ public sealed class ButtonController : Component
     public GameObject? messageTo;
     public GameObject? soundObj;
     public bool isStay;
+
+    private int soundPlays;
+
+    protected override void Start()
+    {
+        if (messageTo is not null)
+        {
+            MessageDispatcher.Prepare(messageTo, "AnimateIn");
+            MessageDispatcher.Prepare(messageTo, "AnimateOut");
+        }
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -60,15 +72,33 @@ public sealed class ButtonController : Component
 
     private void ReplaceSound(string resource)
     {
-        if (soundObj is not null)
-        {
-            Destroy(soundObj);
-        }
-
+        StopOwnSound();
         soundObj = World.Resources.Load(resource, World.Log)?.Instantiate(World);
         if (soundObj is not null)
         {
             soundObj.Transform.Position = Transform.Position;
+            soundPlays = soundObj.GetComponent<ReturnToPoolInSec>()?.Plays ?? 0;
+        }
+    }
+
+    /// <summary>
+    /// The pad's last sound stops when the next begins. A pooled copy that has played its time may since be playing
+    /// for another pad, so only a copy still on the pad's own play is sent back.
+    /// </summary>
+    private void StopOwnSound()
+    {
+        if (soundObj is null)
+        {
+            return;
+        }
+
+        if (soundObj.GetComponent<ReturnToPoolInSec>() is not { } pooled)
+        {
+            Destroy(soundObj);
+        }
+        else if (soundObj.ActiveSelf && pooled.Plays == soundPlays)
+        {
+            pooled.GoBackNow();
         }
     }
 }

@@ -9,7 +9,8 @@ namespace DriveAndPark.Game.Level;
 /// <summary>
 /// The pedals' sounds: the engine swells while the accelerator is held in drive and dies down when it is let go (each
 /// press or release replaces the ramp in progress), the brake squeals when pressed, and the sound setting's
-/// first-use switch.
+/// first-use switch. One ramp routine lives as long as the level and each press only re-aims it, so pressing the
+/// pedals allocates nothing.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -23,6 +24,10 @@ public sealed partial class GameManager
     public AudioSource? acceleration;
     public bool isPressedAccel;
     public Routine? accelRoutine;
+
+    private float engineRampStep;
+    private int engineRampStepsLeft;
+    private int engineRampAimedInFrame = -1;
 
     /// <summary>Accelerator pressed; heard only in drive.</summary>
     public void Accelerat()
@@ -63,22 +68,44 @@ public sealed partial class GameManager
         World.Audio.MasterVolume = 1f;
     }
 
+    /// <summary>The ramp's first step is heard at once, the others one a frame, as a fresh ramp would.</summary>
     private void StartEngineRamp(float step)
     {
-        StopCoroutine(accelRoutine);
-        accelRoutine = StartCoroutine(EngineRamp(step));
+        engineRampStep = step;
+        engineRampStepsLeft = EngineRampSteps;
+        engineRampAimedInFrame = World.Clock.FrameCount;
+        StepEngineRamp();
+        if (accelRoutine is not { IsRunning: true })
+        {
+            accelRoutine = StartCoroutine(EngineRamp());
+        }
     }
 
-    private IEnumerator EngineRamp(float step)
+    private IEnumerator EngineRamp()
     {
-        for (var i = 0; i < EngineRampSteps; i++)
+        while (true)
         {
-            if (acceleration is not null)
-            {
-                acceleration.Volume += step;
-            }
-
             yield return EngineRampWait;
+
+            // A ramp aimed in this frame has taken its first step already.
+            if (engineRampAimedInFrame != World.Clock.FrameCount)
+            {
+                StepEngineRamp();
+            }
+        }
+    }
+
+    private void StepEngineRamp()
+    {
+        if (engineRampStepsLeft <= 0)
+        {
+            return;
+        }
+
+        engineRampStepsLeft--;
+        if (acceleration is not null)
+        {
+            acceleration.Volume += engineRampStep;
         }
     }
 }

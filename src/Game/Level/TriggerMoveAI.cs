@@ -9,6 +9,17 @@ public sealed class TriggerMoveAI : Component
 {
     public GameObject?[] objToMove = [];
 
+    protected override void Start()
+    {
+        foreach (var mover in objToMove)
+        {
+            if (mover is not null)
+            {
+                MessageDispatcher.Prepare(mover, nameof(SimpleAI.MoveNow));
+            }
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.Name.Contains(VehicleNames.Body, StringComparison.Ordinal))

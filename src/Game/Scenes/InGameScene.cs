@@ -38,6 +38,7 @@ public static class InGameScene
         music.PlayOnAwake = true;
         music.Volume = 0.45f;
 
+        SoundResources.PrepareSpares(world);
         var hud = LevelHudBuilder.Build(world);
         var panel = DrivingPanelBuilder.Build(world);
         var pages = UiFactory.CreateCanvas("Level Pages", LevelHudBuilder.PagesOrder);

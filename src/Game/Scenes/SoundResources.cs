@@ -7,10 +7,14 @@ namespace DriveAndPark.Game.Scenes;
 
 /// <summary>
 /// The sound objects the game creates by name for a moment (a beep, a pick-up, a pad's press): each plays its clip
-/// once where it is created and removes itself after two seconds.
+/// once where it is created and after two seconds goes back to the <see cref="OneShotPool"/>, which the level fills
+/// with a few of each as it loads.
 /// </summary>
 public static class SoundResources
 {
+    /// <summary>Spares of each sound a level makes while it loads: more than are ever heard within two seconds.</summary>
+    public const int SparesPerLevel = 4;
+
     private static readonly (string Resource, string Clip)[] OneShots =
     [
         ("BeapSound", "Beep"),
@@ -28,8 +32,19 @@ public static class SoundResources
         {
             if (!world.Resources.Contains(resource))
             {
-                world.Resources.Register(resource, w => Build(w, resource, clip));
+                Func<Runtime, GameObject> build = w => Build(w, resource, clip);
+                world.Resources.Register(resource, w => OneShotPool.Of(w).Take(w, resource, build));
             }
+        }
+    }
+
+    /// <summary>Fills the pool with sleeping spares of every one-shot, so that play itself builds none.</summary>
+    public static void PrepareSpares(Runtime world)
+    {
+        var pool = OneShotPool.Of(world);
+        foreach (var (resource, clip) in OneShots)
+        {
+            pool.Prepare(world, resource, SparesPerLevel, w => Build(w, resource, clip));
         }
     }
 
@@ -39,7 +54,7 @@ public static class SoundResources
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
         source.PlayOnAwake = true;
-        obj.AddComponent<DestroyInSec>();
+        obj.AddComponent<ReturnToPoolInSec>().resource = name;
         return obj;
     }
 }

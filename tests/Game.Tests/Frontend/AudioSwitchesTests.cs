@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Tests.Support;
@@ -227,10 +228,13 @@ public sealed class AudioSwitchesTests
         Assert.Same(pressSound, pad.soundObj);
         Assert.StartsWith(ButtonController.PressSound, pressSound!.Name, StringComparison.Ordinal);
 
+        // The press sound is cut short: its copy is switched off, or (the second body pressing again at once)
+        // already woken for a new play.
+        var pressPlay = pressSound.GetComponent<ReturnToPoolInSec>()!.Plays;
         first.Transform.Position = Far;
         game.StepFrames(1);
         Assert.Equal("AnimateOut", gate.Messages[1]);
-        Assert.True(pressSound.IsDestroyed);
+        Assert.True(!pressSound.ActiveInHierarchy || pressSound.GetComponent<ReturnToPoolInSec>()!.Plays > pressPlay, "the press sound played on");
     }
 
     private static readonly Vector3 Far = new(50f, 0f, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
@@ -58,8 +59,37 @@ public sealed class LevelObjectsTests : IDisposable
         Assert.True(star.IsDestroyed);
         var chime = game.FindObject("StarSound(Clone)");
         Assert.Equal(Camera.Main(game.World)!.Transform.Position, chime.Transform.Position);
+        Assert.True(chime.GetComponent<AudioSource>()!.IsPlaying);
         game.StepSeconds(DestroyInSec.LifetimeSeconds + 0.05f);
-        Assert.True(chime.IsDestroyed);
+        Assert.False(chime.ActiveInHierarchy);
+        Assert.False(chime.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    /// <summary>
+    /// A chime that has played its time is switched off and kept, and the next pickup wakes that same copy again,
+    /// playing: a level's pickups build no sound objects while it is played.
+    /// </summary>
+    [Fact]
+    public void A_later_star_replays_the_kept_chime()
+    {
+        var level = game.StartLevel(1);
+        level.carCam!.Target = null;
+        var next = Spot + new Vector3(0f, 0f, 10f);
+        LevelObjectsBuilder.Star(Level, Spot);
+        LevelObjectsBuilder.Star(Level, next);
+
+        game.PlaceVehicle(Spot);
+        game.StepFrames(2);
+        var first = game.FindObject("StarSound(Clone)");
+        game.StepSeconds(DestroyInSec.LifetimeSeconds + 0.05f);
+        game.PlaceVehicle(next);
+        game.StepFrames(2);
+
+        Assert.Equal(5, GameData.starCollected);
+        var chimes = game.World.Lifecycle.Objects.Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true, Name: "StarSound(Clone)" }).ToList();
+        var again = Assert.Single(chimes);
+        Assert.Same(first, again);
+        Assert.True(again.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Theory]

@@ -111,6 +111,7 @@ public sealed class LevelSetUpTests : IDisposable
         Assert.Equal("0:05", controller.timerText!.Value);
         Assert.False(controller.isStartedBeap);
 
+        // Beep copies are reused, so the beeps are counted as plays of the copies rather than as copies.
         var beeps = new HashSet<Engine.Core.GameObject>();
         for (var frame = 0; frame < 8 * 60; frame++)
         {
@@ -119,7 +120,7 @@ public sealed class LevelSetUpTests : IDisposable
         }
 
         Assert.Equal(Color.Red, controller.timerText.Color);
-        Assert.Equal(GameManager.WarningBeeps, beeps.Count);
+        Assert.Equal(GameManager.WarningBeeps, beeps.Sum(b => b.GetComponent<Engine.Audio.AudioSource>()!.StartCount));
         Assert.True(controller.isPageThere);
         Assert.Equal(GameManager.TimeUpText, controller.timerText.Value);
         Assert.Single(game.Log.Lines, l => l.Contains("timed out", StringComparison.Ordinal));

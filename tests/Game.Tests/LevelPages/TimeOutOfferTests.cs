@@ -176,6 +176,7 @@ public sealed class TimeOutOfferTests : IDisposable
     private static int EngineStarts(GameManager controller) =>
         controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!.StartCount;
 
+    /// <summary>Beeps heard in the last two seconds: the beep copies switched on (played ones sleep in the pool).</summary>
     private int Beeps() =>
-        game.World.Lifecycle.Objects.Count(o => !o.IsDestroyed && o.Name.StartsWith(GameManager.BeepResource, StringComparison.Ordinal));
+        game.World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false, ActiveInHierarchy: true } && o.Name.StartsWith(GameManager.BeepResource, StringComparison.Ordinal));
 }

@@ -1,0 +1,22 @@
+using System.Diagnostics;
+
+namespace DriveAndPark.Desktop.Hosting;
+
+/// <summary>The figures the benches quote of a run of frame times: percentiles and the slowest, in milliseconds.</summary>
+public static class FrameStats
+{
+    public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    public static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    public static double Max(List<double> values) => values.Count == 0 ? 0 : values.Max();
+}
