@@ -165,7 +165,9 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     /// <summary>
     /// The phone's back key shows or hides the exit page on every page. On the desktop, Escape, Backspace and the
-    /// pad's B are expected to go back, so where the page shown has its own back button within reach, they press it.
+    /// pad's B are expected to go back, so where the page shown has its own back button within reach, they press it:
+    /// an overlay page over the menu (the free-credit page, the more-games panel, the big ad) is closed rather than
+    /// the exit page opened beneath it, where it could not be seen. The exit page itself still closes on the key.
     /// </summary>
     private void OnBackKey()
     {

@@ -20,7 +20,7 @@ public sealed partial class GameManager
         }
 
         IsCompleted = true;
-        World.Log.Write("Level " + GameData.GetLevel() + " completed");
+        World.Log.Write("Level " + PlayedLevel + " completed");
         if (bgSource is not null)
         {
             bgSource.Volume = 0f;

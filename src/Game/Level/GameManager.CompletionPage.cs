@@ -69,7 +69,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
     private bool nextPressed;
 
-    private static bool IsLastStretch => GameData.GetLevel() > LastStretchAfterLevel;
+    private bool IsLastStretch => PlayedLevel > LastStretchAfterLevel;
 
     public void TweenLevelCompleted()
     {
@@ -140,7 +140,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
         nextPressed = true;
         OnClick();
         DeTweenLevelCompleted();
-        GameData.SetLevel(GameData.GetLevel() + 1);
+        GameData.SetLevel(PlayedLevel + 1);
         GameData.SetComeFrom(ComeFromCompletion);
         OfferTimedRewardElseGoOn();
     }

@@ -45,7 +45,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
     public void OnSaveMe()
     {
-        World.Log.Write("Time is up: level " + GameData.GetLevel() + " timed out");
+        World.Log.Write("Time is up: level " + PlayedLevel + " timed out");
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();

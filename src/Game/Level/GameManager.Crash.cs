@@ -27,7 +27,7 @@ public sealed partial class GameManager
             return;
         }
 
-        World.Log.Write("Crash: level " + GameData.GetLevel());
+        World.Log.Write("Crash: level " + PlayedLevel);
         isCrashed = true;
         HideBanner();
         crashSound?.Play();

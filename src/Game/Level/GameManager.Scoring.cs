@@ -38,7 +38,7 @@ public sealed partial class GameManager
 
     public void UnLockNextLevel()
     {
-        var next = GameData.GetLevel() + 1;
+        var next = PlayedLevel + 1;
         if (!GameData.IsLevelUnlock(next, GameData.currentMode))
         {
             canShowLuckyPanel = true;
@@ -49,7 +49,7 @@ public sealed partial class GameManager
 
     public void SetScore()
     {
-        var level = GameData.GetLevel();
+        var level = PlayedLevel;
         var mode = GameData.currentMode;
         if (mode == AllStarsMode)
         {

@@ -108,8 +108,13 @@ public sealed partial class GameManager : Component
 
     public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? skybox2 : skybox1;
 
-    /// <summary>The level whose geometry is in play: the stored one, or level 1 when the scene has none of that number.</summary>
-    public int PlayedLevel { get; private set; }
+    /// <summary>
+    /// The level whose geometry is in play: the stored one, or level 1 when the scene has none of that number.
+    /// Everything the run reports or keeps (log lines, scores, the unlock, the next level) is by this number, so a
+    /// stored number with no level never earns progress for a level nobody played. The countdown and the
+    /// achievement table still read the raw stored number, as their tables are laid out by it.
+    /// </summary>
+    public int PlayedLevel { get; private set; } = FirstEntry;
 
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()

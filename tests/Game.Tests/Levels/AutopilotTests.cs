@@ -122,14 +122,24 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(GearManager.Park, GearManager.gearisIn);
     }
 
+    /// <summary>A hand-edited store or a command line can name a level the game does not have; the run is level 1's in everything it keeps.</summary>
     [Fact]
-    public void A_level_number_the_game_does_not_have_plays_level_1_and_the_autopilot_drives_it()
+    public void A_level_number_the_game_does_not_have_plays_level_1_and_completing_it_is_level_1s_progress()
     {
-        var pilot = Drive(99, VehicleClass.RallyCar);
+        const int Missing = 99;
+        Assert.False(GameData.IsLevelUnlock(2, PlayMode));
+
+        var pilot = Drive(Missing, VehicleClass.RallyCar, interstitialAtTheEnd: true);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
-        Assert.Equal(1, GameManager.instance!.PlayedLevel);
+        var controller = GameManager.instance!;
+        Assert.Equal(1, controller.PlayedLevel);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Autopilot: driving level 1 ", StringComparison.Ordinal));
+        Assert.Contains("Level 1 completed", game.Log.Lines);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("Level " + Missing + " completed", StringComparison.Ordinal));
+        AssertProgressStoredAndMenuReached(controller, 1);
+        Assert.False(GameData.IsLevelUnlock(Missing + 1, PlayMode));
+        Assert.Equal(0, GameData.GetLevelBest(Missing, PlayMode));
     }
 
     [Fact]

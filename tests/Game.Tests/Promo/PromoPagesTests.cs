@@ -61,6 +61,22 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.False(promo.Hub.exitPage.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(nameof(JAdsHandler.ShowMoreGame))]
+    [InlineData(nameof(JAdsHandler.ShowCBigAds))]
+    public void The_back_key_closes_an_overlay_page_over_the_menu_instead_of_opening_the_exit_page_beneath(string opener)
+    {
+        using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
+        typeof(JAdsHandler).GetMethod(opener)!.Invoke(promo.Hub, null);
+        Assert.True(promo.OverlayShown);
+
+        promo.Menu.PressBack();
+
+        Assert.False(promo.OverlayShown);
+        Assert.False(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.Empty(promo.Game.World.Links.Opened);
+    }
+
     [Fact]
     public void The_exit_pages_buttons_toggle_its_note_quit_keep_playing_or_go_on_to_the_second_exit_page()
     {

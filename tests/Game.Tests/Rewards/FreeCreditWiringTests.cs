@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Promo;
@@ -39,6 +40,28 @@ public sealed class FreeCreditWiringTests
 
         Assert.Equal([JAds.youTubeSubUrl], menu.World.Links.Opened);
         Assert.True(FreeCreditPageShown(menu.Game));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void The_back_key_closes_the_free_credit_page_over_the_shop_and_leaves_the_exit_page_shut(Key key)
+    {
+        using var menu = new MenuTestGame(realPages: true);
+        menu.OpenPage(MenuScreen.ShopPage);
+        menu.Tap(MenuShopPageBuilder.FreeCreditButtonName);
+        menu.Game.Step();
+
+        menu.PressKey(key);
+
+        Assert.False(FreeCreditPageShown(menu.Game));
+        Assert.False(menu.Game.Find<JAdsHandler>()!.canvas_Ads!.Enabled, "no overlay page is left up");
+        Assert.False(menu.Menu.exitPage!.ActiveSelf, "the exit page must not open beneath the closed page");
+        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+
+        menu.PressKey(key);
+        menu.Settle();
+        Assert.Equal(MenuScreen.MainPage, menu.Page);
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public static class PromoAdPagesBuilder
         }
 
         PromoWidgets.Button(card, AllGamesButtonName, "ALL OUR GAMES", PanelButtonSize, new Vector2(-PanelButtonGap, PanelButtonBottom), UiStyle.SecondaryColor, hub.OpenAppStore, AnchorPreset.BottomCenter);
-        PromoWidgets.Button(card, MoreGamesCloseButtonName, "CLOSE", PanelButtonSize, new Vector2(PanelButtonGap, PanelButtonBottom), UiStyle.DangerColor, hub.HideAll, AnchorPreset.BottomCenter);
+        PromoWidgets.Button(card, MoreGamesCloseButtonName, "CLOSE", PanelButtonSize, new Vector2(PanelButtonGap, PanelButtonBottom), UiStyle.DangerColor, hub.HideAll, AnchorPreset.BottomCenter)
+            .AnswersBackKey = true;
         return page;
     }
 

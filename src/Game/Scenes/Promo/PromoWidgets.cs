@@ -42,10 +42,14 @@ public static class PromoWidgets
         return button;
     }
 
-    /// <summary>A round close button with a cross drawn from two bars.</summary>
+    /// <summary>
+    /// A round close button with a cross drawn from two bars. It answers the back key, so Escape closes the page
+    /// the player sees instead of reaching the menu beneath the overlay.
+    /// </summary>
     public static Button CloseButton(Transform parent, string name, float side, Vector2 position, AnchorPreset anchor, Action onClick)
     {
         var button = UiFactory.CreateButton(parent, name, "", new Vector2(side), position, UiStyle.DangerColor, anchor);
+        button.AnswersBackKey = true;
         button.GetComponent<Image>()!.CornerRadius = side * 0.5f;
         var barSize = new Vector2(side * 0.56f, side * 0.12f);
         foreach (var angle in new[] { 45f, -45f })
