@@ -96,7 +96,6 @@ public sealed class AdStage : Component
         {
             Page.Tick(World.Clock.UnscaledDeltaTime);
         }
-
     }
 
     private Transform Layer(string name)

@@ -56,6 +56,9 @@ public sealed class FullScreenAdPage
     private FullScreenAdKind kind;
     private float elapsed;
 
+    /// <summary>The whole second the countdown reads, so its text is built only when that second changes.</summary>
+    private int shownSecond = -1;
+
     private FullScreenAdPage(Transform parent, Action<AdEnding> ended)
     {
         var world = parent.GameObject.World;
@@ -106,6 +109,7 @@ public sealed class FullScreenAdPage
     {
         kind = adKind;
         elapsed = 0f;
+        shownSecond = -1;
         art.Sprite = creative.Art;
         art.GameObject.SetActive(creative.Art is not null);
         title.Value = creative.Title;
@@ -137,18 +141,23 @@ public sealed class FullScreenAdPage
         CloseButton.GameObject.SetActive(closable);
         SkipButton.GameObject.SetActive(video);
         countdown.Transform.Parent!.GameObject.SetActive(!closable);
-        countdown.Value = kind switch
+        var second = (int)MathF.Ceiling(SecondsLeft);
+        if (second != shownSecond)
         {
-            FullScreenAdKind.RewardedVideo => "Reward in " + WholeSeconds(SecondsLeft) + " s",
-            FullScreenAdKind.Video => "Ends in " + WholeSeconds(SecondsLeft) + " s",
-            _ => "Close in " + WholeSeconds(SecondsLeft),
-        };
+            shownSecond = second;
+            var seconds = second.ToString(CultureInfo.InvariantCulture);
+            countdown.Value = kind switch
+            {
+                FullScreenAdKind.RewardedVideo => "Reward in " + seconds + " s",
+                FullScreenAdKind.Video => "Ends in " + seconds + " s",
+                _ => "Close in " + seconds,
+            };
+        }
+
         skipLabel.Value = rewarded ? SkipLabel : PlainSkipLabel;
         progressTrack.SetActive(video);
         progress.FillAmount = video ? elapsed / VideoSeconds : 0f;
         var zoom = 1f + (video ? VideoZoom * progress.FillAmount : 0f);
         art.Transform.LocalScale = new Vector3(zoom, zoom, 1f);
     }
-
-    private static string WholeSeconds(float seconds) => ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture);
 }
