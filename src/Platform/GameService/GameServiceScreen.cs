@@ -55,8 +55,14 @@ public sealed class GameServiceScreen : Component
     {
         var rows = boards.Select(b => new[] { NameOf(b.Key, names), Number(b.Value.Best), Number(b.Value.Last), Number(b.Value.Reports) }).ToList();
         Open(LeaderboardTitle, rows.Count == 0 ? [NoScoresYet] : rows.Select(r => $"{r[0]}: best {r[1]}, last {r[2]} ({r[3]} sent)").ToList());
-        if (table is null || rows.Count == 0)
+        if (table is null)
         {
+            return;
+        }
+
+        if (rows.Count == 0)
+        {
+            EmptyRow(table, NoScoresYet);
             return;
         }
 
@@ -74,6 +80,12 @@ public sealed class GameServiceScreen : Component
         Open(AchievementsTitle, shown.Count == 0 ? [NoAchievements] : shown.Select(a => $"{a.Name}: {a.Description}: {StateOf(a)}").ToList());
         if (table is null)
         {
+            return;
+        }
+
+        if (shown.Count == 0)
+        {
+            EmptyRow(table, NoAchievements);
             return;
         }
 
@@ -119,11 +131,6 @@ public sealed class GameServiceScreen : Component
             Destroy(row.GameObject);
             row.GameObject.SetActive(false);
         }
-
-        if (lines.Count == 1 && (lines[0] == NoScoresYet || lines[0] == NoAchievements))
-        {
-            UiFactory.CreateText(table, "Empty", lines[0], AnchorPreset.TopStretch, new Vector2(0f, LeaderboardRowHeight), Vector2.Zero, alignment: TextAlign.MiddleLeft);
-        }
     }
 
     private void Present()
@@ -136,6 +143,9 @@ public sealed class GameServiceScreen : Component
         screen.SetActive(IsOpen);
         title.Value = Title;
     }
+
+    private static void EmptyRow(Transform table, string line) =>
+        UiFactory.CreateText(table, "Empty", line, AnchorPreset.TopStretch, new Vector2(0f, LeaderboardRowHeight), Vector2.Zero, alignment: TextAlign.MiddleLeft);
 
     private static void AchievementRow(Transform table, int index, AchievementState achievement)
     {
