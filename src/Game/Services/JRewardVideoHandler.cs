@@ -11,12 +11,13 @@ namespace DriveAndPark.Game.Services;
 /// </summary>
 public sealed class JRewardVideoHandler : Component
 {
-    public const string RewardApprovedInfo = "REWARDAPPROVEDINFO";
-    public const string LoadedRewarded = "LOADEDREWARDED";
-    public const string LoadRewardedFailed = "LOADREWARDEDFAILED";
-    public const string HiddenRewarded = "HIDDENREWARDED";
+    // The texts the network sends, kept with the network so the two cannot drift apart.
+    public const string RewardApprovedInfo = AppLovinNetwork.RewardApprovedInfo;
+    public const string LoadedRewarded = AppLovinNetwork.LoadedRewarded;
+    public const string LoadRewardedFailed = AppLovinNetwork.LoadRewardedFailed;
+    public const string HiddenRewarded = AppLovinNetwork.HiddenRewarded;
     public const string RewardApproved = "REWARDAPPROVED";
-    public const string DisplayedRewarded = "DISPLAYEDREWARDED";
+    public const string DisplayedRewarded = AppLovinNetwork.DisplayedRewarded;
 
     private static readonly InstanceSlot<JRewardVideoHandler> Published = new();
 
