@@ -62,7 +62,7 @@ internal static class FailureRoutes
         return Task.CompletedTask;
     }
 
-    private static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay)
+    internal static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay, string answer = "Sorry for the wait.")
     {
         var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
         using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
@@ -76,7 +76,7 @@ internal static class FailureRoutes
             return;
         }
 
-        await Answers.TextAsync(context, StatusCodes.Status200OK, "Sorry for the wait.").ConfigureAwait(false);
+        await Answers.TextAsync(context, StatusCodes.Status200OK, answer).ConfigureAwait(false);
     }
 
     /// <summary>
