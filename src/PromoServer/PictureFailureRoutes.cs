@@ -38,7 +38,7 @@ public static class PictureFailureRoutes
                 await FailureRoutes.AnswerSlowlyAsync(context, options.SlowAnswerDelay, "Too late for a picture.").ConfigureAwait(false);
                 break;
             case "garbage":
-                await Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg").ConfigureAwait(false);
+                await FailureRoutes.AnswerGarbagePictureAsync(context).ConfigureAwait(false);
                 break;
             case "huge-header":
                 await Answers.BytesAsync(context, StatusCodes.Status200OK, FailureRoutes.HugePictureHeader(ClaimedSide), "image/png").ConfigureAwait(false);
