@@ -30,8 +30,7 @@ internal static class FailureRoutes
     {
         app.MapMethods(RoutePrefix + "slow", Methods, context => AnswerSlowlyAsync(context, options.SlowAnswerDelay));
         app.MapMethods(RoutePrefix + "status/{code}", Methods, AnswerStatusAsync);
-        app.MapMethods(RoutePrefix + "garbage.jpg", Methods, context =>
-            Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg"));
+        app.MapMethods(RoutePrefix + "garbage.jpg", Methods, AnswerGarbagePictureAsync);
         app.MapMethods(RoutePrefix + "huge-side.png", Methods, context =>
             Answers.BytesAsync(context, StatusCodes.Status200OK, HugePictureHeader(), "image/png"));
         app.MapMethods(RoutePrefix + "oversized", Methods, context =>
@@ -62,7 +61,10 @@ internal static class FailureRoutes
         return Task.CompletedTask;
     }
 
-    private static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay)
+    internal static Task AnswerGarbagePictureAsync(HttpContext context) =>
+        Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg");
+
+    internal static async Task AnswerSlowlyAsync(HttpContext context, TimeSpan delay, string answer = "Sorry for the wait.")
     {
         var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
         using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
@@ -76,7 +78,7 @@ internal static class FailureRoutes
             return;
         }
 
-        await Answers.TextAsync(context, StatusCodes.Status200OK, "Sorry for the wait.").ConfigureAwait(false);
+        await Answers.TextAsync(context, StatusCodes.Status200OK, answer).ConfigureAwait(false);
     }
 
     /// <summary>

@@ -35,10 +35,10 @@ public static class PictureFailureRoutes
                 await Answers.TextAsync(context, StatusCodes.Status500InternalServerError, "The pictures are unavailable.").ConfigureAwait(false);
                 break;
             case "slow":
-                await SlowlyAsync(context, options.SlowAnswerDelay).ConfigureAwait(false);
+                await FailureRoutes.AnswerSlowlyAsync(context, options.SlowAnswerDelay, "Too late for a picture.").ConfigureAwait(false);
                 break;
             case "garbage":
-                await Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg").ConfigureAwait(false);
+                await FailureRoutes.AnswerGarbagePictureAsync(context).ConfigureAwait(false);
                 break;
             case "huge-header":
                 await Answers.BytesAsync(context, StatusCodes.Status200OK, FailureRoutes.HugePictureHeader(ClaimedSide), "image/png").ConfigureAwait(false);
@@ -56,21 +56,6 @@ public static class PictureFailureRoutes
                 await Answers.TextAsync(context, StatusCodes.Status404NotFound, "No such failure.").ConfigureAwait(false);
                 break;
         }
-    }
-
-    private static async Task SlowlyAsync(HttpContext context, TimeSpan delay)
-    {
-        try
-        {
-            await Task.Delay(delay, context.RequestAborted).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            // The game gave up waiting, which is what the route is for.
-            return;
-        }
-
-        await Answers.TextAsync(context, StatusCodes.Status200OK, "Too late for a picture.").ConfigureAwait(false);
     }
 
     private static void Redirect(HttpContext context, string location)

@@ -102,7 +102,6 @@ public sealed class JAdsHandler : Component, IOverlayPages
     {
         if (Configuration is { moreGameList.Count: > 0, bigAdGame.showAds: true } && _bigAd2017 is { canShow: true } big)
         {
-            HideAllToShow();
             big.ShowBigAd();
             Open(bigAd);
         }

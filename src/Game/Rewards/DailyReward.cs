@@ -301,6 +301,8 @@ public sealed class DailyReward : Component
     /// <summary>Types the visit message two letters a frame, then says the claim is done.</summary>
     private IEnumerator SayToVisitAgain()
     {
+        // A wait holds only its length, so one serves every pair of letters instead of one made each frame.
+        var letterWait = new WaitForSeconds(TypewriterWait);
         for (var i = 0; i < messageToVisit.Length; i++)
         {
             if (messageTxt is not null)
@@ -310,7 +312,7 @@ public sealed class DailyReward : Component
 
             if (i % 2 == 0)
             {
-                yield return new WaitForSeconds(TypewriterWait);
+                yield return letterWait;
             }
         }
 
