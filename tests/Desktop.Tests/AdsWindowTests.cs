@@ -121,13 +121,7 @@ public sealed class AdsWindowTests : IDisposable
         }
     }
 
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
     private bool LogMentions(string fragment) => LogOf(dataFolder.Path).Contains(fragment, StringComparison.Ordinal);
 

@@ -123,13 +123,7 @@ public sealed class MenuWindowTests : IDisposable
         screen.Tap();
     }
 
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
     private bool LogMentions(string fragment)
     {
@@ -240,6 +234,15 @@ public sealed class MenuWindowTests : IDisposable
             {
                 throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
             }
+        }
+
+        /// <summary>Saves the screen as the folder's <paramref name="name"/>.png and names the file in the test's output, where a person looks for it.</summary>
+        public void Keep(string folder, string name, int width, int height, ITestOutputHelper output)
+        {
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, name + ".png");
+            SavePng(path, width, height);
+            output.WriteLine("Screenshot: " + path);
         }
 
         public void SavePng(string path, int width, int height)
