@@ -127,18 +127,6 @@ public sealed class AdsWindowTests : IDisposable
 
     private bool GameLogMentions(string fragment) => LogOf(Path.Combine(dataFolder.Path, "game")).Contains(fragment, StringComparison.Ordinal);
 
-    private static string LogOf(string folder)
-    {
-        try
-        {
-            return ReadShared(Path.Combine(folder, "log.txt")) ?? "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
-
     /// <summary>Where the menu's buttons are, from the game's own scene laid out headless at the window's size.</summary>
     private sealed record MenuLayout(Probe Shop, Probe Video, Probe Back, Probe Play, Probe FirstLevel, Probe Drive)
     {

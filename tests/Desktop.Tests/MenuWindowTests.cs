@@ -125,17 +125,7 @@ public sealed class MenuWindowTests : IDisposable
 
     private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
-    private bool LogMentions(string fragment)
-    {
-        try
-        {
-            return ReadShared(Path.Combine(dataFolder.Path, "log.txt"))?.Contains(fragment, StringComparison.Ordinal) ?? false;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
+    private bool LogMentions(string fragment) => LogOf(dataFolder.Path).Contains(fragment, StringComparison.Ordinal);
 
     private Dictionary<string, int> StoredInts()
     {
@@ -154,6 +144,19 @@ public sealed class MenuWindowTests : IDisposable
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>The game's log in the data folder so far; empty while it is missing or mid-write, so a poll simply looks again.</summary>
+    internal static string LogOf(string folder)
+    {
+        try
+        {
+            return ReadShared(Path.Combine(folder, "log.txt")) ?? "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     /// <summary>A point inside a button, clear of its label, icon and rounded corners, and the colour it shows there.</summary>
