@@ -56,12 +56,8 @@ public sealed class AdsWindowTests : IDisposable
         using var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight, "--scene", MenuScene.Name);
         using var camera = new ScreenCamera(screen.Display);
 
-        See(() => screen.PixelAt(layout.Shop.Point).IsNear(layout.Shop.Colour), "the menu's free coins tile", game);
-        Thread.Sleep(SettleTime);
-        Click(screen, layout.Shop.Point);
-        See(() => screen.PixelAt(layout.Video.Point).IsNear(layout.Video.Colour), "the shop's video offer", game);
-        Thread.Sleep(SettleTime);
-        Click(screen, layout.Video.Point);
+        Press(screen, layout.Shop, "the menu's free coins tile", game);
+        Press(screen, layout.Video, "the shop's video offer", game);
 
         See(() => screen.PixelAt(ProgressProbe).IsNear(Gold), "the video's progress bar", game);
         Thread.Sleep(TimeSpan.FromSeconds(3));
@@ -70,15 +66,9 @@ public sealed class AdsWindowTests : IDisposable
         Thread.Sleep(SettleTime);
 
         Click(screen, layout.Back.Point);
-        See(() => screen.PixelAt(layout.Play.Point).IsNear(layout.Play.Colour), "the menu's play tile", game);
-        Thread.Sleep(SettleTime);
-        Click(screen, layout.Play.Point);
-        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1", game);
-        Thread.Sleep(SettleTime);
-        Click(screen, layout.FirstLevel.Point);
-        See(() => screen.PixelAt(layout.Drive.Point).IsNear(layout.Drive.Colour), "the drive button", game);
-        Thread.Sleep(SettleTime);
-        Click(screen, layout.Drive.Point);
+        Press(screen, layout.Play, "the menu's play tile", game);
+        Press(screen, layout.FirstLevel, "level 1", game);
+        Press(screen, layout.Drive, "the drive button", game);
 
         See(() => screen.PixelAt(BannerProbe).IsNear(BannerColour), "the banner on the loading page", game);
         Shoot(camera, "2-menu-loading-banner");
@@ -107,6 +97,14 @@ public sealed class AdsWindowTests : IDisposable
         Assert.False(game.HasExited, game.Output);
     }
 
+    /// <summary>Taps the button once it shows and its page has settled, so the tap meets the button and not a page still moving.</summary>
+    private static void Press(VirtualScreen screen, Probe button, string what, LiveGame game)
+    {
+        See(() => screen.PixelAt(button.Point).IsNear(button.Colour), what, game);
+        Thread.Sleep(SettleTime);
+        Click(screen, button.Point);
+    }
+
     private static Rgb Gold => Rgb.From(UiStyle.GoldColor);
 
     private static Rgb BannerColour => new(245, 247, 255);
@@ -121,29 +119,11 @@ public sealed class AdsWindowTests : IDisposable
         }
     }
 
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
     private bool LogMentions(string fragment) => LogOf(dataFolder.Path).Contains(fragment, StringComparison.Ordinal);
 
     private bool GameLogMentions(string fragment) => LogOf(Path.Combine(dataFolder.Path, "game")).Contains(fragment, StringComparison.Ordinal);
-
-    private static string LogOf(string folder)
-    {
-        try
-        {
-            return ReadShared(Path.Combine(folder, "log.txt")) ?? "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
 
     /// <summary>Where the menu's buttons are, from the game's own scene laid out headless at the window's size.</summary>
     private sealed record MenuLayout(Probe Shop, Probe Video, Probe Back, Probe Play, Probe FirstLevel, Probe Drive)

@@ -123,25 +123,9 @@ public sealed class MenuWindowTests : IDisposable
         screen.Tap();
     }
 
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
-    private bool LogMentions(string fragment)
-    {
-        try
-        {
-            return ReadShared(Path.Combine(dataFolder.Path, "log.txt"))?.Contains(fragment, StringComparison.Ordinal) ?? false;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
+    private bool LogMentions(string fragment) => LogOf(dataFolder.Path).Contains(fragment, StringComparison.Ordinal);
 
     private Dictionary<string, int> StoredInts()
     {
@@ -160,6 +144,19 @@ public sealed class MenuWindowTests : IDisposable
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>The game's log in the data folder so far; empty while it is missing or mid-write, so a poll simply looks again.</summary>
+    internal static string LogOf(string folder)
+    {
+        try
+        {
+            return ReadShared(Path.Combine(folder, "log.txt")) ?? "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     /// <summary>A point inside a button, clear of its label, icon and rounded corners, and the colour it shows there.</summary>
@@ -240,6 +237,15 @@ public sealed class MenuWindowTests : IDisposable
             {
                 throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
             }
+        }
+
+        /// <summary>Saves the screen as the folder's <paramref name="name"/>.png and names the file in the test's output, where a person looks for it.</summary>
+        public void Keep(string folder, string name, int width, int height, ITestOutputHelper output)
+        {
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, name + ".png");
+            SavePng(path, width, height);
+            output.WriteLine("Screenshot: " + path);
         }
 
         public void SavePng(string path, int width, int height)

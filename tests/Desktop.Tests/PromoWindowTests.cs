@@ -132,13 +132,7 @@ public sealed class PromoWindowTests : IDisposable
         return new Rgb(image.Data[at], image.Data[at + 1], image.Data[at + 2]);
     }
 
-    private void Shoot(ScreenCamera camera, string name)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name + ".png");
-        camera.SavePng(path, ScreenWidth, ScreenHeight);
-        output.WriteLine("Screenshot: " + path);
-    }
+    private void Shoot(ScreenCamera camera, string name) => camera.Keep(shots, name, ScreenWidth, ScreenHeight, output);
 
     /// <summary>Where the promo pages put their pictures and buttons, from the game's own scenes laid out headless at the window's size.</summary>
     private sealed record Layout(RectangleF BigAdPicture, Vector2 BigAdClose, RectangleF ExitPicture, Vector2 MoreGamesButton, RectangleF FeaturePicture, RectangleF SmallAdPicture)

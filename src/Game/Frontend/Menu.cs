@@ -66,7 +66,12 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void UpdateCurrency()
     {
-        if (coinsTxt is not null)
+        // Through the counter, so it knows the text is current and does not write the same number again next frame.
+        if (coinsTxt?.GetComponent<CoinCounter>() is { } counter)
+        {
+            counter.Refresh();
+        }
+        else if (coinsTxt is not null)
         {
             coinsTxt.Value = CoinCounter.Format(GameData.GetCoins());
         }
