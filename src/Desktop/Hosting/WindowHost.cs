@@ -147,6 +147,7 @@ public sealed class WindowHost : IDisposable
         }
 
         isOpen = true;
+        input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);
