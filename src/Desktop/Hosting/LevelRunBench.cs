@@ -25,7 +25,7 @@ public static class LevelRunBench
     public static int Run(HeadlessHost host, AutopilotDriver autopilot, float? seconds)
     {
         var world = host.World;
-        var frames = seconds is { } s ? (long)MathF.Ceiling((s / HeadlessHost.DefaultDelta) - 1e-4f) : long.MaxValue;
+        var frames = HeadlessRun.FramesFor(seconds);
         var steps = new List<double>(FrameCapacity(world));
         var play = new PlayWindow();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
