@@ -77,7 +77,7 @@ public static class LevelRunBench
             (FormattableString.Invariant($"at least {SpeedGoal:0}x real time per CPU-second"), speed.PerCpuSecond >= SpeedGoal),
             ("no garbage collection during play", play.Seen && play.Collections == 0),
         };
-        return report + string.Concat(goals.Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
+        return report + FrameStats.GoalLines(goals);
     }
 
     /// <summary>How fast the level played: per CPU-second over the run and after its code was compiled, and by the wall clock.</summary>
