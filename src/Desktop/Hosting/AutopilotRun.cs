@@ -15,7 +15,7 @@ public static class AutopilotRun
     public static int Run(HeadlessHost host, AutopilotDriver autopilot, float? seconds)
     {
         var world = host.World;
-        var frames = seconds is { } s ? (long)MathF.Ceiling((s / HeadlessHost.DefaultDelta) - 1e-4f) : long.MaxValue;
+        var frames = HeadlessRun.FramesFor(seconds);
         for (long frame = 0; frame < frames && !world.QuitRequested && autopilot.Outcome == LevelOutcome.Pending; frame++)
         {
             host.Step();

@@ -93,7 +93,7 @@ public sealed class FrameBench
               allocated    {f.Allocated.Sum():0} B in all, p50 {FrameStats.Percentile(f.Allocated, 0.5):0} B/frame, max {FrameStats.Max(f.Allocated):0} B; {f.Collections} garbage collections
 
             """);
-        return report + string.Concat(Goals(f).Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
+        return report + FrameStats.GoalLines(Goals(f));
     }
 
     /// <summary>

@@ -19,4 +19,8 @@ public static class FrameStats
     }
 
     public static double Max(List<double> values) => values.Count == 0 ? 0 : values.Max();
+
+    /// <summary>One line a goal, in the form every bench prints, so a script can look for "NOT met" in any of them.</summary>
+    public static string GoalLines(IEnumerable<(string Name, bool Met)> goals) =>
+        string.Concat(goals.Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
 }

@@ -25,7 +25,7 @@ public static class LevelRunBench
     public static int Run(HeadlessHost host, AutopilotDriver autopilot, float? seconds)
     {
         var world = host.World;
-        var frames = seconds is { } s ? (long)MathF.Ceiling((s / HeadlessHost.DefaultDelta) - 1e-4f) : long.MaxValue;
+        var frames = HeadlessRun.FramesFor(seconds);
         var steps = new List<double>(FrameCapacity(world));
         var play = new PlayWindow();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
@@ -77,7 +77,7 @@ public static class LevelRunBench
             (FormattableString.Invariant($"at least {SpeedGoal:0}x real time per CPU-second"), speed.PerCpuSecond >= SpeedGoal),
             ("no garbage collection during play", play.Seen && play.Collections == 0),
         };
-        return report + string.Concat(goals.Select(g => $"  goal: {g.Name}: {(g.Met ? "met" : "NOT met")}\n"));
+        return report + FrameStats.GoalLines(goals);
     }
 
     /// <summary>How fast the level played: per CPU-second over the run and after its code was compiled, and by the wall clock.</summary>

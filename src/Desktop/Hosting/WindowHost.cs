@@ -92,7 +92,9 @@ public sealed class WindowHost : IDisposable
     {
         FollowDisplayWish();
 
-        if (focus.Follow(Raylib.IsWindowFocused(), IsAnythingPressed(), world.IsAwayAtLink) is { } hasFocus)
+        // A press matters only while away at a link; asking raylib about every key each frame otherwise is wasted.
+        var awayAtLink = world.IsAwayAtLink;
+        if (focus.Follow(Raylib.IsWindowFocused(), awayAtLink && IsAnythingPressed(), awayAtLink) is { } hasFocus)
         {
             if (!hasFocus)
             {
@@ -145,6 +147,7 @@ public sealed class WindowHost : IDisposable
         }
 
         isOpen = true;
+        input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);

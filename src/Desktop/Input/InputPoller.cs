@@ -40,12 +40,18 @@ public sealed class InputPoller : IDisposable
 
     private static readonly Dictionary<int, Key> KeysByRaylibCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
-    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    private X11ButtonEvents? buttonEvents;
     private readonly List<bool> buttonPresses = new();
     private bool buttonHeld;
 
     /// <summary>True when mouse clicks are read from the X server's events, so none shorter than a frame is lost.</summary>
     public bool SeesShortClicks => buttonEvents is not null;
+
+    /// <summary>
+    /// Starts reading the X server's button events; called once raylib's window is up, since a connection of ours
+    /// made before the window library's own set-up is what made window starts crash under Xvfb.
+    /// </summary>
+    public void ListenForShortClicks() => buttonEvents ??= X11ButtonEvents.TryOpen();
 
     public void Poll(InputState input)
     {

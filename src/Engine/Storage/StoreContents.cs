@@ -78,36 +78,29 @@ internal sealed class StoreContents
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
-        writer.WriteStartObject(IntsField);
-        foreach (var key in Ints.Keys.Concat(KeptInts.Keys).Order(StringComparer.Ordinal))
+        WriteMap(writer, IntsField, Ints, KeptInts, static (w, value) => w.WriteNumberValue(value));
+        WriteMap(writer, StringsField, Strings, KeptStrings, static (w, value) => w.WriteStringValue(value));
+        writer.WriteEndObject();
+    }
+
+    /// <summary>One map, its read values and its kept ones merged in key order, so a kept value stays where it was.</summary>
+    private static void WriteMap<T>(
+        Utf8JsonWriter writer, string field, Dictionary<string, T> values, Dictionary<string, string> kept, Action<Utf8JsonWriter, T> writeValue)
+    {
+        writer.WriteStartObject(field);
+        foreach (var key in values.Keys.Concat(kept.Keys).Order(StringComparer.Ordinal))
         {
             writer.WritePropertyName(key);
-            if (Ints.TryGetValue(key, out var value))
+            if (values.TryGetValue(key, out var value))
             {
-                writer.WriteNumberValue(value);
+                writeValue(writer, value);
             }
             else
             {
-                writer.WriteRawValue(KeptInts[key]);
+                writer.WriteRawValue(kept[key]);
             }
         }
 
-        writer.WriteEndObject();
-        writer.WriteStartObject(StringsField);
-        foreach (var key in Strings.Keys.Concat(KeptStrings.Keys).Order(StringComparer.Ordinal))
-        {
-            writer.WritePropertyName(key);
-            if (Strings.TryGetValue(key, out var value))
-            {
-                writer.WriteStringValue(value);
-            }
-            else
-            {
-                writer.WriteRawValue(KeptStrings[key]);
-            }
-        }
-
-        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 
