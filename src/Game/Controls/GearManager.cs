@@ -32,8 +32,15 @@ public sealed class GearManager : Component
     /// <summary>The level that starts with the lever in P, to teach the player to shift before driving off.</summary>
     public const int ParkedStartLevel = 1;
 
-    /// <summary>The gear in force for the whole game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
-    public static int gearisIn = Drive;
+    /// <summary>The gear in force in the running game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
+    public static int gearisIn
+    {
+        get => InForce.Gear;
+        set => InForce.Gear = value;
+    }
+
+    // Held by the running game rather than the lever: the engine sound, the speed readout and the autopilot read it.
+    private static GearInForce InForce => Runtime.Current.Slots.Get<GearInForce>();
 
     public GameObject? gearObj;
     public GameObject? pointD;
@@ -155,5 +162,11 @@ public sealed class GearManager : Component
 
         var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
         World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+    }
+
+    /// <summary>The running game's gear, until a lever sets it.</summary>
+    private sealed class GearInForce
+    {
+        public int Gear { get; set; } = Drive;
     }
 }

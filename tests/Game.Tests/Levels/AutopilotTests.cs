@@ -30,11 +30,7 @@ public sealed class AutopilotTests : IDisposable
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
-    public void Dispose()
-    {
-        game.Dispose();
-        CarControllerSettings.Shared.Reset();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -11,11 +11,7 @@ public sealed class PlayerVehicleEventsTests : IDisposable
 
     public PlayerVehicleEventsTests() => PlayerVehicleEvents.PlayerVehicleSpawned += heard.Add;
 
-    public void Dispose()
-    {
-        PlayerVehicleEvents.PlayerVehicleSpawned -= heard.Add;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void Every_vehicle_announces_itself_once_when_it_starts_saying_whether_the_computer_drives_it()
