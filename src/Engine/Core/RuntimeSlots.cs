@@ -11,13 +11,17 @@ public sealed class RuntimeSlots
 
     /// <summary>The runtime's object of this type, made on first use.</summary>
     public T Get<T>()
-        where T : class, new()
+        where T : class, new() => Get(static () => new T());
+
+    /// <summary>The runtime's object of this type, made by <paramref name="create"/> on first use.</summary>
+    public T Get<T>(Func<T> create)
+        where T : class
     {
         lock (byType)
         {
             if (!byType.TryGetValue(typeof(T), out var held))
             {
-                held = new T();
+                held = create();
                 byType.Add(typeof(T), held);
             }
 

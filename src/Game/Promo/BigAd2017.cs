@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
@@ -42,14 +41,12 @@ public sealed class BigAd2017 : Component
 
     /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the run's click-through count.")]
-    public static int noOfClickDone => ClickThroughs.Value;
+    public static int noOfClickDone => ClickThroughs.Count;
 
     public int currentUrlNo;
 
     /// <summary>A run's count lives with its game, so a new game (or test) starts at 0.</summary>
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> ClickThroughsByGame = new();
-
-    private static StrongBox<int> ClickThroughs => ClickThroughsByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+    private static ClickThroughCount ClickThroughs => Runtime.Current.Slots.Get<ClickThroughCount>();
 
     /// <summary>Starts the big ad; called once by the ad controller's start-up, right after the configuration is parsed.</summary>
     public void Initialize()
@@ -74,7 +71,7 @@ public sealed class BigAd2017 : Component
         if (canclickable && noOfClickDone == 0)
         {
             World.Links.Open(JAds.moreGameUrlAndroid);
-            ClickThroughs.Value++;
+            ClickThroughs.Count++;
         }
     }
 
@@ -133,5 +130,11 @@ public sealed class BigAd2017 : Component
         bigAdPic.Sprite = picture;
         PromoDownloads.AddLink(bigAdPic, _UnInstalledList[0].marketUrl);
         canShow = picture is not null;
+    }
+
+    /// <summary>The running game's click-throughs.</summary>
+    private sealed class ClickThroughCount
+    {
+        public int Count { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 
@@ -14,6 +15,7 @@ public static class JAds
     public const string DefaultServer = "http://127.0.0.1:5080";
 
     /// <summary>Endpoint that takes the form post of <see cref="appId"/> and answers the ad configuration (the running game's).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
     public static string xmlUrlAndroid
     {
         get => ServiceAddresses.Of(Runtime.Current).ConfigurationUrl;
@@ -21,6 +23,7 @@ public static class JAds
     }
 
     /// <summary>Base address of the promo pictures, the running game's; a picture's name is appended.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
     public static string imagePathUrl
     {
         get => ServiceAddresses.Of(Runtime.Current).PicturesUrl;

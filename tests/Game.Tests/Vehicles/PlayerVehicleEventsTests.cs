@@ -26,4 +26,16 @@ public sealed class PlayerVehicleEventsTests : IDisposable
         Assert.Contains(heard, h => h.Vehicle.GameObject == player && !h.IsAiDriven);
         Assert.Contains(heard, h => h.Vehicle.GameObject == traffic && h.IsAiDriven);
     }
+
+    [Fact]
+    public void A_vehicle_of_another_game_in_the_process_is_not_heard()
+    {
+        using var otherGame = new DrivingRig();
+        VehicleModels.Template(otherGame.Catalog.Get(VehicleClass.RallyCar, 1)).Instantiate(otherGame.World);
+
+        otherGame.Game.StepFrames(5);
+        rig.Game.StepFrames(5);
+
+        Assert.Empty(heard);
+    }
 }
