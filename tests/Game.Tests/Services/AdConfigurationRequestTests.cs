@@ -15,8 +15,13 @@ namespace DriveAndPark.Game.Tests.Services;
 /// </summary>
 public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>
 {
-    /// <summary>Short enough that a slow server is given up on quickly.</summary>
-    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// Short enough that a slow server is given up on well inside the wait, long enough that the menu's pages
+    /// have played before it on a busy machine running the other tests alongside.
+    /// </summary>
+    private const int SlowServerSeconds = 3;
+
+    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(SlowServerSeconds);
 
     /// <summary>Ample for a loopback answer on a busy machine running the other tests alongside.</summary>
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
@@ -44,9 +49,9 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [MemberData(nameof(Answers))]
     public void Every_answer_is_parsed_or_replaced_by_the_built_in_text_while_the_menu_plays(string route, string parsed)
     {
-        using var menu = StartMenu(route == "refused"
-            ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config"
-            : server.FailureRoute(route));
+        using var menu = StartMenu(
+            route == "refused" ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config" : server.FailureRoute(route),
+            route == "slow" ? SlowServerTimeout : AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
         Assert.False(loader.IsConfigured);
 
@@ -64,9 +69,10 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_slow_server_is_given_up_on_after_the_time_out_and_the_menu_never_waits()
     {
+        // Timed from before the request starts (with the game), so the wait can never look shorter than the time-out.
+        var waited = Stopwatch.StartNew();
         using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
         var loader = menu.Game.Find<JAdController>();
-        var waited = Stopwatch.StartNew();
 
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
@@ -75,14 +81,14 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         StepUntilLoaded(menu, loader);
 
         Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
-        Assert.Contains("No answer within 1 s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
+        Assert.Contains($"No answer within {SlowServerSeconds} s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
         Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
     }
 
     [Fact]
     public void The_servers_configuration_is_posted_for_and_parsed()
     {
-        using var menu = StartMenu(server.Server.ConfigurationUrl);
+        using var menu = StartMenu(server.Server.ConfigurationUrl, AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
@@ -97,7 +103,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_redirect_to_another_scheme_is_not_followed()
     {
-        using var menu = StartMenu(server.FailureRoute("redirect/ftp"));
+        using var menu = StartMenu(server.FailureRoute("redirect/ftp"), AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
@@ -119,10 +125,10 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
-    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan? timeout = null) =>
+    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan timeout) =>
         new(
             storeBeforeStart: _ => JAds.xmlUrlAndroid = configurationAddress,
-            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? AnswerTimeout } },
+            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout } },
             realAds: true);
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
