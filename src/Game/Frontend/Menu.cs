@@ -51,6 +51,9 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public Animator? fadeLS;
     public GameObject? cam;
 
+    /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
+    public MenuSteering Steering { get; set; } = new();
+
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open menu.")]
     public static Menu? instance => Published.Value;
 
@@ -100,6 +103,14 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         var at = Camera.Main(World)?.Transform.Position ?? Vector3.Zero;
         SceneManager.DontDestroyOnLoad(template.Instantiate(at, Quaternion.Identity));
     }
+
+    public void SetControl(int scheme)
+    {
+        OnClick();
+        Steering.Apply(scheme);
+    }
+
+    public void CheckControl(int scheme) => Steering.Apply(scheme);
 
     public void OnRate() => JAllCalls.instance?.OnRate();
 
