@@ -187,7 +187,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     /// </summary>
     private void OnBackKey()
     {
-        if (exitPage is { ActiveSelf: true })
+        if (Exit.IsShown)
         {
             HideExitPage();
         }

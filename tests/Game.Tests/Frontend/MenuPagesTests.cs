@@ -36,16 +36,16 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var exitPage = menu.Menu.exitPage!;
+        var exit = menu.Menu.Exit;
 
         menu.PressBack();
         menu.Settle();
-        Assert.True(exitPage.ActiveSelf);
+        Assert.True(exit.IsShown);
         Assert.Equal(MenuScreen.MainPage, menu.Page);
 
         menu.PressBack();
         menu.Settle();
-        Assert.False(exitPage.ActiveSelf);
+        Assert.False(exit.IsShown);
         Assert.Equal(MenuScreen.MainPage, menu.Page);
         Assert.Equal(["ShowExitPage", "HideAll"], menu.Pages.Calls.Where(c => c is "ShowExitPage" or "HideAll"));
     }
@@ -70,7 +70,7 @@ public sealed class MenuPagesTests
         menu.Settle();
 
         Assert.Equal(pageBehind, menu.Page);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.DoesNotContain("ShowExitPage", menu.Pages.Calls);
     }
 
@@ -88,7 +88,7 @@ public sealed class MenuPagesTests
 
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class MenuPagesTests
         menu.PressKey(Key.Escape);
 
         Assert.False(sheet.IsOpen);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
     }
 
@@ -117,7 +117,7 @@ public sealed class MenuPagesTests
 
         PressPadB(menu);
         menu.Settle();
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
 
         PressPadB(menu);
@@ -141,7 +141,7 @@ public sealed class MenuPagesTests
 
         menu.PressBack();
         menu.Tap(MenuOverlayBuilder.StayButtonName);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.False(menu.World.QuitRequested);
 
         menu.PressBack();

@@ -100,8 +100,8 @@ public sealed class VehicleSelectionTests
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Game.Step();
 
-        Assert.True(menu.Menu.loadingPage!.ActiveSelf);
-        Assert.Contains(menu.Menu.loadingMsg!.Value, MenuTables.LoadingTips);
+        Assert.True(menu.Menu.Loading.IsShown);
+        Assert.Contains(menu.Menu.Loading.Tip, MenuTables.LoadingTips);
         Assert.Equal((VehicleClass.RetroCar, 1), (GameData.GetCarMode(), GameData.GetVehicleNo()));
         Assert.Equal(MenuScene.Name, menu.World.Scenes.ActiveScene);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
@@ -136,7 +136,7 @@ public sealed class VehicleSelectionTests
         menu.Settle();
 
         Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Page);
-        Assert.False(menu.Menu.loadingPage!.ActiveSelf);
+        Assert.False(menu.Menu.Loading.IsShown);
         Assert.Equal(1, GameData.GetVehicleNo());
     }
 
