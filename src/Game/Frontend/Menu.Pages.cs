@@ -244,7 +244,7 @@ public sealed partial class Menu
         currentPage = LevelSelectionPage;
         ShowAd(LevelSelectionAdScreen, PageAdLow, PageAdHigh);
         levelSelectPage?.SetActive(true);
-        SetPosition();
+        Levels.ScrollToCurrentLevelOnce();
         Move(levelSelectPage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
         fadeLS?.SetBool(FadeParameter, true);
         SetTapTypeHint(false);

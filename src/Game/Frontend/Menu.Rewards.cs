@@ -19,9 +19,6 @@ public sealed partial class Menu
     /// <summary>What the next rewarded video pays for: "Coins", "Car" or nothing.</summary>
     public string rewardFor = "";
 
-    public GameObject? youtubeSubs_LS;
-    public GameObject? freecredit_LS;
-
     public void OnWatchToGetCoins()
     {
         OnClick();
@@ -46,17 +43,9 @@ public sealed partial class Menu
 
     public void CallBackOnYouTubeSubscripe()
     {
-        SetAvailablityList();
+        Levels.ShowOffers();
         PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
         Invoke(nameof(UpdateCurrency), CurrencyRefreshDelay);
-    }
-
-    /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
-    public void SetAvailablityList()
-    {
-        var subscribed = JAllCalls.IsSubscribeChannel();
-        youtubeSubs_LS?.SetActive(!subscribed);
-        freecredit_LS?.SetActive(subscribed);
     }
 
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>

@@ -35,7 +35,7 @@ public sealed partial class Menu
     /// </summary>
     public void OnWatchToUnlockLevel()
     {
-        levelWatchCount_ = VideosStillNeededForLevel(levelToUnlock);
+        levelWatchCount_ = Levels.VideosStillNeeded(Levels.TappedLevel);
         if (levelWatchCount_ <= 0)
         {
             return;
@@ -77,7 +77,7 @@ public sealed partial class Menu
     public void CallBackUnlockLevelByVideo()
     {
         JAllCalls.instance?.ShowExitPage();
-        GameData.UnlockLevel(levelToUnlock, LevelMode);
+        GameData.UnlockLevel(Levels.TappedLevel, LevelMode);
         foreach (var button in World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
         {
             button.CheckLock();
@@ -111,10 +111,10 @@ public sealed partial class Menu
 
     private void OneMoreVideoForLevel()
     {
-        var level = levelToUnlock;
+        var level = Levels.TappedLevel;
         watchCount_++;
         GameData.SetAlreadyWatchVideo(level, GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
-        CurrentlevelBtn?.CheckLock();
+        Levels.TappedButton?.CheckLock();
         if (watchCount_ < levelWatchCount_)
         {
             Invoke(nameof(ShowRewardVideo), NextVideoDelay);
@@ -126,9 +126,6 @@ public sealed partial class Menu
         watchCount_ = 0;
         CallBackUnlockLevelByVideo();
     }
-
-    private int VideosStillNeededForLevel(int level) =>
-        ElementOrZero(levelWatchCount, level) - GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind);
 
     private void ShowPleaseWait()
     {

@@ -82,7 +82,6 @@ public static class MenuScene
         menu.priceIndex2 = MenuTables.PricesOf(catalog, VehicleClass.RetroCar);
         menu.priceIndex3 = MenuTables.PricesOf(catalog, VehicleClass.Motorbike);
         menu.watchNTime = MenuTables.VideosByNumber();
-        menu.levelWatchCount = [.. MenuTables.LevelWatchCount];
         menu.msg = [.. MenuTables.LoadingTips];
     }
 }

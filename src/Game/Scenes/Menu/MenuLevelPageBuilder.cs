@@ -54,15 +54,15 @@ public static class MenuLevelPageBuilder
         var rows = (LevelCatalog.LevelCount + LevelsPerRow - 1) / LevelsPerRow;
         var list = UiFactory.CreateScrollRect(page.Transform, ListName, AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(0f, (rows * RowPitch) + RowGap), horizontal: false, vertical: true);
         list.WheelStep = RowPitch;
-        menu.levelScroll = list;
-        menu.contentLevelSelection = list.Content;
 
         for (var level = 1; level <= LevelCatalog.LevelCount; level++)
         {
             BuildLevelButton(list.Content!.Transform, level);
         }
 
-        BuildOffers(page.Transform, menu);
+        var (channelOffer, freeCoinsOffer) = BuildOffers(page.Transform, menu);
+        menu.Levels = new MenuLevelList(list, MenuTables.LevelWatchCount, channelOffer, freeCoinsOffer);
+        menu.Levels.ShowOffers();
         page.GameObject.SetActive(false);
         menu.levelSelectPage = page.GameObject;
     }
@@ -107,16 +107,14 @@ public static class MenuLevelPageBuilder
         return stars;
     }
 
-    private static void BuildOffers(Transform page, Frontend.Menu menu)
+    private static (GameObject Channel, GameObject FreeCoins) BuildOffers(Transform page, Frontend.Menu menu)
     {
         var subscribeLabel = "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
         var subscribe = MenuWidgets.LabelledButton(page, SubscribeOfferName, subscribeLabel, MenuIcons.Film, OfferSize, new Vector2(0f, OfferBottom), UiStyle.DangerColor, AnchorPreset.BottomCenter);
         subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
-        menu.youtubeSubs_LS = subscribe.GameObject;
 
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
         freeCoins.OnClick.AddSceneListener(menu.FreeCredit);
-        menu.freecredit_LS = freeCoins.GameObject;
-        menu.SetAvailablityList();
+        return (subscribe.GameObject, freeCoins.GameObject);
     }
 }
