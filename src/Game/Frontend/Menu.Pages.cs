@@ -66,13 +66,6 @@ public sealed partial class Menu
     public GameObject? settingPanel;
     public GameObject? storePage;
     public GameObject? levelSelectPage;
-    public GameObject? nextPlayerBtn;
-    public GameObject? prePlayerBtn;
-    public GameObject? playAtPlayerSelection;
-    public GameObject? defaultCar;
-
-    /// <summary>Element 0 shows only on the vehicle page; elements 1 to 3 mark the selected vehicle class.</summary>
-    public List<GameObject> tapType = new();
 
     public void OnPlayAtMenu()
     {
@@ -211,7 +204,7 @@ public sealed partial class Menu
     public void DeTweenMenu()
     {
         TweenTopBar();
-        SetTapTypeHint(false);
+        Garage.SetClassHint(false);
         Scale(title_Menu, Vector3.Zero, TitleOutSeconds, 0f);
         Move(playBtn_Menu, MainButtonOut, PlayButtonSeconds, 0f, Ease.Spring);
         Move(settings_Menu, MainButtonOut, SettingsButtonSeconds, 0f, Ease.Spring);
@@ -247,8 +240,8 @@ public sealed partial class Menu
         Levels.ScrollToCurrentLevelOnce();
         Move(levelSelectPage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
         fadeLS?.SetBool(FadeParameter, true);
-        SetTapTypeHint(false);
-        messagePlayerUnlock?.SetActive(false);
+        Garage.SetClassHint(false);
+        Garage.HideRetroNotice();
     }
 
     public void DeTweenLevelSelection()
@@ -260,26 +253,15 @@ public sealed partial class Menu
     public void TweenPlayerSelection()
     {
         fadeObj?.SetBool(FadeParameter, false);
-        SetTapTypeHint(true);
         ShowAd(PlayerSelectionAdScreen, PageAdLow, PageAdHigh);
-        defaultCar?.SetActive(false);
-        SetCameraView(ShowroomView);
         currentPage = PlayerSelectionPage;
-        Scale(nextPlayerBtn, Vector3.One, PageSlideSeconds, 0f);
-        Scale(playAtPlayerSelection, Vector3.One, PageSlideSeconds, 0f);
-        Scale(prePlayerBtn, Vector3.One, PageSlideSeconds, 0f);
-        CheckPlayerDetail();
+        Garage.Open();
     }
 
     public void DeTweenPlayerSelection()
     {
         fadeObj?.SetBool(FadeParameter, true);
-        SetTapTypeHint(false);
-        SetCameraView(MainView);
-        Scale(nextPlayerBtn, Vector3.Zero, PageSlideSeconds, 0f);
-        Scale(prePlayerBtn, Vector3.Zero, PageSlideSeconds, 0f);
-        Scale(playAtPlayerSelection, Vector3.Zero, PageSlideSeconds, 0f);
-        ResetPlayerButtons();
+        Garage.Close();
     }
 
     public void TweenTopBar() => Move(topBa_Playerr, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
@@ -300,16 +282,6 @@ public sealed partial class Menu
 
         countSBig++;
     }
-
-    private void SetTapTypeHint(bool shown)
-    {
-        if (tapType.Count > 0)
-        {
-            tapType[0].SetActive(shown);
-        }
-    }
-
-    private void SetCameraView(int view) => cam?.GetComponent<Animator>()?.SetInteger(CameraViewParameter, view);
 
     private void Move(GameObject? target, Vector3 to, float seconds, float delay, string ease)
     {

@@ -34,9 +34,7 @@ public sealed partial class Menu
     public void OnWatchToUnlockCar()
     {
         rewardFor = CarReward;
-        var vehicle = GetCurrentPlayerIndex();
-        watchCount = ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
-        SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
+        Garage.CountVideosNeeded();
         ShowPleaseWait();
         JAllCalls.instance?.GiveRewards();
     }

@@ -89,11 +89,11 @@ public sealed partial class Menu
 
     private void OneMoreVideoForVehicle()
     {
-        var vehicle = GetCurrentPlayerIndex();
+        var vehicle = Garage.ShownVehicle;
         watchCount_++;
-        if (watchCount_ < watchCount)
+        if (watchCount_ < Garage.VideosNeeded)
         {
-            GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, VideoKindCar) + 1, VideoKindCar);
+            GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
             Invoke(nameof(ShowRewardVideo), NextVideoDelay);
         }
         else
@@ -103,10 +103,10 @@ public sealed partial class Menu
             rewardFor = "";
             PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
             watchCount_ = 0;
-            CheckPlayerDetail();
+            Garage.ShowDetail();
         }
 
-        SetText(watchToUnlockCarNText, Decimal(ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar)) + VideosSuffix);
+        Garage.ShowVideosStillNeeded();
     }
 
     private void OneMoreVideoForLevel()

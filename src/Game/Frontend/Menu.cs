@@ -49,7 +49,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public AudioSource? bgSource;
     public Animator? fadeObj;
     public Animator? fadeLS;
-    public GameObject? cam;
 
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
@@ -159,8 +158,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
             TweenMenu();
         }
 
-        SetCarIndex();
-        SetCarMode();
+        Garage.ShowStoredVehicle();
         HideBanner();
         GameData.SetComeFrom("");
         CheckControl(GameData.GetControl());

@@ -33,20 +33,15 @@ public static class MenuScene
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
-        menu.cam = showroom.Camera;
-        menu.rallyCars = [.. showroom.RallyCars];
-        menu.retroCars = [.. showroom.RetroCars];
-        menu.bikes = [.. showroom.Bikes];
-        menu.defaultCar = showroom.DefaultCar;
         menu.bgSource = BuildMusic(world);
-        SetTables(menu, catalog);
+        SetTables(menu);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         menu.fadeObj = BuildShowroomShade(backdrop.Transform);
 
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
         MenuMainPageBuilder.Build(pages, menu);
-        MenuVehiclePageBuilder.Build(pages, menu, catalog);
+        MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
         MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
         MenuShopPageBuilder.Build(pages, menu);
         MenuLevelPageBuilder.Build(pages, menu);
@@ -76,12 +71,8 @@ public static class MenuScene
         return fade;
     }
 
-    private static void SetTables(Frontend.Menu menu, VehicleCatalog catalog)
+    private static void SetTables(Frontend.Menu menu)
     {
-        menu.priceIndex1 = MenuTables.PricesOf(catalog, VehicleClass.RallyCar);
-        menu.priceIndex2 = MenuTables.PricesOf(catalog, VehicleClass.RetroCar);
-        menu.priceIndex3 = MenuTables.PricesOf(catalog, VehicleClass.Motorbike);
-        menu.watchNTime = MenuTables.VideosByNumber();
         menu.msg = [.. MenuTables.LoadingTips];
     }
 }

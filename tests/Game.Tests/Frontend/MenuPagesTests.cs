@@ -313,10 +313,10 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
-        var camera = menu.Menu.cam!;
+        var camera = menu.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
-        Assert.False(menu.Menu.defaultCar!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.Equal(MenuShowroomBuilder.MainView.Position, camera.Transform.LocalPosition);

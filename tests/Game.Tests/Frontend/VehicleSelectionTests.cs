@@ -18,19 +18,19 @@ public sealed class VehicleSelectionTests
     [InlineData(VehicleClass.Motorbike)]
     public void The_first_vehicle_of_every_class_is_open_and_costs_nothing(int vehicleClass)
     {
-        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode));
+        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
         Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
-        Assert.Equal(0, menu.Menu.GetPrice());
-        Assert.Equal("0", menu.Menu.priceText!.Value);
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
+        Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(menu.Menu.tapType[vehicleClass].ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.ClassMarks[vehicleClass].ActiveSelf);
     }
 
     [Fact]
@@ -39,17 +39,17 @@ public sealed class VehicleSelectionTests
         using var menu = new MenuTestGame(store =>
         {
             GameData.SetCarMode(VehicleClass.RallyCar);
-            GameData.SetAlreadyWatchVideo(2, 2, MenuScreen.VideoKindCar);
+            GameData.SetAlreadyWatchVideo(2, 2, MenuGarage.VideoKindCar);
         });
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
-        Assert.False(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.True(menu.Menu.lockItem!.ActiveSelf);
-        Assert.Equal("6,000", menu.Menu.priceText!.Value);
-        Assert.Equal("4X", menu.Menu.watchToUnlockCarNText!.Value);
-        Assert.All(menu.Menu.lockSubItem, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
+        Assert.False(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.Equal("6,000", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.Equal("4X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
+        Assert.All(menu.Menu.Garage.Widgets.LockedParts, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
         Assert.True(menu.IsReachable(MenuVehiclePageBuilder.BuyButtonName));
     }
 
@@ -84,9 +84,9 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
 
-        Assert.Equal(noticeShown, menu.Menu.messagePlayerUnlock!.ActiveSelf);
-        Assert.Equal(!noticeShown, menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.Equal(noticeShown, menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
+        Assert.Equal(!noticeShown, menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class VehicleSelectionTests
         using var menu = new MenuTestGame(store => GameData.SetVehicleNo(4));
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
-        Assert.True(menu.Menu.messagePlayerUnlock!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Game.Step();
@@ -150,13 +150,13 @@ public sealed class VehicleSelectionTests
         {
             GameData.SetCarMode(vehicleClass);
             GameData.SetVehicleNo(stored);
-            GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode);
+            GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode);
         });
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
 
         Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -179,8 +179,8 @@ public sealed class VehicleSelectionTests
         Assert.Equal(0, GameData.GetCoins());
         Assert.Equal("0", menu.Menu.coinsTxt!.Value);
         Assert.True(GameData.IsVehicleUnlock(2, VehicleClass.Motorbike));
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.instance!.destMTxt!.Value);
         Assert.Equal(PopUpManager.ShownPosition, PopUpManager.instance.Transform.LocalPosition);
     }
@@ -208,12 +208,12 @@ public sealed class VehicleSelectionTests
     }
 
     [Theory]
-    [InlineData(VehicleClass.RallyCar, MenuScreen.LastRallyCar)]
-    [InlineData(VehicleClass.RetroCar, MenuScreen.LastRetroCar)]
-    [InlineData(VehicleClass.Motorbike, MenuScreen.LastBike)]
+    [InlineData(VehicleClass.RallyCar, MenuGarage.LastRallyCar)]
+    [InlineData(VehicleClass.RetroCar, MenuGarage.LastRetroCar)]
+    [InlineData(VehicleClass.Motorbike, MenuGarage.LastBike)]
     public void Next_and_previous_stay_within_the_class_and_show_one_model_at_a_time(int vehicleClass, int last)
     {
-        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode));
+        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
@@ -253,7 +253,7 @@ public sealed class VehicleSelectionTests
         Assert.Equal(4, menu.Menu.GetCurrentPlayerIndex());
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
-        Assert.Equal(2, menu.Menu.indexBike);
+        Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));
     }
 
     [Fact]
@@ -264,12 +264,12 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle(MenuTestGame.BackButton);
 
-        foreach (var part in new[] { menu.Menu.nextPlayerBtn!, menu.Menu.prePlayerBtn!, menu.Menu.playAtPlayerSelection!, menu.Object("Class Tabs"), menu.Object("Vehicle Caption") }.Concat(menu.Menu.unlockSubItem))
+        foreach (var part in menu.Menu.Garage.Widgets.PageButtons.Concat([menu.Object("Class Tabs"), menu.Object("Vehicle Caption")]).Concat(menu.Menu.Garage.Widgets.OpenParts))
         {
             Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
         }
 
-        Assert.False(menu.Menu.tapType[0].ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.ClassHint!.ActiveSelf);
     }
 
     [Fact]
@@ -304,9 +304,9 @@ public sealed class VehicleSelectionTests
 
     private static GameObject[] ModelsOf(MenuTestGame menu, int vehicleClass) => vehicleClass switch
     {
-        VehicleClass.RallyCar => [.. menu.Menu.rallyCars],
-        VehicleClass.RetroCar => [.. menu.Menu.retroCars],
-        _ => [.. menu.Menu.bikes],
+        VehicleClass.RallyCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RallyCar]],
+        VehicleClass.RetroCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RetroCar]],
+        _ => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.Motorbike]],
     };
 
     private static int[] ShownModels(MenuTestGame menu, int vehicleClass)

@@ -41,20 +41,20 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.Game.WaitForAds();
         OpenTheGarageOnVehicle2();
-        Assert.Equal("6X", menu.Menu.watchToUnlockCarNText!.Value);
+        Assert.Equal("6X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
 
         menu.Tap(MenuVehiclePageBuilder.WatchButtonName);
         for (var video = 1; video <= 5; video++)
         {
             menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
-            Assert.Equal(video, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
-            Assert.Equal($"{6 - video}X", menu.Menu.watchToUnlockCarNText.Value);
+            Assert.Equal(video, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
+            Assert.Equal($"{6 - video}X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
             Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f), "The next video of the run did not come.");
         }
 
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.True(GameData.IsVehicleUnlock(2, 1));
-        Assert.Equal(5, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
+        Assert.Equal(5, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
         Assert.Equal("", menu.Menu.rewardFor);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.instance!.destMTxt!.Value);
         menu.Game.StepSeconds(3f);
@@ -76,7 +76,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
         Assert.False(menu.Menu.isWaitingForVideo);
         Assert.Equal(PopUpManager.HiddenPosition, PopUpManager.instance.Transform.LocalPosition);
-        Assert.Equal(0, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
+        Assert.Equal(0, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
         Assert.False(GameData.IsVehicleUnlock(2, 1));
     }
 
