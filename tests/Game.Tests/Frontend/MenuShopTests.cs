@@ -57,7 +57,7 @@ public sealed class MenuShopTests
         menu.Game.LeaveApp();
         menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();
-        menu.Game.StepSeconds(MenuScreen.CurrencyRefreshDelay + 0.1f);
+        menu.Game.StepSeconds(MenuVideoRewards.CurrencyRefreshDelay + 0.1f);
 
         Assert.False(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
         Assert.True(menu.Object(MenuLevelPageBuilder.FreeCoinsOfferName).ActiveSelf);

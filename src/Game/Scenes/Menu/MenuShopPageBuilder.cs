@@ -41,7 +41,7 @@ public static class MenuShopPageBuilder
 
     private static readonly Offer[] Offers =
     [
-        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, Frontend.Menu.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
+        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
         new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeScribeClick()),
         new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", JAllCalls.IsWhatsAppGroupCreditGet, static m => m.OnWhatsAppShareGroup()),
         new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", JAllCalls.IsWhatsAppNormalCreditGet, static m => m.OnWhatsAppShareNormal()),
