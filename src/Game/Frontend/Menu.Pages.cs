@@ -1,12 +1,12 @@
 using System.Numerics;
-using DriveAndPark.Engine.Animation;
-using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
 
-/// <summary>The pages' in- and out-animations, and the page changes: one page out, the next in after a delayed call by name.</summary>
+/// <summary>
+/// The page changes: one page out, the next in after a delayed call by name, and each page's ad request as it
+/// comes in. The pages' widgets and which page is shown are the pages' own.
+/// </summary>
 public sealed partial class Menu
 {
     public const string MenuAdScreen = "menu";
@@ -35,17 +35,7 @@ public sealed partial class Menu
     private const int FirstMenuAdEntry = 1;
     private const int LastMenuAdEntry = 3;
 
-    private const float PageSlideSeconds = 0.25f;
     private const float PageOutSeconds = 0.15f;
-    private const float TitleInSeconds = 0.7f;
-    private const float TitleOutSeconds = 0.15f;
-    private const float PlayButtonSeconds = 0.25f;
-    private const float SettingsButtonSeconds = 0.45f;
-    private const float StoreButtonSeconds = 0.65f;
-    private const float ServiceButtonSeconds = 0.6f;
-    private const float MainButtonsInDelay = 0.6f;
-    private const float ServiceButtonsInDelay = 1f;
-    private const float ServiceButtonsOutDelay = 0.2f;
 
     // Where the animated objects rest when their page is in and when it is out; the scene starts them out.
     public static readonly Vector3 MainButtonIn = new(0f, 0f, 1f);
@@ -56,36 +46,56 @@ public sealed partial class Menu
     public static readonly Vector3 LevelSelectionOut = new(7000f, 0f, 0f);
     public static readonly Vector3 TopBarOut = new(0f, 500f, 0f);
 
-    public GameObject? title_Menu;
-    public GameObject? playBtn_Menu;
-    public GameObject? settings_Menu;
-    public GameObject? store_Menu;
-    public GameObject? leaderboard_Menu;
-    public GameObject? achievement_Menu;
-    public GameObject? topBa_Playerr;
-    public GameObject? settingPanel;
-    public GameObject? storePage;
-    public GameObject? levelSelectPage;
+    /// <summary>Seconds each sliding page takes to go out.</summary>
+    public const float SettingsOutSeconds = PageOutSeconds;
+    public const float StoreOutSeconds = PageOutSeconds;
+    public const float LevelSelectionOutSeconds = MenuSlidingPage.InSeconds;
+    public const float TopBarOutSeconds = MenuSlidingPage.InSeconds;
+
+    /// <summary>The method a delayed page change calls by name to bring each page in.</summary>
+    private static readonly Dictionary<string, string> BringsIn = new()
+    {
+        [MainPage] = nameof(TweenMenu),
+        [SettingsPage] = nameof(TweenSettings),
+        [ShopPage] = nameof(TweenStore),
+        [LevelSelectionPage] = nameof(TweenLevelSelection),
+        [PlayerSelectionPage] = nameof(TweenPlayerSelection),
+    };
+
+    private MenuPages? pages;
+
+    /// <summary>The five pages; the scene gives the ones it built.</summary>
+    public MenuPages Pages
+    {
+        get => pages ??= Listened(new MenuPages());
+        set
+        {
+            if (pages is not null)
+            {
+                pages.Shown -= OnPageShown;
+                pages.Hidden -= OnPageHidden;
+            }
+
+            pages = Listened(value);
+        }
+    }
+
+    /// <summary>The page shown, or coming in; the top bar's title names it.</summary>
+    public string CurrentPage => Pages.Current;
 
     public void OnPlayAtMenu()
     {
         OnClick();
-        DeTweenMenu();
-        Invoke(nameof(TweenLevelSelection), PlayToLevelSelectionDelay);
+        Change(MainPage, LevelSelectionPage, PlayToLevelSelectionDelay);
     }
 
     public void OnSettingOpen()
     {
         OnClick();
-        DeTweenMenu();
-        Invoke(nameof(TweenSettings), MenuToSettingsDelay);
+        Change(MainPage, SettingsPage, MenuToSettingsDelay);
     }
 
-    public void OnSettingsClose()
-    {
-        DeTweenSettings();
-        Invoke(nameof(TweenMenu), SettingsToMenuDelay);
-    }
+    public void OnSettingsClose() => Change(SettingsPage, MainPage, SettingsToMenuDelay);
 
     public void OnShop()
     {
@@ -94,68 +104,30 @@ public sealed partial class Menu
 
         // Asked from the shop itself it would remember the shop as the page to go back to, and closing it
         // would then lead nowhere; the shop is already open, so there is nothing to do.
-        if (currentPage == ShopPage)
+        if (Pages.Current == ShopPage)
         {
             return;
         }
 
-        lastPage = currentPage;
-        switch (lastPage)
-        {
-            case MainPage:
-                DeTweenMenu();
-                break;
-            case SettingsPage:
-                DeTweenSettings();
-                break;
-            case LevelSelectionPage:
-                DeTweenLevelSelection();
-                break;
-            case PlayerSelectionPage:
-                DeTweenPlayerSelection();
-                break;
-        }
-
-        Invoke(nameof(TweenStore), ToShopDelay);
+        Pages.RememberPageBeforeShop();
+        Change(Pages.BeforeShop, ShopPage, ToShopDelay);
     }
 
     public void OnShopClose()
     {
-        DeTweenStore();
-        switch (lastPage)
-        {
-            case MainPage:
-                Invoke(nameof(TweenMenu), ShopToMenuDelay);
-                break;
-            case LevelSelectionPage:
-                Invoke(nameof(TweenLevelSelection), ShopToPageDelay);
-                break;
-            case PlayerSelectionPage:
-                Invoke(nameof(TweenPlayerSelection), ShopToPageDelay);
-                break;
-            case SettingsPage:
-                Invoke(nameof(TweenSettings), ShopToPageDelay);
-                break;
-        }
+        var back = Pages.BeforeShop;
+        Change(ShopPage, back, back == MainPage ? ShopToMenuDelay : ShopToPageDelay);
     }
 
-    public void OnLevelSeletionClose()
-    {
-        DeTweenLevelSelection();
-        Invoke(nameof(TweenMenu), LevelSelectionToMenuDelay);
-    }
+    public void OnLevelSeletionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
 
-    public void OnPlayerSelectionClose()
-    {
-        DeTweenPlayerSelection();
-        Invoke(nameof(TweenLevelSelection), PlayerSelectionToLevelSelectionDelay);
-    }
+    public void OnPlayerSelectionClose() => Change(PlayerSelectionPage, LevelSelectionPage, PlayerSelectionToLevelSelectionDelay);
 
     /// <summary>The back button on the screen closes the page shown; the back key only ever shows the exit page.</summary>
     public void HandleBackEvent()
     {
         OnClick();
-        switch (currentPage)
+        switch (Pages.Current)
         {
             case SettingsPage:
                 OnSettingsClose();
@@ -175,7 +147,7 @@ public sealed partial class Menu
     /// <summary>The daily reward has paid: the page shown comes in again with the new balance.</summary>
     public void OnClaimDailyReward()
     {
-        if (currentPage == LevelSelectionPage)
+        if (Pages.Current == LevelSelectionPage)
         {
             TweenLevelSelection();
         }
@@ -187,86 +159,29 @@ public sealed partial class Menu
         UpdateCurrency();
     }
 
-    public void TweenMenu()
-    {
-        fadeObj?.SetBool(FadeParameter, true);
-        DeTweenTopBar();
-        currentPage = MainPage;
-        ShowAdvanceAd();
-        Scale(title_Menu, Vector3.One, TitleInSeconds, 0f);
-        Move(playBtn_Menu, MainButtonIn, PlayButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(settings_Menu, MainButtonIn, SettingsButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(store_Menu, MainButtonIn, StoreButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(leaderboard_Menu, MainButtonIn, ServiceButtonSeconds, ServiceButtonsInDelay, Ease.Spring);
-        Move(achievement_Menu, MainButtonIn, ServiceButtonSeconds, ServiceButtonsInDelay, Ease.Spring);
-    }
+    public void TweenMenu() => Pages.In(MainPage);
 
-    public void DeTweenMenu()
-    {
-        TweenTopBar();
-        Garage.SetClassHint(false);
-        Scale(title_Menu, Vector3.Zero, TitleOutSeconds, 0f);
-        Move(playBtn_Menu, MainButtonOut, PlayButtonSeconds, 0f, Ease.Spring);
-        Move(settings_Menu, MainButtonOut, SettingsButtonSeconds, 0f, Ease.Spring);
-        Move(store_Menu, MainButtonOut, StoreButtonSeconds, 0f, Ease.Spring);
-        Move(leaderboard_Menu, MainButtonOut, ServiceButtonSeconds, ServiceButtonsOutDelay, Ease.Spring);
-        Move(achievement_Menu, MainButtonOut, ServiceButtonSeconds, ServiceButtonsOutDelay, Ease.Spring);
-    }
+    public void DeTweenMenu() => Pages.Out(MainPage);
 
-    public void TweenSettings()
-    {
-        currentPage = SettingsPage;
-        ShowAd(SettingsAdScreen, PageAdLow, PageAdHigh);
-        Move(settingPanel, SettingsIn, PageSlideSeconds, 0f, Ease.EaseInCirc);
-    }
+    public void TweenSettings() => Pages.In(SettingsPage);
 
-    public void DeTweenSettings() => Move(settingPanel, SettingsOut, PageOutSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenSettings() => Pages.Out(SettingsPage);
 
-    public void TweenStore()
-    {
-        currentPage = ShopPage;
-        ShowAd(ShopAdScreen, PageAdLow, PageAdHigh);
-        storePage?.SetActive(true);
-        Move(storePage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
-    }
+    public void TweenStore() => Pages.In(ShopPage);
 
-    public void DeTweenStore() => Move(storePage, StoreOut, PageOutSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenStore() => Pages.Out(ShopPage);
 
-    public void TweenLevelSelection()
-    {
-        currentPage = LevelSelectionPage;
-        ShowAd(LevelSelectionAdScreen, PageAdLow, PageAdHigh);
-        levelSelectPage?.SetActive(true);
-        Levels.ScrollToCurrentLevelOnce();
-        Move(levelSelectPage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
-        fadeLS?.SetBool(FadeParameter, true);
-        Garage.SetClassHint(false);
-        Garage.HideRetroNotice();
-    }
+    public void TweenLevelSelection() => Pages.In(LevelSelectionPage);
 
-    public void DeTweenLevelSelection()
-    {
-        Move(levelSelectPage, LevelSelectionOut, PageSlideSeconds, 0f, Ease.EaseInCirc);
-        fadeLS?.SetBool(FadeParameter, false);
-    }
+    public void DeTweenLevelSelection() => Pages.Out(LevelSelectionPage);
 
-    public void TweenPlayerSelection()
-    {
-        fadeObj?.SetBool(FadeParameter, false);
-        ShowAd(PlayerSelectionAdScreen, PageAdLow, PageAdHigh);
-        currentPage = PlayerSelectionPage;
-        Garage.Open();
-    }
+    public void TweenPlayerSelection() => Pages.In(PlayerSelectionPage);
 
-    public void DeTweenPlayerSelection()
-    {
-        fadeObj?.SetBool(FadeParameter, true);
-        Garage.Close();
-    }
+    public void DeTweenPlayerSelection() => Pages.Out(PlayerSelectionPage);
 
-    public void TweenTopBar() => Move(topBa_Playerr, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
+    public void TweenTopBar() => Pages.ShowTopBar();
 
-    public void DeTweenTopBar() => Move(topBa_Playerr, TopBarOut, PageSlideSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenTopBar() => Pages.HideTopBar();
 
     /// <summary>The first entry to the main page, and every one from the fifth on, shows the big promo ad; the others ask for the "menu" ad.</summary>
     public void ShowAdvanceAd()
@@ -283,19 +198,63 @@ public sealed partial class Menu
         countSBig++;
     }
 
-    private void Move(GameObject? target, Vector3 to, float seconds, float delay, string ease)
+    /// <summary>One page out now, the next in after the delay; a page the menu does not know (none shown yet) is skipped.</summary>
+    private void Change(string from, string to, float delay)
     {
-        if (target is not null)
+        if (MenuPages.IsPage(from))
         {
-            World.Tweens.MoveTo(target, to, new TweenOptions(seconds, delay, ease, Local: true));
+            Pages.Out(from);
+        }
+
+        if (BringsIn.TryGetValue(to, out var bringIn))
+        {
+            Invoke(bringIn, delay);
         }
     }
 
-    private void Scale(GameObject? target, Vector3 to, float seconds, float delay)
+    private MenuPages Listened(MenuPages shown)
     {
-        if (target is not null)
+        shown.Shown += OnPageShown;
+        shown.Hidden += OnPageHidden;
+        return shown;
+    }
+
+    private void OnPageShown(string page)
+    {
+        switch (page)
         {
-            World.Tweens.ScaleTo(target, to, new TweenOptions(seconds, delay, Ease.EaseInCirc, Local: true));
+            case MainPage:
+                ShowAdvanceAd();
+                break;
+            case SettingsPage:
+                ShowAd(SettingsAdScreen, PageAdLow, PageAdHigh);
+                break;
+            case ShopPage:
+                ShowAd(ShopAdScreen, PageAdLow, PageAdHigh);
+                break;
+            case LevelSelectionPage:
+                ShowAd(LevelSelectionAdScreen, PageAdLow, PageAdHigh);
+                Levels.ScrollToCurrentLevelOnce();
+                Garage.SetClassHint(false);
+                Garage.HideRetroNotice();
+                break;
+            case PlayerSelectionPage:
+                ShowAd(PlayerSelectionAdScreen, PageAdLow, PageAdHigh);
+                Garage.Open();
+                break;
+        }
+    }
+
+    private void OnPageHidden(string page)
+    {
+        switch (page)
+        {
+            case MainPage:
+                Garage.SetClassHint(false);
+                break;
+            case PlayerSelectionPage:
+                Garage.Close();
+                break;
         }
     }
 }

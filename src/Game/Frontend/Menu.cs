@@ -43,12 +43,8 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     private static readonly InstanceSlot<Menu> Published = new();
     private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
 
-    public string currentPage = "";
-    public string lastPage = "";
     public Text? coinsTxt;
     public AudioSource? bgSource;
-    public Animator? fadeObj;
-    public Animator? fadeLS;
 
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();

@@ -37,16 +37,17 @@ public static class MenuScene
         SetTables(menu);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
-        menu.fadeObj = BuildShowroomShade(backdrop.Transform);
+        var shade = BuildShowroomShade(backdrop.Transform);
 
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
-        MenuMainPageBuilder.Build(pages, menu);
+        var main = MenuMainPageBuilder.Build(pages, menu);
         MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
-        MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
-        MenuShopPageBuilder.Build(pages, menu);
-        MenuLevelPageBuilder.Build(pages, menu);
-        MenuTopBarBuilder.Build(pages, menu);
-        MenuDailyRewardBuilder.Build(pages, menu, catalog);
+        var settings = MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
+        var shop = MenuShopPageBuilder.Build(pages, menu);
+        var levels = MenuLevelPageBuilder.Build(pages, menu);
+        var topBar = MenuTopBarBuilder.Build(pages, menu);
+        menu.Pages = new MenuPages(main, settings, shop, levels, topBar, shade);
+        MenuDailyRewardBuilder.Build(pages, menu, catalog, main.Title);
 
         PopUpBuilder.Add();
         var navigation = new GameObject(world, "Menu Navigation").AddComponent<MenuNavigation>();

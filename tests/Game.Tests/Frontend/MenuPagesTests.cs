@@ -191,7 +191,7 @@ public sealed class MenuPagesTests
         menu.OpenPage(MenuScreen.SettingsPage);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.lastPage);
+        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.Pages.BeforeShop);
 
         menu.Tap(MenuTestGame.BackButton);
         var seconds = menu.SecondsUntilPageChanges();
@@ -199,7 +199,7 @@ public sealed class MenuPagesTests
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
         Assert.InRange(seconds!.Value, MenuScreen.ShopToPageDelay, MenuScreen.ShopToPageDelay + Frame + 1e-4f);
         menu.Settle();
-        Assert.Equal(MenuScreen.SettingsIn, menu.Menu.settingPanel!.Transform.LocalPosition);
+        Assert.Equal(MenuScreen.SettingsIn, menu.Object("Settings Panel").Transform.LocalPosition);
     }
 
     [Fact]
@@ -293,7 +293,7 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Settle();
         Assert.Equal(MenuScreen.MainButtonIn, menu.Object(PlayButtonName).Transform.LocalPosition);
-        Assert.Equal(Vector3.One, menu.Menu.title_Menu!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(MenuScreen.TopBarOut, menu.Object("Top Bar").Transform.LocalPosition);
 
         menu.TapAndSettle(PlayButtonName);
@@ -303,8 +303,8 @@ public sealed class MenuPagesTests
             Assert.False(menu.IsReachable(tile));
         }
 
-        Assert.Equal(Vector3.Zero, menu.Menu.title_Menu!.Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, menu.Menu.levelSelectPage!.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.Object("Level Page").Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
     }
 

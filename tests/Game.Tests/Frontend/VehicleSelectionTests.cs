@@ -204,7 +204,7 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle("YesButton");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Menu.lastPage);
+        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Menu.Pages.BeforeShop);
     }
 
     [Theory]

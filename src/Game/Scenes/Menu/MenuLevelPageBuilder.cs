@@ -42,12 +42,11 @@ public static class MenuLevelPageBuilder
     private const float StarSide = 64f;
     private const float StarPitch = 76f;
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
     {
         var dim = MenuWidgets.Shade(canvas, "Level Page Fade", MenuWidgets.ShowroomShadeColor.WithAlpha(0f));
         dim.GameObject.AddComponent<Animator>();
         dim.GameObject.AddComponent<MenuFade>().shownAlpha = 0.72f;
-        menu.fadeLS = dim.GetComponent<Animator>();
 
         var page = UiFactory.CreateRect(canvas, "Level Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         page.Transform.LocalPosition = Frontend.Menu.LevelSelectionOut;
@@ -64,7 +63,7 @@ public static class MenuLevelPageBuilder
         menu.Levels = new MenuLevelList(list, MenuTables.LevelWatchCount, channelOffer, freeCoinsOffer);
         menu.Levels.ShowOffers();
         page.GameObject.SetActive(false);
-        menu.levelSelectPage = page.GameObject;
+        return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.LevelSelectionOut, Frontend.Menu.LevelSelectionOutSeconds, dim.GetComponent<Animator>());
     }
 
     private static void BuildLevelButton(Transform content, int level)

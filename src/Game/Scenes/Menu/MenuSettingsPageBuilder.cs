@@ -50,11 +50,10 @@ public static class MenuSettingsPageBuilder
 
     private static readonly Color SwitchColor = UiStyle.PanelLightColor;
 
-    public static void Build(Transform canvas, Frontend.Menu menu, AudioSource music)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu, AudioSource music)
     {
         var panel = UiFactory.CreatePanel(canvas, "Settings Panel", AnchorPreset.Center, PanelSize, Vector2.Zero);
         panel.Transform.LocalPosition = Frontend.Menu.SettingsOut;
-        menu.settingPanel = panel.GameObject;
         var inside = panel.Transform;
 
         Heading(inside, "Sound Heading", "SOUND", LeftColumn);
@@ -67,6 +66,7 @@ public static class MenuSettingsPageBuilder
         rate.OnClick.AddSceneListener(menu.OnRate);
         var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(240f, BottomRowY), UiStyle.SecondaryColor);
         share.OnClick.AddSceneListener(menu.OnShare);
+        return new MenuSlidingPage(menu.World, panel.GameObject, Frontend.Menu.SettingsIn, Frontend.Menu.SettingsOut, Frontend.Menu.SettingsOutSeconds);
     }
 
     private static void Heading(Transform panel, string name, string text, float x) =>

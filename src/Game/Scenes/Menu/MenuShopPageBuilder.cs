@@ -48,7 +48,7 @@ public static class MenuShopPageBuilder
         new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", JAllCalls.IsSignInGoogleCreditGet, static m => m.SignInGoogle()),
     ];
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
     {
         var page = UiFactory.CreateRect(canvas, "Shop Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         page.Transform.LocalPosition = Frontend.Menu.StoreOut;
@@ -67,7 +67,7 @@ public static class MenuShopPageBuilder
         more.OnClick.AddSceneListener(menu.FreeCredit);
 
         page.GameObject.SetActive(false);
-        menu.storePage = page.GameObject;
+        return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.StoreOut, Frontend.Menu.StoreOutSeconds);
     }
 
     private static void BuildCard(Transform page, Frontend.Menu menu, Offer offer, Vector2 place)
