@@ -89,7 +89,7 @@ public sealed partial class Menu
         Change(MainPage, LevelSelectionPage, PlayToLevelSelectionDelay);
     }
 
-    public void OnSettingOpen()
+    public void OnSettingsOpen()
     {
         OnClick();
         Change(MainPage, SettingsPage, MenuToSettingsDelay);
@@ -119,7 +119,7 @@ public sealed partial class Menu
         Change(ShopPage, back, back == MainPage ? ShopToMenuDelay : ShopToPageDelay);
     }
 
-    public void OnLevelSeletionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
+    public void OnLevelSelectionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
 
     public void OnPlayerSelectionClose() => Change(PlayerSelectionPage, LevelSelectionPage, PlayerSelectionToLevelSelectionDelay);
 
@@ -136,7 +136,7 @@ public sealed partial class Menu
                 OnShopClose();
                 break;
             case LevelSelectionPage:
-                OnLevelSeletionClose();
+                OnLevelSelectionClose();
                 break;
             case PlayerSelectionPage:
                 OnPlayerSelectionClose();
@@ -184,9 +184,9 @@ public sealed partial class Menu
     public void DeTweenTopBar() => Pages.HideTopBar();
 
     /// <summary>The first entry to the main page, and every one from the fifth on, shows the big promo ad; the others ask for the "menu" ad.</summary>
-    public void ShowAdvanceAd()
+    public void RequestMainPageAd()
     {
-        if (countSBig is >= FirstMenuAdEntry and <= LastMenuAdEntry)
+        if (MainPageEntryCount is >= FirstMenuAdEntry and <= LastMenuAdEntry)
         {
             ShowAd(MenuAdScreen, MenuAdLow, MenuAdHigh);
         }
@@ -195,7 +195,7 @@ public sealed partial class Menu
             JAllCalls.instance?.ShowBigAd();
         }
 
-        countSBig++;
+        MainPageEntryCount++;
     }
 
     /// <summary>One page out now, the next in after the delay; a page the menu does not know (none shown yet) is skipped.</summary>
@@ -224,7 +224,7 @@ public sealed partial class Menu
         switch (page)
         {
             case MainPage:
-                ShowAdvanceAd();
+                RequestMainPageAd();
                 break;
             case SettingsPage:
                 ShowAd(SettingsAdScreen, PageAdLow, PageAdHigh);

@@ -15,28 +15,28 @@ public sealed partial class Menu
         set => garage = value;
     }
 
-    public void OnTapCars(int mode)
+    public void OnClassTab(int mode)
     {
         OnClick();
         Garage.ChooseClass(mode);
     }
 
-    public void OnNextPlayer()
+    public void OnNextVehicle()
     {
         OnClick();
         Garage.Step(+1);
     }
 
-    public void OnPrePlayer()
+    public void OnPreviousVehicle()
     {
         OnClick();
         Garage.Step(-1);
     }
 
     /// <summary>The vehicle shown in the current class.</summary>
-    public int GetCurrentPlayerIndex() => Garage.ShownVehicle;
+    public int ShownVehicle => Garage.ShownVehicle;
 
-    public void BuyCarusingCoins()
+    public void OnBuyShownVehicle()
     {
         if (!Garage.TryBuyShown())
         {
@@ -48,7 +48,7 @@ public sealed partial class Menu
         PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
     }
 
-    public void OnPlayAt_Player()
+    public void OnDriveShownVehicle()
     {
         OnClick();
         var vehicle = Garage.ShownVehicle;

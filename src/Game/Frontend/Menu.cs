@@ -53,8 +53,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public static Menu? instance => Published.Value;
 
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time counter.")]
-    public static int countSBig
+    public static int MainPageEntryCount
     {
         get => MainPageEntries.Value;
         set => MainPageEntries.Value = value;

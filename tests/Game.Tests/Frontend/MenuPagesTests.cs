@@ -168,7 +168,7 @@ public sealed class MenuPagesTests
         }
 
         Assert.Equal(["big", "menu", "menu", "menu", "big", "big"], entries);
-        Assert.Equal(6, MenuScreen.countSBig);
+        Assert.Equal(6, MenuScreen.MainPageEntryCount);
     }
 
     [Fact]
@@ -177,11 +177,11 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Load();
         menu.Load();
-        Assert.Equal(3, MenuScreen.countSBig);
+        Assert.Equal(3, MenuScreen.MainPageEntryCount);
 
         menu.Game.Restart();
         menu.Load();
-        Assert.Equal(1, MenuScreen.countSBig);
+        Assert.Equal(1, MenuScreen.MainPageEntryCount);
     }
 
     [Fact]

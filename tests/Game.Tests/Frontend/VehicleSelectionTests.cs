@@ -24,7 +24,7 @@ public sealed class VehicleSelectionTests
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
         Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
@@ -154,7 +154,7 @@ public sealed class VehicleSelectionTests
         });
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
 
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
@@ -222,7 +222,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         }
 
-        Assert.Equal(last, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(last, menu.Menu.ShownVehicle);
         Assert.Equal([last], ShownModels(menu, vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -230,7 +230,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.PreviousButtonName);
         }
 
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.Equal([1], ShownModels(menu, vehicleClass));
     }
 
@@ -243,14 +243,14 @@ public sealed class VehicleSelectionTests
             GameData.SetVehicleNo(3);
         });
         menu.OpenPage(MenuScreen.PlayerSelectionPage);
-        Assert.Equal(3, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(3, menu.Menu.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.Motorbike));
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.RallyCar));
 
-        Assert.Equal(4, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(4, menu.Menu.ShownVehicle);
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
         Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));

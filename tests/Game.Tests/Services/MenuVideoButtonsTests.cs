@@ -106,7 +106,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.OpenPage(Menu.PlayerSelectionPage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
-        Assert.Equal(2, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(2, menu.Menu.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
     }
 }

@@ -51,7 +51,7 @@ public static class MenuMainPageBuilder
 
         var top = ColumnTop;
         var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
-        var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingOpen);
+        var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingsOpen);
         var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
         var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, menu.OnLeaderBoard);
         var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, menu.OnAchievements);

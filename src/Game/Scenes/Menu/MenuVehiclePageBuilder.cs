@@ -58,12 +58,12 @@ public static class MenuVehiclePageBuilder
     {
         var previous = MenuWidgets.IconButton(canvas, PreviousButtonName, IconPainter.ArrowLeft, ArrowSize, new Vector2(Margin, 40f), ArrowColor, AnchorPreset.MiddleLeft);
         previous.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
-        previous.OnClick.AddSceneListener(menu.OnPrePlayer);
+        previous.OnClick.AddSceneListener(menu.OnPreviousVehicle);
         var next = MenuWidgets.IconButton(canvas, NextButtonName, IconPainter.ArrowRight, ArrowSize, new Vector2(-Margin, 40f), ArrowColor, AnchorPreset.MiddleRight);
         next.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
-        next.OnClick.AddSceneListener(menu.OnNextPlayer);
+        next.OnClick.AddSceneListener(menu.OnNextVehicle);
         var play = MenuWidgets.LabelledButton(canvas, PlayButtonName, "DRIVE", IconPainter.ArrowRight, PlaySize, new Vector2(-Margin, Margin), UiStyle.AccentColor, AnchorPreset.BottomRight);
-        play.OnClick.AddSceneListener(menu.OnPlayAt_Player);
+        play.OnClick.AddSceneListener(menu.OnDriveShownVehicle);
 
         var (hint, marks) = BuildTabs(canvas, menu, play.GameObject);
         BuildCaption(canvas, catalog, play);
@@ -125,7 +125,7 @@ public static class MenuVehiclePageBuilder
             mark.GameObject.SetActive(false);
             var label = VehicleCatalogDefaults.LabelOf(vehicleClass).ToUpperInvariant() + (vehicleClass == VehicleClass.Motorbike ? "S" : " CARS");
             MenuWidgets.Label(tab.Transform, "Label", label, TabSize, Vector2.Zero, AnchorPreset.Center, UiStyle.ButtonFontSize - 6f, bold: true);
-            tab.OnClick.AddSceneListener(() => menu.OnTapCars(vehicleClass));
+            tab.OnClick.AddSceneListener(() => menu.OnClassTab(vehicleClass));
             marks[vehicleClass] = mark.GameObject;
         }
 
@@ -186,7 +186,7 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Label(buy.Transform, "Label", "BUY", new Vector2(BuySize.X, 60f), new Vector2(0f, -16f), AnchorPreset.TopCenter, UiStyle.ButtonFontSize, bold: true);
         MenuWidgets.Icon(buy.Transform, "Coin", MenuIcons.Coin, 44f, new Vector2(30f, 26f), AnchorPreset.BottomLeft, UiStyle.GoldColor);
         var price = MenuWidgets.Label(buy.Transform, "Price", "0", new Vector2(BuySize.X - 96f, 60f), new Vector2(-20f, 18f), AnchorPreset.BottomRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleLeft);
-        buy.OnClick.AddSceneListener(menu.BuyCarusingCoins);
+        buy.OnClick.AddSceneListener(menu.OnBuyShownVehicle);
 
         var watch = UiFactory.CreateButton(panel.Transform, WatchButtonName, "", WatchSize, Vector2.Zero, UiStyle.SecondaryColor, AnchorPreset.BottomRight);
         MenuWidgets.Icon(watch.Transform, "Film", MenuIcons.Film, 44f, new Vector2(0f, -10f), AnchorPreset.TopCenter);
