@@ -1,5 +1,4 @@
 using System.Collections;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;

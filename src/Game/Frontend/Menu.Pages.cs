@@ -62,6 +62,15 @@ public sealed partial class Menu
         [PlayerSelectionPage] = nameof(TweenPlayerSelection),
     };
 
+    /// <summary>The ad screen each page but the main one asks for as it comes in.</summary>
+    private static readonly Dictionary<string, string> AdScreenOf = new()
+    {
+        [SettingsPage] = SettingsAdScreen,
+        [ShopPage] = ShopAdScreen,
+        [LevelSelectionPage] = LevelSelectionAdScreen,
+        [PlayerSelectionPage] = PlayerSelectionAdScreen,
+    };
+
     private MenuPages? pages;
 
     /// <summary>The five pages; the scene gives the ones it built.</summary>
@@ -221,25 +230,23 @@ public sealed partial class Menu
 
     private void OnPageShown(string page)
     {
+        if (page == MainPage)
+        {
+            RequestMainPageAd();
+        }
+        else if (AdScreenOf.TryGetValue(page, out var screen))
+        {
+            ShowAd(screen, PageAdLow, PageAdHigh);
+        }
+
         switch (page)
         {
-            case MainPage:
-                RequestMainPageAd();
-                break;
-            case SettingsPage:
-                ShowAd(SettingsAdScreen, PageAdLow, PageAdHigh);
-                break;
-            case ShopPage:
-                ShowAd(ShopAdScreen, PageAdLow, PageAdHigh);
-                break;
             case LevelSelectionPage:
-                ShowAd(LevelSelectionAdScreen, PageAdLow, PageAdHigh);
                 Levels.ScrollToCurrentLevelOnce();
                 Garage.SetClassHint(false);
                 Garage.HideRetroNotice();
                 break;
             case PlayerSelectionPage:
-                ShowAd(PlayerSelectionAdScreen, PageAdLow, PageAdHigh);
                 Garage.Open();
                 break;
         }

@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Frontend;

@@ -100,11 +100,10 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
         var vehicle = ShownVehicle;
         ElementOrNull(ModelsOf(GameData.GetCarMode()), vehicle)?.SetActive(true);
         SetText(Widgets.Price, Coins(PriceOfShown));
-        VideosNeeded = VideosStillNeeded(vehicle);
-        SetText(Widgets.VideosNeeded, Decimal(VideosNeeded) + VideosSuffix);
+        CountVideosNeeded();
     }
 
-    /// <summary>The start of a run of videos for the vehicle shown: the count is taken afresh.</summary>
+    /// <summary>Takes the count afresh (a panel filled in, or the start of a run of videos) and shows it.</summary>
     public void CountVideosNeeded()
     {
         VideosNeeded = VideosStillNeeded(ShownVehicle);
