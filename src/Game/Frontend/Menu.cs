@@ -14,10 +14,11 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
-/// The main menu: five pages (main, settings, shop, level selection, vehicle showroom) that slide in and out
-/// with short tweens, one page's out-animation first and the next page's in-animation after a delayed call by
-/// name. It also keeps the coin counter, the music, the turning sky, the exit page of the back key, each page's
-/// ad request and the loading page that leads into the level.
+/// The main menu's entry point, the object the buttons, the services and the delayed calls by name reach. Its
+/// parts keep their own state and widgets: <see cref="Pages"/> (which page is shown and how each comes and
+/// goes), <see cref="Levels"/> (the level list), <see cref="Garage"/> (the showroom), <see cref="Videos"/> (the
+/// rewarded-video runs), <see cref="Steering"/>, <see cref="Exit"/> and <see cref="Loading"/>. The menu itself
+/// keeps the coin counter, the music, the click, the turning sky, the back key and each page's ad request.
 /// </summary>
 public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
 {
