@@ -24,6 +24,6 @@ public sealed partial class Menu
 
         GameData.SetLevel(level);
         DeTweenLevelSelection();
-        Invoke(nameof(TweenPlayerSelection), LevelToPlayerSelectionDelay);
+        Invoke(nameof(TweenGarage), LevelToGarageDelay);
     }
 }

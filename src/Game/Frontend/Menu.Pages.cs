@@ -13,7 +13,7 @@ public sealed partial class Menu
     public const string SettingsAdScreen = "other";
     public const string ShopAdScreen = "store";
     public const string LevelSelectionAdScreen = "levelSel";
-    public const string PlayerSelectionAdScreen = "upgrade";
+    public const string GarageAdScreen = "upgrade";
     public const string ShopLogLine = "Shop Click";
 
     public const float MenuAdLow = 2f;
@@ -28,8 +28,8 @@ public sealed partial class Menu
     public const float ShopToMenuDelay = 0.25f;
     public const float ShopToPageDelay = 0.3f;
     public const float LevelSelectionToMenuDelay = 0.35f;
-    public const float LevelToPlayerSelectionDelay = 0.65f;
-    public const float PlayerSelectionToLevelSelectionDelay = 0.465f;
+    public const float LevelToGarageDelay = 0.65f;
+    public const float GarageToLevelSelectionDelay = 0.465f;
 
     /// <summary>Entries to the main page that ask for the "menu" ad; the others show the big promo ad.</summary>
     private const int FirstMenuAdEntry = 1;
@@ -59,7 +59,7 @@ public sealed partial class Menu
         [SettingsPage] = nameof(TweenSettings),
         [ShopPage] = nameof(TweenStore),
         [LevelSelectionPage] = nameof(TweenLevelSelection),
-        [PlayerSelectionPage] = nameof(TweenPlayerSelection),
+        [GaragePage] = nameof(TweenGarage),
     };
 
     /// <summary>The ad screen each page but the main one asks for as it comes in.</summary>
@@ -68,7 +68,7 @@ public sealed partial class Menu
         [SettingsPage] = SettingsAdScreen,
         [ShopPage] = ShopAdScreen,
         [LevelSelectionPage] = LevelSelectionAdScreen,
-        [PlayerSelectionPage] = PlayerSelectionAdScreen,
+        [GaragePage] = GarageAdScreen,
     };
 
     private MenuPages? pages;
@@ -130,7 +130,7 @@ public sealed partial class Menu
 
     public void OnLevelSelectionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
 
-    public void OnPlayerSelectionClose() => Change(PlayerSelectionPage, LevelSelectionPage, PlayerSelectionToLevelSelectionDelay);
+    public void OnGarageClose() => Change(GaragePage, LevelSelectionPage, GarageToLevelSelectionDelay);
 
     /// <summary>The back button on the screen closes the page shown; the back key only ever shows the exit page.</summary>
     public void HandleBackEvent()
@@ -147,8 +147,8 @@ public sealed partial class Menu
             case LevelSelectionPage:
                 OnLevelSelectionClose();
                 break;
-            case PlayerSelectionPage:
-                OnPlayerSelectionClose();
+            case GaragePage:
+                OnGarageClose();
                 break;
         }
     }
@@ -184,9 +184,9 @@ public sealed partial class Menu
 
     public void DeTweenLevelSelection() => Pages.Out(LevelSelectionPage);
 
-    public void TweenPlayerSelection() => Pages.In(PlayerSelectionPage);
+    public void TweenGarage() => Pages.In(GaragePage);
 
-    public void DeTweenPlayerSelection() => Pages.Out(PlayerSelectionPage);
+    public void DeTweenGarage() => Pages.Out(GaragePage);
 
     public void TweenTopBar() => Pages.ShowTopBar();
 
@@ -246,7 +246,7 @@ public sealed partial class Menu
                 Garage.SetClassHint(false);
                 Garage.HideRetroNotice();
                 break;
-            case PlayerSelectionPage:
+            case GaragePage:
                 Garage.Open();
                 break;
         }
@@ -259,7 +259,7 @@ public sealed partial class Menu
             case MainPage:
                 Garage.SetClassHint(false);
                 break;
-            case PlayerSelectionPage:
+            case GaragePage:
                 Garage.Close();
                 break;
         }

@@ -26,7 +26,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public const string SettingsPage = "Settings";
     public const string ShopPage = "Shop";
     public const string LevelSelectionPage = "LevelSelection";
-    public const string PlayerSelectionPage = "PlayerSelection";
+    public const string GaragePage = "PlayerSelection";
 
     /// <summary>What the level writes on its way back after a completed level.</summary>
     public const string ComeFromCompletedLevel = "Com";

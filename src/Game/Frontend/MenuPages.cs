@@ -30,7 +30,7 @@ public sealed class MenuPages(
     /// <summary>A page went out.</summary>
     public event Action<string>? Hidden;
 
-    public static bool IsPage(string page) => page is Menu.MainPage or Menu.SettingsPage or Menu.ShopPage or Menu.LevelSelectionPage or Menu.PlayerSelectionPage;
+    public static bool IsPage(string page) => page is Menu.MainPage or Menu.SettingsPage or Menu.ShopPage or Menu.LevelSelectionPage or Menu.GaragePage;
 
     public void RememberPageBeforeShop() => BeforeShop = Current;
 
@@ -43,7 +43,7 @@ public sealed class MenuPages(
                 topBar?.Out();
                 main?.In();
                 break;
-            case Menu.PlayerSelectionPage:
+            case Menu.GaragePage:
                 showroomShade?.SetBool(Menu.FadeParameter, false);
                 break;
             default:
@@ -63,7 +63,7 @@ public sealed class MenuPages(
                 topBar?.In();
                 main?.Out();
                 break;
-            case Menu.PlayerSelectionPage:
+            case Menu.GaragePage:
                 showroomShade?.SetBool(Menu.FadeParameter, true);
                 break;
             default:

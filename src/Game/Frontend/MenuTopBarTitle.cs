@@ -13,7 +13,7 @@ public sealed class MenuTopBarTitle : Component
         Menu.SettingsPage => "SETTINGS",
         Menu.ShopPage => "FREE COINS",
         Menu.LevelSelectionPage => "SELECT LEVEL",
-        Menu.PlayerSelectionPage => "GARAGE",
+        Menu.GaragePage => "GARAGE",
         _ => "",
     };
 

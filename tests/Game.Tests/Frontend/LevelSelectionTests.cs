@@ -84,7 +84,7 @@ public sealed class LevelSelectionTests
         menu.TapAndSettle(MenuLevelPageBuilder.ButtonName(3));
 
         Assert.Equal(3, GameData.GetLevel());
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Page);
+        Assert.Equal(MenuScreen.GaragePage, menu.Page);
         Assert.Same(Button(menu, 3), menu.Menu.Levels.TappedButton);
     }
 

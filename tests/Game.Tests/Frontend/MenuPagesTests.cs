@@ -55,7 +55,7 @@ public sealed class MenuPagesTests
         { MenuScreen.SettingsPage, Key.Escape, MenuScreen.MainPage },
         { MenuScreen.ShopPage, Key.Backspace, MenuScreen.MainPage },
         { MenuScreen.LevelSelectionPage, Key.Escape, MenuScreen.MainPage },
-        { MenuScreen.PlayerSelectionPage, Key.Backspace, MenuScreen.LevelSelectionPage },
+        { MenuScreen.GaragePage, Key.Backspace, MenuScreen.LevelSelectionPage },
     };
 
     /// <summary>The desktop's back keys press the page's own back button, where the phone's back key shows the exit page.</summary>
@@ -241,10 +241,10 @@ public sealed class MenuPagesTests
         { MenuScreen.MainPage, ShopButtonName, "Shop Button", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, "Settings Panel", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, "Level Page", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.BackButton, "Level Page", TweenKind.Move, MenuScreen.MainPage, MenuScreen.LevelSelectionToMenuDelay },
-        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.PlayerSelectionPage, MenuScreen.LevelToPlayerSelectionDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.PlayerSelectionToLevelSelectionDelay },
+        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.GaragePage, MenuScreen.LevelToGarageDelay },
+        { MenuScreen.GaragePage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.GarageToLevelSelectionDelay },
     };
 
     [Theory]
@@ -268,7 +268,7 @@ public sealed class MenuPagesTests
         { MenuScreen.MainPage, ShopButtonName, MenuScreen.ShopToMenuDelay },
         { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
     };
 
     [Theory]
@@ -312,7 +312,7 @@ public sealed class MenuPagesTests
     public void The_showroom_page_moves_the_camera_to_its_close_view_and_leaving_it_moves_the_camera_back()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         var camera = menu.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
@@ -392,7 +392,7 @@ public sealed class MenuPagesTests
         menu.PressBack();
         menu.PressBack();
         menu.TapAndSettle(MenuTestGame.BackButton);
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
     }

@@ -160,7 +160,7 @@ internal sealed class MenuTestGame : IDisposable
             case MenuScreen.LevelSelectionPage:
                 TapAndSettle(PlayButtonName);
                 break;
-            case MenuScreen.PlayerSelectionPage:
+            case MenuScreen.GaragePage:
                 TapAndSettle(PlayButtonName);
                 TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
                 break;

@@ -19,7 +19,7 @@ public sealed class VehicleSelectionTests
     public void The_first_vehicle_of_every_class_is_open_and_costs_nothing(int vehicleClass)
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
@@ -41,7 +41,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.RallyCar);
             GameData.SetAlreadyWatchVideo(2, 2, MenuGarage.VideoKindCar);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
@@ -80,7 +80,7 @@ public sealed class VehicleSelectionTests
                     break;
             }
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
 
@@ -93,7 +93,7 @@ public sealed class VehicleSelectionTests
     public void The_first_retro_car_can_be_played_while_the_retro_notice_shows_and_the_loading_page_leads_into_the_level()
     {
         using var menu = new MenuTestGame(store => GameData.SetVehicleNo(4));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
         Assert.True(menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
 
@@ -111,7 +111,7 @@ public sealed class VehicleSelectionTests
     public void The_loading_page_waits_its_half_second_one_second_and_three_seconds_showing_the_banner_meanwhile()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.Ads.Calls.Clear();
         var start = menu.World.Clock.Time;
 
@@ -129,13 +129,13 @@ public sealed class VehicleSelectionTests
     public void A_locked_vehicle_cannot_be_played()
     {
         using var menu = new MenuTestGame(store => GameData.SetCarMode(VehicleClass.Motorbike));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Settle();
 
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Page);
+        Assert.Equal(MenuScreen.GaragePage, menu.Page);
         Assert.False(menu.Menu.Loading.IsShown);
         Assert.Equal(1, GameData.GetVehicleNo());
     }
@@ -152,7 +152,7 @@ public sealed class VehicleSelectionTests
             GameData.SetVehicleNo(stored);
             GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
@@ -167,7 +167,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(5000);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
         var caption = menu.Object("Vehicle Caption").GetComponent<MenuVehicleCaption>()!;
         Assert.Contains(" 2 / ", caption.placeText!.Value, StringComparison.Ordinal);
@@ -193,7 +193,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(4999);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.BuyButtonName);
@@ -204,7 +204,7 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle("YesButton");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuScreen.GaragePage, menu.Menu.Pages.BeforeShop);
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public sealed class VehicleSelectionTests
     public void Next_and_previous_stay_within_the_class_and_show_one_model_at_a_time(int vehicleClass, int last)
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -242,7 +242,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.RallyCar);
             GameData.SetVehicleNo(3);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         Assert.Equal(3, menu.Menu.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
@@ -260,7 +260,7 @@ public sealed class VehicleSelectionTests
     public void Leaving_the_showroom_shrinks_its_buttons_notices_and_panel_parts_away()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
 
@@ -276,7 +276,7 @@ public sealed class VehicleSelectionTests
     public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_button_does_not()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         var turntable = menu.Find<RotationController>(MenuShowroomBuilder.TurntableName);
 
         Drag(menu, new Vector2(700f, 500f), new Vector2(1100f, 500f));

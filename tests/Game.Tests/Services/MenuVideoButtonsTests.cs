@@ -104,7 +104,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
     private void OpenTheGarageOnVehicle2()
     {
-        menu.OpenPage(Menu.PlayerSelectionPage);
+        menu.OpenPage(Menu.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
         Assert.Equal(2, menu.Menu.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
