@@ -117,7 +117,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void SignInFacebook() => JAllCalls.instance?.SignInFacebook();
 
-    public void YouTubeScribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
+    public void YouTubeSubscribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
 
     public void FreeCredit() => JAllCalls.instance?.ShowFreeCredit();
 

@@ -42,7 +42,7 @@ public static class MenuShopPageBuilder
     private static readonly Offer[] Offers =
     [
         new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
-        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeScribeClick()),
+        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeSubscribeClick()),
         new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", JAllCalls.IsWhatsAppGroupCreditGet, static m => m.OnWhatsAppShareGroup()),
         new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", JAllCalls.IsWhatsAppNormalCreditGet, static m => m.OnWhatsAppShareNormal()),
         new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", JAllCalls.IsSignInGoogleCreditGet, static m => m.SignInGoogle()),
