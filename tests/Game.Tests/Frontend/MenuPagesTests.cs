@@ -1,11 +1,13 @@
 using System.Numerics;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Tweens;
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
@@ -364,6 +366,36 @@ public sealed class MenuPagesTests
         other.Menu.CheckControl(7);
         Assert.True(CarControllerSettings.Shared.UseSteeringWheel);
         Assert.Equal(7, GameData.GetControl());
+    }
+
+    [Fact]
+    public void A_menu_whose_scene_built_none_of_its_pages_still_changes_pages_and_answers_every_button()
+    {
+        // Every part stands without its widgets; a fault in any of them is logged and fails the host on its way out.
+        using var game = new GameTestHost(GameContent.Register);
+        game.LoadScene("Bare Menu", world => new GameObject(world, "Menu").AddComponent<MenuScreen>());
+        game.Step();
+        var menu = MenuScreen.instance!;
+        Assert.Equal(MenuScreen.MainPage, menu.CurrentPage);
+
+        menu.OnPlayAtMenu();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        menu.OnLevelClick(1, new GameObject(game.World, "Loose Level Button").AddComponent<LevelButtons>());
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
+
+        menu.OnNextVehicle();
+        menu.OnClassTab(VehicleClass.RallyCar);
+        menu.OnBuyShownVehicle();
+        menu.OnWatchToUnlockCar();
+        menu.OnCallBackVideo();
+        menu.OnShop();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        menu.HandleBackEvent();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+
+        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
+        Assert.Equal(1, menu.ShownVehicle);
     }
 
     [Fact]
