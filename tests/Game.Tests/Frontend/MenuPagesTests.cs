@@ -1,7 +1,7 @@
 using System.Numerics;
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Tweens;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes;
