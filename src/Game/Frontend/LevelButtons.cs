@@ -71,14 +71,13 @@ public sealed class LevelButtons : Component
 
     private int VideosStillNeeded()
     {
-        var counts = MenuOfScene()?.levelWatchCount;
-        if (counts is null || levelNo < 0 || levelNo >= counts.Count)
+        if (MenuOfScene()?.Levels.VideosAskedBy(levelNo) is not { } asked)
         {
             World.Log.Write("Level button " + Decimal(levelNo) + " has no video count; showing 0");
             return 0;
         }
 
-        return counts[levelNo] - GameData.AlreadyWatchVideo(levelNo, VideoKind);
+        return asked - GameData.AlreadyWatchVideo(levelNo, VideoKind);
     }
 
     private static void SetText(Text? text, string value)

@@ -101,7 +101,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");
         game.StepFrames(2);
-        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().currentPage);
+        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().CurrentPage);
         Assert.Equal(number + 1, GameData.GetLevel());
     }
 

@@ -87,7 +87,7 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         Assert.False(promo.SmallAd.canShow);
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
         promo.Hub.ShowExitPage2();

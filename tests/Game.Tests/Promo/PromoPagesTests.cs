@@ -50,13 +50,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.True(promo.OverlayShown);
         Assert.True(promo.Hub.exitPage!.ActiveInHierarchy);
         Assert.True(promo.Hub.exitPage2Button!.ActiveSelf);
 
         promo.Menu.PressBack();
-        Assert.False(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         Assert.False(promo.Hub.exitPage.ActiveSelf);
     }
@@ -73,7 +73,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         promo.Menu.PressBack();
 
         Assert.False(promo.OverlayShown);
-        Assert.False(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.Empty(promo.Game.World.Links.Opened);
     }
 
@@ -92,13 +92,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
         promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf, "closing the second page leaves the menu's own question");
+        Assert.True(promo.Menu.Menu.Exit.IsShown, "closing the second page leaves the menu's own question");
 
         promo.Menu.PressBack();
         promo.Menu.PressBack();
         promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.False(promo.Menu.Menu.exitPage.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.Game.World.QuitRequested);
 
         promo.Menu.PressBack();
@@ -288,7 +288,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         var hub = promo.Hub;
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
         hub.ShowExitPage2();

@@ -52,10 +52,10 @@ public static class MenuDailyRewardBuilder
     private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.62f);
     private static readonly Color CountdownBackColor = new(0.08f, 0.1f, 0.15f, 0.85f);
 
-    public static void Build(Transform pagesCanvas, Frontend.Menu menu, VehicleCatalog catalog)
+    public static void Build(Transform pagesCanvas, Frontend.Menu menu, VehicleCatalog catalog, GameObject? titleToFollow)
     {
         BuildCalendar(catalog);
-        BuildCountdown(pagesCanvas, menu);
+        BuildCountdown(pagesCanvas, titleToFollow);
     }
 
     private static void BuildCalendar(VehicleCatalog catalog)
@@ -106,7 +106,7 @@ public static class MenuDailyRewardBuilder
     }
 
     /// <summary>A pill in the main page's bottom corner: how long until the next reward, popping in and out with the title.</summary>
-    private static void BuildCountdown(Transform pagesCanvas, Frontend.Menu menu)
+    private static void BuildCountdown(Transform pagesCanvas, GameObject? titleToFollow)
     {
         var pill = MenuWidgets.Backing(pagesCanvas, CountdownName, AnchorPreset.BottomLeft, new Vector2(640f, 96f), new Vector2(90f, 60f), CountdownBackColor, 48f);
         MenuWidgets.Icon(pill.Transform, "Icon", RewardIcons.CoinPile, 64f, new Vector2(22f, 0f), AnchorPreset.MiddleLeft, UiStyle.GoldColor);
@@ -122,7 +122,7 @@ public static class MenuDailyRewardBuilder
 
         // Shown from the first frame rather than a second later.
         timer.lastTime = -TickSeconds;
-        pill.GameObject.AddComponent<MenuScaleFollower>().leader = menu.title_Menu;
+        pill.GameObject.AddComponent<MenuScaleFollower>().leader = titleToFollow;
         pill.Transform.LocalScale = Vector3.Zero;
     }
 

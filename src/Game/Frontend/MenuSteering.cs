@@ -4,42 +4,35 @@ using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Frontend;
 
-/// <summary>The steering scheme of the settings page: stored, and written into the car settings the level's controls read.</summary>
-public sealed partial class Menu
+/// <summary>
+/// The steering choice of the settings page: the scheme is stored and written into the car settings the
+/// level's controls read, and the button of the scheme in force is the one left unpressable.
+/// </summary>
+public sealed class MenuSteering(Button? arrows = null, Button? tilt = null, Button? wheel = null)
 {
-    public Button? arrBtn;
-    public Button? tiltBtn;
-    public Button? steerBtn;
-
-    public void SetControl(int scheme)
+    /// <summary>An unknown scheme is stored but leaves the car settings and the buttons' marks alone.</summary>
+    public void Apply(int scheme)
     {
-        OnClick();
-        CheckControl(scheme);
-    }
-
-    /// <summary>The scheme in force has its button switched off; an unknown scheme is stored but leaves the car settings alone.</summary>
-    public void CheckControl(int scheme)
-    {
-        SetInteractable(arrBtn, true);
-        SetInteractable(tiltBtn, true);
-        SetInteractable(steerBtn, true);
+        SetInteractable(arrows, true);
+        SetInteractable(tilt, true);
+        SetInteractable(wheel, true);
         GameData.SetControl(scheme);
 
         var settings = CarControllerSettings.Shared;
         switch (scheme)
         {
             case SteeringScheme.SteeringWheel:
-                SetInteractable(steerBtn, false);
+                SetInteractable(wheel, false);
                 settings.UseSteeringWheel = true;
                 settings.UseTilt = false;
                 break;
             case SteeringScheme.Tilt:
-                SetInteractable(tiltBtn, false);
+                SetInteractable(tilt, false);
                 settings.UseTilt = true;
                 settings.UseSteeringWheel = false;
                 break;
             case SteeringScheme.ArrowButtons:
-                SetInteractable(arrBtn, false);
+                SetInteractable(arrows, false);
                 settings.UseSteeringWheel = false;
                 settings.UseTilt = false;
                 break;
