@@ -3,7 +3,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
 

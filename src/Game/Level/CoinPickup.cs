@@ -5,7 +5,7 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>A coin on the road: the player's body collider picks it up once for ten coins, with a jingle.</summary>
-public sealed class DollarHandler : Component
+public sealed class CoinPickup : Component
 {
     public const string SoundResource = "CoinSound";
     public const int CoinsPerPickup = 10;

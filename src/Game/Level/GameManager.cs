@@ -6,7 +6,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 

@@ -8,7 +8,7 @@ namespace DriveAndPark.Game.Level;
 /// A star on the road: the player's body collider picks it up once, adding a star to the run, and it chimes.
 /// Only the body collider itself counts, so a copy whose name merely begins like it never collects.
 /// </summary>
-public sealed class CoinHandler : Component
+public sealed class StarPickup : Component
 {
     public const string SoundResource = "StarSound";
 

@@ -1,7 +1,7 @@
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.GameService;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// What the player reads about the achievements and the leaderboard on the game service's screens. Only the

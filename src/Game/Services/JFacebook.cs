@@ -5,7 +5,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// The social-network adapter. Its one working job is sharing the game through the phone's share sheet, with the

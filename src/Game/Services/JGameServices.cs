@@ -5,7 +5,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.GameService;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// The game-service adapter: signs the player in, reports the leaderboard score and achievements while signed in,

@@ -3,7 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// The game's notification service. Its one working job is the toast: a short message over the game that needs

@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Services;
 
 /// <summary>The picture attached to a share: a parking sign, a white P on blue, drawn here so no file is needed.</summary>
 public static class ShareIcon

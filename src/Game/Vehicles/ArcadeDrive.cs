@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>How a vehicle is moving in its own frame: along its nose, sideways (to its right) and turning (rad/s, right positive).</summary>
 public readonly record struct DriveState(float ForwardSpeed, float SideSpeed, float YawRate, bool IsGrounded);

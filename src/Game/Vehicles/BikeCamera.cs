@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The motorbike follow camera. It follows <see cref="Target"/> from behind; level triggers name its views by

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The motorbike physics controller: the shared arcade model on two wheels, a body that leans into turns as far

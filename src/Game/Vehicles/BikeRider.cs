@@ -3,7 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The rider of a motorbike and his crash animation: a crouched figure of boxes and a helmet that sits on the

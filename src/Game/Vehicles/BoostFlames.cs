@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// What the player sees and hears of the boost: while the car is boosted and on the gas, flames flicker from

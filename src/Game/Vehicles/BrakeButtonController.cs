@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The brake pedal on screen. Its pressed state is the car's brake input: the finger presses it, and the level

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// One way of watching a vehicle: where the camera sits and what it looks at, both in the vehicle's heading

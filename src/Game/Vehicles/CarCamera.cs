@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>The car camera's views, in the order the camera button steps through them.</summary>
 public enum CarCameraMode

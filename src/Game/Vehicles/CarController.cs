@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The car physics controller: four wheels, the front pair steering, a handbrake that locks the rear so the tail

@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>Which kind of controls drive the cars: the phone's on-screen controls, or something else (a pad, a wheel).</summary>
 public enum DriveControllerType

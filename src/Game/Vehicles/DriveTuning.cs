@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// How a kind of vehicle answers its controls beyond its stats: how much the handbrake lets the tail go, how far

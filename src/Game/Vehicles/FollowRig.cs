@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// Moves a camera after a target by a <see cref="CameraView"/>: it eases towards the place behind the target's

@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// Hands the on-screen handlebar to every player bike that arrives in the scene, so a finger on the handlebar

@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>A vehicle has just started driving in the scene, and whether the computer drives it.</summary>
 public readonly record struct VehicleSpawned(VehicleController Vehicle, bool IsAiDriven);

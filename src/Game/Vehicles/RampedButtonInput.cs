@@ -1,7 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// An on-screen driving button (gas, brake, left, right, handbrake, boost) on a <see cref="Button"/>: its input

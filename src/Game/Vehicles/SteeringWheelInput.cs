@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The on-screen steering wheel: the finger grabs it and turns it around its centre, up to a lock each way;

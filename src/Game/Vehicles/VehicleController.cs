@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// The physics controller of a drivable vehicle, car or bike: each physics step it reads its <see cref="Input"/>

@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// What the driver asks of a vehicle this frame. The on-screen controls (or an autopilot pressing them) fill it;

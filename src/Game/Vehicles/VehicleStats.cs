@@ -1,4 +1,4 @@
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// How a vehicle drives: weight, pull, top speed, tyre grip and steering lock, plus the wheelbase its body gives

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Platform.Vehicles;
+namespace DriveAndPark.Game.Vehicles;
 
 /// <summary>
 /// A wheel of a vehicle model, drawn only: its object is the pivot that steers (front wheels) and its

@@ -11,7 +11,7 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 

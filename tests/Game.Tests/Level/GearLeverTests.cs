@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -10,7 +11,6 @@ namespace DriveAndPark.Game.Tests.Level;
 public sealed class GearLeverTests : IDisposable
 {
     private const string Click = "ButtonClick(Clone)";
-    private const float Frame = 1f / 60f;
 
     private readonly GameTestHost game = LevelSceneTestKit.NewGame();
 

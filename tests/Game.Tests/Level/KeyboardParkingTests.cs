@@ -5,7 +5,8 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -16,8 +17,6 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class KeyboardParkingTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>Degrees off the way ahead before a steering key goes down.</summary>
     private const float SteerDeadBand = 3f;
 

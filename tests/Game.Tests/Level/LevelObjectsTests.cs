@@ -8,7 +8,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -35,7 +35,7 @@ public sealed class LevelObjectsTests : IDisposable
 
         var copy = game.Probe("colBody (1)", Spot + new Vector3(0f, 1f, 0f));
         game.StepFrames(3);
-        Assert.False(star.GetComponent<CoinHandler>()!.isCollected);
+        Assert.False(star.GetComponent<StarPickup>()!.isCollected);
         Assert.Equal(3, GameData.starCollected);
         Assert.False(level.directionImage!.GameObject.ActiveSelf);
 

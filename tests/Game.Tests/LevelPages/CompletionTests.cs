@@ -4,14 +4,13 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>Completing a level: what is stored, the counting page, and where its three buttons lead.</summary>
 public sealed class CompletionTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();

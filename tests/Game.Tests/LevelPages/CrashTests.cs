@@ -3,14 +3,13 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>Crashes: the failure page, or after a checkpoint the offer to drive on from there for a video.</summary>
 public sealed class CrashTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();

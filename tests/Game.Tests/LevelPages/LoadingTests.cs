@@ -1,14 +1,13 @@
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>The two ways out of a level, through the loading page: a restart and the return to the menu.</summary>
 public sealed class LoadingTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();

@@ -3,14 +3,13 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>After the next button: the timed coin reward and the lucky boxes of a first completion.</summary>
 public sealed class RewardPanelsTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();

@@ -9,7 +9,7 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Levels;
 

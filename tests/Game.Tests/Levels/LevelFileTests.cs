@@ -8,7 +8,7 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Levels;
 
@@ -90,8 +90,8 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(level.Obstacles.Count + movers, SolidTagged(objects, LevelTags.Obstacle));
         Assert.Equal(level.Tyres.Count, SolidTagged(objects, LevelTags.Wheel));
         Assert.Equal(level.Checkpoints.Count, objects.Count(o => o.CompareTag(LevelTags.SavePoint) && IsTrigger(o)));
-        Assert.Equal(level.Stars.Count, Triggers<CoinHandler>(objects));
-        Assert.Equal(level.Coins.Count, Triggers<DollarHandler>(objects));
+        Assert.Equal(level.Stars.Count, Triggers<StarPickup>(objects));
+        Assert.Equal(level.Coins.Count, Triggers<CoinPickup>(objects));
         Assert.Equal(level.FallZones.Count, Triggers<fallHandler>(objects));
         Assert.Equal(level.Finish is null ? 0 : 1, Triggers<OnFinished>(objects));
 

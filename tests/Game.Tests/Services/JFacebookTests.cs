@@ -3,7 +3,7 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Tests.Rewards;
+namespace DriveAndPark.Game.Tests.Services;
 
 public sealed class JFacebookTests : IDisposable
 {

@@ -6,7 +6,7 @@ using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 
-namespace DriveAndPark.Game.Tests.Rewards;
+namespace DriveAndPark.Game.Tests.Services;
 
 public sealed class JGameServicesTests : IDisposable
 {
