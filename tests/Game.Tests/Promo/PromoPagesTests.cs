@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -7,6 +6,7 @@ using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Promo;

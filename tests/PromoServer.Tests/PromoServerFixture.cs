@@ -1,8 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using DriveAndPark.PromoServer;
 
-namespace DriveAndPark.Engine.Tests.Net;
+namespace DriveAndPark.PromoServer.Tests;
 
 /// <summary>One promo server with its failure routes, on a free loopback port, shared by the tests of a class.</summary>
 public sealed class PromoServerFixture : IAsyncLifetime

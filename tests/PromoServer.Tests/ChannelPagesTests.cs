@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace DriveAndPark.Engine.Tests.Net;
+namespace DriveAndPark.PromoServer.Tests;
 
 public sealed class ChannelPagesTests(PromoServerFixture promo) : IClassFixture<PromoServerFixture>, IDisposable
 {

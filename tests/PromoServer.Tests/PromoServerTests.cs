@@ -1,6 +1,6 @@
-using DriveAndPark.PromoServer;
+using DriveAndPark.Engine.Tests.Net;
 
-namespace DriveAndPark.Engine.Tests.Net;
+namespace DriveAndPark.PromoServer.Tests;
 
 public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<PromoServerFixture>, IDisposable
 {
