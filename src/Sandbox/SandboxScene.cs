@@ -4,9 +4,9 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Scenes;
 
-namespace DriveAndPark.Game.Scenes;
+namespace DriveAndPark.Sandbox;
 
 /// <summary>
 /// The developer's test bench, opened only with <c>--scene Sandbox</c>: a yard under the day sky where boxes and
@@ -16,7 +16,7 @@ namespace DriveAndPark.Game.Scenes;
 /// </summary>
 public static class SandboxScene
 {
-    public const string Name = SceneNames.Sandbox;
+    public const string Name = "Sandbox";
 
     private const float GroundSide = 400f;
     private const float YardSide = 40f;
