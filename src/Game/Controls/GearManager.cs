@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
@@ -16,7 +15,6 @@ namespace DriveAndPark.Game.Controls;
 /// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
 /// every arrival at P; the vehicle itself never reads it.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the lever's own, shared with the level scene.")]
 public sealed class GearManager : Component
 {
     public const int Drive = 1;
@@ -53,7 +51,7 @@ public sealed class GearManager : Component
         gearisIn = Drive;
         if (level == ParkedStartLevel)
         {
-            OnParkPadal();
+            OnParkPedal();
         }
     }
 
@@ -89,7 +87,7 @@ public sealed class GearManager : Component
     }
 
     /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
-    public void OnParkPadal()
+    public void OnParkPedal()
     {
         OnClick();
         switch (currentPoint)
@@ -119,7 +117,7 @@ public sealed class GearManager : Component
 
     public void FromBtnToDForP()
     {
-        MoveTo(pointD, nameof(OnParkPadal));
+        MoveTo(pointD, nameof(OnParkPedal));
         SetGear(StationD, Drive);
     }
 

@@ -70,7 +70,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        GameData.starCollected = 3;
+        GameData.StarsCollected = 3;
         GameData.SetCanSavePlayerTo("false");
         SetSkyBox();
         canvasPages?.SetActive(true);

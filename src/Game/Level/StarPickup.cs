@@ -22,7 +22,7 @@ public sealed class StarPickup : Component
         }
 
         isCollected = true;
-        GameData.starCollected++;
+        GameData.StarsCollected++;
         Destroy(GameObject);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
     }

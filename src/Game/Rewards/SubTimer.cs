@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Messaging;
@@ -8,8 +7,7 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Rewards;
 
 /// <summary>A word of a timer's label, worked out afresh each time the label is shown.</summary>
-[SuppressMessage("Style", "IDE1006", Justification = "The game's own name for a label word.")]
-public delegate string lootWord();
+public delegate string LabelWord();
 
 /// <summary>
 /// A reward timer: counts down to a moment kept in the store, shows the time left in its labels, and once the
@@ -38,7 +36,7 @@ public sealed class SubTimer : Component
     /// <summary>Stands for a word nobody registered, and is the countdown word once the moment has come.</summary>
     public string emptyText = "";
 
-    public Dictionary<string, lootWord> lootWords = new();
+    public Dictionary<string, LabelWord> lootWords = new();
 
     /// <summary>Seconds between label updates; 0 or less and the label never changes nor the timer signals.</summary>
     public float updateDelay;

@@ -39,7 +39,7 @@ public sealed class JGameServices : Component
         }
     }
 
-    public void UnlockAchivements(int Ach_Index)
+    public void UnlockAchievement(int achievementIndex)
     {
         if (!IsConnected())
         {
@@ -48,24 +48,24 @@ public sealed class JGameServices : Component
 
         // A number with no achievement behind it is the caller's slip: it must not stop the game.
         var ids = JAds.googleAchievementIDs;
-        if (Ach_Index < 0 || Ach_Index >= ids.Count || ids[Ach_Index].Length == 0)
+        if (achievementIndex < 0 || achievementIndex >= ids.Count || ids[achievementIndex].Length == 0)
         {
-            World.Log.Write("No achievement number " + Ach_Index.ToString(CultureInfo.InvariantCulture));
+            World.Log.Write("No achievement number " + achievementIndex.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
-        Service.ReportProgress(ids[Ach_Index], CompleteProgress);
+        Service.ReportProgress(ids[achievementIndex], CompleteProgress);
     }
 
     public void ShowLeaderBoard() => Service.ShowLeaderboardUI();
 
-    public void ShowAchivements() => Service.ShowAchievementsUI();
+    public void ShowAchievements() => Service.ShowAchievementsUI();
 
     public void SignOut()
     {
     }
 
-    public void ResetAllAchivements()
+    public void ResetAllAchievements()
     {
     }
 

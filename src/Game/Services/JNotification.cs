@@ -41,11 +41,11 @@ public sealed class JNotification : Component
     {
     }
 
-    public void CancleLastNotification()
+    public void CancelLastNotification()
     {
     }
 
-    public void CancleAllNotification()
+    public void CancelAllNotifications()
     {
     }
 

@@ -58,7 +58,7 @@ public sealed class CrashTests : IDisposable
         var crashedVehicle = controller.player!;
         DriveIntoAnObstacle();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
-        GameData.starCollected = stars;
+        GameData.StarsCollected = stars;
         var secondsLeft = controller.currentTime;
 
         game.Tap("CrashWatchVideo");
@@ -66,7 +66,7 @@ public sealed class CrashTests : IDisposable
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.Equal(starsAfter, GameData.starCollected);
+        Assert.Equal(starsAfter, GameData.StarsCollected);
         Assert.True(crashedVehicle.IsDestroyed);
         var fresh = controller.player!;
         Assert.NotSame(crashedVehicle, fresh);
@@ -157,7 +157,7 @@ public sealed class CrashTests : IDisposable
         var start = GameManager.instance!.player!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
-        Assert.True(GameData.canSavePlayer());
+        Assert.True(GameData.CanSavePlayer());
         game.PutVehicleAt(start);
         game.Step();
         return checkpoint;

@@ -18,7 +18,7 @@ public sealed class LoadingTests : IDisposable
         var ads = game.AddAdController();
         var controller = game.StartLevel();
         var firstVehicle = controller.player;
-        GameData.starCollected = 4;
+        GameData.StarsCollected = 4;
         game.PressBack();
 
         game.Tap("PauseRetry");
@@ -36,7 +36,7 @@ public sealed class LoadingTests : IDisposable
         var fresh = GameManager.instance!;
         Assert.NotSame(firstVehicle, fresh.player);
         Assert.True(firstVehicle!.IsDestroyed);
-        Assert.Equal(3, GameData.starCollected);
+        Assert.Equal(3, GameData.StarsCollected);
         Assert.False(fresh.stopTimer);
         Assert.False(fresh.isPageThere);
     }

@@ -79,7 +79,7 @@ public sealed class RewardPanelsTests : IDisposable
     public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
     {
         var controller = game.StartLevel(level: 2);
-        GameData.startTime = game.World.Clock.Time;
+        GameData.CoinRewardStartTime = game.World.Clock.Time;
         if (paused)
         {
             game.Tap("PauseButton");
@@ -221,7 +221,7 @@ public sealed class RewardPanelsTests : IDisposable
     {
         var controller = game.StartLevel(level: 2);
         var now = game.World.Clock.Time;
-        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        GameData.CoinRewardStartTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller._startTime = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);

@@ -88,11 +88,11 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
         Assert.True(controller.animatedScore > 0);
         Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
-        Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));
-        Assert.InRange(GameData.starCollected, 3, int.MaxValue);
+        Assert.Equal(GameData.StarsCollected, GameData.GetCurrentLevelStar(number, PlayMode));
+        Assert.InRange(GameData.StarsCollected, 3, int.MaxValue);
 
         // Just after a timed coin reward, so the next button goes straight to the lucky boxes.
-        GameData.startTime = game.World.Clock.Time;
+        GameData.CoinRewardStartTime = game.World.Clock.Time;
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("LuckyBox1");

@@ -92,7 +92,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(level.Checkpoints.Count, objects.Count(o => o.CompareTag(LevelTags.SavePoint) && IsTrigger(o)));
         Assert.Equal(level.Stars.Count, Triggers<StarPickup>(objects));
         Assert.Equal(level.Coins.Count, Triggers<CoinPickup>(objects));
-        Assert.Equal(level.FallZones.Count, Triggers<fallHandler>(objects));
+        Assert.Equal(level.FallZones.Count, Triggers<FallTrigger>(objects));
         Assert.Equal(level.Finish is null ? 0 : 1, Triggers<OnFinished>(objects));
 
         var sensors = objects.SelectMany(o => o.GetComponents<ParkingController>()).ToList();

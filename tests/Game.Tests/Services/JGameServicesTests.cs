@@ -22,13 +22,13 @@ public sealed class JGameServicesTests : IDisposable
     public void A_score_reported_while_signed_out_is_dropped_and_the_next_one_after_sign_in_is_kept()
     {
         JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchivments(1);
+        JAllCalls.instance.UnlockAchievement(1);
         Assert.Empty(Service.Record.Leaderboards);
         Assert.Empty(Service.Record.Achievements);
 
         SignIn(accept: true);
         JAllCalls.instance.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchivments(1);
+        JAllCalls.instance.UnlockAchievement(1);
 
         Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
         Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[1]]);
@@ -88,7 +88,7 @@ public sealed class JGameServicesTests : IDisposable
         SignIn(accept: true);
         var linesBefore = game.Log.Lines.Count;
 
-        JAllCalls.instance!.UnlockAchivments(number);
+        JAllCalls.instance!.UnlockAchievement(number);
 
         Assert.Empty(Service.Record.Achievements);
         Assert.Equal(linesBefore + 1, game.Log.Lines.Count);
@@ -99,7 +99,7 @@ public sealed class JGameServicesTests : IDisposable
     {
         SignIn(accept: true);
         JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchivments(1);
+        JAllCalls.instance.UnlockAchievement(1);
         var screen = GameServiceScreen.Of(game.World);
 
         JAllCalls.instance.ShowLeaderboard();
@@ -107,7 +107,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.Equal(GameServiceScreen.LeaderboardTitle, screen.Title);
         Assert.Equal(["Total score: best 1,500, last 1,500 (1 sent)"], screen.Lines);
 
-        JAllCalls.instance.ShowAchivements();
+        JAllCalls.instance.ShowAchievements();
         game.Step();
         Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
         Assert.Equal(
@@ -124,7 +124,7 @@ public sealed class JGameServicesTests : IDisposable
     {
         SignIn(accept: true);
         JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchivments(2);
+        JAllCalls.instance.UnlockAchievement(2);
 
         game.Restart();
         StartServices();

@@ -131,7 +131,7 @@ public static class LevelObjectsBuilder
     {
         var obj = Placed(parent, "fall zone", zone.Center, zone.Yaw);
         Box(obj, zone.Size, trigger: true);
-        obj.AddComponent<fallHandler>();
+        obj.AddComponent<FallTrigger>();
         return obj;
     }
 

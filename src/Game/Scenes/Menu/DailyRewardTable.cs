@@ -57,7 +57,7 @@ public static class DailyRewardTable
                 prefValue = GameData.VehicleUnlockKey(number, vehicleClass),
                 volume = NameOf(catalog, vehicleClass, number),
                 currentNType = vehicleClass == VehicleClass.Motorbike ? MotorbikeIcon : CarIcon,
-                rewardAction = TypeOfAction.unlock,
+                rewardAction = TypeOfAction.Unlock,
             };
         }
 
@@ -69,7 +69,7 @@ public static class DailyRewardTable
         prefValue = GameData.CoinsKey,
         volume = DefaultCoinsPerDay.ToString(CultureInfo.InvariantCulture),
         currentNType = CoinPileIcon,
-        rewardAction = TypeOfAction.give,
+        rewardAction = TypeOfAction.Give,
     };
 
     private static DailyRewardVolume Coins(int amount) => new()
@@ -77,7 +77,7 @@ public static class DailyRewardTable
         prefValue = GameData.CoinsKey,
         volume = amount.ToString(CultureInfo.InvariantCulture),
         currentNType = amount >= PileFrom ? CoinPileIcon : CoinIcon,
-        rewardAction = TypeOfAction.give,
+        rewardAction = TypeOfAction.Give,
     };
 
     private static string NameOf(VehicleCatalog catalog, int vehicleClass, int number)

@@ -95,7 +95,7 @@ public static class MenuDailyRewardBuilder
         reward.subPanel = new Prefab(CellName, w => BuildCell(w, reward));
         reward.distanceX = CellSize.X + 12f;
         reward.distanceY = DailyReward.RowHeight;
-        reward.panelPostion = GridPlace;
+        reward.panelPosition = GridPlace;
         reward.rewardsDetails = DailyRewardTable.Build(catalog);
         reward.defaultRewardDetail = DailyRewardTable.DefaultReward();
         reward.scrollerContent = scroll.Content;

@@ -37,8 +37,8 @@ public static class PromoPagesBuilder
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);
-        catalogue.GuiTextuerHolder = new GameObject(promo.World, "GuiTextuerHolder", holders.Transform);
-        bigAd.GuiTextuerHolder = catalogue.GuiTextuerHolder;
+        catalogue.GuiTextureHolder = new GameObject(promo.World, "GuiTextureHolder", holders.Transform);
+        bigAd.GuiTextureHolder = catalogue.GuiTextureHolder;
         bigAd.playMod = BigAdPictureShape;
 
         promo.World.MakeCurrent();

@@ -1,12 +1,10 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>A zone below a drop: the player's vehicle falling into it ends the run. It reports the fall once and switches itself off.</summary>
-[SuppressMessage("Style", "IDE1006", Justification = "The level's own name for this behaviour.")]
-public sealed class fallHandler : Component
+public sealed class FallTrigger : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
