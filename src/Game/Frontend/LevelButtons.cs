@@ -38,7 +38,7 @@ public sealed class LevelButtons : Component
     }
 
     /// <summary>The argument is not used: every mode change refreshes the button the same way.</summary>
-    public void OnModeChage(int mode) => CheckLock();
+    public void OnModeChange(int mode) => CheckLock();
 
     public void SetStar()
     {

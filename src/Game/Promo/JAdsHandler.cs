@@ -54,7 +54,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     public GameObject? adsParent;
 
     public JGameServices? gameServices;
-    public JNotification? notifcation;
+    public JNotification? notification;
 
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published hub.")]
     public static JAdsHandler? instance => Published.Value;

@@ -45,7 +45,7 @@ public sealed class SubTimer : Component
     public float lastTime;
 
     /// <summary>Once the moment has come, the next one is set at once (a timer that goes round by itself).</summary>
-    public bool shouldContinuToNextTime;
+    public bool shouldContinueToNextTime;
 
     public int hoursToGo;
     public int minuteToGo = 30;
@@ -148,7 +148,7 @@ public sealed class SubTimer : Component
             return FormatRemaining(remaining);
         }
 
-        if (shouldContinuToNextTime)
+        if (shouldContinueToNextTime)
         {
             World.Log.Write(RestartLogLine);
             StartNextTime();

@@ -30,7 +30,7 @@ public sealed partial class JAdController
         VideoFirstInterstitial();
     }
 
-    public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitailAdAppLovin();
+    public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
 
     /// <summary>The rewarded chain: video network → Chartboost → AppLovin → Google, each passing on when it has no video.</summary>
     public void GiveRewards()
@@ -160,7 +160,7 @@ public sealed partial class JAdController
         if (IsDue(ref previousTimec, InterstitialSeconds))
         {
             previousTime = Now;
-            JChartboost.instance?.ShowInterestitialChartboost();
+            JChartboost.instance?.ShowInterstitialChartboost();
         }
     }
 
@@ -197,7 +197,7 @@ public sealed partial class JAdController
 
     private static bool? GoogleInterstitial() => JGoogleAds.instance?.ShowInterstitialAd();
 
-    private static bool? AppLovinInterstitial() => JRewardVideoHandler.instance?.ShowInterstitailAdAppLovin();
+    private static bool? AppLovinInterstitial() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
 
-    private static bool? VideoInterstitial() => JVideoAds.instance?.ShowInterstialAd();
+    private static bool? VideoInterstitial() => JVideoAds.instance?.ShowInterstitialAd();
 }

@@ -39,7 +39,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
         }
     }
 
-    public bool ShowInterstialAd()
+    public bool ShowInterstitialAd()
     {
         if (!isInitialized)
         {

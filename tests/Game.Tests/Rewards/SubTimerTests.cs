@@ -154,7 +154,7 @@ public sealed class SubTimerTests : IDisposable
             timer.text = "Next bonus: {0}";
             timer.emptyText = "now";
             timer.updateDelay = delay;
-            timer.shouldContinuToNextTime = goRound;
+            timer.shouldContinueToNextTime = goRound;
             timer.timeTextUI = label;
             counter = owner.AddComponent<SignalCounter>();
         });

@@ -32,7 +32,7 @@ public static class PromoPagesBuilder
         hub._bigAd2017 = bigAd;
         hub._smallAd2017 = smallAd;
         hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
-        hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
+        hub.notification = services.GetComponentInChildren<JNotification>(includeInactive: true);
         hub.adsParent = services.GetComponentInChildren<JAdController>(includeInactive: true)?.adsParent;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
