@@ -30,6 +30,7 @@ public sealed partial class JAdController
         VideoFirstInterstitial();
     }
 
+    // A configuration's action code reaches this by name ("InterstialAppLovin"), so the spelling stays.
     public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
 
     /// <summary>The rewarded chain: video network → Chartboost → AppLovin → Google, each passing on when it has no video.</summary>
@@ -75,6 +76,7 @@ public sealed partial class JAdController
         }
     }
 
+    // A configuration's action code reaches this by name ("RewardedAdGoolge"), so the spelling stays.
     public void ShowRewardedAdGoolge()
     {
         if (RewardedVideosOn && JGoogleAds.instance is { } google)
