@@ -21,7 +21,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// autopilot closes) and the banner on the completion page. Each is recognised by its own colours where its
 /// layout puts them, and a screenshot of each is kept for a person to look at.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

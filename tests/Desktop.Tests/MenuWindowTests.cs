@@ -20,7 +20,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// taps quicker than a frame, as a touchpad gives them. Each page is recognised by its buttons' colours where the game's own layout,
 /// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

@@ -22,7 +22,6 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        UseServiceAddresses(options);
         var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
         var folder = runtimeOptions.DataFolder;
         using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
@@ -37,6 +36,7 @@ public static class GameLauncher
         if (options.Headless)
         {
             using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
+            UseServiceAddresses(headless.World, options);
             WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             ApplyAdFill(headless.World, options);
@@ -53,6 +53,7 @@ public static class GameLauncher
 
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
+        UseServiceAddresses(world, options);
         WarnWithoutDataFolder(world, folder);
         RegisterScenes(world);
         ApplyAdFill(world, options);
@@ -92,10 +93,11 @@ public static class GameLauncher
     }
 
     /// <summary>Points the game at another promo server before any service starts, when the command line asks.</summary>
-    public static void UseServiceAddresses(LaunchOptions options)
+    public static void UseServiceAddresses(Runtime world, LaunchOptions options)
     {
-        JAds.xmlUrlAndroid = options.ConfigUrl ?? JAds.xmlUrlAndroid;
-        JAds.imagePathUrl = options.ImageUrl ?? JAds.imagePathUrl;
+        var addresses = ServiceAddresses.Of(world);
+        addresses.ConfigurationUrl = options.ConfigUrl ?? addresses.ConfigurationUrl;
+        addresses.PicturesUrl = options.ImageUrl ?? addresses.PicturesUrl;
     }
 
     private static void ApplyAdFill(Runtime world, LaunchOptions options)

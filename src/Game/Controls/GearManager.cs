@@ -30,8 +30,15 @@ public sealed class GearManager : Component
     /// <summary>The level that starts with the lever in P, to teach the player to shift before driving off.</summary>
     public const int ParkedStartLevel = 1;
 
-    /// <summary>The gear in force for the whole game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
-    public static int gearisIn = Drive;
+    /// <summary>The gear in force in the running game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
+    public static int CurrentGear
+    {
+        get => InForce.Gear;
+        set => InForce.Gear = value;
+    }
+
+    // Held by the running game rather than the lever: the engine sound, the speed readout and the autopilot read it.
+    private static GearInForce InForce => Runtime.Current.Slots.Get<GearInForce>();
 
     public GameObject? gearObj;
     public GameObject? pointD;
@@ -48,7 +55,7 @@ public sealed class GearManager : Component
         var level = GameData.GetLevel();
         World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
         GameM = World.Lifecycle.FindObjectOfType<GameManager>();
-        gearisIn = Drive;
+        CurrentGear = Drive;
         if (level == ParkedStartLevel)
         {
             OnParkPedal();
@@ -133,7 +140,7 @@ public sealed class GearManager : Component
     private void SetGear(string station, int gear)
     {
         currentPoint = station;
-        gearisIn = gear;
+        CurrentGear = gear;
     }
 
     /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>
@@ -153,5 +160,11 @@ public sealed class GearManager : Component
 
         var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
         World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+    }
+
+    /// <summary>The running game's gear, until a lever sets it.</summary>
+    private sealed class GearInForce
+    {
+        public int Gear { get; set; } = Drive;
     }
 }

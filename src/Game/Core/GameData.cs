@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Storage;
 
@@ -51,8 +50,6 @@ public static class GameData
 
     private const int CarSessionSet = 1;
 
-    private static readonly ConditionalWeakTable<Runtime, RunValues> RunValuesByGame = new();
-
     private static KeyValueStore Store => Runtime.Current.Store;
 
     // ---- Values of the current run of the game (never stored) ----
@@ -94,7 +91,7 @@ public static class GameData
 
     // Each running game has its own run values, made the first time they are used, so a second game started in
     // the same process (a test, a restart) begins a fresh run, as a new launch of the app would.
-    private static RunValues Run => RunValuesByGame.GetValue(Runtime.Current, static game => new RunValues(game.Clock.Time));
+    private static RunValues Run => Runtime.Current.Slots.Get(static () => new RunValues(Runtime.Current.Clock.Time));
 
     // ---- Stored values ----
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
@@ -40,14 +39,12 @@ public sealed class BigAd2017 : Component
     public bool canClickThrough;
 
     /// <summary>Click-throughs to the maker's page made by <see cref="OpenStorePageOnce"/> in this run.</summary>
-    public static int ClickThroughCount => ClickThroughs.Value;
+    public static int ClickThroughsThisRun => ClickThroughs.Count;
 
     public int currentUrlNo;
 
     /// <summary>A run's count lives with its game, so a new game (or test) starts at 0.</summary>
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> ClickThroughsByGame = new();
-
-    private static StrongBox<int> ClickThroughs => ClickThroughsByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+    private static ClickThroughCount ClickThroughs => Runtime.Current.Slots.Get<ClickThroughCount>();
 
     /// <summary>Starts the big ad; called once by the ad controller's start-up, right after the configuration is parsed.</summary>
     public void Initialize()
@@ -69,10 +66,10 @@ public sealed class BigAd2017 : Component
     /// <summary>The once-a-run visit to the maker's page in the store.</summary>
     public void OpenStorePageOnce()
     {
-        if (canClickThrough && ClickThroughCount == 0)
+        if (canClickThrough && ClickThroughsThisRun == 0)
         {
             World.Links.Open(JAds.moreGameUrlAndroid);
-            ClickThroughs.Value++;
+            ClickThroughs.Count++;
         }
     }
 
@@ -131,5 +128,11 @@ public sealed class BigAd2017 : Component
         bigAdPic.Sprite = picture;
         PromoDownloads.AddLink(bigAdPic, _UnInstalledList[0].marketUrl);
         canShow = picture is not null;
+    }
+
+    /// <summary>The running game's click-throughs.</summary>
+    private sealed class ClickThroughCount
+    {
+        public int Count { get; set; }
     }
 }

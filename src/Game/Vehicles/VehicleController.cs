@@ -11,6 +11,7 @@ namespace DriveAndPark.Game.Vehicles;
 /// </summary>
 public abstract class VehicleController : Component
 {
+    private readonly VehicleInput idle = new();
     private VehicleStats stats = new();
     private float travelledSinceFrame;
     private List<VehicleWheel> wheels = new();
@@ -65,9 +66,7 @@ public abstract class VehicleController : Component
     protected abstract DriveTuning Tuning { get; }
 
     /// <summary>The input the model drives by this step; a vehicle that takes no orders coasts with no pedals.</summary>
-    private VehicleInput EffectiveInput => AcceptsControl ? Input : Idle;
-
-    private static VehicleInput Idle { get; } = new();
+    private VehicleInput EffectiveInput => AcceptsControl ? Input : idle;
 
     protected override void Awake()
     {

@@ -45,7 +45,7 @@ public sealed class KeyboardParkingTests : IDisposable
         Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
         var car = controller.player!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
-        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 1f));
+        Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
 
         var leg = 0;
         var stopped = false;

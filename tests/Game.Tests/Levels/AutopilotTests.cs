@@ -30,11 +30,7 @@ public sealed class AutopilotTests : IDisposable
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
-    public void Dispose()
-    {
-        game.Dispose();
-        CarControllerSettings.Shared.Reset();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -119,7 +115,7 @@ public sealed class AutopilotTests : IDisposable
         var pilot = Drive(1, vehicleClass);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
-        Assert.Equal(GearManager.Park, GearManager.gearisIn);
+        Assert.Equal(GearManager.Park, GearManager.CurrentGear);
     }
 
     /// <summary>A hand-edited store or a command line can name a level the game does not have; the run is level 1's in everything it keeps.</summary>
@@ -150,7 +146,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(GearManager.StationP, lever.currentPoint);
 
         var pilot = AutopilotDriver.Attach(game.World);
-        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 2f));
+        Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 2f));
 
         Assert.Equal(GearManager.StationD, lever.currentPoint);
         game.StepSeconds(2f);
