@@ -56,10 +56,10 @@ public sealed class TrafficAndPadTests : IDisposable
 
         game.PutVehicleAt(pad.Transform.Position + new Vector3(0f, 0.6f, -4f));
         game.StepFrames(4);
-        Assert.Equal(1, gate.GetInteger(Controller.IndexParameter));
+        Assert.Equal(1, gate.GetInteger(GateOpener.IndexParameter));
 
         game.PutVehicleAt(pad.Transform.Position + new Vector3(0f, 0.6f, -20f));
         game.StepFrames(4);
-        Assert.Equal(0, gate.GetInteger(Controller.IndexParameter));
+        Assert.Equal(0, gate.GetInteger(GateOpener.IndexParameter));
     }
 }

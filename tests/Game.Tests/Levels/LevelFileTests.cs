@@ -93,7 +93,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(level.Stars.Count, Triggers<StarPickup>(objects));
         Assert.Equal(level.Coins.Count, Triggers<CoinPickup>(objects));
         Assert.Equal(level.FallZones.Count, Triggers<FallTrigger>(objects));
-        Assert.Equal(level.Finish is null ? 0 : 1, Triggers<OnFinished>(objects));
+        Assert.Equal(level.Finish is null ? 0 : 1, Triggers<FinishTrigger>(objects));
 
         var sensors = objects.SelectMany(o => o.GetComponents<ParkingController>()).ToList();
         if (level.Bay is not null)
@@ -112,7 +112,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.All(objects.SelectMany(o => o.GetComponents<ButtonController>()), pad =>
         {
             Assert.NotNull(pad.messageTo);
-            Assert.True(AnswersOnObject(pad.messageTo!, nameof(Controller.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(Controller.AnimateOut)), "a pad's gate cannot open");
+            Assert.True(AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateOut)), "a pad's gate cannot open");
         });
     }
 

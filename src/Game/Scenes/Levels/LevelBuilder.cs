@@ -195,7 +195,7 @@ public static class LevelBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
         gate.AddComponent<Animator>();
-        gate.AddComponent<Controller>();
+        gate.AddComponent<GateOpener>();
         var animation = gate.AddComponent<GateAnimator>();
         animation.closedLocalPosition = gate.Transform.LocalPosition;
         animation.openLocalPosition = gate.Transform.LocalPosition + (gate.Transform.Right * pad.Gate.Size.X);

@@ -140,7 +140,7 @@ public static class LevelObjectsBuilder
     {
         var zone = new Vector3(finish.Width, FinishTriggerHeight, FinishTriggerDepth);
         Box(finishLine, zone, new Vector3(0f, FinishTriggerHeight / 2f, 0f), trigger: true);
-        finishLine.AddComponent<OnFinished>();
+        finishLine.AddComponent<FinishTrigger>();
         return finishLine;
     }
 

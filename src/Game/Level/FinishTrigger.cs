@@ -4,7 +4,7 @@ using DriveAndPark.Engine.Physics;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>The finish line: the player's vehicle crossing it ends the level. It stays armed; the level completes only once.</summary>
-public sealed class OnFinished : Component
+public sealed class FinishTrigger : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {

@@ -4,7 +4,7 @@ using DriveAndPark.Engine.Core;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>Animated scenery (a gate, a barrier) that a pressure pad opens with "AnimateIn" and closes with "AnimateOut".</summary>
-public sealed class Controller : Component
+public sealed class GateOpener : Component
 {
     public const string IndexParameter = "Index";
 
