@@ -261,7 +261,7 @@ public sealed class LevelObjectsTests : IDisposable
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         zone.GetComponent<BoxCollider>()!.Size = new Vector3(10f, 3f, 2f);
         zone.Transform.Position = Spot + new Vector3(0f, 1f, 0f);
-        zone.AddComponent<TriggerHandler>().msg = method;
+        zone.AddComponent<CameraViewTrigger>().msg = method;
         var chase = level.bikeCam!.View;
 
         game.PlaceVehicle(Spot);

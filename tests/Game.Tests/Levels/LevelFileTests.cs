@@ -106,7 +106,7 @@ public sealed class LevelFileTests : IDisposable
             Assert.Empty(sensors);
         }
 
-        Assert.All(objects.SelectMany(o => o.GetComponents<TriggerHandler>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
+        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
         Assert.All(objects.SelectMany(o => o.GetComponents<TriggerMoveAI>()).SelectMany(t => t.objToMove), mover =>
             Assert.True(mover is not null && AnswersOnObject(mover, nameof(SimpleAI.MoveNow)), "a traffic trigger names a mover that cannot move"));
         Assert.All(objects.SelectMany(o => o.GetComponents<ButtonController>()), pad =>

@@ -80,7 +80,7 @@ public static class LevelBuilder
         foreach (var zone in level.BikeCameraZones)
         {
             var obj = Zone(t, zone.Zone, "bike camera zone");
-            obj.AddComponent<TriggerHandler>().msg = zone.Method;
+            obj.AddComponent<CameraViewTrigger>().msg = zone.Method;
         }
 
         foreach (var zone in level.BrakeZones)

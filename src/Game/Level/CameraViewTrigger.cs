@@ -4,7 +4,7 @@ using DriveAndPark.Engine.Physics;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>A zone that asks the bike camera for a view (a method of the camera named by <see cref="msg"/>) as the rider passes.</summary>
-public sealed class TriggerHandler : Component
+public sealed class CameraViewTrigger : Component
 {
     public string msg = "";
 
