@@ -46,7 +46,7 @@ public sealed class DailyReward : Component
     /// <summary>The calendar's window, switched on when the grid is built.</summary>
     public GameObject? panel;
 
-    /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardSP"/>); the grid is made of copies.</summary>
+    /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardCell"/>); the grid is made of copies.</summary>
     public Prefab? subPanel;
 
     public List<GameObject> subPanelList = new();
@@ -55,10 +55,10 @@ public sealed class DailyReward : Component
     public Vector3 panelPosition = new(-283f, -287f, 0f);
 
     /// <summary>Indexed by day 1–30; entry 0 is not used.</summary>
-    public DailyRewardVolume[] rewardsDetails = [];
+    public DailyRewardRecord[] rewardsDetails = [];
 
     /// <summary>Paid, scaled by the day, in place of a vehicle the player already owns.</summary>
-    public DailyRewardVolume defaultRewardDetail = new();
+    public DailyRewardRecord defaultRewardDetail = new();
 
     public RectLayout? scrollerContent;
 
@@ -207,7 +207,7 @@ public sealed class DailyReward : Component
             rewardsDetails[day] = record;
         }
 
-        if (cell.GetComponent<DailyRewardSP>() is not { } view)
+        if (cell.GetComponent<DailyRewardCell>() is not { } view)
         {
             return;
         }
@@ -243,7 +243,7 @@ public sealed class DailyReward : Component
         }
     }
 
-    private void Pay(DailyRewardVolume record)
+    private void Pay(DailyRewardRecord record)
     {
         var store = World.Store;
         if (record.rewardAction == TypeOfAction.Unlock)

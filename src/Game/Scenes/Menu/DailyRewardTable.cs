@@ -41,10 +41,10 @@ public static class DailyRewardTable
     public static int CoinsOn(int day) => day == DailyReward.DaysInCycle ? LastDayCoins : FirstDayCoins + (CoinsAddedPerDay * (day - 1));
 
     /// <summary>Thirty-one records: entry 0 is not used, entry n is day n.</summary>
-    public static DailyRewardVolume[] Build(VehicleCatalog catalog)
+    public static DailyRewardRecord[] Build(VehicleCatalog catalog)
     {
-        var records = new DailyRewardVolume[DailyReward.DaysInCycle + 1];
-        records[0] = new DailyRewardVolume();
+        var records = new DailyRewardRecord[DailyReward.DaysInCycle + 1];
+        records[0] = new DailyRewardRecord();
         for (var day = 1; day <= DailyReward.DaysInCycle; day++)
         {
             records[day] = Coins(CoinsOn(day));
@@ -52,7 +52,7 @@ public static class DailyRewardTable
 
         foreach (var (day, vehicleClass, number) in VehicleDays)
         {
-            records[day] = new DailyRewardVolume
+            records[day] = new DailyRewardRecord
             {
                 prefValue = GameData.VehicleUnlockKey(number, vehicleClass),
                 volume = NameOf(catalog, vehicleClass, number),
@@ -64,7 +64,7 @@ public static class DailyRewardTable
         return records;
     }
 
-    public static DailyRewardVolume DefaultReward() => new()
+    public static DailyRewardRecord DefaultReward() => new()
     {
         prefValue = GameData.CoinsKey,
         volume = DefaultCoinsPerDay.ToString(CultureInfo.InvariantCulture),
@@ -72,7 +72,7 @@ public static class DailyRewardTable
         rewardAction = TypeOfAction.Give,
     };
 
-    private static DailyRewardVolume Coins(int amount) => new()
+    private static DailyRewardRecord Coins(int amount) => new()
     {
         prefValue = GameData.CoinsKey,
         volume = amount.ToString(CultureInfo.InvariantCulture),

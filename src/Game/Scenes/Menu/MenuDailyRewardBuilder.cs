@@ -75,7 +75,7 @@ public static class MenuDailyRewardBuilder
         var window = UiFactory.CreatePanel(calendar.Transform, "Window", AnchorPreset.Center, WindowSize, Vector2.Zero, UiStyle.PanelColor with { A = 0.97f });
         var inside = window.Transform;
         MenuWidgets.Label(inside, "Title", Title, LineSize, new Vector2(0f, -50f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true, color: UiStyle.GoldColor);
-        var today = DailyRewardSP.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
+        var today = DailyRewardCell.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
         var dayLine = today + " OF " + DailyReward.DaysInCycle.ToString(CultureInfo.InvariantCulture) + "  ·  COME BACK EVERY DAY";
         MenuWidgets.Label(inside, "Day Line", dayLine, LineSize, new Vector2(0f, -112f), AnchorPreset.TopCenter, UiStyle.SmallFontSize, color: UiStyle.MutedTextColor);
 
@@ -144,7 +144,7 @@ public static class MenuDailyRewardBuilder
         rect.SetAnchor(AnchorPreset.Center);
         rect.SizeDelta = CellSize;
         cell.AddComponent<Image>().Color = Color.Clear;
-        var view = cell.AddComponent<DailyRewardSP>();
+        var view = cell.AddComponent<DailyRewardCell>();
 
         var frame = MenuWidgets.Backing(cell.Transform, "Frame", AnchorPreset.Stretch, new Vector2(8f, 8f), Vector2.Zero, UiStyle.GoldColor, UiStyle.ButtonCornerRadius + 4f);
         frame.GameObject.SetActive(false);

@@ -1,7 +1,7 @@
 namespace DriveAndPark.Game.Rewards;
 
 /// <summary>One day's reward of the calendar: which store key it changes, by how much, and the icon it shows.</summary>
-public sealed class DailyRewardVolume
+public sealed class DailyRewardRecord
 {
     /// <summary>The store key the reward changes: a number for <see cref="TypeOfAction.Give"/>, a flag for <see cref="TypeOfAction.Unlock"/>.</summary>
     public string prefValue = "";
@@ -14,5 +14,5 @@ public sealed class DailyRewardVolume
 
     public TypeOfAction rewardAction;
 
-    public DailyRewardVolume Copy() => (DailyRewardVolume)MemberwiseClone();
+    public DailyRewardRecord Copy() => (DailyRewardRecord)MemberwiseClone();
 }

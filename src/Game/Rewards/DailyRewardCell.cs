@@ -5,7 +5,7 @@ using DriveAndPark.Engine.UI;
 namespace DriveAndPark.Game.Rewards;
 
 /// <summary>One day's cell of the daily reward calendar: its caption, icon and amount, and its claimed or still-to-come marker.</summary>
-public sealed class DailyRewardSP : Component
+public sealed class DailyRewardCell : Component
 {
     public const string DayPrefix = "DAY ";
 
