@@ -189,7 +189,7 @@ public sealed class DailyRewardTests
         var calendar = Calendar(menu);
         for (var i = 0; i < 5; i++)
         {
-            calendar.GameObject.SendMessage(SubTimer.GainMessage);
+            calendar.GameObject.SendMessage(RewardTimer.GainMessage);
             menu.Game.Step();
         }
 

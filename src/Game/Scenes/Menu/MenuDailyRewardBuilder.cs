@@ -67,7 +67,7 @@ public static class MenuDailyRewardBuilder
         var calendar = UiFactory.CreateRect(canvas, CalendarName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         calendar.Transform.LocalPosition = new Vector3(DailyReward.HiddenX, 0f, 0f);
         var reward = calendar.GameObject.AddComponent<DailyReward>();
-        var timer = calendar.GameObject.AddComponent<SubTimer>();
+        var timer = calendar.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -113,7 +113,7 @@ public static class MenuDailyRewardBuilder
         MenuWidgets.Label(pill.Transform, "Caption", "NEXT DAILY REWARD", new Vector2(300f, 96f), new Vector2(100f, 0f), AnchorPreset.MiddleLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
         var time = MenuWidgets.Label(pill.Transform, CountdownTimeName, "", new Vector2(220f, 96f), new Vector2(-24f, 0f), AnchorPreset.MiddleRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleRight, UiStyle.GoldColor);
 
-        var timer = pill.GameObject.AddComponent<SubTimer>();
+        var timer = pill.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -126,7 +126,7 @@ public static class MenuDailyRewardBuilder
         pill.Transform.LocalScale = Vector3.Zero;
     }
 
-    private static void SetTimer(SubTimer timer)
+    private static void SetTimer(RewardTimer timer)
     {
         timer.prefString = MomentKey;
         timer.dicKeyType = CountdownWord;

@@ -14,18 +14,18 @@ internal sealed class SignalCounter : Component
     public void GainSomethingByTime() => Signals++;
 }
 
-public sealed class SubTimerTests : IDisposable
+public sealed class RewardTimerTests : IDisposable
 {
     private const string Key = "BonusNextTime";
     private const string Word = "BonusTime";
 
     private readonly GameTestHost game = new();
     private readonly TestClock clock;
-    private SubTimer timer = null!;
+    private RewardTimer timer = null!;
     private SignalCounter counter = null!;
     private Text label = null!;
 
-    public SubTimerTests()
+    public RewardTimerTests()
     {
         clock = new TestClock(game.World, TestClock.Start);
     }
@@ -41,7 +41,7 @@ public sealed class SubTimerTests : IDisposable
     [InlineData(0, 0, 0, 9, "00:09")]
     public void The_time_left_reads_in_days_or_on_a_clock(int days, int hours, int minutes, int seconds, string shown)
     {
-        Assert.Equal(shown, SubTimer.FormatRemaining(new TimeSpan(days, hours, minutes, seconds)));
+        Assert.Equal(shown, RewardTimer.FormatRemaining(new TimeSpan(days, hours, minutes, seconds)));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class SubTimerTests : IDisposable
 
         game.StepSeconds(1.1f);
         Assert.Equal((1, "Next bonus: now"), (counter.Signals, label.Value));
-        Assert.Contains(SubTimer.RestartLogLine, game.GameLines);
+        Assert.Contains(RewardTimer.RestartLogLine, game.GameLines);
         Assert.Equal(DateTimeText.Write(clock.Now.AddMinutes(30)), game.Store.GetString(Key));
 
         game.StepSeconds(1f);
@@ -147,7 +147,7 @@ public sealed class SubTimerTests : IDisposable
             var canvas = UiFactory.CreateCanvas("Canvas");
             var owner = new GameObject(world, "Bonus");
             label = UiFactory.CreateText(canvas.Transform, "Label", "untouched", AnchorPreset.Center, new System.Numerics.Vector2(400f, 80f), System.Numerics.Vector2.Zero);
-            timer = owner.AddComponent<SubTimer>();
+            timer = owner.AddComponent<RewardTimer>();
             timer.prefString = Key;
             timer.dicKeyType = Word;
             timer.keys = [Word];

@@ -15,7 +15,7 @@ public delegate string LabelWord();
 /// ("GainSomethingByTime"). Asked to ("StartNextTime"), it sets the next moment its waiting time from now. A
 /// timer without a receiver is a plain countdown label.
 /// </summary>
-public sealed class SubTimer : Component
+public sealed class RewardTimer : Component
 {
     public const string GainMessage = "GainSomethingByTime";
     public const string RestartLogLine = "Sala yah ku update hora";
