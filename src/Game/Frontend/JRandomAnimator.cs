@@ -2,7 +2,7 @@ using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 
-namespace DriveAndPark.Game.Rewards;
+namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
 /// Gives an interface object an even chance to come alive: when the object is created, a coin toss switches its

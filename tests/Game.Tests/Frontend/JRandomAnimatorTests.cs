@@ -1,10 +1,10 @@
 using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Tests.Support;
 
-namespace DriveAndPark.Game.Tests.Rewards;
+namespace DriveAndPark.Game.Tests.Frontend;
 
 public sealed class JRandomAnimatorTests : IDisposable
 {
