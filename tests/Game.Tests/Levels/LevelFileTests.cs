@@ -109,7 +109,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
         Assert.All(objects.SelectMany(o => o.GetComponents<TriggerMoveAI>()).SelectMany(t => t.objToMove), mover =>
             Assert.True(mover is not null && AnswersOnObject(mover, nameof(SimpleAI.MoveNow)), "a traffic trigger names a mover that cannot move"));
-        Assert.All(objects.SelectMany(o => o.GetComponents<ButtonController>()), pad =>
+        Assert.All(objects.SelectMany(o => o.GetComponents<PressurePadTrigger>()), pad =>
         {
             Assert.NotNull(pad.messageTo);
             Assert.True(AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateOut)), "a pad's gate cannot open");

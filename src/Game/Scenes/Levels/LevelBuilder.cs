@@ -203,7 +203,7 @@ public static class LevelBuilder
         var padObj = Placed(parent, "pressure pad", pad.Position, 0f);
         Mesh(padObj, MeshShape.Box, pad.Size, Materials.LineYellow).Unlit = true;
         Box(padObj, pad.Size + new Vector3(0, 1.5f, 0), new Vector3(0, 0.75f, 0), trigger: true);
-        padObj.AddComponent<ButtonController>().messageTo = gate;
+        padObj.AddComponent<PressurePadTrigger>().messageTo = gate;
     }
 
     /// <summary>The bay's painted lines (both sides and the far end) and a glowing P at its head.</summary>

@@ -1,15 +1,14 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.Physics;
-using DriveAndPark.Game.Level;
 
-namespace DriveAndPark.Game.Frontend;
+namespace DriveAndPark.Game.Level;
 
 /// <summary>
 /// A pressure pad in a level: while a body stands on it the object it controls animates in ("AnimateIn"),
 /// and when the body leaves it animates out ("AnimateOut"), each with its own sound.
 /// </summary>
-public sealed class ButtonController : Component
+public sealed class PressurePadTrigger : Component
 {
     public const string PressSound = "ButtonIn";
     public const string ReleaseSound = "ButtonOut";
