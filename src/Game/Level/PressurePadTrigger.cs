@@ -13,6 +13,10 @@ public sealed class PressurePadTrigger : Component
     public const string PressSound = "ButtonIn";
     public const string ReleaseSound = "ButtonOut";
 
+    // Sent by name to the object the pad controls; the levels' gates answer them.
+    public const string PressMessage = nameof(GateOpener.AnimateIn);
+    public const string ReleaseMessage = nameof(GateOpener.AnimateOut);
+
     public GameObject? messageTo;
     public GameObject? soundObj;
     public bool isStay;
@@ -23,8 +27,8 @@ public sealed class PressurePadTrigger : Component
     {
         if (messageTo is not null)
         {
-            MessageDispatcher.Prepare(messageTo, "AnimateIn");
-            MessageDispatcher.Prepare(messageTo, "AnimateOut");
+            MessageDispatcher.Prepare(messageTo, PressMessage);
+            MessageDispatcher.Prepare(messageTo, ReleaseMessage);
         }
     }
 
@@ -36,7 +40,7 @@ public sealed class PressurePadTrigger : Component
         }
 
         isStay = true;
-        messageTo?.SendMessage("AnimateIn", SendMessageOptions.DontRequireReceiver);
+        messageTo?.SendMessage(PressMessage, SendMessageOptions.DontRequireReceiver);
         ReplaceSound(PressSound);
     }
 
@@ -48,7 +52,7 @@ public sealed class PressurePadTrigger : Component
         }
 
         isStay = false;
-        messageTo?.SendMessage("AnimateOut", SendMessageOptions.DontRequireReceiver);
+        messageTo?.SendMessage(ReleaseMessage, SendMessageOptions.DontRequireReceiver);
         ReplaceSound(ReleaseSound);
     }
 
