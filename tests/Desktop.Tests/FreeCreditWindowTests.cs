@@ -42,9 +42,12 @@ public sealed class FreeCreditWindowTests : IDisposable
         ReturningPlayer.WriteStore(dataFolder.Path);
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
 
-        // The stand-in browser opens nothing and never takes the window's focus.
+        // The stand-in browser opens nothing and never takes the window's focus. The opener asks the desktop's
+        // handler for web links before BROWSER, so the game sees an empty list of installed applications: a
+        // browser installed on this machine is never started instead.
+        var noApplications = Directory.CreateDirectory(Path.Combine(dataFolder.Path, "no-applications")).FullName;
         using var game = LiveGame.StartWith(
-            new Dictionary<string, string> { ["BROWSER"] = "/bin/true" },
+            new Dictionary<string, string> { ["BROWSER"] = "/bin/true", ["XDG_DATA_HOME"] = noApplications, ["XDG_DATA_DIRS"] = noApplications },
             screen.Display,
             dataFolder.Path,
             ScreenWidth,

@@ -220,7 +220,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Ends the game: every object is removed (so components let go of process-wide events and settings), the
+    /// Ends the game: every object is removed (so components let go of what they hold outside the game), the
     /// store is saved, and the web client and log are closed.
     /// </summary>
     public void Dispose()

@@ -15,8 +15,11 @@ namespace DriveAndPark.Game.Tests.Services;
 /// </summary>
 public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>
 {
-    /// <summary>Short enough that a slow server is given up on quickly, long enough for loopback answers.</summary>
-    private static readonly TimeSpan TestTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>Short enough that a slow server is given up on quickly.</summary>
+    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(1);
+
+    /// <summary>Ample for a loopback answer on a busy machine running the other tests alongside.</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
     private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(10);
 
@@ -61,7 +64,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_slow_server_is_given_up_on_after_the_time_out_and_the_menu_never_waits()
     {
-        using var menu = StartMenu(server.FailureRoute("slow"));
+        using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
         var loader = menu.Game.Find<JAdController>();
         var waited = Stopwatch.StartNew();
 
@@ -71,7 +74,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
         StepUntilLoaded(menu, loader);
 
-        Assert.InRange(waited.Elapsed, TestTimeout, MaxRealWait);
+        Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
         Assert.Contains("No answer within 1 s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
         Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
     }
@@ -116,10 +119,10 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
-    private static MenuTestGame StartMenu(string configurationAddress) =>
+    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan? timeout = null) =>
         new(
             storeBeforeStart: _ => JAds.xmlUrlAndroid = configurationAddress,
-            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } },
+            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? AnswerTimeout } },
             realAds: true);
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
