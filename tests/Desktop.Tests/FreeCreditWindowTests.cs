@@ -28,8 +28,11 @@ public sealed class FreeCreditWindowTests : IDisposable
     private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1500);
 
-    /// <summary>Longer than the channel's three seconds away.</summary>
-    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(4);
+    /// <summary>
+    /// Well past the channel's three seconds away: the game counts them in its frames, which fall behind the
+    /// wall clock when a busy machine makes a frame longer than the clock's longest step.
+    /// </summary>
+    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(8);
 
     private readonly TempFolder dataFolder = new();
 
@@ -65,6 +68,7 @@ public sealed class FreeCreditWindowTests : IDisposable
         Click(screen, layout.MoreFreeCoins.Point);
 
         See(() => screen.PixelAt(layout.Subscribe.Point).IsNear(layout.Subscribe.Colour), "the free-credit page's subscribe offer", game);
+        Thread.Sleep(SettleTime);
         Click(screen, layout.Subscribe.Point);
         Thread.Sleep(TimeAway);
         Click(screen, layout.Blank);
