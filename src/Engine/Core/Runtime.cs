@@ -69,6 +69,7 @@ public sealed class Runtime : IDisposable
         Links.LinkOpened += LeaveForLink;
         App = Options.App;
         Render = new RenderSettings();
+        Slots = new RuntimeSlots();
     }
 
     /// <summary>The runtime being stepped on this thread.</summary>
@@ -112,6 +113,9 @@ public sealed class Runtime : IDisposable
     public AppInfo App { get; }
 
     public RenderSettings Render { get; }
+
+    /// <summary>What the game keeps one of per runtime (its run's settings, published screens, event listeners).</summary>
+    public RuntimeSlots Slots { get; }
 
     /// <summary>Set when the game asked to quit (the exit page's quit button).</summary>
     public bool QuitRequested { get; private set; }
@@ -216,7 +220,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Ends the game: every object is removed (so components let go of process-wide events and settings), the
+    /// Ends the game: every object is removed (so components let go of what they hold outside the game), the
     /// store is saved, and the web client and log are closed.
     /// </summary>
     public void Dispose()

@@ -111,7 +111,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void OnLeaderBoard() => JAllCalls.instance?.ShowLeaderboard();
 
-    public void OnAchievements() => JAllCalls.instance?.ShowAchivements();
+    public void OnAchievements() => JAllCalls.instance?.ShowAchievements();
 
     public void SignInGoogle() => JAllCalls.instance?.SignInGoogle();
 

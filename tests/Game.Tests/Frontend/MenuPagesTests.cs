@@ -8,16 +8,15 @@ using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
 public sealed class MenuPagesTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
     {

@@ -1,9 +1,9 @@
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.PromoServer;
+using DriveAndPark.PromoServer.Tests;
 using Xunit.Abstractions;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 

@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -7,6 +6,7 @@ using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Promo;
@@ -182,15 +182,15 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void With_its_click_through_on_the_big_ads_first_close_visits_the_store_and_the_maker_page_opens_once_a_run()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        promo.BigAd.canclickable = true;
+        promo.BigAd.canClickThrough = true;
 
         promo.Hub.ShowCBigAds();
         promo.Hub.OnCloseBigAd();
         Assert.True(promo.Hub.bigAd!.ActiveSelf);
         promo.Hub.OnCloseBigAd();
         Assert.False(promo.Hub.bigAd.ActiveSelf);
-        promo.BigAd.OnClickAble();
-        promo.BigAd.OnClickAble();
+        promo.BigAd.OpenStorePageOnce();
+        promo.BigAd.OpenStorePageOnce();
 
         Assert.Equal([Games + "kartcup", JAds.moreGameUrlAndroid], promo.Game.World.Links.Opened);
     }

@@ -67,7 +67,7 @@ public static class MenuDailyRewardBuilder
         var calendar = UiFactory.CreateRect(canvas, CalendarName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         calendar.Transform.LocalPosition = new Vector3(DailyReward.HiddenX, 0f, 0f);
         var reward = calendar.GameObject.AddComponent<DailyReward>();
-        var timer = calendar.GameObject.AddComponent<SubTimer>();
+        var timer = calendar.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -75,7 +75,7 @@ public static class MenuDailyRewardBuilder
         var window = UiFactory.CreatePanel(calendar.Transform, "Window", AnchorPreset.Center, WindowSize, Vector2.Zero, UiStyle.PanelColor with { A = 0.97f });
         var inside = window.Transform;
         MenuWidgets.Label(inside, "Title", Title, LineSize, new Vector2(0f, -50f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true, color: UiStyle.GoldColor);
-        var today = DailyRewardSP.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
+        var today = DailyRewardCell.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
         var dayLine = today + " OF " + DailyReward.DaysInCycle.ToString(CultureInfo.InvariantCulture) + "  ·  COME BACK EVERY DAY";
         MenuWidgets.Label(inside, "Day Line", dayLine, LineSize, new Vector2(0f, -112f), AnchorPreset.TopCenter, UiStyle.SmallFontSize, color: UiStyle.MutedTextColor);
 
@@ -95,7 +95,7 @@ public static class MenuDailyRewardBuilder
         reward.subPanel = new Prefab(CellName, w => BuildCell(w, reward));
         reward.distanceX = CellSize.X + 12f;
         reward.distanceY = DailyReward.RowHeight;
-        reward.panelPostion = GridPlace;
+        reward.panelPosition = GridPlace;
         reward.rewardsDetails = DailyRewardTable.Build(catalog);
         reward.defaultRewardDetail = DailyRewardTable.DefaultReward();
         reward.scrollerContent = scroll.Content;
@@ -113,7 +113,7 @@ public static class MenuDailyRewardBuilder
         MenuWidgets.Label(pill.Transform, "Caption", "NEXT DAILY REWARD", new Vector2(300f, 96f), new Vector2(100f, 0f), AnchorPreset.MiddleLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
         var time = MenuWidgets.Label(pill.Transform, CountdownTimeName, "", new Vector2(220f, 96f), new Vector2(-24f, 0f), AnchorPreset.MiddleRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleRight, UiStyle.GoldColor);
 
-        var timer = pill.GameObject.AddComponent<SubTimer>();
+        var timer = pill.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -126,7 +126,7 @@ public static class MenuDailyRewardBuilder
         pill.Transform.LocalScale = Vector3.Zero;
     }
 
-    private static void SetTimer(SubTimer timer)
+    private static void SetTimer(RewardTimer timer)
     {
         timer.prefString = MomentKey;
         timer.dicKeyType = CountdownWord;
@@ -144,7 +144,7 @@ public static class MenuDailyRewardBuilder
         rect.SetAnchor(AnchorPreset.Center);
         rect.SizeDelta = CellSize;
         cell.AddComponent<Image>().Color = Color.Clear;
-        var view = cell.AddComponent<DailyRewardSP>();
+        var view = cell.AddComponent<DailyRewardCell>();
 
         var frame = MenuWidgets.Backing(cell.Transform, "Frame", AnchorPreset.Stretch, new Vector2(8f, 8f), Vector2.Zero, UiStyle.GoldColor, UiStyle.ButtonCornerRadius + 4f);
         frame.GameObject.SetActive(false);
