@@ -7,23 +7,23 @@ using Camera = DriveAndPark.Engine.Rendering.Camera;
 namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through the active camera: every enabled mesh under an active object. The scenery that
-/// stays put is drawn from batches kept on the GPU (<see cref="StillGeometry"/>), one per cell of the level in
-/// view; the rest is culled to the view and gathered each frame into two opaque batches (wholly in view, and
-/// across its edges); then the sky where they left the screen uncovered, then see-through meshes over all, so
-/// the whole scene is a few dozen draw calls. Round shapes get the sides their size on screen needs, faces
-/// turned away are left out, and the batches are handed to the GPU as soon as they are drawn, so rasterising
-/// overlaps the rest of the frame.
+/// Draws the 3D scene through the active camera: every enabled mesh under an active object, culled to the view
+/// and gathered into two opaque batches (wholly in view, and across its edges), then the sky where they left
+/// the screen uncovered, then see-through meshes over both, so the whole scene is a handful of draw calls.
+/// Round shapes get the sides their size on screen needs, faces turned away are left out, and the batches are
+/// handed to the GPU as soon as they are drawn, so rasterising overlaps the rest of the frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Half the diagonal of the unit cube: a sphere of this radius holds any unit shape.</summary>
+    private const float UnitShapeRadius = 0.8660254f;
+
     /// <summary>The sky sits just inside the far clip so nothing is cut off behind it.</summary>
     private const float SkyRadiusOfFarClip = 0.9f;
 
     private readonly LitShader shader = new();
     private readonly SkyRenderer sky = new();
     private readonly ShapeLibrary shapes = new();
-    private readonly StillGeometry still;
     private readonly TriangleBuffer opaqueInside = new();
     private readonly TriangleBuffer opaqueAtEdges = new();
     private readonly TriangleBuffer seeThroughTriangles = new();
@@ -31,13 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshBatch opaqueAtEdgesBatch = new();
     private readonly MeshBatch seeThroughBatch = new();
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<MeshRenderer> moving = new();
-    private Runtime? lastWorld;
 
-    public SceneRenderer()
-    {
-        still = new StillGeometry(shapes, static (batch, triangles) => batch.Upload(triangles));
-    }
+    /// <summary>Meshes drawn in the last frame, after culling.</summary>
+    public int DrawnMeshes { get; private set; }
 
     /// <summary>The colour behind the scene: the sky's ground colour, which its dome stops short of, or the fog's.</summary>
     public static Raylib_cs.Color Background(RenderSettings render) => Colors.ToRaylib(render.Skybox?.Ground ?? render.FogColor);
@@ -45,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime world, int width, int height)
     {
         var camera = Gather(world);
+        DrawnMeshes = 0;
         if (camera is null || width <= 0 || height <= 0)
         {
             return;
@@ -65,13 +62,6 @@ public sealed class SceneRenderer : IDisposable
             Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, (float)width / height, near, far);
         var pixelsPerUnitAtOne = height / (2f * MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f));
         var frustum = new Frustum(viewProjection);
-        if (!ReferenceEquals(world, lastWorld))
-        {
-            still.Clear();
-            lastWorld = world;
-        }
-
-        still.Update(renderers, moving);
         FillBatches(frustum, drawEye, pixelsPerUnitAtOne);
 
         shader.SetScene(world.Render, -DrawSpace.Point(Vector3.Normalize(world.Render.LightDirection)));
@@ -79,7 +69,6 @@ public sealed class SceneRenderer : IDisposable
         // crossing the view's edges are drawn apart: the driver clips a batch through its slow path for all of
         // its vertices if any triangle needs it, and that path costs more the larger the batch.
         Rlgl.DisableColorBlend();
-        DrawStill(frustum, drawEye);
         opaqueInsideBatch.Draw(opaqueInside, shader.Material);
         opaqueAtEdgesBatch.Draw(opaqueAtEdges, shader.Material);
         GpuQueue.Submit();
@@ -138,11 +127,12 @@ public sealed class SceneRenderer : IDisposable
         opaqueInside.Clear();
         opaqueAtEdges.Clear();
         seeThroughTriangles.Clear();
-        foreach (var mesh in moving)
+        foreach (var mesh in renderers)
         {
-            var transform = MeshPlacement.DrawMatrix(mesh);
-            var largestAxis = MeshPlacement.LargestAxis(transform);
-            var radius = MeshPlacement.BoundingRadius(transform);
+            var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
+                mesh.Transform.WorldMatrix * DrawSpace.FromWorld;
+            var largestAxis = LargestAxis(transform);
+            var radius = UnitShapeRadius * largestAxis;
             if (!frustum.Intersects(transform.Translation, radius))
             {
                 continue;
@@ -152,6 +142,7 @@ public sealed class SceneRenderer : IDisposable
                 : frustum.Contains(transform.Translation, radius) ? opaqueInside : opaqueAtEdges;
             var sides = SidesOnScreen(mesh.Segments, 0.5f * largestAxis, Vector3.Distance(eye, transform.Translation), pixelsPerUnitAtOne);
             target.Add(shapes.Get(mesh.Shape, sides), transform, mesh.Color, eye, lit: !mesh.Unlit);
+            DrawnMeshes++;
         }
     }
 
@@ -159,23 +150,12 @@ public sealed class SceneRenderer : IDisposable
     private static int SidesOnScreen(int authored, float radius, float distance, float pixelsPerUnitAtOne) =>
         distance <= radius ? authored : RoundDetail.Sides(authored, radius * pixelsPerUnitAtOne / distance);
 
-    /// <summary>Each cell of scenery in view is one draw call of triangles already on the GPU.</summary>
-    private void DrawStill(in Frustum frustum, Vector3 eye)
-    {
-        var cells = still.Cells;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            if (cell.Radius > 0f && frustum.Intersects(cell.Centre, cell.Radius))
-            {
-                cell.Draw(shader.Material, eye);
-            }
-        }
-    }
+    private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     public void Dispose()
     {
-        still.Dispose();
         opaqueInsideBatch.Dispose();
         opaqueAtEdgesBatch.Dispose();
         seeThroughBatch.Dispose();

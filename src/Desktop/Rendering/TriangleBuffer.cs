@@ -28,18 +28,7 @@ public sealed class TriangleBuffer
     /// vertices, which under software OpenGL is the main thread's largest cost. A mirroring transform (negative
     /// determinant) would turn faces inside out, so its triangles are wound the other way round.
     /// </summary>
-    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color, Vector3 viewer, bool lit = true) =>
-        AddFaces(shape, transform, color, viewer, lit, direction: -1);
-
-    /// <summary>
-    /// Adds the faces of a unit shape that look in one <see cref="FaceDirection"/>, for a batch drawn from many
-    /// places, where the GPU leaves out those turned away from each view.
-    /// </summary>
-    public void AddFacesLooking(int direction, Vector3[] shape, in Matrix4x4 transform, Color color, bool lit) =>
-        AddFaces(shape, transform, color, Vector3.Zero, lit, direction);
-
-    /// <param name="direction">Keep only the faces looking this way; -1 keeps those turned toward the viewer.</param>
-    private void AddFaces(Vector3[] shape, in Matrix4x4 transform, Color color, Vector3 viewer, bool lit, int direction)
+    public void Add(Vector3[] shape, in Matrix4x4 transform, Color color, Vector3 viewer, bool lit = true)
     {
         EnsureRoom(shape.Length);
         var mirrored = transform.GetDeterminant() < 0f;
@@ -59,8 +48,7 @@ public sealed class TriangleBuffer
             }
 
             var normal = Vector3.Cross(p1 - p0, p2 - p0);
-            var keep = direction < 0 ? Vector3.Dot(normal, viewer - p0) > 0f : FaceDirection.Of(normal) == direction;
-            if (!keep)
+            if (Vector3.Dot(normal, viewer - p0) <= 0f)
             {
                 continue;
             }
