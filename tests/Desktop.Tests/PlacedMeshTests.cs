@@ -15,6 +15,7 @@ public sealed class PlacedMeshTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly HeadlessHost host;
     private readonly ShapeLibrary shapes = new();
+    private PlacedTriangleStore store = new();
 
     public PlacedMeshTests()
     {
@@ -72,6 +73,26 @@ public sealed class PlacedMeshTests : IDisposable
         AssertDrawnAsPlacedNow(mesh, eye);
     }
 
+    [Fact]
+    public void WhenTheStoreRunsOutMeshesPlaceTheirTrianglesAgainAndOneThatCanNeverFitIsTransformedEachFrame()
+    {
+        // Room for one box: the two take turns at it, each pushing the other's triangles out.
+        store = new PlacedTriangleStore(36);
+        var left = new GameObject(host.World, "Left").AddComponent(new MeshRenderer());
+        var right = new GameObject(host.World, "Right").AddComponent(new MeshRenderer { Offset = new Vector3(3f, 0f, 0f) });
+        var ball = new GameObject(host.World, "Ball").AddComponent(new MeshRenderer { Shape = MeshShape.Sphere });
+        var eye = new Vector3(2f, 6f, 9f);
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            AssertDrawnAsPlacedNow(left, eye);
+            AssertDrawnAsPlacedNow(right, eye);
+            AssertDrawnAsPlacedNow(ball, eye);
+        }
+
+        Assert.True(store.Generation >= 4, "the two boxes did not push each other out");
+    }
+
     public void Dispose()
     {
         host.Dispose();
@@ -93,7 +114,7 @@ public sealed class PlacedMeshTests : IDisposable
         var fresh = new TriangleBuffer();
         fresh.Add(shape, MeshPlacement.DrawMatrix(mesh), mesh.Color, eye);
         var drawn = new TriangleBuffer();
-        PlacedMesh.Of(mesh).AddTo(drawn, shape, mesh.Color, eye, lit: true);
+        PlacedMesh.Of(mesh).AddTo(drawn, store, shape, mesh.Color, eye, lit: true);
 
         Assert.True(fresh.VertexCount > 0, "the eye sees nothing of the mesh");
         AssertSameVertices(fresh, drawn);

@@ -5,9 +5,10 @@ namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
 /// What the renderer keeps of one mesh between frames: where its shape lands in drawing space, and, once the
-/// mesh has stayed put for a frame, its triangles already placed there with their normals. Most of a level is
-/// scenery that never moves, so each frame its faces are only sorted into turned toward the camera or away,
-/// instead of being transformed and normalised again; whatever moves is placed afresh each frame, as before.
+/// mesh has stayed put for a frame, its triangles already placed there with their normals (in the
+/// <see cref="PlacedTriangleStore"/>). Most of a level is scenery that never moves, so each frame its faces are
+/// only sorted into turned toward the camera or away, instead of being transformed and normalised again;
+/// whatever moves is placed afresh each frame, as before.
 /// </summary>
 public sealed class PlacedMesh
 {
@@ -17,9 +18,8 @@ public sealed class PlacedMesh
     private bool unchangedSinceLastFrame;
     private Vector3[]? placedShape;
     private bool placedLit;
-    private Vector3[] corners = [];
-    private Vector3[] normals = [];
-    private int placedCorners;
+    private int placedGeneration = -1;
+    private int start;
 
     /// <summary>The unit shape's placement in drawing space.</summary>
     public Matrix4x4 Transform { get; private set; }
@@ -38,23 +38,24 @@ public sealed class PlacedMesh
     }
 
     /// <summary>
-    /// Adds the mesh's faces turned toward the viewer to the batch: from the triangles placed last time when
-    /// the mesh stayed put, else transformed now.
+    /// Adds the mesh's faces turned toward the viewer to the batch: from the triangles placed earlier when the
+    /// mesh stayed put, else transformed now.
     /// </summary>
-    public void AddTo(TriangleBuffer target, Vector3[] shape, Color color, Vector3 viewer, bool lit)
+    public void AddTo(TriangleBuffer target, PlacedTriangleStore store, Vector3[] shape, Color color, Vector3 viewer, bool lit)
     {
-        if (!unchangedSinceLastFrame)
+        var isPlaced = ReferenceEquals(shape, placedShape) && lit == placedLit && placedGeneration == store.Generation;
+        if (unchangedSinceLastFrame && !isPlaced)
+        {
+            isPlaced = Place(store, shape, lit);
+        }
+
+        if (!unchangedSinceLastFrame || !isPlaced)
         {
             target.Add(shape, Transform, color, viewer, lit);
             return;
         }
 
-        if (!ReferenceEquals(shape, placedShape) || lit != placedLit)
-        {
-            Place(shape, lit);
-        }
-
-        target.AddPlaced(corners.AsSpan(0, placedCorners), normals.AsSpan(0, placedCorners / 3), color, viewer, lit);
+        target.AddPlaced(store.Corners(start, shape.Length), store.Normals(start, shape.Length), color, viewer, lit);
     }
 
     private void Update(MeshRenderer mesh)
@@ -76,18 +77,17 @@ public sealed class PlacedMesh
         Radius = MeshPlacement.BoundingRadius(transform);
     }
 
-    private void Place(Vector3[] shape, bool lit)
+    private bool Place(PlacedTriangleStore store, Vector3[] shape, bool lit)
     {
-        // Round meshes change their sides with distance: the room only grows, so driving about allocates little.
-        if (corners.Length < shape.Length)
+        if (!store.TryTake(shape.Length, out start))
         {
-            corners = new Vector3[shape.Length];
-            normals = new Vector3[shape.Length / 3];
+            return false;
         }
 
-        TriangleBuffer.PlaceFaces(shape, Transform, corners, normals, lit);
-        placedCorners = shape.Length;
+        TriangleBuffer.PlaceFaces(shape, Transform, store.Corners(start, shape.Length), store.Normals(start, shape.Length), lit);
         placedShape = shape;
         placedLit = lit;
+        placedGeneration = store.Generation;
+        return true;
     }
 }

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly SkyRenderer sky = new();
     private readonly ShapeLibrary shapes = new();
+    private readonly PlacedTriangleStore placedTriangles = new();
     private readonly TriangleBuffer opaqueInside = new();
     private readonly TriangleBuffer opaqueAtEdges = new();
     private readonly TriangleBuffer seeThroughTriangles = new();
@@ -137,7 +138,7 @@ public sealed class SceneRenderer : IDisposable
             var target = mesh.Color.A < 1f ? seeThroughTriangles
                 : frustum.Contains(centre, placed.Radius) ? opaqueInside : opaqueAtEdges;
             var sides = SidesOnScreen(mesh.Segments, 0.5f * placed.LargestAxis, Vector3.Distance(eye, centre), pixelsPerUnitAtOne);
-            placed.AddTo(target, shapes.Get(mesh.Shape, sides), mesh.Color, eye, lit: !mesh.Unlit);
+            placed.AddTo(target, placedTriangles, shapes.Get(mesh.Shape, sides), mesh.Color, eye, lit: !mesh.Unlit);
             DrawnMeshes++;
         }
     }
