@@ -18,6 +18,7 @@ public sealed class PlacedMesh
     private bool unchangedSinceLastFrame;
     private Vector3[]? placedShape;
     private bool placedLit;
+    private PlacedTriangleStore? placedIn;
     private int placedGeneration = -1;
     private int start;
 
@@ -43,7 +44,8 @@ public sealed class PlacedMesh
     /// </summary>
     public void AddTo(TriangleBuffer target, PlacedTriangleStore store, Vector3[] shape, Color color, Vector3 viewer, bool lit)
     {
-        var isPlaced = ReferenceEquals(shape, placedShape) && lit == placedLit && placedGeneration == store.Generation;
+        var isPlaced = ReferenceEquals(shape, placedShape) && lit == placedLit &&
+            ReferenceEquals(store, placedIn) && placedGeneration == store.Generation;
         if (unchangedSinceLastFrame && !isPlaced)
         {
             isPlaced = Place(store, shape, lit);
@@ -87,6 +89,7 @@ public sealed class PlacedMesh
         TriangleBuffer.PlaceFaces(shape, Transform, store.Corners(start, shape.Length), store.Normals(start, shape.Length), lit);
         placedShape = shape;
         placedLit = lit;
+        placedIn = store;
         placedGeneration = store.Generation;
         return true;
     }
