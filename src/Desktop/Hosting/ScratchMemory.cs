@@ -3,14 +3,16 @@ using System.Runtime.InteropServices;
 namespace DriveAndPark.Desktop.Hosting;
 
 /// <summary>
-/// Hands the native heap's free pages back to the system once the window's set-up is done. Building the font
-/// atlases and the sounds goes through large scratch buffers; freed below the textures that outlive them, they
-/// would stay counted against the game (over 10 MB) until the process ends. Only glibc has the call.
+/// Hands the set-up's scratch memory back to the system once the window is ready. The sounds are synthesized
+/// through several megabytes of managed arrays that no collection would take for a long while; the font
+/// atlases go through large native buffers that, freed below the textures outliving them, would stay counted
+/// against the game until it ends (only glibc can give those back).
 /// </summary>
 public static partial class ScratchMemory
 {
     public static void GiveBack()
     {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux())
         {
             return;
