@@ -21,7 +21,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// autopilot closes) and the banner on the completion page. Each is recognised by its own colours where its
 /// layout puts them, and a screenshot of each is kept for a person to look at.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -29,6 +28,12 @@ public sealed class AdsWindowTests : IDisposable
     private const float ReferenceWidth = 1920f;
 
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
+
+    /// <summary>
+    /// The wait from the start to the level's end: the autopilot's drive through level 1 alone takes about half a
+    /// minute of game time, after the start-up, and a busy machine slows the window's frames further.
+    /// </summary>
+    private static readonly TimeSpan LevelEndTimeout = TimeSpan.FromSeconds(90);
 
     /// <summary>A point of the banner strip clear of its picture, texts and tag (reference units from its top right).</summary>
     private static readonly Vector2 BannerInset = new(20f, 74f);
@@ -62,7 +67,7 @@ public sealed class AdsWindowTests : IDisposable
         See(() => screen.PixelAt(ProgressProbe).IsNear(Gold), "the video's progress bar", game);
         Thread.Sleep(TimeSpan.FromSeconds(3));
         Shoot(camera, "1-rewarded-video-in-progress");
-        See(() => LogMentions(Menu.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
+        See(() => LogMentions(MenuVideoRewards.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
         Thread.Sleep(SettleTime);
 
         Click(screen, layout.Back.Point);
@@ -86,7 +91,7 @@ public sealed class AdsWindowTests : IDisposable
             screen.Display, Path.Combine(dataFolder.Path, "game"), ScreenWidth, ScreenHeight, "--level", "1", "--vehicle", "1:1", "--autopilot", "--config-url", server.ConfigurationUrl);
         using var camera = new ScreenCamera(screen.Display);
 
-        See(() => GameLogMentions("Level 1 completed") && GameLogMentions(": showing an interstitial"), "the interstitial after the level", game);
+        See(() => GameLogMentions("Level 1 completed") && GameLogMentions(": showing an interstitial"), "the interstitial after the level", game, LevelEndTimeout);
         Thread.Sleep(SettleTime);
         Shoot(camera, "3-interstitial-after-level-1");
 

@@ -126,6 +126,9 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         }
 
         _ = first.StandardOutput.ReadToEndAsync();
+
+        // The first copy's choice is on disk before the second is tried, however busy the machine is.
+        Assert.True(SpinWait.SpinUntil(() => StoredOnDisk("Controls") == 2, GameProcess.TimeLimit), "the first copy never saved its choice");
         var second = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
         var firstStillRan = !first.HasExited;
         first.Kill(entireProcessTree: true);
@@ -170,6 +173,19 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>The whole number the store file holds under <paramref name="key"/>, read without opening the store; null while it holds none.</summary>
+    private int? StoredOnDisk(string key)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(StorePath))?["ints"]?[key]?.GetValue<int>();
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
     }
 
     private int StoredCoins()

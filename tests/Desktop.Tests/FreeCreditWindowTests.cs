@@ -18,7 +18,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// MORE FREE COINS), and its channel offer taken: the link leaves the game, and with a browser that never
 /// takes the window's focus, the player's next click in the window is the return, which pays.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class FreeCreditWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -29,8 +28,11 @@ public sealed class FreeCreditWindowTests : IDisposable
     private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1500);
 
-    /// <summary>Longer than the channel's three seconds away.</summary>
-    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(4);
+    /// <summary>
+    /// Well past the channel's three seconds away: the game counts them in its frames, which fall behind the
+    /// wall clock when a busy machine makes a frame longer than the clock's longest step.
+    /// </summary>
+    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(8);
 
     private readonly TempFolder dataFolder = new();
 
@@ -43,9 +45,12 @@ public sealed class FreeCreditWindowTests : IDisposable
         ReturningPlayer.WriteStore(dataFolder.Path);
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
 
-        // The stand-in browser opens nothing and never takes the window's focus.
+        // The stand-in browser opens nothing and never takes the window's focus. The opener asks the desktop's
+        // handler for web links before BROWSER, so the game sees an empty list of installed applications: a
+        // browser installed on this machine is never started instead.
+        var noApplications = Directory.CreateDirectory(Path.Combine(dataFolder.Path, "no-applications")).FullName;
         using var game = LiveGame.StartWith(
-            new Dictionary<string, string> { ["BROWSER"] = "/bin/true" },
+            new Dictionary<string, string> { ["BROWSER"] = "/bin/true", ["XDG_DATA_HOME"] = noApplications, ["XDG_DATA_DIRS"] = noApplications },
             screen.Display,
             dataFolder.Path,
             ScreenWidth,
@@ -63,6 +68,7 @@ public sealed class FreeCreditWindowTests : IDisposable
         Click(screen, layout.MoreFreeCoins.Point);
 
         See(() => screen.PixelAt(layout.Subscribe.Point).IsNear(layout.Subscribe.Colour), "the free-credit page's subscribe offer", game);
+        Thread.Sleep(SettleTime);
         Click(screen, layout.Subscribe.Point);
         Thread.Sleep(TimeAway);
         Click(screen, layout.Blank);

@@ -17,7 +17,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// The real game in a window plays level 1 on the autopilot to the completion page, and a screenshot taken
 /// once the counting is over shows the page: its score counted up to the run's score, and the next button.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed partial class LevelCompletionWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

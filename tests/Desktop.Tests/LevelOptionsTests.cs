@@ -2,7 +2,7 @@ using DriveAndPark.Desktop.Hosting;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Desktop.Tests;
 
@@ -42,16 +42,15 @@ public class LevelOptionsTests
     public void TheLevelShortcutStoresTheChoicesAndAppliesTheScheme(int scheme, bool wheel, bool tilt)
     {
         using var world = new Runtime();
-        CarControllerSettings.Shared.Reset();
         var options = new LaunchOptions { Level = 12, Vehicle = new VehicleChoice(2, 3), Controls = scheme };
 
         var scene = LevelShortcut.Prepare(world, options);
 
         Assert.Equal(InGameScene.Name, scene);
         Assert.Equal((12, 2, 3, scheme), (world.Store.GetInt("Level"), world.Store.GetInt("CarMode"), world.Store.GetInt("Vehicle"), world.Store.GetInt("Controls")));
-        Assert.Equal((wheel, tilt), (CarControllerSettings.Shared.UseSteeringWheel, CarControllerSettings.Shared.UseTilt));
+        var settings = CarControllerSettings.Of(world);
+        Assert.Equal((wheel, tilt), (settings.UseSteeringWheel, settings.UseTilt));
         Assert.NotNull(world.Lifecycle.Objects.FirstOrDefault(o => o.Name == ServicesObject.RootName));
-        CarControllerSettings.Shared.Reset();
     }
 
     [Fact]

@@ -20,7 +20,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// taps quicker than a frame, as a touchpad gives them. Each page is recognised by its buttons' colours where the game's own layout,
 /// worked out headless at the window's size, puts them; a screenshot of each page is kept for a person to look at.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -105,13 +104,14 @@ public sealed class MenuWindowTests : IDisposable
         Assert.False(game.HasExited, "The game quit on its way into the level. " + game.Output);
     }
 
-    internal static void See(Func<bool> condition, string what, LiveGame game)
+    /// <summary>Polls until the condition holds, for <paramref name="within"/> (a step's allowance when null).</summary>
+    internal static void See(Func<bool> condition, string what, LiveGame game, TimeSpan? within = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
             Assert.False(game.HasExited, $"The game quit before showing {what}. {game.Output}");
-            Assert.True(watch.Elapsed < StepTimeout, $"The window never showed {what}. {game.Output}");
+            Assert.True(watch.Elapsed < (within ?? StepTimeout), $"The window never showed {what}. {game.Output}");
             Thread.Sleep(PollInterval);
         }
     }
@@ -193,7 +193,7 @@ public sealed class MenuWindowTests : IDisposable
             var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
             Tap(host, MenuLevelPageBuilder.ButtonName(1));
             var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
-            var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.loadingPage!.GetComponent<Image>()!;
+            var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.Loading.Page!.GetComponent<Image>()!;
 
             return new Layout(guest, claim, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
         }

@@ -20,7 +20,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// and the MORE GAMES button the panel of the maker's games, each page showing the pictures the game downloaded
 /// (compared, point by point, with the server's own files). Screenshots of each are kept for a person to look at.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class PromoWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

@@ -15,7 +15,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// page, and a click on the guest button asks for the menu. The test watches the screen's pixels and clicks
 /// through the X server, as a player would.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
 public sealed class StartUpWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;

@@ -7,6 +7,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Ads;
+using DriveAndPark.Sandbox;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -21,7 +22,6 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        UseServiceAddresses(options);
         var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
         var folder = runtimeOptions.DataFolder;
         using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
@@ -35,7 +35,8 @@ public static class GameLauncher
 
         if (options.Headless)
         {
-            using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
+            UseServiceAddresses(headless.World, options);
             WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             ApplyAdFill(headless.World, options);
@@ -52,8 +53,9 @@ public static class GameLauncher
 
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
+        UseServiceAddresses(world, options);
         WarnWithoutDataFolder(world, folder);
-        GameContent.Register(world);
+        RegisterScenes(world);
         ApplyAdFill(world, options);
 
         // The window opens first and the first scene is built while it is up: the player sees the window as soon
@@ -83,11 +85,19 @@ public static class GameLauncher
         return fallback;
     }
 
-    /// <summary>Points the game at another promo server before any service starts, when the command line asks.</summary>
-    public static void UseServiceAddresses(LaunchOptions options)
+    /// <summary>The game's scenes, and the developers' sandbox, which lives outside the game assembly.</summary>
+    public static void RegisterScenes(Runtime world)
     {
-        JAds.xmlUrlAndroid = options.ConfigUrl ?? JAds.xmlUrlAndroid;
-        JAds.imagePathUrl = options.ImageUrl ?? JAds.imagePathUrl;
+        GameContent.Register(world);
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+
+    /// <summary>Points the game at another promo server before any service starts, when the command line asks.</summary>
+    public static void UseServiceAddresses(Runtime world, LaunchOptions options)
+    {
+        var addresses = ServiceAddresses.Of(world);
+        addresses.ConfigurationUrl = options.ConfigUrl ?? addresses.ConfigurationUrl;
+        addresses.PicturesUrl = options.ImageUrl ?? addresses.PicturesUrl;
     }
 
     private static void ApplyAdFill(Runtime world, LaunchOptions options)

@@ -2,7 +2,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -28,7 +28,7 @@ public static class LevelShortcut
         if (options.Controls is { } scheme)
         {
             GameData.SetControl(scheme);
-            ApplySteeringScheme(scheme);
+            ApplySteeringScheme(world, scheme);
         }
 
         if (options.Level is not { } level)
@@ -46,9 +46,9 @@ public static class LevelShortcut
         return InGameScene.Name;
     }
 
-    private static void ApplySteeringScheme(int scheme)
+    private static void ApplySteeringScheme(Runtime world, int scheme)
     {
-        var settings = CarControllerSettings.Shared;
+        var settings = CarControllerSettings.Of(world);
         settings.UseSteeringWheel = scheme == SteeringScheme.SteeringWheel;
         settings.UseTilt = scheme == SteeringScheme.Tilt;
     }

@@ -69,6 +69,7 @@ public sealed class Runtime : IDisposable
         Links.LinkOpened += LeaveForLink;
         App = Options.App;
         Render = new RenderSettings();
+        Slots = new RuntimeSlots();
     }
 
     /// <summary>The runtime being stepped on this thread.</summary>
@@ -113,6 +114,9 @@ public sealed class Runtime : IDisposable
 
     public RenderSettings Render { get; }
 
+    /// <summary>What the game keeps one of per runtime (its run's settings, published screens, event listeners).</summary>
+    public RuntimeSlots Slots { get; }
+
     /// <summary>Set when the game asked to quit (the exit page's quit button).</summary>
     public bool QuitRequested { get; private set; }
 
@@ -134,9 +138,9 @@ public sealed class Runtime : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame, always in this order: input → delayed calls and routines → tweens → per-frame updates →
-    /// fixed physics steps with their trigger and collision events → late updates → removals, scene loads and
-    /// the store's save. Drawing follows outside, in the front end.
+    /// One frame, always in this order: input → finished web requests and failed link launches → delayed calls
+    /// and routines → tweens → per-frame updates → fixed physics steps with their trigger and collision events →
+    /// late updates → removals, scene loads and the store's save. Drawing follows outside, in the front end.
     /// </summary>
     public void Step(float realDelta)
     {
@@ -216,7 +220,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Ends the game: every object is removed (so components let go of process-wide events and settings), the
+    /// Ends the game: every object is removed (so components let go of what they hold outside the game), the
     /// store is saved, and the web client and log are closed.
     /// </summary>
     public void Dispose()

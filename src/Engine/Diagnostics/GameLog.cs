@@ -12,6 +12,9 @@ public sealed class GameLog : IDisposable
 {
     private const int MaxKeptLines = 5000;
     private readonly List<string> lines = new();
+
+    // Where the log's own troubles are reported; the console's error stream unless a test listens.
+    private readonly TextWriter? troubles;
     private StreamWriter? file;
 
     public GameLog(string? logFilePath = null, bool echoToConsole = false)
@@ -32,10 +35,14 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    /// <summary>A log written to <paramref name="fileStream"/> (tests give one that fails like a full disk).</summary>
-    internal GameLog(Stream fileStream)
+    /// <summary>
+    /// A log written to <paramref name="fileStream"/> (tests give one that fails like a full disk) that reports
+    /// its troubles to <paramref name="troubles"/> instead of the console.
+    /// </summary>
+    internal GameLog(Stream fileStream, TextWriter troubles)
     {
         file = new StreamWriter(fileStream) { AutoFlush = true };
+        this.troubles = troubles;
     }
 
     public bool EchoToConsole { get; set; }
@@ -44,6 +51,8 @@ public sealed class GameLog : IDisposable
     public IReadOnlyList<string> Lines => lines;
 
     public event Action<string>? LineWritten;
+
+    private TextWriter Troubles => troubles ?? Console.Error;
 
     public void Write(string line)
     {
@@ -67,7 +76,7 @@ public sealed class GameLog : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The line stays in memory; lines after it go to the console only.
-                Console.Error.WriteLine("Log file could not be written (" + e.Message + "); the log goes to the console only.");
+                Troubles.WriteLine("Log file could not be written (" + e.Message + "); the log goes to the console only.");
                 DropFile();
             }
         }
@@ -91,7 +100,7 @@ public sealed class GameLog : IDisposable
     {
         if (!DropFile())
         {
-            Console.Error.WriteLine("Log file could not be closed; its last lines may be missing.");
+            Troubles.WriteLine("Log file could not be closed; its last lines may be missing.");
         }
     }
 

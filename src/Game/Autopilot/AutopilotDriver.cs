@@ -2,8 +2,8 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Vehicles;
 using DriveAndPark.Platform.Ads;
-using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Autopilot;
 

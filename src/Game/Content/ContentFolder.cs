@@ -6,9 +6,10 @@ namespace DriveAndPark.Game.Content;
 /// </summary>
 public static class ContentFolder
 {
-    private static string? root;
+    // Found once for the process: every game in it reads the same files.
+    private static readonly Lazy<string> Located = new(Locate);
 
-    public static string Root => root ??= Locate();
+    public static string Root => Located.Value;
 
     public static string PathOf(string relative) => Path.Combine(Root, relative);
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
@@ -16,7 +15,6 @@ namespace DriveAndPark.Game.Controls;
 /// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
 /// every arrival at P; the vehicle itself never reads it.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the lever's own, shared with the level scene.")]
 public sealed class GearManager : Component
 {
     public const int Drive = 1;
@@ -32,8 +30,15 @@ public sealed class GearManager : Component
     /// <summary>The level that starts with the lever in P, to teach the player to shift before driving off.</summary>
     public const int ParkedStartLevel = 1;
 
-    /// <summary>The gear in force for the whole game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
-    public static int gearisIn = Drive;
+    /// <summary>The gear in force in the running game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
+    public static int CurrentGear
+    {
+        get => InForce.Gear;
+        set => InForce.Gear = value;
+    }
+
+    // Held by the running game rather than the lever: the engine sound, the speed readout and the autopilot read it.
+    private static GearInForce InForce => Runtime.Current.Slots.Get<GearInForce>();
 
     public GameObject? gearObj;
     public GameObject? pointD;
@@ -50,10 +55,10 @@ public sealed class GearManager : Component
         var level = GameData.GetLevel();
         World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
         GameM = World.Lifecycle.FindObjectOfType<GameManager>();
-        gearisIn = Drive;
+        CurrentGear = Drive;
         if (level == ParkedStartLevel)
         {
-            OnParkPadal();
+            OnParkPedal();
         }
     }
 
@@ -89,7 +94,7 @@ public sealed class GearManager : Component
     }
 
     /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
-    public void OnParkPadal()
+    public void OnParkPedal()
     {
         OnClick();
         switch (currentPoint)
@@ -119,7 +124,7 @@ public sealed class GearManager : Component
 
     public void FromBtnToDForP()
     {
-        MoveTo(pointD, nameof(OnParkPadal));
+        MoveTo(pointD, nameof(OnParkPedal));
         SetGear(StationD, Drive);
     }
 
@@ -135,7 +140,7 @@ public sealed class GearManager : Component
     private void SetGear(string station, int gear)
     {
         currentPoint = station;
-        gearisIn = gear;
+        CurrentGear = gear;
     }
 
     /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>
@@ -155,5 +160,11 @@ public sealed class GearManager : Component
 
         var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
         World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+    }
+
+    /// <summary>The running game's gear, until a lever sets it.</summary>
+    private sealed class GearInForce
+    {
+        public int Gear { get; set; } = Drive;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Game.Core;
@@ -12,12 +11,10 @@ public static class GameRandom
     /// <summary>Steps of a drawn fraction; fine enough for delays, and both ends of a range can come up.</summary>
     private const int FractionSteps = 1_000_000;
 
-    private static readonly ConditionalWeakTable<Runtime, Random> GeneratorByGame = new();
-
-    private static Random Generator => GeneratorByGame.GetValue(Runtime.Current, static _ => new Random());
+    private static Random Generator => Runtime.Current.Slots.Get<Dice>().Generator;
 
     /// <summary>Makes the current game's draws repeatable.</summary>
-    public static void Seed(int seed) => GeneratorByGame.AddOrUpdate(Runtime.Current, new Random(seed));
+    public static void Seed(int seed) => Runtime.Current.Slots.Get<Dice>().Generator = new Random(seed);
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, but not including, <paramref name="maxExclusive"/>.</summary>
     public static int Range(int minInclusive, int maxExclusive) => Generator.Next(minInclusive, maxExclusive);
@@ -27,5 +24,11 @@ public static class GameRandom
     {
         var fraction = Generator.Next(0, FractionSteps + 1) / (float)FractionSteps;
         return min + ((max - min) * fraction);
+    }
+
+    /// <summary>The running game's generator.</summary>
+    private sealed class Dice
+    {
+        public Random Generator { get; set; } = new();
     }
 }

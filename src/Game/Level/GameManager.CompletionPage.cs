@@ -102,7 +102,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
         yield return CountUp(totalTxt, totalborderTxt, animatedTotalScore, TotalStepLimit);
 
         var starWait = new WaitForSeconds(StarWait);
-        for (var i = 0; i < GameData.starCollected && i < stars.Length; i++)
+        for (var i = 0; i < GameData.StarsCollected && i < stars.Length; i++)
         {
             stars[i]?.SetActive(true);
             yield return starWait;

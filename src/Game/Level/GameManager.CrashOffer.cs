@@ -87,17 +87,17 @@ public sealed partial class GameManager
         player = ChosenVehicleTemplate()?.Instantiate(World);
         if (player is not null)
         {
-            player.Transform.Position = GameData.savedposition + RespawnLift;
-            player.Transform.Rotation = GameData.savedRotation;
+            player.Transform.Position = GameData.SavedPosition + RespawnLift;
+            player.Transform.Rotation = GameData.SavedRotation;
             player.SetActive(true);
         }
 
         SetControlsShown(true);
         FollowRespawnedVehicle();
         ShowRespawn();
-        if (GameData.starCollected > StarsKeptOnContinue)
+        if (GameData.StarsCollected > StarsKeptOnContinue)
         {
-            GameData.starCollected--;
+            GameData.StarsCollected--;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed partial class GameManager
     /// <summary>Accelerator pressed; heard only in drive.</summary>
     public void Accelerat()
     {
-        if (GearManager.gearisIn != GearManager.Drive)
+        if (GearManager.CurrentGear != GearManager.Drive)
         {
             return;
         }
@@ -44,7 +44,7 @@ public sealed partial class GameManager
     /// <summary>Accelerator let go; heard only in drive.</summary>
     public void OnReleaseAccel()
     {
-        if (GearManager.gearisIn != GearManager.Drive)
+        if (GearManager.CurrentGear != GearManager.Drive)
         {
             return;
         }

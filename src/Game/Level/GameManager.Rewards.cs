@@ -67,7 +67,7 @@ public sealed partial class GameManager
     /// The timed reward is due when a minute of play has passed since it was last offered. Play is the game
     /// clock, which stands still while the game is paused: a minute spent on the pause menu earns nothing.
     /// </summary>
-    public bool IsTimedRewardDue => World.Clock.Time >= GameData.startTime + TimedRewardEverySeconds;
+    public bool IsTimedRewardDue => World.Clock.Time >= GameData.CoinRewardStartTime + TimedRewardEverySeconds;
 
     /// <summary>The timed reward when it is due, else straight on to the lucky boxes or the menu.</summary>
     public void OfferTimedRewardElseGoOn()
@@ -78,7 +78,7 @@ public sealed partial class GameManager
             return;
         }
 
-        GameData.startTime = World.Clock.Time;
+        GameData.CoinRewardStartTime = World.Clock.Time;
         JAllCalls.instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
         PageSlide.MoveTo(minutesRewards, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);

@@ -39,25 +39,25 @@ public sealed partial class GameManager
     public void UnLockNextLevel()
     {
         var next = PlayedLevel + 1;
-        if (!GameData.IsLevelUnlock(next, GameData.currentMode))
+        if (!GameData.IsLevelUnlock(next, GameData.CurrentMode))
         {
             canShowLuckyPanel = true;
         }
 
-        GameData.UnlockLevel(next, GameData.currentMode);
+        GameData.UnlockLevel(next, GameData.CurrentMode);
     }
 
     public void SetScore()
     {
         var level = PlayedLevel;
-        var mode = GameData.currentMode;
+        var mode = GameData.CurrentMode;
         if (mode == AllStarsMode)
         {
             World.Log.Write(StarModeLogLine);
-            GameData.starCollected = AllStars;
+            GameData.StarsCollected = AllStars;
         }
 
-        GameData.SetCurrentLevelStar(level, GameData.starCollected, mode);
+        GameData.SetCurrentLevelStar(level, GameData.StarsCollected, mode);
 
         var score = RunScore();
         World.Log.Write(ScoreLogLine + score.ToString(CultureInfo.InvariantCulture));
@@ -87,13 +87,13 @@ public sealed partial class GameManager
         {
             if (level == earningLevel)
             {
-                services.UnlockAchivments(achievement);
+                services.UnlockAchievement(achievement);
             }
         }
 
         if (GameData.IsVehicleUnlock(GarageVehicle, VehicleClass.RallyCar))
         {
-            services.UnlockAchivments(GarageAchievement);
+            services.UnlockAchievement(GarageAchievement);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class GameManager
     private int RunScore()
     {
         var seconds = (long)MathF.Floor(MathF.Max(0f, World.Clock.Time - _startTime));
-        return (int)Math.Clamp(seconds * GameData.starCollected * ScorePerStarSecond, 0L, int.MaxValue);
+        return (int)Math.Clamp(seconds * GameData.StarsCollected * ScorePerStarSecond, 0L, int.MaxValue);
     }
 
     // A total near the top of the range stays there instead of wrapping round to a negative score.

@@ -25,7 +25,7 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 
     public void OnLeaderBoard() => Services?.ShowLeaderboard();
 
-    public void OnAchievements() => Services?.ShowAchivements();
+    public void OnAchievements() => Services?.ShowAchievements();
 
     public void OnShare() => Services?.Share();
 

@@ -6,7 +6,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
@@ -70,7 +70,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        GameData.starCollected = 3;
+        GameData.StarsCollected = 3;
         GameData.SetCanSavePlayerTo("false");
         SetSkyBox();
         canvasPages?.SetActive(true);

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
@@ -23,9 +21,9 @@ public sealed class BigAd2017 : Component
     public Image? bigAdPic;
 
     /// <summary>Template of the picture holders, copied under its parent once per big-ad game.</summary>
-    public GameObject? GuiTextuerHolder;
+    public GameObject? GuiTextureHolder;
 
-    public PictureHolder?[] moreGamesTextues = [];
+    public PictureHolder?[] moreGamesTextures = [];
 
     public List<JMoreGameClass> fetchedList = [];
 
@@ -38,18 +36,15 @@ public sealed class BigAd2017 : Component
     public string playMod = "";
 
     /// <summary>Lets the page turn a first close tap, and a tap on the maker's link, into a store visit once a run.</summary>
-    public bool canclickable;
+    public bool canClickThrough;
 
-    /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the run's click-through count.")]
-    public static int noOfClickDone => ClickThroughs.Value;
+    /// <summary>Click-throughs to the maker's page made by <see cref="OpenStorePageOnce"/> in this run.</summary>
+    public static int ClickThroughsThisRun => ClickThroughs.Count;
 
     public int currentUrlNo;
 
     /// <summary>A run's count lives with its game, so a new game (or test) starts at 0.</summary>
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> ClickThroughsByGame = new();
-
-    private static StrongBox<int> ClickThroughs => ClickThroughsByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+    private static ClickThroughCount ClickThroughs => Runtime.Current.Slots.Get<ClickThroughCount>();
 
     /// <summary>Starts the big ad; called once by the ad controller's start-up, right after the configuration is parsed.</summary>
     public void Initialize()
@@ -69,12 +64,12 @@ public sealed class BigAd2017 : Component
     }
 
     /// <summary>The once-a-run visit to the maker's page in the store.</summary>
-    public void OnClickAble()
+    public void OpenStorePageOnce()
     {
-        if (canclickable && noOfClickDone == 0)
+        if (canClickThrough && ClickThroughsThisRun == 0)
         {
             World.Links.Open(JAds.moreGameUrlAndroid);
-            ClickThroughs.Value++;
+            ClickThroughs.Count++;
         }
     }
 
@@ -106,11 +101,11 @@ public sealed class BigAd2017 : Component
     private IEnumerator CreateBigAd()
     {
         var images = JAds.imagePathUrl;
-        moreGamesTextues = new PictureHolder?[_UnInstalledList.Count];
-        for (var i = 0; i < _UnInstalledList.Count && GuiTextuerHolder is not null; i++)
+        moreGamesTextures = new PictureHolder?[_UnInstalledList.Count];
+        for (var i = 0; i < _UnInstalledList.Count && GuiTextureHolder is not null; i++)
         {
-            var holder = PictureHolder.CopyOf(GuiTextuerHolder);
-            moreGamesTextues[i] = holder;
+            var holder = PictureHolder.CopyOf(GuiTextureHolder);
+            moreGamesTextures[i] = holder;
             var game = _UnInstalledList[i];
             yield return LoadTextureSpecial(
                 holder,
@@ -124,14 +119,20 @@ public sealed class BigAd2017 : Component
     private void AddImages()
     {
         canShow = false;
-        if (moreGamesTextues.Length == 0 || moreGamesTextues[0]?.texture is null || bigAdPic is null)
+        if (moreGamesTextures.Length == 0 || moreGamesTextures[0]?.texture is null || bigAdPic is null)
         {
             return;
         }
 
-        ConvertTextureToSprite(moreGamesTextues[0]!.texture, out var picture);
+        ConvertTextureToSprite(moreGamesTextures[0]!.texture, out var picture);
         bigAdPic.Sprite = picture;
         PromoDownloads.AddLink(bigAdPic, _UnInstalledList[0].marketUrl);
         canShow = picture is not null;
+    }
+
+    /// <summary>The running game's click-throughs.</summary>
+    private sealed class ClickThroughCount
+    {
+        public int Count { get; set; }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
@@ -35,7 +34,6 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     public const string MustWatchToast = "Must watch a video, Try again";
 
     private static readonly InstanceSlot<JFreeCredit> Published = new();
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<Subscribed?>> ListenersByGame = new();
 
     public Button? subscribeYT;
     public Button? signInG;
@@ -62,12 +60,12 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     /// <summary>Raised when a channel subscription has been paid; every subscribe button that hears it greys out.</summary>
     public static event Subscribed OnSubscribed
     {
-        add => Listeners.Value += value;
-        remove => Listeners.Value -= value;
+        add => Listeners.Subscribed += value;
+        remove => Listeners.Subscribed -= value;
     }
 
     // Kept per running game, so a subscription in one game (or test) is never heard by another's buttons.
-    private static StrongBox<Subscribed?> Listeners => ListenersByGame.GetValue(Runtime.Current, static _ => new StrongBox<Subscribed?>());
+    private static SubscriptionListeners Listeners => Runtime.Current.Slots.Get<SubscriptionListeners>();
 
     /// <summary>Greys out every offer that has paid; none is ever offered again.</summary>
     public void CheckCreditStuff()
@@ -88,7 +86,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     }
 
     /// <summary>A subscription has been paid (by the services facade or by this page).</summary>
-    public void SubscribeSuccessfully() => Listeners.Value?.Invoke();
+    public void SubscribeSuccessfully() => Listeners.Subscribed?.Invoke();
 
     protected override void Start()
     {
@@ -182,5 +180,11 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     {
         Menu.instance?.UpdateCurrency();
         World.Lifecycle.FindObjectOfType<ICurrencyDisplay>()?.UpdateCurrency();
+    }
+
+    /// <summary>The running game's subscribe buttons waiting for a paid subscription.</summary>
+    private sealed class SubscriptionListeners
+    {
+        public Subscribed? Subscribed { get; set; }
     }
 }

@@ -43,7 +43,7 @@ public static class LevelPlayWiring
         gear.pointR = lever.PointR;
         gear.pointBtw = lever.PointBetween;
         lever.Drive.OnClick.AddSceneListener(gear.OnDrive);
-        lever.Park.OnClick.AddSceneListener(gear.OnParkPadal);
+        lever.Park.OnClick.AddSceneListener(gear.OnParkPedal);
         lever.Reverse.OnClick.AddSceneListener(gear.OnReverse);
 
         if (buttons.GetComponent<KeyboardDriving>() is { } keys)

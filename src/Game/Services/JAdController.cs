@@ -33,9 +33,12 @@ public sealed partial class JAdController : Component, IAdController
 
     private static readonly InstanceSlot<JAdController> Published = new();
 
-    /// <summary>When set, screen ads, the loading ad and direct ads are skipped; nothing in the game sets it.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "The game's switch for a build without ads, kept as the game has it.")]
-    public static bool IsAdsdisable;
+    /// <summary>When set, the running game skips screen ads, the loading ad and direct ads; nothing in the game sets it.</summary>
+    public static bool IsAdsdisable
+    {
+        get => Runtime.Current.Slots.Get<AdsSwitch>().Disabled;
+        set => Runtime.Current.Slots.Get<AdsSwitch>().Disabled = value;
+    }
 
     public string initializeType = "0";
     public AdsDataHelper? adsHelper;
@@ -140,5 +143,11 @@ public sealed partial class JAdController : Component, IAdController
     {
         yield return new WaitForSecondsRealtime(BannerAfterSeconds);
         CreateBanner();
+    }
+
+    /// <summary>The running game's switch for a build without ads.</summary>
+    private sealed class AdsSwitch
+    {
+        public bool Disabled { get; set; }
     }
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Game.Services;
 
@@ -12,11 +14,21 @@ public static class JAds
     /// <summary>The promo server's address when nothing else is asked for on the command line.</summary>
     public const string DefaultServer = "http://127.0.0.1:5080";
 
-    /// <summary>Endpoint that takes the form post of <see cref="appId"/> and answers the ad configuration.</summary>
-    public static string xmlUrlAndroid = DefaultServer + "/config";
+    /// <summary>Endpoint that takes the form post of <see cref="appId"/> and answers the ad configuration (the running game's).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
+    public static string xmlUrlAndroid
+    {
+        get => ServiceAddresses.Of(Runtime.Current).ConfigurationUrl;
+        set => ServiceAddresses.Of(Runtime.Current).ConfigurationUrl = value;
+    }
 
-    /// <summary>Base address of the promo pictures; a picture's name is appended.</summary>
-    public static string imagePathUrl = DefaultServer + "/pictures/";
+    /// <summary>Base address of the promo pictures, the running game's; a picture's name is appended.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
+    public static string imagePathUrl
+    {
+        get => ServiceAddresses.Of(Runtime.Current).PicturesUrl;
+        set => ServiceAddresses.Of(Runtime.Current).PicturesUrl = value;
+    }
 
     /// <summary>This game's name in the maker's catalogue.</summary>
     public const string appId = "driveandpark";
@@ -40,7 +52,7 @@ public static class JAds
 
     public const string googleAndroidAppId = "ca-app-pub-0000000000000000~0000000000";
 
-    public const string googleAndroidInterestitialId = "ca-app-pub-0000000000000000/0000000001";
+    public const string googleAndroidInterstitialId = "ca-app-pub-0000000000000000/0000000001";
 
     public const string googleAndroidRewardedVideoId = "ca-app-pub-0000000000000000/0000000002";
 

@@ -23,20 +23,11 @@ public sealed class GameLogTests
     {
         var disk = new FullDisk();
         var console = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(console);
-        try
-        {
-            var log = new GameLog(disk);
-            log.Write("first");
-            log.Write("second");
-            log.Write("third");
-            log.Dispose();
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
+        var log = new GameLog(disk, console);
+        log.Write("first");
+        log.Write("second");
+        log.Write("third");
+        log.Dispose();
 
         // The first line's write, and the close trying once more with what it still holds; nothing after the drop.
         Assert.InRange(disk.Writes, 1, 2);

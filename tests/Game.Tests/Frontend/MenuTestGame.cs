@@ -11,7 +11,6 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
@@ -66,7 +65,6 @@ internal sealed class MenuTestGame : IDisposable
     /// <param name="realPages">Keeps the real overlay hub and its pages instead of the recorder.</param>
     public MenuTestGame(Action<KeyValueStore>? storeBeforeStart = null, Func<RuntimeOptions, RuntimeOptions>? adjustOptions = null, bool realAds = false, bool realPages = false)
     {
-        CarControllerSettings.Shared.Reset();
         Game = new GameTestHost(GameContent.Register, adjustOptions);
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
@@ -109,7 +107,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
 
-    public string Page => Menu.currentPage;
+    public string Page => Menu.CurrentPage;
 
     /// <summary>Loads the menu afresh, as coming back from a level does, and runs its first frame.</summary>
     public void Load()
@@ -160,7 +158,7 @@ internal sealed class MenuTestGame : IDisposable
             case MenuScreen.LevelSelectionPage:
                 TapAndSettle(PlayButtonName);
                 break;
-            case MenuScreen.PlayerSelectionPage:
+            case MenuScreen.GaragePage:
                 TapAndSettle(PlayButtonName);
                 TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
                 break;

@@ -5,7 +5,7 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 

@@ -5,7 +5,8 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -16,8 +17,6 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class KeyboardParkingTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>Degrees off the way ahead before a steering key goes down.</summary>
     private const float SteerDeadBand = 3f;
 
@@ -46,7 +45,7 @@ public sealed class KeyboardParkingTests : IDisposable
         Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
         var car = controller.player!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
-        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 1f));
+        Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
 
         var leg = 0;
         var stopped = false;

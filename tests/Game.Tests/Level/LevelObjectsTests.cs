@@ -8,7 +8,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -35,8 +35,8 @@ public sealed class LevelObjectsTests : IDisposable
 
         var copy = game.Probe("colBody (1)", Spot + new Vector3(0f, 1f, 0f));
         game.StepFrames(3);
-        Assert.False(star.GetComponent<CoinHandler>()!.isCollected);
-        Assert.Equal(3, GameData.starCollected);
+        Assert.False(star.GetComponent<StarPickup>()!.isCollected);
+        Assert.Equal(3, GameData.StarsCollected);
         Assert.False(level.directionImage!.GameObject.ActiveSelf);
 
         copy.Transform.Position = Spot + new Vector3(0f, 1f, 20f);
@@ -55,7 +55,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.PlaceVehicle(Spot);
         game.StepFrames(2);
 
-        Assert.Equal(4, GameData.starCollected);
+        Assert.Equal(4, GameData.StarsCollected);
         Assert.True(star.IsDestroyed);
         var chime = game.FindObject("StarSound(Clone)");
         Assert.Equal(Camera.Main(game.World)!.Transform.Position, chime.Transform.Position);
@@ -85,7 +85,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.PlaceVehicle(next);
         game.StepFrames(2);
 
-        Assert.Equal(5, GameData.starCollected);
+        Assert.Equal(5, GameData.StarsCollected);
         var chimes = game.World.Lifecycle.Objects.Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true, Name: "StarSound(Clone)" }).ToList();
         var again = Assert.Single(chimes);
         Assert.Same(first, again);
@@ -107,7 +107,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
 
         Assert.True(pickup.IsDestroyed);
-        Assert.Equal(isStar ? 4 : 3, GameData.starCollected);
+        Assert.Equal(isStar ? 4 : 3, GameData.StarsCollected);
         Assert.Equal(isStar ? 35 : 45, GameData.GetCoins());
         Assert.Single(game.World.Lifecycle.Objects, o => o.Name == (isStar ? "StarSound(Clone)" : "CoinSound(Clone)"));
     }
@@ -118,20 +118,20 @@ public sealed class LevelObjectsTests : IDisposable
         game.StartLevel(1);
         var first = LevelObjectsBuilder.Checkpoint(Level, new Placement { Position = Spot, Yaw = 10f });
         var second = LevelObjectsBuilder.Checkpoint(Level, new Placement { Position = Spot + new Vector3(0f, 0f, 25f), Yaw = -30f });
-        Assert.False(GameData.canSavePlayer());
+        Assert.False(GameData.CanSavePlayer());
 
         game.PlaceVehicle(Spot);
         game.StepFrames(2);
         Assert.False(first.ActiveSelf);
-        Assert.True(GameData.canSavePlayer());
+        Assert.True(GameData.CanSavePlayer());
         var pickUps = game.World.Lifecycle.Objects.Count(o => o.Name == "PickUp(Clone)");
 
         game.PlaceVehicle(second.Transform.Position);
         game.StepFrames(2);
 
         Assert.False(second.ActiveSelf);
-        Assert.Equal(second.Transform.Position, GameData.savedposition);
-        Assert.Equal(second.Transform.Rotation, GameData.savedRotation);
+        Assert.Equal(second.Transform.Position, GameData.SavedPosition);
+        Assert.Equal(second.Transform.Rotation, GameData.SavedRotation);
         Assert.Equal(2, game.Log.Lines.Count(l => l == PlayerCollision.SavedLine));
         Assert.Equal(pickUps + 1, game.World.Lifecycle.Objects.Count(o => o.Name == "PickUp(Clone)"));
     }
@@ -261,7 +261,7 @@ public sealed class LevelObjectsTests : IDisposable
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         zone.GetComponent<BoxCollider>()!.Size = new Vector3(10f, 3f, 2f);
         zone.Transform.Position = Spot + new Vector3(0f, 1f, 0f);
-        zone.AddComponent<TriggerHandler>().msg = method;
+        zone.AddComponent<CameraViewTrigger>().msg = method;
         var chase = level.bikeCam!.View;
 
         game.PlaceVehicle(Spot);

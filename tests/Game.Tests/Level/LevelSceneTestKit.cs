@@ -3,7 +3,6 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -12,7 +11,6 @@ public static class LevelSceneTestKit
 {
     public static GameTestHost NewGame()
     {
-        CarControllerSettings.Shared.Reset();
         return new GameTestHost(GameContent.Register);
     }
 

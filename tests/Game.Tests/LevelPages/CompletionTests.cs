@@ -4,14 +4,13 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>Completing a level: what is stored, the counting page, and where its three buttons lead.</summary>
 public sealed class CompletionTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
@@ -94,7 +93,7 @@ public sealed class CompletionTests : IDisposable
         controller.rewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
 
-        Complete(controller, seconds: 50.5f, stars: GameData.starCollected);
+        Complete(controller, seconds: 50.5f, stars: GameData.StarsCollected);
         game.StepSeconds(2f);
 
         Assert.Equal(2, GameData.GetCurrentLevelStar(3, 1));
@@ -147,7 +146,7 @@ public sealed class CompletionTests : IDisposable
     {
         var controller = game.StartLevel(level: 2);
         GameData.UnlockLevel(3, 1);
-        GameData.startTime = game.World.Clock.Time;
+        GameData.CoinRewardStartTime = game.World.Clock.Time;
         Complete(controller, seconds: 30f, stars: 3);
         game.StepSeconds(2f);
 
@@ -202,7 +201,7 @@ public sealed class CompletionTests : IDisposable
     /// <summary>The parking check or the finish line reports success after this many seconds of countdown.</summary>
     private void Complete(GameManager controller, float seconds, int stars)
     {
-        GameData.starCollected = stars;
+        GameData.StarsCollected = stars;
         controller._startTime = game.Time - seconds;
         controller.OnLevelCompleted();
     }

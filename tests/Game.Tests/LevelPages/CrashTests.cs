@@ -3,14 +3,13 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>Crashes: the failure page, or after a checkpoint the offer to drive on from there for a video.</summary>
 public sealed class CrashTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
@@ -59,7 +58,7 @@ public sealed class CrashTests : IDisposable
         var crashedVehicle = controller.player!;
         DriveIntoAnObstacle();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
-        GameData.starCollected = stars;
+        GameData.StarsCollected = stars;
         var secondsLeft = controller.currentTime;
 
         game.Tap("CrashWatchVideo");
@@ -67,7 +66,7 @@ public sealed class CrashTests : IDisposable
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.Equal(starsAfter, GameData.starCollected);
+        Assert.Equal(starsAfter, GameData.StarsCollected);
         Assert.True(crashedVehicle.IsDestroyed);
         var fresh = controller.player!;
         Assert.NotSame(crashedVehicle, fresh);
@@ -158,7 +157,7 @@ public sealed class CrashTests : IDisposable
         var start = GameManager.instance!.player!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
-        Assert.True(GameData.canSavePlayer());
+        Assert.True(GameData.CanSavePlayer());
         game.PutVehicleAt(start);
         game.Step();
         return checkpoint;

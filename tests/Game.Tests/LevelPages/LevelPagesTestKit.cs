@@ -7,7 +7,6 @@ using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
@@ -19,7 +18,6 @@ internal static class LevelPagesTestKit
 {
     public static GameTestHost NewGame()
     {
-        CarControllerSettings.Shared.Reset();
         return new GameTestHost(world =>
         {
             GameContent.Register(world);

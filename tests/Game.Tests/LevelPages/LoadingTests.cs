@@ -1,14 +1,13 @@
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>The two ways out of a level, through the loading page: a restart and the return to the menu.</summary>
 public sealed class LoadingTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
@@ -19,7 +18,7 @@ public sealed class LoadingTests : IDisposable
         var ads = game.AddAdController();
         var controller = game.StartLevel();
         var firstVehicle = controller.player;
-        GameData.starCollected = 4;
+        GameData.StarsCollected = 4;
         game.PressBack();
 
         game.Tap("PauseRetry");
@@ -37,7 +36,7 @@ public sealed class LoadingTests : IDisposable
         var fresh = GameManager.instance!;
         Assert.NotSame(firstVehicle, fresh.player);
         Assert.True(firstVehicle!.IsDestroyed);
-        Assert.Equal(3, GameData.starCollected);
+        Assert.Equal(3, GameData.StarsCollected);
         Assert.False(fresh.stopTimer);
         Assert.False(fresh.isPageThere);
     }

@@ -3,14 +3,13 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.LevelPages;
 
 /// <summary>After the next button: the timed coin reward and the lucky boxes of a first completion.</summary>
 public sealed class RewardPanelsTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     private readonly GameTestHost game = LevelPagesTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
@@ -80,7 +79,7 @@ public sealed class RewardPanelsTests : IDisposable
     public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
     {
         var controller = game.StartLevel(level: 2);
-        GameData.startTime = game.World.Clock.Time;
+        GameData.CoinRewardStartTime = game.World.Clock.Time;
         if (paused)
         {
             game.Tap("PauseButton");
@@ -222,7 +221,7 @@ public sealed class RewardPanelsTests : IDisposable
     {
         var controller = game.StartLevel(level: 2);
         var now = game.World.Clock.Time;
-        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        GameData.CoinRewardStartTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller._startTime = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);

@@ -9,7 +9,7 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Levels;
 
@@ -30,11 +30,7 @@ public sealed class AutopilotTests : IDisposable
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
-    public void Dispose()
-    {
-        game.Dispose();
-        CarControllerSettings.Shared.Reset();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -88,11 +84,11 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
         Assert.True(controller.animatedScore > 0);
         Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
-        Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));
-        Assert.InRange(GameData.starCollected, 3, int.MaxValue);
+        Assert.Equal(GameData.StarsCollected, GameData.GetCurrentLevelStar(number, PlayMode));
+        Assert.InRange(GameData.StarsCollected, 3, int.MaxValue);
 
         // Just after a timed coin reward, so the next button goes straight to the lucky boxes.
-        GameData.startTime = game.World.Clock.Time;
+        GameData.CoinRewardStartTime = game.World.Clock.Time;
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("LuckyBox1");
@@ -101,7 +97,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");
         game.StepFrames(2);
-        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().currentPage);
+        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().CurrentPage);
         Assert.Equal(number + 1, GameData.GetLevel());
     }
 
@@ -119,7 +115,7 @@ public sealed class AutopilotTests : IDisposable
         var pilot = Drive(1, vehicleClass);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
-        Assert.Equal(GearManager.Park, GearManager.gearisIn);
+        Assert.Equal(GearManager.Park, GearManager.CurrentGear);
     }
 
     /// <summary>A hand-edited store or a command line can name a level the game does not have; the run is level 1's in everything it keeps.</summary>
@@ -150,7 +146,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(GearManager.StationP, lever.currentPoint);
 
         var pilot = AutopilotDriver.Attach(game.World);
-        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 2f));
+        Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 2f));
 
         Assert.Equal(GearManager.StationD, lever.currentPoint);
         game.StepSeconds(2f);

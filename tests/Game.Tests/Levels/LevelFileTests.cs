@@ -8,7 +8,7 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Levels;
 
@@ -90,10 +90,10 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(level.Obstacles.Count + movers, SolidTagged(objects, LevelTags.Obstacle));
         Assert.Equal(level.Tyres.Count, SolidTagged(objects, LevelTags.Wheel));
         Assert.Equal(level.Checkpoints.Count, objects.Count(o => o.CompareTag(LevelTags.SavePoint) && IsTrigger(o)));
-        Assert.Equal(level.Stars.Count, Triggers<CoinHandler>(objects));
-        Assert.Equal(level.Coins.Count, Triggers<DollarHandler>(objects));
-        Assert.Equal(level.FallZones.Count, Triggers<fallHandler>(objects));
-        Assert.Equal(level.Finish is null ? 0 : 1, Triggers<OnFinished>(objects));
+        Assert.Equal(level.Stars.Count, Triggers<StarPickup>(objects));
+        Assert.Equal(level.Coins.Count, Triggers<CoinPickup>(objects));
+        Assert.Equal(level.FallZones.Count, Triggers<FallTrigger>(objects));
+        Assert.Equal(level.Finish is null ? 0 : 1, Triggers<FinishTrigger>(objects));
 
         var sensors = objects.SelectMany(o => o.GetComponents<ParkingController>()).ToList();
         if (level.Bay is not null)
@@ -106,13 +106,13 @@ public sealed class LevelFileTests : IDisposable
             Assert.Empty(sensors);
         }
 
-        Assert.All(objects.SelectMany(o => o.GetComponents<TriggerHandler>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
+        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
         Assert.All(objects.SelectMany(o => o.GetComponents<TriggerMoveAI>()).SelectMany(t => t.objToMove), mover =>
             Assert.True(mover is not null && AnswersOnObject(mover, nameof(SimpleAI.MoveNow)), "a traffic trigger names a mover that cannot move"));
-        Assert.All(objects.SelectMany(o => o.GetComponents<ButtonController>()), pad =>
+        Assert.All(objects.SelectMany(o => o.GetComponents<PressurePadTrigger>()), pad =>
         {
             Assert.NotNull(pad.messageTo);
-            Assert.True(AnswersOnObject(pad.messageTo!, nameof(Controller.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(Controller.AnimateOut)), "a pad's gate cannot open");
+            Assert.True(AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateOut)), "a pad's gate cannot open");
         });
     }
 

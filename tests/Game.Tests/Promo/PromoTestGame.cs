@@ -22,10 +22,10 @@ internal sealed class PromoTestGame : IDisposable
 
     public PromoTestGame(string picturesUrl, string? configuration = null, TimeSpan? timeout = null)
     {
-        JAds.imagePathUrl = picturesUrl;
         Menu = new MenuTestGame(
             storeBeforeStart: _ =>
             {
+                JAds.imagePathUrl = picturesUrl;
                 if (configuration is not null)
                 {
                     Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
@@ -75,9 +75,5 @@ internal sealed class PromoTestGame : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Menu.Dispose();
-        JAds.imagePathUrl = GameTestHost.NoServer + "/pictures/";
-    }
+    public void Dispose() => Menu.Dispose();
 }

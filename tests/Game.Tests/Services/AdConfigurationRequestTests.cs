@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using DriveAndPark.Engine.Net;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Services;
@@ -13,18 +13,19 @@ namespace DriveAndPark.Game.Tests.Services;
 /// The start-up configuration request against our promo server, working and failing in every way it can, with
 /// the real menu running meanwhile.
 /// </summary>
-public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>, IDisposable
+public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>
 {
-    /// <summary>Short enough that a slow server is given up on quickly, long enough for loopback answers.</summary>
-    private static readonly TimeSpan TestTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>Short enough that a slow server is given up on quickly.</summary>
+    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(1);
+
+    /// <summary>Ample for a loopback answer on a busy machine running the other tests alongside.</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
     private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(10);
 
     private readonly PromoServerFixture server;
 
     public AdConfigurationRequestTests(PromoServerFixture server) => this.server = server;
-
-    public void Dispose() => GameTestHost.UseConfigurationAddress(null);
 
     public static TheoryData<string, string> Answers => new()
     {
@@ -43,10 +44,9 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [MemberData(nameof(Answers))]
     public void Every_answer_is_parsed_or_replaced_by_the_built_in_text_while_the_menu_plays(string route, string parsed)
     {
-        GameTestHost.UseConfigurationAddress(route == "refused"
+        using var menu = StartMenu(route == "refused"
             ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config"
             : server.FailureRoute(route));
-        using var menu = StartMenu();
         var loader = menu.Game.Find<JAdController>();
         Assert.False(loader.IsConfigured);
 
@@ -64,8 +64,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_slow_server_is_given_up_on_after_the_time_out_and_the_menu_never_waits()
     {
-        GameTestHost.UseConfigurationAddress(server.FailureRoute("slow"));
-        using var menu = StartMenu();
+        using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
         var loader = menu.Game.Find<JAdController>();
         var waited = Stopwatch.StartNew();
 
@@ -75,7 +74,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
         StepUntilLoaded(menu, loader);
 
-        Assert.InRange(waited.Elapsed, TestTimeout, MaxRealWait);
+        Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
         Assert.Contains("No answer within 1 s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
         Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
     }
@@ -83,8 +82,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void The_servers_configuration_is_posted_for_and_parsed()
     {
-        GameTestHost.UseConfigurationAddress(server.Server.ConfigurationUrl);
-        using var menu = StartMenu();
+        using var menu = StartMenu(server.Server.ConfigurationUrl);
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
@@ -99,8 +97,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_redirect_to_another_scheme_is_not_followed()
     {
-        GameTestHost.UseConfigurationAddress(server.FailureRoute("redirect/ftp"));
-        using var menu = StartMenu();
+        using var menu = StartMenu(server.FailureRoute("redirect/ftp"));
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
@@ -121,8 +118,12 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
     }
 
-    private static MenuTestGame StartMenu() =>
-        new(adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = TestTimeout } }, realAds: true);
+    /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
+    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan? timeout = null) =>
+        new(
+            storeBeforeStart: _ => JAds.xmlUrlAndroid = configurationAddress,
+            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? AnswerTimeout } },
+            realAds: true);
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>
         game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));

@@ -9,7 +9,7 @@ public sealed class JAdsTests
     public static TheoryData<string, string, string> Identifiers => new()
     {
         { "app", JAds.googleAndroidAppId, "^ca-app-pub-[0-9]{16}~[0-9]{10}$" },
-        { "interstitial", JAds.googleAndroidInterestitialId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
+        { "interstitial", JAds.googleAndroidInterstitialId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "rewarded video", JAds.googleAndroidRewardedVideoId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "banner", JAds.googleAndroidBannerId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "video network", JAds.videoAdsAndroidId, "^[0-9]{7}$" },
@@ -39,8 +39,9 @@ public sealed class JAdsTests
     [Fact]
     public void The_servers_are_on_this_machine_and_the_links_are_safe_web_addresses()
     {
-        Assert.StartsWith("http://127.0.0.1:", JAds.xmlUrlAndroid);
-        Assert.StartsWith("http://127.0.0.1:", JAds.imagePathUrl);
+        var servers = new ServiceAddresses();
+        Assert.StartsWith(JAds.DefaultServer + "/", servers.ConfigurationUrl);
+        Assert.StartsWith(JAds.DefaultServer + "/", servers.PicturesUrl);
         Assert.All([JAds.youTubeSubUrl, .. JAds.youTubeVideoUrls], link => Assert.StartsWith(JAds.DefaultServer + "/", link));
         Assert.Equal(6, JAds.youTubeVideoUrls.Distinct().Count());
         Assert.All(

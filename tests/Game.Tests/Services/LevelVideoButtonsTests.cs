@@ -107,7 +107,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     private void CompleteForTheFirstTime(GameManager controller, bool timedRewardDue)
     {
         var now = game.World.Clock.RealtimeSinceStartup;
-        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        GameData.CoinRewardStartTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller._startTime = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Game.Tests.Support;
@@ -17,19 +18,13 @@ public sealed class GameTestHost : IDisposable
     /// <summary>
     /// Where the games of the tests look for our server: a port below 1024, which no test server (nor a promo
     /// server someone runs on this machine) can listen on, so every start-up request is refused at once, as with
-    /// no server, and no test depends on what else runs here. Tests of the server's answers point the settings
-    /// at an in-process server of their own.
+    /// no server, and no test depends on what else runs here. Tests of the server's answers point their own
+    /// game at an in-process server of their own.
     /// </summary>
     public const string NoServer = "http://127.0.0.1:1";
 
     private readonly Action<Runtime> registerContent;
     private readonly Func<RuntimeOptions, RuntimeOptions> adjustOptions;
-
-    static GameTestHost()
-    {
-        UseConfigurationAddress(null);
-        Game.Services.JAds.imagePathUrl = NoServer + "/pictures/";
-    }
 
     /// <param name="registerContent">Registers the scenes and templates the test needs (nothing when null).</param>
     /// <param name="adjustOptions">Changes the runtime's options (the app's identity, web settings…).</param>
@@ -39,13 +34,10 @@ public sealed class GameTestHost : IDisposable
         this.adjustOptions = adjustOptions ?? (static o => o);
         DataFolder = Path.Combine(Path.GetTempPath(), "drive-and-park-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Host = StartHost();
+        Host = StartHost(new ServiceAddresses { ConfigurationUrl = NoServer + "/config", PicturesUrl = NoServer + "/pictures/" });
     }
 
     public string DataFolder { get; }
-
-    /// <summary>Where the games started next ask for their ad configuration; null for <see cref="NoServer"/> again.</summary>
-    public static void UseConfigurationAddress(string? url) => Game.Services.JAds.xmlUrlAndroid = url ?? NoServer + "/config";
 
     public HeadlessHost Host { get; private set; }
 
@@ -85,11 +77,12 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxSeconds"/>.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds) => Host.StepUntil(condition, maxSeconds);
 
-    /// <summary>Ends this run (saving the store) and starts a new one on the same data folder.</summary>
+    /// <summary>Ends this run (saving the store) and starts a new one on the same data folder and servers.</summary>
     public void Restart()
     {
+        var servers = ServiceAddresses.Of(World);
         Host.Dispose();
-        Host = StartHost();
+        Host = StartHost(servers);
     }
 
     /// <summary>
@@ -178,10 +171,13 @@ public sealed class GameTestHost : IDisposable
         Ads.Fill.SetOnly(networks.ToHashSet());
     }
 
-    private HeadlessHost StartHost()
+    private HeadlessHost StartHost(ServiceAddresses servers)
     {
         var options = adjustOptions(new RuntimeOptions { DataFolder = DataFolder, RecordLinks = true });
         var host = new HeadlessHost(options, registerContent);
+        var addresses = ServiceAddresses.Of(host.World);
+        addresses.ConfigurationUrl = servers.ConfigurationUrl;
+        addresses.PicturesUrl = servers.PicturesUrl;
         AdStage.Of(host.World).Fill.SetAll(false);
         return host;
     }

@@ -1,6 +1,6 @@
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Vehicles;
 
@@ -11,11 +11,7 @@ public sealed class PlayerVehicleEventsTests : IDisposable
 
     public PlayerVehicleEventsTests() => PlayerVehicleEvents.PlayerVehicleSpawned += heard.Add;
 
-    public void Dispose()
-    {
-        PlayerVehicleEvents.PlayerVehicleSpawned -= heard.Add;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void Every_vehicle_announces_itself_once_when_it_starts_saying_whether_the_computer_drives_it()
@@ -29,5 +25,17 @@ public sealed class PlayerVehicleEventsTests : IDisposable
         Assert.Equal(2, heard.Count);
         Assert.Contains(heard, h => h.Vehicle.GameObject == player && !h.IsAiDriven);
         Assert.Contains(heard, h => h.Vehicle.GameObject == traffic && h.IsAiDriven);
+    }
+
+    [Fact]
+    public void A_vehicle_of_another_game_in_the_process_is_not_heard()
+    {
+        using var otherGame = new DrivingRig();
+        VehicleModels.Template(otherGame.Catalog.Get(VehicleClass.RallyCar, 1)).Instantiate(otherGame.World);
+
+        otherGame.Game.StepFrames(5);
+        rig.Game.StepFrames(5);
+
+        Assert.Empty(heard);
     }
 }

@@ -19,17 +19,18 @@ public static class SignPictures
 
     private static readonly Func<Vector2, float>[] ArrowShapes = [Straight, Left, Right, UTurn];
 
-    private static Picture[]? arrows;
-    private static Picture? ring;
-
-    /// <summary>One sign per direction number.</summary>
-    public static Picture[] Arrows => arrows ??= PaintArrows();
-
-    public static Picture Ring => ring ??= Paint("parking-ring", p =>
+    // Painted once for the process and shared by every game in it.
+    private static readonly Lazy<Picture[]> ArrowsPainted = new(PaintArrows);
+    private static readonly Lazy<Picture> RingPainted = new(() => Paint("parking-ring", p =>
     {
         var r = Vector2.Distance(p, Middle);
         return (MathF.Min(0.49f - r, r - 0.38f), Color.White);
-    });
+    }));
+
+    /// <summary>One sign per direction number.</summary>
+    public static Picture[] Arrows => ArrowsPainted.Value;
+
+    public static Picture Ring => RingPainted.Value;
 
     private static Picture[] PaintArrows()
     {

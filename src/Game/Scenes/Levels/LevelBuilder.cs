@@ -80,7 +80,7 @@ public static class LevelBuilder
         foreach (var zone in level.BikeCameraZones)
         {
             var obj = Zone(t, zone.Zone, "bike camera zone");
-            obj.AddComponent<TriggerHandler>().msg = zone.Method;
+            obj.AddComponent<CameraViewTrigger>().msg = zone.Method;
         }
 
         foreach (var zone in level.BrakeZones)
@@ -195,7 +195,7 @@ public static class LevelBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
         gate.AddComponent<Animator>();
-        gate.AddComponent<Controller>();
+        gate.AddComponent<GateOpener>();
         var animation = gate.AddComponent<GateAnimator>();
         animation.closedLocalPosition = gate.Transform.LocalPosition;
         animation.openLocalPosition = gate.Transform.LocalPosition + (gate.Transform.Right * pad.Gate.Size.X);
@@ -203,7 +203,7 @@ public static class LevelBuilder
         var padObj = Placed(parent, "pressure pad", pad.Position, 0f);
         Mesh(padObj, MeshShape.Box, pad.Size, Materials.LineYellow).Unlit = true;
         Box(padObj, pad.Size + new Vector3(0, 1.5f, 0), new Vector3(0, 0.75f, 0), trigger: true);
-        padObj.AddComponent<ButtonController>().messageTo = gate;
+        padObj.AddComponent<PressurePadTrigger>().messageTo = gate;
     }
 
     /// <summary>The bay's painted lines (both sides and the far end) and a glowing P at its head.</summary>

@@ -64,7 +64,7 @@ public static class LevelObjectsBuilder
     {
         var obj = Placed(parent, "star", position, 0f);
         Box(obj, StarZone, new Vector3(0f, StarZone.Y / 2f, 0f), trigger: true);
-        obj.AddComponent<CoinHandler>();
+        obj.AddComponent<StarPickup>();
         var model = Spinning(obj, PickupHeight);
         var heart = Part(model, MeshShape.Cylinder, new Vector3(0.46f, 0.2f, 0.46f), Vector3.Zero, StarCore, "star heart", unlit: true);
         heart.GetComponent<MeshRenderer>()!.Segments = StarPoints;
@@ -87,7 +87,7 @@ public static class LevelObjectsBuilder
     {
         var obj = Placed(parent, "coin", position, 0f);
         Box(obj, CoinZone, new Vector3(0f, CoinZone.Y / 2f, 0f), trigger: true);
-        obj.AddComponent<DollarHandler>();
+        obj.AddComponent<CoinPickup>();
         var model = Spinning(obj, PickupHeight);
         Part(model, MeshShape.Cylinder, new Vector3(0.8f, 0.1f, 0.8f), Vector3.Zero, CoinGold, "coin rim").Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(model, MeshShape.Cylinder, new Vector3(0.6f, 0.12f, 0.6f), Vector3.Zero, CoinFace, "coin face", unlit: true).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
@@ -131,7 +131,7 @@ public static class LevelObjectsBuilder
     {
         var obj = Placed(parent, "fall zone", zone.Center, zone.Yaw);
         Box(obj, zone.Size, trigger: true);
-        obj.AddComponent<fallHandler>();
+        obj.AddComponent<FallTrigger>();
         return obj;
     }
 
@@ -140,7 +140,7 @@ public static class LevelObjectsBuilder
     {
         var zone = new Vector3(finish.Width, FinishTriggerHeight, FinishTriggerDepth);
         Box(finishLine, zone, new Vector3(0f, FinishTriggerHeight / 2f, 0f), trigger: true);
-        finishLine.AddComponent<OnFinished>();
+        finishLine.AddComponent<FinishTrigger>();
         return finishLine;
     }
 

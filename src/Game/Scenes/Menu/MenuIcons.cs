@@ -98,13 +98,14 @@ public static class MenuIcons
     });
 
     /// <summary>A soft vertical shade, dark at the top and bottom and clear in the middle, laid over the showroom.</summary>
-    public static Picture EdgeShade => edgeShade ??= Gradient("menu-edge-shade", t => MathF.Pow(MathF.Abs((2f * t) - 1f), 2.2f));
+    public static Picture EdgeShade => EdgeShadePainted.Value;
 
     /// <summary>Dark at the top, fading out downwards: under the top bar.</summary>
-    public static Picture TopShade => topShade ??= Gradient("menu-top-shade", t => 1f - t);
+    public static Picture TopShade => TopShadePainted.Value;
 
-    private static Picture? edgeShade;
-    private static Picture? topShade;
+    // Painted once for the process and shared by every game in it, as the icons above are.
+    private static readonly Lazy<Picture> EdgeShadePainted = new(() => Gradient("menu-edge-shade", t => MathF.Pow(MathF.Abs((2f * t) - 1f), 2.2f)));
+    private static readonly Lazy<Picture> TopShadePainted = new(() => Gradient("menu-top-shade", t => 1f - t));
 
     private static Picture Gradient(string name, Func<float, float> alphaDown)
     {

@@ -145,8 +145,8 @@ public static class MenuShowroomBuilder
         var rotator = turntable.AddComponent<RotationController>();
         rotator.ObjectToRotate = turntable;
         rotator.sensitivityXMult = -1f;
-        rotator.clamXMin = -360f;
-        rotator.clamXMax = 360f;
+        rotator.clampXMin = -360f;
+        rotator.clampXMax = 360f;
         rotator.sensitivityY = NoPitch;
         rotator.minimumY = NoPitch;
         rotator.maximumY = NoPitch;

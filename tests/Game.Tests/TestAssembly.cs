@@ -1,3 +1,0 @@
-// Game classes publish themselves through static instances, as the game's screens expect; tests of the game
-// therefore run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
