@@ -84,7 +84,7 @@ public sealed partial class GameManager
             Destroy(player);
         }
 
-        player = ChosenVehicleTemplate()?.Instantiate(World);
+        player = stage?.Vehicle?.Instantiate(World);
         if (player is not null)
         {
             player.Transform.Position = GameData.savedposition + RespawnLift;
@@ -110,18 +110,6 @@ public sealed partial class GameManager
 
         startCarSound?.GetComponent<AudioSource>()?.Play();
         Toast(BackAtCheckpointToast);
-    }
-
-    private Prefab? ChosenVehicleTemplate()
-    {
-        var templates = GameData.GetCarMode() switch
-        {
-            VehicleClass.RallyCar => rally,
-            VehicleClass.RetroCar => retro,
-            _ => bike,
-        };
-        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
-        return vehicleNo < templates.Length ? templates[vehicleNo] : null;
     }
 
     private void FollowRespawnedVehicle()

@@ -27,7 +27,6 @@ public sealed partial class GameManager : Component
     public const string TimeUpText = "00:00";
 
     private const float HideBannerDelay = 2f;
-    private const int FirstEntry = 1;
 
     private static readonly InstanceSlot<GameManager> Published = new();
 
@@ -39,11 +38,9 @@ public sealed partial class GameManager : Component
     public SkyMaterial? skybox1;
     public SkyMaterial? skybox2;
     public GameObject? startCarSound;
-    public GameObject?[] Levels = [];
-    public GameObject?[] carPos = [];
-    public Prefab?[] rally = [];
-    public Prefab?[] retro = [];
-    public Prefab?[] bike = [];
+
+    /// <summary>The one level this scene plays, as its builder made it.</summary>
+    public LevelStage? stage;
     public AudioSource? bgSource;
     public CarCamera? carCam;
     public BikeCamera? bikeCam;
@@ -114,28 +111,14 @@ public sealed partial class GameManager : Component
     /// stored number with no level never earns progress for a level nobody played. The countdown and the
     /// achievement table still read the raw stored number, as their tables are laid out by it.
     /// </summary>
-    public int PlayedLevel { get; private set; } = FirstEntry;
+    public int PlayedLevel => stage?.Number ?? LevelStage.FirstLevel;
 
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()
     {
-        var level = PlayableIndex(GameData.GetLevel(), Levels, "level");
-        PlayedLevel = level;
-        if (level < Levels.Length)
-        {
-            Levels[level]?.SetActive(true);
-        }
-
-        var start = level < carPos.Length ? carPos[level] : null;
-
+        stage?.Geometry.SetActive(true);
         var carMode = GameData.GetCarMode();
-        var templates = carMode switch
-        {
-            VehicleClass.RallyCar => rally,
-            VehicleClass.RetroCar => retro,
-            _ => bike,
-        };
-        player = PlaceVehicle(templates, start);
+        player = PlaceVehicle();
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
             FollowWithCarCamera();
@@ -291,21 +274,17 @@ public sealed partial class GameManager : Component
     /// A copy of the chosen vehicle on the start point. Without a template there is no vehicle, but the rest of
     /// the set-up (the camera, the music, the banner) still runs, so the level is not left half built.
     /// </summary>
-    private GameObject? PlaceVehicle(Prefab?[] templates, GameObject? start)
+    private GameObject? PlaceVehicle()
     {
-        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
-        if (templates.Length <= vehicleNo || templates[vehicleNo] is not { } template)
+        if (stage?.Vehicle is not { } template)
         {
             World.Log.Write("No vehicle template to place; the level has no vehicle");
             return null;
         }
 
         var vehicle = template.Instantiate(World);
-        if (start is not null)
-        {
-            vehicle.Transform.Position = start.Transform.Position;
-            vehicle.Transform.LocalEulerAngles = start.Transform.LocalEulerAngles;
-        }
+        vehicle.Transform.Position = stage.StartPoint.Transform.Position;
+        vehicle.Transform.LocalEulerAngles = stage.StartPoint.Transform.LocalEulerAngles;
 
         vehicle.SetActive(true);
         return vehicle;
@@ -342,21 +321,5 @@ public sealed partial class GameManager : Component
         {
             bgSource?.Transform.SetParent(bikeCam.Transform, keepWorld: false);
         }
-    }
-
-    /// <summary>
-    /// A stored number the scene holds no entry for (a hand-edited store, a removed level) plays number 1
-    /// instead of failing the whole level scene.
-    /// </summary>
-    private int PlayableIndex<T>(int stored, T?[] entries, string what)
-        where T : class
-    {
-        if (stored >= 0 && stored < entries.Length && entries[stored] is not null)
-        {
-            return stored;
-        }
-
-        World.Log.Write($"No {what} {stored} in this level scene; playing {what} {FirstEntry} instead");
-        return FirstEntry;
     }
 }

@@ -50,11 +50,7 @@ public static class InGameScene
         controller.bikeSteering = panel.BikeWheel.GetComponent<Image>();
         controller.skybox1 = Skies.Day;
         controller.skybox2 = Skies.Sunset;
-        controller.Levels = IndexedBy(level.Number, built.Root);
-        controller.carPos = IndexedBy(level.Number, built.StartPoint);
-        controller.rally = PlayerVehicleTemplates.Of(catalog, VehicleClass.RallyCar);
-        controller.retro = PlayerVehicleTemplates.Of(catalog, VehicleClass.RetroCar);
-        controller.bike = PlayerVehicleTemplates.Of(catalog, VehicleClass.Motorbike);
+        controller.stage = new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log));
         controller.bgSource = music;
         controller.carCam = cameras.Car;
         controller.bikeCam = cameras.Bike;
@@ -97,14 +93,6 @@ public static class InGameScene
         {
             Skies.UseDay(world.Render);
         }
-    }
-
-    /// <summary>The level controller indexes its levels and start points by level number.</summary>
-    private static GameObject?[] IndexedBy(int level, GameObject entry)
-    {
-        var entries = new GameObject?[Math.Max(LevelCatalog.LevelCount, level) + 1];
-        entries[level] = entry;
-        return entries;
     }
 
     private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel)

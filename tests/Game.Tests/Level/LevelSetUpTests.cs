@@ -35,7 +35,8 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(level: null);
 
         Assert.Equal(145f, controller.levelTime);
-        Assert.True(controller.Levels[1]!.ActiveSelf);
+        Assert.Equal(1, controller.PlayedLevel);
+        Assert.True(controller.stage!.Geometry.ActiveSelf);
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
-        var start = controller.carPos[1]!.Transform.Position;
+        var start = controller.stage!.StartPoint.Transform.Position;
         Assert.Contains("Retro", controller.player!.Name, StringComparison.OrdinalIgnoreCase);
         Assert.True(System.Numerics.Vector3.Distance(start, controller.player.Transform.Position) < 1f);
         Assert.Same(controller.player.Transform, controller.carCam!.Target);
@@ -76,7 +77,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 2);
         var ads = game.AddAdController();
-        controller.retro = [];
+        controller.stage = controller.stage! with { Vehicle = null };
         controller.carCam!.GameObject.SetActive(false);
         controller.bikeCam!.GameObject.SetActive(true);
 

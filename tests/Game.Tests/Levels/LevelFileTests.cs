@@ -167,7 +167,8 @@ public sealed class LevelFileTests : IDisposable
     private List<GameObject> BuildLevel(int number)
     {
         var controller = game.StartLevel(number);
-        var root = controller.Levels[number] ?? throw new InvalidOperationException($"the level scene holds no level {number}");
+        Assert.Equal(number, controller.PlayedLevel);
+        var root = controller.stage!.Geometry;
         return root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
     }
 
