@@ -2,6 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -26,19 +27,6 @@ public sealed partial class GameManager
 
     public GameObject? loadingPanel;
     public Text? loadingMsg;
-
-    /// <summary>The loading tips, in their fixed order (the spaces are part of them).</summary>
-    public string[] msg =
-    [
-        "Always choose fastest vehicles to complete on time",
-        "Use of Seat Belt Safety Restraint Saves Lives",
-        "Wearing your seat belt is legally required and for good reason",
-        "Wear Your Seat Belt While Driving",
-        "Upgrade your  vehicle for better performance ",
-        "Rate if you like the game, Rating will help improve the game ",
-        "Follow us on facebook to get new free games",
-        "Subscribe to our channel for tip and trick for game play",
-    ];
 
     private bool IsLoadingPageShowing => loadingPanel is { ActiveSelf: true };
 
@@ -78,9 +66,9 @@ public sealed partial class GameManager
     {
         isPageThere = true;
         loadingPanel?.SetActive(true);
-        if (loadingMsg is not null && msg.Length > 0)
+        if (loadingMsg is not null)
         {
-            loadingMsg.Value = msg[GameRandom.Range(0, msg.Length)];
+            loadingMsg.Value = LoadingTips.All[GameRandom.Range(0, LoadingTips.All.Count)];
         }
     }
 }

@@ -83,6 +83,6 @@ public static class MenuScene
         menu.priceIndex3 = MenuTables.PricesOf(catalog, VehicleClass.Motorbike);
         menu.watchNTime = MenuTables.VideosByNumber();
         menu.levelWatchCount = [.. MenuTables.LevelWatchCount];
-        menu.msg = [.. MenuTables.LoadingTips];
+        menu.msg = [.. LoadingTips.All];
     }
 }

@@ -1,3 +1,4 @@
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
@@ -28,7 +29,7 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.Contains(controller.loadingMsg!.Value, controller.msg);
+        Assert.Contains(controller.loadingMsg!.Value, LoadingTips.All);
         Assert.True(game.StepUntil(() => GameManager.instance != controller, 6f));
 
         Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
