@@ -12,7 +12,6 @@ namespace DriveAndPark.Game.Scenes.Pages;
 public static class CoinRewardPanelBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 760f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 CoinSize = new(120f, 120f);
     private static readonly Vector2 BigCoinSize = new(190f, 190f);
     private const float LineY = 160f;
@@ -23,17 +22,18 @@ public static class CoinRewardPanelBuilder
 
     public static void Add(Transform pages, GameManager controller)
     {
-        var page = PageKit.FullScreen(pages, "CoinReward", PageSlide.BelowScreen);
-        var card = PageKit.Card(page.Transform, "CoinRewardCard", CardSize);
-        PageKit.Title(card, "CoinRewardTitle", "FREE COINS!", UiStyle.GoldColor);
-        PageKit.Line(card, "CoinRewardLine", $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}", LineY, LineSize);
+        var line = $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}";
+        var (page, card) = OfferCard.Build(pages, "CoinReward", "CoinReward", CardSize, "FREE COINS!", UiStyle.GoldColor, line, LineY);
 
         var coin = UiFactory.CreateImage(card, "CoinRewardCoin", AnchorPreset.Center, BigCoinSize, new Vector2(0f, CoinsY), UiStyle.GoldColor, PagePictures.Coin);
         coin.RaycastTarget = false;
         controller.coinsAnimationPack = AddCoins(card);
 
-        PageKit.Button(card, "CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnClaim10Min);
-        PageKit.Button(card, "CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.XCoinsClaim);
+        OfferCard.Choices(
+            card,
+            ButtonsY,
+            new("CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", UiStyle.AccentColor, controller.OnClaim10Min),
+            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, controller.XCoinsClaim));
 
         controller.minutesRewards = page;
     }

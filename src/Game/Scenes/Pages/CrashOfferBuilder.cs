@@ -9,7 +9,6 @@ namespace DriveAndPark.Game.Scenes.Pages;
 public static class CrashOfferBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 720f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 NoteSize = new(1140f, 110f);
     private const float LineY = 140f;
     private const float NoteY = 40f;
@@ -17,10 +16,7 @@ public static class CrashOfferBuilder
 
     public static void Add(Transform pages, GameManager controller)
     {
-        var page = PageKit.FullScreen(pages, "CrashOffer", PageSlide.BelowScreen);
-        var card = PageKit.Card(page.Transform, "CrashCard", CardSize);
-        PageKit.Title(card, "CrashTitle", "CRASHED!", UiStyle.DangerColor);
-        PageKit.Line(card, "CrashLine", "Watch a video to drive on from your last checkpoint", LineY, LineSize);
+        var (page, card) = OfferCard.Build(pages, "CrashOffer", "Crash", CardSize, "CRASHED!", UiStyle.DangerColor, "Watch a video to drive on from your last checkpoint", LineY);
         PageKit.Line(
             card,
             "CrashNote",
@@ -30,8 +26,11 @@ public static class CrashOfferBuilder
             UiStyle.SmallFontSize,
             UiStyle.MutedTextColor);
 
-        PageKit.Button(card, "CrashWatchVideo", "WATCH VIDEO", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.OnSaveMeCrash);
-        PageKit.Button(card, "CrashDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.PanelLightColor, controller.OnCancleSaveMeCrash);
+        OfferCard.Choices(
+            card,
+            ButtonsY,
+            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnSaveMeCrash),
+            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, controller.OnCancleSaveMeCrash));
 
         controller.saveMeCrash = page;
     }
