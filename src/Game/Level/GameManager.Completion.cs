@@ -14,7 +14,7 @@ public sealed partial class GameManager
 
     public void OnLevelCompleted()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }
@@ -26,9 +26,9 @@ public sealed partial class GameManager
             bgSource.Volume = 0f;
         }
 
-        StopCoroutine(beapCouritne);
+        Countdown?.StopWarning();
         UnLockNextLevel();
-        isPageThere = true;
+        Run.IsPageUp = true;
         SetScore();
         HideAllInGameContent();
         blackFadeCom?.SetActive(true);

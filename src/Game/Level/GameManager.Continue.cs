@@ -71,14 +71,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
     public void SaveFor20Sec()
     {
-        if (timerText is not null)
-        {
-            timerText.Color = Color.White;
-        }
-
-        levelTime = ContinueSeconds;
-        _startTime = World.Clock.Time;
-        stopTimer = false;
+        Countdown?.ContinueWith(ContinueSeconds);
         startCarSound?.GetComponent<AudioSource>()?.Play();
     }
 
@@ -99,7 +92,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     {
         OnClick();
         PageSlide.OutUp(saveMePanel);
-        isPageThere = false;
+        Run.IsPageUp = false;
         ShowLevelFailed();
     }
 
@@ -138,12 +131,12 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
     public void ShowLevelFailed()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }
 
-        StopCoroutine(beapCouritne);
+        Countdown?.StopWarning();
         if (carCam is not null)
         {
             carCam.Target = null;
@@ -156,7 +149,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
         Invoke(nameof(ShowCBannerAd), FailBannerDelay);
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
-        isPageThere = true;
+        Run.IsPageUp = true;
         HideAllInGameContent();
         PlayPageJingle(levelFailedObj);
         PageSlide.In(levelFailedObj);
@@ -205,7 +198,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SaveFor20Sec();
         ShowAllInGameContent();
         SetControlsShown(true);
-        isPageThere = false;
+        Run.IsPageUp = false;
     }
 
     /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>

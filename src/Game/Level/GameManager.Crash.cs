@@ -22,7 +22,7 @@ public sealed partial class GameManager
 
     public void LevelFailedByCrash()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }

@@ -32,12 +32,12 @@ public sealed partial class GameManager
     /// </summary>
     public void TweenSaveMeCrash()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }
 
-        isPageThere = true;
+        Run.IsPageUp = true;
         IsCrashOfferUp = true;
         SetDimmed(true);
         PageSlide.In(saveMeCrash);
@@ -47,7 +47,7 @@ public sealed partial class GameManager
     public void DeTweenSaveMeCrash()
     {
         PageSlide.OutDown(saveMeCrash);
-        isPageThere = false;
+        Run.IsPageUp = false;
         IsCrashOfferUp = false;
     }
 
@@ -84,7 +84,7 @@ public sealed partial class GameManager
             Destroy(player);
         }
 
-        player = stage?.Vehicle?.Instantiate(World);
+        player = Run.Stage?.Vehicle?.Instantiate(World);
         if (player is not null)
         {
             player.Transform.Position = GameData.savedposition + RespawnLift;

@@ -64,7 +64,7 @@ public sealed partial class GameManager
     /// </summary>
     private void ShowLoadingPage()
     {
-        isPageThere = true;
+        Run.IsPageUp = true;
         loadingPanel?.SetActive(true);
         if (loadingMsg is not null)
         {

@@ -28,7 +28,7 @@ public sealed partial class GameManager
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackEvent()
     {
-        if (!World.Input.BackPressed || isPageThere)
+        if (!World.Input.BackPressed || Run.IsPageUp)
         {
             return;
         }
@@ -108,7 +108,7 @@ public sealed partial class GameManager
     /// <summary>Losing the window's focus while driving pauses the level, as a phone call would on the phone.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && !isPageThere && !IsPauseMenuShowing)
+        if (!hasFocus && !Run.IsPageUp && !IsPauseMenuShowing)
         {
             OnPauseBtn();
         }

@@ -100,7 +100,7 @@ public sealed partial class GameManager
     /// <summary>Whole seconds since the countdown last (re)started, times the stars, times 20; never below 0.</summary>
     private int RunScore()
     {
-        var seconds = (long)MathF.Floor(MathF.Max(0f, World.Clock.Time - _startTime));
+        var seconds = (long)MathF.Floor(MathF.Max(0f, Countdown?.SecondsRun ?? World.Clock.Time));
         return (int)Math.Clamp(seconds * GameData.starCollected * ScorePerStarSecond, 0L, int.MaxValue);
     }
 

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Platform.Vehicles;
 

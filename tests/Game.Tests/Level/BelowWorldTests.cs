@@ -23,7 +23,7 @@ public sealed class BelowWorldTests : IDisposable
     public void The_motorbike_ridden_off_the_lawns_end_falls_and_the_run_ends_as_at_a_fall_zone()
     {
         var controller = game.StartLevel(1, VehicleClass.Motorbike, 1);
-        Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
+        Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
 
         TapKey(Key.E);
         game.StepSeconds(0.5f);

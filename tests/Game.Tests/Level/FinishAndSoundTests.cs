@@ -28,7 +28,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
         game.StepTo(crossedAt + GameManager.FinishDelaySeconds - 0.05f);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         float? brakingFrom = null;
         var braked = 0;
@@ -43,7 +43,7 @@ public sealed class FinishAndSoundTests : IDisposable
             }
         }
 
-        Assert.True(level.isPageThere);
+        Assert.True(level.Run.IsPageUp);
         Assert.InRange(brakingFrom!.Value, GameManager.FinishDelaySeconds, GameManager.FinishDelaySeconds + (3f / 60f));
         Assert.InRange(braked, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
         Assert.Equal(0f, level.bikeCam!.BackwardAcceleration);

@@ -43,7 +43,7 @@ public sealed class KeyboardParkingTests : IDisposable
     public void Level_1_is_driven_into_its_bay_and_parked_with_keys_alone(int vehicleClass, int number)
     {
         var controller = game.StartLevel(1, vehicleClass, number);
-        Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
+        Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
         var car = controller.player!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
         Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 1f));

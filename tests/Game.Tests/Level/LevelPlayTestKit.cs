@@ -18,7 +18,7 @@ public static class LevelPlayTestKit
 
     public static int CrashReports(this GameTestHost game) => game.Log.Lines.Count(l => l.StartsWith(CrashLine, StringComparison.Ordinal));
 
-    public static GameObject Level(this GameTestHost game) => GameManager.instance!.stage!.Geometry;
+    public static GameObject Level(this GameTestHost game) => GameManager.instance!.Run.Stage!.Geometry;
 
     public static Rigidbody Body(this GameTestHost game) => GameManager.instance!.player!.GetComponent<Rigidbody>()!;
 

@@ -64,10 +64,10 @@ public sealed class ParkingTests : IDisposable
         var effect = game.FindObject("FireEffect(Clone)");
         Assert.Equal(level.carCam!.Transform.Position, effect.Transform.Position);
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         game.StepTo(shifted + 4.05f);
-        Assert.True(level.isPageThere);
+        Assert.True(level.Run.IsPageUp);
         Assert.True(level.IsCompleted);
         Assert.Contains("Level 1 completed", game.Log.Lines);
     }
@@ -87,7 +87,7 @@ public sealed class ParkingTests : IDisposable
         Assert.Equal(0f, level.parkingImage.FillAmount);
 
         game.StepTo(shifted + 5f);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         game.PlaceInBay(0f, 0f);
         game.StepFrames(6);
@@ -115,7 +115,7 @@ public sealed class ParkingTests : IDisposable
 
         Assert.False(level.isStay);
         Assert.False(level.parkingImage!.GameObject.ActiveSelf);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
     }
 
     [Fact]

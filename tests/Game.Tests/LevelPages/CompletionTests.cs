@@ -203,7 +203,7 @@ public sealed class CompletionTests : IDisposable
     private void Complete(GameManager controller, float seconds, int stars)
     {
         GameData.starCollected = stars;
-        controller._startTime = game.Time - seconds;
+        controller.Countdown!.StartedAt = game.Time - seconds;
         controller.OnLevelCompleted();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -43,7 +44,7 @@ public sealed class CrashTests : IDisposable
         // The obstacle is hit within the two frames the vehicle is put down for.
         Assert.InRange(game.Time - crashedAt, GameManager.CrashPageDelaySeconds + wheelDelay - (2 * Frame), GameManager.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
         Assert.True(controller.isCrashed);
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
         Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.levelFailedObj : controller.saveMeCrash)!.Transform.LocalPosition);
         Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
     }
@@ -60,7 +61,7 @@ public sealed class CrashTests : IDisposable
         DriveIntoAnObstacle();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
         GameData.starCollected = stars;
-        var secondsLeft = controller.currentTime;
+        var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
         Assert.Equal(GameManager.RewardSavePlayer, controller.rewardFor);
@@ -75,9 +76,9 @@ public sealed class CrashTests : IDisposable
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
         Assert.Same(fresh.Transform, controller.carCam!.Target);
         Assert.False(controller.isCrashed);
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
-        Assert.InRange(controller.currentTime, secondsLeft - (2 * Frame), secondsLeft);
+        Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
     }
@@ -131,7 +132,7 @@ public sealed class CrashTests : IDisposable
 
         Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
         Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
     }
 
     [Fact]
@@ -142,7 +143,7 @@ public sealed class CrashTests : IDisposable
         controller.LevelFailedByCrash();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
 
-        controller._startTime = game.Time - controller.levelTime - GameManager.TimeOutGraceSeconds;
+        controller.Countdown!.StartedAt = game.Time - controller.Countdown!.Seconds - LevelCountdown.TimeOutGraceSeconds;
         controller.LevelFailedByCrash();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
 

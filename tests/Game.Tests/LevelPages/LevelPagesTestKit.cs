@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
@@ -71,7 +72,7 @@ internal static class LevelPagesTestKit
     /// <summary>Runs the countdown out and lets the time-out offer slide fully in.</summary>
     public static void RunOutOfTime(this GameTestHost game, GameManager controller)
     {
-        controller._startTime = game.Time - controller.levelTime - GameManager.TimeOutGraceSeconds;
+        controller.Countdown!.StartedAt = game.Time - controller.Countdown!.Seconds - LevelCountdown.TimeOutGraceSeconds;
         game.Step();
         game.StepSeconds(PageSlide.Seconds);
     }

@@ -39,8 +39,8 @@ public sealed class LoadingTests : IDisposable
         Assert.NotSame(firstVehicle, fresh.player);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.starCollected);
-        Assert.False(fresh.stopTimer);
-        Assert.False(fresh.isPageThere);
+        Assert.True(fresh.Countdown!.IsRunning);
+        Assert.False(fresh.Run.IsPageUp);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class PauseTests : IDisposable
         game.StepSeconds(2f);
 
         game.PressBack();
-        var shown = controller.timerText!.Value;
+        var shown = controller.Countdown!.Display!.Value;
         var pausedAt = game.Time;
         game.StepSeconds(3f);
 
@@ -25,7 +25,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.Equal(0f, game.World.Audio.MasterVolume);
         Assert.Equal(pausedAt, game.Time);
-        Assert.Equal(shown, controller.timerText.Value);
+        Assert.Equal(shown, controller.Countdown!.Display!.Value);
         Assert.False(controller.InGameContent[0]!.GameObject.ActiveSelf);
 
         game.PressBack();

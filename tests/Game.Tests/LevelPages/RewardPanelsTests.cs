@@ -92,7 +92,7 @@ public sealed class RewardPanelsTests : IDisposable
             game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
         }
 
-        controller._startTime = game.Time - 30f;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
         game.Tap("CompletionNext");
@@ -223,7 +223,7 @@ public sealed class RewardPanelsTests : IDisposable
         var controller = game.StartLevel(level: 2);
         var now = game.World.Clock.Time;
         GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
-        controller._startTime = game.Time - 30f;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
         Assert.True(controller.canShowLuckyPanel);

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
@@ -20,25 +21,25 @@ public sealed class TimeOutOfferTests : IDisposable
     {
         var controller = game.StartLevel(coins: 250);
         game.RunOutOfTime(controller);
-        Assert.Equal(Color.Red, controller.timerText!.Color);
+        Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
         var engineStarts = EngineStarts(controller);
 
         game.PressWithFinger("TimeOutPayCoins");
 
         Assert.Equal(50, GameData.GetCoins());
-        Assert.Equal("1:00", controller.timerText.Value);
-        Assert.Equal(Color.White, controller.timerText.Color);
+        Assert.Equal("1:00", controller.Countdown!.Display!.Value);
+        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
         Assert.Equal(engineStarts + 1, EngineStarts(controller));
         game.Step();
         AssertCountdownRestartedAtOneMinute(controller);
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
 
         game.StepSeconds(57f);
         Assert.Equal(0, Beeps());
-        Assert.Equal(Color.White, controller.timerText.Color);
+        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutPayCoins");
         game.Step();
         Assert.Equal(150, GameData.GetCoins());
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
         Assert.Equal(PageSlide.Shown, controller.saveMePanel!.Transform.LocalPosition);
 
         game.Tap("TimeOutWatchForCoins");
@@ -84,7 +85,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutPayCoins");
         game.Step();
         Assert.Equal(450, GameData.GetCoins());
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         Assert.Equal(["Not Enough Coins", "Successfully get 500 coins"], ToastOverlay.Of(game.World).History);
     }
 
@@ -97,13 +98,13 @@ public sealed class TimeOutOfferTests : IDisposable
 
         game.Tap("TimeOutWatchVideo");
         game.StepSeconds(2f);
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
 
         controller.OnCallBackVideo();
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.Equal(0, GameData.GetCoins());
         Assert.Equal("", controller.rewardFor);
@@ -124,7 +125,7 @@ public sealed class TimeOutOfferTests : IDisposable
 
         Assert.Equal(PageSlide.AboveScreen, controller.saveMePanel!.Transform.LocalPosition);
         Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
         Assert.True(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(0f, controller.bgSource!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
@@ -169,8 +170,8 @@ public sealed class TimeOutOfferTests : IDisposable
     /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>
     private static void AssertCountdownRestartedAtOneMinute(GameManager controller)
     {
-        Assert.Equal(GameManager.ContinueSeconds, controller.levelTime);
-        Assert.InRange(controller.currentTime, GameManager.ContinueSeconds - (2f / 60f), GameManager.ContinueSeconds);
+        Assert.Equal(GameManager.ContinueSeconds, controller.Countdown!.Seconds);
+        Assert.InRange(controller.Countdown!.SecondsLeft, GameManager.ContinueSeconds - (2f / 60f), GameManager.ContinueSeconds);
     }
 
     private static int EngineStarts(GameManager controller) =>
@@ -178,5 +179,5 @@ public sealed class TimeOutOfferTests : IDisposable
 
     /// <summary>Beeps heard in the last two seconds: the beep copies switched on (played ones sleep in the pool).</summary>
     private int Beeps() =>
-        game.World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false, ActiveInHierarchy: true } && o.Name.StartsWith(GameManager.BeepResource, StringComparison.Ordinal));
+        game.World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false, ActiveInHierarchy: true } && o.Name.StartsWith(LevelCountdown.BeepResource, StringComparison.Ordinal));
 }

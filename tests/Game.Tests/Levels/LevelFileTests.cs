@@ -168,7 +168,7 @@ public sealed class LevelFileTests : IDisposable
     {
         var controller = game.StartLevel(number);
         Assert.Equal(number, controller.PlayedLevel);
-        var root = controller.stage!.Geometry;
+        var root = controller.Run.Stage!.Geometry;
         return root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
     }
 

@@ -61,7 +61,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
         controller.LevelFailedByCrash();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
-        var secondsLeft = controller.currentTime;
+        var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
         game.World.Input.SetKey(Engine.Input.Key.W, true);
@@ -70,7 +70,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         Assert.False(game.World.HasFocus);
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.False(game.World.Input.GetKey(Engine.Input.Key.W));
-        Assert.Equal(secondsLeft, controller.currentTime, 2);
+        Assert.Equal(secondsLeft, controller.Countdown!.SecondsLeft, 2);
         game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.True(game.World.HasFocus);
         Assert.Equal(1f, game.World.Clock.TimeScale);
@@ -108,7 +108,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     {
         var now = game.World.Clock.RealtimeSinceStartup;
         GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
-        controller._startTime = game.Time - 30f;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
     }
@@ -122,7 +122,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
 
     private bool WasPaid(GameManager controller, string button) => button switch
     {
-        "TimeOutWatchVideo" => !controller.isPageThere && controller.levelTime == GameManager.ContinueSeconds,
+        "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == GameManager.ContinueSeconds,
         "CrashWatchVideo" => !controller.isCrashed,
         "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
         "CoinRewardVideo" => controller.luckyPanel!.ActiveSelf,

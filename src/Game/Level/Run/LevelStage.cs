@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Core;
 
-namespace DriveAndPark.Game.Level;
+namespace DriveAndPark.Game.Level.Run;
 
 /// <summary>
 /// The one level a level scene plays, as its builder made it: the level's number, its geometry, the point the
