@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;

@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Hud;
 
 namespace DriveAndPark.Game.Scenes;
@@ -24,7 +25,7 @@ public static class LevelPlayWiring
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         controller.directionImage = guidance.DirectionImage;
         controller.dImage = guidance.Arrows;
-        controller.parkingImage = guidance.ParkingImage;
+        ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
         controller.fireEffectPref = ConfettiBurst.Template;
         controller.breakControl = panel.Brake;
 

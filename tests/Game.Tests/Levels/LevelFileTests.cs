@@ -5,6 +5,7 @@ using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Levels;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
@@ -98,7 +99,7 @@ public sealed class LevelFileTests : IDisposable
         var sensors = objects.SelectMany(o => o.GetComponents<ParkingController>()).ToList();
         if (level.Bay is not null)
         {
-            Assert.Equal([GameManager.BackSensor, GameManager.FrontSensor, GameManager.MiddleSensor], sensors.Select(s => s.message).Order());
+            Assert.Equal([ParkingCheck.BackSensor, ParkingCheck.FrontSensor, ParkingCheck.MiddleSensor], sensors.Select(s => s.message).Order());
             Assert.All(sensors, s => Assert.Equal(VehicleNames.Body, s.colliderName));
         }
         else
