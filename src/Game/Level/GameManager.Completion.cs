@@ -27,16 +27,16 @@ public sealed partial class GameManager
         }
 
         Countdown?.StopWarning();
-        UnLockNextLevel();
+        UnlockNextLevel();
         Run.IsPageUp = true;
         SetScore();
         HideAllInGameContent();
-        blackFadeCom?.SetActive(true);
-        LevelCompletedPanel?.SetActive(true);
+        completionDimmer?.SetActive(true);
+        completionPanel?.SetActive(true);
         TweenLevelCompleted();
 
-        levelcleared?.SetActive(!IsLastStretch);
-        gamewin?.SetActive(IsLastStretch);
-        ratebyWin?.SetActive(IsLastStretch);
+        levelClearedTitle?.SetActive(!IsLastStretch);
+        gameWonTitle?.SetActive(IsLastStretch);
+        rateOnWinButton?.SetActive(IsLastStretch);
     }
 }

@@ -48,13 +48,13 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>Less than a frame in all: each counted step in effect waits for the next frame.</summary>
     private const float CountStepBudget = 0.0001f;
 
-    public GameObject? LevelCompletedPanel;
-    public GameObject? lCpage;
+    public GameObject? completionPanel;
+    public GameObject? completionCard;
     public GameObject? lcPPage;
-    public GameObject? blackFadeCom;
-    public GameObject? levelcleared;
-    public GameObject? gamewin;
-    public GameObject? ratebyWin;
+    public GameObject? completionDimmer;
+    public GameObject? levelClearedTitle;
+    public GameObject? gameWonTitle;
+    public GameObject? rateOnWinButton;
     public Text? scoreTxt;
     public Text? scoreBorderTxt;
     public Text? levelbestTxt;
@@ -62,7 +62,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
     public Text? totalTxt;
     public Text? totalborderTxt;
     public GameObject?[] stars = [];
-    public GameObject? nextBtnLC;
+    public GameObject? completionNextButton;
     public int animatedScore;
     public int animatedBestScore;
     public int animatedTotalScore;
@@ -73,15 +73,15 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
     public void TweenLevelCompleted()
     {
-        PlayPageJingle(LevelCompletedPanel);
+        PlayPageJingle(completionPanel);
         SetDimmed(true);
-        PageSlide.MoveTo(lCpage, PageSlide.Shown);
+        PageSlide.MoveTo(completionCard, PageSlide.Shown);
         StartCoroutine(Scoring());
         StartCoroutine(BestScoring());
         StartCoroutine(TotalScoring());
     }
 
-    public void DeTweenLevelCompleted() => PageSlide.MoveTo(lCpage, CompletionPageOut);
+    public void DeTweenLevelCompleted() => PageSlide.MoveTo(completionCard, CompletionPageOut);
 
     public IEnumerator Scoring()
     {
@@ -114,7 +114,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
         }
 
         SubmitScoreToLead();
-        nextBtnLC?.SetActive(true);
+        completionNextButton?.SetActive(true);
         if (IsLastStretch)
         {
             StartCoroutine(ShowAd(GameWinScreen, GameWinAdFrom, GameWinAdTo));
@@ -123,13 +123,13 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
         Invoke(nameof(ShowCBannerAd), 0f);
         StartCoroutine(ShowAd(LevelComScreen, LevelComAdFrom, LevelComAdTo));
-        UnLockAch();
+        UnlockAchievements();
     }
 
     public void SubmitScoreToLead() => JAllCalls.instance?.SubmitScore(GameData.GetTotalScore());
 
     /// <summary>Next: on to the following level, by way of the timed reward or the lucky boxes when they are due.</summary>
-    public void OnPlayCom()
+    public void OnNextLevel()
     {
         // One press moves one level on; the page is still there while it slides away.
         if (nextPressed)
@@ -145,14 +145,14 @@ public sealed partial class GameManager : IPopUpLevelScreen
         OfferTimedRewardElseGoOn();
     }
 
-    public void OnRetryCom()
+    public void OnRetryCompleted()
     {
         OnClick();
-        LevelCompletedPanel?.SetActive(false);
+        completionPanel?.SetActive(false);
         StartCoroutine(LoadLevelAgain());
     }
 
-    public void OnHomeCom()
+    public void OnHomeCompleted()
     {
         if (IsLoadingPageShowing)
         {
@@ -164,8 +164,6 @@ public sealed partial class GameManager : IPopUpLevelScreen
         DeTweenLevelCompleted();
         StartCoroutine(LoadMenu());
     }
-
-    public void DisableLV() => lcPPage?.SetActive(false);
 
     public void TryEnableLv() => lcPPage?.SetActive(true);
 

@@ -37,19 +37,19 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public GameObject? saveMePanel;
-    public GameObject? levelFailedObj;
+    public GameObject? timeOutOfferPage;
+    public GameObject? failurePage;
     public Animator? fadeAnimator;
     public string rewardFor = NoReward;
 
     /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
-    public void OnSaveMe()
+    public void OnTimeUp()
     {
         World.Log.Write("Time is up: level " + PlayedLevel + " timed out");
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();
-        PageSlide.In(saveMePanel);
+        PageSlide.In(timeOutOfferPage);
         if (carCam is not null)
         {
             carCam.Target = null;
@@ -69,7 +69,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     }
 
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
-    public void SaveFor20Sec()
+    public void ContinueCountdown()
     {
         Countdown?.ContinueWith(ContinueSeconds);
         startCarSound?.GetComponent<AudioSource>()?.Play();
@@ -88,10 +88,10 @@ public sealed partial class GameManager : IRewardedVideoScreen
         JAllCalls.instance?.GiveRewards();
     }
 
-    public void OnCloseSaveMe()
+    public void OnDeclineTimeOutOffer()
     {
         OnClick();
-        PageSlide.OutUp(saveMePanel);
+        PageSlide.OutUp(timeOutOfferPage);
         Run.IsPageUp = false;
         ShowLevelFailed();
     }
@@ -114,7 +114,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
                 ContinueAfterTimeOut();
                 break;
             case RewardSavePlayer:
-                OnSaveMeCallBackContinue();
+                ContinueFromCheckpoint();
                 break;
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
@@ -151,25 +151,25 @@ public sealed partial class GameManager : IRewardedVideoScreen
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
         Run.IsPageUp = true;
         HideAllInGameContent();
-        PlayPageJingle(levelFailedObj);
-        PageSlide.In(levelFailedObj);
+        PlayPageJingle(failurePage);
+        PageSlide.In(failurePage);
         SetDimmed(true);
     }
 
     public void OnRetryFail()
     {
         OnClick();
-        PageSlide.OutDown(levelFailedObj);
+        PageSlide.OutDown(failurePage);
         StartCoroutine(LoadLevelAgain());
     }
 
     public void OnHomeFail()
     {
         OnClick();
-        if (levelFailedObj is not null)
+        if (failurePage is not null)
         {
-            var shrunk = new Vector3(0f, 0f, levelFailedObj.Transform.LocalScale.Z);
-            World.Tweens.ScaleTo(levelFailedObj, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
+            var shrunk = new Vector3(0f, 0f, failurePage.Transform.LocalScale.Z);
+            World.Tweens.ScaleTo(failurePage, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
         }
 
         StartCoroutine(LoadMenu());
@@ -193,9 +193,9 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
     private void ContinueAfterTimeOut()
     {
-        PageSlide.OutDown(saveMePanel);
+        PageSlide.OutDown(timeOutOfferPage);
         SetDimmed(false);
-        SaveFor20Sec();
+        ContinueCountdown();
         ShowAllInGameContent();
         SetControlsShown(true);
         Run.IsPageUp = false;

@@ -33,7 +33,7 @@ public sealed partial class GameManager
         crashSound?.Play();
 
         // Decided now: a checkpoint passed in the next two seconds does not turn this crash into an offer.
-        Invoke(GameData.canSavePlayer() ? nameof(TweenSaveMeCrash) : nameof(ShowLevelFailed), CrashPageDelaySeconds);
+        Invoke(GameData.canSavePlayer() ? nameof(ShowCrashOffer) : nameof(ShowLevelFailed), CrashPageDelaySeconds);
     }
 
     public void LevelFailedByCrashDelay() => Invoke(nameof(LevelFailedByCrash), CrashDelaySeconds);

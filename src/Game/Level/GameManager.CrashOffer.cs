@@ -21,7 +21,7 @@ public sealed partial class GameManager
     public const string BackAtCheckpointToast = "Back at the checkpoint";
     public const string IgnoredContinueLine = "Checkpoint continue ignored: no crash offer is up";
 
-    public GameObject? saveMeCrash;
+    public GameObject? crashOfferPage;
 
     /// <summary>The crash offer is up: the only time a paid video may put the vehicle back at the checkpoint.</summary>
     public bool IsCrashOfferUp { get; private set; }
@@ -30,7 +30,7 @@ public sealed partial class GameManager
     /// The crash offer counts as a page while it is up: a time-out, a second crash or the back key must not
     /// bring a second page over it. A page already up (the level just completed, time ran out) wins.
     /// </summary>
-    public void TweenSaveMeCrash()
+    public void ShowCrashOffer()
     {
         if (Run.IsPageUp)
         {
@@ -40,26 +40,26 @@ public sealed partial class GameManager
         Run.IsPageUp = true;
         IsCrashOfferUp = true;
         SetDimmed(true);
-        PageSlide.In(saveMeCrash);
+        PageSlide.In(crashOfferPage);
         SetControlsShown(false);
     }
 
-    public void DeTweenSaveMeCrash()
+    public void HideCrashOffer()
     {
-        PageSlide.OutDown(saveMeCrash);
+        PageSlide.OutDown(crashOfferPage);
         Run.IsPageUp = false;
         IsCrashOfferUp = false;
     }
 
-    public void OnSaveMeCrash()
+    public void OnWatchForCrashContinue()
     {
         rewardFor = RewardSavePlayer;
         World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
     }
 
-    public void OnCancleSaveMeCrash()
+    public void OnDeclineCrashOffer()
     {
-        DeTweenSaveMeCrash();
+        HideCrashOffer();
         ShowLevelFailed();
     }
 
@@ -68,7 +68,7 @@ public sealed partial class GameManager
     /// sparkle, the engine starting and a word on screen, so the jump is never a surprise; the countdown runs on.
     /// Only the crash offer's video does this: a video reported at any other moment moves nothing.
     /// </summary>
-    public void OnSaveMeCallBackContinue()
+    public void ContinueFromCheckpoint()
     {
         if (!IsCrashOfferUp)
         {
@@ -77,7 +77,7 @@ public sealed partial class GameManager
         }
 
         isCrashed = false;
-        DeTweenSaveMeCrash();
+        HideCrashOffer();
         SetDimmed(false);
         if (player is not null && !player.IsDestroyed)
         {

@@ -9,7 +9,7 @@ public sealed partial class GameManager
     public Image? directionImage;
 
     /// <summary>Arrow pictures by direction number.</summary>
-    public Picture?[] dImage = [];
+    public Picture?[] arrowPictures = [];
 
     public void ShowDirection(int d)
     {
@@ -18,7 +18,7 @@ public sealed partial class GameManager
             return;
         }
 
-        if (d < 0 || d >= dImage.Length)
+        if (d < 0 || d >= arrowPictures.Length)
         {
             World.Log.Write("No arrow for direction " + d + "; the sign shows nothing");
             return;
@@ -26,6 +26,6 @@ public sealed partial class GameManager
 
         directionImage.GameObject.SetActive(true);
         directionImage.Enabled = true;
-        directionImage.Sprite = dImage[d];
+        directionImage.Sprite = arrowPictures[d];
     }
 }

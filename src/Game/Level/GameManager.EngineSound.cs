@@ -22,7 +22,7 @@ public sealed partial class GameManager
 
     public AudioSource? brakeSource;
     public AudioSource? acceleration;
-    public bool isPressedAccel;
+    public bool isAcceleratorHeld;
     public Routine? accelRoutine;
 
     private float engineRampStep;
@@ -30,14 +30,14 @@ public sealed partial class GameManager
     private int engineRampAimedInFrame = -1;
 
     /// <summary>Accelerator pressed; heard only in drive.</summary>
-    public void Accelerat()
+    public void OnAccelerate()
     {
         if (GearManager.gearisIn != GearManager.Drive)
         {
             return;
         }
 
-        isPressedAccel = true;
+        isAcceleratorHeld = true;
         StartEngineRamp(EngineRampStep);
     }
 
@@ -49,7 +49,7 @@ public sealed partial class GameManager
             return;
         }
 
-        isPressedAccel = false;
+        isAcceleratorHeld = false;
         StartEngineRamp(-EngineRampStep);
     }
 

@@ -46,18 +46,18 @@ public sealed partial class GameManager
         [1, 2, 0],
     ];
 
-    public GameObject? minutesRewards;
+    public GameObject? timedRewardPanel;
     public GameObject? coinsAnimationPack;
     public GameObject? luckyPanel;
     public GameObject?[] luckyBoxes = new GameObject?[LastBox + 1];
-    public GameObject?[] rewardNo = new GameObject?[LastBox + 1];
-    public GameObject?[] exploder = new GameObject?[LastBox + 1];
+    public GameObject?[] boxRewards = new GameObject?[LastBox + 1];
+    public GameObject?[] boxExplosions = new GameObject?[LastBox + 1];
     public int luckyNo;
     public GameObject? middlePos;
     public GameObject?[] luckyBtns = [];
     public GameObject?[] unluckyBtns = [];
-    public Text? textForBetterThenNExtTime;
-    public GameObject? titeLuckyPanel;
+    public Text? betterLuckText;
+    public GameObject? luckyPanelTitle;
     public GameObject? bottomTextLuckyPanel;
     public bool canShowLuckyPanel;
 
@@ -81,10 +81,10 @@ public sealed partial class GameManager
         GameData.startTime = World.Clock.Time;
         JAllCalls.instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
-        PageSlide.MoveTo(minutesRewards, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
+        PageSlide.MoveTo(timedRewardPanel, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
     }
 
-    public void OnClaim10Min()
+    public void OnClaimTimedCoins()
     {
         JAllCalls.instance?.HideAll();
         SetTimedRewardButtons(false);
@@ -92,7 +92,7 @@ public sealed partial class GameManager
         StartCoroutine(AnimateCoins());
     }
 
-    public void XCoinsClaim()
+    public void OnWatchForTimedCoins()
     {
         JAllCalls.instance?.HideAll();
         claimingFromLuckyBox = false;
@@ -116,7 +116,7 @@ public sealed partial class GameManager
         SetTimedRewardButtons(false);
         coinsAnimationPack?.SetActive(true);
         yield return new WaitForSeconds(CoinAnimationSeconds);
-        PageSlide.MoveTo(minutesRewards, PageSlide.BelowScreen, TimedPanelSlideSeconds, TimedPanelLeaveDelay, Ease.Linear);
+        PageSlide.MoveTo(timedRewardPanel, PageSlide.BelowScreen, TimedPanelSlideSeconds, TimedPanelLeaveDelay, Ease.Linear);
         CheckForLuckyPanelElseLoadMenu();
     }
 
@@ -130,14 +130,14 @@ public sealed partial class GameManager
 
         JAllCalls.instance?.HideAll();
         ShowBanner();
-        SwipeTheLuckyBoxes();
+        ShuffleLuckyBoxes();
         luckyNo = 0;
         SetBoxesTappable(true);
         luckyPanel?.SetActive(true);
         PageSlide.In(luckyPanel);
     }
 
-    public void SwipeTheLuckyBoxes()
+    public void ShuffleLuckyBoxes()
     {
         var places = new Vector3[LastBox];
         for (var box = FirstBox; box <= LastBox; box++)
@@ -165,7 +165,7 @@ public sealed partial class GameManager
 
         luckyNo = currentNo;
         SetBoxesTappable(false);
-        rewardNo[currentNo]?.SetActive(true);
+        boxRewards[currentNo]?.SetActive(true);
         if (currentNo == UnluckyBox)
         {
             StartCoroutine(ShowLuckyReward());
@@ -197,15 +197,15 @@ public sealed partial class GameManager
         for (var box = FirstBox; box <= LastBox; box++)
         {
             yield return gap;
-            exploder[box]?.SendMessage(ExplodeMessage, SendMessageOptions.DontRequireReceiver);
-            rewardNo[box]?.SetActive(true);
+            boxExplosions[box]?.SendMessage(ExplodeMessage, SendMessageOptions.DontRequireReceiver);
+            boxRewards[box]?.SetActive(true);
         }
 
         yield return new WaitForSeconds(UnluckyButtonsWait);
         SetAll(unluckyBtns, true);
-        if (textForBetterThenNExtTime is not null)
+        if (betterLuckText is not null)
         {
-            textForBetterThenNExtTime.Value = BetterLuckText;
+            betterLuckText.Value = BetterLuckText;
         }
     }
 
@@ -217,7 +217,7 @@ public sealed partial class GameManager
             World.Tweens.ScaleTo(reward, new Vector3(RewardGrowScale), new TweenOptions(RewardGrowSeconds, 0f, Ease.Linear));
         }
 
-        MoveOnlyY(titeLuckyPanel, PanelTextsLeaveY);
+        MoveOnlyY(luckyPanelTitle, PanelTextsLeaveY);
         MoveOnlyY(bottomTextLuckyPanel, -PanelTextsLeaveY);
         DisableLuckButtons();
         StartCoroutine(LoadMenu());
@@ -258,7 +258,7 @@ public sealed partial class GameManager
         }
     }
 
-    private GameObject? PickedReward => luckyNo is >= FirstBox and <= LastBox ? rewardNo[luckyNo] : null;
+    private GameObject? PickedReward => luckyNo is >= FirstBox and <= LastBox ? boxRewards[luckyNo] : null;
 
     private static void SetRewardTextShown(GameObject reward, bool shown)
     {
@@ -283,7 +283,7 @@ public sealed partial class GameManager
     /// <summary>A claim is final: its buttons go as soon as one pays, so a second tap cannot pay twice.</summary>
     private void SetTimedRewardButtons(bool shown)
     {
-        foreach (var button in minutesRewards?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
+        foreach (var button in timedRewardPanel?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
         {
             button.Interactable = shown;
         }

@@ -36,7 +36,7 @@ public sealed partial class GameManager
     private const int GarageVehicle = 3;
     private const int GarageAchievement = 7;
 
-    public void UnLockNextLevel()
+    public void UnlockNextLevel()
     {
         var next = PlayedLevel + 1;
         if (!GameData.IsLevelUnlock(next, GameData.currentMode))
@@ -75,7 +75,7 @@ public sealed partial class GameManager
         animatedTotalScore = total;
     }
 
-    public void UnLockAch()
+    public void UnlockAchievements()
     {
         if (JAllCalls.instance is not { } services)
         {

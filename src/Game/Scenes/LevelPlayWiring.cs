@@ -24,15 +24,15 @@ public static class LevelPlayWiring
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         controller.directionImage = guidance.DirectionImage;
-        controller.dImage = guidance.Arrows;
+        controller.arrowPictures = guidance.Arrows;
         ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
         controller.fireEffectPref = ConfettiBurst.Template;
-        controller.breakControl = panel.Brake;
+        controller.finishBrakeButton = panel.Brake;
 
         controller.acceleration = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
         controller.acceleration.AddComponent<EnginePitch>();
         controller.brakeSource = Sound(world, "Brake Sound", BrakeClip, loop: false, 1f);
-        panel.Gas.PressedDown += controller.Accelerat;
+        panel.Gas.PressedDown += controller.OnAccelerate;
         panel.Gas.Released += controller.OnReleaseAccel;
         panel.Brake.PressedDown += controller.OnBrake;
 

@@ -63,11 +63,11 @@ public sealed class FinishAndSoundTests : IDisposable
         for (var frame = 0; frame < 150; frame++)
         {
             game.Step();
-            held += level.breakControl!.IsPressed ? 1 : 0;
+            held += level.finishBrakeButton!.IsPressed ? 1 : 0;
         }
 
         Assert.InRange(held, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
-        Assert.False(level.breakControl!.IsPressed);
+        Assert.False(level.finishBrakeButton!.IsPressed);
     }
 
     [Fact]
@@ -107,12 +107,12 @@ public sealed class FinishAndSoundTests : IDisposable
 
         // One falling step of the last release still runs in the frame the last press lands.
         var ramp = GameManager.EngineRampSteps * GameManager.EngineRampStep;
-        Assert.True(level.isPressedAccel);
+        Assert.True(level.isAcceleratorHeld);
         Assert.InRange(engine.Volume, before + ramp - 0.015f, before + ramp + 0.001f);
 
         gas.Release();
         game.StepSeconds(1f);
-        Assert.False(level.isPressedAccel);
+        Assert.False(level.isAcceleratorHeld);
         Assert.InRange(engine.Volume, before - 0.015f, before + 0.001f);
     }
 
@@ -132,7 +132,7 @@ public sealed class FinishAndSoundTests : IDisposable
             gas.Release();
             game.StepSeconds(0.7f);
             Assert.Equal(idle, engine.Volume);
-            Assert.False(level.isPressedAccel);
+            Assert.False(level.isAcceleratorHeld);
         }
     }
 
@@ -159,11 +159,11 @@ public sealed class FinishAndSoundTests : IDisposable
         var brake = level.brakeSource!;
         var started = brake.StartCount;
 
-        level.breakControl!.IsPressed = true;
+        level.finishBrakeButton!.IsPressed = true;
         game.StepFrames(2);
-        level.breakControl.IsPressed = false;
+        level.finishBrakeButton.IsPressed = false;
         game.StepFrames(2);
-        level.breakControl.IsPressed = true;
+        level.finishBrakeButton.IsPressed = true;
         game.StepFrames(2);
 
         Assert.Equal(started + 2, brake.StartCount);

@@ -42,7 +42,7 @@ public sealed class LevelObjectsTests : IDisposable
         copy.Transform.Position = Spot + new Vector3(0f, 1f, 20f);
         game.StepFrames(3);
         Assert.True(level.directionImage.GameObject.ActiveSelf);
-        Assert.Same(level.dImage[DirectionHandler.NumberOf("right")], level.directionImage.Sprite);
+        Assert.Same(level.arrowPictures[DirectionHandler.NumberOf("right")], level.directionImage.Sprite);
     }
 
     [Fact]
@@ -227,8 +227,8 @@ public sealed class LevelObjectsTests : IDisposable
             shown.Add(level.directionImage!.Sprite);
         }
 
-        var left = level.dImage[DirectionHandler.NumberOf("left")];
-        var uturn = level.dImage[DirectionHandler.NumberOf("uturn")];
+        var left = level.arrowPictures[DirectionHandler.NumberOf("left")];
+        var uturn = level.arrowPictures[DirectionHandler.NumberOf("uturn")];
         Assert.Equal(new[] { left, uturn, uturn, left }, shown);
     }
 

@@ -72,17 +72,17 @@ public sealed class CompletionTests : IDisposable
 
         Complete(controller, seconds: 30f, stars: 2);
         game.StepSeconds(0.5f);
-        Assert.False(controller.nextBtnLC!.ActiveSelf);
-        Assert.True(controller.LevelCompletedPanel!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.False(controller.completionNextButton!.ActiveSelf);
+        Assert.True(controller.completionPanel!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         game.StepSeconds(1.5f);
 
-        Assert.Equal(PageSlide.Shown, controller.lCpage!.Transform.LocalPosition);
-        Assert.True(controller.blackFadeCom!.ActiveSelf);
+        Assert.Equal(PageSlide.Shown, controller.completionCard!.Transform.LocalPosition);
+        Assert.True(controller.completionDimmer!.ActiveSelf);
         Assert.Equal([true, true, false], controller.stars.Select(s => s!.ActiveSelf));
-        Assert.True(controller.nextBtnLC.ActiveSelf);
+        Assert.True(controller.completionNextButton.ActiveSelf);
         Assert.True(controller.player!.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.True(controller.levelcleared!.ActiveSelf);
-        Assert.False(controller.gamewin!.ActiveSelf);
+        Assert.True(controller.levelClearedTitle!.ActiveSelf);
+        Assert.False(controller.gameWonTitle!.ActiveSelf);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class CompletionTests : IDisposable
     {
         var controller = game.StartLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
-        controller.TweenSaveMeCrash();
+        controller.ShowCrashOffer();
         controller.rewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
 
@@ -133,9 +133,9 @@ public sealed class CompletionTests : IDisposable
         var countedAt = game.Time + 1f + (8 * Frame) + (3 * 0.2f);
         game.StepSeconds(5f);
 
-        Assert.True(controller.gamewin!.ActiveSelf);
-        Assert.True(controller.ratebyWin!.ActiveSelf);
-        Assert.False(controller.levelcleared!.ActiveSelf);
+        Assert.True(controller.gameWonTitle!.ActiveSelf);
+        Assert.True(controller.rateOnWinButton!.ActiveSelf);
+        Assert.False(controller.levelClearedTitle!.ActiveSelf);
         Assert.Empty(GameServicePlatform.Of(game.World).Record.Achievements);
         var (at, time) = Assert.Single(ads.AdRequests, r => r.At.StartsWith("game", StringComparison.Ordinal) || r.At == "levelCom");
         Assert.Equal("gameWin", at);
@@ -152,7 +152,7 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(2f);
 
         game.Tap("CompletionNext");
-        controller.OnPlayCom();
+        controller.OnNextLevel();
         game.Step();
 
         Assert.False(controller.canShowLuckyPanel);
@@ -160,7 +160,7 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal("Com", GameData.GetComeFrom());
         Assert.True(controller.loadingPanel!.ActiveSelf);
         Assert.False(controller.luckyPanel!.ActiveSelf);
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel!.Transform.LocalPosition);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
     }
 
@@ -177,7 +177,7 @@ public sealed class CompletionTests : IDisposable
         var clicks = Clicks();
 
         // The loading page covers the button at once, so the second press can only come from a quicker finger.
-        controller.OnHomeCom();
+        controller.OnHomeCompleted();
 
         Assert.Equal(clicks, Clicks());
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
@@ -192,7 +192,7 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(2f);
 
         game.Tap("CompletionRetry");
-        Assert.False(controller.LevelCompletedPanel!.ActiveSelf);
+        Assert.False(controller.completionPanel!.ActiveSelf);
         Assert.True(game.StepUntil(() => GameManager.instance is { } next && next != controller, 6f));
 
         Assert.Equal(30 * 3 * 20, GameData.GetLevelBest(2, 1));

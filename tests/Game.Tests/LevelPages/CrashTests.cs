@@ -38,14 +38,14 @@ public sealed class CrashTests : IDisposable
         }
 
         var crashedAt = game.Time;
-        var page = checkpointPassed ? controller.saveMeCrash : controller.levelFailedObj;
+        var page = checkpointPassed ? controller.crashOfferPage : controller.failurePage;
         Assert.True(game.StepUntil(() => page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f));
 
         // The obstacle is hit within the two frames the vehicle is put down for.
         Assert.InRange(game.Time - crashedAt, GameManager.CrashPageDelaySeconds + wheelDelay - (2 * Frame), GameManager.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
         Assert.True(controller.isCrashed);
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.levelFailedObj : controller.saveMeCrash)!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.failurePage : controller.crashOfferPage)!.Transform.LocalPosition);
         Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
     }
 
@@ -80,7 +80,7 @@ public sealed class CrashTests : IDisposable
         Assert.True(controller.canvasControl!.Enabled);
         Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
         game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.crashOfferPage!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public sealed class CrashTests : IDisposable
         game.Tap("CrashDecline");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.saveMeCrash!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
+        Assert.Equal(PageSlide.BelowScreen, controller.crashOfferPage!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
     }
 
@@ -147,9 +147,9 @@ public sealed class CrashTests : IDisposable
         controller.LevelFailedByCrash();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
-        Assert.Equal(PageSlide.BelowScreen, controller.levelFailedObj!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.saveMeCrash));
+        Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.crashOfferPage));
     }
 
     /// <summary>Drives the vehicle into the level's first checkpoint and back to the start.</summary>

@@ -119,20 +119,20 @@ public sealed class PauseTests : IDisposable
         {
             case "time-out offer":
                 game.RunOutOfTime(controller);
-                return controller.saveMePanel;
+                return controller.timeOutOfferPage;
             case "failure page":
                 controller.ShowLevelFailed();
                 break;
             case "completion page":
                 controller.OnLevelCompleted();
                 game.StepSeconds(PageSlide.Seconds);
-                return controller.lCpage;
+                return controller.completionCard;
             default:
                 controller.StartCoroutine(controller.LoadLevelAgain());
                 return controller.loadingPanel;
         }
 
         game.StepSeconds(PageSlide.Seconds);
-        return controller.levelFailedObj;
+        return controller.failurePage;
     }
 }

@@ -23,18 +23,18 @@ public sealed class RewardPanelsTests : IDisposable
 
         game.Tap("CompletionNext");
         game.StepSeconds(0.5f + Frame);
-        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.timedRewardPanel!.Transform.LocalPosition);
 
         game.Tap("CoinRewardClaim");
         var claimedAt = game.Time;
         Assert.Equal(110, GameData.GetCoins());
         Assert.True(controller.coinsAnimationPack!.ActiveSelf);
-        var leftAt = StepUntilMoved(controller.minutesRewards, PageSlide.Shown, 3f);
+        var leftAt = StepUntilMoved(controller.timedRewardPanel, PageSlide.Shown, 3f);
 
         Assert.InRange(leftAt - claimedAt, 1.25f, 1.25f + (3 * Frame));
         Assert.True(controller.luckyPanel!.ActiveSelf);
         game.StepSeconds(1f);
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel.Transform.LocalPosition);
         Assert.Equal(PageSlide.Shown, controller.luckyPanel.Transform.LocalPosition);
         Assert.Equal(110, GameData.GetCoins());
     }
@@ -49,7 +49,7 @@ public sealed class RewardPanelsTests : IDisposable
 
         game.Tap("CoinRewardVideo");
         game.StepSeconds(3f);
-        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.timedRewardPanel!.Transform.LocalPosition);
         Assert.Equal(0, GameData.GetCoins());
 
         controller.OnCallBackVideo();
@@ -58,7 +58,7 @@ public sealed class RewardPanelsTests : IDisposable
 
         Assert.Equal(200, GameData.GetCoins());
         Assert.Equal(["Successfully get coins"], ToastOverlay.Of(game.World).History);
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel.Transform.LocalPosition);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class RewardPanelsTests : IDisposable
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds + Frame);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel!.Transform.LocalPosition);
         Assert.True(LevelPagesTestKit.IsShown(controller.luckyPanel));
         Assert.False(controller.loadingPanel!.ActiveSelf);
     }
@@ -98,7 +98,7 @@ public sealed class RewardPanelsTests : IDisposable
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds + Frame);
 
-        Assert.Equal(offered, controller.minutesRewards!.Transform.LocalPosition == PageSlide.Shown);
+        Assert.Equal(offered, controller.timedRewardPanel!.Transform.LocalPosition == PageSlide.Shown);
         Assert.Equal(!offered, LevelPagesTestKit.IsShown(controller.luckyPanel));
     }
 
@@ -118,7 +118,7 @@ public sealed class RewardPanelsTests : IDisposable
                 controller.luckyBoxes[i + 1]!.Transform.LocalPosition = places[i];
             }
 
-            controller.SwipeTheLuckyBoxes();
+            controller.ShuffleLuckyBoxes();
             var order = string.Concat(Enumerable.Range(1, 3).Select(i => Array.IndexOf(places, controller.luckyBoxes[i]!.Transform.LocalPosition)));
             counts[order] = counts.GetValueOrDefault(order) + 1;
         }
@@ -141,7 +141,7 @@ public sealed class RewardPanelsTests : IDisposable
             game.Step();
             for (var box = 1; box <= 3; box++)
             {
-                explodedAt[box] ??= controller.exploder[box]!.Transform.LocalScale.X > 0f ? game.Time - pickedAt : null;
+                explodedAt[box] ??= controller.boxExplosions[box]!.Transform.LocalScale.X > 0f ? game.Time - pickedAt : null;
             }
 
             buttonsAt ??= controller.unluckyBtns[0]!.ActiveSelf ? game.Time - pickedAt : null;
@@ -151,11 +151,11 @@ public sealed class RewardPanelsTests : IDisposable
         for (var box = 1; box <= 3; box++)
         {
             Assert.InRange(explodedAt[box]!.Value, expected[box - 1] - Frame, expected[box - 1] + (3 * Frame));
-            Assert.True(controller.rewardNo[box]!.ActiveSelf);
+            Assert.True(controller.boxRewards[box]!.ActiveSelf);
         }
 
         Assert.InRange(buttonsAt!.Value, 3.2f - Frame, 3.2f + (4 * Frame));
-        Assert.Equal(GameManager.BetterLuckText, controller.textForBetterThenNExtTime!.Value);
+        Assert.Equal(GameManager.BetterLuckText, controller.betterLuckText!.Value);
         Assert.False(controller.luckyBtns[0]!.ActiveSelf);
     }
 
@@ -176,8 +176,8 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.False(controller.luckyBoxes[2]!.ActiveSelf);
         Assert.False(controller.luckyBoxes[3]!.ActiveSelf);
         Assert.Equal(new Vector2(middle.X, middle.Y), new Vector2(box1.Transform.LocalPosition.X, box1.Transform.LocalPosition.Y));
-        Assert.True(controller.rewardNo[1]!.ActiveSelf);
-        Assert.False(controller.rewardNo[3]!.ActiveSelf);
+        Assert.True(controller.boxRewards[1]!.ActiveSelf);
+        Assert.False(controller.boxRewards[3]!.ActiveSelf);
         Assert.True(controller.luckyBtns[0]!.ActiveSelf);
         Assert.Equal(1, controller.luckyNo);
     }
@@ -204,7 +204,7 @@ public sealed class RewardPanelsTests : IDisposable
     public void A_lucky_continue_sends_the_title_up_and_the_bottom_line_down_keeping_their_own_x_and_depth()
     {
         var controller = OpenTheLuckyBoxes();
-        var title = controller.titeLuckyPanel!.Transform;
+        var title = controller.luckyPanelTitle!.Transform;
         var bottom = controller.bottomTextLuckyPanel!.Transform;
         title.LocalPosition = new Vector3(120f, title.LocalPosition.Y, 2f);
         bottom.LocalPosition = new Vector3(-80f, bottom.LocalPosition.Y, 0f);

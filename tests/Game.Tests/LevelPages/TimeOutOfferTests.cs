@@ -35,7 +35,7 @@ public sealed class TimeOutOfferTests : IDisposable
         Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
 
         game.StepSeconds(57f);
         Assert.Equal(0, Beeps());
@@ -75,7 +75,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Step();
         Assert.Equal(150, GameData.GetCoins());
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.Shown, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.timeOutOfferPage!.Transform.LocalPosition);
 
         game.Tap("TimeOutWatchForCoins");
         Assert.Contains("GiveRewards", ads.Calls);
@@ -123,10 +123,10 @@ public sealed class TimeOutOfferTests : IDisposable
         var declinedAt = game.Time;
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
-        Assert.Equal(PageSlide.AboveScreen, controller.saveMePanel!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
+        Assert.Equal(PageSlide.AboveScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.True(LevelPagesTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
-        Assert.True(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(0f, controller.bgSource!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
         Assert.Equal("levelFail", at);
@@ -144,7 +144,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutDecline");
         game.Step();
 
-        Assert.False(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+        Assert.False(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("FailHome");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
-        Assert.Equal(0f, second.levelFailedObj!.Transform.LocalScale.X);
-        Assert.Equal(0f, second.levelFailedObj.Transform.LocalScale.Y);
+        Assert.Equal(0f, second.failurePage!.Transform.LocalScale.X);
+        Assert.Equal(0f, second.failurePage.Transform.LocalScale.Y);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
     }
 

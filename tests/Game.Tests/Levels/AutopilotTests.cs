@@ -85,7 +85,7 @@ public sealed class AutopilotTests : IDisposable
     {
         Assert.True(GameData.IsLevelUnlock(number + 1, PlayMode));
         Assert.True(game.StepUntil(() => game.Log.Lines.Any(l => l.EndsWith(": showing an interstitial", StringComparison.Ordinal)), 5f), "no interstitial came up");
-        Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
+        Assert.True(game.StepUntil(() => controller.completionNextButton!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
         Assert.True(controller.animatedScore > 0);
         Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
         Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));

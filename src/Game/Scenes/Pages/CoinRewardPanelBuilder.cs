@@ -32,10 +32,10 @@ public static class CoinRewardPanelBuilder
         OfferCard.Choices(
             card,
             ButtonsY,
-            new("CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", UiStyle.AccentColor, controller.OnClaim10Min),
-            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, controller.XCoinsClaim));
+            new("CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", UiStyle.AccentColor, controller.OnClaimTimedCoins),
+            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, controller.OnWatchForTimedCoins));
 
-        controller.minutesRewards = page;
+        controller.timedRewardPanel = page;
     }
 
     private static GameObject AddCoins(Transform card)

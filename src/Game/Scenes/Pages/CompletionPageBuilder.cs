@@ -45,9 +45,9 @@ public static class CompletionPageBuilder
         moving.Transform.LocalPosition = PageSlide.BelowScreen;
         var card = PageKit.Card(moving.Transform, "CompletionCard", CardSize);
 
-        controller.levelcleared = PageKit.Title(card, "LevelClearedTitle", "LEVEL CLEARED!", UiStyle.GoldColor).GameObject;
-        controller.gamewin = PageKit.Title(card, "GameWinTitle", "YOU WON THE GAME!", UiStyle.GoldColor).GameObject;
-        controller.gamewin.SetActive(false);
+        controller.levelClearedTitle = PageKit.Title(card, "LevelClearedTitle", "LEVEL CLEARED!", UiStyle.GoldColor).GameObject;
+        controller.gameWonTitle = PageKit.Title(card, "GameWinTitle", "YOU WON THE GAME!", UiStyle.GoldColor).GameObject;
+        controller.gameWonTitle.SetActive(false);
         controller.stars = AddStars(card);
 
         (controller.scoreTxt, controller.scoreBorderTxt) = AddRow(card, "Score", "SCORE", FirstRowY);
@@ -56,19 +56,19 @@ public static class CompletionPageBuilder
 
         var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
         rate.GameObject.SetActive(false);
-        controller.ratebyWin = rate.GameObject;
+        controller.rateOnWinButton = rate.GameObject;
 
-        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, controller.OnHomeCom);
-        PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, controller.OnRetryCom);
-        var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, controller.OnPlayCom);
+        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, controller.OnHomeCompleted);
+        PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, controller.OnRetryCompleted);
+        var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, controller.OnNextLevel);
         next.GameObject.SetActive(false);
-        controller.nextBtnLC = next.GameObject;
+        controller.completionNextButton = next.GameObject;
 
         backdrop.SetActive(false);
         panel.SetActive(false);
-        controller.blackFadeCom = backdrop;
-        controller.LevelCompletedPanel = panel;
-        controller.lCpage = moving.GameObject;
+        controller.completionDimmer = backdrop;
+        controller.completionPanel = panel;
+        controller.completionCard = moving.GameObject;
         controller.lcPPage = card.GameObject;
     }
 

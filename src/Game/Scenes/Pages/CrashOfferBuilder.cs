@@ -29,9 +29,9 @@ public static class CrashOfferBuilder
         OfferCard.Choices(
             card,
             ButtonsY,
-            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnSaveMeCrash),
-            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, controller.OnCancleSaveMeCrash));
+            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnWatchForCrashContinue),
+            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, controller.OnDeclineCrashOffer));
 
-        controller.saveMeCrash = page;
+        controller.crashOfferPage = page;
     }
 }

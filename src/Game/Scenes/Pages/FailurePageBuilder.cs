@@ -38,6 +38,6 @@ public static class FailurePageBuilder
         controller.youtubeSubs_LS = subscribe.GameObject;
         controller.freecredit_LS = freeCredit.GameObject;
 
-        controller.levelFailedObj = page;
+        controller.failurePage = page;
     }
 }

@@ -59,7 +59,7 @@ public static class LuckyBoxPanelBuilder
 
         controller.middlePos = UiFactory.CreateRect(row.Transform, "LuckyMiddle", AnchorPreset.Center, BoxSize, MiddlePlace).GameObject;
 
-        controller.textForBetterThenNExtTime = UiFactory.CreateText(page.Transform, "BetterLuck", "", AnchorPreset.Center, TextSize, new Vector2(0f, BetterLuckY), UiStyle.HeadingFontSize, bold: true);
+        controller.betterLuckText = UiFactory.CreateText(page.Transform, "BetterLuck", "", AnchorPreset.Center, TextSize, new Vector2(0f, BetterLuckY), UiStyle.HeadingFontSize, bold: true);
         var claim = PageKit.Button(page.Transform, "LuckyVideoClaim", ClaimLabel, ClaimSize, new Vector2(-ClaimHalfGap, ContinueY), UiStyle.SuccessColor, controller.OnLuckyVideoClaim);
         var lucky = PageKit.Button(page.Transform, "LuckyContinue", SkipClaimLabel, ClaimSize, new Vector2(ClaimHalfGap, ContinueY), UiStyle.PanelLightColor, controller.OnLucky);
         var unlucky = PageKit.Button(page.Transform, "UnluckyContinue", "CONTINUE", UiStyle.ButtonSize, new Vector2(0f, ContinueY), UiStyle.AccentColor, controller.OnUnlucky);
@@ -69,7 +69,7 @@ public static class LuckyBoxPanelBuilder
         controller.luckyBtns = [claim.GameObject, lucky.GameObject];
         controller.unluckyBtns = [unlucky.GameObject];
 
-        controller.titeLuckyPanel = title.GameObject;
+        controller.luckyPanelTitle = title.GameObject;
         controller.bottomTextLuckyPanel = bottom.GameObject;
         page.SetActive(false);
         controller.luckyPanel = page;
@@ -102,7 +102,7 @@ public static class LuckyBoxPanelBuilder
         burst.GameObject.AddComponent<BoxExplosion>().box = boxImage;
 
         controller.luckyBoxes[number] = boxImage.GameObject;
-        controller.rewardNo[number] = reward.GameObject;
-        controller.exploder[number] = burst.GameObject;
+        controller.boxRewards[number] = reward.GameObject;
+        controller.boxExplosions[number] = burst.GameObject;
     }
 }

@@ -28,8 +28,8 @@ public static class TimeOutOfferBuilder
             new("TimeOutPayCoins", $"{GameManager.ContinuePrice} COINS", UiStyle.AccentColor, controller.OnUseCoinsToContinue),
             new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnWatchToContinue));
         PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, controller.OnWatchToGetCoins);
-        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, controller.OnCloseSaveMe);
+        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, controller.OnDeclineTimeOutOffer);
 
-        controller.saveMePanel = page;
+        controller.timeOutOfferPage = page;
     }
 }
