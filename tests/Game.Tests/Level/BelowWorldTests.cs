@@ -15,7 +15,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class BelowWorldTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>The driving panel's schemes and the level controller's share of them.</summary>
 public sealed class ControlSchemeTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

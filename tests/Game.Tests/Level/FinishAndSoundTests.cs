@@ -14,7 +14,7 @@ public sealed class FinishAndSoundTests : IDisposable
 {
     private static readonly Vector3 FinishAt = new(0f, 0f, 80f);
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

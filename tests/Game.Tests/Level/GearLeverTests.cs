@@ -12,7 +12,7 @@ public sealed class GearLeverTests : IDisposable
     private const string Click = "ButtonClick(Clone)";
     private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -24,7 +24,7 @@ public sealed class KeyboardParkingTests : IDisposable
     /// <summary>Slowing the driver plans with on the way into the bay, m/s².</summary>
     private const float PlannedSlowing = 2f;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -20,7 +20,7 @@ public sealed class LevelObjectsTests : IDisposable
 {
     private static readonly Vector3 Spot = new(0f, 0f, 80f);
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -2,7 +2,6 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Tests.LevelPages;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
@@ -11,7 +10,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>The level scene's set-up and countdown, through the real "InGame" scene.</summary>
 public sealed class LevelSetUpTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -6,7 +6,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>Parking in level 1's bay: which stances hold all three sensors, and the four-second check after shifting to P.</summary>
 public sealed class ParkingTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

@@ -1,7 +1,7 @@
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Game.Tests.LevelPages;
+using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Services;
@@ -12,7 +12,7 @@ namespace DriveAndPark.Game.Tests.Services;
 /// </summary>
 public sealed class LevelVideoButtonsTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -34,7 +34,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     [MemberData(nameof(Buttons))]
     public void A_video_button_pays_once_for_a_finished_video_and_nothing_otherwise(string button, VideoEnding ending)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         game.WaitForAds(fill: ending != VideoEnding.NoFillAnywhere);
         OpenTheOfferOf(controller, button);
         var coinsBefore = GameData.GetCoins();
@@ -56,7 +56,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     [Fact]
     public void A_video_covering_the_screen_stops_the_countdown_and_the_driving_keys_and_gives_them_back()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.WaitForAds();
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
         controller.LevelFailedByCrash();

@@ -7,19 +7,19 @@ using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The offer when time runs out: a minute more for coins or a video, or the failure page.</summary>
 public sealed class TimeOutOfferTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void Paying_200_of_250_coins_restarts_the_countdown_at_one_minute_in_white_with_the_engine_and_no_beeps_later()
     {
-        var controller = game.StartLevel(coins: 250);
+        var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
         var engineStarts = EngineStarts(controller);
@@ -45,7 +45,7 @@ public sealed class TimeOutOfferTests : IDisposable
     [Fact]
     public void After_paying_to_continue_the_car_camera_follows_the_car_driven_away()
     {
-        var controller = game.StartLevel(coins: 250);
+        var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
         var car = controller.player!.Transform;
@@ -68,7 +68,7 @@ public sealed class TimeOutOfferTests : IDisposable
     public void With_150_coins_paying_only_says_not_enough_and_a_coin_video_then_makes_it_affordable()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel(coins: 150);
+        var controller = game.PlayLevel(coins: 150);
         game.RunOutOfTime(controller);
 
         game.Tap("TimeOutPayCoins");
@@ -93,7 +93,7 @@ public sealed class TimeOutOfferTests : IDisposable
     public void A_time_video_watched_to_the_end_continues_and_one_that_never_finishes_leaves_the_offer_up()
     {
         game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
 
         game.Tap("TimeOutWatchVideo");
@@ -114,7 +114,7 @@ public sealed class TimeOutOfferTests : IDisposable
     public void Declining_moves_the_offer_up_and_opens_the_failure_page_with_its_ad_and_the_banner_after_035_seconds()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
         ads.Calls.Clear();
         ads.AdRequests.Clear();
@@ -124,7 +124,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.AboveScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
         Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(0f, controller.bgSource!.Volume);
@@ -137,7 +137,7 @@ public sealed class TimeOutOfferTests : IDisposable
     [Fact]
     public void The_failure_jingle_stays_off_with_the_music_switched_off()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.Store.SetString("Music", "Off");
         game.RunOutOfTime(controller);
 
@@ -150,7 +150,7 @@ public sealed class TimeOutOfferTests : IDisposable
     [Fact]
     public void Retry_from_the_failure_page_reloads_the_level_and_home_shrinks_the_page_and_goes_to_the_menu()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
 

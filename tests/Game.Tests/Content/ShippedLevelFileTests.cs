@@ -11,14 +11,14 @@ using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
-namespace DriveAndPark.Game.Tests.Levels;
+namespace DriveAndPark.Game.Tests.Content;
 
 /// <summary>
 /// Lints every level file the game ships: it loads, names only things the game knows, has what a level needs,
 /// and, built into the real level scene, carries the tags, collider names and message names its behaviours
 /// test; its start, route and standing points lie on ground, and its demo route keeps clear of the hazards.
 /// </summary>
-public sealed class LevelFileTests : IDisposable
+public sealed class ShippedLevelFileTests : IDisposable
 {
     /// <summary>Ground is looked for from this high above a point, down to as far below it.</summary>
     private const float GroundSearch = 1f;
@@ -32,7 +32,7 @@ public sealed class LevelFileTests : IDisposable
     private static readonly string[] Themes = ["streets", "carpark", "docks", "quarry", "rooftop"];
     private static readonly string[] MoverKinds = ["car", "van", "pedestrian"];
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 

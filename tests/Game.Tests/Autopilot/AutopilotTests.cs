@@ -11,7 +11,7 @@ using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 
-namespace DriveAndPark.Game.Tests.Levels;
+namespace DriveAndPark.Game.Tests.Autopilot;
 
 /// <summary>
 /// The autopilot drives each level's demo route through the on-screen controls, headless, and every level is
@@ -26,7 +26,7 @@ public sealed class AutopilotTests : IDisposable
 
     private const int PlayMode = 1;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 

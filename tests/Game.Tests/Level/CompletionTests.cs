@@ -5,14 +5,14 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>Completing a level: what is stored, the counting page, and where its three buttons lead.</summary>
 public sealed class CompletionTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class CompletionTests : IDisposable
     [InlineData(0, 4380)]
     public void Level_5_in_739_seconds_with_3_stars_scores_4380_and_counts_best_and_total(int storedBest, int shownBest)
     {
-        var controller = game.StartLevel(level: 5);
+        var controller = game.PlayLevel(level: 5);
         GameData.SetLevelBest(storedBest, 5, 1);
         GameData.SetTotalScore(1000);
 
@@ -48,7 +48,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void The_score_display_waits_a_second_then_counts_a_frame_a_value_up_to_3_and_then_shows_4380()
     {
-        var controller = game.StartLevel(level: 5);
+        var controller = game.PlayLevel(level: 5);
         Complete(controller, seconds: 73.9f, stars: 3);
         var completedAt = game.Time;
         var frames = new List<(float Time, string Shown)>();
@@ -68,7 +68,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void The_page_slides_up_lights_the_earned_stars_freezes_the_vehicle_and_then_offers_next()
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
 
         Complete(controller, seconds: 30f, stars: 2);
         game.StepSeconds(0.5f);
@@ -88,7 +88,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void After_a_checkpoint_continue_the_score_the_page_and_the_stored_stars_count_two()
     {
-        var controller = game.StartLevel(level: 3);
+        var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
         controller.ShowCrashOffer();
         controller.rewardFor = GameManager.RewardSavePlayer;
@@ -110,7 +110,7 @@ public sealed class CompletionTests : IDisposable
     public void A_completion_reports_its_achievement_and_the_total_score(int level, int achievement, string adScreen)
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel(level);
+        var controller = game.PlayLevel(level);
         SignIn();
 
         Complete(controller, seconds: 40f, stars: 3);
@@ -126,7 +126,7 @@ public sealed class CompletionTests : IDisposable
     public void Level_16_shows_the_win_of_the_game_with_the_rate_button_asks_for_the_game_win_ad_and_reports_no_achievement()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel(16);
+        var controller = game.PlayLevel(16);
         SignIn();
 
         Complete(controller, seconds: 40f, stars: 3);
@@ -145,7 +145,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void Replaying_a_completed_level_goes_from_next_straight_to_the_menu_on_level_selection()
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         GameData.UnlockLevel(3, 1);
         GameData.startTime = game.World.Clock.Time;
         Complete(controller, seconds: 30f, stars: 3);
@@ -167,7 +167,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void The_home_button_pressed_twice_leaves_once_on_the_first_press()
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         Complete(controller, seconds: 30f, stars: 3);
         game.StepSeconds(2f);
 
@@ -187,7 +187,7 @@ public sealed class CompletionTests : IDisposable
     [Fact]
     public void Restart_from_the_completion_page_reloads_the_level_with_the_scores_already_kept()
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         Complete(controller, seconds: 30f, stars: 3);
         game.StepSeconds(2f);
 

@@ -3,14 +3,14 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The two ways out of a level, through the loading page: a restart and the return to the menu.</summary>
 public sealed class LoadingTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -18,7 +18,7 @@ public sealed class LoadingTests : IDisposable
     public void A_restart_from_the_pause_menu_shows_a_tip_for_45_seconds_then_a_fresh_level()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         var firstVehicle = controller.player;
         GameData.starCollected = 4;
         game.PressBack();
@@ -46,7 +46,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void The_way_home_shows_the_loading_page_for_51_seconds_before_the_menu_loads()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.PressBack();
 
         game.Tap("PauseHome");
@@ -60,7 +60,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void The_click_of_a_button_that_leaves_the_level_is_kept_through_a_scene_load()
     {
-        game.StartLevel();
+        game.PlayLevel();
         game.PressBack();
         var earlierClicks = Clicks();
 

@@ -2,17 +2,16 @@ using System.Numerics;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>Crashes: the failure page, or after a checkpoint the offer to drive on from there for a video.</summary>
 public sealed class CrashTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -22,7 +21,7 @@ public sealed class CrashTests : IDisposable
     [InlineData(false, GameManager.CrashDelaySeconds)]
     public void A_crash_brings_up_the_failure_page_or_behind_a_checkpoint_the_crash_offer_two_seconds_later(bool checkpointPassed, float wheelDelay)
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         if (checkpointPassed)
         {
             PassTheFirstCheckpoint();
@@ -55,7 +54,7 @@ public sealed class CrashTests : IDisposable
     [InlineData(2, 2)]
     public void A_checkpoint_continue_drops_a_fresh_vehicle_above_the_checkpoint_and_costs_a_star_only_above_two(int stars, int starsAfter)
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         var checkpoint = PassTheFirstCheckpoint();
         var crashedVehicle = controller.player!;
         DriveIntoAnObstacle();
@@ -86,7 +85,7 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void The_checkpoint_continue_is_seen_and_heard_the_engine_starts_and_a_word_says_where_the_car_went()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
@@ -104,7 +103,7 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void A_checkpoint_video_reported_with_no_crash_offer_up_moves_nothing()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         var vehicle = controller.player!;
         var place = vehicle.Transform.Position;
@@ -122,7 +121,7 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void Declining_the_crash_offer_opens_the_failure_page()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
@@ -131,14 +130,14 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.BelowScreen, controller.crashOfferPage!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
     }
 
     [Fact]
     public void Nothing_comes_over_the_crash_offer_neither_the_time_out_nor_a_second_crash()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         controller.LevelFailedByCrash();
         game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
@@ -149,7 +148,7 @@ public sealed class CrashTests : IDisposable
 
         Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
         Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.crashOfferPage));
+        Assert.True(LevelTestKit.IsShown(controller.crashOfferPage));
     }
 
     /// <summary>Drives the vehicle into the level's first checkpoint and back to the start.</summary>

@@ -4,14 +4,14 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>After the next button: the timed coin reward and the lucky boxes of a first completion.</summary>
 public sealed class RewardPanelsTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -70,7 +70,7 @@ public sealed class RewardPanelsTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + Frame);
 
         Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.luckyPanel));
+        Assert.True(LevelTestKit.IsShown(controller.luckyPanel));
         Assert.False(controller.loadingPanel!.ActiveSelf);
     }
 
@@ -79,7 +79,7 @@ public sealed class RewardPanelsTests : IDisposable
     [InlineData(true, false)]
     public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         GameData.startTime = game.World.Clock.Time;
         if (paused)
         {
@@ -99,13 +99,13 @@ public sealed class RewardPanelsTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + Frame);
 
         Assert.Equal(offered, controller.timedRewardPanel!.Transform.LocalPosition == PageSlide.Shown);
-        Assert.Equal(!offered, LevelPagesTestKit.IsShown(controller.luckyPanel));
+        Assert.Equal(!offered, LevelTestKit.IsShown(controller.luckyPanel));
     }
 
     [Fact]
     public void Over_many_shuffles_each_of_the_six_orders_comes_about_equally_often()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         var places = Enumerable.Range(1, 3).Select(i => controller.luckyBoxes[i]!.Transform.LocalPosition).ToArray();
         var counts = new Dictionary<string, int>();
         GameRandom.Seed(8);
@@ -220,7 +220,7 @@ public sealed class RewardPanelsTests : IDisposable
 
     private GameManager CompleteForTheFirstTime(bool timedRewardDue)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         var now = game.World.Clock.Time;
         GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
         controller.Countdown!.StartedAt = game.Time - 30f;

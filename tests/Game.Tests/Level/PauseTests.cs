@@ -1,19 +1,19 @@
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>Pausing and resuming the level with the back key, the pause button and the window's focus.</summary>
 public sealed class PauseTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_back_key_pauses_with_the_clock_and_the_countdown_frozen_and_resumes_on_the_next_press()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.StepSeconds(2f);
 
         game.PressBack();
@@ -39,7 +39,7 @@ public sealed class PauseTests : IDisposable
     [Fact]
     public void Resuming_with_the_sound_switched_off_keeps_the_level_silent()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.Store.SetString("Sound", "Off");
 
         game.Tap("PauseButton");
@@ -56,7 +56,7 @@ public sealed class PauseTests : IDisposable
     public void A_pause_asks_for_the_paused_ad_at_once_and_for_the_banner_after_045_real_seconds()
     {
         var ads = game.AddAdController();
-        game.StartLevel();
+        game.PlayLevel();
         ads.Calls.Clear();
 
         game.PressBack();
@@ -70,7 +70,7 @@ public sealed class PauseTests : IDisposable
     [Fact]
     public void Losing_the_window_while_driving_pauses_and_coming_back_leaves_the_pause_menu_up()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
 
         game.LeaveApp();
         game.Step();
@@ -84,7 +84,7 @@ public sealed class PauseTests : IDisposable
     [Fact]
     public void Losing_the_window_under_a_page_does_not_pause()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
 
         game.LeaveApp();
@@ -101,7 +101,7 @@ public sealed class PauseTests : IDisposable
     [InlineData("loading page")]
     public void The_back_key_neither_pauses_nor_closes_a_page(string page)
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         var shownPage = OpenPage(controller, page);
 
         game.PressBack();
