@@ -8,7 +8,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Hud;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Services;
 

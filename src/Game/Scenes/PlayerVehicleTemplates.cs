@@ -4,7 +4,7 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Scenes;

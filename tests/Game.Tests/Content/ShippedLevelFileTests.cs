@@ -6,7 +6,7 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;

@@ -3,7 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 

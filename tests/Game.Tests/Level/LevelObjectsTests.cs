@@ -6,7 +6,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Vehicles;
 

@@ -4,9 +4,9 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>The body of the vehicle a bay is sized for: its length along the nose and its width, metres.</summary>
 public readonly record struct VehicleFootprint(float Length, float Width);
