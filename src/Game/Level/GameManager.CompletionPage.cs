@@ -142,7 +142,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
         DeTweenLevelCompleted();
         GameData.SetLevel(PlayedLevel + 1);
         GameData.SetComeFrom(ComeFromCompletion);
-        OfferTimedRewardElseGoOn();
+        Rewards?.OfferTimedRewardElseGoOn();
     }
 
     public void OnRetryCompleted()

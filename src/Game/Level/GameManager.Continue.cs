@@ -40,7 +40,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public GameObject? timeOutOfferPage;
     public GameObject? failurePage;
     public Animator? fadeAnimator;
-    public string rewardFor = NoReward;
 
     /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
     public void OnTimeUp()
@@ -78,13 +77,13 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnWatchToContinue()
     {
         OnClick();
-        rewardFor = RewardTime;
+        Run.RewardFor = RewardTime;
         JAllCalls.instance?.GiveRewards();
     }
 
     public void OnWatchToGetCoins()
     {
-        rewardFor = RewardCoins;
+        Run.RewardFor = RewardCoins;
         JAllCalls.instance?.GiveRewards();
     }
 
@@ -102,8 +101,8 @@ public sealed partial class GameManager : IRewardedVideoScreen
     /// </summary>
     public void OnCallBackVideo()
     {
-        var paidFor = rewardFor;
-        rewardFor = NoReward;
+        var paidFor = Run.RewardFor;
+        Run.RewardFor = NoReward;
         switch (paidFor)
         {
             case RewardCoins:
@@ -119,7 +118,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
                 Toast(TimedVideoToast);
-                PaidCoinClaimGoesOn();
+                Rewards?.VideoCoinsPaid();
                 break;
         }
     }
@@ -173,22 +172,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
 
         StartCoroutine(LoadMenu());
-    }
-
-    /// <summary>
-    /// The timed reward's claim closes its panel and goes on to the lucky boxes; a lucky box's claim goes on to
-    /// the menu, as its continue does (the boxes would otherwise come back and pay again).
-    /// </summary>
-    private void PaidCoinClaimGoesOn()
-    {
-        if (claimingFromLuckyBox)
-        {
-            claimingFromLuckyBox = false;
-            OnLucky();
-            return;
-        }
-
-        StartCoroutine(AnimateCoins());
     }
 
     private void ContinueAfterTimeOut()

@@ -53,7 +53,7 @@ public sealed partial class GameManager
 
     public void OnWatchForCrashContinue()
     {
-        rewardFor = RewardSavePlayer;
+        Run.RewardFor = RewardSavePlayer;
         World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
     }
 

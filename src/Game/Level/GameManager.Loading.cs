@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
@@ -28,13 +29,21 @@ public sealed partial class GameManager
     public GameObject? loadingPanel;
     public Text? loadingMsg;
 
+    private RewardPanels? rewards;
+
+    /// <summary>The timed reward and the lucky boxes, a part on the controller's own object (none on a bare controller).</summary>
+    public RewardPanels? Rewards => rewards ??= GetComponent<RewardPanels>();
+
+    /// <summary>On to the menu through the loading page, as the reward panels ask once they are done with.</summary>
+    public void GoToMenu() => StartCoroutine(LoadMenu());
+
     private bool IsLoadingPageShowing => loadingPanel is { ActiveSelf: true };
 
     public IEnumerator LoadMenu()
     {
         ShowBanner();
         JAllCalls.instance?.HideAll();
-        luckyPanel?.SetActive(false);
+        Rewards?.HideLuckyPanel();
         ShowLoadingPage();
         yield return new WaitForSeconds(MenuFirstWait);
         yield return new WaitForSeconds(MenuSecondWait);
@@ -48,7 +57,7 @@ public sealed partial class GameManager
     public IEnumerator LoadLevelAgain()
     {
         ShowBanner();
-        luckyPanel?.SetActive(false);
+        Rewards?.HideLuckyPanel();
         JAllCalls.instance?.HideAll();
         ShowLoadingPage();
         yield return new WaitForSeconds(RetryFirstWait);

@@ -41,7 +41,7 @@ public sealed partial class GameManager
         var next = PlayedLevel + 1;
         if (!GameData.IsLevelUnlock(next, GameData.currentMode))
         {
-            canShowLuckyPanel = true;
+            Run.LuckyBoxesDue = true;
         }
 
         GameData.UnlockLevel(next, GameData.currentMode);

@@ -96,7 +96,7 @@ public sealed class AutopilotTests : IDisposable
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("LuckyBox1");
-        Assert.True(game.StepUntil(() => controller.luckyBtns[0]!.ActiveSelf, 2f));
+        Assert.True(game.StepUntil(() => controller.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
         game.Tap("LuckyContinue");
 
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");

@@ -91,7 +91,7 @@ public sealed class CompletionTests : IDisposable
         var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
         controller.ShowCrashOffer();
-        controller.rewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
 
         Complete(controller, seconds: 50.5f, stars: GameData.starCollected);
@@ -155,12 +155,12 @@ public sealed class CompletionTests : IDisposable
         controller.OnNextLevel();
         game.Step();
 
-        Assert.False(controller.canShowLuckyPanel);
+        Assert.False(controller.Run.LuckyBoxesDue);
         Assert.Equal(3, GameData.GetLevel());
         Assert.Equal("Com", GameData.GetComeFrom());
         Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.False(controller.luckyPanel!.ActiveSelf);
-        Assert.Equal(PageSlide.BelowScreen, controller.timedRewardPanel!.Transform.LocalPosition);
+        Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
+        Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
     }
 

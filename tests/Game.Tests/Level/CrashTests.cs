@@ -63,7 +63,7 @@ public sealed class CrashTests : IDisposable
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
-        Assert.Equal(GameManager.RewardSavePlayer, controller.rewardFor);
+        Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
         controller.OnCallBackVideo();
         game.Step();
 
@@ -108,7 +108,7 @@ public sealed class CrashTests : IDisposable
         var vehicle = controller.player!;
         var place = vehicle.Transform.Position;
 
-        controller.rewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 

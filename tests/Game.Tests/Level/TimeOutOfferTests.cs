@@ -107,7 +107,7 @@ public sealed class TimeOutOfferTests : IDisposable
         Assert.False(controller.Run.IsPageUp);
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("", controller.rewardFor);
+        Assert.Equal("", controller.Run.RewardFor);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
@@ -107,7 +108,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     private void CompleteForTheFirstTime(GameManager controller, bool timedRewardDue)
     {
         var now = game.World.Clock.RealtimeSinceStartup;
-        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
+        GameData.startTime = timedRewardDue ? now - RewardPanels.TimedRewardEverySeconds : now;
         controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
@@ -125,7 +126,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == GameManager.ContinueSeconds,
         "CrashWatchVideo" => !controller.isCrashed,
         "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
-        "CoinRewardVideo" => controller.luckyPanel!.ActiveSelf,
+        "CoinRewardVideo" => controller.Rewards!.LuckyPanel!.ActiveSelf,
         _ => GameData.GetCoins() > 0,
     };
 }

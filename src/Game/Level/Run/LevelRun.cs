@@ -21,4 +21,13 @@ public sealed class LevelRun(LevelStage? stage)
     /// nor the back key may bring a second page over it.
     /// </summary>
     public bool IsPageUp { get; set; }
+
+    /// <summary>
+    /// What the rewarded video now asked for pays when it is watched to the end (one of the controller's reward
+    /// codes, empty when none is asked); it is paid once and then forgotten.
+    /// </summary>
+    public string RewardFor { get; set; } = "";
+
+    /// <summary>This completion unlocked a level not unlocked before: the lucky boxes come before the menu.</summary>
+    public bool LuckyBoxesDue { get; set; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -20,22 +21,22 @@ public static class CoinRewardPanelBuilder
     private const int CoinCount = 5;
     private const float ButtonsY = -210f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, RewardPanels rewards)
     {
-        var line = $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}";
+        var line = $"Take {RewardPanels.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}";
         var (page, card) = OfferCard.Build(pages, "CoinReward", "CoinReward", CardSize, "FREE COINS!", UiStyle.GoldColor, line, LineY);
 
         var coin = UiFactory.CreateImage(card, "CoinRewardCoin", AnchorPreset.Center, BigCoinSize, new Vector2(0f, CoinsY), UiStyle.GoldColor, PagePictures.Coin);
         coin.RaycastTarget = false;
-        controller.coinsAnimationPack = AddCoins(card);
+        var coins = AddCoins(card);
 
         OfferCard.Choices(
             card,
             ButtonsY,
-            new("CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", UiStyle.AccentColor, controller.OnClaimTimedCoins),
-            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, controller.OnWatchForTimedCoins));
+            new("CoinRewardClaim", $"TAKE {RewardPanels.TimedClaimCoins}", UiStyle.AccentColor, rewards.OnClaimTimedCoins),
+            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, rewards.OnWatchForTimedCoins));
 
-        controller.timedRewardPanel = page;
+        rewards.UseTimedPanel(page, coins);
     }
 
     private static GameObject AddCoins(Transform card)

@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -23,8 +24,10 @@ public static class LevelPagesBuilder
         CrashOfferBuilder.Add(root, controller);
         FailurePageBuilder.Add(root, controller);
         CompletionPageBuilder.Add(root, controller);
-        CoinRewardPanelBuilder.Add(root, controller);
-        LuckyBoxPanelBuilder.Add(root, controller);
+        var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
+        rewards.LeaveForMenu += controller.GoToMenu;
+        CoinRewardPanelBuilder.Add(root, rewards);
+        LuckyBoxPanelBuilder.Add(root, rewards);
         PauseMenuBuilder.Add(root, controller);
         LoadingPageBuilder.Add(root, controller);
         PauseButtonBuilder.Add(hud.Transform, controller);
