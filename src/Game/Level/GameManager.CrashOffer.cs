@@ -7,7 +7,7 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The crash offer: behind a checkpoint a video puts a fresh vehicle back there, at the price of a star while
+/// The crash offer's continue: behind a checkpoint a video puts a fresh vehicle back there, at the price of a star while
 /// more than two are left; declining opens the failure page.
 /// </summary>
 public sealed partial class GameManager
@@ -21,48 +21,6 @@ public sealed partial class GameManager
     public const string BackAtCheckpointToast = "Back at the checkpoint";
     public const string IgnoredContinueLine = "Checkpoint continue ignored: no crash offer is up";
 
-    public GameObject? crashOfferPage;
-
-    /// <summary>The crash offer is up: the only time a paid video may put the vehicle back at the checkpoint.</summary>
-    public bool IsCrashOfferUp { get; private set; }
-
-    /// <summary>
-    /// The crash offer counts as a page while it is up: a time-out, a second crash or the back key must not
-    /// bring a second page over it. A page already up (the level just completed, time ran out) wins.
-    /// </summary>
-    public void ShowCrashOffer()
-    {
-        if (Run.IsPageUp)
-        {
-            return;
-        }
-
-        Run.IsPageUp = true;
-        IsCrashOfferUp = true;
-        SetDimmed(true);
-        PageSlide.In(crashOfferPage);
-        SetControlsShown(false);
-    }
-
-    public void HideCrashOffer()
-    {
-        PageSlide.OutDown(crashOfferPage);
-        Run.IsPageUp = false;
-        IsCrashOfferUp = false;
-    }
-
-    public void OnWatchForCrashContinue()
-    {
-        Run.RewardFor = RewardSavePlayer;
-        World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
-    }
-
-    public void OnDeclineCrashOffer()
-    {
-        HideCrashOffer();
-        ShowLevelFailed();
-    }
-
     /// <summary>
     /// The video paid: a fresh copy of the chosen vehicle drops onto the last checkpoint, with the checkpoint's
     /// sparkle, the engine starting and a word on screen, so the jump is never a surprise; the countdown runs on.
@@ -70,14 +28,13 @@ public sealed partial class GameManager
     /// </summary>
     public void ContinueFromCheckpoint()
     {
-        if (!IsCrashOfferUp)
+        if (CrashOffer is not { IsUp: true } offer)
         {
             World.Log.Write(IgnoredContinueLine);
             return;
         }
 
-        isCrashed = false;
-        HideCrashOffer();
+        offer.Continued();
         SetDimmed(false);
         if (player is not null && !player.IsDestroyed)
         {

@@ -35,7 +35,7 @@ public sealed class BelowWorldTests : IDisposable
         var body = game.Body();
         var heldAt = body.Transform.Position;
         Assert.True(game.StepUntil(() => controller.failurePage!.Transform.LocalPosition != PageSlide.BelowScreen, 4f), "no failure page");
-        Assert.True(controller.isCrashed);
+        Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.Equal(heldAt, body.Transform.Position);
     }
 
@@ -49,7 +49,7 @@ public sealed class BelowWorldTests : IDisposable
         game.PlaceVehicle(new Vector3(14f, 0f, 108f));
         Assert.True(game.StepUntil(() => game.Body().Transform.Position.Y < lowest, 5f));
 
-        Assert.True(game.StepUntil(() => controller.crashOfferPage!.Transform.LocalPosition != PageSlide.BelowScreen, 6f), "no checkpoint offer");
+        Assert.True(game.StepUntil(() => controller.CrashOffer!.Page!.Transform.LocalPosition != PageSlide.BelowScreen, 6f), "no checkpoint offer");
         Assert.Single(game.Log.Lines, BelowWorldGuard.FallLine);
         Assert.Equal(1, game.CrashReports());
     }

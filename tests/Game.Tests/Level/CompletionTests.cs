@@ -90,7 +90,7 @@ public sealed class CompletionTests : IDisposable
     {
         var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
-        controller.ShowCrashOffer();
+        controller.CrashOffer!.Show();
         controller.Run.RewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
 

@@ -37,14 +37,14 @@ public sealed class CrashTests : IDisposable
         }
 
         var crashedAt = game.Time;
-        var page = checkpointPassed ? controller.crashOfferPage : controller.failurePage;
+        var page = checkpointPassed ? controller.CrashOffer!.Page : controller.failurePage;
         Assert.True(game.StepUntil(() => page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f));
 
         // The obstacle is hit within the two frames the vehicle is put down for.
-        Assert.InRange(game.Time - crashedAt, GameManager.CrashPageDelaySeconds + wheelDelay - (2 * Frame), GameManager.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
-        Assert.True(controller.isCrashed);
+        Assert.InRange(game.Time - crashedAt, CrashOffer.CrashPageDelaySeconds + wheelDelay - (2 * Frame), CrashOffer.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
+        Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.failurePage : controller.crashOfferPage)!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.failurePage : controller.CrashOffer!.Page)!.Transform.LocalPosition);
         Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
     }
 
@@ -58,7 +58,7 @@ public sealed class CrashTests : IDisposable
         var checkpoint = PassTheFirstCheckpoint();
         var crashedVehicle = controller.player!;
         DriveIntoAnObstacle();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         GameData.starCollected = stars;
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
@@ -74,12 +74,12 @@ public sealed class CrashTests : IDisposable
         Assert.True(Vector3.Distance(checkpoint.Transform.Position + GameManager.RespawnLift, fresh.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
         Assert.Same(fresh.Transform, controller.carCam!.Target);
-        Assert.False(controller.isCrashed);
+        Assert.False(controller.CrashOffer!.IsCrashed);
         Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
         Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
         game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.crashOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class CrashTests : IDisposable
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         var engine = controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!;
         var starts = engine.StartCount;
 
@@ -124,12 +124,12 @@ public sealed class CrashTests : IDisposable
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         game.Tap("CrashDecline");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.crashOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
     }
@@ -140,15 +140,15 @@ public sealed class CrashTests : IDisposable
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
         controller.LevelFailedByCrash();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         controller.Countdown!.StartedAt = game.Time - controller.Countdown!.Seconds - LevelCountdown.TimeOutGraceSeconds;
         controller.LevelFailedByCrash();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
         Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
-        Assert.True(LevelTestKit.IsShown(controller.crashOfferPage));
+        Assert.True(LevelTestKit.IsShown(controller.CrashOffer!.Page));
     }
 
     /// <summary>Drives the vehicle into the level's first checkpoint and back to the start.</summary>

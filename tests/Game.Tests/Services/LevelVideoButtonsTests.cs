@@ -61,7 +61,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         game.WaitForAds();
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
         controller.LevelFailedByCrash();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
@@ -89,7 +89,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
             case "CrashWatchVideo":
                 GameData.SetCanSavePlayerTo(GameData.FlagSet);
                 controller.LevelFailedByCrash();
-                game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+                game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
                 break;
             default:
                 CompleteForTheFirstTime(controller, timedRewardDue: button == "CoinRewardVideo");
@@ -124,7 +124,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     private bool WasPaid(GameManager controller, string button) => button switch
     {
         "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == GameManager.ContinueSeconds,
-        "CrashWatchVideo" => !controller.isCrashed,
+        "CrashWatchVideo" => !controller.CrashOffer!.IsCrashed,
         "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
         "CoinRewardVideo" => controller.Rewards!.LuckyPanel!.ActiveSelf,
         _ => GameData.GetCoins() > 0,

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -14,7 +15,7 @@ public static class CrashOfferBuilder
     private const float NoteY = 40f;
     private const float ButtonsY = -180f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, CrashOffer offer)
     {
         var (page, card) = OfferCard.Build(pages, "CrashOffer", "Crash", CardSize, "CRASHED!", UiStyle.DangerColor, "Watch a video to drive on from your last checkpoint", LineY);
         PageKit.Line(
@@ -29,9 +30,9 @@ public static class CrashOfferBuilder
         OfferCard.Choices(
             card,
             ButtonsY,
-            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnWatchForCrashContinue),
-            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, controller.OnDeclineCrashOffer));
+            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchVideo),
+            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, offer.OnDecline));
 
-        controller.crashOfferPage = page;
+        offer.UsePage(page);
     }
 }

@@ -21,7 +21,10 @@ public static class LevelPagesBuilder
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, controller);
-        CrashOfferBuilder.Add(root, controller);
+        var crashOffer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
+        crashOffer.Shown += controller.OnCrashOfferShown;
+        crashOffer.Failed += controller.ShowLevelFailed;
+        CrashOfferBuilder.Add(root, crashOffer);
         FailurePageBuilder.Add(root, controller);
         CompletionPageBuilder.Add(root, controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
@@ -37,7 +40,6 @@ public static class LevelPagesBuilder
 
     private static void AddSounds(GameManager controller)
     {
-        controller.crashSound = Sound(controller, "Crash Sound", CrashClip);
         controller.startCarSound = Sound(controller, "Start Car Sound", EngineStartClip).GameObject;
     }
 
