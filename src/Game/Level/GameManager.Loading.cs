@@ -37,8 +37,6 @@ public sealed partial class GameManager
     /// <summary>On to the menu through the loading page, as the reward panels ask once they are done with.</summary>
     public void GoToMenu() => StartCoroutine(LoadMenu());
 
-    private bool IsLoadingPageShowing => loadingPanel is { ActiveSelf: true };
-
     public IEnumerator LoadMenu()
     {
         ShowBanner();
@@ -74,6 +72,7 @@ public sealed partial class GameManager
     private void ShowLoadingPage()
     {
         Run.IsPageUp = true;
+        Run.IsLeaving = true;
         loadingPanel?.SetActive(true);
         if (loadingMsg is not null)
         {

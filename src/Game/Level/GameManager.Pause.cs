@@ -90,20 +90,10 @@ public sealed partial class GameManager
     public void OnSwitchCamera() => OnClick();
 
     /// <summary>The click of a level button, kept across a scene load so a button that leaves the level is still heard.</summary>
-    public void OnClick()
-    {
-        if (LevelSounds.CopyAtMainCamera(World, ClickSound.ResourceName) is { } click)
-        {
-            SceneManager.DontDestroyOnLoad(click);
-        }
-    }
+    public void OnClick() => LevelSounds.Click(World);
 
     /// <summary>Asks for the ad of a screen on the next frame, through the kept services object so it outlives this scene.</summary>
-    public IEnumerator ShowAd(string at, float xval, float yval)
-    {
-        yield return null;
-        JAllCalls.instance?.ShowAdAt(at, xval, yval);
-    }
+    public IEnumerator ShowAd(string at, float xval, float yval) => LevelAds.AtNextFrame(at, xval, yval);
 
     /// <summary>Losing the window's focus while driving pauses the level, as a phone call would on the phone.</summary>
     protected override void OnApplicationFocus(bool hasFocus)

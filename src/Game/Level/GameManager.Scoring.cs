@@ -21,21 +21,6 @@ public sealed partial class GameManager
 
     public const int AllStars = 3;
 
-    /// <summary>Achievement numbers by the stored level that earns them; both 10 and 15 earn achievement 3.</summary>
-    private static readonly (int Level, int Achievement)[] LevelAchievements =
-    [
-        (1, 1),
-        (12, 2),
-        (15, 3),
-        (10, 3),
-        (8, 4),
-        (6, 5),
-        (4, 6),
-    ];
-
-    private const int GarageVehicle = 3;
-    private const int GarageAchievement = 7;
-
     public void UnlockNextLevel()
     {
         var next = PlayedLevel + 1;
@@ -47,7 +32,8 @@ public sealed partial class GameManager
         GameData.UnlockLevel(next, GameData.currentMode);
     }
 
-    public void SetScore()
+    /// <summary>Stores the run's stars and scores; the figures the completion page counts up to.</summary>
+    public (int Score, int Best, int Total) SetScore()
     {
         var level = PlayedLevel;
         var mode = GameData.currentMode;
@@ -70,31 +56,7 @@ public sealed partial class GameManager
         GameData.SetTotalScore(total);
         World.Log.Write(TotalLogLine);
 
-        animatedScore = score;
-        animatedBestScore = GameData.GetLevelBest(level, mode);
-        animatedTotalScore = total;
-    }
-
-    public void UnlockAchievements()
-    {
-        if (JAllCalls.instance is not { } services)
-        {
-            return;
-        }
-
-        var level = World.Store.GetInt("Level");
-        foreach (var (earningLevel, achievement) in LevelAchievements)
-        {
-            if (level == earningLevel)
-            {
-                services.UnlockAchivments(achievement);
-            }
-        }
-
-        if (GameData.IsVehicleUnlock(GarageVehicle, VehicleClass.RallyCar))
-        {
-            services.UnlockAchivments(GarageAchievement);
-        }
+        return (score, GameData.GetLevelBest(level, mode), total);
     }
 
     /// <summary>Whole seconds since the countdown last (re)started, times the stars, times 20; never below 0.</summary>

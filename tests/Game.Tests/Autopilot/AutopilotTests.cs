@@ -85,9 +85,9 @@ public sealed class AutopilotTests : IDisposable
     {
         Assert.True(GameData.IsLevelUnlock(number + 1, PlayMode));
         Assert.True(game.StepUntil(() => game.Log.Lines.Any(l => l.EndsWith(": showing an interstitial", StringComparison.Ordinal)), 5f), "no interstitial came up");
-        Assert.True(game.StepUntil(() => controller.completionNextButton!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
-        Assert.True(controller.animatedScore > 0);
-        Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
+        Assert.True(game.StepUntil(() => controller.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
+        Assert.True(controller.Completion!.Score > 0);
+        Assert.Equal(controller.Completion!.Score, GameData.GetLevelBest(number, PlayMode));
         Assert.Equal(GameData.starCollected, GameData.GetCurrentLevelStar(number, PlayMode));
         Assert.InRange(GameData.starCollected, 3, int.MaxValue);
 

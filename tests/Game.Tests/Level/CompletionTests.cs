@@ -29,11 +29,11 @@ public sealed class CompletionTests : IDisposable
         Complete(controller, seconds: 73.9f, stars: 3);
         game.StepSeconds(2f);
 
-        Assert.Equal(4380, controller.animatedScore);
-        Assert.Equal("4380", controller.scoreTxt!.Value);
-        Assert.Equal("4380", controller.scoreBorderTxt!.Value);
-        Assert.Equal(shownBest.ToString(System.Globalization.CultureInfo.InvariantCulture), controller.levelbestTxt!.Value);
-        Assert.Equal("5380", controller.totalTxt!.Value);
+        Assert.Equal(4380, controller.Completion!.Score);
+        Assert.Equal("4380", controller.Completion!.Widgets!.Score.Value.Value);
+        Assert.Equal("4380", controller.Completion!.Widgets!.Score.Border.Value);
+        Assert.Equal(shownBest.ToString(System.Globalization.CultureInfo.InvariantCulture), controller.Completion!.Widgets!.Best.Value.Value);
+        Assert.Equal("5380", controller.Completion!.Widgets!.Total.Value.Value);
         Assert.Equal(shownBest, GameData.GetLevelBest(5, 1));
         Assert.Equal(5380, GameData.GetTotalScore());
         Assert.Equal(3, GameData.GetCurrentLevelStar(5, 1));
@@ -56,7 +56,7 @@ public sealed class CompletionTests : IDisposable
         for (var frame = 0; frame < 90; frame++)
         {
             game.Step();
-            frames.Add((game.Time - completedAt, controller.scoreTxt!.Value));
+            frames.Add((game.Time - completedAt, controller.Completion!.Widgets!.Score.Value.Value));
         }
 
         var one = frames.FindIndex(f => f.Shown == "1");
@@ -72,17 +72,17 @@ public sealed class CompletionTests : IDisposable
 
         Complete(controller, seconds: 30f, stars: 2);
         game.StepSeconds(0.5f);
-        Assert.False(controller.completionNextButton!.ActiveSelf);
-        Assert.True(controller.completionPanel!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.False(controller.Completion!.Widgets!.NextButton.ActiveSelf);
+        Assert.True(controller.Completion!.Widgets!.Panel.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         game.StepSeconds(1.5f);
 
-        Assert.Equal(PageSlide.Shown, controller.completionCard!.Transform.LocalPosition);
-        Assert.True(controller.completionDimmer!.ActiveSelf);
-        Assert.Equal([true, true, false], controller.stars.Select(s => s!.ActiveSelf));
-        Assert.True(controller.completionNextButton.ActiveSelf);
+        Assert.Equal(PageSlide.Shown, controller.Completion!.Widgets!.Mover.Transform.LocalPosition);
+        Assert.True(controller.Completion!.Widgets!.Dimmer.ActiveSelf);
+        Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
+        Assert.True(controller.Completion!.Widgets!.NextButton.ActiveSelf);
         Assert.True(controller.player!.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.True(controller.levelClearedTitle!.ActiveSelf);
-        Assert.False(controller.gameWonTitle!.ActiveSelf);
+        Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
+        Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(2f);
 
         Assert.Equal(2, GameData.GetCurrentLevelStar(3, 1));
-        Assert.Equal(50 * 2 * 20, controller.animatedScore);
-        Assert.Equal([true, true, false], controller.stars.Select(s => s!.ActiveSelf));
+        Assert.Equal(50 * 2 * 20, controller.Completion!.Score);
+        Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
     }
 
     [Theory]
@@ -133,9 +133,9 @@ public sealed class CompletionTests : IDisposable
         var countedAt = game.Time + 1f + (8 * Frame) + (3 * 0.2f);
         game.StepSeconds(5f);
 
-        Assert.True(controller.gameWonTitle!.ActiveSelf);
-        Assert.True(controller.rateOnWinButton!.ActiveSelf);
-        Assert.False(controller.levelClearedTitle!.ActiveSelf);
+        Assert.True(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
+        Assert.True(controller.Completion!.Widgets!.RateButton.ActiveSelf);
+        Assert.False(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.Empty(GameServicePlatform.Of(game.World).Record.Achievements);
         var (at, time) = Assert.Single(ads.AdRequests, r => r.At.StartsWith("game", StringComparison.Ordinal) || r.At == "levelCom");
         Assert.Equal("gameWin", at);
@@ -152,7 +152,7 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(2f);
 
         game.Tap("CompletionNext");
-        controller.OnNextLevel();
+        controller.Completion!.OnNextLevel();
         game.Step();
 
         Assert.False(controller.Run.LuckyBoxesDue);
@@ -177,7 +177,7 @@ public sealed class CompletionTests : IDisposable
         var clicks = Clicks();
 
         // The loading page covers the button at once, so the second press can only come from a quicker finger.
-        controller.OnHomeCompleted();
+        controller.Completion!.OnHomeCompleted();
 
         Assert.Equal(clicks, Clicks());
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
@@ -192,7 +192,7 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(2f);
 
         game.Tap("CompletionRetry");
-        Assert.False(controller.completionPanel!.ActiveSelf);
+        Assert.False(controller.Completion!.Widgets!.Panel.ActiveSelf);
         Assert.True(game.StepUntil(() => GameManager.instance is { } next && next != controller, 6f));
 
         Assert.Equal(30 * 3 * 20, GameData.GetLevelBest(2, 1));

@@ -126,7 +126,7 @@ public sealed class PauseTests : IDisposable
             case "completion page":
                 controller.OnLevelCompleted();
                 game.StepSeconds(PageSlide.Seconds);
-                return controller.completionCard;
+                return controller.Completion!.Widgets!.Mover;
             default:
                 controller.StartCoroutine(controller.LoadLevelAgain());
                 return controller.loadingPanel;

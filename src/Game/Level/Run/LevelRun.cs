@@ -30,4 +30,10 @@ public sealed class LevelRun(LevelStage? stage)
 
     /// <summary>This completion unlocked a level not unlocked before: the lucky boxes come before the menu.</summary>
     public bool LuckyBoxesDue { get; set; }
+
+    /// <summary>The level completed: true from that moment until the scene is left.</summary>
+    public bool IsCompleted { get; set; }
+
+    /// <summary>The loading page is up: the level is on its way out, to the menu or into itself afresh.</summary>
+    public bool IsLeaving { get; set; }
 }

@@ -26,7 +26,12 @@ public static class LevelPagesBuilder
         crashOffer.Failed += controller.ShowLevelFailed;
         CrashOfferBuilder.Add(root, crashOffer);
         FailurePageBuilder.Add(root, controller);
-        CompletionPageBuilder.Add(root, controller);
+        var completion = CompletionPage.AddTo(controller.GameObject, controller.Run);
+        completion.StarsShown += controller.FreezeVehicle;
+        completion.NextLevelChosen += controller.OnNextLevelChosen;
+        completion.Restart += controller.RestartLevel;
+        completion.LeaveForMenu += controller.GoToMenu;
+        CompletionPageBuilder.Add(root, completion, controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
         rewards.LeaveForMenu += controller.GoToMenu;
         CoinRewardPanelBuilder.Add(root, rewards);
