@@ -29,12 +29,12 @@ public static class LevelPlayWiring
         controller.fireEffectPref = ConfettiBurst.Template;
         controller.finishBrakeButton = panel.Brake;
 
-        controller.acceleration = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
-        controller.acceleration.AddComponent<EnginePitch>();
-        controller.brakeSource = Sound(world, "Brake Sound", BrakeClip, loop: false, 1f);
-        panel.Gas.PressedDown += controller.OnAccelerate;
-        panel.Gas.Released += controller.OnReleaseAccel;
-        panel.Brake.PressedDown += controller.OnBrake;
+        var engine = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
+        engine.AddComponent<EnginePitch>();
+        var pedals = PedalSounds.AddTo(controller.GameObject, engine, Sound(world, "Brake Sound", BrakeClip, loop: false, 1f));
+        panel.Gas.PressedDown += pedals.OnAccelerate;
+        panel.Gas.Released += pedals.OnReleaseAccel;
+        panel.Brake.PressedDown += pedals.OnBrake;
 
         var lever = GearLeverBuilder.Build(panel.GearSlot);
         var gear = new GameObject(world, "GearManager").AddComponent<GearManager>();
