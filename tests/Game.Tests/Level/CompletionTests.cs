@@ -107,7 +107,7 @@ public sealed class CompletionTests : IDisposable
     [InlineData(15, 3, "levelCom")]
     [InlineData(1, 1, "levelCom")]
     [InlineData(8, 4, "levelCom")]
-    public void A_completion_reports_its_achievement_and_the_total_score(int level, int achievement, string adScreen)
+    public void A_completion_reports_its_achievement_and_the_total_score_and_shows_the_pages_banners(int level, int achievement, string adScreen)
     {
         var ads = game.AddAdController();
         var controller = game.PlayLevel(level);
@@ -120,6 +120,9 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal([JAds.googleAchievementIDs[achievement]], record.Achievements.Keys);
         Assert.Equal(GameData.GetTotalScore(), record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
         Assert.Contains(ads.AdRequests, r => r.At == adScreen);
+
+        // The page's banners come with the count-up's end, nothing else in the level having asked for one.
+        Assert.Contains("ShowBanner", ads.Calls);
     }
 
     [Fact]

@@ -259,7 +259,7 @@ public sealed class CompletionPage : Component
         figure.Border.Value = shown;
     }
 
-    private static void ShowPageBanners() => LevelAds.ShowPageBanners();
+    private void ShowPageBanners() => LevelAds.ShowPageBanners();
 
     /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>
     private void PlayJingle()
