@@ -24,7 +24,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>"Sound" silences everything through the master volume.</summary>
-    public void CheckSound() => World.Audio.MasterVolume = AudioSwitches.IsSoundOn(World) ? 1f : 0f;
+    public void CheckSound() => AudioSwitches.ApplySound(World);
 
     /// <summary>The first time ever, the sound setting is switched on; after that the player's choice stands.</summary>
     public void FirstTimeSoundOn()

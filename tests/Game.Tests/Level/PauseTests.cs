@@ -1,4 +1,5 @@
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Level;
@@ -21,7 +22,7 @@ public sealed class PauseTests : IDisposable
         var pausedAt = game.Time;
         game.StepSeconds(3f);
 
-        Assert.True(controller.pausePanel!.ActiveSelf);
+        Assert.True(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.Equal(0f, game.World.Audio.MasterVolume);
         Assert.Equal(pausedAt, game.Time);
@@ -30,7 +31,7 @@ public sealed class PauseTests : IDisposable
 
         game.PressBack();
 
-        Assert.False(controller.pausePanel.ActiveSelf);
+        Assert.False(controller.Pause!.Panel.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(1f, game.World.Audio.MasterVolume);
         Assert.True(controller.InGameContent[0]!.GameObject.ActiveSelf);
@@ -47,7 +48,7 @@ public sealed class PauseTests : IDisposable
         game.Tap("PauseResume");
         game.Step();
 
-        Assert.False(controller.pausePanel!.ActiveSelf);
+        Assert.False(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(0f, game.World.Audio.MasterVolume);
     }
@@ -64,7 +65,7 @@ public sealed class PauseTests : IDisposable
         game.StepUntil(() => ads.Calls.Contains("ShowBanner"), 1f);
 
         Assert.Equal("paused", Assert.Single(ads.AdRequests).At);
-        Assert.InRange(game.World.Clock.UnscaledTime - pausedAt, GameManager.PausedBannerDelay - (1f / 60f), GameManager.PausedBannerDelay + (1f / 30f));
+        Assert.InRange(game.World.Clock.UnscaledTime - pausedAt, PauseMenu.PausedBannerDelay - (1f / 60f), PauseMenu.PausedBannerDelay + (1f / 30f));
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class PauseTests : IDisposable
         game.ReturnToApp();
         game.Step();
 
-        Assert.True(controller.pausePanel!.ActiveSelf);
+        Assert.True(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(0f, game.World.Clock.TimeScale);
     }
 
@@ -90,7 +91,7 @@ public sealed class PauseTests : IDisposable
         game.LeaveApp();
         game.Step();
 
-        Assert.False(controller.pausePanel!.ActiveSelf);
+        Assert.False(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 
@@ -107,7 +108,7 @@ public sealed class PauseTests : IDisposable
         game.PressBack();
         game.StepSeconds(PageSlide.Seconds);
 
-        Assert.False(controller.pausePanel!.ActiveSelf);
+        Assert.False(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(shownPage!.ActiveInHierarchy);
         Assert.Equal(PageSlide.Shown, shownPage.Transform.LocalPosition);

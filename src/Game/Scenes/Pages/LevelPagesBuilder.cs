@@ -36,7 +36,12 @@ public static class LevelPagesBuilder
         rewards.LeaveForMenu += controller.GoToMenu;
         CoinRewardPanelBuilder.Add(root, rewards);
         LuckyBoxPanelBuilder.Add(root, rewards);
-        PauseMenuBuilder.Add(root, controller);
+        var pause = PauseMenu.AddTo(controller.GameObject, controller.Run);
+        pause.Paused += controller.HideAllInGameContent;
+        pause.Resumed += controller.ShowAllInGameContent;
+        pause.Restart += controller.RestartLevel;
+        pause.LeaveForMenu += controller.GoToMenu;
+        PauseMenuBuilder.Add(root, pause, controller);
         LoadingPageBuilder.Add(root, controller);
         PauseButtonBuilder.Add(hud.Transform, controller);
         AddSounds(controller);
