@@ -21,31 +21,47 @@ public static class LevelPagesBuilder
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, controller);
-        var crashOffer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
-        crashOffer.Shown += controller.OnCrashOfferShown;
-        crashOffer.Failed += controller.ShowLevelFailed;
-        CrashOfferBuilder.Add(root, crashOffer);
+        CrashOfferBuilder.Add(root, AddCrashOffer(controller));
         FailurePageBuilder.Add(root, controller);
+        CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
+        var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
+        rewards.LeaveForMenu += controller.GoToMenu;
+        CoinRewardPanelBuilder.Add(root, rewards);
+        LuckyBoxPanelBuilder.Add(root, rewards);
+        PauseMenuBuilder.Add(root, AddPauseMenu(controller), controller);
+        LoadingPageBuilder.Add(root, controller);
+        PauseButtonBuilder.Add(hud.Transform, controller);
+        AddSounds(controller);
+        PopUpBuilder.Add();
+    }
+
+    // The parts of the level controller that these pages show, each wired to what the controller answers.
+    private static CrashOffer AddCrashOffer(GameManager controller)
+    {
+        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
+        offer.Shown += controller.OnCrashOfferShown;
+        offer.Failed += controller.ShowLevelFailed;
+        return offer;
+    }
+
+    private static CompletionPage AddCompletionPage(GameManager controller)
+    {
         var completion = CompletionPage.AddTo(controller.GameObject, controller.Run);
         completion.StarsShown += controller.FreezeVehicle;
         completion.NextLevelChosen += controller.OnNextLevelChosen;
         completion.Restart += controller.RestartLevel;
         completion.LeaveForMenu += controller.GoToMenu;
-        CompletionPageBuilder.Add(root, completion, controller);
-        var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
-        rewards.LeaveForMenu += controller.GoToMenu;
-        CoinRewardPanelBuilder.Add(root, rewards);
-        LuckyBoxPanelBuilder.Add(root, rewards);
+        return completion;
+    }
+
+    private static PauseMenu AddPauseMenu(GameManager controller)
+    {
         var pause = PauseMenu.AddTo(controller.GameObject, controller.Run);
         pause.Paused += controller.HideAllInGameContent;
         pause.Resumed += controller.ShowAllInGameContent;
         pause.Restart += controller.RestartLevel;
         pause.LeaveForMenu += controller.GoToMenu;
-        PauseMenuBuilder.Add(root, pause, controller);
-        LoadingPageBuilder.Add(root, controller);
-        PauseButtonBuilder.Add(hud.Transform, controller);
-        AddSounds(controller);
-        PopUpBuilder.Add();
+        return pause;
     }
 
     private static void AddSounds(GameManager controller)
