@@ -59,10 +59,7 @@ public static class InGameScene
         controller.bikeCam = cameras.Bike;
         controller.InGameContent = [hud.TimerPanel, panel.Controls];
         controller.ingameImages = [];
-        controller.brakeNormal = panel.Brake.GetComponent<RectLayout>();
-        controller.arrowBtn = panel.ArrowScheme;
-        controller.accelBtn = panel.TiltScheme;
-        controller.steeringBtn = panel.WheelScheme;
+        SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
 
         var buttons = AddDrivingButtons(world, panel);
