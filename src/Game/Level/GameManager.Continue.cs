@@ -5,19 +5,17 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The time-out offer (60 more seconds for 200 coins or a video), the failure page behind every declined
-/// offer, and the one place where a finished rewarded video pays what the level asked it for.
+/// The failure page behind every declined offer, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
 public sealed partial class GameManager : IRewardedVideoScreen
 {
-    public const int ContinuePrice = 200;
-    public const float ContinueSeconds = 60f;
     public const int CoinVideoReward = 500;
     public const int TimedVideoReward = 200;
     public const string DimmedParameter = "In";
@@ -28,7 +26,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const string RewardXCoins = "XCoins";
     public const string NoReward = "";
 
-    public const string NotEnoughCoinsToast = "Not Enough Coins";
     public const string CoinVideoToast = "Successfully get 500 coins";
     public const string TimedVideoToast = "Successfully get coins";
 
@@ -37,62 +34,31 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public GameObject? timeOutOfferPage;
     public GameObject? failurePage;
     public Animator? fadeAnimator;
 
-    /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
-    public void OnTimeUp()
+    private TimeOutOffer? timeOutOffer;
+
+    /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
+    public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
+
+    /// <summary>The time-out offer came up: the level behind it dims, its controls go and the car camera lets go.</summary>
+    public void OnTimeOutOfferShown()
     {
-        World.Log.Write("Time is up: level " + PlayedLevel + " timed out");
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();
-        PageSlide.In(timeOutOfferPage);
         if (carCam is not null)
         {
             carCam.Target = null;
         }
     }
 
-    public void OnUseCoinsToContinue()
-    {
-        if (GameData.GetCoins() < ContinuePrice)
-        {
-            Toast(NotEnoughCoinsToast);
-            return;
-        }
-
-        GameData.AddCoins(-ContinuePrice);
-        ContinueAfterTimeOut();
-    }
-
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
     public void ContinueCountdown()
     {
-        Countdown?.ContinueWith(ContinueSeconds);
+        Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
         startCarSound?.GetComponent<AudioSource>()?.Play();
-    }
-
-    public void OnWatchToContinue()
-    {
-        OnClick();
-        Run.RewardFor = RewardTime;
-        JAllCalls.instance?.GiveRewards();
-    }
-
-    public void OnWatchToGetCoins()
-    {
-        Run.RewardFor = RewardCoins;
-        JAllCalls.instance?.GiveRewards();
-    }
-
-    public void OnDeclineTimeOutOffer()
-    {
-        OnClick();
-        PageSlide.OutUp(timeOutOfferPage);
-        Run.IsPageUp = false;
-        ShowLevelFailed();
     }
 
     /// <summary>
@@ -110,7 +76,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
                 Toast(CoinVideoToast);
                 break;
             case RewardTime:
-                ContinueAfterTimeOut();
+                TimeOutOffer?.Continue();
                 break;
             case RewardSavePlayer:
                 ContinueFromCheckpoint();
@@ -174,14 +140,13 @@ public sealed partial class GameManager : IRewardedVideoScreen
         StartCoroutine(LoadMenu());
     }
 
-    private void ContinueAfterTimeOut()
+    /// <summary>A minute was bought on the time-out offer: the level comes back and its countdown starts again.</summary>
+    public void OnTimeOutContinued()
     {
-        PageSlide.OutDown(timeOutOfferPage);
         SetDimmed(false);
         ContinueCountdown();
         ShowAllInGameContent();
         SetControlsShown(true);
-        Run.IsPageUp = false;
     }
 
     /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>

@@ -47,7 +47,7 @@ public static class InGameScene
         var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
         controller.SetUp(run);
-        LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText).TimedOut += controller.OnTimeUp;
+        LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.canvasPages = pages.GameObject;
         controller.canvasControl = panel.Canvas;
         controller.carSteering = panel.CarWheel.GetComponent<Image>();

@@ -146,7 +146,7 @@ public sealed class CrashTests : IDisposable
         controller.LevelFailedByCrash();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
         Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.CrashOffer!.Page));
     }

@@ -120,7 +120,7 @@ public sealed class PauseTests : IDisposable
         {
             case "time-out offer":
                 game.RunOutOfTime(controller);
-                return controller.timeOutOfferPage;
+                return controller.TimeOutOffer!.Page;
             case "failure page":
                 controller.ShowLevelFailed();
                 break;

@@ -35,7 +35,7 @@ public sealed class TimeOutOfferTests : IDisposable
         Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
         game.StepSeconds(57f);
         Assert.Equal(0, Beeps());
@@ -75,7 +75,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Step();
         Assert.Equal(150, GameData.GetCoins());
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.Shown, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
         game.Tap("TimeOutWatchForCoins");
         Assert.Contains("GiveRewards", ads.Calls);
@@ -123,7 +123,7 @@ public sealed class TimeOutOfferTests : IDisposable
         var declinedAt = game.Time;
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
-        Assert.Equal(PageSlide.AboveScreen, controller.timeOutOfferPage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.AboveScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.failurePage));
         Assert.True(controller.Run.IsPageUp);
         Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
@@ -170,8 +170,8 @@ public sealed class TimeOutOfferTests : IDisposable
     /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>
     private static void AssertCountdownRestartedAtOneMinute(GameManager controller)
     {
-        Assert.Equal(GameManager.ContinueSeconds, controller.Countdown!.Seconds);
-        Assert.InRange(controller.Countdown!.SecondsLeft, GameManager.ContinueSeconds - (2f / 60f), GameManager.ContinueSeconds);
+        Assert.Equal(TimeOutOffer.ContinueSeconds, controller.Countdown!.Seconds);
+        Assert.InRange(controller.Countdown!.SecondsLeft, TimeOutOffer.ContinueSeconds - (2f / 60f), TimeOutOffer.ContinueSeconds);
     }
 
     private static int EngineStarts(GameManager controller) =>

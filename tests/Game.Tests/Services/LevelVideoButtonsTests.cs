@@ -123,7 +123,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
 
     private bool WasPaid(GameManager controller, string button) => button switch
     {
-        "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == GameManager.ContinueSeconds,
+        "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == TimeOutOffer.ContinueSeconds,
         "CrashWatchVideo" => !controller.CrashOffer!.IsCrashed,
         "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
         "CoinRewardVideo" => controller.Rewards!.LuckyPanel!.ActiveSelf,

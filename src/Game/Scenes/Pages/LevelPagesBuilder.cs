@@ -20,7 +20,7 @@ public static class LevelPagesBuilder
     {
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
-        TimeOutOfferBuilder.Add(root, controller);
+        TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
         CrashOfferBuilder.Add(root, AddCrashOffer(controller));
         FailurePageBuilder.Add(root, controller);
         CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
@@ -36,6 +36,20 @@ public static class LevelPagesBuilder
     }
 
     // The parts of the level controller that these pages show, each wired to what the controller answers.
+    private static TimeOutOffer AddTimeOutOffer(GameManager controller)
+    {
+        var offer = TimeOutOffer.AddTo(controller.GameObject, controller.Run);
+        offer.Shown += controller.OnTimeOutOfferShown;
+        offer.Continued += controller.OnTimeOutContinued;
+        offer.Declined += controller.ShowLevelFailed;
+        if (controller.Countdown is { } countdown)
+        {
+            countdown.TimedOut += offer.Show;
+        }
+
+        return offer;
+    }
+
     private static CrashOffer AddCrashOffer(GameManager controller)
     {
         var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -18,18 +19,18 @@ public static class TimeOutOfferBuilder
     private const float DeclineY = -268f;
     private static readonly Vector2 CoinVideoSize = new(920f, 112f);
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, TimeOutOffer offer)
     {
-        var line = $"Drive on with {GameManager.ContinueSeconds:0} more seconds on the clock";
+        var line = $"Drive on with {TimeOutOffer.ContinueSeconds:0} more seconds on the clock";
         var (page, card) = OfferCard.Build(pages, "TimeOutOffer", "TimeOut", CardSize, "TIME'S UP!", UiStyle.DangerColor, line, LineY);
         OfferCard.Choices(
             card,
             PairY,
-            new("TimeOutPayCoins", $"{GameManager.ContinuePrice} COINS", UiStyle.AccentColor, controller.OnUseCoinsToContinue),
-            new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, controller.OnWatchToContinue));
-        PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, controller.OnWatchToGetCoins);
-        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, controller.OnDeclineTimeOutOffer);
+            new("TimeOutPayCoins", $"{TimeOutOffer.ContinuePrice} COINS", UiStyle.AccentColor, offer.OnUseCoins),
+            new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchToContinue));
+        PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, offer.OnWatchToGetCoins);
+        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
 
-        controller.timeOutOfferPage = page;
+        offer.UsePage(page);
     }
 }
