@@ -23,8 +23,7 @@ public static class LevelPlayWiring
     public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons)
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
-        controller.directionImage = guidance.DirectionImage;
-        controller.arrowPictures = guidance.Arrows;
+        DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
         ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
         controller.fireEffectPref = ConfettiBurst.Template;
         controller.finishBrakeButton = panel.Brake;

@@ -37,12 +37,12 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
         Assert.False(star.GetComponent<CoinHandler>()!.isCollected);
         Assert.Equal(3, GameData.starCollected);
-        Assert.False(level.directionImage!.GameObject.ActiveSelf);
+        Assert.False(level.DirectionSign!.Display!.GameObject.ActiveSelf);
 
         copy.Transform.Position = Spot + new Vector3(0f, 1f, 20f);
         game.StepFrames(3);
-        Assert.True(level.directionImage.GameObject.ActiveSelf);
-        Assert.Same(level.arrowPictures[DirectionHandler.NumberOf("right")], level.directionImage.Sprite);
+        Assert.True(level.DirectionSign!.Display.GameObject.ActiveSelf);
+        Assert.Same(level.DirectionSign!.Arrows[DirectionHandler.NumberOf("right")], level.DirectionSign!.Display.Sprite);
     }
 
     [Fact]
@@ -224,11 +224,11 @@ public sealed class LevelObjectsTests : IDisposable
         {
             game.PlaceVehicle(at);
             game.StepFrames(3);
-            shown.Add(level.directionImage!.Sprite);
+            shown.Add(level.DirectionSign!.Display!.Sprite);
         }
 
-        var left = level.arrowPictures[DirectionHandler.NumberOf("left")];
-        var uturn = level.arrowPictures[DirectionHandler.NumberOf("uturn")];
+        var left = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("left")];
+        var uturn = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("uturn")];
         Assert.Equal(new[] { left, uturn, uturn, left }, shown);
     }
 
