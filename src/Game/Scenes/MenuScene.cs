@@ -74,6 +74,6 @@ public static class MenuScene
 
     private static void SetTables(Frontend.Menu menu)
     {
-        menu.msg = [.. MenuTables.LoadingTips];
+        menu.msg = [.. LoadingTips.All];
     }
 }

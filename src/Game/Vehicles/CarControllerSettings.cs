@@ -35,13 +35,4 @@ public sealed class CarControllerSettings
     public static CarControllerSettings Of(Runtime world) => world.Slots.Get<CarControllerSettings>();
 
     public bool IsMobile => ControllerType == DriveControllerType.Mobile;
-
-    /// <summary>Back to the arrow buttons on the phone's controls, as on a fresh start.</summary>
-    public void Reset()
-    {
-        ControllerType = DriveControllerType.Mobile;
-        UseSteeringWheel = false;
-        UseTilt = false;
-        TiltSensitivity = DefaultTiltSensitivity;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -101,7 +102,7 @@ public sealed class VehicleSelectionTests
         menu.Game.Step();
 
         Assert.True(menu.Menu.Loading.IsShown);
-        Assert.Contains(menu.Menu.Loading.Tip, MenuTables.LoadingTips);
+        Assert.Contains(menu.Menu.Loading.Tip, LoadingTips.All);
         Assert.Equal((VehicleClass.RetroCar, 1), (GameData.GetCarMode(), GameData.GetVehicleNo()));
         Assert.Equal(MenuScene.Name, menu.World.Scenes.ActiveScene);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));

@@ -12,7 +12,7 @@ public sealed class GearLeverTests : IDisposable
 {
     private const string Click = "ButtonClick(Clone)";
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -101,7 +101,7 @@ public sealed class GearLeverTests : IDisposable
     {
         var level = game.StartLevel(1);
         var gear = game.Gear();
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
         game.StepSeconds(0.3f);
 
@@ -125,7 +125,7 @@ public sealed class GearLeverTests : IDisposable
     public void The_accelerator_still_swells_the_engine_on_the_first_leg_towards_reverse()
     {
         var level = game.StartLevel(2);
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
         var quiet = engine.Volume;
 

@@ -23,7 +23,7 @@ public sealed class KeyboardParkingTests : IDisposable
     /// <summary>Slowing the driver plans with on the way into the bay, m/s².</summary>
     private const float PlannedSlowing = 2f;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -42,7 +42,7 @@ public sealed class KeyboardParkingTests : IDisposable
     public void Level_1_is_driven_into_its_bay_and_parked_with_keys_alone(int vehicleClass, int number)
     {
         var controller = game.StartLevel(1, vehicleClass, number);
-        Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
+        Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
         var car = controller.player!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
         Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));

@@ -6,7 +6,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 
@@ -20,7 +20,7 @@ public sealed class LevelObjectsTests : IDisposable
 {
     private static readonly Vector3 Spot = new(0f, 0f, 80f);
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -37,12 +37,12 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
         Assert.False(star.GetComponent<StarPickup>()!.isCollected);
         Assert.Equal(3, GameData.StarsCollected);
-        Assert.False(level.directionImage!.GameObject.ActiveSelf);
+        Assert.False(level.DirectionSign!.Display!.GameObject.ActiveSelf);
 
         copy.Transform.Position = Spot + new Vector3(0f, 1f, 20f);
         game.StepFrames(3);
-        Assert.True(level.directionImage.GameObject.ActiveSelf);
-        Assert.Same(level.dImage[DirectionHandler.NumberOf("right")], level.directionImage.Sprite);
+        Assert.True(level.DirectionSign!.Display.GameObject.ActiveSelf);
+        Assert.Same(level.DirectionSign!.Arrows[DirectionHandler.NumberOf("right")], level.DirectionSign!.Display.Sprite);
     }
 
     [Fact]
@@ -224,11 +224,11 @@ public sealed class LevelObjectsTests : IDisposable
         {
             game.PlaceVehicle(at);
             game.StepFrames(3);
-            shown.Add(level.directionImage!.Sprite);
+            shown.Add(level.DirectionSign!.Display!.Sprite);
         }
 
-        var left = level.dImage[DirectionHandler.NumberOf("left")];
-        var uturn = level.dImage[DirectionHandler.NumberOf("uturn")];
+        var left = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("left")];
+        var uturn = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("uturn")];
         Assert.Equal(new[] { left, uturn, uturn, left }, shown);
     }
 

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>Traffic that waits for its trigger, and the pressure pad that opens a gate, in level 1.</summary>
 public sealed class TrafficAndPadTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

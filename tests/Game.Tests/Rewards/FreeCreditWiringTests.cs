@@ -6,7 +6,7 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
-using DriveAndPark.Game.Tests.LevelPages;
+using DriveAndPark.Game.Tests.Level;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Rewards;
@@ -67,9 +67,9 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_failure_pages_free_credit_opens_the_page_over_the_level()
     {
-        using var game = LevelPagesTestKit.NewGame();
+        using var game = LevelTestKit.NewGame();
         JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
 

@@ -6,8 +6,8 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Scenes.Levels;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using DriveAndPark.Game.Scenes.LevelWorld;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
 namespace DriveAndPark.Game.Scenes.Menu;
 

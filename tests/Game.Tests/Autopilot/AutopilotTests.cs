@@ -11,7 +11,7 @@ using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 
-namespace DriveAndPark.Game.Tests.Levels;
+namespace DriveAndPark.Game.Tests.Autopilot;
 
 /// <summary>
 /// The autopilot drives each level's demo route through the on-screen controls, headless, and every level is
@@ -26,11 +26,14 @@ public sealed class AutopilotTests : IDisposable
 
     private const int PlayMode = 1;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -81,9 +84,9 @@ public sealed class AutopilotTests : IDisposable
     {
         Assert.True(GameData.IsLevelUnlock(number + 1, PlayMode));
         Assert.True(game.StepUntil(() => game.Log.Lines.Any(l => l.EndsWith(": showing an interstitial", StringComparison.Ordinal)), 5f), "no interstitial came up");
-        Assert.True(game.StepUntil(() => controller.nextBtnLC!.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
-        Assert.True(controller.animatedScore > 0);
-        Assert.Equal(controller.animatedScore, GameData.GetLevelBest(number, PlayMode));
+        Assert.True(game.StepUntil(() => controller.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "the completion page never offered next");
+        Assert.True(controller.Completion!.Score > 0);
+        Assert.Equal(controller.Completion!.Score, GameData.GetLevelBest(number, PlayMode));
         Assert.Equal(GameData.StarsCollected, GameData.GetCurrentLevelStar(number, PlayMode));
         Assert.InRange(GameData.StarsCollected, 3, int.MaxValue);
 
@@ -92,7 +95,7 @@ public sealed class AutopilotTests : IDisposable
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("LuckyBox1");
-        Assert.True(game.StepUntil(() => controller.luckyBtns[0]!.ActiveSelf, 2f));
+        Assert.True(game.StepUntil(() => controller.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
         game.Tap("LuckyContinue");
 
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");

@@ -5,12 +5,12 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The level's hooks into the services, and the channel offer of the failure page.</summary>
 public sealed class ServiceHookTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -27,7 +27,7 @@ public sealed class ServiceHookTests : IDisposable
     [MemberData(nameof(Hooks))]
     public void Without_the_services_every_hook_returns_quietly(string hook)
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         Component.Destroy(JAllCalls.instance!.GameObject.Transform.Parent!.GameObject);
         game.Step();
         Assert.Null(JAllCalls.instance);
@@ -44,7 +44,7 @@ public sealed class ServiceHookTests : IDisposable
     [Fact]
     public void Both_rate_hooks_open_the_game_s_own_store_page()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
 
         controller.OnRateByWin();
         controller.OnRateNormal();
@@ -58,7 +58,7 @@ public sealed class ServiceHookTests : IDisposable
     [Fact]
     public void Subscribing_from_the_failure_page_pays_swaps_the_offer_for_free_credit_and_says_so_in_the_dialog()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
         Assert.True(controller.youtubeSubs_LS!.ActiveSelf);

@@ -6,9 +6,9 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>What the level scene needs to know of a built level.</summary>
 public sealed record BuiltLevel(LevelData Data, GameObject Root, GameObject StartPoint, GameObject? Bay, GameObject? Finish);

@@ -4,9 +4,9 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Level;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>
 /// Builds the level's living objects from the level file: spinning stars and coins to pick up, checkpoint gates,

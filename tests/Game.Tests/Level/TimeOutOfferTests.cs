@@ -3,48 +3,49 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The offer when time runs out: a minute more for coins or a video, or the failure page.</summary>
 public sealed class TimeOutOfferTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void Paying_200_of_250_coins_restarts_the_countdown_at_one_minute_in_white_with_the_engine_and_no_beeps_later()
     {
-        var controller = game.StartLevel(coins: 250);
+        var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
-        Assert.Equal(Color.Red, controller.timerText!.Color);
+        Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
         var engineStarts = EngineStarts(controller);
 
         game.PressWithFinger("TimeOutPayCoins");
 
         Assert.Equal(50, GameData.GetCoins());
-        Assert.Equal("1:00", controller.timerText.Value);
-        Assert.Equal(Color.White, controller.timerText.Color);
+        Assert.Equal("1:00", controller.Countdown!.Display!.Value);
+        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
         Assert.Equal(engineStarts + 1, EngineStarts(controller));
         game.Step();
         AssertCountdownRestartedAtOneMinute(controller);
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         Assert.True(controller.canvasControl!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
         game.StepSeconds(57f);
         Assert.Equal(0, Beeps());
-        Assert.Equal(Color.White, controller.timerText.Color);
+        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
     }
 
     [Fact]
     public void After_paying_to_continue_the_car_camera_follows_the_car_driven_away()
     {
-        var controller = game.StartLevel(coins: 250);
+        var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
         var car = controller.player!.Transform;
@@ -67,14 +68,14 @@ public sealed class TimeOutOfferTests : IDisposable
     public void With_150_coins_paying_only_says_not_enough_and_a_coin_video_then_makes_it_affordable()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel(coins: 150);
+        var controller = game.PlayLevel(coins: 150);
         game.RunOutOfTime(controller);
 
         game.Tap("TimeOutPayCoins");
         game.Step();
         Assert.Equal(150, GameData.GetCoins());
-        Assert.True(controller.isPageThere);
-        Assert.Equal(PageSlide.Shown, controller.saveMePanel!.Transform.LocalPosition);
+        Assert.True(controller.Run.IsPageUp);
+        Assert.Equal(PageSlide.Shown, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
         game.Tap("TimeOutWatchForCoins");
         Assert.Contains("GiveRewards", ads.Calls);
@@ -84,7 +85,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutPayCoins");
         game.Step();
         Assert.Equal(450, GameData.GetCoins());
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         Assert.Equal(["Not Enough Coins", "Successfully get 500 coins"], ToastOverlay.Of(game.World).History);
     }
 
@@ -92,28 +93,28 @@ public sealed class TimeOutOfferTests : IDisposable
     public void A_time_video_watched_to_the_end_continues_and_one_that_never_finishes_leaves_the_offer_up()
     {
         game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
 
         game.Tap("TimeOutWatchVideo");
         game.StepSeconds(2f);
-        Assert.True(controller.isPageThere);
+        Assert.True(controller.Run.IsPageUp);
 
         controller.OnCallBackVideo();
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.False(controller.isPageThere);
+        Assert.False(controller.Run.IsPageUp);
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("", controller.rewardFor);
+        Assert.Equal("", controller.Run.RewardFor);
     }
 
     [Fact]
     public void Declining_moves_the_offer_up_and_opens_the_failure_page_with_its_ad_and_the_banner_after_035_seconds()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
         ads.Calls.Clear();
         ads.AdRequests.Clear();
@@ -122,10 +123,10 @@ public sealed class TimeOutOfferTests : IDisposable
         var declinedAt = game.Time;
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
-        Assert.Equal(PageSlide.AboveScreen, controller.saveMePanel!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.levelFailedObj));
-        Assert.True(controller.isPageThere);
-        Assert.True(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Equal(PageSlide.AboveScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
+        Assert.True(LevelTestKit.IsShown(controller.failurePage));
+        Assert.True(controller.Run.IsPageUp);
+        Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(0f, controller.bgSource!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
         Assert.Equal("levelFail", at);
@@ -136,20 +137,20 @@ public sealed class TimeOutOfferTests : IDisposable
     [Fact]
     public void The_failure_jingle_stays_off_with_the_music_switched_off()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.Store.SetString("Music", "Off");
         game.RunOutOfTime(controller);
 
         game.Tap("TimeOutDecline");
         game.Step();
 
-        Assert.False(controller.levelFailedObj!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+        Assert.False(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
     }
 
     [Fact]
     public void Retry_from_the_failure_page_reloads_the_level_and_home_shrinks_the_page_and_goes_to_the_menu()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
 
@@ -161,16 +162,16 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("FailHome");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
-        Assert.Equal(0f, second.levelFailedObj!.Transform.LocalScale.X);
-        Assert.Equal(0f, second.levelFailedObj.Transform.LocalScale.Y);
+        Assert.Equal(0f, second.failurePage!.Transform.LocalScale.X);
+        Assert.Equal(0f, second.failurePage.Transform.LocalScale.Y);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
     }
 
     /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>
     private static void AssertCountdownRestartedAtOneMinute(GameManager controller)
     {
-        Assert.Equal(GameManager.ContinueSeconds, controller.levelTime);
-        Assert.InRange(controller.currentTime, GameManager.ContinueSeconds - (2f / 60f), GameManager.ContinueSeconds);
+        Assert.Equal(TimeOutOffer.ContinueSeconds, controller.Countdown!.Seconds);
+        Assert.InRange(controller.Countdown!.SecondsLeft, TimeOutOffer.ContinueSeconds - (2f / 60f), TimeOutOffer.ContinueSeconds);
     }
 
     private static int EngineStarts(GameManager controller) =>
@@ -178,5 +179,5 @@ public sealed class TimeOutOfferTests : IDisposable
 
     /// <summary>Beeps heard in the last two seconds: the beep copies switched on (played ones sleep in the pool).</summary>
     private int Beeps() =>
-        game.World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false, ActiveInHierarchy: true } && o.Name.StartsWith(GameManager.BeepResource, StringComparison.Ordinal));
+        game.World.Lifecycle.Objects.Count(o => o is { IsDestroyed: false, ActiveInHierarchy: true } && o.Name.StartsWith(LevelCountdown.BeepResource, StringComparison.Ordinal));
 }

@@ -1,10 +1,10 @@
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Content;
 
-namespace DriveAndPark.Game.Tests.Level;
+namespace DriveAndPark.Game.Tests.Content;
 
 /// <summary>A level file that is not a level is refused with a line naming it, never handed to the builder.</summary>
-public sealed class LevelFileTests
+public sealed class LevelCatalogTests
 {
     [Theory]
     [InlineData("""{ "walls": null }""")]

@@ -2,9 +2,9 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>
 /// Builds the scenery and obstacles levels name by type: trees, buildings, lamps, containers, cones, barriers.

@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>The colours of the surfaces levels are built from, so every level shares one palette.</summary>
 public static class Materials

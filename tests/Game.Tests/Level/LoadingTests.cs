@@ -1,14 +1,16 @@
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
-using static DriveAndPark.Game.Tests.Support.TestFrames;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The two ways out of a level, through the loading page: a restart and the return to the menu.</summary>
 public sealed class LoadingTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private const float Frame = 1f / 60f;
+
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -16,7 +18,7 @@ public sealed class LoadingTests : IDisposable
     public void A_restart_from_the_pause_menu_shows_a_tip_for_45_seconds_then_a_fresh_level()
     {
         var ads = game.AddAdController();
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         var firstVehicle = controller.player;
         GameData.StarsCollected = 4;
         game.PressBack();
@@ -27,7 +29,7 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.Contains(controller.loadingMsg!.Value, controller.msg);
+        Assert.Contains(controller.loadingMsg!.Value, LoadingTips.All);
         Assert.True(game.StepUntil(() => GameManager.instance != controller, 6f));
 
         Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
@@ -37,14 +39,14 @@ public sealed class LoadingTests : IDisposable
         Assert.NotSame(firstVehicle, fresh.player);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.StarsCollected);
-        Assert.False(fresh.stopTimer);
-        Assert.False(fresh.isPageThere);
+        Assert.True(fresh.Countdown!.IsRunning);
+        Assert.False(fresh.Run.IsPageUp);
     }
 
     [Fact]
     public void The_way_home_shows_the_loading_page_for_51_seconds_before_the_menu_loads()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.PressBack();
 
         game.Tap("PauseHome");
@@ -58,7 +60,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void The_click_of_a_button_that_leaves_the_level_is_kept_through_a_scene_load()
     {
-        game.StartLevel();
+        game.PlayLevel();
         game.PressBack();
         var earlierClicks = Clicks();
 

@@ -5,19 +5,20 @@ using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 
-namespace DriveAndPark.Game.Tests.Levels;
+namespace DriveAndPark.Game.Tests.Content;
 
 /// <summary>
 /// Lints every level file the game ships: it loads, names only things the game knows, has what a level needs,
 /// and, built into the real level scene, carries the tags, collider names and message names its behaviours
 /// test; its start, route and standing points lie on ground, and its demo route keeps clear of the hazards.
 /// </summary>
-public sealed class LevelFileTests : IDisposable
+public sealed class ShippedLevelFileTests : IDisposable
 {
     /// <summary>Ground is looked for from this high above a point, down to as far below it.</summary>
     private const float GroundSearch = 1f;
@@ -31,7 +32,7 @@ public sealed class LevelFileTests : IDisposable
     private static readonly string[] Themes = ["streets", "carpark", "docks", "quarry", "rooftop"];
     private static readonly string[] MoverKinds = ["car", "van", "pedestrian"];
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelCatalog.LevelCount));
 
@@ -98,7 +99,7 @@ public sealed class LevelFileTests : IDisposable
         var sensors = objects.SelectMany(o => o.GetComponents<ParkingController>()).ToList();
         if (level.Bay is not null)
         {
-            Assert.Equal([GameManager.BackSensor, GameManager.FrontSensor, GameManager.MiddleSensor], sensors.Select(s => s.message).Order());
+            Assert.Equal([ParkingCheck.BackSensor, ParkingCheck.FrontSensor, ParkingCheck.MiddleSensor], sensors.Select(s => s.message).Order());
             Assert.All(sensors, s => Assert.Equal(VehicleNames.Body, s.colliderName));
         }
         else
@@ -167,7 +168,8 @@ public sealed class LevelFileTests : IDisposable
     private List<GameObject> BuildLevel(int number)
     {
         var controller = game.StartLevel(number);
-        var root = controller.Levels[number] ?? throw new InvalidOperationException($"the level scene holds no level {number}");
+        Assert.Equal(number, controller.PlayedLevel);
+        var root = controller.Run.Stage!.Geometry;
         return root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
     }
 

@@ -3,9 +3,10 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Level;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using DriveAndPark.Game.Level.Run;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>The body of the vehicle a bay is sized for: its length along the nose and its width, metres.</summary>
 public readonly record struct VehicleFootprint(float Length, float Width);
@@ -52,9 +53,9 @@ public static class BaySensors
         var length = MathF.Max(0f, MathF.Min(vehicle.Length, (2f * z) - SmallestSpan));
         var width = MathF.Max(0f, MathF.Min(vehicle.Width, (2f * x) - SmallestSpan));
         var t = bayObject.Transform;
-        Sensor(t, GameManager.FrontSensor, (-x, x - width), (length - z, z));
-        Sensor(t, GameManager.BackSensor, (width - x, x), (-z, z - length));
-        Sensor(t, GameManager.MiddleSensor, (-x, x), (-z, z));
+        Sensor(t, ParkingCheck.FrontSensor, (-x, x - width), (length - z, z));
+        Sensor(t, ParkingCheck.BackSensor, (width - x, x), (-z, z - length));
+        Sensor(t, ParkingCheck.MiddleSensor, (-x, x), (-z, z));
         return bayObject;
     }
 

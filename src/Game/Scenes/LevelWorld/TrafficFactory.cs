@@ -4,9 +4,9 @@ using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Level;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>Builds the traffic of a level: cars, vans and pedestrians that wait for their trigger, then drive their lane.</summary>
 public static class TrafficFactory

@@ -8,18 +8,19 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
-namespace DriveAndPark.Game.Level;
+namespace DriveAndPark.Game.Level.Run;
 
 /// <summary>
 /// What may come between the completion page and the menu: the timed coin reward (at most once a minute of
-/// play) and, after a first completion, the three lucky boxes, one of which is the unlucky one.
+/// play) and, after a first completion, the three lucky boxes, one of which is the unlucky one. A part on the
+/// level controller's object; it asks the run for the video it wants paid and leaves for the menu by an event.
 /// </summary>
-public sealed partial class GameManager
+public sealed class RewardPanels : Component
 {
     public const int TimedClaimCoins = 100;
     public const float TimedRewardEverySeconds = 60f;
     public const int UnluckyBox = 3;
-    public const string BetterLuckText = "Better Luck Next Time";
+    public const string BetterLuckLine = "Better Luck Next Time";
     public const string ExplodeMessage = "ExplodeNow";
 
     private const int FirstBox = 1;
@@ -46,22 +47,85 @@ public sealed partial class GameManager
         [1, 2, 0],
     ];
 
-    public GameObject? minutesRewards;
-    public GameObject? coinsAnimationPack;
-    public GameObject? luckyPanel;
-    public GameObject?[] luckyBoxes = new GameObject?[LastBox + 1];
-    public GameObject?[] rewardNo = new GameObject?[LastBox + 1];
-    public GameObject?[] exploder = new GameObject?[LastBox + 1];
-    public int luckyNo;
-    public GameObject? middlePos;
-    public GameObject?[] luckyBtns = [];
-    public GameObject?[] unluckyBtns = [];
-    public Text? textForBetterThenNExtTime;
-    public GameObject? titeLuckyPanel;
-    public GameObject? bottomTextLuckyPanel;
-    public bool canShowLuckyPanel;
-
+    private readonly GameObject?[] boxes = new GameObject?[LastBox + 1];
+    private readonly GameObject?[] boxRewards = new GameObject?[LastBox + 1];
+    private readonly GameObject?[] boxExplosions = new GameObject?[LastBox + 1];
+    private GameObject?[] luckyButtons = [];
+    private GameObject?[] unluckyButtons = [];
+    private LevelRun run = new(null);
     private bool claimingFromLuckyBox;
+
+    /// <summary>A claim or a box is done with: the level goes on to the menu, through the loading page.</summary>
+    public event Action? LeaveForMenu;
+
+    /// <summary>The timed reward's panel, resting below the screen until it is due.</summary>
+    public GameObject? TimedPanel { get; private set; }
+
+    public GameObject? CoinsAnimation { get; private set; }
+
+    public GameObject? LuckyPanel { get; private set; }
+
+    /// <summary>The lucky boxes by number (1 to 3), with what each holds and its explosion.</summary>
+    public IReadOnlyList<GameObject?> Boxes => boxes;
+
+    public IReadOnlyList<GameObject?> BoxRewards => boxRewards;
+
+    public IReadOnlyList<GameObject?> BoxExplosions => boxExplosions;
+
+    /// <summary>The box the player opened, 0 until the first pick.</summary>
+    public int PickedBox { get; private set; }
+
+    /// <summary>Where a lucky box moves once picked.</summary>
+    public GameObject? Middle { get; private set; }
+
+    public IReadOnlyList<GameObject?> LuckyButtons => luckyButtons;
+
+    public IReadOnlyList<GameObject?> UnluckyButtons => unluckyButtons;
+
+    public Text? BetterLuckText { get; private set; }
+
+    public GameObject? LuckyTitle { get; private set; }
+
+    public GameObject? LuckyBottomText { get; private set; }
+
+    public static RewardPanels AddTo(GameObject controller, LevelRun run)
+    {
+        var panels = controller.AddComponent<RewardPanels>();
+        panels.run = run;
+        return panels;
+    }
+
+    /// <summary>The timed reward's panel and the coins that fly when it pays.</summary>
+    public void UseTimedPanel(GameObject panel, GameObject coinsAnimation)
+    {
+        TimedPanel = panel;
+        CoinsAnimation = coinsAnimation;
+    }
+
+    /// <summary>The lucky-box panel: its boxes come by <see cref="UseBox"/>.</summary>
+    public void UseLuckyPanel(GameObject panel, GameObject middle, Text betterLuck, GameObject title, GameObject bottomText, GameObject[] lucky, GameObject[] unlucky)
+    {
+        LuckyPanel = panel;
+        Middle = middle;
+        BetterLuckText = betterLuck;
+        LuckyTitle = title;
+        LuckyBottomText = bottomText;
+        luckyButtons = lucky;
+        unluckyButtons = unlucky;
+    }
+
+    public void UseBox(int number, GameObject box, GameObject reward, GameObject explosion)
+    {
+        boxes[number] = box;
+        boxRewards[number] = reward;
+        boxExplosions[number] = explosion;
+    }
+
+    /// <summary>The lucky-box panel goes as the level leaves.</summary>
+    public void HideLuckyPanel() => LuckyPanel?.SetActive(false);
+
+    /// <summary>The video coin claim paid (the controller has paid the coins): the claim goes on.</summary>
+    public void VideoCoinsPaid() => PaidCoinClaimGoesOn();
 
     /// <summary>
     /// The timed reward is due when a minute of play has passed since it was last offered. Play is the game
@@ -81,10 +145,10 @@ public sealed partial class GameManager
         GameData.CoinRewardStartTime = World.Clock.Time;
         JAllCalls.instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
-        PageSlide.MoveTo(minutesRewards, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
+        PageSlide.MoveTo(TimedPanel, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
     }
 
-    public void OnClaim10Min()
+    public void OnClaimTimedCoins()
     {
         JAllCalls.instance?.HideAll();
         SetTimedRewardButtons(false);
@@ -92,63 +156,63 @@ public sealed partial class GameManager
         StartCoroutine(AnimateCoins());
     }
 
-    public void XCoinsClaim()
+    public void OnWatchForTimedCoins()
     {
         JAllCalls.instance?.HideAll();
         claimingFromLuckyBox = false;
-        rewardFor = RewardXCoins;
+        run.RewardFor = GameManager.RewardXCoins;
         JAllCalls.instance?.GiveRewards();
     }
 
     /// <summary>
     /// A lucky box holds the video coin claim: the same video and the same coins as the timed reward's, paid
-    /// by <see cref="OnCallBackVideo"/>, which then goes on as the lucky continue does.
+    /// by the level controller's <see cref="GameManager.OnCallBackVideo"/>, which then goes on as the lucky continue does.
     /// </summary>
     public void OnLuckyVideoClaim()
     {
         claimingFromLuckyBox = true;
-        rewardFor = RewardXCoins;
+        run.RewardFor = GameManager.RewardXCoins;
         JAllCalls.instance?.GiveRewards();
     }
 
     public IEnumerator AnimateCoins()
     {
         SetTimedRewardButtons(false);
-        coinsAnimationPack?.SetActive(true);
+        CoinsAnimation?.SetActive(true);
         yield return new WaitForSeconds(CoinAnimationSeconds);
-        PageSlide.MoveTo(minutesRewards, PageSlide.BelowScreen, TimedPanelSlideSeconds, TimedPanelLeaveDelay, Ease.Linear);
+        PageSlide.MoveTo(TimedPanel, PageSlide.BelowScreen, TimedPanelSlideSeconds, TimedPanelLeaveDelay, Ease.Linear);
         CheckForLuckyPanelElseLoadMenu();
     }
 
     public void CheckForLuckyPanelElseLoadMenu()
     {
-        if (!canShowLuckyPanel)
+        if (!run.LuckyBoxesDue)
         {
-            StartCoroutine(LoadMenu());
+            LeaveForMenu?.Invoke();
             return;
         }
 
         JAllCalls.instance?.HideAll();
-        ShowBanner();
-        SwipeTheLuckyBoxes();
-        luckyNo = 0;
+        JAllCalls.instance?.ShowBanner();
+        ShuffleLuckyBoxes();
+        PickedBox = 0;
         SetBoxesTappable(true);
-        luckyPanel?.SetActive(true);
-        PageSlide.In(luckyPanel);
+        LuckyPanel?.SetActive(true);
+        PageSlide.In(LuckyPanel);
     }
 
-    public void SwipeTheLuckyBoxes()
+    public void ShuffleLuckyBoxes()
     {
         var places = new Vector3[LastBox];
         for (var box = FirstBox; box <= LastBox; box++)
         {
-            places[box - FirstBox] = luckyBoxes[box]?.Transform.LocalPosition ?? Vector3.Zero;
+            places[box - FirstBox] = boxes[box]?.Transform.LocalPosition ?? Vector3.Zero;
         }
 
         var order = ShuffleOrders[GameRandom.Range(1, ShuffleOrders.Length + 1) - 1];
         for (var box = FirstBox; box <= LastBox; box++)
         {
-            if (luckyBoxes[box] is { } boxObject)
+            if (boxes[box] is { } boxObject)
             {
                 boxObject.Transform.LocalPosition = places[order[box - FirstBox]];
             }
@@ -158,14 +222,14 @@ public sealed partial class GameManager
     /// <summary>The player opens box <paramref name="currentNo"/>; only the first pick counts.</summary>
     public void ShowRewards(int currentNo)
     {
-        if (luckyNo != 0 || currentNo < FirstBox || currentNo > LastBox)
+        if (PickedBox != 0 || currentNo < FirstBox || currentNo > LastBox)
         {
             return;
         }
 
-        luckyNo = currentNo;
+        PickedBox = currentNo;
         SetBoxesTappable(false);
-        rewardNo[currentNo]?.SetActive(true);
+        boxRewards[currentNo]?.SetActive(true);
         if (currentNo == UnluckyBox)
         {
             StartCoroutine(ShowLuckyReward());
@@ -176,18 +240,18 @@ public sealed partial class GameManager
         {
             if (box != currentNo)
             {
-                luckyBoxes[box]?.SetActive(false);
+                boxes[box]?.SetActive(false);
             }
         }
 
-        if (luckyBoxes[currentNo] is { } picked && middlePos is not null)
+        if (boxes[currentNo] is { } picked && Middle is not null)
         {
-            var middle = middlePos.Transform.LocalPosition;
+            var middle = Middle.Transform.LocalPosition;
             var to = new Vector3(middle.X, middle.Y, picked.Transform.LocalPosition.Z);
             PageSlide.MoveTo(picked, to, PageSlide.Seconds, PickedBoxDelay);
         }
 
-        SetAll(luckyBtns, true);
+        SetAll(luckyButtons, true);
     }
 
     public IEnumerator ShowLuckyReward()
@@ -197,15 +261,15 @@ public sealed partial class GameManager
         for (var box = FirstBox; box <= LastBox; box++)
         {
             yield return gap;
-            exploder[box]?.SendMessage(ExplodeMessage, SendMessageOptions.DontRequireReceiver);
-            rewardNo[box]?.SetActive(true);
+            boxExplosions[box]?.SendMessage(ExplodeMessage, SendMessageOptions.DontRequireReceiver);
+            boxRewards[box]?.SetActive(true);
         }
 
         yield return new WaitForSeconds(UnluckyButtonsWait);
-        SetAll(unluckyBtns, true);
-        if (textForBetterThenNExtTime is not null)
+        SetAll(unluckyButtons, true);
+        if (BetterLuckText is not null)
         {
-            textForBetterThenNExtTime.Value = BetterLuckText;
+            BetterLuckText.Value = BetterLuckLine;
         }
     }
 
@@ -217,10 +281,10 @@ public sealed partial class GameManager
             World.Tweens.ScaleTo(reward, new Vector3(RewardGrowScale), new TweenOptions(RewardGrowSeconds, 0f, Ease.Linear));
         }
 
-        MoveOnlyY(titeLuckyPanel, PanelTextsLeaveY);
-        MoveOnlyY(bottomTextLuckyPanel, -PanelTextsLeaveY);
+        MoveOnlyY(LuckyTitle, PanelTextsLeaveY);
+        MoveOnlyY(LuckyBottomText, -PanelTextsLeaveY);
         DisableLuckButtons();
-        StartCoroutine(LoadMenu());
+        LeaveForMenu?.Invoke();
     }
 
     public void OnUnlucky()
@@ -233,19 +297,35 @@ public sealed partial class GameManager
         DisableLuckButtons();
         for (var box = FirstBox; box <= LastBox; box++)
         {
-            if (luckyBoxes[box]?.Transform.Parent?.GameObject is { } holder)
+            if (boxes[box]?.Transform.Parent?.GameObject is { } holder)
             {
                 World.Tweens.ScaleTo(holder, Vector3.Zero, new TweenOptions(BoxesVanishSeconds, 0f, Ease.Linear));
             }
         }
 
-        StartCoroutine(LoadMenu());
+        LeaveForMenu?.Invoke();
     }
 
     public void DisableLuckButtons()
     {
-        SetAll(luckyBtns, false);
-        SetAll(unluckyBtns, false);
+        SetAll(luckyButtons, false);
+        SetAll(unluckyButtons, false);
+    }
+
+    /// <summary>
+    /// The timed reward's claim closes its panel and goes on to the lucky boxes; a lucky box's claim goes on to
+    /// the menu, as its continue does (the boxes would otherwise come back and pay again).
+    /// </summary>
+    private void PaidCoinClaimGoesOn()
+    {
+        if (claimingFromLuckyBox)
+        {
+            claimingFromLuckyBox = false;
+            OnLucky();
+            return;
+        }
+
+        StartCoroutine(AnimateCoins());
     }
 
     /// <summary>The panel's texts leave straight up and down: their own x and depth stay as they are.</summary>
@@ -258,7 +338,7 @@ public sealed partial class GameManager
         }
     }
 
-    private GameObject? PickedReward => luckyNo is >= FirstBox and <= LastBox ? rewardNo[luckyNo] : null;
+    private GameObject? PickedReward => PickedBox is >= FirstBox and <= LastBox ? boxRewards[PickedBox] : null;
 
     private static void SetRewardTextShown(GameObject reward, bool shown)
     {
@@ -273,7 +353,7 @@ public sealed partial class GameManager
     {
         for (var box = FirstBox; box <= LastBox; box++)
         {
-            if (luckyBoxes[box]?.GetComponent<Button>() is { } button)
+            if (boxes[box]?.GetComponent<Button>() is { } button)
             {
                 button.Interactable = tappable;
             }
@@ -283,7 +363,7 @@ public sealed partial class GameManager
     /// <summary>A claim is final: its buttons go as soon as one pays, so a second tap cannot pay twice.</summary>
     private void SetTimedRewardButtons(bool shown)
     {
-        foreach (var button in minutesRewards?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
+        foreach (var button in TimedPanel?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
         {
             button.Interactable = shown;
         }

@@ -3,7 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Game.Scenes.Levels;
+namespace DriveAndPark.Game.Scenes.LevelWorld;
 
 /// <summary>Small helpers the level and prop builders share to put shapes and colliders on objects.</summary>
 public static class MeshKit

@@ -1,43 +1,55 @@
 using System.Collections;
 using DriveAndPark.Engine.Audio;
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Controls;
-using DriveAndPark.Game.Core;
 
-namespace DriveAndPark.Game.Level;
+namespace DriveAndPark.Game.Level.Run;
 
 /// <summary>
-/// The pedals' sounds: the engine swells while the accelerator is held in drive and dies down when it is let go (each
-/// press or release replaces the ramp in progress), the brake squeals when pressed, and the sound setting's
-/// first-use switch. One ramp routine lives as long as the level and each press only re-aims it, so pressing the
-/// pedals allocates nothing.
+/// The pedals' sounds: the engine swells while the accelerator is held in drive and dies down when it is let go
+/// (each press or release replaces the ramp in progress), and the brake squeals when pressed. One ramp routine
+/// lives as long as the level and each press only re-aims it, so pressing the pedals allocates nothing. A part on
+/// the level controller's object, wired to the driving panel's pedals by the level scene's builder.
 /// </summary>
-public sealed partial class GameManager
+public sealed class PedalSounds : Component
 {
     public const int EngineRampSteps = 30;
     public const float EngineRampStep = 0.01f;
-    public const string FirstSoundCheckKey = "OneTimeSoundCheck";
 
     private static readonly WaitForSeconds EngineRampWait = new(0.01f);
 
-    public AudioSource? brakeSource;
-    public AudioSource? acceleration;
-    public bool isPressedAccel;
-    public Routine? accelRoutine;
+    private Routine? rampRoutine;
 
     private float engineRampStep;
     private int engineRampStepsLeft;
     private int engineRampAimedInFrame = -1;
 
+    /// <summary>The engine's hum, which the accelerator swells.</summary>
+    public AudioSource? Engine { get; private set; }
+
+    public AudioSource? BrakeSound { get; private set; }
+
+    /// <summary>The accelerator is held in drive.</summary>
+    public bool IsAcceleratorHeld { get; private set; }
+
+    public static PedalSounds AddTo(GameObject controller, AudioSource engine, AudioSource brake)
+    {
+        var sounds = controller.AddComponent<PedalSounds>();
+        sounds.Engine = engine;
+        sounds.BrakeSound = brake;
+        return sounds;
+    }
+
     /// <summary>Accelerator pressed; heard only in drive.</summary>
-    public void Accelerat()
+    public void OnAccelerate()
     {
         if (GearManager.CurrentGear != GearManager.Drive)
         {
             return;
         }
 
-        isPressedAccel = true;
+        IsAcceleratorHeld = true;
         StartEngineRamp(EngineRampStep);
     }
 
@@ -49,24 +61,11 @@ public sealed partial class GameManager
             return;
         }
 
-        isPressedAccel = false;
+        IsAcceleratorHeld = false;
         StartEngineRamp(-EngineRampStep);
     }
 
-    public void OnBrake() => brakeSource?.Play();
-
-    /// <summary>The first time ever, the sound setting is switched on; after that the player's choice stands.</summary>
-    public void FirstTimeSoundOn()
-    {
-        if (World.Store.GetInt(FirstSoundCheckKey) != 0)
-        {
-            return;
-        }
-
-        World.Store.SetString(AudioSwitches.SoundKey, AudioSwitches.On);
-        World.Store.SetInt(FirstSoundCheckKey, 1);
-        World.Audio.MasterVolume = 1f;
-    }
+    public void OnBrake() => BrakeSound?.Play();
 
     /// <summary>The ramp's first step is heard at once, the others one a frame, as a fresh ramp would.</summary>
     private void StartEngineRamp(float step)
@@ -75,9 +74,9 @@ public sealed partial class GameManager
         engineRampStepsLeft = EngineRampSteps;
         engineRampAimedInFrame = World.Clock.FrameCount;
         StepEngineRamp();
-        if (accelRoutine is not { IsRunning: true })
+        if (rampRoutine is not { IsRunning: true })
         {
-            accelRoutine = StartCoroutine(EngineRamp());
+            rampRoutine = StartCoroutine(EngineRamp());
         }
     }
 
@@ -103,9 +102,9 @@ public sealed partial class GameManager
         }
 
         engineRampStepsLeft--;
-        if (acceleration is not null)
+        if (Engine is not null)
         {
-            acceleration.Volume += engineRampStep;
+            Engine.Volume += engineRampStep;
         }
     }
 }

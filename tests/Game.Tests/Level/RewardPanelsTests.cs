@@ -1,16 +1,18 @@
 using System.Numerics;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
-using static DriveAndPark.Game.Tests.Support.TestFrames;
 
-namespace DriveAndPark.Game.Tests.LevelPages;
+namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>After the next button: the timed coin reward and the lucky boxes of a first completion.</summary>
 public sealed class RewardPanelsTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private const float Frame = 1f / 60f;
+
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -22,19 +24,19 @@ public sealed class RewardPanelsTests : IDisposable
 
         game.Tap("CompletionNext");
         game.StepSeconds(0.5f + Frame);
-        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
 
         game.Tap("CoinRewardClaim");
         var claimedAt = game.Time;
         Assert.Equal(110, GameData.GetCoins());
-        Assert.True(controller.coinsAnimationPack!.ActiveSelf);
-        var leftAt = StepUntilMoved(controller.minutesRewards, PageSlide.Shown, 3f);
+        Assert.True(controller.Rewards!.CoinsAnimation!.ActiveSelf);
+        var leftAt = StepUntilMoved(controller.Rewards!.TimedPanel, PageSlide.Shown, 3f);
 
         Assert.InRange(leftAt - claimedAt, 1.25f, 1.25f + (3 * Frame));
-        Assert.True(controller.luckyPanel!.ActiveSelf);
+        Assert.True(controller.Rewards!.LuckyPanel!.ActiveSelf);
         game.StepSeconds(1f);
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
-        Assert.Equal(PageSlide.Shown, controller.luckyPanel.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.Rewards!.LuckyPanel.Transform.LocalPosition);
         Assert.Equal(110, GameData.GetCoins());
     }
 
@@ -48,7 +50,7 @@ public sealed class RewardPanelsTests : IDisposable
 
         game.Tap("CoinRewardVideo");
         game.StepSeconds(3f);
-        Assert.Equal(PageSlide.Shown, controller.minutesRewards!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.Shown, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
         Assert.Equal(0, GameData.GetCoins());
 
         controller.OnCallBackVideo();
@@ -57,7 +59,7 @@ public sealed class RewardPanelsTests : IDisposable
 
         Assert.Equal(200, GameData.GetCoins());
         Assert.Equal(["Successfully get coins"], ToastOverlay.Of(game.World).History);
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel.Transform.LocalPosition);
     }
 
     [Fact]
@@ -68,8 +70,8 @@ public sealed class RewardPanelsTests : IDisposable
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds + Frame);
 
-        Assert.Equal(PageSlide.BelowScreen, controller.minutesRewards!.Transform.LocalPosition);
-        Assert.True(LevelPagesTestKit.IsShown(controller.luckyPanel));
+        Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
+        Assert.True(LevelTestKit.IsShown(controller.Rewards!.LuckyPanel));
         Assert.False(controller.loadingPanel!.ActiveSelf);
     }
 
@@ -78,34 +80,34 @@ public sealed class RewardPanelsTests : IDisposable
     [InlineData(true, false)]
     public void The_timed_reward_comes_after_a_minute_of_play_and_a_minute_on_the_pause_menu_does_not_count(bool paused, bool offered)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         GameData.CoinRewardStartTime = game.World.Clock.Time;
         if (paused)
         {
             game.Tap("PauseButton");
-            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+            game.StepSeconds(RewardPanels.TimedRewardEverySeconds + 1f);
             game.Tap("PauseResume");
         }
         else
         {
-            game.StepSeconds(GameManager.TimedRewardEverySeconds + 1f);
+            game.StepSeconds(RewardPanels.TimedRewardEverySeconds + 1f);
         }
 
-        controller._startTime = game.Time - 30f;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
         game.Tap("CompletionNext");
         game.StepSeconds(PageSlide.Seconds + Frame);
 
-        Assert.Equal(offered, controller.minutesRewards!.Transform.LocalPosition == PageSlide.Shown);
-        Assert.Equal(!offered, LevelPagesTestKit.IsShown(controller.luckyPanel));
+        Assert.Equal(offered, controller.Rewards!.TimedPanel!.Transform.LocalPosition == PageSlide.Shown);
+        Assert.Equal(!offered, LevelTestKit.IsShown(controller.Rewards!.LuckyPanel));
     }
 
     [Fact]
     public void Over_many_shuffles_each_of_the_six_orders_comes_about_equally_often()
     {
-        var controller = game.StartLevel();
-        var places = Enumerable.Range(1, 3).Select(i => controller.luckyBoxes[i]!.Transform.LocalPosition).ToArray();
+        var controller = game.PlayLevel();
+        var places = Enumerable.Range(1, 3).Select(i => controller.Rewards!.Boxes[i]!.Transform.LocalPosition).ToArray();
         var counts = new Dictionary<string, int>();
         GameRandom.Seed(8);
         const int Draws = 6000;
@@ -114,11 +116,11 @@ public sealed class RewardPanelsTests : IDisposable
         {
             for (var i = 0; i < 3; i++)
             {
-                controller.luckyBoxes[i + 1]!.Transform.LocalPosition = places[i];
+                controller.Rewards!.Boxes[i + 1]!.Transform.LocalPosition = places[i];
             }
 
-            controller.SwipeTheLuckyBoxes();
-            var order = string.Concat(Enumerable.Range(1, 3).Select(i => Array.IndexOf(places, controller.luckyBoxes[i]!.Transform.LocalPosition)));
+            controller.Rewards!.ShuffleLuckyBoxes();
+            var order = string.Concat(Enumerable.Range(1, 3).Select(i => Array.IndexOf(places, controller.Rewards!.Boxes[i]!.Transform.LocalPosition)));
             counts[order] = counts.GetValueOrDefault(order) + 1;
         }
 
@@ -140,45 +142,45 @@ public sealed class RewardPanelsTests : IDisposable
             game.Step();
             for (var box = 1; box <= 3; box++)
             {
-                explodedAt[box] ??= controller.exploder[box]!.Transform.LocalScale.X > 0f ? game.Time - pickedAt : null;
+                explodedAt[box] ??= controller.Rewards!.BoxExplosions[box]!.Transform.LocalScale.X > 0f ? game.Time - pickedAt : null;
             }
 
-            buttonsAt ??= controller.unluckyBtns[0]!.ActiveSelf ? game.Time - pickedAt : null;
+            buttonsAt ??= controller.Rewards!.UnluckyButtons[0]!.ActiveSelf ? game.Time - pickedAt : null;
         }
 
         float[] expected = [1.1f, 1.65f, 2.2f];
         for (var box = 1; box <= 3; box++)
         {
             Assert.InRange(explodedAt[box]!.Value, expected[box - 1] - Frame, expected[box - 1] + (3 * Frame));
-            Assert.True(controller.rewardNo[box]!.ActiveSelf);
+            Assert.True(controller.Rewards!.BoxRewards[box]!.ActiveSelf);
         }
 
         Assert.InRange(buttonsAt!.Value, 3.2f - Frame, 3.2f + (4 * Frame));
-        Assert.Equal(GameManager.BetterLuckText, controller.textForBetterThenNExtTime!.Value);
-        Assert.False(controller.luckyBtns[0]!.ActiveSelf);
+        Assert.Equal(RewardPanels.BetterLuckLine, controller.Rewards!.BetterLuckText!.Value);
+        Assert.False(controller.Rewards!.LuckyButtons[0]!.ActiveSelf);
     }
 
     [Fact]
     public void A_lucky_pick_clears_the_other_boxes_and_moves_to_the_middle_after_a_quarter_second_and_only_the_first_pick_counts()
     {
         var controller = OpenTheLuckyBoxes();
-        var box1 = controller.luckyBoxes[1]!;
+        var box1 = controller.Rewards!.Boxes[1]!;
         var startPlace = box1.Transform.LocalPosition;
-        var middle = controller.middlePos!.Transform.LocalPosition;
+        var middle = controller.Rewards!.Middle!.Transform.LocalPosition;
 
         game.Tap("LuckyBox1");
-        controller.ShowRewards(3);
+        controller.Rewards!.ShowRewards(3);
         game.StepSeconds(0.2f);
         Assert.Equal(startPlace, box1.Transform.LocalPosition);
         game.StepSeconds(1.1f);
 
-        Assert.False(controller.luckyBoxes[2]!.ActiveSelf);
-        Assert.False(controller.luckyBoxes[3]!.ActiveSelf);
+        Assert.False(controller.Rewards!.Boxes[2]!.ActiveSelf);
+        Assert.False(controller.Rewards!.Boxes[3]!.ActiveSelf);
         Assert.Equal(new Vector2(middle.X, middle.Y), new Vector2(box1.Transform.LocalPosition.X, box1.Transform.LocalPosition.Y));
-        Assert.True(controller.rewardNo[1]!.ActiveSelf);
-        Assert.False(controller.rewardNo[3]!.ActiveSelf);
-        Assert.True(controller.luckyBtns[0]!.ActiveSelf);
-        Assert.Equal(1, controller.luckyNo);
+        Assert.True(controller.Rewards!.BoxRewards[1]!.ActiveSelf);
+        Assert.False(controller.Rewards!.BoxRewards[3]!.ActiveSelf);
+        Assert.True(controller.Rewards!.LuckyButtons[0]!.ActiveSelf);
+        Assert.Equal(1, controller.Rewards!.PickedBox);
     }
 
     [Theory]
@@ -194,7 +196,7 @@ public sealed class RewardPanelsTests : IDisposable
         game.Step();
 
         Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.False(controller.luckyPanel!.ActiveSelf);
+        Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(0, GameData.GetCoins());
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
     }
@@ -203,8 +205,8 @@ public sealed class RewardPanelsTests : IDisposable
     public void A_lucky_continue_sends_the_title_up_and_the_bottom_line_down_keeping_their_own_x_and_depth()
     {
         var controller = OpenTheLuckyBoxes();
-        var title = controller.titeLuckyPanel!.Transform;
-        var bottom = controller.bottomTextLuckyPanel!.Transform;
+        var title = controller.Rewards!.LuckyTitle!.Transform;
+        var bottom = controller.Rewards!.LuckyBottomText!.Transform;
         title.LocalPosition = new Vector3(120f, title.LocalPosition.Y, 2f);
         bottom.LocalPosition = new Vector3(-80f, bottom.LocalPosition.Y, 0f);
         game.Tap("LuckyBox1");
@@ -219,13 +221,13 @@ public sealed class RewardPanelsTests : IDisposable
 
     private GameManager CompleteForTheFirstTime(bool timedRewardDue)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         var now = game.World.Clock.Time;
-        GameData.CoinRewardStartTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
-        controller._startTime = game.Time - 30f;
+        GameData.CoinRewardStartTime = timedRewardDue ? now - RewardPanels.TimedRewardEverySeconds : now;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
-        Assert.True(controller.canShowLuckyPanel);
+        Assert.True(controller.Run.LuckyBoxesDue);
         return controller;
     }
 
