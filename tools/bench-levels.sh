@@ -31,9 +31,10 @@ window_cells() {
         /^  empty frame / { ep50 = $4; ep99 = $7 }
         /^  ratio /       { r50 = $3; r99 = $5 }
         /^  simulation /  { sp99 = $6 }
+        /^  cpu /         { cpu = $4 }
         /^  allocated /   { bytes = $2; gcs = $(NF - 2) }
         /goal: .*NOT met/ { missed++ }
-        END { printf "%7s %7s %7s %6s %6s %6s %6s %6s %8s %3s %5s", fp50, fp99, fmax, ep50, ep99, r50, r99, sp99, bytes, gcs, missed + 0 }'
+        END { printf "%7s %7s %7s %6s %6s %6s %6s %6s %6s %8s %3s %5s", fp50, fp99, fmax, ep50, ep99, r50, r99, sp99, cpu, bytes, gcs, missed + 0 }'
 }
 
 headless_cells() {
@@ -44,8 +45,8 @@ headless_cells() {
         END { printf "%7s %8s %9s %3s %4s", speed, compiled, bytes, gcs, done }'
 }
 
-printf '%-5s %-8s | %7s %7s %7s %6s %6s %6s %6s %6s %8s %3s %5s\n' level mode \
-    "p50" "p99" "max" "e50" "e99" "r50" "r99" "sim99" "bytes" "GC" "unmet"
+printf '%-5s %-8s | %7s %7s %7s %6s %6s %6s %6s %6s %6s %8s %3s %5s\n' level mode \
+    "p50" "p99" "max" "e50" "e99" "r50" "r99" "sim99" "cpu" "bytes" "GC" "unmet"
 printf '%-5s %-8s | %7s %8s %9s %3s %4s\n' "" headless "x/cpu-s" "compiled" "bytes" "GC" "done"
 for n in $(seq "$first" "$last"); do
     for mode in standing driving; do
@@ -58,6 +59,7 @@ for n in $(seq "$first" "$last"); do
     printf '%-5s %-8s | %s\n' "$n" headless "$cells"
 done
 echo "p50/p99/max: frame ms; e50/e99: the empty frame of the same run; r50/r99: their ratios (goals 3x and 2.5x);"
-echo "sim99: the game step's p99 ms (goal 1); bytes/GC: allocated and collections while measured (goal: no collection);"
+echo "sim99: the game step's p99 ms (goal 1); cpu: the main thread's processor ms per frame (compare builds by it on a busy machine);"
+echo "bytes/GC: allocated and collections while measured (goal: no collection);"
 echo "x/cpu-s: headless play speed per CPU-second (goal 200x), compiled: the same after the first 600 frames;"
 echo "unmet: goals the report marks NOT met."

@@ -18,12 +18,12 @@ public sealed class LaunchOptions
 
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Game seconds after start-up at which the screenshot is taken.</summary>
+    /// <summary>Seconds of the game's unscaled clock after start-up at which the screenshot is taken.</summary>
     public float? ScreenshotAt { get; set; }
 
     public bool Headless { get; set; }
 
-    /// <summary>Stop after this many seconds of game time; null runs until the game quits.</summary>
+    /// <summary>Stop after this many seconds of the game's unscaled clock; null runs until the game quits.</summary>
     public float? Seconds { get; set; }
 
     public int Width { get; set; } = DefaultWidth;

@@ -67,7 +67,7 @@ public sealed class AdsWindowTests : IDisposable
         See(() => screen.PixelAt(ProgressProbe).IsNear(Gold), "the video's progress bar", game);
         Thread.Sleep(TimeSpan.FromSeconds(3));
         Shoot(camera, "1-rewarded-video-in-progress");
-        See(() => LogMentions(Menu.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
+        See(() => LogMentions(MenuVideoRewards.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
         Thread.Sleep(SettleTime);
 
         Click(screen, layout.Back.Point);

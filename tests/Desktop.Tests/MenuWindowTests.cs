@@ -193,7 +193,7 @@ public sealed class MenuWindowTests : IDisposable
             var level = SideProbe(host, MenuLevelPageBuilder.ButtonName(1));
             Tap(host, MenuLevelPageBuilder.ButtonName(1));
             var drive = TopProbe(host, MenuVehiclePageBuilder.PlayButtonName);
-            var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.loadingPage!.GetComponent<Image>()!;
+            var loading = host.World.Lifecycle.FindObjectOfType<DriveAndPark.Game.Frontend.Menu>()!.Loading.Page!.GetComponent<Image>()!;
 
             return new Layout(guest, claim, play, level, drive, new Probe(LoadingProbe, Rgb.From(loading.Color)));
         }

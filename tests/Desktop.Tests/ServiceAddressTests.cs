@@ -1,5 +1,5 @@
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.PromoServer;
+using DriveAndPark.PromoServer.Tests;
 
 namespace DriveAndPark.Desktop.Tests;
 

@@ -117,9 +117,9 @@ public sealed class TextFitWindowTests : IDisposable
 
         foreach (var (page, open, close) in new (string, Action, Action)[]
         {
-            ("settings", menu.OnSettingOpen, menu.OnSettingsClose),
+            ("settings", menu.OnSettingsOpen, menu.OnSettingsClose),
             ("free coins", menu.OnShop, menu.OnShopClose),
-            ("level selection", menu.OnPlayAtMenu, menu.OnLevelSeletionClose),
+            ("level selection", menu.OnPlayAtMenu, menu.OnLevelSelectionClose),
         })
         {
             open();
@@ -135,10 +135,10 @@ public sealed class TextFitWindowTests : IDisposable
         host.StepSeconds(2f);
         foreach (var mode in new[] { VehicleClass.RallyCar, VehicleClass.RetroCar, VehicleClass.Motorbike })
         {
-            menu.OnTapCars(mode);
+            menu.OnClassTab(mode);
             host.StepSeconds(1f);
             check($"garage, class {mode}, first vehicle", world);
-            menu.OnNextPlayer();
+            menu.OnNextVehicle();
             host.StepSeconds(1f);
             check($"garage, class {mode}, a locked vehicle", world);
         }

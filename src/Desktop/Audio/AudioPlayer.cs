@@ -29,16 +29,25 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
 
+        // A looping clip gets its one-shot voices the first time it is played once (see ClipBank).
         foreach (var clip in bank.All)
         {
-            var aliases = new Sound[OneShotVoicesPerClip];
-            for (var i = 0; i < aliases.Length; i++)
+            if (!clip.Recipe.Loops)
             {
-                aliases[i] = Raylib.LoadSoundAlias(clip.Sound);
+                oneShotVoices[clip.Recipe.Name] = (MakeOneShotVoices(clip), 0);
             }
-
-            oneShotVoices[clip.Recipe.Name] = (aliases, 0);
         }
+    }
+
+    private static Sound[] MakeOneShotVoices(LoadedClip clip)
+    {
+        var aliases = new Sound[OneShotVoicesPerClip];
+        for (var i = 0; i < aliases.Length; i++)
+        {
+            aliases[i] = Raylib.LoadSoundAlias(clip.Sound);
+        }
+
+        return aliases;
     }
 
     /// <summary>Opens the audio device and makes the clips; tells the mixer how long each clip is.</summary>
@@ -139,12 +148,17 @@ public sealed class AudioPlayer : IDisposable
 
     private void PlayOnce(OneShot shot, float masterVolume)
     {
-        if (FindClip(shot.Clip) is null)
+        if (FindClip(shot.Clip) is not { } clip)
         {
             return;
         }
 
-        var (aliases, next) = oneShotVoices[shot.Clip];
+        if (!oneShotVoices.TryGetValue(shot.Clip, out var voicesOfClip))
+        {
+            voicesOfClip = (MakeOneShotVoices(clip), 0);
+        }
+
+        var (aliases, next) = voicesOfClip;
         var sound = aliases[next];
         oneShotVoices[shot.Clip] = (aliases, (next + 1) % aliases.Length);
         Raylib.SetSoundVolume(sound, shot.Volume * masterVolume);

@@ -6,6 +6,8 @@ namespace DriveAndPark.Desktop.Audio;
 /// <summary>
 /// The game's clips loaded into the audio device: each as a raylib sound (for one-shots and plain sources)
 /// and, for looping clips, as WAV bytes in unmanaged memory that music streams read from for as long as they play.
+/// A looping clip gets its sound only if something plays it once: in the device's own format the music alone
+/// would hold several megabytes that its stream never reads.
 /// </summary>
 public sealed unsafe class ClipBank : IDisposable
 {
@@ -16,18 +18,16 @@ public sealed unsafe class ClipBank : IDisposable
         foreach (var recipe in GameClips.All)
         {
             var pcm = ClipSynth.ToPcm16(recipe.Make());
-            var sound = LoadSound(pcm);
-            byte* wav = null;
-            var wavLength = 0;
-            if (recipe.Loops)
+            if (!recipe.Loops)
             {
-                var bytes = WavFile.Encode(pcm, ClipSynth.DefaultSampleRate);
-                wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-                bytes.CopyTo(new Span<byte>(wav, bytes.Length));
-                wavLength = bytes.Length;
+                clips[recipe.Name] = new LoadedClip(recipe, LoadSound(pcm));
+                continue;
             }
 
-            clips[recipe.Name] = new LoadedClip(recipe, sound, wav, wavLength);
+            var bytes = WavFile.Encode(pcm, ClipSynth.DefaultSampleRate);
+            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
+            clips[recipe.Name] = new LoadedClip(recipe, wav, bytes.Length);
         }
     }
 
@@ -68,11 +68,7 @@ public sealed unsafe class ClipBank : IDisposable
     {
         foreach (var clip in clips.Values)
         {
-            Raylib.UnloadSound(clip.Sound);
-            if (clip.Wav is not null)
-            {
-                NativeMemory.Free(clip.Wav);
-            }
+            clip.Dispose();
         }
 
         clips.Clear();
@@ -80,13 +76,63 @@ public sealed unsafe class ClipBank : IDisposable
 }
 
 /// <summary>One clip in the device: its recipe, its sound and (looping clips only) its WAV bytes.</summary>
-public sealed unsafe class LoadedClip(ClipRecipe recipe, Sound sound, byte* wav, int wavLength)
+public sealed unsafe class LoadedClip : IDisposable
 {
-    public ClipRecipe Recipe { get; } = recipe;
+    private Sound sound;
+    private bool hasSound;
 
-    public Sound Sound { get; } = sound;
+    public LoadedClip(ClipRecipe recipe, Sound sound)
+    {
+        Recipe = recipe;
+        this.sound = sound;
+        hasSound = true;
+    }
 
-    public byte* Wav { get; } = wav;
+    public LoadedClip(ClipRecipe recipe, byte* wav, int wavLength)
+    {
+        Recipe = recipe;
+        Wav = wav;
+        WavLength = wavLength;
+    }
 
-    public int WavLength { get; } = wavLength;
+    public ClipRecipe Recipe { get; }
+
+    /// <summary>The clip as one sound; a looping clip's is read from its WAV bytes the first time it is asked for.</summary>
+    public Sound Sound
+    {
+        get
+        {
+            if (!hasSound)
+            {
+                fixed (byte* fileType = ".wav"u8)
+                {
+                    var wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, Wav, WavLength);
+                    sound = Raylib.LoadSoundFromWave(wave);
+                    Raylib.UnloadWave(wave);
+                }
+
+                hasSound = true;
+            }
+
+            return sound;
+        }
+    }
+
+    public byte* Wav { get; }
+
+    public int WavLength { get; }
+
+    public void Dispose()
+    {
+        if (hasSound)
+        {
+            Raylib.UnloadSound(sound);
+            hasSound = false;
+        }
+
+        if (Wav is not null)
+        {
+            NativeMemory.Free(Wav);
+        }
+    }
 }

@@ -66,11 +66,32 @@ public abstract unsafe class Voice : IDisposable
 
     public abstract void Dispose();
 
-    protected abstract void Restart();
+    private void Restart()
+    {
+        Halt();
+        Play();
+    }
+
+    private void Hold(bool paused)
+    {
+        if (paused)
+        {
+            Pause();
+        }
+        else
+        {
+            Resume();
+        }
+    }
+
+    // What differs between a stream and a sound alias is only which handle the calls go to.
+    protected abstract void Play();
 
     protected abstract void Halt();
 
-    protected abstract void Hold(bool paused);
+    protected abstract void Pause();
+
+    protected abstract void Resume();
 }
 
 /// <summary>A looping clip streamed so it repeats seamlessly.</summary>
@@ -100,25 +121,13 @@ public sealed class StreamVoice : Voice
 
     public override void Dispose() => Raylib.UnloadMusicStream(music);
 
-    protected override void Restart()
-    {
-        Raylib.StopMusicStream(music);
-        Raylib.PlayMusicStream(music);
-    }
+    protected override void Play() => Raylib.PlayMusicStream(music);
 
     protected override void Halt() => Raylib.StopMusicStream(music);
 
-    protected override void Hold(bool paused)
-    {
-        if (paused)
-        {
-            Raylib.PauseMusicStream(music);
-        }
-        else
-        {
-            Raylib.ResumeMusicStream(music);
-        }
-    }
+    protected override void Pause() => Raylib.PauseMusicStream(music);
+
+    protected override void Resume() => Raylib.ResumeMusicStream(music);
 }
 
 /// <summary>
@@ -145,29 +154,17 @@ public sealed class SoundVoice : Voice
     {
         if (Loops && IsSounding && !IsPaused && !Raylib.IsSoundPlaying(alias))
         {
-            Raylib.PlaySound(alias);
+            Play();
         }
     }
 
     public override void Dispose() => Raylib.UnloadSoundAlias(alias);
 
-    protected override void Restart()
-    {
-        Raylib.StopSound(alias);
-        Raylib.PlaySound(alias);
-    }
+    protected override void Play() => Raylib.PlaySound(alias);
 
     protected override void Halt() => Raylib.StopSound(alias);
 
-    protected override void Hold(bool paused)
-    {
-        if (paused)
-        {
-            Raylib.PauseSound(alias);
-        }
-        else
-        {
-            Raylib.ResumeSound(alias);
-        }
-    }
+    protected override void Pause() => Raylib.PauseSound(alias);
+
+    protected override void Resume() => Raylib.ResumeSound(alias);
 }

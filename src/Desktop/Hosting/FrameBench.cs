@@ -41,6 +41,7 @@ public sealed class FrameBench
         var empty = new List<double>(Rounds * FramesPerBlock);
         var step = new List<double>(Rounds * FramesPerBlock);
         var allocated = new List<double>(Rounds * FramesPerBlock);
+        var cpu = new CpuShare();
         var collectionsBefore = GC.CollectionCount(0);
         for (var round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
         {
@@ -52,13 +53,15 @@ public sealed class FrameBench
             for (var i = 0; i < FramesPerBlock; i++)
             {
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                cpu.Start();
                 scene.Add(SceneFrame());
+                cpu.Stop();
                 allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
                 step.Add(FrameStats.Milliseconds(host.LastStepTicks));
             }
         }
 
-        var figures = new Figures(scene, empty, step, allocated, GC.CollectionCount(0) - collectionsBefore);
+        var figures = new Figures(scene, empty, step, allocated, GC.CollectionCount(0) - collectionsBefore, cpu);
         Console.Write(Report(figures));
         return 0;
     }
@@ -90,6 +93,7 @@ public sealed class FrameBench
               empty frame  p50 {FrameStats.Percentile(f.Empty, 0.5),7:0.000} ms   p99 {FrameStats.Percentile(f.Empty, 0.99),7:0.000} ms   max {FrameStats.Max(f.Empty),7:0.000} ms
               ratio        p50 {f.RatioP50,7:0.00}x     p99 {f.RatioP99,7:0.00}x      (frame / empty frame of this run)
               simulation   p50 {FrameStats.Percentile(f.Step, 0.5),7:0.000} ms   p99 {FrameStats.Percentile(f.Step, 0.99),7:0.000} ms   max {FrameStats.Max(f.Step),7:0.000} ms   (the game's step only)
+              cpu          main thread {f.Cpu.MainPerFrame(f.Scene.Count),7:0.000} ms/frame   all threads {f.Cpu.AllPerFrame(f.Scene.Count),7:0.000} ms/frame   (processor time, hardly moved by the machine's load)
               allocated    {f.Allocated.Sum():0} B in all, p50 {FrameStats.Percentile(f.Allocated, 0.5):0} B/frame, max {FrameStats.Max(f.Allocated):0} B; {f.Collections} garbage collections
 
             """);
@@ -115,8 +119,33 @@ public sealed class FrameBench
         yield return ("no garbage collection", f.Collections == 0);
     }
 
+    /// <summary>Processor time summed over the measured scene frames: the main thread's and the whole process's.</summary>
+    private sealed class CpuShare
+    {
+        private double main;
+        private double all;
+        private double mainAtStart;
+        private double allAtStart;
+
+        public void Start()
+        {
+            mainAtStart = CpuClock.ThreadMilliseconds();
+            allAtStart = CpuClock.ProcessMilliseconds();
+        }
+
+        public void Stop()
+        {
+            main += CpuClock.ThreadMilliseconds() - mainAtStart;
+            all += CpuClock.ProcessMilliseconds() - allAtStart;
+        }
+
+        public double MainPerFrame(int frames) => main / Math.Max(frames, 1);
+
+        public double AllPerFrame(int frames) => all / Math.Max(frames, 1);
+    }
+
     /// <summary>The measured frames of one run and the collections during them.</summary>
-    private sealed record Figures(List<double> Scene, List<double> Empty, List<double> Step, List<double> Allocated, int Collections)
+    private sealed record Figures(List<double> Scene, List<double> Empty, List<double> Step, List<double> Allocated, int Collections, CpuShare Cpu)
     {
         public double RatioP50 { get; } = FrameStats.Percentile(Scene, 0.5) / Math.Max(FrameStats.Percentile(Empty, 0.5), 1e-6);
 

@@ -7,6 +7,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Ads;
+using DriveAndPark.Sandbox;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -34,7 +35,7 @@ public static class GameLauncher
 
         if (options.Headless)
         {
-            using var headless = new HeadlessHost(runtimeOptions, GameContent.Register);
+            using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
             UseServiceAddresses(headless.World, options);
             WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
@@ -54,7 +55,7 @@ public static class GameLauncher
         using var world = new Runtime(runtimeOptions);
         UseServiceAddresses(world, options);
         WarnWithoutDataFolder(world, folder);
-        GameContent.Register(world);
+        RegisterScenes(world);
         ApplyAdFill(world, options);
 
         // The window opens first and the first scene is built while it is up: the player sees the window as soon
@@ -82,6 +83,13 @@ public static class GameLauncher
         var fallback = requested is not null && world.Scenes.Has(FirstScene) ? FirstScene : FallbackScene;
         world.Log.Write($"Scene '{wanted}' is not registered; opening '{fallback}' instead (known: {string.Join(", ", world.Scenes.Names)})");
         return fallback;
+    }
+
+    /// <summary>The game's scenes, and the developers' sandbox, which lives outside the game assembly.</summary>
+    public static void RegisterScenes(Runtime world)
+    {
+        GameContent.Register(world);
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 
     /// <summary>Points the game at another promo server before any service starts, when the command line asks.</summary>

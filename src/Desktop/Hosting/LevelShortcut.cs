@@ -2,7 +2,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Desktop.Hosting;
 

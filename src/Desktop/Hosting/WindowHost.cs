@@ -168,6 +168,7 @@ public sealed class WindowHost : IDisposable
         scene = new SceneRenderer();
         widgets = new UiRenderer(world.Log);
         audio = AudioPlayer.Open(world.Audio, world.Log);
+        ScratchMemory.GiveBack();
         return true;
     }
 

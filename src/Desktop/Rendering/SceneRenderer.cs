@@ -10,20 +10,19 @@ namespace DriveAndPark.Desktop.Rendering;
 /// Draws the 3D scene through the active camera: every enabled mesh under an active object, culled to the view
 /// and gathered into two opaque batches (wholly in view, and across its edges), then the sky where they left
 /// the screen uncovered, then see-through meshes over both, so the whole scene is a handful of draw calls.
-/// Round shapes get the sides their size on screen needs, faces turned away are left out, and the batches are
-/// handed to the GPU as soon as they are drawn, so rasterising overlaps the rest of the frame.
+/// Round shapes get the sides their size on screen needs, faces turned away are left out, scenery that stays
+/// put keeps its placed triangles from frame to frame (<see cref="PlacedMesh"/>), and the batches are handed to
+/// the GPU as soon as they are drawn, so rasterising overlaps the rest of the frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Half the diagonal of the unit cube: a sphere of this radius holds any unit shape.</summary>
-    private const float UnitShapeRadius = 0.8660254f;
-
     /// <summary>The sky sits just inside the far clip so nothing is cut off behind it.</summary>
     private const float SkyRadiusOfFarClip = 0.9f;
 
     private readonly LitShader shader = new();
     private readonly SkyRenderer sky = new();
     private readonly ShapeLibrary shapes = new();
+    private readonly PlacedTriangleStore placedTriangles = new();
     private readonly TriangleBuffer opaqueInside = new();
     private readonly TriangleBuffer opaqueAtEdges = new();
     private readonly TriangleBuffer seeThroughTriangles = new();
@@ -129,19 +128,17 @@ public sealed class SceneRenderer : IDisposable
         seeThroughTriangles.Clear();
         foreach (var mesh in renderers)
         {
-            var transform = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) *
-                mesh.Transform.WorldMatrix * DrawSpace.FromWorld;
-            var largestAxis = LargestAxis(transform);
-            var radius = UnitShapeRadius * largestAxis;
-            if (!frustum.Intersects(transform.Translation, radius))
+            var placed = PlacedMesh.Of(mesh);
+            var centre = placed.Transform.Translation;
+            if (!frustum.Intersects(centre, placed.Radius))
             {
                 continue;
             }
 
             var target = mesh.Color.A < 1f ? seeThroughTriangles
-                : frustum.Contains(transform.Translation, radius) ? opaqueInside : opaqueAtEdges;
-            var sides = SidesOnScreen(mesh.Segments, 0.5f * largestAxis, Vector3.Distance(eye, transform.Translation), pixelsPerUnitAtOne);
-            target.Add(shapes.Get(mesh.Shape, sides), transform, mesh.Color, eye, lit: !mesh.Unlit);
+                : frustum.Contains(centre, placed.Radius) ? opaqueInside : opaqueAtEdges;
+            var sides = SidesOnScreen(mesh.Segments, 0.5f * placed.LargestAxis, Vector3.Distance(eye, centre), pixelsPerUnitAtOne);
+            placed.AddTo(target, placedTriangles, shapes.Get(mesh.Shape, sides), mesh.Color, eye, lit: !mesh.Unlit);
             DrawnMeshes++;
         }
     }
@@ -149,10 +146,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Round shapes by their size on screen (boxes and planes ignore the count); from inside one, all its sides.</summary>
     private static int SidesOnScreen(int authored, float radius, float distance, float pixelsPerUnitAtOne) =>
         distance <= radius ? authored : RoundDetail.Sides(authored, radius * pixelsPerUnitAtOne / distance);
-
-    private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
-        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     public void Dispose()
     {

@@ -39,14 +39,7 @@ public sealed class TriangleBuffer
         var v = VertexCount;
         for (var i = 0; i + 2 < shape.Length; i += 3)
         {
-            var p0 = Vector3.Transform(shape[i], transform);
-            var p1 = Vector3.Transform(shape[i + 1], transform);
-            var p2 = Vector3.Transform(shape[i + 2], transform);
-            if (mirrored)
-            {
-                (p1, p2) = (p2, p1);
-            }
-
+            var (p0, p1, p2) = Corners(shape, i, transform, mirrored);
             var normal = Vector3.Cross(p1 - p0, p2 - p0);
             if (Vector3.Dot(normal, viewer - p0) <= 0f)
             {
@@ -60,6 +53,64 @@ public sealed class TriangleBuffer
         }
 
         VertexCount = v;
+    }
+
+    /// <summary>
+    /// Places a unit shape's triangles once, for <see cref="AddPlaced"/> to draw from in later frames: their
+    /// corners in <paramref name="corners"/> and one normal a triangle in <paramref name="normals"/> (unit
+    /// length when lit, else the raw cross product, which <see cref="AddPlaced"/> writes as no normal).
+    /// </summary>
+    public static void PlaceFaces(Vector3[] shape, in Matrix4x4 transform, Span<Vector3> corners, Span<Vector3> normals, bool lit)
+    {
+        var mirrored = transform.GetDeterminant() < 0f;
+        for (var i = 0; i + 2 < shape.Length; i += 3)
+        {
+            var (p0, p1, p2) = Corners(shape, i, transform, mirrored);
+            var normal = Vector3.Cross(p1 - p0, p2 - p0);
+            corners[i] = p0;
+            corners[i + 1] = p1;
+            corners[i + 2] = p2;
+            normals[i / 3] = lit ? Vector3.Normalize(normal) : normal;
+        }
+    }
+
+    /// <summary>
+    /// Adds the triangles placed by <see cref="PlaceFaces"/> that face <paramref name="viewer"/>, exactly as
+    /// <see cref="Add"/> would have added the shape they came from.
+    /// </summary>
+    public void AddPlaced(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector3> faceNormals, Color color, Vector3 viewer, bool lit = true)
+    {
+        EnsureRoom(corners.Length);
+        var (r, g, b, a) = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        var positions = Positions;
+        var normals = Normals;
+        var colors = Colors;
+        var v = VertexCount;
+        for (var t = 0; t < faceNormals.Length; t++)
+        {
+            var p0 = corners[t * 3];
+            var normal = faceNormals[t];
+            if (Vector3.Dot(normal, viewer - p0) <= 0f)
+            {
+                continue;
+            }
+
+            normal = lit ? normal : Vector3.Zero;
+            Write(positions, normals, colors, v++, p0, normal, r, g, b, a);
+            Write(positions, normals, colors, v++, corners[(t * 3) + 1], normal, r, g, b, a);
+            Write(positions, normals, colors, v++, corners[(t * 3) + 2], normal, r, g, b, a);
+        }
+
+        VertexCount = v;
+    }
+
+    /// <summary>A triangle's corners through the transform, wound the other way round when it mirrors.</summary>
+    private static (Vector3, Vector3, Vector3) Corners(Vector3[] shape, int i, in Matrix4x4 transform, bool mirrored)
+    {
+        var p0 = Vector3.Transform(shape[i], transform);
+        var p1 = Vector3.Transform(shape[i + 1], transform);
+        var p2 = Vector3.Transform(shape[i + 2], transform);
+        return mirrored ? (p0, p2, p1) : (p0, p1, p2);
     }
 
     /// <summary>

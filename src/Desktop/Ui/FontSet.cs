@@ -71,11 +71,34 @@ public sealed unsafe class FontSet : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        font.Texture = WithMipmaps(font.Texture);
+        ForgetGlyphImages(font);
         return (font, true);
+    }
+
+    /// <summary>
+    /// The atlas again with its smaller sizes, made on the CPU: the software renderer would compile a shader
+    /// for its own mipmap pass, which cost more time and memory than the whole atlas.
+    /// </summary>
+    private static Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>raylib keeps a copy of every glyph for drawing into images, which the game never does.</summary>
+    private static void ForgetGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace DriveAndPark.Engine.Core;
 
@@ -96,10 +98,24 @@ internal sealed class ComponentTypeInfo
     /// <summary>
     /// Binds the method to a typed delegate through one of the small generic makers below: a few microseconds,
     /// where compiling an expression tree gave the first delayed call of a level a hitch of several frames.
+    /// The natively compiled build has code for the makers over classes only (nothing is compiled while it
+    /// runs): a method taking or giving a plain value there is called through reflection instead.
     /// </summary>
-    private static object Make(string maker, MethodInfo method, params Type[] typeArguments) =>
-        typeof(ComponentTypeInfo).GetMethod(maker, BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(typeArguments).Invoke(null, [method])!;
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Without code for the maker the method is called through reflection.")]
+    private static object Make(string maker, MethodInfo method, params Type[] typeArguments)
+    {
+        try
+        {
+            return typeof(ComponentTypeInfo).GetMethod(maker, BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(typeArguments).Invoke(null, [method])!;
+        }
+        catch (Exception e) when (e is NotSupportedException or MemberAccessException && !RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return method.GetParameters().Length == 0
+                ? (Func<Component, object?>)(component => method.Invoke(component, null))
+                : (Func<Component, object?, object?>)((component, argument) => method.Invoke(component, [argument]));
+        }
+    }
 
     /// <summary>Only types a generic delegate can carry: no by-reference, pointer or stack-only types.</summary>
     private static bool CanBind(MethodInfo method) =>

@@ -138,9 +138,9 @@ public sealed class Runtime : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame, always in this order: input → delayed calls and routines → tweens → per-frame updates →
-    /// fixed physics steps with their trigger and collision events → late updates → removals, scene loads and
-    /// the store's save. Drawing follows outside, in the front end.
+    /// One frame, always in this order: input → finished web requests and failed link launches → delayed calls
+    /// and routines → tweens → per-frame updates → fixed physics steps with their trigger and collision events →
+    /// late updates → removals, scene loads and the store's save. Drawing follows outside, in the front end.
     /// </summary>
     public void Step(float realDelta)
     {

@@ -33,4 +33,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Number of sides for round shapes; low values look deliberately low-poly.</summary>
     public int Segments { get; set; } = 16;
+
+    /// <summary>What the window's renderer keeps of this mesh between frames (headless, nothing).</summary>
+    public object? RendererState { get; set; }
 }

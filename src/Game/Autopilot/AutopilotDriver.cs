@@ -2,8 +2,8 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Vehicles;
 using DriveAndPark.Platform.Ads;
-using DriveAndPark.Platform.Vehicles;
 
 namespace DriveAndPark.Game.Autopilot;
 
@@ -149,7 +149,7 @@ public sealed class AutopilotDriver : Component
     private void TryToSetOff()
     {
         var level = GameManager.instance;
-        if (level is null || level.stopTimer || level.player is null)
+        if (level is null || level.Countdown is not { IsRunning: true } || level.player is null)
         {
             if (World.Clock.Time - stageStarted > StartPatience)
             {
@@ -286,14 +286,14 @@ public sealed class AutopilotDriver : Component
 
         if (level.IsCompleted)
         {
-            CompletionSeconds = World.Clock.Time - level._startTime;
+            CompletionSeconds = level.Countdown?.SecondsRun ?? World.Clock.Time;
             Finish(LevelOutcome.Completed);
             World.Log.Write($"Autopilot: level completed in {CompletionSeconds:0.0} s");
             return true;
         }
 
         // Any other page (the time-out offer, a crash) ends the run as a failure.
-        if (level.isPageThere)
+        if (level.Run.IsPageUp)
         {
             Fail("a page came up without the level completing (time-out or crash)");
             return true;

@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Controls;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Autopilot;
 

@@ -27,7 +27,7 @@ public sealed class GearHand
     /// <summary>Taps towards the gear (<see cref="GearManager.Drive"/>, <see cref="GearManager.Park"/> or <see cref="GearManager.Reverse"/>); true once it is in.</summary>
     public bool ShiftTo(int gear)
     {
-        if (GearManager.gearisIn == gear)
+        if (GearManager.CurrentGear == gear)
         {
             return true;
         }

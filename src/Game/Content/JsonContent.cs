@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace DriveAndPark.Game.Content;
 
@@ -18,7 +19,14 @@ public static class JsonContent
         // handing the level builder a null it would trip over.
         RespectNullableAnnotations = true,
         Converters = { new Vector3Converter() },
+
+        // The level file's types are described when the game is built, so reading a level needs no reflection
+        // and works the same in the natively compiled build.
+        TypeInfoResolver = LevelJsonContext.Default,
     };
+
+    /// <summary>How a level file is read with the rules above.</summary>
+    public static JsonTypeInfo<LevelData> Level { get; } = (JsonTypeInfo<LevelData>)Options.GetTypeInfo(typeof(LevelData));
 
     /// <summary>Reads [x, y, z] (or [x, z] on the ground, y = 0).</summary>
     private sealed class Vector3Converter : JsonConverter<Vector3>
@@ -60,3 +68,7 @@ public static class JsonContent
         }
     }
 }
+
+/// <summary>The level file's types, described at build time for <see cref="JsonContent.Options"/>.</summary>
+[JsonSerializable(typeof(LevelData))]
+internal sealed partial class LevelJsonContext : JsonSerializerContext;

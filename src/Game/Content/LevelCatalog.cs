@@ -41,7 +41,7 @@ public static class LevelCatalog
     {
         try
         {
-            var data = JsonSerializer.Deserialize<LevelData>(json, JsonContent.Options);
+            var data = JsonSerializer.Deserialize(json, JsonContent.Level);
             if (data is null)
             {
                 log.Write($"Level file {fileName} is empty");

@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Content;
 

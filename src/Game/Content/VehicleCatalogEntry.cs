@@ -1,5 +1,5 @@
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Content;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using DriveAndPark.Engine.Diagnostics;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Content;
 

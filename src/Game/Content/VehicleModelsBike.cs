@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Content.VehicleModelsPrimitives;
 
 namespace DriveAndPark.Game.Content;

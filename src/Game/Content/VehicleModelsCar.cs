@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Content.VehicleModelsPrimitives;
 
 namespace DriveAndPark.Game.Content;
@@ -315,7 +315,7 @@ internal static class VehicleModelsCar
     /// <summary>Two flames under the rear bumper, hidden until the car boosts.</summary>
     private static void BoostFlames(Transform model, Frame f, CarController controller)
     {
-        var flames = controller.GameObject.AddComponent<Platform.Vehicles.BoostFlames>();
+        var flames = controller.GameObject.AddComponent<Vehicles.BoostFlames>();
         Pair((side, tag) =>
         {
             var flame = Lamp(model, "BoostFlame" + tag, MeshShape.Cone, new Vector3(0.3f, FlameLength, 0.3f), new Vector3(side * f.Width * 0.26f, f.Clearance + BumperHeight, (-f.Length / 2f) - (FlameLength / 2f)), BoostFlame, new Vector3(-90f, 0f, 0f));

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
@@ -16,7 +15,6 @@ namespace DriveAndPark.Game.Controls;
 /// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
 /// every arrival at P; the vehicle itself never reads it.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the lever's own, shared with the level scene.")]
 public sealed class GearManager : Component
 {
     public const int Drive = 1;
@@ -33,7 +31,7 @@ public sealed class GearManager : Component
     public const int ParkedStartLevel = 1;
 
     /// <summary>The gear in force in the running game: 1 drive, 0 park, −1 reverse; every level starts in drive.</summary>
-    public static int gearisIn
+    public static int CurrentGear
     {
         get => InForce.Gear;
         set => InForce.Gear = value;
@@ -57,10 +55,10 @@ public sealed class GearManager : Component
         var level = GameData.GetLevel();
         World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
         GameM = World.Lifecycle.FindObjectOfType<GameManager>();
-        gearisIn = Drive;
+        CurrentGear = Drive;
         if (level == ParkedStartLevel)
         {
-            OnParkPadal();
+            OnParkPedal();
         }
     }
 
@@ -96,7 +94,7 @@ public sealed class GearManager : Component
     }
 
     /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
-    public void OnParkPadal()
+    public void OnParkPedal()
     {
         OnClick();
         switch (currentPoint)
@@ -126,7 +124,7 @@ public sealed class GearManager : Component
 
     public void FromBtnToDForP()
     {
-        MoveTo(pointD, nameof(OnParkPadal));
+        MoveTo(pointD, nameof(OnParkPedal));
         SetGear(StationD, Drive);
     }
 
@@ -142,7 +140,7 @@ public sealed class GearManager : Component
     private void SetGear(string station, int gear)
     {
         currentPoint = station;
-        gearisIn = gear;
+        CurrentGear = gear;
     }
 
     /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>

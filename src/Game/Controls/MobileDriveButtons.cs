@@ -1,9 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
 
@@ -13,7 +12,6 @@ namespace DriveAndPark.Game.Controls;
 /// in the car settings as two flags; after arranging its controls the panel reports the scheme to the level
 /// controller, retrying every 0.2 s until the controller exists.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the panel's own, shared with the level scene.")]
 public sealed class MobileDriveButtons : Component
 {
     public const float ReportRetrySeconds = 0.2f;

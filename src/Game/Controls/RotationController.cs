@@ -33,10 +33,10 @@ public sealed class RotationController : Component
     public float maximumX = 360f;
     public float minimumY = -60f;
     public float maximumY = 60f;
-    public float clamXMin;
-    public float clamXMax;
-    public float clamYMin;
-    public float clamYMax;
+    public float clampXMin;
+    public float clampXMax;
+    public float clampYMin;
+    public float clampYMax;
     public float delayMouse = 3f;
     public bool Noise;
     public float noiseX = 0.1f;
@@ -135,9 +135,9 @@ public sealed class RotationController : Component
             rotationXtemp = 0f;
         }
 
-        rotationX = ClampAngle(rotationX, minimumX, maximumX, clamXMin, clamXMax);
-        rotationY = ClampAngleY(rotationY, minimumY, maximumY, clamYMin, clamYMax);
-        rotationYtemp = ClampAngleY(rotationYtemp, minimumY, maximumY, clamYMin, clamYMax);
+        rotationX = ClampAngle(rotationX, minimumX, maximumX, clampXMin, clampXMax);
+        rotationY = ClampAngleY(rotationY, minimumY, maximumY, clampYMin, clampYMax);
+        rotationYtemp = ClampAngleY(rotationYtemp, minimumY, maximumY, clampYMin, clampYMax);
 
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationX * MathUtil.Deg2Rad);
         var pitch = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (rotationY + stunY) * MathUtil.Deg2Rad);

@@ -2,7 +2,7 @@ using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
 
@@ -40,7 +40,7 @@ public sealed class SpeedReadout : Component
         // A vehicle held still (fallen, frozen at the end) keeps the speed it last drove at; it stands.
         var forward = vehicle is { Body.IsKinematic: false } ? vehicle.ForwardSpeed : 0f;
         ShowSpeed((int)MathF.Round(MathF.Abs(forward) * VehicleStats.KmhPerMetrePerSecond));
-        ShowHint(forward < -BackingSpeed ? BackingUpHint : GearManager.gearisIn == GearManager.Reverse ? ReverseHint : "");
+        ShowHint(forward < -BackingSpeed ? BackingUpHint : GearManager.CurrentGear == GearManager.Reverse ? ReverseHint : "");
     }
 
     private void ShowSpeed(int kmh)

@@ -16,4 +16,7 @@ public static class AudioSwitches
     public static bool IsSoundOn(Runtime world) => world.Store.GetString(SoundKey) == On;
 
     public static bool IsMusicOn(Runtime world) => world.Store.GetString(MusicKey) == On;
+
+    /// <summary>"Sound" silences everything through the master volume.</summary>
+    public static void ApplySound(Runtime world) => world.Audio.MasterVolume = IsSoundOn(world) ? 1f : 0f;
 }

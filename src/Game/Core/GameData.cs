@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
@@ -56,40 +55,35 @@ public static class GameData
     // ---- Values of the current run of the game (never stored) ----
 
     /// <summary>Stars of the level run in progress; every level start sets it to 3.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
-    public static int starCollected
+    public static int StarsCollected
     {
         get => Run.StarCollected;
         set => Run.StarCollected = value;
     }
 
     /// <summary>World position of the last checkpoint passed.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
-    public static Vector3 savedposition
+    public static Vector3 SavedPosition
     {
         get => Run.SavedPosition;
         set => Run.SavedPosition = value;
     }
 
     /// <summary>World rotation of the last checkpoint passed.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
-    public static Quaternion savedRotation
+    public static Quaternion SavedRotation
     {
         get => Run.SavedRotation;
         set => Run.SavedRotation = value;
     }
 
     /// <summary>The play mode that names the level keys (best score, stars, unlock); only <see cref="SetMode"/> changes it.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
-    public static int currentMode
+    public static int CurrentMode
     {
         get => Run.CurrentMode;
         private set => Run.CurrentMode = value;
     }
 
     /// <summary>Reference moment of the timed coin reward after a level, on the game clock (paused time does not count).</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time value.")]
-    public static float startTime
+    public static float CoinRewardStartTime
     {
         get => Run.StartTime;
         set => Run.StartTime = value;
@@ -163,8 +157,7 @@ public static class GameData
         Store.SetInt(WatchedVideoKey(ofIndex, typeOfReward), count);
 
     /// <summary>True once the player has passed a checkpoint in the current level run.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this accessor.")]
-    public static bool canSavePlayer() => IsFlagSet(CanSavePlayerKey);
+    public static bool CanSavePlayer() => IsFlagSet(CanSavePlayerKey);
 
     /// <summary>Stores the text given: "true" after a checkpoint, "false" at the start of every run.</summary>
     public static void SetCanSavePlayerTo(string val) => Store.SetString(CanSavePlayerKey, val);
@@ -172,8 +165,8 @@ public static class GameData
     /// <summary>Remembers where a checkpoint stands, so a continue puts the vehicle back there.</summary>
     public static void SetSavePointData(GameObject savePoint)
     {
-        savedposition = savePoint.Transform.Position;
-        savedRotation = savePoint.Transform.Rotation;
+        SavedPosition = savePoint.Transform.Position;
+        SavedRotation = savePoint.Transform.Rotation;
     }
 
     public static int GetMode() => Store.GetInt(ModeKey, DefaultMode);
@@ -181,7 +174,7 @@ public static class GameData
     public static void SetMode(int modeVal)
     {
         Store.SetInt(ModeKey, modeVal);
-        currentMode = modeVal;
+        CurrentMode = modeVal;
     }
 
     public static bool IsCarSession() => Store.GetInt(CarSessionKey) == CarSessionSet;

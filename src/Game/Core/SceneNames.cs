@@ -7,7 +7,4 @@ public static class SceneNames
     public const string SignInPage = "SignInPage";
     public const string Menu = "Menu";
     public const string InGame = "InGame";
-
-    /// <summary>The developers' scene that shows the engine at work; reached only from the command line.</summary>
-    public const string Sandbox = "Sandbox";
 }

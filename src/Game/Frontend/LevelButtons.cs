@@ -30,7 +30,7 @@ public sealed class LevelButtons : Component
 
     public void CheckLock()
     {
-        var open = GameData.IsLevelUnlock(levelNo, GameData.currentMode);
+        var open = GameData.IsLevelUnlock(levelNo, GameData.CurrentMode);
         SetText(levelText, open ? LevelLabel + Decimal(levelNo) : LockLabel);
         lockObj?.SetActive(!open);
         SetText(levelBest, Decimal(GameData.GetLevelBest(levelNo, BestScoreMode)));
@@ -38,7 +38,7 @@ public sealed class LevelButtons : Component
     }
 
     /// <summary>The argument is not used: every mode change refreshes the button the same way.</summary>
-    public void OnModeChage(int mode) => CheckLock();
+    public void OnModeChange(int mode) => CheckLock();
 
     public void SetStar()
     {
@@ -47,7 +47,7 @@ public sealed class LevelButtons : Component
             star.SetActive(false);
         }
 
-        var earned = Math.Min(GameData.GetCurrentLevelStar(levelNo, GameData.currentMode), stars.Count);
+        var earned = Math.Min(GameData.GetCurrentLevelStar(levelNo, GameData.CurrentMode), stars.Count);
         for (var i = 0; i < earned; i++)
         {
             stars[i].SetActive(true);
@@ -71,14 +71,13 @@ public sealed class LevelButtons : Component
 
     private int VideosStillNeeded()
     {
-        var counts = MenuOfScene()?.levelWatchCount;
-        if (counts is null || levelNo < 0 || levelNo >= counts.Count)
+        if (MenuOfScene()?.Levels.VideosAskedBy(levelNo) is not { } asked)
         {
             World.Log.Write("Level button " + Decimal(levelNo) + " has no video count; showing 0");
             return 0;
         }
 
-        return counts[levelNo] - GameData.AlreadyWatchVideo(levelNo, VideoKind);
+        return asked - GameData.AlreadyWatchVideo(levelNo, VideoKind);
     }
 
     private static void SetText(Text? text, string value)

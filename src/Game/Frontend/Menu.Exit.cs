@@ -1,7 +1,5 @@
 using System.Collections;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Services;
@@ -21,24 +19,18 @@ public sealed partial class Menu : IExitScreen
     /// <summary>The whole stay on the loading page before the level loads.</summary>
     public const float LoadingSeconds = LoadingFirstWait + LoadingAdWait + LoadingLastWait;
 
-    public GameObject? exitPage;
-    public GameObject? loadingPage;
-    public Text? loadingMsg;
-
     /// <summary>The loading page's tips, one shown at random.</summary>
     public List<string> msg = new();
 
-    public void ShowExitPage()
-    {
-        exitPage?.SetActive(true);
-        JAllCalls.instance?.ShowExitPage();
-    }
+    /// <summary>The back key's exit page; the scene gives the one it built.</summary>
+    public MenuExitPage Exit { get; set; } = new();
 
-    public void HideExitPage()
-    {
-        exitPage?.SetActive(false);
-        JAllCalls.instance?.HideAll();
-    }
+    /// <summary>The page shown on the way into the level; the scene gives the one it built.</summary>
+    public MenuLoadingPage Loading { get; set; } = new();
+
+    public void ShowExitPage() => Exit.Show();
+
+    public void HideExitPage() => Exit.Hide();
 
     public void ShowExitPage2() => JAllCalls.instance?.ShowExitPage2();
 
@@ -46,12 +38,7 @@ public sealed partial class Menu : IExitScreen
 
     private IEnumerator LoadLevel()
     {
-        loadingPage?.SetActive(true);
-        if (loadingMsg is not null && msg.Count > 0)
-        {
-            loadingMsg.Value = msg[GameRandom.Range(0, msg.Count)];
-        }
-
+        Loading.Show(msg);
         JAllCalls.instance?.HideAll();
         ShowBanner();
         yield return new WaitForSeconds(LoadingFirstWait);

@@ -1,19 +1,19 @@
 using System.Numerics;
-using DriveAndPark.Engine.Animation;
-using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
 
-/// <summary>The pages' in- and out-animations, and the page changes: one page out, the next in after a delayed call by name.</summary>
+/// <summary>
+/// The page changes: one page out, the next in after a delayed call by name, and each page's ad request as it
+/// comes in. The pages' widgets and which page is shown are the pages' own.
+/// </summary>
 public sealed partial class Menu
 {
     public const string MenuAdScreen = "menu";
     public const string SettingsAdScreen = "other";
     public const string ShopAdScreen = "store";
     public const string LevelSelectionAdScreen = "levelSel";
-    public const string PlayerSelectionAdScreen = "upgrade";
+    public const string GarageAdScreen = "upgrade";
     public const string ShopLogLine = "Shop Click";
 
     public const float MenuAdLow = 2f;
@@ -28,24 +28,14 @@ public sealed partial class Menu
     public const float ShopToMenuDelay = 0.25f;
     public const float ShopToPageDelay = 0.3f;
     public const float LevelSelectionToMenuDelay = 0.35f;
-    public const float LevelToPlayerSelectionDelay = 0.65f;
-    public const float PlayerSelectionToLevelSelectionDelay = 0.465f;
+    public const float LevelToGarageDelay = 0.65f;
+    public const float GarageToLevelSelectionDelay = 0.465f;
 
     /// <summary>Entries to the main page that ask for the "menu" ad; the others show the big promo ad.</summary>
     private const int FirstMenuAdEntry = 1;
     private const int LastMenuAdEntry = 3;
 
-    private const float PageSlideSeconds = 0.25f;
     private const float PageOutSeconds = 0.15f;
-    private const float TitleInSeconds = 0.7f;
-    private const float TitleOutSeconds = 0.15f;
-    private const float PlayButtonSeconds = 0.25f;
-    private const float SettingsButtonSeconds = 0.45f;
-    private const float StoreButtonSeconds = 0.65f;
-    private const float ServiceButtonSeconds = 0.6f;
-    private const float MainButtonsInDelay = 0.6f;
-    private const float ServiceButtonsInDelay = 1f;
-    private const float ServiceButtonsOutDelay = 0.2f;
 
     // Where the animated objects rest when their page is in and when it is out; the scene starts them out.
     public static readonly Vector3 MainButtonIn = new(0f, 0f, 1f);
@@ -56,43 +46,65 @@ public sealed partial class Menu
     public static readonly Vector3 LevelSelectionOut = new(7000f, 0f, 0f);
     public static readonly Vector3 TopBarOut = new(0f, 500f, 0f);
 
-    public GameObject? title_Menu;
-    public GameObject? playBtn_Menu;
-    public GameObject? settings_Menu;
-    public GameObject? store_Menu;
-    public GameObject? leaderboard_Menu;
-    public GameObject? achievement_Menu;
-    public GameObject? topBa_Playerr;
-    public GameObject? settingPanel;
-    public GameObject? storePage;
-    public GameObject? levelSelectPage;
-    public GameObject? nextPlayerBtn;
-    public GameObject? prePlayerBtn;
-    public GameObject? playAtPlayerSelection;
-    public GameObject? defaultCar;
+    /// <summary>Seconds each sliding page takes to go out.</summary>
+    public const float SettingsOutSeconds = PageOutSeconds;
+    public const float StoreOutSeconds = PageOutSeconds;
+    public const float LevelSelectionOutSeconds = MenuSlidingPage.InSeconds;
+    public const float TopBarOutSeconds = MenuSlidingPage.InSeconds;
 
-    /// <summary>Element 0 shows only on the vehicle page; elements 1 to 3 mark the selected vehicle class.</summary>
-    public List<GameObject> tapType = new();
+    /// <summary>The method a delayed page change calls by name to bring each page in.</summary>
+    private static readonly Dictionary<string, string> BringsIn = new()
+    {
+        [MainPage] = nameof(TweenMenu),
+        [SettingsPage] = nameof(TweenSettings),
+        [ShopPage] = nameof(TweenStore),
+        [LevelSelectionPage] = nameof(TweenLevelSelection),
+        [GaragePage] = nameof(TweenGarage),
+    };
+
+    /// <summary>The ad screen each page but the main one asks for as it comes in.</summary>
+    private static readonly Dictionary<string, string> AdScreenOf = new()
+    {
+        [SettingsPage] = SettingsAdScreen,
+        [ShopPage] = ShopAdScreen,
+        [LevelSelectionPage] = LevelSelectionAdScreen,
+        [GaragePage] = GarageAdScreen,
+    };
+
+    private MenuPages? pages;
+
+    /// <summary>The five pages; the scene gives the ones it built.</summary>
+    public MenuPages Pages
+    {
+        get => pages ??= Listened(new MenuPages());
+        set
+        {
+            if (pages is not null)
+            {
+                pages.Shown -= OnPageShown;
+                pages.Hidden -= OnPageHidden;
+            }
+
+            pages = Listened(value);
+        }
+    }
+
+    /// <summary>The page shown, or coming in; the top bar's title names it.</summary>
+    public string CurrentPage => Pages.Current;
 
     public void OnPlayAtMenu()
     {
         OnClick();
-        DeTweenMenu();
-        Invoke(nameof(TweenLevelSelection), PlayToLevelSelectionDelay);
+        Change(MainPage, LevelSelectionPage, PlayToLevelSelectionDelay);
     }
 
-    public void OnSettingOpen()
+    public void OnSettingsOpen()
     {
         OnClick();
-        DeTweenMenu();
-        Invoke(nameof(TweenSettings), MenuToSettingsDelay);
+        Change(MainPage, SettingsPage, MenuToSettingsDelay);
     }
 
-    public void OnSettingsClose()
-    {
-        DeTweenSettings();
-        Invoke(nameof(TweenMenu), SettingsToMenuDelay);
-    }
+    public void OnSettingsClose() => Change(SettingsPage, MainPage, SettingsToMenuDelay);
 
     public void OnShop()
     {
@@ -101,68 +113,30 @@ public sealed partial class Menu
 
         // Asked from the shop itself it would remember the shop as the page to go back to, and closing it
         // would then lead nowhere; the shop is already open, so there is nothing to do.
-        if (currentPage == ShopPage)
+        if (Pages.Current == ShopPage)
         {
             return;
         }
 
-        lastPage = currentPage;
-        switch (lastPage)
-        {
-            case MainPage:
-                DeTweenMenu();
-                break;
-            case SettingsPage:
-                DeTweenSettings();
-                break;
-            case LevelSelectionPage:
-                DeTweenLevelSelection();
-                break;
-            case PlayerSelectionPage:
-                DeTweenPlayerSelection();
-                break;
-        }
-
-        Invoke(nameof(TweenStore), ToShopDelay);
+        Pages.RememberPageBeforeShop();
+        Change(Pages.BeforeShop, ShopPage, ToShopDelay);
     }
 
     public void OnShopClose()
     {
-        DeTweenStore();
-        switch (lastPage)
-        {
-            case MainPage:
-                Invoke(nameof(TweenMenu), ShopToMenuDelay);
-                break;
-            case LevelSelectionPage:
-                Invoke(nameof(TweenLevelSelection), ShopToPageDelay);
-                break;
-            case PlayerSelectionPage:
-                Invoke(nameof(TweenPlayerSelection), ShopToPageDelay);
-                break;
-            case SettingsPage:
-                Invoke(nameof(TweenSettings), ShopToPageDelay);
-                break;
-        }
+        var back = Pages.BeforeShop;
+        Change(ShopPage, back, back == MainPage ? ShopToMenuDelay : ShopToPageDelay);
     }
 
-    public void OnLevelSeletionClose()
-    {
-        DeTweenLevelSelection();
-        Invoke(nameof(TweenMenu), LevelSelectionToMenuDelay);
-    }
+    public void OnLevelSelectionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
 
-    public void OnPlayerSelectionClose()
-    {
-        DeTweenPlayerSelection();
-        Invoke(nameof(TweenLevelSelection), PlayerSelectionToLevelSelectionDelay);
-    }
+    public void OnGarageClose() => Change(GaragePage, LevelSelectionPage, GarageToLevelSelectionDelay);
 
     /// <summary>The back button on the screen closes the page shown; the back key only ever shows the exit page.</summary>
     public void HandleBackEvent()
     {
         OnClick();
-        switch (currentPage)
+        switch (Pages.Current)
         {
             case SettingsPage:
                 OnSettingsClose();
@@ -171,10 +145,10 @@ public sealed partial class Menu
                 OnShopClose();
                 break;
             case LevelSelectionPage:
-                OnLevelSeletionClose();
+                OnLevelSelectionClose();
                 break;
-            case PlayerSelectionPage:
-                OnPlayerSelectionClose();
+            case GaragePage:
+                OnGarageClose();
                 break;
         }
     }
@@ -182,7 +156,7 @@ public sealed partial class Menu
     /// <summary>The daily reward has paid: the page shown comes in again with the new balance.</summary>
     public void OnClaimDailyReward()
     {
-        if (currentPage == LevelSelectionPage)
+        if (Pages.Current == LevelSelectionPage)
         {
             TweenLevelSelection();
         }
@@ -194,102 +168,34 @@ public sealed partial class Menu
         UpdateCurrency();
     }
 
-    public void TweenMenu()
-    {
-        fadeObj?.SetBool(FadeParameter, true);
-        DeTweenTopBar();
-        currentPage = MainPage;
-        ShowAdvanceAd();
-        Scale(title_Menu, Vector3.One, TitleInSeconds, 0f);
-        Move(playBtn_Menu, MainButtonIn, PlayButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(settings_Menu, MainButtonIn, SettingsButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(store_Menu, MainButtonIn, StoreButtonSeconds, MainButtonsInDelay, Ease.Spring);
-        Move(leaderboard_Menu, MainButtonIn, ServiceButtonSeconds, ServiceButtonsInDelay, Ease.Spring);
-        Move(achievement_Menu, MainButtonIn, ServiceButtonSeconds, ServiceButtonsInDelay, Ease.Spring);
-    }
+    public void TweenMenu() => Pages.In(MainPage);
 
-    public void DeTweenMenu()
-    {
-        TweenTopBar();
-        SetTapTypeHint(false);
-        Scale(title_Menu, Vector3.Zero, TitleOutSeconds, 0f);
-        Move(playBtn_Menu, MainButtonOut, PlayButtonSeconds, 0f, Ease.Spring);
-        Move(settings_Menu, MainButtonOut, SettingsButtonSeconds, 0f, Ease.Spring);
-        Move(store_Menu, MainButtonOut, StoreButtonSeconds, 0f, Ease.Spring);
-        Move(leaderboard_Menu, MainButtonOut, ServiceButtonSeconds, ServiceButtonsOutDelay, Ease.Spring);
-        Move(achievement_Menu, MainButtonOut, ServiceButtonSeconds, ServiceButtonsOutDelay, Ease.Spring);
-    }
+    public void DeTweenMenu() => Pages.Out(MainPage);
 
-    public void TweenSettings()
-    {
-        currentPage = SettingsPage;
-        ShowAd(SettingsAdScreen, PageAdLow, PageAdHigh);
-        Move(settingPanel, SettingsIn, PageSlideSeconds, 0f, Ease.EaseInCirc);
-    }
+    public void TweenSettings() => Pages.In(SettingsPage);
 
-    public void DeTweenSettings() => Move(settingPanel, SettingsOut, PageOutSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenSettings() => Pages.Out(SettingsPage);
 
-    public void TweenStore()
-    {
-        currentPage = ShopPage;
-        ShowAd(ShopAdScreen, PageAdLow, PageAdHigh);
-        storePage?.SetActive(true);
-        Move(storePage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
-    }
+    public void TweenStore() => Pages.In(ShopPage);
 
-    public void DeTweenStore() => Move(storePage, StoreOut, PageOutSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenStore() => Pages.Out(ShopPage);
 
-    public void TweenLevelSelection()
-    {
-        currentPage = LevelSelectionPage;
-        ShowAd(LevelSelectionAdScreen, PageAdLow, PageAdHigh);
-        levelSelectPage?.SetActive(true);
-        SetPosition();
-        Move(levelSelectPage, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
-        fadeLS?.SetBool(FadeParameter, true);
-        SetTapTypeHint(false);
-        messagePlayerUnlock?.SetActive(false);
-    }
+    public void TweenLevelSelection() => Pages.In(LevelSelectionPage);
 
-    public void DeTweenLevelSelection()
-    {
-        Move(levelSelectPage, LevelSelectionOut, PageSlideSeconds, 0f, Ease.EaseInCirc);
-        fadeLS?.SetBool(FadeParameter, false);
-    }
+    public void DeTweenLevelSelection() => Pages.Out(LevelSelectionPage);
 
-    public void TweenPlayerSelection()
-    {
-        fadeObj?.SetBool(FadeParameter, false);
-        SetTapTypeHint(true);
-        ShowAd(PlayerSelectionAdScreen, PageAdLow, PageAdHigh);
-        defaultCar?.SetActive(false);
-        SetCameraView(ShowroomView);
-        currentPage = PlayerSelectionPage;
-        Scale(nextPlayerBtn, Vector3.One, PageSlideSeconds, 0f);
-        Scale(playAtPlayerSelection, Vector3.One, PageSlideSeconds, 0f);
-        Scale(prePlayerBtn, Vector3.One, PageSlideSeconds, 0f);
-        CheckPlayerDetail();
-    }
+    public void TweenGarage() => Pages.In(GaragePage);
 
-    public void DeTweenPlayerSelection()
-    {
-        fadeObj?.SetBool(FadeParameter, true);
-        SetTapTypeHint(false);
-        SetCameraView(MainView);
-        Scale(nextPlayerBtn, Vector3.Zero, PageSlideSeconds, 0f);
-        Scale(prePlayerBtn, Vector3.Zero, PageSlideSeconds, 0f);
-        Scale(playAtPlayerSelection, Vector3.Zero, PageSlideSeconds, 0f);
-        ResetPlayerButtons();
-    }
+    public void DeTweenGarage() => Pages.Out(GaragePage);
 
-    public void TweenTopBar() => Move(topBa_Playerr, Vector3.Zero, PageSlideSeconds, 0f, Ease.EaseInCirc);
+    public void TweenTopBar() => Pages.ShowTopBar();
 
-    public void DeTweenTopBar() => Move(topBa_Playerr, TopBarOut, PageSlideSeconds, 0f, Ease.EaseInCirc);
+    public void DeTweenTopBar() => Pages.HideTopBar();
 
     /// <summary>The first entry to the main page, and every one from the fifth on, shows the big promo ad; the others ask for the "menu" ad.</summary>
-    public void ShowAdvanceAd()
+    public void RequestMainPageAd()
     {
-        if (countSBig is >= FirstMenuAdEntry and <= LastMenuAdEntry)
+        if (MainPageEntryCount is >= FirstMenuAdEntry and <= LastMenuAdEntry)
         {
             ShowAd(MenuAdScreen, MenuAdLow, MenuAdHigh);
         }
@@ -298,32 +204,64 @@ public sealed partial class Menu
             JAllCalls.instance?.ShowBigAd();
         }
 
-        countSBig++;
+        MainPageEntryCount++;
     }
 
-    private void SetTapTypeHint(bool shown)
+    /// <summary>One page out now, the next in after the delay; a page the menu does not know (none shown yet) is skipped.</summary>
+    private void Change(string from, string to, float delay)
     {
-        if (tapType.Count > 0)
+        if (MenuPages.IsPage(from))
         {
-            tapType[0].SetActive(shown);
+            Pages.Out(from);
+        }
+
+        if (BringsIn.TryGetValue(to, out var bringIn))
+        {
+            Invoke(bringIn, delay);
         }
     }
 
-    private void SetCameraView(int view) => cam?.GetComponent<Animator>()?.SetInteger(CameraViewParameter, view);
-
-    private void Move(GameObject? target, Vector3 to, float seconds, float delay, string ease)
+    private MenuPages Listened(MenuPages shown)
     {
-        if (target is not null)
+        shown.Shown += OnPageShown;
+        shown.Hidden += OnPageHidden;
+        return shown;
+    }
+
+    private void OnPageShown(string page)
+    {
+        if (page == MainPage)
         {
-            World.Tweens.MoveTo(target, to, new TweenOptions(seconds, delay, ease, Local: true));
+            RequestMainPageAd();
+        }
+        else if (AdScreenOf.TryGetValue(page, out var screen))
+        {
+            ShowAd(screen, PageAdLow, PageAdHigh);
+        }
+
+        switch (page)
+        {
+            case LevelSelectionPage:
+                Levels.ScrollToCurrentLevelOnce();
+                Garage.SetClassHint(false);
+                Garage.HideRetroNotice();
+                break;
+            case GaragePage:
+                Garage.Open();
+                break;
         }
     }
 
-    private void Scale(GameObject? target, Vector3 to, float seconds, float delay)
+    private void OnPageHidden(string page)
     {
-        if (target is not null)
+        switch (page)
         {
-            World.Tweens.ScaleTo(target, to, new TweenOptions(seconds, delay, Ease.EaseInCirc, Local: true));
+            case MainPage:
+                Garage.SetClassHint(false);
+                break;
+            case GaragePage:
+                Garage.Close();
+                break;
         }
     }
 }

@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
@@ -6,57 +5,40 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
-/// The menu's ways to coins and vehicles from outside: asking for a rewarded video (its answer is the reward
-/// callback's business), the channel subscription's confirmation, and the first game-service sign-in, which pays
-/// here as it does on the sign-in page.
+/// The menu's ways to coins and vehicles from outside: the rewarded videos (their runs are the video rewards'
+/// business), the channel subscription's confirmation, and the first game-service sign-in, which pays here as
+/// it does on the sign-in page. The services reach these by the menu's names.
 /// </summary>
 public sealed partial class Menu
 {
-    public const string CoinsReward = "Coins";
-    public const string CarReward = "Car";
-    public const float CurrencyRefreshDelay = 0.8f;
+    private MenuVideoRewards? videos;
 
-    /// <summary>What the next rewarded video pays for: "Coins", "Car" or nothing.</summary>
-    public string rewardFor = "";
-
-    public GameObject? youtubeSubs_LS;
-    public GameObject? freecredit_LS;
+    public MenuVideoRewards Videos => videos ??= new MenuVideoRewards(this);
 
     public void OnWatchToGetCoins()
     {
         OnClick();
-        rewardFor = CoinsReward;
-        JAllCalls.instance?.GiveRewards();
+        Videos.AskForCoins();
     }
 
-    /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
-    /// <remarks>
-    /// The wait message goes up before the video is asked for: a request that finds no video anywhere ends at
-    /// once, and must find the message there to take it away.
-    /// </remarks>
-    public void OnWatchToUnlockCar()
-    {
-        rewardFor = CarReward;
-        var vehicle = GetCurrentPlayerIndex();
-        watchCount = ElementOrZero(watchNTime, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
-        SetText(watchToUnlockCarNText, Decimal(watchCount) + VideosSuffix);
-        ShowPleaseWait();
-        JAllCalls.instance?.GiveRewards();
-    }
+    public void OnWatchToUnlockCar() => Videos.StartVehicleRun();
+
+    /// <summary>Started from a locked level's tap or its "Watch" chip.</summary>
+    public void OnWatchToUnlockLevel() => Videos.StartLevelRun();
+
+    public void ShowRewardVideo() => JAllCalls.instance?.GiveRewards();
+
+    public void OnCallBackVideo() => Videos.Paid();
+
+    public void OnRewardedVideoUnpaid() => Videos.Unpaid();
+
+    public void CallBackUnlockLevelByVideo() => Videos.UnlockTappedLevel();
 
     public void CallBackOnYouTubeSubscripe()
     {
-        SetAvailablityList();
+        Levels.ShowOffers();
         PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
-        Invoke(nameof(UpdateCurrency), CurrencyRefreshDelay);
-    }
-
-    /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
-    public void SetAvailablityList()
-    {
-        var subscribed = JAllCalls.IsSubscribeChannel();
-        youtubeSubs_LS?.SetActive(!subscribed);
-        freecredit_LS?.SetActive(subscribed);
+        Invoke(nameof(UpdateCurrency), MenuVideoRewards.CurrencyRefreshDelay);
     }
 
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
@@ -16,10 +14,11 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
-/// The main menu: five pages (main, settings, shop, level selection, vehicle showroom) that slide in and out
-/// with short tweens, one page's out-animation first and the next page's in-animation after a delayed call by
-/// name. It also keeps the coin counter, the music, the turning sky, the exit page of the back key, each page's
-/// ad request and the loading page that leads into the level.
+/// The main menu's entry point, the object the buttons, the services and the delayed calls by name reach. Its
+/// parts keep their own state and widgets: <see cref="Pages"/> (which page is shown and how each comes and
+/// goes), <see cref="Levels"/> (the level list), <see cref="Garage"/> (the showroom), <see cref="Videos"/> (the
+/// rewarded-video runs), <see cref="Steering"/>, <see cref="Exit"/> and <see cref="Loading"/>. The menu itself
+/// keeps the coin counter, the music, the click, the turning sky, the back key and each page's ad request.
 /// </summary>
 public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
 {
@@ -27,7 +26,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public const string SettingsPage = "Settings";
     public const string ShopPage = "Shop";
     public const string LevelSelectionPage = "LevelSelection";
-    public const string PlayerSelectionPage = "PlayerSelection";
+    public const string GaragePage = "PlayerSelection";
 
     /// <summary>What the level writes on its way back after a completed level.</summary>
     public const string ComeFromCompletedLevel = "Com";
@@ -43,20 +42,17 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     private static readonly InstanceSlot<Menu> Published = new();
     private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
 
-    public string currentPage = "";
-    public string lastPage = "";
     public Text? coinsTxt;
     public AudioSource? bgSource;
-    public Animator? fadeObj;
-    public Animator? fadeLS;
-    public GameObject? cam;
+
+    /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
+    public MenuSteering Steering { get; set; } = new();
 
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open menu.")]
     public static Menu? instance => Published.Value;
 
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this run-time counter.")]
-    public static int countSBig
+    public static int MainPageEntryCount
     {
         get => MainPageEntries.Value;
         set => MainPageEntries.Value = value;
@@ -101,19 +97,27 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         SceneManager.DontDestroyOnLoad(template.Instantiate(at, Quaternion.Identity));
     }
 
+    public void SetControl(int scheme)
+    {
+        OnClick();
+        Steering.Apply(scheme);
+    }
+
+    public void CheckControl(int scheme) => Steering.Apply(scheme);
+
     public void OnRate() => JAllCalls.instance?.OnRate();
 
     public void OnMoreGame() => JAllCalls.instance?.ShowMoreGames();
 
     public void OnLeaderBoard() => JAllCalls.instance?.ShowLeaderboard();
 
-    public void OnAchievements() => JAllCalls.instance?.ShowAchivements();
+    public void OnAchievements() => JAllCalls.instance?.ShowAchievements();
 
     public void SignInGoogle() => JAllCalls.instance?.SignInGoogle();
 
     public void SignInFacebook() => JAllCalls.instance?.SignInFacebook();
 
-    public void YouTubeScribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
+    public void YouTubeSubscribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
 
     public void FreeCredit() => JAllCalls.instance?.ShowFreeCredit();
 
@@ -148,8 +152,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
             TweenMenu();
         }
 
-        SetCarIndex();
-        SetCarMode();
+        Garage.ShowStoredVehicle();
         HideBanner();
         GameData.SetComeFrom("");
         CheckControl(GameData.GetControl());
@@ -176,7 +179,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     /// </summary>
     private void OnBackKey()
     {
-        if (exitPage is { ActiveSelf: true })
+        if (Exit.IsShown)
         {
             HideExitPage();
         }

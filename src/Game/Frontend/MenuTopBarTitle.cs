@@ -13,7 +13,7 @@ public sealed class MenuTopBarTitle : Component
         Menu.SettingsPage => "SETTINGS",
         Menu.ShopPage => "FREE COINS",
         Menu.LevelSelectionPage => "SELECT LEVEL",
-        Menu.PlayerSelectionPage => "GARAGE",
+        Menu.GaragePage => "GARAGE",
         _ => "",
     };
 
@@ -21,7 +21,7 @@ public sealed class MenuTopBarTitle : Component
     {
         if (title is not null && Menu.instance is { } menu)
         {
-            title.Value = TitleOf(menu.currentPage);
+            title.Value = TitleOf(menu.CurrentPage);
         }
     }
 }

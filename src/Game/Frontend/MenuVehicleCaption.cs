@@ -42,7 +42,7 @@ public sealed class MenuVehicleCaption : Component
         }
 
         var mode = GameData.GetCarMode();
-        var number = menu.GetCurrentPlayerIndex();
+        var number = menu.ShownVehicle;
         var vehicles = vehiclesOf(mode);
         if (number < 1 || number > vehicles.Count)
         {

@@ -25,8 +25,7 @@ public sealed class SignInPage : Component, ISignInScreen
     public static SignInPage? instance => Published.Value;
 
     /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnCallBackSignWithGoogle"/>.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the sign-in button's action.")]
-    public void onSigIn() => JAllCalls.instance?.SignInGoogle();
+    public void OnSignIn() => JAllCalls.instance?.SignInGoogle();
 
     public void OnGuest() => LeaveForMenu();
 

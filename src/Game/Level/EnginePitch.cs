@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 

@@ -1,4 +1,7 @@
+using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -7,36 +10,54 @@ namespace DriveAndPark.Game.Level;
 /// stores its unlock and scores, and brings up the completion page. <see cref="IsCompleted"/> is what an
 /// autopilot or a test watches.
 /// </summary>
-public sealed partial class GameManager
+public sealed partial class GameManager : IPopUpLevelScreen
 {
+    private CompletionPage? completion;
+
     /// <summary>True from the moment the level completed until the scene is left.</summary>
-    public bool IsCompleted { get; private set; }
+    public bool IsCompleted => Run.IsCompleted;
+
+    /// <summary>The completion page, a part on the controller's own object (none on a bare controller).</summary>
+    public CompletionPage? Completion => completion ??= GetComponent<CompletionPage>();
 
     public void OnLevelCompleted()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }
 
-        IsCompleted = true;
+        Run.IsCompleted = true;
         World.Log.Write("Level " + PlayedLevel + " completed");
         if (bgSource is not null)
         {
             bgSource.Volume = 0f;
         }
 
-        StopCoroutine(beapCouritne);
-        UnLockNextLevel();
-        isPageThere = true;
-        SetScore();
+        Countdown?.StopWarning();
+        UnlockNextLevel();
+        Run.IsPageUp = true;
+        var (score, best, total) = SetScore();
         HideAllInGameContent();
-        blackFadeCom?.SetActive(true);
-        LevelCompletedPanel?.SetActive(true);
-        TweenLevelCompleted();
-
-        levelcleared?.SetActive(!IsLastStretch);
-        gamewin?.SetActive(IsLastStretch);
-        ratebyWin?.SetActive(IsLastStretch);
+        SetDimmed(true);
+        Completion?.Show(score, best, total);
     }
+
+    /// <summary>The completion page's stars are lit: the vehicle stands still under it.</summary>
+    public void FreezeVehicle()
+    {
+        if (carCam is not null && player?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+    }
+
+    /// <summary>Next on the completion page: the timed reward or the lucky boxes when they are due, else the menu.</summary>
+    public void OnNextLevelChosen() => Rewards?.OfferTimedRewardElseGoOn();
+
+    /// <summary>Into the level afresh through the loading page.</summary>
+    public void RestartLevel() => StartCoroutine(LoadLevelAgain());
+
+    /// <summary>The message box asks for the completion card back.</summary>
+    public void TryEnableLv() => Completion?.Widgets?.Card.SetActive(true);
 }

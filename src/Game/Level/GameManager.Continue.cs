@@ -5,19 +5,17 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The time-out offer (60 more seconds for 200 coins or a video), the failure page behind every declined
-/// offer, and the one place where a finished rewarded video pays what the level asked it for.
+/// The failure page behind every declined offer, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
 public sealed partial class GameManager : IRewardedVideoScreen
 {
-    public const int ContinuePrice = 200;
-    public const float ContinueSeconds = 60f;
     public const int CoinVideoReward = 500;
     public const int TimedVideoReward = 200;
     public const string DimmedParameter = "In";
@@ -28,7 +26,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const string RewardXCoins = "XCoins";
     public const string NoReward = "";
 
-    public const string NotEnoughCoinsToast = "Not Enough Coins";
     public const string CoinVideoToast = "Successfully get 500 coins";
     public const string TimedVideoToast = "Successfully get coins";
 
@@ -37,70 +34,31 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public GameObject? saveMePanel;
-    public GameObject? levelFailedObj;
+    public GameObject? failurePage;
     public Animator? fadeAnimator;
-    public string rewardFor = NoReward;
 
-    /// <summary>Time is up (the caller has set the page guard): the offer to buy another minute comes up.</summary>
-    public void OnSaveMe()
+    private TimeOutOffer? timeOutOffer;
+
+    /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
+    public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
+
+    /// <summary>The time-out offer came up: the level behind it dims, its controls go and the car camera lets go.</summary>
+    public void OnTimeOutOfferShown()
     {
-        World.Log.Write("Time is up: level " + PlayedLevel + " timed out");
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();
-        PageSlide.In(saveMePanel);
         if (carCam is not null)
         {
             carCam.Target = null;
         }
     }
 
-    public void OnUseCoinsToContinue()
-    {
-        if (GameData.GetCoins() < ContinuePrice)
-        {
-            Toast(NotEnoughCoinsToast);
-            return;
-        }
-
-        GameData.AddCoins(-ContinuePrice);
-        ContinueAfterTimeOut();
-    }
-
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
-    public void SaveFor20Sec()
+    public void ContinueCountdown()
     {
-        if (timerText is not null)
-        {
-            timerText.Color = Color.White;
-        }
-
-        levelTime = ContinueSeconds;
-        _startTime = World.Clock.Time;
-        stopTimer = false;
+        Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
         startCarSound?.GetComponent<AudioSource>()?.Play();
-    }
-
-    public void OnWatchToContinue()
-    {
-        OnClick();
-        rewardFor = RewardTime;
-        JAllCalls.instance?.GiveRewards();
-    }
-
-    public void OnWatchToGetCoins()
-    {
-        rewardFor = RewardCoins;
-        JAllCalls.instance?.GiveRewards();
-    }
-
-    public void OnCloseSaveMe()
-    {
-        OnClick();
-        PageSlide.OutUp(saveMePanel);
-        isPageThere = false;
-        ShowLevelFailed();
     }
 
     /// <summary>
@@ -109,8 +67,8 @@ public sealed partial class GameManager : IRewardedVideoScreen
     /// </summary>
     public void OnCallBackVideo()
     {
-        var paidFor = rewardFor;
-        rewardFor = NoReward;
+        var paidFor = Run.RewardFor;
+        Run.RewardFor = NoReward;
         switch (paidFor)
         {
             case RewardCoins:
@@ -118,15 +76,15 @@ public sealed partial class GameManager : IRewardedVideoScreen
                 Toast(CoinVideoToast);
                 break;
             case RewardTime:
-                ContinueAfterTimeOut();
+                TimeOutOffer?.Continue();
                 break;
             case RewardSavePlayer:
-                OnSaveMeCallBackContinue();
+                ContinueFromCheckpoint();
                 break;
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
                 Toast(TimedVideoToast);
-                PaidCoinClaimGoesOn();
+                Rewards?.VideoCoinsPaid();
                 break;
         }
     }
@@ -138,12 +96,12 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
     public void ShowLevelFailed()
     {
-        if (isPageThere)
+        if (Run.IsPageUp)
         {
             return;
         }
 
-        StopCoroutine(beapCouritne);
+        Countdown?.StopWarning();
         if (carCam is not null)
         {
             carCam.Target = null;
@@ -156,56 +114,39 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
         Invoke(nameof(ShowCBannerAd), FailBannerDelay);
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
-        isPageThere = true;
+        Run.IsPageUp = true;
         HideAllInGameContent();
-        PlayPageJingle(levelFailedObj);
-        PageSlide.In(levelFailedObj);
+        PlayPageJingle(failurePage);
+        PageSlide.In(failurePage);
         SetDimmed(true);
     }
 
     public void OnRetryFail()
     {
         OnClick();
-        PageSlide.OutDown(levelFailedObj);
+        PageSlide.OutDown(failurePage);
         StartCoroutine(LoadLevelAgain());
     }
 
     public void OnHomeFail()
     {
         OnClick();
-        if (levelFailedObj is not null)
+        if (failurePage is not null)
         {
-            var shrunk = new Vector3(0f, 0f, levelFailedObj.Transform.LocalScale.Z);
-            World.Tweens.ScaleTo(levelFailedObj, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
+            var shrunk = new Vector3(0f, 0f, failurePage.Transform.LocalScale.Z);
+            World.Tweens.ScaleTo(failurePage, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
         }
 
         StartCoroutine(LoadMenu());
     }
 
-    /// <summary>
-    /// The timed reward's claim closes its panel and goes on to the lucky boxes; a lucky box's claim goes on to
-    /// the menu, as its continue does (the boxes would otherwise come back and pay again).
-    /// </summary>
-    private void PaidCoinClaimGoesOn()
+    /// <summary>A minute was bought on the time-out offer: the level comes back and its countdown starts again.</summary>
+    public void OnTimeOutContinued()
     {
-        if (claimingFromLuckyBox)
-        {
-            claimingFromLuckyBox = false;
-            OnLucky();
-            return;
-        }
-
-        StartCoroutine(AnimateCoins());
-    }
-
-    private void ContinueAfterTimeOut()
-    {
-        PageSlide.OutDown(saveMePanel);
         SetDimmed(false);
-        SaveFor20Sec();
+        ContinueCountdown();
         ShowAllInGameContent();
         SetControlsShown(true);
-        isPageThere = false;
     }
 
     /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>

@@ -1,47 +1,30 @@
-using System.Numerics;
-using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The level controller's share of the driving panel: which steering wheel shows, where the brake button sits
-/// and which scheme button is disabled (always the one of the scheme in force).
+/// The driving buttons report the steering scheme in force by these names: the steering wheel of the vehicle's
+/// class shows only with the wheel scheme, and the scheme buttons, a part on the controller's object, place the
+/// brake and disable the button of the scheme in force.
 /// </summary>
 public sealed partial class GameManager
 {
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BrakeRightPosition = new(-373f, 117f);
-    private static readonly Vector2 BrakeLeftPosition = new(173f, 117f);
+    private SchemeButtons? schemeButtons;
 
-    public RectLayout? brakeNormal;
-    public Button? arrowBtn;
-    public Button? accelBtn;
-    public Button? steeringBtn;
+    /// <summary>The driving panel's scheme buttons and brake, a part on the controller's own object (none on a bare controller).</summary>
+    public SchemeButtons? SchemeButtons => schemeButtons ??= GetComponent<SchemeButtons>();
 
     /// <summary>Arranges the panel for the scheme the driving buttons report.</summary>
     public void CheckControl(int index)
     {
         carSteering?.GameObject.SetActive(false);
         bikeSteering?.GameObject.SetActive(false);
-        switch (index)
+        SchemeButtons?.Arrange(index);
+        if (index == SteeringScheme.SteeringWheel)
         {
-            case SteeringScheme.ArrowButtons:
-                PlaceBrakeButton(index);
-                SetSchemeButtons(arrows: false, tilt: true, wheel: true);
-                break;
-            case SteeringScheme.Tilt:
-                PlaceBrakeButton(index);
-                SetSchemeButtons(arrows: true, tilt: false, wheel: true);
-                break;
-            case SteeringScheme.SteeringWheel:
-                PlaceBrakeButton(index);
-                SetSchemeButtons(arrows: true, tilt: true, wheel: false);
-                var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? bikeSteering : carSteering;
-                wheel?.GameObject.SetActive(true);
-                break;
+            var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? bikeSteering : carSteering;
+            wheel?.GameObject.SetActive(true);
         }
     }
 
@@ -49,37 +32,9 @@ public sealed partial class GameManager
     {
         if (index is SteeringScheme.ArrowButtons or SteeringScheme.Tilt or SteeringScheme.SteeringWheel)
         {
-            PlaceBrakeButton(index);
+            SchemeButtons?.PlaceBrakeButton(index);
         }
 
         CheckControl(index);
-    }
-
-    private void PlaceBrakeButton(int scheme)
-    {
-        if (brakeNormal is null)
-        {
-            return;
-        }
-
-        var (anchor, position) = scheme == SteeringScheme.Tilt ? (BottomLeft, BrakeLeftPosition) : (BottomRight, BrakeRightPosition);
-        brakeNormal.AnchorMin = anchor;
-        brakeNormal.AnchorMax = anchor;
-        brakeNormal.AnchoredPosition = position;
-    }
-
-    private void SetSchemeButtons(bool arrows, bool tilt, bool wheel)
-    {
-        SetInteractable(arrowBtn, arrows);
-        SetInteractable(accelBtn, tilt);
-        SetInteractable(steeringBtn, wheel);
-    }
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null)
-        {
-            button.Interactable = interactable;
-        }
     }
 }

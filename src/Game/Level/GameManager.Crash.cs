@@ -1,40 +1,29 @@
-using DriveAndPark.Engine.Audio;
-using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// Crash reports from the level's hazards: the crash sounds at once, and two seconds later comes the crash
-/// offer when a checkpoint was passed, or else the failure page. Once a page is up, reports are ignored.
+/// Crash reports from the level's hazards reach the controller by these names; the crash offer, a part on the
+/// controller's object, sounds the crash and brings up its offer or the failure page.
 /// </summary>
 public sealed partial class GameManager
 {
     /// <summary>A wheel hit fails the run this much later than an obstacle does.</summary>
     public const float CrashDelaySeconds = 1f;
 
-    /// <summary>The player sees the crash this long before a page comes up.</summary>
-    public const float CrashPageDelaySeconds = 2f;
+    private CrashOffer? crashOffer;
 
-    public AudioSource? crashSound;
+    /// <summary>The crash offer, a part on the controller's own object (none on a bare controller).</summary>
+    public CrashOffer? CrashOffer => crashOffer ??= GetComponent<CrashOffer>();
 
-    /// <summary>A crash was reported and not yet undone by a checkpoint continue.</summary>
-    public bool isCrashed;
-
-    public void LevelFailedByCrash()
-    {
-        if (isPageThere)
-        {
-            return;
-        }
-
-        World.Log.Write("Crash: level " + PlayedLevel);
-        isCrashed = true;
-        HideBanner();
-        crashSound?.Play();
-
-        // Decided now: a checkpoint passed in the next two seconds does not turn this crash into an offer.
-        Invoke(GameData.canSavePlayer() ? nameof(TweenSaveMeCrash) : nameof(ShowLevelFailed), CrashPageDelaySeconds);
-    }
+    public void LevelFailedByCrash() => CrashOffer?.Report();
 
     public void LevelFailedByCrashDelay() => Invoke(nameof(LevelFailedByCrash), CrashDelaySeconds);
+
+    /// <summary>The crash offer came up: the level behind it dims and its controls go.</summary>
+    public void OnCrashOfferShown()
+    {
+        SetDimmed(true);
+        SetControlsShown(false);
+    }
 }

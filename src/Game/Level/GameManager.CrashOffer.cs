@@ -7,7 +7,7 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The crash offer: behind a checkpoint a video puts a fresh vehicle back there, at the price of a star while
+/// The crash offer's continue: behind a checkpoint a video puts a fresh vehicle back there, at the price of a star while
 /// more than two are left; declining opens the failure page.
 /// </summary>
 public sealed partial class GameManager
@@ -21,83 +21,40 @@ public sealed partial class GameManager
     public const string BackAtCheckpointToast = "Back at the checkpoint";
     public const string IgnoredContinueLine = "Checkpoint continue ignored: no crash offer is up";
 
-    public GameObject? saveMeCrash;
-
-    /// <summary>The crash offer is up: the only time a paid video may put the vehicle back at the checkpoint.</summary>
-    public bool IsCrashOfferUp { get; private set; }
-
-    /// <summary>
-    /// The crash offer counts as a page while it is up: a time-out, a second crash or the back key must not
-    /// bring a second page over it. A page already up (the level just completed, time ran out) wins.
-    /// </summary>
-    public void TweenSaveMeCrash()
-    {
-        if (isPageThere)
-        {
-            return;
-        }
-
-        isPageThere = true;
-        IsCrashOfferUp = true;
-        SetDimmed(true);
-        PageSlide.In(saveMeCrash);
-        SetControlsShown(false);
-    }
-
-    public void DeTweenSaveMeCrash()
-    {
-        PageSlide.OutDown(saveMeCrash);
-        isPageThere = false;
-        IsCrashOfferUp = false;
-    }
-
-    public void OnSaveMeCrash()
-    {
-        rewardFor = RewardSavePlayer;
-        World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
-    }
-
-    public void OnCancleSaveMeCrash()
-    {
-        DeTweenSaveMeCrash();
-        ShowLevelFailed();
-    }
-
     /// <summary>
     /// The video paid: a fresh copy of the chosen vehicle drops onto the last checkpoint, with the checkpoint's
     /// sparkle, the engine starting and a word on screen, so the jump is never a surprise; the countdown runs on.
     /// Only the crash offer's video does this: a video reported at any other moment moves nothing.
     /// </summary>
-    public void OnSaveMeCallBackContinue()
+    public void ContinueFromCheckpoint()
     {
-        if (!IsCrashOfferUp)
+        if (CrashOffer is not { IsUp: true } offer)
         {
             World.Log.Write(IgnoredContinueLine);
             return;
         }
 
-        isCrashed = false;
-        DeTweenSaveMeCrash();
+        offer.Continued();
         SetDimmed(false);
         if (player is not null && !player.IsDestroyed)
         {
             Destroy(player);
         }
 
-        player = ChosenVehicleTemplate()?.Instantiate(World);
+        player = Run.Stage?.Vehicle?.Instantiate(World);
         if (player is not null)
         {
-            player.Transform.Position = GameData.savedposition + RespawnLift;
-            player.Transform.Rotation = GameData.savedRotation;
+            player.Transform.Position = GameData.SavedPosition + RespawnLift;
+            player.Transform.Rotation = GameData.SavedRotation;
             player.SetActive(true);
         }
 
         SetControlsShown(true);
         FollowRespawnedVehicle();
         ShowRespawn();
-        if (GameData.starCollected > StarsKeptOnContinue)
+        if (GameData.StarsCollected > StarsKeptOnContinue)
         {
-            GameData.starCollected--;
+            GameData.StarsCollected--;
         }
     }
 
@@ -110,18 +67,6 @@ public sealed partial class GameManager
 
         startCarSound?.GetComponent<AudioSource>()?.Play();
         Toast(BackAtCheckpointToast);
-    }
-
-    private Prefab? ChosenVehicleTemplate()
-    {
-        var templates = GameData.GetCarMode() switch
-        {
-            VehicleClass.RallyCar => rally,
-            VehicleClass.RetroCar => retro,
-            _ => bike,
-        };
-        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
-        return vehicleNo < templates.Length ? templates[vehicleNo] : null;
     }
 
     private void FollowRespawnedVehicle()

@@ -1,31 +1,14 @@
-using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
-/// <summary>The direction arrow on the HUD: each sign passed shows its arrow, which stays until the next sign.</summary>
+/// <summary>The level's direction signs report to the controller by this name; the direction sign, a part on its object, shows the arrow.</summary>
 public sealed partial class GameManager
 {
-    public Image? directionImage;
+    private DirectionSign? directionSign;
 
-    /// <summary>Arrow pictures by direction number.</summary>
-    public Picture?[] dImage = [];
+    /// <summary>The HUD's direction arrow, a part on the controller's own object (none on a bare controller).</summary>
+    public DirectionSign? DirectionSign => directionSign ??= GetComponent<DirectionSign>();
 
-    public void ShowDirection(int d)
-    {
-        if (directionImage is null)
-        {
-            return;
-        }
-
-        if (d < 0 || d >= dImage.Length)
-        {
-            World.Log.Write("No arrow for direction " + d + "; the sign shows nothing");
-            return;
-        }
-
-        directionImage.GameObject.SetActive(true);
-        directionImage.Enabled = true;
-        directionImage.Sprite = dImage[d];
-    }
+    public void ShowDirection(int d) => DirectionSign?.Show(d);
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
@@ -24,7 +24,7 @@ public sealed partial class GameManager
     private static readonly WaitForSeconds FinishBrakeWait = new(FinishBrakeWaitSeconds);
 
     public Prefab? fireEffectPref;
-    public BrakeButtonController? breakControl;
+    public BrakeButtonController? finishBrakeButton;
 
     public void OnFinished()
     {
@@ -84,9 +84,9 @@ public sealed partial class GameManager
         }
 
         bikeCam?.SetBackwardAcceleration(0f);
-        if (carCam is not null && breakControl is not null)
+        if (carCam is not null && finishBrakeButton is not null)
         {
-            breakControl.IsPressed = false;
+            finishBrakeButton.IsPressed = false;
         }
     }
 
@@ -96,9 +96,9 @@ public sealed partial class GameManager
         {
             bikeCam?.SetBackwardAcceleration(-1f);
         }
-        else if (carCam is not null && breakControl is not null)
+        else if (carCam is not null && finishBrakeButton is not null)
         {
-            breakControl.IsPressed = true;
+            finishBrakeButton.IsPressed = true;
         }
     }
 }

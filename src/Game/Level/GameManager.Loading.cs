@@ -2,7 +2,9 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
@@ -27,26 +29,19 @@ public sealed partial class GameManager
     public GameObject? loadingPanel;
     public Text? loadingMsg;
 
-    /// <summary>The loading tips, in their fixed order (the spaces are part of them).</summary>
-    public string[] msg =
-    [
-        "Always choose fastest vehicles to complete on time",
-        "Use of Seat Belt Safety Restraint Saves Lives",
-        "Wearing your seat belt is legally required and for good reason",
-        "Wear Your Seat Belt While Driving",
-        "Upgrade your  vehicle for better performance ",
-        "Rate if you like the game, Rating will help improve the game ",
-        "Follow us on facebook to get new free games",
-        "Subscribe to our channel for tip and trick for game play",
-    ];
+    private RewardPanels? rewards;
 
-    private bool IsLoadingPageShowing => loadingPanel is { ActiveSelf: true };
+    /// <summary>The timed reward and the lucky boxes, a part on the controller's own object (none on a bare controller).</summary>
+    public RewardPanels? Rewards => rewards ??= GetComponent<RewardPanels>();
+
+    /// <summary>On to the menu through the loading page, as the reward panels ask once they are done with.</summary>
+    public void GoToMenu() => StartCoroutine(LoadMenu());
 
     public IEnumerator LoadMenu()
     {
         ShowBanner();
         JAllCalls.instance?.HideAll();
-        luckyPanel?.SetActive(false);
+        Rewards?.HideLuckyPanel();
         ShowLoadingPage();
         yield return new WaitForSeconds(MenuFirstWait);
         yield return new WaitForSeconds(MenuSecondWait);
@@ -60,7 +55,7 @@ public sealed partial class GameManager
     public IEnumerator LoadLevelAgain()
     {
         ShowBanner();
-        luckyPanel?.SetActive(false);
+        Rewards?.HideLuckyPanel();
         JAllCalls.instance?.HideAll();
         ShowLoadingPage();
         yield return new WaitForSeconds(RetryFirstWait);
@@ -76,11 +71,12 @@ public sealed partial class GameManager
     /// </summary>
     private void ShowLoadingPage()
     {
-        isPageThere = true;
+        Run.IsPageUp = true;
+        Run.IsLeaving = true;
         loadingPanel?.SetActive(true);
-        if (loadingMsg is not null && msg.Length > 0)
+        if (loadingMsg is not null)
         {
-            loadingMsg.Value = msg[GameRandom.Range(0, msg.Length)];
+            loadingMsg.Value = LoadingTips.All[GameRandom.Range(0, LoadingTips.All.Count)];
         }
     }
 }

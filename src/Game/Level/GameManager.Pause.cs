@@ -1,130 +1,28 @@
 using System.Collections;
-using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Routines;
-using DriveAndPark.Engine.Scenes;
-using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The pause menu and the back key: pausing stops the game clock and silences the level, resuming brings both
-/// back as the player's sound setting says; the menu's other ways out restart the level or go home.
+/// The pause menu, a part on the controller's object, and what every level page shares: the click of its buttons
+/// and its ad requests.
 /// </summary>
 public sealed partial class GameManager
 {
-    public const string PausedScreen = "paused";
+    private PauseMenu? pause;
 
-    /// <summary>The banner waits this long after the pause, in real time, since the game clock stands still.</summary>
-    public const float PausedBannerDelay = 0.45f;
+    /// <summary>The pause menu, a part on the controller's own object (none on a bare controller).</summary>
+    public PauseMenu? Pause => pause ??= GetComponent<PauseMenu>();
 
-    public GameObject? pausePanel;
+    public void HandleBackEvent() => Pause?.HandleBackKey();
 
-    private bool IsPauseMenuShowing => pausePanel is { ActiveSelf: true };
+    public void OnPauseBtn() => Pause?.OnPause();
 
-    private bool IsSoundOn => AudioSwitches.IsSoundOn(World);
-
-    /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
-    public void HandleBackEvent()
-    {
-        if (!World.Input.BackPressed || isPageThere)
-        {
-            return;
-        }
-
-        if (IsPauseMenuShowing)
-        {
-            OnHidePause();
-        }
-        else
-        {
-            OnPauseBtn();
-        }
-    }
-
-    public void OnPauseBtn()
-    {
-        OnClick();
-        World.Audio.MasterVolume = 0f;
-        World.Clock.TimeScale = 0f;
-        HideAllInGameContent();
-        StartCoroutine(ShowBannerAfterRealSeconds(PausedBannerDelay));
-        StartCoroutine(ShowAd(PausedScreen, 0f, 0f));
-        pausePanel?.SetActive(true);
-    }
-
-    public void OnHidePause()
-    {
-        OnClick();
-        HideBanner();
-        RestoreVolumeFromSetting();
-        World.Clock.TimeScale = 1f;
-        ShowAllInGameContent();
-        pausePanel?.SetActive(false);
-        CheckSound();
-    }
-
-    public void OnHomePause()
-    {
-        OnClick();
-        World.Clock.TimeScale = 1f;
-        pausePanel?.SetActive(false);
-        RestoreVolumeFromSetting();
-        StartCoroutine(LoadMenu());
-    }
-
-    public void OnRetryPause()
-    {
-        OnClick();
-        World.Clock.TimeScale = 1f;
-        RestoreVolumeFromSetting();
-        pausePanel?.SetActive(false);
-        StartCoroutine(LoadLevelAgain());
-    }
-
-    /// <summary>
-    /// The pause menu's camera button. The view itself is stepped by the scene's wiring, the same as the driving
-    /// panel's camera button; the new view shows once play resumes, as the follow camera moves on game time.
-    /// </summary>
-    public void OnSwitchCamera() => OnClick();
+    public void OnHidePause() => Pause?.OnResume();
 
     /// <summary>The click of a level button, kept across a scene load so a button that leaves the level is still heard.</summary>
-    public void OnClick()
-    {
-        if (LevelSounds.CopyAtMainCamera(World, ClickSound.ResourceName) is { } click)
-        {
-            SceneManager.DontDestroyOnLoad(click);
-        }
-    }
+    public void OnClick() => LevelSounds.Click(World);
 
     /// <summary>Asks for the ad of a screen on the next frame, through the kept services object so it outlives this scene.</summary>
-    public IEnumerator ShowAd(string at, float xval, float yval)
-    {
-        yield return null;
-        JAllCalls.instance?.ShowAdAt(at, xval, yval);
-    }
-
-    /// <summary>Losing the window's focus while driving pauses the level, as a phone call would on the phone.</summary>
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (!hasFocus && !isPageThere && !IsPauseMenuShowing)
-        {
-            OnPauseBtn();
-        }
-    }
-
-    private void RestoreVolumeFromSetting()
-    {
-        if (IsSoundOn)
-        {
-            World.Audio.MasterVolume = 1f;
-        }
-    }
-
-    private IEnumerator ShowBannerAfterRealSeconds(float seconds)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        ShowBanner();
-    }
+    public IEnumerator ShowAd(string at, float xval, float yval) => LevelAds.AtNextFrame(at, xval, yval);
 }

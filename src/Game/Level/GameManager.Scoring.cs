@@ -21,43 +21,29 @@ public sealed partial class GameManager
 
     public const int AllStars = 3;
 
-    /// <summary>Achievement numbers by the stored level that earns them; both 10 and 15 earn achievement 3.</summary>
-    private static readonly (int Level, int Achievement)[] LevelAchievements =
-    [
-        (1, 1),
-        (12, 2),
-        (15, 3),
-        (10, 3),
-        (8, 4),
-        (6, 5),
-        (4, 6),
-    ];
-
-    private const int GarageVehicle = 3;
-    private const int GarageAchievement = 7;
-
-    public void UnLockNextLevel()
+    public void UnlockNextLevel()
     {
         var next = PlayedLevel + 1;
-        if (!GameData.IsLevelUnlock(next, GameData.currentMode))
+        if (!GameData.IsLevelUnlock(next, GameData.CurrentMode))
         {
-            canShowLuckyPanel = true;
+            Run.LuckyBoxesDue = true;
         }
 
-        GameData.UnlockLevel(next, GameData.currentMode);
+        GameData.UnlockLevel(next, GameData.CurrentMode);
     }
 
-    public void SetScore()
+    /// <summary>Stores the run's stars and scores; the figures the completion page counts up to.</summary>
+    public (int Score, int Best, int Total) SetScore()
     {
         var level = PlayedLevel;
-        var mode = GameData.currentMode;
+        var mode = GameData.CurrentMode;
         if (mode == AllStarsMode)
         {
             World.Log.Write(StarModeLogLine);
-            GameData.starCollected = AllStars;
+            GameData.StarsCollected = AllStars;
         }
 
-        GameData.SetCurrentLevelStar(level, GameData.starCollected, mode);
+        GameData.SetCurrentLevelStar(level, GameData.StarsCollected, mode);
 
         var score = RunScore();
         World.Log.Write(ScoreLogLine + score.ToString(CultureInfo.InvariantCulture));
@@ -70,38 +56,14 @@ public sealed partial class GameManager
         GameData.SetTotalScore(total);
         World.Log.Write(TotalLogLine);
 
-        animatedScore = score;
-        animatedBestScore = GameData.GetLevelBest(level, mode);
-        animatedTotalScore = total;
-    }
-
-    public void UnLockAch()
-    {
-        if (JAllCalls.instance is not { } services)
-        {
-            return;
-        }
-
-        var level = World.Store.GetInt("Level");
-        foreach (var (earningLevel, achievement) in LevelAchievements)
-        {
-            if (level == earningLevel)
-            {
-                services.UnlockAchivments(achievement);
-            }
-        }
-
-        if (GameData.IsVehicleUnlock(GarageVehicle, VehicleClass.RallyCar))
-        {
-            services.UnlockAchivments(GarageAchievement);
-        }
+        return (score, GameData.GetLevelBest(level, mode), total);
     }
 
     /// <summary>Whole seconds since the countdown last (re)started, times the stars, times 20; never below 0.</summary>
     private int RunScore()
     {
-        var seconds = (long)MathF.Floor(MathF.Max(0f, World.Clock.Time - _startTime));
-        return (int)Math.Clamp(seconds * GameData.starCollected * ScorePerStarSecond, 0L, int.MaxValue);
+        var seconds = (long)MathF.Floor(MathF.Max(0f, Countdown?.SecondsRun ?? World.Clock.Time));
+        return (int)Math.Clamp(seconds * GameData.StarsCollected * ScorePerStarSecond, 0L, int.MaxValue);
     }
 
     // A total near the top of the range stays there instead of wrapping round to a negative score.

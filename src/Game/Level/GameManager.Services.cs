@@ -17,15 +17,11 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
     public void HideBanner() => Services?.HideBanner();
 
     /// <summary>The failure and completion pages' banners: the small promo ad first, as opening it hides the network's banner.</summary>
-    public void ShowCBannerAd()
-    {
-        Services?.ShowCSmallBanner();
-        Services?.ShowBanner();
-    }
+    public void ShowCBannerAd() => LevelAds.ShowPageBanners();
 
     public void OnLeaderBoard() => Services?.ShowLeaderboard();
 
-    public void OnAchievements() => Services?.ShowAchivements();
+    public void OnAchievements() => Services?.ShowAchievements();
 
     public void OnShare() => Services?.Share();
 

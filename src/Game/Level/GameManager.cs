@@ -1,12 +1,11 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
@@ -18,20 +17,10 @@ namespace DriveAndPark.Game.Level;
 [SuppressMessage("Style", "IDE1006", Justification = "Field names are the level controller's own, shared with the level pages.")]
 public sealed partial class GameManager : Component
 {
-    /// <summary>The countdown cannot time out this soon after it (re)starts, even with no time on it.</summary>
-    public const float TimeOutGraceSeconds = 2f;
-
-    public const float WarningSeconds = 5f;
-    public const int WarningBeeps = 5;
-    public const string BeepResource = "BeapSound";
-    public const string TimeUpText = "00:00";
-
     private const float HideBannerDelay = 2f;
-    private const int FirstEntry = 1;
 
     private static readonly InstanceSlot<GameManager> Published = new();
 
-    public bool isPageThere;
     public GameObject? canvasPages;
     public Image? carSteering;
     public Image? bikeSteering;
@@ -39,38 +28,34 @@ public sealed partial class GameManager : Component
     public SkyMaterial? skybox1;
     public SkyMaterial? skybox2;
     public GameObject? startCarSound;
-    public GameObject?[] Levels = [];
-    public GameObject?[] carPos = [];
-    public Prefab?[] rally = [];
-    public Prefab?[] retro = [];
-    public Prefab?[] bike = [];
     public AudioSource? bgSource;
     public CarCamera? carCam;
     public BikeCamera? bikeCam;
     public GameObject? player;
     public Image?[] InGameContent = [];
     public Image?[] ingameImages = [];
-    public float _startTime;
-    public bool stopTimer = true;
-    public float levelTime = 60f;
-    public float currentTime;
-    public Text? timerText;
-    public Routine? beapCouritne;
-    public bool isStartedBeap;
     public GameObject? youtubeSubs_LS;
     public GameObject? freecredit_LS;
 
-    private int shownMinutes = -1;
-    private int shownSeconds = -1;
+    private LevelCountdown? countdown;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
     public static GameManager? instance => Published.Value;
+
+    /// <summary>The run in play, shared by the controller's parts; a controller nobody set up plays an empty run.</summary>
+    public LevelRun Run { get; private set; } = new(null);
+
+    /// <summary>The countdown, a part on the controller's own object (none on a bare controller).</summary>
+    public LevelCountdown? Countdown => countdown ??= GetComponent<LevelCountdown>();
+
+    /// <summary>The level's number, as the run plays it.</summary>
+    public int PlayedLevel => Run.PlayedLevel;
 
     protected override void Awake() => CheckMusic();
 
     protected override void Start()
     {
-        GameData.starCollected = 3;
+        GameData.StarsCollected = 3;
         GameData.SetCanSavePlayerTo("false");
         SetSkyBox();
         canvasPages?.SetActive(true);
@@ -83,7 +68,7 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        TimerHandler();
+        Countdown?.Step();
         HandleBackEvent();
     }
 
@@ -92,50 +77,21 @@ public sealed partial class GameManager : Component
     /// <summary>The level's start signal: the countdown begins and the driving controls appear.</summary>
     public void StartGame()
     {
-        StartTimer();
+        Countdown?.Begin();
         ShowAllInGameContent();
     }
 
-    public void StartTimer()
-    {
-        SetTimer();
-        stopTimer = false;
-        _startTime = World.Clock.Time;
-    }
-
-    /// <summary>The countdown length by the raw stored level number (an absent key is level 0 here).</summary>
-    public void SetTimer() => levelTime = LevelTimeTable.SecondsFor(World.Store.GetInt("Level"));
+    /// <summary>Hands the controller the run its builder made; called before the controller's set-up runs.</summary>
+    public void SetUp(LevelRun run) => Run = run;
 
     public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? skybox2 : skybox1;
-
-    /// <summary>
-    /// The level whose geometry is in play: the stored one, or level 1 when the scene has none of that number.
-    /// Everything the run reports or keeps (log lines, scores, the unlock, the next level) is by this number, so a
-    /// stored number with no level never earns progress for a level nobody played. The countdown and the
-    /// achievement table still read the raw stored number, as their tables are laid out by it.
-    /// </summary>
-    public int PlayedLevel { get; private set; } = FirstEntry;
 
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()
     {
-        var level = PlayableIndex(GameData.GetLevel(), Levels, "level");
-        PlayedLevel = level;
-        if (level < Levels.Length)
-        {
-            Levels[level]?.SetActive(true);
-        }
-
-        var start = level < carPos.Length ? carPos[level] : null;
-
+        Run.Stage?.Geometry.SetActive(true);
         var carMode = GameData.GetCarMode();
-        var templates = carMode switch
-        {
-            VehicleClass.RallyCar => rally,
-            VehicleClass.RetroCar => retro,
-            _ => bike,
-        };
-        player = PlaceVehicle(templates, start);
+        player = PlaceVehicle();
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
             FollowWithCarCamera();
@@ -170,107 +126,6 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>The countdown step of every frame.</summary>
-    public void TimerHandler()
-    {
-        if (stopTimer)
-        {
-            return;
-        }
-
-        var now = World.Clock.Time;
-        currentTime = levelTime - (now - _startTime);
-        if (currentTime <= WarningSeconds && !isPageThere)
-        {
-            BeamFiveSecond();
-        }
-
-        if (currentTime <= 0f)
-        {
-            ShowTimerText(TimeUpText);
-            if (now - _startTime > TimeOutGraceSeconds && !isPageThere)
-            {
-                isPageThere = true;
-                OnSaveMe();
-            }
-
-            return;
-        }
-
-        ShowCountdown(currentTime);
-    }
-
-    /// <summary>Starts the warning beeps, once per level scene: a continue does not bring them back.</summary>
-    public void BeamFiveSecond()
-    {
-        if (isStartedBeap)
-        {
-            return;
-        }
-
-        isStartedBeap = true;
-        beapCouritne = StartCoroutine(BeepRoutine());
-    }
-
-    public void CheckForLevelFailedByTime()
-    {
-        if (isPageThere)
-        {
-            return;
-        }
-
-        isPageThere = true;
-        OnSaveMe();
-    }
-
-    private IEnumerator BeepRoutine()
-    {
-        if (timerText is not null)
-        {
-            timerText.Color = Color.Red;
-        }
-
-        var oneSecond = new WaitForSeconds(1f);
-        for (var i = 0; i < WarningBeeps; i++)
-        {
-            if (Camera.Main(World) is { } mainCamera)
-            {
-                World.Resources.Load(BeepResource, World.Log)?.Instantiate(mainCamera.Transform.Position, System.Numerics.Quaternion.Identity);
-            }
-
-            yield return oneSecond;
-        }
-    }
-
-    private void ShowCountdown(float secondsLeft)
-    {
-        var minutes = (int)MathF.Floor(secondsLeft / 60f);
-        var seconds = (int)MathF.Floor(secondsLeft - (minutes * 60));
-
-        // Formatting only when the shown second changes keeps the countdown free of per-frame garbage.
-        if (minutes == shownMinutes && seconds == shownSeconds)
-        {
-            return;
-        }
-
-        shownMinutes = minutes;
-        shownSeconds = seconds;
-        ShowTimerText(CountdownText.Of(minutes, seconds));
-    }
-
-    private void ShowTimerText(string text)
-    {
-        if (text == TimeUpText)
-        {
-            shownMinutes = shownSeconds = -1;
-        }
-
-        if (timerText is not null && timerText.Value != text)
-        {
-            timerText.Value = text;
-        }
-    }
-
     private void ShowInGameContent(bool show)
     {
         foreach (var widget in InGameContent)
@@ -291,21 +146,17 @@ public sealed partial class GameManager : Component
     /// A copy of the chosen vehicle on the start point. Without a template there is no vehicle, but the rest of
     /// the set-up (the camera, the music, the banner) still runs, so the level is not left half built.
     /// </summary>
-    private GameObject? PlaceVehicle(Prefab?[] templates, GameObject? start)
+    private GameObject? PlaceVehicle()
     {
-        var vehicleNo = PlayableIndex(GameData.GetVehicleNo(), templates, "vehicle");
-        if (templates.Length <= vehicleNo || templates[vehicleNo] is not { } template)
+        if (Run.Stage is not { Vehicle: { } template } stage)
         {
             World.Log.Write("No vehicle template to place; the level has no vehicle");
             return null;
         }
 
         var vehicle = template.Instantiate(World);
-        if (start is not null)
-        {
-            vehicle.Transform.Position = start.Transform.Position;
-            vehicle.Transform.LocalEulerAngles = start.Transform.LocalEulerAngles;
-        }
+        vehicle.Transform.Position = stage.StartPoint.Transform.Position;
+        vehicle.Transform.LocalEulerAngles = stage.StartPoint.Transform.LocalEulerAngles;
 
         vehicle.SetActive(true);
         return vehicle;
@@ -342,21 +193,5 @@ public sealed partial class GameManager : Component
         {
             bgSource?.Transform.SetParent(bikeCam.Transform, keepWorld: false);
         }
-    }
-
-    /// <summary>
-    /// A stored number the scene holds no entry for (a hand-edited store, a removed level) plays number 1
-    /// instead of failing the whole level scene.
-    /// </summary>
-    private int PlayableIndex<T>(int stored, T?[] entries, string what)
-        where T : class
-    {
-        if (stored >= 0 && stored < entries.Length && entries[stored] is not null)
-        {
-            return stored;
-        }
-
-        World.Log.Write($"No {what} {stored} in this level scene; playing {what} {FirstEntry} instead");
-        return FirstEntry;
     }
 }

@@ -36,7 +36,7 @@ public sealed class GateAnimator : Component
 
     private void OnParameterChanged(string name)
     {
-        if (name != Controller.IndexParameter || animator is null)
+        if (name != GateOpener.IndexParameter || animator is null)
         {
             return;
         }

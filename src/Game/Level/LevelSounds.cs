@@ -1,5 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Game.Frontend;
 
 namespace DriveAndPark.Game.Level;
 
@@ -21,5 +23,14 @@ public static class LevelSounds
         }
 
         return copy;
+    }
+
+    /// <summary>The click of a level button, kept across a scene load so a button that leaves the level is still heard.</summary>
+    public static void Click(Runtime world)
+    {
+        if (CopyAtMainCamera(world, ClickSound.ResourceName) is { } click)
+        {
+            SceneManager.DontDestroyOnLoad(click);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 
@@ -8,7 +7,6 @@ namespace DriveAndPark.Game.Level;
 /// One of a parking bay's three sensors ("Front", "Back" or "Middle"): while the watched vehicle collider is inside it
 /// tells the level controller so on every physics step, and it tells it again when the collider leaves.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the sensor's own, shared with the level scene.")]
 public sealed class ParkingController : Component
 {
     public string message = "";

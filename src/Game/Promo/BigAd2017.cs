@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
@@ -22,9 +21,9 @@ public sealed class BigAd2017 : Component
     public Image? bigAdPic;
 
     /// <summary>Template of the picture holders, copied under its parent once per big-ad game.</summary>
-    public GameObject? GuiTextuerHolder;
+    public GameObject? GuiTextureHolder;
 
-    public PictureHolder?[] moreGamesTextues = [];
+    public PictureHolder?[] moreGamesTextures = [];
 
     public List<JMoreGameClass> fetchedList = [];
 
@@ -37,11 +36,10 @@ public sealed class BigAd2017 : Component
     public string playMod = "";
 
     /// <summary>Lets the page turn a first close tap, and a tap on the maker's link, into a store visit once a run.</summary>
-    public bool canclickable;
+    public bool canClickThrough;
 
-    /// <summary>Click-throughs to the maker's page made by <see cref="OnClickAble"/> in this run.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the run's click-through count.")]
-    public static int noOfClickDone => ClickThroughs.Count;
+    /// <summary>Click-throughs to the maker's page made by <see cref="OpenStorePageOnce"/> in this run.</summary>
+    public static int ClickThroughsThisRun => ClickThroughs.Count;
 
     public int currentUrlNo;
 
@@ -66,9 +64,9 @@ public sealed class BigAd2017 : Component
     }
 
     /// <summary>The once-a-run visit to the maker's page in the store.</summary>
-    public void OnClickAble()
+    public void OpenStorePageOnce()
     {
-        if (canclickable && noOfClickDone == 0)
+        if (canClickThrough && ClickThroughsThisRun == 0)
         {
             World.Links.Open(JAds.moreGameUrlAndroid);
             ClickThroughs.Count++;
@@ -103,11 +101,11 @@ public sealed class BigAd2017 : Component
     private IEnumerator CreateBigAd()
     {
         var images = JAds.imagePathUrl;
-        moreGamesTextues = new PictureHolder?[_UnInstalledList.Count];
-        for (var i = 0; i < _UnInstalledList.Count && GuiTextuerHolder is not null; i++)
+        moreGamesTextures = new PictureHolder?[_UnInstalledList.Count];
+        for (var i = 0; i < _UnInstalledList.Count && GuiTextureHolder is not null; i++)
         {
-            var holder = PictureHolder.CopyOf(GuiTextuerHolder);
-            moreGamesTextues[i] = holder;
+            var holder = PictureHolder.CopyOf(GuiTextureHolder);
+            moreGamesTextures[i] = holder;
             var game = _UnInstalledList[i];
             yield return LoadTextureSpecial(
                 holder,
@@ -121,12 +119,12 @@ public sealed class BigAd2017 : Component
     private void AddImages()
     {
         canShow = false;
-        if (moreGamesTextues.Length == 0 || moreGamesTextues[0]?.texture is null || bigAdPic is null)
+        if (moreGamesTextures.Length == 0 || moreGamesTextures[0]?.texture is null || bigAdPic is null)
         {
             return;
         }
 
-        ConvertTextureToSprite(moreGamesTextues[0]!.texture, out var picture);
+        ConvertTextureToSprite(moreGamesTextures[0]!.texture, out var picture);
         bigAdPic.Sprite = picture;
         PromoDownloads.AddLink(bigAdPic, _UnInstalledList[0].marketUrl);
         canShow = picture is not null;

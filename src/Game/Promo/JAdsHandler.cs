@@ -54,7 +54,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     public GameObject? adsParent;
 
     public JGameServices? gameServices;
-    public JNotification? notifcation;
+    public JNotification? notification;
 
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published hub.")]
     public static JAdsHandler? instance => Published.Value;
@@ -174,7 +174,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>The big ad's close control: with the click-through on, the run's first close visits the game's store page.</summary>
     public void OnCloseBigAd()
     {
-        if (noOfTimeClose > 0 || _bigAd2017 is not { canclickable: true })
+        if (noOfTimeClose > 0 || _bigAd2017 is not { canClickThrough: true })
         {
             HideAll();
             return;

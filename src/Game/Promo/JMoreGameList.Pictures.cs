@@ -44,7 +44,7 @@ public sealed partial class JMoreGameList
         moreGameSprite = new Picture?[_UnInstalledList.Count];
         for (var j = 0; j < _UnInstalledList.Count; j++)
         {
-            ConvertTextureToSprite(j < moreGamesTextues.Length ? moreGamesTextues[j]?.texture : null, out var picture);
+            ConvertTextureToSprite(j < moreGamesTextures.Length ? moreGamesTextures[j]?.texture : null, out var picture);
             if (picture is null)
             {
                 continue;

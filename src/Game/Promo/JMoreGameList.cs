@@ -44,11 +44,11 @@ public sealed partial class JMoreGameList : Component
     public int noOfMoreGames = 5;
 
     /// <summary>Template of the picture holders, copied under its parent once per picture.</summary>
-    public GameObject? GuiTextuerHolder;
+    public GameObject? GuiTextureHolder;
 
     public PictureHolder? featureTexture;
     public PictureHolder? exitTexture;
-    public PictureHolder?[] moreGamesTextues = [];
+    public PictureHolder?[] moreGamesTextures = [];
 
     public string featureMarketUrl = "";
     public string exitMarketUrl = "";
@@ -104,11 +104,11 @@ public sealed partial class JMoreGameList : Component
     public IEnumerator CreateMoreGames()
     {
         yield return new WaitForSeconds(ListStartDelay);
-        moreGamesTextues = new PictureHolder?[_UnInstalledList.Count];
+        moreGamesTextures = new PictureHolder?[_UnInstalledList.Count];
         for (var j = 0; j < _UnInstalledList.Count; j++)
         {
             var holder = NewHolder();
-            moreGamesTextues[j] = holder;
+            moreGamesTextures[j] = holder;
             if (holder is not null)
             {
                 var game = _UnInstalledList[j];
@@ -153,5 +153,5 @@ public sealed partial class JMoreGameList : Component
             CultureInfo.InvariantCulture,
             $"Promo catalogue: {moreGameSprite.Count(s => s is not null)} of {_UnInstalledList.Count} list pictures, feature picture {(isFeaturePicReady ? "in" : "missing")}, exit picture {(isExitPicReady ? "in" : "missing")}");
 
-    private PictureHolder? NewHolder() => GuiTextuerHolder is null ? null : PictureHolder.CopyOf(GuiTextuerHolder);
+    private PictureHolder? NewHolder() => GuiTextureHolder is null ? null : PictureHolder.CopyOf(GuiTextureHolder);
 }

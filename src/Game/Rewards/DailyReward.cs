@@ -46,19 +46,19 @@ public sealed class DailyReward : Component
     /// <summary>The calendar's window, switched on when the grid is built.</summary>
     public GameObject? panel;
 
-    /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardSP"/>); the grid is made of copies.</summary>
+    /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardCell"/>); the grid is made of copies.</summary>
     public Prefab? subPanel;
 
     public List<GameObject> subPanelList = new();
     public float distanceX = 140f;
     public float distanceY = 150f;
-    public Vector3 panelPostion = new(-283f, -287f, 0f);
+    public Vector3 panelPosition = new(-283f, -287f, 0f);
 
     /// <summary>Indexed by day 1–30; entry 0 is not used.</summary>
-    public DailyRewardVolume[] rewardsDetails = [];
+    public DailyRewardRecord[] rewardsDetails = [];
 
     /// <summary>Paid, scaled by the day, in place of a vehicle the player already owns.</summary>
-    public DailyRewardVolume defaultRewardDetail = new();
+    public DailyRewardRecord defaultRewardDetail = new();
 
     public RectLayout? scrollerContent;
 
@@ -177,7 +177,7 @@ public sealed class DailyReward : Component
             ShowDay(subPanelList[i], i + 1, today);
         }
 
-        holder.AnchoredPosition = new Vector2(panelPostion.X, panelPostion.Y);
+        holder.AnchoredPosition = new Vector2(panelPosition.X, panelPosition.Y);
         ScrollToCurrentDay();
         panel?.SetActive(true);
     }
@@ -200,14 +200,14 @@ public sealed class DailyReward : Component
         // An unlock of something the player already owns would pay nothing; a day still to come pays the
         // default reward instead, scaled by the day. A day already claimed keeps what it paid.
         var record = rewardsDetails[day];
-        if (record.rewardAction == TypeOfAction.unlock && day >= today && GameData.IsFlagSet(record.prefValue))
+        if (record.rewardAction == TypeOfAction.Unlock && day >= today && GameData.IsFlagSet(record.prefValue))
         {
             record = defaultRewardDetail.Copy();
             record.volume = ((long)day * ParseAmount(defaultRewardDetail.volume)).ToString(CultureInfo.InvariantCulture);
             rewardsDetails[day] = record;
         }
 
-        if (cell.GetComponent<DailyRewardSP>() is not { } view)
+        if (cell.GetComponent<DailyRewardCell>() is not { } view)
         {
             return;
         }
@@ -243,10 +243,10 @@ public sealed class DailyReward : Component
         }
     }
 
-    private void Pay(DailyRewardVolume record)
+    private void Pay(DailyRewardRecord record)
     {
         var store = World.Store;
-        if (record.rewardAction == TypeOfAction.unlock)
+        if (record.rewardAction == TypeOfAction.Unlock)
         {
             store.SetString(record.prefValue, GameData.FlagSet);
             return;

@@ -10,7 +10,6 @@ public static class GameContent
     {
         SoundResources.Register(world);
         SaveProblemNotice.Watch(world);
-        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(SignInPageScene.Name, SignInPageScene.Build);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);

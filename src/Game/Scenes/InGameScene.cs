@@ -6,8 +6,9 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Hud;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Services;
 
@@ -43,28 +44,22 @@ public static class InGameScene
         var panel = DrivingPanelBuilder.Build(world);
         var pages = UiFactory.CreateCanvas("Level Pages", LevelHudBuilder.PagesOrder);
 
+        var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
+        controller.SetUp(run);
+        LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.canvasPages = pages.GameObject;
         controller.canvasControl = panel.Canvas;
         controller.carSteering = panel.CarWheel.GetComponent<Image>();
         controller.bikeSteering = panel.BikeWheel.GetComponent<Image>();
         controller.skybox1 = Skies.Day;
         controller.skybox2 = Skies.Sunset;
-        controller.Levels = IndexedBy(level.Number, built.Root);
-        controller.carPos = IndexedBy(level.Number, built.StartPoint);
-        controller.rally = PlayerVehicleTemplates.Of(catalog, VehicleClass.RallyCar);
-        controller.retro = PlayerVehicleTemplates.Of(catalog, VehicleClass.RetroCar);
-        controller.bike = PlayerVehicleTemplates.Of(catalog, VehicleClass.Motorbike);
         controller.bgSource = music;
         controller.carCam = cameras.Car;
         controller.bikeCam = cameras.Bike;
-        controller.timerText = hud.TimerText;
         controller.InGameContent = [hud.TimerPanel, panel.Controls];
         controller.ingameImages = [];
-        controller.brakeNormal = panel.Brake.GetComponent<RectLayout>();
-        controller.arrowBtn = panel.ArrowScheme;
-        controller.accelBtn = panel.TiltScheme;
-        controller.steeringBtn = panel.WheelScheme;
+        SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
 
         var buttons = AddDrivingButtons(world, panel);
@@ -97,14 +92,6 @@ public static class InGameScene
         {
             Skies.UseDay(world.Render);
         }
-    }
-
-    /// <summary>The level controller indexes its levels and start points by level number.</summary>
-    private static GameObject?[] IndexedBy(int level, GameObject entry)
-    {
-        var entries = new GameObject?[Math.Max(LevelCatalog.LevelCount, level) + 1];
-        entries[level] = entry;
-        return entries;
     }
 
     private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel)

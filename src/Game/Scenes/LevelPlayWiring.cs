@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Hud;
 
 namespace DriveAndPark.Game.Scenes;
@@ -22,18 +23,17 @@ public static class LevelPlayWiring
     public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons)
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
-        controller.directionImage = guidance.DirectionImage;
-        controller.dImage = guidance.Arrows;
-        controller.parkingImage = guidance.ParkingImage;
+        DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
+        ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
         controller.fireEffectPref = ConfettiBurst.Template;
-        controller.breakControl = panel.Brake;
+        controller.finishBrakeButton = panel.Brake;
 
-        controller.acceleration = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
-        controller.acceleration.AddComponent<EnginePitch>();
-        controller.brakeSource = Sound(world, "Brake Sound", BrakeClip, loop: false, 1f);
-        panel.Gas.PressedDown += controller.Accelerat;
-        panel.Gas.Released += controller.OnReleaseAccel;
-        panel.Brake.PressedDown += controller.OnBrake;
+        var engine = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
+        engine.AddComponent<EnginePitch>();
+        var pedals = PedalSounds.AddTo(controller.GameObject, engine, Sound(world, "Brake Sound", BrakeClip, loop: false, 1f));
+        panel.Gas.PressedDown += pedals.OnAccelerate;
+        panel.Gas.Released += pedals.OnReleaseAccel;
+        panel.Brake.PressedDown += pedals.OnBrake;
 
         var lever = GearLeverBuilder.Build(panel.GearSlot);
         var gear = new GameObject(world, "GearManager").AddComponent<GearManager>();
@@ -43,7 +43,7 @@ public static class LevelPlayWiring
         gear.pointR = lever.PointR;
         gear.pointBtw = lever.PointBetween;
         lever.Drive.OnClick.AddSceneListener(gear.OnDrive);
-        lever.Park.OnClick.AddSceneListener(gear.OnParkPadal);
+        lever.Park.OnClick.AddSceneListener(gear.OnParkPedal);
         lever.Reverse.OnClick.AddSceneListener(gear.OnReverse);
 
         if (buttons.GetComponent<KeyboardDriving>() is { } keys)

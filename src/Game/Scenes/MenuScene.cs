@@ -33,25 +33,21 @@ public static class MenuScene
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
-        menu.cam = showroom.Camera;
-        menu.rallyCars = [.. showroom.RallyCars];
-        menu.retroCars = [.. showroom.RetroCars];
-        menu.bikes = [.. showroom.Bikes];
-        menu.defaultCar = showroom.DefaultCar;
         menu.bgSource = BuildMusic(world);
-        SetTables(menu, catalog);
+        SetTables(menu);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
-        menu.fadeObj = BuildShowroomShade(backdrop.Transform);
+        var shade = BuildShowroomShade(backdrop.Transform);
 
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
-        MenuMainPageBuilder.Build(pages, menu);
-        MenuVehiclePageBuilder.Build(pages, menu, catalog);
-        MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
-        MenuShopPageBuilder.Build(pages, menu);
-        MenuLevelPageBuilder.Build(pages, menu);
-        MenuTopBarBuilder.Build(pages, menu);
-        MenuDailyRewardBuilder.Build(pages, menu, catalog);
+        var main = MenuMainPageBuilder.Build(pages, menu);
+        MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
+        var settings = MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
+        var shop = MenuShopPageBuilder.Build(pages, menu);
+        var levels = MenuLevelPageBuilder.Build(pages, menu);
+        var topBar = MenuTopBarBuilder.Build(pages, menu);
+        menu.Pages = new MenuPages(main, settings, shop, levels, topBar, shade);
+        MenuDailyRewardBuilder.Build(pages, menu, catalog, main.Title);
 
         PopUpBuilder.Add();
         var navigation = new GameObject(world, "Menu Navigation").AddComponent<MenuNavigation>();
@@ -76,13 +72,8 @@ public static class MenuScene
         return fade;
     }
 
-    private static void SetTables(Frontend.Menu menu, VehicleCatalog catalog)
+    private static void SetTables(Frontend.Menu menu)
     {
-        menu.priceIndex1 = MenuTables.PricesOf(catalog, VehicleClass.RallyCar);
-        menu.priceIndex2 = MenuTables.PricesOf(catalog, VehicleClass.RetroCar);
-        menu.priceIndex3 = MenuTables.PricesOf(catalog, VehicleClass.Motorbike);
-        menu.watchNTime = MenuTables.VideosByNumber();
-        menu.levelWatchCount = [.. MenuTables.LevelWatchCount];
-        menu.msg = [.. MenuTables.LoadingTips];
+        menu.msg = [.. LoadingTips.All];
     }
 }

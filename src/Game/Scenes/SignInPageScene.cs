@@ -47,7 +47,7 @@ public static class SignInPageScene
         UiFactory.CreateText(panel.Transform, "Offer", Offer, AnchorPreset.TopCenter, OfferSize, new Vector2(0f, OfferTop), UiStyle.BodyFontSize);
 
         var signIn = UiFactory.CreateButton(panel.Transform, "SignInButton", SignInLabel, WideButtonSize, new Vector2(0f, SignInY), UiStyle.SuccessColor);
-        signIn.OnClick.AddSceneListener(page.onSigIn);
+        signIn.OnClick.AddSceneListener(page.OnSignIn);
         var guest = UiFactory.CreateButton(panel.Transform, "GuestButton", GuestLabel, WideButtonSize, new Vector2(0f, GuestY), UiStyle.SecondaryColor);
         guest.OnClick.AddSceneListener(page.OnGuest);
         return panel.GameObject;

@@ -150,7 +150,7 @@ public sealed class AdsDataHelper : Component
         SetBoolFromSt(strNotification, ref showNotification);
         SetBoolFromSt(strShare, ref showShare);
         SetAdsPages();
-        SetAdsTiminig();
+        SetAdsTiming();
     }
 
     /// <summary>
@@ -324,7 +324,7 @@ public sealed class AdsDataHelper : Component
     /// interstitials due at every request and leaves the video interval as it was. Items after the second are
     /// read and ignored.
     /// </summary>
-    public void SetAdsTiminig()
+    public void SetAdsTiming()
     {
         var items = strAdstiming.Split(ItemSeparator);
         for (var position = 0; position < items.Length; position++)

@@ -30,7 +30,8 @@ public sealed partial class JAdController
         VideoFirstInterstitial();
     }
 
-    public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitailAdAppLovin();
+    // A configuration's action code reaches this by name ("InterstialAppLovin"), so the spelling stays.
+    public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
 
     /// <summary>The rewarded chain: video network → Chartboost → AppLovin → Google, each passing on when it has no video.</summary>
     public void GiveRewards()
@@ -75,6 +76,7 @@ public sealed partial class JAdController
         }
     }
 
+    // A configuration's action code reaches this by name ("RewardedAdGoolge"), so the spelling stays.
     public void ShowRewardedAdGoolge()
     {
         if (RewardedVideosOn && JGoogleAds.instance is { } google)
@@ -160,7 +162,7 @@ public sealed partial class JAdController
         if (IsDue(ref previousTimec, InterstitialSeconds))
         {
             previousTime = Now;
-            JChartboost.instance?.ShowInterestitialChartboost();
+            JChartboost.instance?.ShowInterstitialChartboost();
         }
     }
 
@@ -197,7 +199,7 @@ public sealed partial class JAdController
 
     private static bool? GoogleInterstitial() => JGoogleAds.instance?.ShowInterstitialAd();
 
-    private static bool? AppLovinInterstitial() => JRewardVideoHandler.instance?.ShowInterstitailAdAppLovin();
+    private static bool? AppLovinInterstitial() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
 
-    private static bool? VideoInterstitial() => JVideoAds.instance?.ShowInterstialAd();
+    private static bool? VideoInterstitial() => JVideoAds.instance?.ShowInterstitialAd();
 }

@@ -52,7 +52,7 @@ public static class JAds
 
     public const string googleAndroidAppId = "ca-app-pub-0000000000000000~0000000000";
 
-    public const string googleAndroidInterestitialId = "ca-app-pub-0000000000000000/0000000001";
+    public const string googleAndroidInterstitialId = "ca-app-pub-0000000000000000/0000000001";
 
     public const string googleAndroidRewardedVideoId = "ca-app-pub-0000000000000000/0000000002";
 

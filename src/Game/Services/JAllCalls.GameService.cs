@@ -14,18 +14,18 @@ public sealed partial class JAllCalls
 
     public void ShowLeaderboard() => JGameServices.instance?.ShowLeaderBoard();
 
-    public void ShowAchivements() => JGameServices.instance?.ShowAchivements();
+    public void ShowAchievements() => JGameServices.instance?.ShowAchievements();
 
     public void SubmitScore(int _score) => JGameServices.instance?.SubmitScore(_score);
 
-    public void UnlockAchivments(int n) => JGameServices.instance?.UnlockAchivements(n);
+    public void UnlockAchievement(int n) => JGameServices.instance?.UnlockAchievement(n);
 
     // Sign-out, resets and the social panel have no counterpart on this platform; callers may still ask.
     public void SignOutGoogle()
     {
     }
 
-    public void ResetAllAchivements()
+    public void ResetAllAchievements()
     {
     }
 

@@ -15,11 +15,11 @@ public sealed class JChartboost : Component
     public void ShowRewardedChartboost() => JAllCalls.instance?.ShowRewardedAdApplovin();
 
     // This network has no ads of its own in the game; the controller may still ask.
-    public void ShowInterestitialChartboost()
+    public void ShowInterstitialChartboost()
     {
     }
 
-    public void RequestInterestitialAd()
+    public void RequestInterstitialAd()
     {
     }
 

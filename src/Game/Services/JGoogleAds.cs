@@ -48,15 +48,15 @@ public sealed class JGoogleAds : Component
     {
         appId = JAds.googleAndroidAppId;
         Network.Initialize(appId);
-        interstitialUnitId = JAds.googleAndroidInterestitialId;
+        interstitialUnitId = JAds.googleAndroidInterstitialId;
         rewardedUnitId = JAds.googleAndroidRewardedVideoId;
-        InitializeInterstisial();
+        InitializeInterstitial();
         InitializeRewardedVideo();
     }
 
-    public void InitializeInterstisial()
+    public void InitializeInterstitial()
     {
-        interstitialUnitId = JAds.googleAndroidInterestitialId;
+        interstitialUnitId = JAds.googleAndroidInterstitialId;
         interstitial = Network.CreateInterstitial(interstitialUnitId);
         interstitial.OnAdLoaded += HandleOnIntAdLoaded;
         interstitial.OnAdFailedToLoad += HandleOnIntAdFailedToLoad;
@@ -78,7 +78,7 @@ public sealed class JGoogleAds : Component
 
         if (!isInterstitialAdLoading)
         {
-            InitializeInterstisial();
+            InitializeInterstitial();
         }
 
         return false;

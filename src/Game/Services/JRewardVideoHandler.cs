@@ -28,7 +28,7 @@ public sealed class JRewardVideoHandler : Component
 
     private AppLovinNetwork Network => AppLovinNetwork.Of(World);
 
-    public bool ShowInterstitailAdAppLovin()
+    public bool ShowInterstitialAdAppLovin()
     {
         if (!Network.HasPreloadedInterstitial())
         {
@@ -57,7 +57,7 @@ public sealed class JRewardVideoHandler : Component
     /// "REWARDAPPROVED", so it goes first). A video pays when its reward is approved, never merely for being
     /// displayed: a displayed video may still be skipped. One hidden without approval was cut short.
     /// </summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The network delivers its events to this name.")]
+    [SuppressMessage("Style", "IDE1006", Justification = "The ad network sends its events to this name (AppLovinNetwork.ListenerMethod).")]
     public void onAppLovinEventReceived(string ev)
     {
         if (ev.Contains(RewardApprovedInfo, StringComparison.Ordinal))

@@ -39,7 +39,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
         }
     }
 
-    public bool ShowInterstialAd()
+    public bool ShowInterstitialAd()
     {
         if (!isInitialized)
         {
@@ -127,8 +127,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
     /// <summary>A rewarded video was watched to its end: the screen present pays what it asked for.</summary>
     public void GiveSomeReward() => RewardedVideoEnd.Paid(World);
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the readiness test.")]
-    public bool isReadyAds() => Network.IsReady();
+    public bool IsAdReady() => Network.IsReady();
 
     protected override void Awake() => Published.Publish(this);
 

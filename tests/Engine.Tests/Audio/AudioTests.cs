@@ -58,7 +58,7 @@ public sealed class AudioTests : IDisposable
     public void SourcesJoinTheMixerWhenEnabledAndASwitchedOffSourceIsSilent()
     {
         var jingle = new AudioSource { Clip = "Win", PlayOnAwake = true };
-        var page = new GameObject(game.World, "LevelCompletedPanel");
+        var page = new GameObject(game.World, "completionPanel");
         jingle.Enabled = false;
         page.AddComponent(jingle);
         Assert.DoesNotContain(jingle, Mixer.Sources);

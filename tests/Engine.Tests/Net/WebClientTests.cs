@@ -2,6 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Net;
 using DriveAndPark.PromoServer;
+using DriveAndPark.PromoServer.Tests;
 
 namespace DriveAndPark.Engine.Tests.Net;
 

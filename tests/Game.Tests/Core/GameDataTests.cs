@@ -117,7 +117,7 @@ public sealed class GameDataTests : IDisposable
         game.Store.SetString("IsRated", stored);
         game.Store.SetString("IsNeverRate", stored);
 
-        Assert.Equal(set, GameData.canSavePlayer());
+        Assert.Equal(set, GameData.CanSavePlayer());
         Assert.Equal(set, GameData.IsLevelUnlock(5, 1));
         Assert.Equal(set, GameData.IsRated());
         Assert.Equal(set, GameData.IsNeverRate());
@@ -158,7 +158,7 @@ public sealed class GameDataTests : IDisposable
 
         Assert.Equal(2, game.Store.GetInt("Mode"));
         Assert.Equal(2, GameData.GetMode());
-        Assert.Equal(2, GameData.currentMode);
+        Assert.Equal(2, GameData.CurrentMode);
     }
 
     [Fact]
@@ -167,17 +167,17 @@ public sealed class GameDataTests : IDisposable
         GameData.SetCoins(1234);
         GameData.SetMode(2);
         GameData.UnlockLevel(3, 2);
-        GameData.starCollected = 5;
-        GameData.savedposition = new Vector3(1, 2, 3);
+        GameData.StarsCollected = 5;
+        GameData.SavedPosition = new Vector3(1, 2, 3);
 
         game.Restart();
 
         Assert.Equal(1234, GameData.GetCoins());
         Assert.Equal(2, GameData.GetMode());
         Assert.True(GameData.IsLevelUnlock(3, 2));
-        Assert.Equal(1, GameData.currentMode);
-        Assert.Equal(0, GameData.starCollected);
-        Assert.Equal(Vector3.Zero, GameData.savedposition);
+        Assert.Equal(1, GameData.CurrentMode);
+        Assert.Equal(0, GameData.StarsCollected);
+        Assert.Equal(Vector3.Zero, GameData.SavedPosition);
     }
 
     [Fact]
@@ -186,11 +186,11 @@ public sealed class GameDataTests : IDisposable
         game.StepSeconds(2f);
         var firstUse = game.World.Clock.Time;
 
-        var startTime = GameData.startTime;
+        var startTime = GameData.CoinRewardStartTime;
         game.StepSeconds(1f);
 
         Assert.Equal(firstUse, startTime);
-        Assert.Equal(firstUse, GameData.startTime);
+        Assert.Equal(firstUse, GameData.CoinRewardStartTime);
     }
 
     [Fact]
@@ -204,9 +204,9 @@ public sealed class GameDataTests : IDisposable
 
         GameData.SetSavePointData(savePoint);
 
-        Assert.Equal(savePoint.Transform.Position, GameData.savedposition);
-        Assert.Equal(savePoint.Transform.Rotation, GameData.savedRotation);
-        Assert.NotEqual(new Vector3(0, 0, 5), GameData.savedposition);
+        Assert.Equal(savePoint.Transform.Position, GameData.SavedPosition);
+        Assert.Equal(savePoint.Transform.Rotation, GameData.SavedRotation);
+        Assert.NotEqual(new Vector3(0, 0, 5), GameData.SavedPosition);
     }
 
     private static object Read(string value) => value switch
@@ -220,7 +220,7 @@ public sealed class GameDataTests : IDisposable
         "steering position" => GameData.SteeringPos(),
         "come from" => GameData.GetComeFrom(),
         "total score" => GameData.GetTotalScore(),
-        "can save player" => GameData.canSavePlayer(),
+        "can save player" => GameData.CanSavePlayer(),
         "car session" => GameData.IsCarSession(),
         "rated" => GameData.IsRated(),
         "never rate" => GameData.IsNeverRate(),

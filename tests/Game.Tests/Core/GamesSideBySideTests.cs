@@ -1,7 +1,7 @@
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Core;
 
@@ -49,19 +49,19 @@ public sealed class GamesSideBySideTests : IDisposable
     {
         first.Step();
         CarControllerSettings.Shared.UseTilt = true;
-        GearManager.gearisIn = GearManager.Reverse;
+        GearManager.CurrentGear = GearManager.Reverse;
         JAds.xmlUrlAndroid = "http://127.0.0.1:2/config";
         JAdController.IsAdsdisable = true;
 
         second.Step();
         Assert.False(CarControllerSettings.Shared.UseTilt);
-        Assert.Equal(GearManager.Drive, GearManager.gearisIn);
+        Assert.Equal(GearManager.Drive, GearManager.CurrentGear);
         Assert.Equal(GameTestHost.NoServer + "/config", JAds.xmlUrlAndroid);
         Assert.False(JAdController.IsAdsdisable);
 
         first.Step();
         Assert.True(CarControllerSettings.Of(first.World).UseTilt);
-        Assert.Equal(GearManager.Reverse, GearManager.gearisIn);
+        Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
         Assert.Equal("http://127.0.0.1:2/config", JAds.xmlUrlAndroid);
         Assert.True(JAdController.IsAdsdisable);
     }
@@ -79,12 +79,12 @@ public sealed class GamesSideBySideTests : IDisposable
             ServicesObject.Create(game.World);
             game.Step();
             var facade = JAllCalls.instance;
-            GearManager.gearisIn = gear;
+            GearManager.CurrentGear = gear;
             Assert.True(bothRunning.SignalAndWait(startTogether), "The other game never started.");
             for (var frame = 0; frame < Frames; frame++)
             {
                 game.Step();
-                Assert.Equal(gear, GearManager.gearisIn);
+                Assert.Equal(gear, GearManager.CurrentGear);
                 Assert.Same(facade, JAllCalls.instance);
             }
         }

@@ -201,7 +201,7 @@ public sealed class AudioSwitchesTests
     public void A_second_body_on_a_pad_changes_nothing_and_the_first_leaving_animates_out_with_its_own_sound()
     {
         using var game = new GameTestHost(GameContent.Register);
-        ButtonController? pad = null;
+        PressurePadTrigger? pad = null;
         AnimationLog? gate = null;
         Rigidbody? first = null;
         Rigidbody? second = null;
@@ -212,7 +212,7 @@ public sealed class AudioSwitchesTests
             var zone = trigger.AddComponent<BoxCollider>();
             zone.Size = new Vector3(4f, 2f, 4f);
             zone.IsTrigger = true;
-            pad = trigger.AddComponent<ButtonController>();
+            pad = trigger.AddComponent<PressurePadTrigger>();
             pad.messageTo = gate.GameObject;
             first = Body(world, "First");
             second = Body(world, "Second");
@@ -226,7 +226,7 @@ public sealed class AudioSwitchesTests
         game.StepFrames(3);
         Assert.Equal(["AnimateIn"], gate!.Messages);
         Assert.Same(pressSound, pad.soundObj);
-        Assert.StartsWith(ButtonController.PressSound, pressSound!.Name, StringComparison.Ordinal);
+        Assert.StartsWith(PressurePadTrigger.PressSound, pressSound!.Name, StringComparison.Ordinal);
 
         // The press sound is cut short: its copy is switched off, or (the second body pressing again at once)
         // already woken for a new play.

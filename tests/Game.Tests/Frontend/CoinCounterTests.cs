@@ -22,7 +22,7 @@ public sealed class CoinCounterTests
         { "friend share", MenuScreen.LevelSelectionPage },
         { "channel", MenuScreen.SettingsPage },
         { "sign-in", MenuScreen.ShopPage },
-        { "store write", MenuScreen.PlayerSelectionPage },
+        { "store write", MenuScreen.GaragePage },
         { "store write", MenuScreen.MainPage },
     };
 

@@ -71,8 +71,8 @@ public sealed class LevelSelectionTests
 
         Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
         Assert.Equal(1, GameData.GetLevel());
-        Assert.Equal(2, menu.Menu.levelToUnlock);
-        Assert.Same(Button(menu, 2), menu.Menu.CurrentlevelBtn);
+        Assert.Equal(2, menu.Menu.Levels.TappedLevel);
+        Assert.Same(Button(menu, 2), menu.Menu.Levels.TappedButton);
     }
 
     [Fact]
@@ -84,8 +84,8 @@ public sealed class LevelSelectionTests
         menu.TapAndSettle(MenuLevelPageBuilder.ButtonName(3));
 
         Assert.Equal(3, GameData.GetLevel());
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Page);
-        Assert.Same(Button(menu, 3), menu.Menu.CurrentlevelBtn);
+        Assert.Equal(MenuScreen.GaragePage, menu.Page);
+        Assert.Same(Button(menu, 3), menu.Menu.Levels.TappedButton);
     }
 
     public static TheoryData<int> EveryLevel() => new(Enumerable.Range(1, LevelCatalog.LevelCount));
@@ -108,12 +108,12 @@ public sealed class LevelSelectionTests
         using var menu = new MenuTestGame(store => GameData.SetLevel(9));
         menu.OpenPage(MenuScreen.LevelSelectionPage);
         menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).ScrollBy(new Vector2(0f, 300f));
-        var scrolled = menu.Menu.contentLevelSelection!.AnchoredPosition;
+        var scrolled = menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).Content!.AnchoredPosition;
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         menu.TapAndSettle(MenuMainPageBuilder.PlayButtonName);
 
-        Assert.Equal(scrolled, menu.Menu.contentLevelSelection!.AnchoredPosition);
+        Assert.Equal(scrolled, menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).Content!.AnchoredPosition);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class LevelSelectionTests
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.LevelSelectionPage);
         var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
-        var content = menu.Menu.contentLevelSelection!;
+        var content = menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).Content!;
         var start = content.AnchoredPosition.Y;
         menu.World.Input.SetPointer(view.Center, held: false);
 

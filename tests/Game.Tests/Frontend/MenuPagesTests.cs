@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
@@ -6,16 +7,16 @@ using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
 public sealed class MenuPagesTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
     {
@@ -36,16 +37,16 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var exitPage = menu.Menu.exitPage!;
+        var exit = menu.Menu.Exit;
 
         menu.PressBack();
         menu.Settle();
-        Assert.True(exitPage.ActiveSelf);
+        Assert.True(exit.IsShown);
         Assert.Equal(MenuScreen.MainPage, menu.Page);
 
         menu.PressBack();
         menu.Settle();
-        Assert.False(exitPage.ActiveSelf);
+        Assert.False(exit.IsShown);
         Assert.Equal(MenuScreen.MainPage, menu.Page);
         Assert.Equal(["ShowExitPage", "HideAll"], menu.Pages.Calls.Where(c => c is "ShowExitPage" or "HideAll"));
     }
@@ -55,7 +56,7 @@ public sealed class MenuPagesTests
         { MenuScreen.SettingsPage, Key.Escape, MenuScreen.MainPage },
         { MenuScreen.ShopPage, Key.Backspace, MenuScreen.MainPage },
         { MenuScreen.LevelSelectionPage, Key.Escape, MenuScreen.MainPage },
-        { MenuScreen.PlayerSelectionPage, Key.Backspace, MenuScreen.LevelSelectionPage },
+        { MenuScreen.GaragePage, Key.Backspace, MenuScreen.LevelSelectionPage },
     };
 
     /// <summary>The desktop's back keys press the page's own back button, where the phone's back key shows the exit page.</summary>
@@ -70,7 +71,7 @@ public sealed class MenuPagesTests
         menu.Settle();
 
         Assert.Equal(pageBehind, menu.Page);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.DoesNotContain("ShowExitPage", menu.Pages.Calls);
     }
 
@@ -88,7 +89,7 @@ public sealed class MenuPagesTests
 
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public sealed class MenuPagesTests
         menu.PressKey(Key.Escape);
 
         Assert.False(sheet.IsOpen);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
     }
 
@@ -117,7 +118,7 @@ public sealed class MenuPagesTests
 
         PressPadB(menu);
         menu.Settle();
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
 
         PressPadB(menu);
@@ -141,7 +142,7 @@ public sealed class MenuPagesTests
 
         menu.PressBack();
         menu.Tap(MenuOverlayBuilder.StayButtonName);
-        Assert.False(menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.False(menu.World.QuitRequested);
 
         menu.PressBack();
@@ -168,7 +169,7 @@ public sealed class MenuPagesTests
         }
 
         Assert.Equal(["big", "menu", "menu", "menu", "big", "big"], entries);
-        Assert.Equal(6, MenuScreen.countSBig);
+        Assert.Equal(6, MenuScreen.MainPageEntryCount);
     }
 
     [Fact]
@@ -177,11 +178,11 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Load();
         menu.Load();
-        Assert.Equal(3, MenuScreen.countSBig);
+        Assert.Equal(3, MenuScreen.MainPageEntryCount);
 
         menu.Game.Restart();
         menu.Load();
-        Assert.Equal(1, MenuScreen.countSBig);
+        Assert.Equal(1, MenuScreen.MainPageEntryCount);
     }
 
     [Fact]
@@ -191,7 +192,7 @@ public sealed class MenuPagesTests
         menu.OpenPage(MenuScreen.SettingsPage);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.lastPage);
+        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.Pages.BeforeShop);
 
         menu.Tap(MenuTestGame.BackButton);
         var seconds = menu.SecondsUntilPageChanges();
@@ -199,7 +200,7 @@ public sealed class MenuPagesTests
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
         Assert.InRange(seconds!.Value, MenuScreen.ShopToPageDelay, MenuScreen.ShopToPageDelay + Frame + 1e-4f);
         menu.Settle();
-        Assert.Equal(MenuScreen.SettingsIn, menu.Menu.settingPanel!.Transform.LocalPosition);
+        Assert.Equal(MenuScreen.SettingsIn, menu.Object("Settings Panel").Transform.LocalPosition);
     }
 
     [Fact]
@@ -241,10 +242,10 @@ public sealed class MenuPagesTests
         { MenuScreen.MainPage, ShopButtonName, "Shop Button", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, "Settings Panel", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, "Level Page", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
+        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.BackButton, "Level Page", TweenKind.Move, MenuScreen.MainPage, MenuScreen.LevelSelectionToMenuDelay },
-        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.PlayerSelectionPage, MenuScreen.LevelToPlayerSelectionDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.PlayerSelectionToLevelSelectionDelay },
+        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.GaragePage, MenuScreen.LevelToGarageDelay },
+        { MenuScreen.GaragePage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.GarageToLevelSelectionDelay },
     };
 
     [Theory]
@@ -268,7 +269,7 @@ public sealed class MenuPagesTests
         { MenuScreen.MainPage, ShopButtonName, MenuScreen.ShopToMenuDelay },
         { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
         { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
-        { MenuScreen.PlayerSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
     };
 
     [Theory]
@@ -293,7 +294,7 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Settle();
         Assert.Equal(MenuScreen.MainButtonIn, menu.Object(PlayButtonName).Transform.LocalPosition);
-        Assert.Equal(Vector3.One, menu.Menu.title_Menu!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(MenuScreen.TopBarOut, menu.Object("Top Bar").Transform.LocalPosition);
 
         menu.TapAndSettle(PlayButtonName);
@@ -303,8 +304,8 @@ public sealed class MenuPagesTests
             Assert.False(menu.IsReachable(tile));
         }
 
-        Assert.Equal(Vector3.Zero, menu.Menu.title_Menu!.Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, menu.Menu.levelSelectPage!.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.Object("Level Page").Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
     }
 
@@ -312,11 +313,11 @@ public sealed class MenuPagesTests
     public void The_showroom_page_moves_the_camera_to_its_close_view_and_leaving_it_moves_the_camera_back()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
-        var camera = menu.Menu.cam!;
+        menu.OpenPage(MenuScreen.GaragePage);
+        var camera = menu.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
-        Assert.False(menu.Menu.defaultCar!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.Equal(MenuShowroomBuilder.MainView.Position, camera.Transform.LocalPosition);
@@ -367,6 +368,36 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
+    public void A_menu_whose_scene_built_none_of_its_pages_still_changes_pages_and_answers_every_button()
+    {
+        // Every part stands without its widgets; a fault in any of them is logged and fails the host on its way out.
+        using var game = new GameTestHost(GameContent.Register);
+        game.LoadScene("Bare Menu", world => new GameObject(world, "Menu").AddComponent<MenuScreen>());
+        game.Step();
+        var menu = MenuScreen.instance!;
+        Assert.Equal(MenuScreen.MainPage, menu.CurrentPage);
+
+        menu.OnPlayAtMenu();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        menu.OnLevelClick(1, new GameObject(game.World, "Loose Level Button").AddComponent<LevelButtons>());
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
+
+        menu.OnNextVehicle();
+        menu.OnClassTab(VehicleClass.RallyCar);
+        menu.OnBuyShownVehicle();
+        menu.OnWatchToUnlockCar();
+        menu.OnCallBackVideo();
+        menu.OnShop();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+        menu.HandleBackEvent();
+        game.StepSeconds(MenuTestGame.SettleSeconds);
+
+        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
+        Assert.Equal(1, menu.ShownVehicle);
+    }
+
+    [Fact]
     public void Without_any_service_every_page_still_opens_the_offers_do_nothing_and_play_still_leads_into_the_level()
     {
         using var menu = new MenuTestGame();
@@ -392,7 +423,7 @@ public sealed class MenuPagesTests
         menu.PressBack();
         menu.PressBack();
         menu.TapAndSettle(MenuTestGame.BackButton);
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
     }

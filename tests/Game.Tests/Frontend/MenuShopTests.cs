@@ -50,17 +50,17 @@ public sealed class MenuShopTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.LevelSelectionPage);
-        Assert.True(menu.Menu.youtubeSubs_LS!.ActiveSelf);
+        Assert.True(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
 
         menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
         Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened.Last());
         menu.Game.LeaveApp();
         menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();
-        menu.Game.StepSeconds(MenuScreen.CurrencyRefreshDelay + 0.1f);
+        menu.Game.StepSeconds(MenuVideoRewards.CurrencyRefreshDelay + 0.1f);
 
-        Assert.False(menu.Menu.youtubeSubs_LS.ActiveSelf);
-        Assert.True(menu.Menu.freecredit_LS!.ActiveSelf);
+        Assert.False(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
+        Assert.True(menu.Object(MenuLevelPageBuilder.FreeCoinsOfferName).ActiveSelf);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", PopUpManager.instance!.destMTxt!.Value);
         Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
     }

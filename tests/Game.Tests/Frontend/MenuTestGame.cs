@@ -107,7 +107,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public MenuScreen Menu => MenuScreen.instance ?? throw new InvalidOperationException("The menu is not open.");
 
-    public string Page => Menu.currentPage;
+    public string Page => Menu.CurrentPage;
 
     /// <summary>Loads the menu afresh, as coming back from a level does, and runs its first frame.</summary>
     public void Load()
@@ -158,7 +158,7 @@ internal sealed class MenuTestGame : IDisposable
             case MenuScreen.LevelSelectionPage:
                 TapAndSettle(PlayButtonName);
                 break;
-            case MenuScreen.PlayerSelectionPage:
+            case MenuScreen.GaragePage:
                 TapAndSettle(PlayButtonName);
                 TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
                 break;

@@ -106,10 +106,10 @@ public sealed class RotationControllerTests : IDisposable
         {
             rotator = new GameObject(world, "Turned").AddComponent<RotationController>();
             rotator.delayMouse = delay;
-            rotator.clamXMin = -720f;
-            rotator.clamXMax = 720f;
-            rotator.clamYMin = -pitchWindow;
-            rotator.clamYMax = pitchWindow;
+            rotator.clampXMin = -720f;
+            rotator.clampXMax = 720f;
+            rotator.clampYMin = -pitchWindow;
+            rotator.clampYMax = pitchWindow;
         });
         game.Step();
         return rotator!;

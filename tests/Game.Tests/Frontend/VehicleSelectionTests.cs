@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -18,19 +19,19 @@ public sealed class VehicleSelectionTests
     [InlineData(VehicleClass.Motorbike)]
     public void The_first_vehicle_of_every_class_is_open_and_costs_nothing(int vehicleClass)
     {
-        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
-        Assert.Equal(0, menu.Menu.GetPrice());
-        Assert.Equal("0", menu.Menu.priceText!.Value);
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
+        Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(menu.Menu.tapType[vehicleClass].ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.ClassMarks[vehicleClass].ActiveSelf);
     }
 
     [Fact]
@@ -39,17 +40,17 @@ public sealed class VehicleSelectionTests
         using var menu = new MenuTestGame(store =>
         {
             GameData.SetCarMode(VehicleClass.RallyCar);
-            GameData.SetAlreadyWatchVideo(2, 2, MenuScreen.VideoKindCar);
+            GameData.SetAlreadyWatchVideo(2, 2, MenuGarage.VideoKindCar);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
-        Assert.False(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.True(menu.Menu.lockItem!.ActiveSelf);
-        Assert.Equal("6,000", menu.Menu.priceText!.Value);
-        Assert.Equal("4X", menu.Menu.watchToUnlockCarNText!.Value);
-        Assert.All(menu.Menu.lockSubItem, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
+        Assert.False(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.Equal("6,000", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.Equal("4X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
+        Assert.All(menu.Menu.Garage.Widgets.LockedParts, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
         Assert.True(menu.IsReachable(MenuVehiclePageBuilder.BuyButtonName));
     }
 
@@ -80,28 +81,28 @@ public sealed class VehicleSelectionTests
                     break;
             }
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
 
-        Assert.Equal(noticeShown, menu.Menu.messagePlayerUnlock!.ActiveSelf);
-        Assert.Equal(!noticeShown, menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.Equal(noticeShown, menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
+        Assert.Equal(!noticeShown, menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
     }
 
     [Fact]
     public void The_first_retro_car_can_be_played_while_the_retro_notice_shows_and_the_loading_page_leads_into_the_level()
     {
         using var menu = new MenuTestGame(store => GameData.SetVehicleNo(4));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
-        Assert.True(menu.Menu.messagePlayerUnlock!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Game.Step();
 
-        Assert.True(menu.Menu.loadingPage!.ActiveSelf);
-        Assert.Contains(menu.Menu.loadingMsg!.Value, MenuTables.LoadingTips);
+        Assert.True(menu.Menu.Loading.IsShown);
+        Assert.Contains(menu.Menu.Loading.Tip, LoadingTips.All);
         Assert.Equal((VehicleClass.RetroCar, 1), (GameData.GetCarMode(), GameData.GetVehicleNo()));
         Assert.Equal(MenuScene.Name, menu.World.Scenes.ActiveScene);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
@@ -111,7 +112,7 @@ public sealed class VehicleSelectionTests
     public void The_loading_page_waits_its_half_second_one_second_and_three_seconds_showing_the_banner_meanwhile()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.Ads.Calls.Clear();
         var start = menu.World.Clock.Time;
 
@@ -129,14 +130,14 @@ public sealed class VehicleSelectionTests
     public void A_locked_vehicle_cannot_be_played()
     {
         using var menu = new MenuTestGame(store => GameData.SetCarMode(VehicleClass.Motorbike));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Settle();
 
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Page);
-        Assert.False(menu.Menu.loadingPage!.ActiveSelf);
+        Assert.Equal(MenuScreen.GaragePage, menu.Page);
+        Assert.False(menu.Menu.Loading.IsShown);
         Assert.Equal(1, GameData.GetVehicleNo());
     }
 
@@ -150,13 +151,13 @@ public sealed class VehicleSelectionTests
         {
             GameData.SetCarMode(vehicleClass);
             GameData.SetVehicleNo(stored);
-            GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode);
+            GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(5000);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
         var caption = menu.Object("Vehicle Caption").GetComponent<MenuVehicleCaption>()!;
         Assert.Contains(" 2 / ", caption.placeText!.Value, StringComparison.Ordinal);
@@ -179,8 +180,8 @@ public sealed class VehicleSelectionTests
         Assert.Equal(0, GameData.GetCoins());
         Assert.Equal("0", menu.Menu.coinsTxt!.Value);
         Assert.True(GameData.IsVehicleUnlock(2, VehicleClass.Motorbike));
-        Assert.True(menu.Menu.unlockItem!.ActiveSelf);
-        Assert.False(menu.Menu.lockItem!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.instance!.destMTxt!.Value);
         Assert.Equal(PopUpManager.ShownPosition, PopUpManager.instance.Transform.LocalPosition);
     }
@@ -193,7 +194,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(4999);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.BuyButtonName);
@@ -204,17 +205,17 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle("YesButton");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.PlayerSelectionPage, menu.Menu.lastPage);
+        Assert.Equal(MenuScreen.GaragePage, menu.Menu.Pages.BeforeShop);
     }
 
     [Theory]
-    [InlineData(VehicleClass.RallyCar, MenuScreen.LastRallyCar)]
-    [InlineData(VehicleClass.RetroCar, MenuScreen.LastRetroCar)]
-    [InlineData(VehicleClass.Motorbike, MenuScreen.LastBike)]
+    [InlineData(VehicleClass.RallyCar, MenuGarage.LastRallyCar)]
+    [InlineData(VehicleClass.RetroCar, MenuGarage.LastRetroCar)]
+    [InlineData(VehicleClass.Motorbike, MenuGarage.LastBike)]
     public void Next_and_previous_stay_within_the_class_and_show_one_model_at_a_time(int vehicleClass, int last)
     {
-        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuScreen.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
+        menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -222,7 +223,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         }
 
-        Assert.Equal(last, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(last, menu.Menu.ShownVehicle);
         Assert.Equal([last], ShownModels(menu, vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -230,7 +231,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.PreviousButtonName);
         }
 
-        Assert.Equal(1, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.Equal([1], ShownModels(menu, vehicleClass));
     }
 
@@ -242,41 +243,41 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.RallyCar);
             GameData.SetVehicleNo(3);
         });
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
-        Assert.Equal(3, menu.Menu.GetCurrentPlayerIndex());
+        menu.OpenPage(MenuScreen.GaragePage);
+        Assert.Equal(3, menu.Menu.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.Motorbike));
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.RallyCar));
 
-        Assert.Equal(4, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(4, menu.Menu.ShownVehicle);
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
-        Assert.Equal(2, menu.Menu.indexBike);
+        Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));
     }
 
     [Fact]
     public void Leaving_the_showroom_shrinks_its_buttons_notices_and_panel_parts_away()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
 
-        foreach (var part in new[] { menu.Menu.nextPlayerBtn!, menu.Menu.prePlayerBtn!, menu.Menu.playAtPlayerSelection!, menu.Object("Class Tabs"), menu.Object("Vehicle Caption") }.Concat(menu.Menu.unlockSubItem))
+        foreach (var part in menu.Menu.Garage.Widgets.PageButtons.Concat([menu.Object("Class Tabs"), menu.Object("Vehicle Caption")]).Concat(menu.Menu.Garage.Widgets.OpenParts))
         {
             Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
         }
 
-        Assert.False(menu.Menu.tapType[0].ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.ClassHint!.ActiveSelf);
     }
 
     [Fact]
     public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_button_does_not()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.PlayerSelectionPage);
+        menu.OpenPage(MenuScreen.GaragePage);
         var turntable = menu.Find<RotationController>(MenuShowroomBuilder.TurntableName);
 
         Drag(menu, new Vector2(700f, 500f), new Vector2(1100f, 500f));
@@ -304,9 +305,9 @@ public sealed class VehicleSelectionTests
 
     private static GameObject[] ModelsOf(MenuTestGame menu, int vehicleClass) => vehicleClass switch
     {
-        VehicleClass.RallyCar => [.. menu.Menu.rallyCars],
-        VehicleClass.RetroCar => [.. menu.Menu.retroCars],
-        _ => [.. menu.Menu.bikes],
+        VehicleClass.RallyCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RallyCar]],
+        VehicleClass.RetroCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RetroCar]],
+        _ => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.Motorbike]],
     };
 
     private static int[] ShownModels(MenuTestGame menu, int vehicleClass)

@@ -15,7 +15,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class BelowWorldTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -23,7 +23,7 @@ public sealed class BelowWorldTests : IDisposable
     public void The_motorbike_ridden_off_the_lawns_end_falls_and_the_run_ends_as_at_a_fall_zone()
     {
         var controller = game.StartLevel(1, VehicleClass.Motorbike, 1);
-        Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
+        Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
 
         TapKey(Key.E);
         game.StepSeconds(0.5f);
@@ -34,8 +34,8 @@ public sealed class BelowWorldTests : IDisposable
         Assert.True(game.StepUntil(() => game.Log.Lines.Contains(BelowWorldGuard.FallLine), 10f), "the bike never left the level");
         var body = game.Body();
         var heldAt = body.Transform.Position;
-        Assert.True(game.StepUntil(() => controller.levelFailedObj!.Transform.LocalPosition != PageSlide.BelowScreen, 4f), "no failure page");
-        Assert.True(controller.isCrashed);
+        Assert.True(game.StepUntil(() => controller.failurePage!.Transform.LocalPosition != PageSlide.BelowScreen, 4f), "no failure page");
+        Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.Equal(heldAt, body.Transform.Position);
     }
 
@@ -49,7 +49,7 @@ public sealed class BelowWorldTests : IDisposable
         game.PlaceVehicle(new Vector3(14f, 0f, 108f));
         Assert.True(game.StepUntil(() => game.Body().Transform.Position.Y < lowest, 5f));
 
-        Assert.True(game.StepUntil(() => controller.saveMeCrash!.Transform.LocalPosition != PageSlide.BelowScreen, 6f), "no checkpoint offer");
+        Assert.True(game.StepUntil(() => controller.CrashOffer!.Page!.Transform.LocalPosition != PageSlide.BelowScreen, 6f), "no checkpoint offer");
         Assert.Single(game.Log.Lines, BelowWorldGuard.FallLine);
         Assert.Equal(1, game.CrashReports());
     }

@@ -2,15 +2,16 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The driving panel's schemes and the level controller's share of them.</summary>
 public sealed class ControlSchemeTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -24,7 +25,7 @@ public sealed class ControlSchemeTests : IDisposable
 
         var controller = new GameObject(game.World, "GameManager").AddComponent<GameManager>();
         var arrows = new GameObject(game.World, "arrows").AddComponent<Button>();
-        controller.arrowBtn = arrows;
+        SchemeButtons.AddTo(controller.GameObject, null, arrows, null, null);
         game.StepSeconds(0.25f);
 
         Assert.Same(controller, GameManager.instance);
@@ -70,8 +71,8 @@ public sealed class ControlSchemeTests : IDisposable
         var controller = game.StartLevel();
         game.Step();
 
-        var disabled = new[] { controller.arrowBtn!, controller.accelBtn!, controller.steeringBtn! }.Single(b => !b.Interactable);
-        Assert.Equal(new[] { controller.arrowBtn, controller.accelBtn, controller.steeringBtn }[scheme], disabled);
+        var disabled = new[] { controller.SchemeButtons!.Arrows!, controller.SchemeButtons!.Tilt!, controller.SchemeButtons!.Wheel! }.Single(b => !b.Interactable);
+        Assert.Equal(new[] { controller.SchemeButtons!.Arrows, controller.SchemeButtons!.Tilt, controller.SchemeButtons!.Wheel }[scheme], disabled);
         Assert.Equal(scheme == 1, CarControllerSettings.Shared.UseTilt);
         Assert.Equal(scheme == 2, controller.carSteering!.GameObject.ActiveSelf);
     }
@@ -83,12 +84,12 @@ public sealed class ControlSchemeTests : IDisposable
         var panel = game.Find<MobileDriveButtons>();
 
         panel.ChangeController(1);
-        Assert.Equal(new System.Numerics.Vector2(173f, 117f), controller.brakeNormal!.AnchoredPosition);
-        Assert.Equal(System.Numerics.Vector2.Zero, controller.brakeNormal.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(173f, 117f), controller.SchemeButtons!.Brake!.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, controller.SchemeButtons!.Brake.AnchorMin);
 
         panel.ChangeController(2);
-        Assert.Equal(new System.Numerics.Vector2(-373f, 117f), controller.brakeNormal.AnchoredPosition);
-        Assert.Equal(new System.Numerics.Vector2(1f, 0f), controller.brakeNormal.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(-373f, 117f), controller.SchemeButtons!.Brake.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(1f, 0f), controller.SchemeButtons!.Brake.AnchorMin);
     }
 
     [Fact]
@@ -99,8 +100,8 @@ public sealed class ControlSchemeTests : IDisposable
         var controller = game.StartLevel();
         game.Step();
 
-        Assert.True(controller.steeringBtn!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
-        Assert.False(controller.arrowBtn!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
+        Assert.True(controller.SchemeButtons!.Wheel!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
+        Assert.False(controller.SchemeButtons!.Arrows!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
 
         var wheel = controller.carSteering!;
         var rect = game.World.Ui.RectOf(wheel.GetComponent<RectLayout>()!);
@@ -125,7 +126,7 @@ public sealed class ControlSchemeTests : IDisposable
 
         Assert.True(controller.bikeSteering!.GameObject.ActiveSelf);
         Assert.False(controller.carSteering!.GameObject.ActiveSelf);
-        Assert.False(controller.steeringBtn!.Interactable);
+        Assert.False(controller.SchemeButtons!.Wheel!.Interactable);
     }
 
     [Fact]
@@ -133,14 +134,14 @@ public sealed class ControlSchemeTests : IDisposable
     {
         var controller = game.StartLevel();
         controller.CheckControl(2);
-        var brakeAt = controller.brakeNormal!.AnchoredPosition;
+        var brakeAt = controller.SchemeButtons!.Brake!.AnchoredPosition;
 
         controller.CheckControl(5);
 
         Assert.False(controller.carSteering!.GameObject.ActiveSelf);
         Assert.False(controller.bikeSteering!.GameObject.ActiveSelf);
-        Assert.Equal(brakeAt, controller.brakeNormal.AnchoredPosition);
-        Assert.False(controller.steeringBtn!.Interactable);
+        Assert.Equal(brakeAt, controller.SchemeButtons!.Brake.AnchoredPosition);
+        Assert.False(controller.SchemeButtons!.Wheel!.Interactable);
     }
 
     [Fact]
@@ -199,6 +200,6 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.Equal(panel.leftButton!.Transform.Position, panel.handbrakeButton!.Transform.Position);
         Assert.Equal(brakeStart, panel.brakeButton.Transform.Position);
         Assert.True(panel.leftButton.GameObject.ActiveSelf);
-        Assert.False(controller.arrowBtn!.Interactable);
+        Assert.False(controller.SchemeButtons!.Arrows!.Interactable);
     }
 }

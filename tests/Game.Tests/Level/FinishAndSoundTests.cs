@@ -3,9 +3,10 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -14,7 +15,7 @@ public sealed class FinishAndSoundTests : IDisposable
 {
     private static readonly Vector3 FinishAt = new(0f, 0f, 80f);
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -28,7 +29,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
         game.StepTo(crossedAt + GameManager.FinishDelaySeconds - 0.05f);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         float? brakingFrom = null;
         var braked = 0;
@@ -43,7 +44,7 @@ public sealed class FinishAndSoundTests : IDisposable
             }
         }
 
-        Assert.True(level.isPageThere);
+        Assert.True(level.Run.IsPageUp);
         Assert.InRange(brakingFrom!.Value, GameManager.FinishDelaySeconds, GameManager.FinishDelaySeconds + (3f / 60f));
         Assert.InRange(braked, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
         Assert.Equal(0f, level.bikeCam!.BackwardAcceleration);
@@ -63,11 +64,11 @@ public sealed class FinishAndSoundTests : IDisposable
         for (var frame = 0; frame < 150; frame++)
         {
             game.Step();
-            held += level.breakControl!.IsPressed ? 1 : 0;
+            held += level.finishBrakeButton!.IsPressed ? 1 : 0;
         }
 
         Assert.InRange(held, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
-        Assert.False(level.breakControl!.IsPressed);
+        Assert.False(level.finishBrakeButton!.IsPressed);
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Three_quick_presses_of_the_accelerator_raise_the_engine_by_a_ramp_from_where_it_was_not_by_three()
     {
         var level = game.StartLevel(2);
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         engine.Volume = 0.1f;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
 
@@ -106,13 +107,13 @@ public sealed class FinishAndSoundTests : IDisposable
         game.StepSeconds(1f);
 
         // One falling step of the last release still runs in the frame the last press lands.
-        var ramp = GameManager.EngineRampSteps * GameManager.EngineRampStep;
-        Assert.True(level.isPressedAccel);
+        var ramp = PedalSounds.EngineRampSteps * PedalSounds.EngineRampStep;
+        Assert.True(level.Pedals!.IsAcceleratorHeld);
         Assert.InRange(engine.Volume, before + ramp - 0.015f, before + ramp + 0.001f);
 
         gas.Release();
         game.StepSeconds(1f);
-        Assert.False(level.isPressedAccel);
+        Assert.False(level.Pedals!.IsAcceleratorHeld);
         Assert.InRange(engine.Volume, before - 0.015f, before + 0.001f);
     }
 
@@ -120,7 +121,7 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Pedals_in_park_or_reverse_leave_the_engine_as_it_is()
     {
         var level = game.StartLevel(1);
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
         var idle = engine.Volume;
 
@@ -132,7 +133,7 @@ public sealed class FinishAndSoundTests : IDisposable
             gas.Release();
             game.StepSeconds(0.7f);
             Assert.Equal(idle, engine.Volume);
-            Assert.False(level.isPressedAccel);
+            Assert.False(level.Pedals!.IsAcceleratorHeld);
         }
     }
 
@@ -140,7 +141,7 @@ public sealed class FinishAndSoundTests : IDisposable
     public void The_engine_hums_from_the_start_and_its_note_rises_with_speed()
     {
         var level = game.StartLevel(2);
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         game.StepFrames(2);
         Assert.True(engine.IsPlaying);
         var idlePitch = engine.Pitch;
@@ -156,14 +157,14 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Pressing_the_brake_plays_the_brake_sound_from_its_start()
     {
         var level = game.StartLevel(2);
-        var brake = level.brakeSource!;
+        var brake = level.Pedals!.BrakeSound!;
         var started = brake.StartCount;
 
-        level.breakControl!.IsPressed = true;
+        level.finishBrakeButton!.IsPressed = true;
         game.StepFrames(2);
-        level.breakControl.IsPressed = false;
+        level.finishBrakeButton.IsPressed = false;
         game.StepFrames(2);
-        level.breakControl.IsPressed = true;
+        level.finishBrakeButton.IsPressed = true;
         game.StepFrames(2);
 
         Assert.Equal(started + 2, brake.StartCount);

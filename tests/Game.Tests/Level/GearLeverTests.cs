@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -10,9 +11,8 @@ namespace DriveAndPark.Game.Tests.Level;
 public sealed class GearLeverTests : IDisposable
 {
     private const string Click = "ButtonClick(Clone)";
-    private const float Frame = 1f / 60f;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -44,7 +44,7 @@ public sealed class GearLeverTests : IDisposable
         var tappedAt = game.Time;
         game.TapGear(tapped);
         Assert.Equal(pointAfterTap, gear.currentPoint);
-        Assert.Equal(gearAfterTap, GearManager.gearisIn);
+        Assert.Equal(gearAfterTap, GearManager.CurrentGear);
 
         float? changedAfter = null;
         var heard = new HashSet<Engine.Core.GameObject>(game.World.Lifecycle.Objects.Where(o => o.Name == Click && !o.IsDestroyed));
@@ -52,14 +52,14 @@ public sealed class GearLeverTests : IDisposable
         {
             game.Step();
             heard.UnionWith(game.World.Lifecycle.Objects.Where(o => o.Name == Click && !o.IsDestroyed));
-            if (changedAfter is null && GearManager.gearisIn != gearAfterTap)
+            if (changedAfter is null && GearManager.CurrentGear != gearAfterTap)
             {
                 changedAfter = game.Time - tappedAt;
             }
         }
 
         Assert.Equal(end, gear.currentPoint);
-        Assert.Equal(endGear, GearManager.gearisIn);
+        Assert.Equal(endGear, GearManager.CurrentGear);
         Assert.Equal(clicks, heard.Count);
         Assert.Equal(KnobTarget(gear, end), gear.gearObj!.Transform.LocalPosition);
         if (legsToGearChange > 0)
@@ -85,7 +85,7 @@ public sealed class GearLeverTests : IDisposable
         game.StepSeconds(0.6f);
 
         Assert.Equal("R", gear.currentPoint);
-        Assert.Equal(GearManager.Reverse, GearManager.gearisIn);
+        Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
     }
 
     [Fact]
@@ -101,12 +101,12 @@ public sealed class GearLeverTests : IDisposable
     {
         var level = game.StartLevel(1);
         var gear = game.Gear();
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
         game.StepSeconds(0.3f);
 
         Assert.Equal("P", gear.currentPoint);
-        Assert.Equal(GearManager.Park, GearManager.gearisIn);
+        Assert.Equal(GearManager.Park, GearManager.CurrentGear);
         Assert.Equal(KnobTarget(gear, "P"), gear.gearObj!.Transform.LocalPosition);
         var quiet = engine.Volume;
         gas.Hold();
@@ -125,17 +125,17 @@ public sealed class GearLeverTests : IDisposable
     public void The_accelerator_still_swells_the_engine_on_the_first_leg_towards_reverse()
     {
         var level = game.StartLevel(2);
-        var engine = level.acceleration!;
+        var engine = level.Pedals!.Engine!;
         var gas = game.Find<MobileDriveButtons>().gasButton!;
         var quiet = engine.Volume;
 
         game.TapGear("R");
         gas.Hold();
         game.StepFrames(3);
-        Assert.Equal(GearManager.Drive, GearManager.gearisIn);
+        Assert.Equal(GearManager.Drive, GearManager.CurrentGear);
         game.StepSeconds(0.8f);
 
-        Assert.Equal(GearManager.Reverse, GearManager.gearisIn);
+        Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
         Assert.Equal(quiet + 0.3f, engine.Volume, 3);
     }
 
@@ -150,7 +150,7 @@ public sealed class GearLeverTests : IDisposable
         game.World.Input.SetKey(key, false);
         game.StepSeconds(0.6f);
         Assert.Equal(station, game.Gear().currentPoint);
-        Assert.Equal(gearIn, GearManager.gearisIn);
+        Assert.Equal(gearIn, GearManager.CurrentGear);
 
         game.World.Input.SetKey(Key.E, true);
         game.Step();

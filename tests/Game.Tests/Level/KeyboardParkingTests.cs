@@ -5,7 +5,8 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
+using static DriveAndPark.Game.Tests.Support.TestFrames;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -16,15 +17,13 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class KeyboardParkingTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>Degrees off the way ahead before a steering key goes down.</summary>
     private const float SteerDeadBand = 3f;
 
     /// <summary>Slowing the driver plans with on the way into the bay, m/s².</summary>
     private const float PlannedSlowing = 2f;
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -43,10 +42,10 @@ public sealed class KeyboardParkingTests : IDisposable
     public void Level_1_is_driven_into_its_bay_and_parked_with_keys_alone(int vehicleClass, int number)
     {
         var controller = game.StartLevel(1, vehicleClass, number);
-        Assert.True(game.StepUntil(() => !controller.stopTimer, 20f));
+        Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
         var car = controller.player!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
-        Assert.True(game.StepUntil(() => GearManager.gearisIn == GearManager.Drive, 1f));
+        Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
 
         var leg = 0;
         var stopped = false;

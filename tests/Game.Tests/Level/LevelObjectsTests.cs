@@ -6,9 +6,9 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
-using DriveAndPark.Game.Scenes.Levels;
+using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -20,7 +20,7 @@ public sealed class LevelObjectsTests : IDisposable
 {
     private static readonly Vector3 Spot = new(0f, 0f, 80f);
 
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -35,14 +35,14 @@ public sealed class LevelObjectsTests : IDisposable
 
         var copy = game.Probe("colBody (1)", Spot + new Vector3(0f, 1f, 0f));
         game.StepFrames(3);
-        Assert.False(star.GetComponent<CoinHandler>()!.isCollected);
-        Assert.Equal(3, GameData.starCollected);
-        Assert.False(level.directionImage!.GameObject.ActiveSelf);
+        Assert.False(star.GetComponent<StarPickup>()!.isCollected);
+        Assert.Equal(3, GameData.StarsCollected);
+        Assert.False(level.DirectionSign!.Display!.GameObject.ActiveSelf);
 
         copy.Transform.Position = Spot + new Vector3(0f, 1f, 20f);
         game.StepFrames(3);
-        Assert.True(level.directionImage.GameObject.ActiveSelf);
-        Assert.Same(level.dImage[DirectionHandler.NumberOf("right")], level.directionImage.Sprite);
+        Assert.True(level.DirectionSign!.Display.GameObject.ActiveSelf);
+        Assert.Same(level.DirectionSign!.Arrows[DirectionHandler.NumberOf("right")], level.DirectionSign!.Display.Sprite);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.PlaceVehicle(Spot);
         game.StepFrames(2);
 
-        Assert.Equal(4, GameData.starCollected);
+        Assert.Equal(4, GameData.StarsCollected);
         Assert.True(star.IsDestroyed);
         var chime = game.FindObject("StarSound(Clone)");
         Assert.Equal(Camera.Main(game.World)!.Transform.Position, chime.Transform.Position);
@@ -85,7 +85,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.PlaceVehicle(next);
         game.StepFrames(2);
 
-        Assert.Equal(5, GameData.starCollected);
+        Assert.Equal(5, GameData.StarsCollected);
         var chimes = game.World.Lifecycle.Objects.Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true, Name: "StarSound(Clone)" }).ToList();
         var again = Assert.Single(chimes);
         Assert.Same(first, again);
@@ -107,7 +107,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
 
         Assert.True(pickup.IsDestroyed);
-        Assert.Equal(isStar ? 4 : 3, GameData.starCollected);
+        Assert.Equal(isStar ? 4 : 3, GameData.StarsCollected);
         Assert.Equal(isStar ? 35 : 45, GameData.GetCoins());
         Assert.Single(game.World.Lifecycle.Objects, o => o.Name == (isStar ? "StarSound(Clone)" : "CoinSound(Clone)"));
     }
@@ -118,20 +118,20 @@ public sealed class LevelObjectsTests : IDisposable
         game.StartLevel(1);
         var first = LevelObjectsBuilder.Checkpoint(Level, new Placement { Position = Spot, Yaw = 10f });
         var second = LevelObjectsBuilder.Checkpoint(Level, new Placement { Position = Spot + new Vector3(0f, 0f, 25f), Yaw = -30f });
-        Assert.False(GameData.canSavePlayer());
+        Assert.False(GameData.CanSavePlayer());
 
         game.PlaceVehicle(Spot);
         game.StepFrames(2);
         Assert.False(first.ActiveSelf);
-        Assert.True(GameData.canSavePlayer());
+        Assert.True(GameData.CanSavePlayer());
         var pickUps = game.World.Lifecycle.Objects.Count(o => o.Name == "PickUp(Clone)");
 
         game.PlaceVehicle(second.Transform.Position);
         game.StepFrames(2);
 
         Assert.False(second.ActiveSelf);
-        Assert.Equal(second.Transform.Position, GameData.savedposition);
-        Assert.Equal(second.Transform.Rotation, GameData.savedRotation);
+        Assert.Equal(second.Transform.Position, GameData.SavedPosition);
+        Assert.Equal(second.Transform.Rotation, GameData.SavedRotation);
         Assert.Equal(2, game.Log.Lines.Count(l => l == PlayerCollision.SavedLine));
         Assert.Equal(pickUps + 1, game.World.Lifecycle.Objects.Count(o => o.Name == "PickUp(Clone)"));
     }
@@ -224,11 +224,11 @@ public sealed class LevelObjectsTests : IDisposable
         {
             game.PlaceVehicle(at);
             game.StepFrames(3);
-            shown.Add(level.directionImage!.Sprite);
+            shown.Add(level.DirectionSign!.Display!.Sprite);
         }
 
-        var left = level.dImage[DirectionHandler.NumberOf("left")];
-        var uturn = level.dImage[DirectionHandler.NumberOf("uturn")];
+        var left = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("left")];
+        var uturn = level.DirectionSign!.Arrows[DirectionHandler.NumberOf("uturn")];
         Assert.Equal(new[] { left, uturn, uturn, left }, shown);
     }
 
@@ -261,7 +261,7 @@ public sealed class LevelObjectsTests : IDisposable
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         zone.GetComponent<BoxCollider>()!.Size = new Vector3(10f, 3f, 2f);
         zone.Transform.Position = Spot + new Vector3(0f, 1f, 0f);
-        zone.AddComponent<TriggerHandler>().msg = method;
+        zone.AddComponent<CameraViewTrigger>().msg = method;
         var chase = level.bikeCam!.View;
 
         game.PlaceVehicle(Spot);

@@ -1,16 +1,16 @@
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Tests.LevelPages;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>The level scene's set-up and countdown, through the real "InGame" scene.</summary>
 public sealed class LevelSetUpTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -25,8 +25,8 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(level);
 
-        Assert.Equal(seconds, controller.levelTime);
-        Assert.Equal(shown, controller.timerText!.Value);
+        Assert.Equal(seconds, controller.Countdown!.Seconds);
+        Assert.Equal(shown, controller.Countdown!.Display!.Value);
     }
 
     [Fact]
@@ -34,8 +34,9 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(level: null);
 
-        Assert.Equal(145f, controller.levelTime);
-        Assert.True(controller.Levels[1]!.ActiveSelf);
+        Assert.Equal(145f, controller.Countdown!.Seconds);
+        Assert.Equal(1, controller.PlayedLevel);
+        Assert.True(controller.Run.Stage!.Geometry.ActiveSelf);
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
-        var start = controller.carPos[1]!.Transform.Position;
+        var start = controller.Run.Stage!.StartPoint.Transform.Position;
         Assert.Contains("Retro", controller.player!.Name, StringComparison.OrdinalIgnoreCase);
         Assert.True(System.Numerics.Vector3.Distance(start, controller.player.Transform.Position) < 1f);
         Assert.Same(controller.player.Transform, controller.carCam!.Target);
@@ -76,7 +77,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 2);
         var ads = game.AddAdController();
-        controller.retro = [];
+        controller.SetUp(new LevelRun(controller.Run.Stage! with { Vehicle = null }));
         controller.carCam!.GameObject.SetActive(false);
         controller.bikeCam!.GameObject.SetActive(true);
 
@@ -95,21 +96,20 @@ public sealed class LevelSetUpTests : IDisposable
     public void The_countdown_shows_minutes_and_padded_seconds()
     {
         var controller = StartLevel(1);
-        controller.levelTime = 185.5f;
-        controller._startTime = game.Time;
+        controller.Countdown!.RunFor(185.5f);
         game.Step();
 
-        Assert.Equal("3:05", controller.timerText!.Value);
+        Assert.Equal("3:05", controller.Countdown!.Display!.Value);
     }
 
     [Fact]
     public void The_last_five_seconds_turn_red_and_beep_five_times_and_time_out_once()
     {
         var controller = StartLevel(1);
-        controller._startTime = game.Time - (controller.levelTime - 5.5f);
+        controller.Countdown!.StartedAt = game.Time - (controller.Countdown!.Seconds - 5.5f);
         game.Step();
-        Assert.Equal("0:05", controller.timerText!.Value);
-        Assert.False(controller.isStartedBeap);
+        Assert.Equal("0:05", controller.Countdown!.Display!.Value);
+        Assert.False(controller.Countdown!.IsWarningStarted);
 
         // Beep copies are reused, so the beeps are counted as plays of the copies rather than as copies.
         var beeps = new HashSet<Engine.Core.GameObject>();
@@ -119,10 +119,10 @@ public sealed class LevelSetUpTests : IDisposable
             beeps.UnionWith(game.World.Lifecycle.Objects.Where(o => o is { Name: "BeapSound(Clone)", IsDestroyed: false }));
         }
 
-        Assert.Equal(Color.Red, controller.timerText.Color);
-        Assert.Equal(GameManager.WarningBeeps, beeps.Sum(b => b.GetComponent<Engine.Audio.AudioSource>()!.StartCount));
-        Assert.True(controller.isPageThere);
-        Assert.Equal(GameManager.TimeUpText, controller.timerText.Value);
+        Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
+        Assert.Equal(LevelCountdown.WarningBeeps, beeps.Sum(b => b.GetComponent<Engine.Audio.AudioSource>()!.StartCount));
+        Assert.True(controller.Run.IsPageUp);
+        Assert.Equal(LevelCountdown.TimeUpText, controller.Countdown!.Display!.Value);
         Assert.Single(game.Log.Lines, l => l.Contains("timed out", StringComparison.Ordinal));
     }
 }

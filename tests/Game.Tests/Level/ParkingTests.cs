@@ -6,7 +6,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>Parking in level 1's bay: which stances hold all three sensors, and the four-second check after shifting to P.</summary>
 public sealed class ParkingTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -38,14 +38,14 @@ public sealed class ParkingTests : IDisposable
         game.PlaceInBay(across, along, yaw);
         game.StepFrames(6);
 
-        Assert.Equal(parked, level.isStay);
+        Assert.Equal(parked, level.Parking!.IsInBay);
     }
 
     [Fact]
     public void Shifting_to_P_in_the_bay_fills_the_display_each_second_and_completes_the_level_at_four()
     {
         var level = ParkedInBay();
-        var parking = level.parkingImage!;
+        var parking = level.Parking!.Display!;
 
         game.TapGear("P");
         var shifted = game.Time;
@@ -64,10 +64,10 @@ public sealed class ParkingTests : IDisposable
         var effect = game.FindObject("FireEffect(Clone)");
         Assert.Equal(level.carCam!.Transform.Position, effect.Transform.Position);
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         game.StepTo(shifted + 4.05f);
-        Assert.True(level.isPageThere);
+        Assert.True(level.Run.IsPageUp);
         Assert.True(level.IsCompleted);
         Assert.Contains("Level 1 completed", game.Log.Lines);
     }
@@ -82,21 +82,21 @@ public sealed class ParkingTests : IDisposable
         game.StepTo(shifted + 2.5f);
         game.PlaceInBay(0f, -2.5f);
         game.StepFrames(3);
-        Assert.False(level.isStay);
-        Assert.False(level.parkingImage!.GameObject.ActiveSelf);
-        Assert.Equal(0f, level.parkingImage.FillAmount);
+        Assert.False(level.Parking!.IsInBay);
+        Assert.False(level.Parking!.Display!.GameObject.ActiveSelf);
+        Assert.Equal(0f, level.Parking!.Display.FillAmount);
 
         game.StepTo(shifted + 5f);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Run.IsPageUp);
 
         game.PlaceInBay(0f, 0f);
         game.StepFrames(6);
         game.ShiftTo("D");
         game.TapGear("P");
         var again = game.Time;
-        Assert.Equal(0f, level.parkingImage.FillAmount);
+        Assert.Equal(0f, level.Parking!.Display.FillAmount);
         game.StepTo(again + 1.05f);
-        Assert.Equal(0.35f, level.parkingImage.FillAmount);
+        Assert.Equal(0.35f, level.Parking!.Display.FillAmount);
     }
 
     [Fact]
@@ -106,16 +106,16 @@ public sealed class ParkingTests : IDisposable
         game.FindObject("Middle sensor").GetComponent<ParkingController>()!.message = "Side";
         game.PlaceInBay(0f, 0f);
         game.StepFrames(6);
-        Assert.True(level.isFront && level.isback);
-        Assert.False(level.isMiddle);
+        Assert.True(level.Parking!.HoldsFront && level.Parking!.HoldsBack);
+        Assert.False(level.Parking!.HoldsMiddle);
 
         game.ShiftTo("D");
         game.ShiftTo("P");
         game.StepSeconds(5f);
 
-        Assert.False(level.isStay);
-        Assert.False(level.parkingImage!.GameObject.ActiveSelf);
-        Assert.False(level.isPageThere);
+        Assert.False(level.Parking!.IsInBay);
+        Assert.False(level.Parking!.Display!.GameObject.ActiveSelf);
+        Assert.False(level.Run.IsPageUp);
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public sealed class ParkingTests : IDisposable
         for (var frame = 0; frame < 60; frame++)
         {
             game.Step();
-            if (level.parkingRoutine is { } check)
+            if (level.Parking!.Check is { } check)
             {
                 checks.Add(check);
             }
         }
 
         Assert.Single(checks);
-        Assert.True(level.parkingImage!.GameObject.ActiveSelf);
+        Assert.True(level.Parking!.Display!.GameObject.ActiveSelf);
     }
 
     /// <summary>Level 1 starts with the lever in P, so a parked vehicle first needs D before P can start a check.</summary>
@@ -145,9 +145,9 @@ public sealed class ParkingTests : IDisposable
         var level = game.StartLevel(1);
         game.PlaceInBay(0f, 0f);
         game.StepFrames(6);
-        Assert.True(level.isStay);
+        Assert.True(level.Parking!.IsInBay);
         game.ShiftTo("D");
-        Assert.False(level.parkingImage!.GameObject.ActiveSelf);
+        Assert.False(level.Parking!.Display!.GameObject.ActiveSelf);
         return level;
     }
 }

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>The driving panel's speed read-out and its word on backing up, and the keys named on the controls.</summary>
 public sealed class SpeedReadoutTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 

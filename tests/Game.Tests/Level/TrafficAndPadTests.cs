@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Tests.Level;
 /// <summary>Traffic that waits for its trigger, and the pressure pad that opens a gate, in level 1.</summary>
 public sealed class TrafficAndPadTests : IDisposable
 {
-    private readonly GameTestHost game = LevelSceneTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -51,15 +51,15 @@ public sealed class TrafficAndPadTests : IDisposable
     public void Standing_on_a_pad_opens_its_gate_and_leaving_closes_it()
     {
         game.StartLevel();
-        var pad = game.Find<Game.Frontend.ButtonController>();
+        var pad = game.Find<PressurePadTrigger>();
         var gate = pad.messageTo!.GetComponent<Animator>()!;
 
         game.PutVehicleAt(pad.Transform.Position + new Vector3(0f, 0.6f, -4f));
         game.StepFrames(4);
-        Assert.Equal(1, gate.GetInteger(Controller.IndexParameter));
+        Assert.Equal(1, gate.GetInteger(GateOpener.IndexParameter));
 
         game.PutVehicleAt(pad.Transform.Position + new Vector3(0f, 0.6f, -20f));
         game.StepFrames(4);
-        Assert.Equal(0, gate.GetInteger(Controller.IndexParameter));
+        Assert.Equal(0, gate.GetInteger(GateOpener.IndexParameter));
     }
 }

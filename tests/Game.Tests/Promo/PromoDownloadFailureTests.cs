@@ -1,9 +1,9 @@
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.PromoServer;
+using DriveAndPark.PromoServer.Tests;
 using Xunit.Abstractions;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
@@ -87,7 +87,7 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         Assert.False(promo.SmallAd.canShow);
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
         promo.Hub.ShowExitPage2();

@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -7,6 +6,7 @@ using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Promo;
@@ -50,13 +50,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.True(promo.OverlayShown);
         Assert.True(promo.Hub.exitPage!.ActiveInHierarchy);
         Assert.True(promo.Hub.exitPage2Button!.ActiveSelf);
 
         promo.Menu.PressBack();
-        Assert.False(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         Assert.False(promo.Hub.exitPage.ActiveSelf);
     }
@@ -73,7 +73,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         promo.Menu.PressBack();
 
         Assert.False(promo.OverlayShown);
-        Assert.False(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.Empty(promo.Game.World.Links.Opened);
     }
 
@@ -92,13 +92,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
         promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf, "closing the second page leaves the menu's own question");
+        Assert.True(promo.Menu.Menu.Exit.IsShown, "closing the second page leaves the menu's own question");
 
         promo.Menu.PressBack();
         promo.Menu.PressBack();
         promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.False(promo.Menu.Menu.exitPage.ActiveSelf);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.Game.World.QuitRequested);
 
         promo.Menu.PressBack();
@@ -182,15 +182,15 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void With_its_click_through_on_the_big_ads_first_close_visits_the_store_and_the_maker_page_opens_once_a_run()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        promo.BigAd.canclickable = true;
+        promo.BigAd.canClickThrough = true;
 
         promo.Hub.ShowCBigAds();
         promo.Hub.OnCloseBigAd();
         Assert.True(promo.Hub.bigAd!.ActiveSelf);
         promo.Hub.OnCloseBigAd();
         Assert.False(promo.Hub.bigAd.ActiveSelf);
-        promo.BigAd.OnClickAble();
-        promo.BigAd.OnClickAble();
+        promo.BigAd.OpenStorePageOnce();
+        promo.BigAd.OpenStorePageOnce();
 
         Assert.Equal([Games + "kartcup", JAds.moreGameUrlAndroid], promo.Game.World.Links.Opened);
     }
@@ -288,7 +288,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         var hub = promo.Hub;
 
         promo.Menu.PressBack();
-        Assert.True(promo.Menu.Menu.exitPage!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
         hub.ShowExitPage2();

@@ -1,9 +1,9 @@
 using System.Net;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 
 namespace DriveAndPark.Game.Tests.Promo;
 

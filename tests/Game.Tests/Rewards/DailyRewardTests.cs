@@ -189,7 +189,7 @@ public sealed class DailyRewardTests
         var calendar = Calendar(menu);
         for (var i = 0; i < 5; i++)
         {
-            calendar.GameObject.SendMessage(SubTimer.GainMessage);
+            calendar.GameObject.SendMessage(RewardTimer.GainMessage);
             menu.Game.Step();
         }
 
@@ -243,7 +243,7 @@ public sealed class DailyRewardTests
 
     private static DailyReward Calendar(MenuTestGame menu) => menu.Find<DailyReward>(MenuDailyRewardBuilder.CalendarName);
 
-    private static List<DailyRewardSP> Views(DailyReward calendar) => [.. calendar.subPanelList.Select(c => c.GetComponent<DailyRewardSP>()!)];
+    private static List<DailyRewardCell> Views(DailyReward calendar) => [.. calendar.subPanelList.Select(c => c.GetComponent<DailyRewardCell>()!)];
 
-    private static List<int> EnabledButtons(List<DailyRewardSP> views) => [.. views.Select((v, i) => (v, i)).Where(p => p.v.button!.Enabled).Select(p => p.i)];
+    private static List<int> EnabledButtons(List<DailyRewardCell> views) => [.. views.Select((v, i) => (v, i)).Where(p => p.v.button!.Enabled).Select(p => p.i)];
 }

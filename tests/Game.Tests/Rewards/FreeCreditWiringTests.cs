@@ -6,7 +6,7 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
-using DriveAndPark.Game.Tests.LevelPages;
+using DriveAndPark.Game.Tests.Level;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Rewards;
@@ -56,7 +56,7 @@ public sealed class FreeCreditWiringTests
 
         Assert.False(FreeCreditPageShown(menu.Game));
         Assert.False(menu.Game.Find<JAdsHandler>()!.canvas_Ads!.Enabled, "no overlay page is left up");
-        Assert.False(menu.Menu.exitPage!.ActiveSelf, "the exit page must not open beneath the closed page");
+        Assert.False(menu.Menu.Exit.IsShown, "the exit page must not open beneath the closed page");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
 
         menu.PressKey(key);
@@ -67,9 +67,9 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_failure_pages_free_credit_opens_the_page_over_the_level()
     {
-        using var game = LevelPagesTestKit.NewGame();
+        using var game = LevelTestKit.NewGame();
         JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using DriveAndPark.Engine.Net;
-using DriveAndPark.Engine.Tests.Net;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.PromoServer.Tests;
 using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Services;

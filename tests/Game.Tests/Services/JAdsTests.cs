@@ -9,7 +9,7 @@ public sealed class JAdsTests
     public static TheoryData<string, string, string> Identifiers => new()
     {
         { "app", JAds.googleAndroidAppId, "^ca-app-pub-[0-9]{16}~[0-9]{10}$" },
-        { "interstitial", JAds.googleAndroidInterestitialId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
+        { "interstitial", JAds.googleAndroidInterstitialId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "rewarded video", JAds.googleAndroidRewardedVideoId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "banner", JAds.googleAndroidBannerId, "^ca-app-pub-[0-9]{16}/[0-9]{10}$" },
         { "video network", JAds.videoAdsAndroidId, "^[0-9]{7}$" },

@@ -1,7 +1,8 @@
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Game.Tests.LevelPages;
+using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Services;
@@ -12,7 +13,7 @@ namespace DriveAndPark.Game.Tests.Services;
 /// </summary>
 public sealed class LevelVideoButtonsTests : IDisposable
 {
-    private readonly GameTestHost game = LevelPagesTestKit.NewGame();
+    private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
@@ -34,7 +35,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     [MemberData(nameof(Buttons))]
     public void A_video_button_pays_once_for_a_finished_video_and_nothing_otherwise(string button, VideoEnding ending)
     {
-        var controller = game.StartLevel(level: 2);
+        var controller = game.PlayLevel(level: 2);
         game.WaitForAds(fill: ending != VideoEnding.NoFillAnywhere);
         OpenTheOfferOf(controller, button);
         var coinsBefore = GameData.GetCoins();
@@ -56,12 +57,12 @@ public sealed class LevelVideoButtonsTests : IDisposable
     [Fact]
     public void A_video_covering_the_screen_stops_the_countdown_and_the_driving_keys_and_gives_them_back()
     {
-        var controller = game.StartLevel();
+        var controller = game.PlayLevel();
         game.WaitForAds();
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
         controller.LevelFailedByCrash();
-        game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
-        var secondsLeft = controller.currentTime;
+        game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
+        var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
         game.World.Input.SetKey(Engine.Input.Key.W, true);
@@ -70,7 +71,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         Assert.False(game.World.HasFocus);
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.False(game.World.Input.GetKey(Engine.Input.Key.W));
-        Assert.Equal(secondsLeft, controller.currentTime, 2);
+        Assert.Equal(secondsLeft, controller.Countdown!.SecondsLeft, 2);
         game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.True(game.World.HasFocus);
         Assert.Equal(1f, game.World.Clock.TimeScale);
@@ -88,7 +89,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
             case "CrashWatchVideo":
                 GameData.SetCanSavePlayerTo(GameData.FlagSet);
                 controller.LevelFailedByCrash();
-                game.StepSeconds(GameManager.CrashPageDelaySeconds + PageSlide.Seconds);
+                game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
                 break;
             default:
                 CompleteForTheFirstTime(controller, timedRewardDue: button == "CoinRewardVideo");
@@ -107,8 +108,8 @@ public sealed class LevelVideoButtonsTests : IDisposable
     private void CompleteForTheFirstTime(GameManager controller, bool timedRewardDue)
     {
         var now = game.World.Clock.RealtimeSinceStartup;
-        GameData.startTime = timedRewardDue ? now - GameManager.TimedRewardEverySeconds : now;
-        controller._startTime = game.Time - 30f;
+        GameData.CoinRewardStartTime = timedRewardDue ? now - RewardPanels.TimedRewardEverySeconds : now;
+        controller.Countdown!.StartedAt = game.Time - 30f;
         controller.OnLevelCompleted();
         game.StepSeconds(2f);
     }
@@ -122,10 +123,10 @@ public sealed class LevelVideoButtonsTests : IDisposable
 
     private bool WasPaid(GameManager controller, string button) => button switch
     {
-        "TimeOutWatchVideo" => !controller.isPageThere && controller.levelTime == GameManager.ContinueSeconds,
-        "CrashWatchVideo" => !controller.isCrashed,
+        "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == TimeOutOffer.ContinueSeconds,
+        "CrashWatchVideo" => !controller.CrashOffer!.IsCrashed,
         "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
-        "CoinRewardVideo" => controller.luckyPanel!.ActiveSelf,
+        "CoinRewardVideo" => controller.Rewards!.LuckyPanel!.ActiveSelf,
         _ => GameData.GetCoins() > 0,
     };
 }

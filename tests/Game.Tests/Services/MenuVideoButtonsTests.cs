@@ -19,7 +19,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     public void Dispose() => menu.Dispose();
 
     [Theory]
-    [InlineData(VideoEnding.WatchedToTheEnd, Menu.CoinVideoReward)]
+    [InlineData(VideoEnding.WatchedToTheEnd, MenuVideoRewards.CoinVideoReward)]
     [InlineData(VideoEnding.Skipped, 0)]
     [InlineData(VideoEnding.NoFillAnywhere, 0)]
     public void The_shops_video_pays_500_coins_per_finished_video(VideoEnding ending, int coins)
@@ -32,7 +32,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
         menu.Game.StepSeconds(1f);
 
         Assert.Equal(coins, GameData.GetCoins());
-        Assert.Equal(coins > 0 ? 1 : 0, menu.Game.Toasts(Menu.CoinVideoToast));
+        Assert.Equal(coins > 0 ? 1 : 0, menu.Game.Toasts(MenuVideoRewards.CoinVideoToast));
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
     }
 
@@ -41,21 +41,21 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.Game.WaitForAds();
         OpenTheGarageOnVehicle2();
-        Assert.Equal("6X", menu.Menu.watchToUnlockCarNText!.Value);
+        Assert.Equal("6X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
 
         menu.Tap(MenuVehiclePageBuilder.WatchButtonName);
         for (var video = 1; video <= 5; video++)
         {
             menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
-            Assert.Equal(video, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
-            Assert.Equal($"{6 - video}X", menu.Menu.watchToUnlockCarNText.Value);
+            Assert.Equal(video, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
+            Assert.Equal($"{6 - video}X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
             Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f), "The next video of the run did not come.");
         }
 
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.True(GameData.IsVehicleUnlock(2, 1));
-        Assert.Equal(5, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
-        Assert.Equal("", menu.Menu.rewardFor);
+        Assert.Equal(5, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
+        Assert.Equal("", menu.Menu.Videos.PaysFor);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.instance!.destMTxt!.Value);
         menu.Game.StepSeconds(3f);
         Assert.False(menu.Game.Ads.IsShowingFullScreen);
@@ -74,9 +74,9 @@ public sealed class MenuVideoButtonsTests : IDisposable
         menu.Game.EndVideo(ending);
         menu.Game.StepSeconds(PopUpManager.SlideSeconds + 0.1f);
 
-        Assert.False(menu.Menu.isWaitingForVideo);
+        Assert.False(menu.Menu.Videos.IsWaitingForVideo);
         Assert.Equal(PopUpManager.HiddenPosition, PopUpManager.instance.Transform.LocalPosition);
-        Assert.Equal(0, GameData.AlreadyWatchVideo(2, Menu.VideoKindCar));
+        Assert.Equal(0, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
         Assert.False(GameData.IsVehicleUnlock(2, 1));
     }
 
@@ -104,9 +104,9 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
     private void OpenTheGarageOnVehicle2()
     {
-        menu.OpenPage(Menu.PlayerSelectionPage);
+        menu.OpenPage(Menu.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
-        Assert.Equal(2, menu.Menu.GetCurrentPlayerIndex());
+        Assert.Equal(2, menu.Menu.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
     }
 }

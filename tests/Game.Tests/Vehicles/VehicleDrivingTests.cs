@@ -1,5 +1,5 @@
 using DriveAndPark.Game.Core;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Vehicles;
 

@@ -4,7 +4,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
-using DriveAndPark.Platform.Vehicles;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Scenes.Hud;
 

@@ -41,10 +41,10 @@ public static class DailyRewardTable
     public static int CoinsOn(int day) => day == DailyReward.DaysInCycle ? LastDayCoins : FirstDayCoins + (CoinsAddedPerDay * (day - 1));
 
     /// <summary>Thirty-one records: entry 0 is not used, entry n is day n.</summary>
-    public static DailyRewardVolume[] Build(VehicleCatalog catalog)
+    public static DailyRewardRecord[] Build(VehicleCatalog catalog)
     {
-        var records = new DailyRewardVolume[DailyReward.DaysInCycle + 1];
-        records[0] = new DailyRewardVolume();
+        var records = new DailyRewardRecord[DailyReward.DaysInCycle + 1];
+        records[0] = new DailyRewardRecord();
         for (var day = 1; day <= DailyReward.DaysInCycle; day++)
         {
             records[day] = Coins(CoinsOn(day));
@@ -52,32 +52,32 @@ public static class DailyRewardTable
 
         foreach (var (day, vehicleClass, number) in VehicleDays)
         {
-            records[day] = new DailyRewardVolume
+            records[day] = new DailyRewardRecord
             {
                 prefValue = GameData.VehicleUnlockKey(number, vehicleClass),
                 volume = NameOf(catalog, vehicleClass, number),
                 currentNType = vehicleClass == VehicleClass.Motorbike ? MotorbikeIcon : CarIcon,
-                rewardAction = TypeOfAction.unlock,
+                rewardAction = TypeOfAction.Unlock,
             };
         }
 
         return records;
     }
 
-    public static DailyRewardVolume DefaultReward() => new()
+    public static DailyRewardRecord DefaultReward() => new()
     {
         prefValue = GameData.CoinsKey,
         volume = DefaultCoinsPerDay.ToString(CultureInfo.InvariantCulture),
         currentNType = CoinPileIcon,
-        rewardAction = TypeOfAction.give,
+        rewardAction = TypeOfAction.Give,
     };
 
-    private static DailyRewardVolume Coins(int amount) => new()
+    private static DailyRewardRecord Coins(int amount) => new()
     {
         prefValue = GameData.CoinsKey,
         volume = amount.ToString(CultureInfo.InvariantCulture),
         currentNType = amount >= PileFrom ? CoinPileIcon : CoinIcon,
-        rewardAction = TypeOfAction.give,
+        rewardAction = TypeOfAction.Give,
     };
 
     private static string NameOf(VehicleCatalog catalog, int vehicleClass, int number)

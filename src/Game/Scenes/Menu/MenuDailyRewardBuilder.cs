@@ -52,10 +52,10 @@ public static class MenuDailyRewardBuilder
     private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.62f);
     private static readonly Color CountdownBackColor = new(0.08f, 0.1f, 0.15f, 0.85f);
 
-    public static void Build(Transform pagesCanvas, Frontend.Menu menu, VehicleCatalog catalog)
+    public static void Build(Transform pagesCanvas, Frontend.Menu menu, VehicleCatalog catalog, GameObject? titleToFollow)
     {
         BuildCalendar(catalog);
-        BuildCountdown(pagesCanvas, menu);
+        BuildCountdown(pagesCanvas, titleToFollow);
     }
 
     private static void BuildCalendar(VehicleCatalog catalog)
@@ -67,7 +67,7 @@ public static class MenuDailyRewardBuilder
         var calendar = UiFactory.CreateRect(canvas, CalendarName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         calendar.Transform.LocalPosition = new Vector3(DailyReward.HiddenX, 0f, 0f);
         var reward = calendar.GameObject.AddComponent<DailyReward>();
-        var timer = calendar.GameObject.AddComponent<SubTimer>();
+        var timer = calendar.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -75,7 +75,7 @@ public static class MenuDailyRewardBuilder
         var window = UiFactory.CreatePanel(calendar.Transform, "Window", AnchorPreset.Center, WindowSize, Vector2.Zero, UiStyle.PanelColor with { A = 0.97f });
         var inside = window.Transform;
         MenuWidgets.Label(inside, "Title", Title, LineSize, new Vector2(0f, -50f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true, color: UiStyle.GoldColor);
-        var today = DailyRewardSP.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
+        var today = DailyRewardCell.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);
         var dayLine = today + " OF " + DailyReward.DaysInCycle.ToString(CultureInfo.InvariantCulture) + "  ·  COME BACK EVERY DAY";
         MenuWidgets.Label(inside, "Day Line", dayLine, LineSize, new Vector2(0f, -112f), AnchorPreset.TopCenter, UiStyle.SmallFontSize, color: UiStyle.MutedTextColor);
 
@@ -95,7 +95,7 @@ public static class MenuDailyRewardBuilder
         reward.subPanel = new Prefab(CellName, w => BuildCell(w, reward));
         reward.distanceX = CellSize.X + 12f;
         reward.distanceY = DailyReward.RowHeight;
-        reward.panelPostion = GridPlace;
+        reward.panelPosition = GridPlace;
         reward.rewardsDetails = DailyRewardTable.Build(catalog);
         reward.defaultRewardDetail = DailyRewardTable.DefaultReward();
         reward.scrollerContent = scroll.Content;
@@ -106,14 +106,14 @@ public static class MenuDailyRewardBuilder
     }
 
     /// <summary>A pill in the main page's bottom corner: how long until the next reward, popping in and out with the title.</summary>
-    private static void BuildCountdown(Transform pagesCanvas, Frontend.Menu menu)
+    private static void BuildCountdown(Transform pagesCanvas, GameObject? titleToFollow)
     {
         var pill = MenuWidgets.Backing(pagesCanvas, CountdownName, AnchorPreset.BottomLeft, new Vector2(640f, 96f), new Vector2(90f, 60f), CountdownBackColor, 48f);
         MenuWidgets.Icon(pill.Transform, "Icon", RewardIcons.CoinPile, 64f, new Vector2(22f, 0f), AnchorPreset.MiddleLeft, UiStyle.GoldColor);
         MenuWidgets.Label(pill.Transform, "Caption", "NEXT DAILY REWARD", new Vector2(300f, 96f), new Vector2(100f, 0f), AnchorPreset.MiddleLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
         var time = MenuWidgets.Label(pill.Transform, CountdownTimeName, "", new Vector2(220f, 96f), new Vector2(-24f, 0f), AnchorPreset.MiddleRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleRight, UiStyle.GoldColor);
 
-        var timer = pill.GameObject.AddComponent<SubTimer>();
+        var timer = pill.GameObject.AddComponent<RewardTimer>();
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -122,11 +122,11 @@ public static class MenuDailyRewardBuilder
 
         // Shown from the first frame rather than a second later.
         timer.lastTime = -TickSeconds;
-        pill.GameObject.AddComponent<MenuScaleFollower>().leader = menu.title_Menu;
+        pill.GameObject.AddComponent<MenuScaleFollower>().leader = titleToFollow;
         pill.Transform.LocalScale = Vector3.Zero;
     }
 
-    private static void SetTimer(SubTimer timer)
+    private static void SetTimer(RewardTimer timer)
     {
         timer.prefString = MomentKey;
         timer.dicKeyType = CountdownWord;
@@ -144,7 +144,7 @@ public static class MenuDailyRewardBuilder
         rect.SetAnchor(AnchorPreset.Center);
         rect.SizeDelta = CellSize;
         cell.AddComponent<Image>().Color = Color.Clear;
-        var view = cell.AddComponent<DailyRewardSP>();
+        var view = cell.AddComponent<DailyRewardCell>();
 
         var frame = MenuWidgets.Backing(cell.Transform, "Frame", AnchorPreset.Stretch, new Vector2(8f, 8f), Vector2.Zero, UiStyle.GoldColor, UiStyle.ButtonCornerRadius + 4f);
         frame.GameObject.SetActive(false);

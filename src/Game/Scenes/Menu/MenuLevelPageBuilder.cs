@@ -42,29 +42,28 @@ public static class MenuLevelPageBuilder
     private const float StarSide = 64f;
     private const float StarPitch = 76f;
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
     {
         var dim = MenuWidgets.Shade(canvas, "Level Page Fade", MenuWidgets.ShowroomShadeColor.WithAlpha(0f));
         dim.GameObject.AddComponent<Animator>();
         dim.GameObject.AddComponent<MenuFade>().shownAlpha = 0.72f;
-        menu.fadeLS = dim.GetComponent<Animator>();
 
         var page = UiFactory.CreateRect(canvas, "Level Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         page.Transform.LocalPosition = Frontend.Menu.LevelSelectionOut;
         var rows = (LevelCatalog.LevelCount + LevelsPerRow - 1) / LevelsPerRow;
         var list = UiFactory.CreateScrollRect(page.Transform, ListName, AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(0f, (rows * RowPitch) + RowGap), horizontal: false, vertical: true);
         list.WheelStep = RowPitch;
-        menu.levelScroll = list;
-        menu.contentLevelSelection = list.Content;
 
         for (var level = 1; level <= LevelCatalog.LevelCount; level++)
         {
             BuildLevelButton(list.Content!.Transform, level);
         }
 
-        BuildOffers(page.Transform, menu);
+        var (channelOffer, freeCoinsOffer) = BuildOffers(page.Transform, menu);
+        menu.Levels = new MenuLevelList(list, MenuTables.LevelWatchCount, channelOffer, freeCoinsOffer);
+        menu.Levels.ShowOffers();
         page.GameObject.SetActive(false);
-        menu.levelSelectPage = page.GameObject;
+        return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.LevelSelectionOut, Frontend.Menu.LevelSelectionOutSeconds, dim.GetComponent<Animator>());
     }
 
     private static void BuildLevelButton(Transform content, int level)
@@ -107,16 +106,14 @@ public static class MenuLevelPageBuilder
         return stars;
     }
 
-    private static void BuildOffers(Transform page, Frontend.Menu menu)
+    private static (GameObject Channel, GameObject FreeCoins) BuildOffers(Transform page, Frontend.Menu menu)
     {
         var subscribeLabel = "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
         var subscribe = MenuWidgets.LabelledButton(page, SubscribeOfferName, subscribeLabel, MenuIcons.Film, OfferSize, new Vector2(0f, OfferBottom), UiStyle.DangerColor, AnchorPreset.BottomCenter);
         subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
-        menu.youtubeSubs_LS = subscribe.GameObject;
 
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
         freeCoins.OnClick.AddSceneListener(menu.FreeCredit);
-        menu.freecredit_LS = freeCoins.GameObject;
-        menu.SetAvailablityList();
+        return (subscribe.GameObject, freeCoins.GameObject);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Hud;
 
 namespace DriveAndPark.Game.Scenes.Menu;
@@ -41,18 +42,20 @@ public static class MenuMainPageBuilder
     private static readonly Vector2 MoreGamesSize = new(340f, 92f);
     private static readonly Vector2 MoreGamesPlace = new(0f, -(MoreGamesSize.Y + 24f));
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    /// <summary>Builds the page's title and tiles; the main page it returns brings them in and out.</summary>
+    public static MenuMainPage Build(Transform canvas, Frontend.Menu menu)
     {
-        menu.title_Menu = BuildTitle(canvas);
-        var moreGames = UiFactory.CreateButton(menu.title_Menu.Transform, MoreGamesButtonName, "MORE GAMES", MoreGamesSize, MoreGamesPlace, UiStyle.SecondaryColor, AnchorPreset.BottomLeft);
+        var title = BuildTitle(canvas);
+        var moreGames = UiFactory.CreateButton(title.Transform, MoreGamesButtonName, "MORE GAMES", MoreGamesSize, MoreGamesPlace, UiStyle.SecondaryColor, AnchorPreset.BottomLeft);
         moreGames.OnClick.AddSceneListener(menu.OnMoreGame);
 
         var top = ColumnTop;
-        menu.playBtn_Menu = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
-        menu.settings_Menu = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingOpen);
-        menu.store_Menu = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
-        menu.leaderboard_Menu = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, menu.OnLeaderBoard);
-        menu.achievement_Menu = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, menu.OnAchievements);
+        var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
+        var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingsOpen);
+        var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
+        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, menu.OnLeaderBoard);
+        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, menu.OnAchievements);
+        return new MenuMainPage(menu.World, title, play, settings, shop, ranking, awards);
     }
 
     /// <summary>The title grows from nothing about its middle.</summary>

@@ -37,7 +37,7 @@ public static class MenuOverlayBuilder
 
     public static void Build(Frontend.Menu menu, MenuNavigation navigation)
     {
-        menu.exitPage = BuildExitPage(menu);
+        menu.Exit = new MenuExitPage(BuildExitPage(menu));
         BuildLoadingPage(menu);
         navigation.ring = BuildFocusRing();
     }
@@ -72,9 +72,9 @@ public static class MenuOverlayBuilder
         bar.seconds = Frontend.Menu.LoadingSeconds;
 
         MenuWidgets.Label(page.Transform, "Tip Caption", "TIP", new Vector2(200f, 50f), new Vector2(0f, -110f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
-        menu.loadingMsg = MenuWidgets.Label(page.Transform, "Tip", "", TipSize, new Vector2(0f, -190f), AnchorPreset.Center, UiStyle.BodyFontSize);
+        var tip = MenuWidgets.Label(page.Transform, "Tip", "", TipSize, new Vector2(0f, -190f), AnchorPreset.Center, UiStyle.BodyFontSize);
         page.GameObject.SetActive(false);
-        menu.loadingPage = page.GameObject;
+        menu.Loading = new MenuLoadingPage(page.GameObject, tip);
     }
 
     private static RectLayout BuildFocusRing()

@@ -50,11 +50,10 @@ public static class MenuSettingsPageBuilder
 
     private static readonly Color SwitchColor = UiStyle.PanelLightColor;
 
-    public static void Build(Transform canvas, Frontend.Menu menu, AudioSource music)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu, AudioSource music)
     {
         var panel = UiFactory.CreatePanel(canvas, "Settings Panel", AnchorPreset.Center, PanelSize, Vector2.Zero);
         panel.Transform.LocalPosition = Frontend.Menu.SettingsOut;
-        menu.settingPanel = panel.GameObject;
         var inside = panel.Transform;
 
         Heading(inside, "Sound Heading", "SOUND", LeftColumn);
@@ -67,6 +66,7 @@ public static class MenuSettingsPageBuilder
         rate.OnClick.AddSceneListener(menu.OnRate);
         var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(240f, BottomRowY), UiStyle.SecondaryColor);
         share.OnClick.AddSceneListener(menu.OnShare);
+        return new MenuSlidingPage(menu.World, panel.GameObject, Frontend.Menu.SettingsIn, Frontend.Menu.SettingsOut, Frontend.Menu.SettingsOutSeconds);
     }
 
     private static void Heading(Transform panel, string name, string text, float x) =>
@@ -112,14 +112,15 @@ public static class MenuSettingsPageBuilder
     private static void BuildSchemes(Transform panel, Frontend.Menu menu)
     {
         var gap = SchemeSize.X + 20f;
-        menu.arrBtn = Scheme(panel, ArrowsButtonName, "ARROWS", IconPainter.ArrowLeft, RightColumn - gap, () => menu.SetControl(SteeringScheme.ArrowButtons));
-        menu.tiltBtn = Scheme(panel, TiltButtonName, "TILT", MenuIcons.TiltPhone, RightColumn, () => menu.SetControl(SteeringScheme.Tilt));
-        menu.steerBtn = Scheme(panel, WheelButtonName, "WHEEL", IconPainter.SteeringWheel, RightColumn + gap, () => menu.SetControl(SteeringScheme.SteeringWheel));
+        var arrows = Scheme(panel, ArrowsButtonName, "ARROWS", IconPainter.ArrowLeft, RightColumn - gap, () => menu.SetControl(SteeringScheme.ArrowButtons));
+        var tilt = Scheme(panel, TiltButtonName, "TILT", MenuIcons.TiltPhone, RightColumn, () => menu.SetControl(SteeringScheme.Tilt));
+        var wheel = Scheme(panel, WheelButtonName, "WHEEL", IconPainter.SteeringWheel, RightColumn + gap, () => menu.SetControl(SteeringScheme.SteeringWheel));
+        menu.Steering = new MenuSteering(arrows, tilt, wheel);
 
         // The arrows tile shows both arrows.
-        var arrowsIcon = menu.arrBtn.Transform.Find("Icon")!.GameObject.GetComponent<RectLayout>()!;
+        var arrowsIcon = arrows.Transform.Find("Icon")!.GameObject.GetComponent<RectLayout>()!;
         arrowsIcon.AnchoredPosition += new Vector2(-36f, 0f);
-        MenuWidgets.Icon(menu.arrBtn.Transform, "Icon Right", IconPainter.ArrowRight, arrowsIcon.SizeDelta.X, arrowsIcon.AnchoredPosition + new Vector2(72f, 0f), AnchorPreset.Center);
+        MenuWidgets.Icon(arrows.Transform, "Icon Right", IconPainter.ArrowRight, arrowsIcon.SizeDelta.X, arrowsIcon.AnchoredPosition + new Vector2(72f, 0f), AnchorPreset.Center);
     }
 
     /// <summary>A steering choice; the one in force is not pressable and wears the marker instead.</summary>

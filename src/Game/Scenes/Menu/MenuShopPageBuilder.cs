@@ -41,14 +41,14 @@ public static class MenuShopPageBuilder
 
     private static readonly Offer[] Offers =
     [
-        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, Frontend.Menu.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
-        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeScribeClick()),
+        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
+        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeSubscribeClick()),
         new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", JAllCalls.IsWhatsAppGroupCreditGet, static m => m.OnWhatsAppShareGroup()),
         new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", JAllCalls.IsWhatsAppNormalCreditGet, static m => m.OnWhatsAppShareNormal()),
         new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", JAllCalls.IsSignInGoogleCreditGet, static m => m.SignInGoogle()),
     ];
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
     {
         var page = UiFactory.CreateRect(canvas, "Shop Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         page.Transform.LocalPosition = Frontend.Menu.StoreOut;
@@ -67,7 +67,7 @@ public static class MenuShopPageBuilder
         more.OnClick.AddSceneListener(menu.FreeCredit);
 
         page.GameObject.SetActive(false);
-        menu.storePage = page.GameObject;
+        return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.StoreOut, Frontend.Menu.StoreOutSeconds);
     }
 
     private static void BuildCard(Transform page, Frontend.Menu menu, Offer offer, Vector2 place)

@@ -6,8 +6,8 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Scenes.Levels;
-using static DriveAndPark.Game.Scenes.Levels.MeshKit;
+using DriveAndPark.Game.Scenes.LevelWorld;
+using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 
 namespace DriveAndPark.Game.Scenes.Menu;
 
@@ -145,8 +145,8 @@ public static class MenuShowroomBuilder
         var rotator = turntable.AddComponent<RotationController>();
         rotator.ObjectToRotate = turntable;
         rotator.sensitivityXMult = -1f;
-        rotator.clamXMin = -360f;
-        rotator.clamXMax = 360f;
+        rotator.clampXMin = -360f;
+        rotator.clampXMax = 360f;
         rotator.sensitivityY = NoPitch;
         rotator.minimumY = NoPitch;
         rotator.maximumY = NoPitch;

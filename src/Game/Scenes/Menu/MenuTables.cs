@@ -12,19 +12,6 @@ public static class MenuTables
     /// <summary>Rewarded videos each level asks for, by level number (0 unused).</summary>
     public static readonly int[] LevelWatchCount = [0, 0, 2, 3, 3, 4, 4, 5, 5, 6, 6, 7, 7, 8, 8, 9, 9, 9, 9, 9, 9, 9, 9];
 
-    /// <summary>The tips of the loading page, word for word.</summary>
-    public static readonly string[] LoadingTips =
-    [
-        "Always choose fastest vehicles to complete on time",
-        "Use of Seat Belt Safety Restraint Saves Lives",
-        "Wearing your seat belt is legally required and for good reason",
-        "Wear Your Seat Belt While Driving",
-        "Upgrade your  vehicle for better performance ",
-        "Rate if you like the game, Rating will help improve the game ",
-        "Follow us on facebook to get new free games",
-        "Subscribe to our channel for tip and trick for game play",
-    ];
-
     /// <summary>
     /// The coins each vehicle of a class costs, by number: the vehicle file's price for the numbers it has, the
     /// game's price table for the numbers past the end of the class.

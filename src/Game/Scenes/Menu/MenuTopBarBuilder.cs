@@ -24,7 +24,7 @@ public static class MenuTopBarBuilder
     private static readonly Vector2 PlusSize = new(80f, 80f);
     private const float CoinIconSide = 64f;
 
-    public static void Build(Transform canvas, Frontend.Menu menu)
+    public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
     {
         var bar = UiFactory.CreateRect(canvas, "Top Bar", AnchorPreset.TopStretch, new Vector2(0f, BarHeight), Vector2.Zero);
         bar.Transform.LocalPosition = Frontend.Menu.TopBarOut;
@@ -36,9 +36,8 @@ public static class MenuTopBarBuilder
 
         var title = MenuWidgets.Label(bar.Transform, "Page Title", "", TitleSize, new Vector2(0f, -Margin * 0.75f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true);
         bar.GameObject.AddComponent<MenuTopBarTitle>().title = title;
-        menu.topBa_Playerr = bar.GameObject;
-
         BuildCoinCounter(canvas, menu);
+        return new MenuSlidingPage(menu.World, bar.GameObject, Vector3.Zero, Frontend.Menu.TopBarOut, Frontend.Menu.TopBarOutSeconds);
     }
 
     private static void BuildCoinCounter(Transform canvas, Frontend.Menu menu)

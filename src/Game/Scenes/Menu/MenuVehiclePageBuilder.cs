@@ -51,26 +51,47 @@ public static class MenuVehiclePageBuilder
     private static readonly Color BarTrackColor = new(1f, 1f, 1f, 0.14f);
     private static readonly Color ArrowColor = new(0.1f, 0.12f, 0.17f, 0.85f);
 
-    public static void Build(Transform canvas, Frontend.Menu menu, VehicleCatalog catalog)
+    private static readonly int[] Classes = [VehicleClass.RallyCar, VehicleClass.RetroCar, VehicleClass.Motorbike];
+
+    /// <summary>Builds the page and, with the showroom's models and camera, the garage the menu shows it through.</summary>
+    public static void Build(Transform canvas, Frontend.Menu menu, VehicleCatalog catalog, MenuShowroom showroom)
     {
         var previous = MenuWidgets.IconButton(canvas, PreviousButtonName, IconPainter.ArrowLeft, ArrowSize, new Vector2(Margin, 40f), ArrowColor, AnchorPreset.MiddleLeft);
         previous.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
-        previous.OnClick.AddSceneListener(menu.OnPrePlayer);
+        previous.OnClick.AddSceneListener(menu.OnPreviousVehicle);
         var next = MenuWidgets.IconButton(canvas, NextButtonName, IconPainter.ArrowRight, ArrowSize, new Vector2(-Margin, 40f), ArrowColor, AnchorPreset.MiddleRight);
         next.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
-        next.OnClick.AddSceneListener(menu.OnNextPlayer);
+        next.OnClick.AddSceneListener(menu.OnNextVehicle);
         var play = MenuWidgets.LabelledButton(canvas, PlayButtonName, "DRIVE", IconPainter.ArrowRight, PlaySize, new Vector2(-Margin, Margin), UiStyle.AccentColor, AnchorPreset.BottomRight);
-        play.OnClick.AddSceneListener(menu.OnPlayAt_Player);
+        play.OnClick.AddSceneListener(menu.OnDriveShownVehicle);
 
-        menu.prePlayerBtn = Shrunk(previous.GameObject);
-        menu.nextPlayerBtn = Shrunk(next.GameObject);
-        menu.playAtPlayerSelection = Shrunk(play.GameObject);
-
-        menu.tapType = BuildTabs(canvas, menu, play.GameObject);
+        var (hint, marks) = BuildTabs(canvas, menu, play.GameObject);
         BuildCaption(canvas, catalog, play);
-        BuildOpenPanel(canvas, menu);
-        BuildLockedPanel(canvas, menu);
-        BuildRetroNotice(canvas, menu, play.GameObject);
+        var (openPanel, openParts) = BuildOpenPanel(canvas);
+        var locked = BuildLockedPanel(canvas, menu);
+        var widgets = new MenuGarageWidgets
+        {
+            ModelsByClass = new Dictionary<int, IReadOnlyList<GameObject>>
+            {
+                [VehicleClass.RallyCar] = showroom.RallyCars,
+                [VehicleClass.RetroCar] = showroom.RetroCars,
+                [VehicleClass.Motorbike] = showroom.Bikes,
+            },
+            DefaultModel = showroom.DefaultCar,
+            Camera = showroom.Camera,
+            PageButtons = [Shrunk(previous.GameObject), Shrunk(next.GameObject), Shrunk(play.GameObject)],
+            ClassHint = hint,
+            ClassMarks = marks,
+            OpenPanel = openPanel,
+            OpenParts = openParts,
+            LockedPanel = locked.Panel,
+            LockedParts = locked.Parts,
+            RetroNotice = BuildRetroNotice(canvas, play.GameObject),
+            Price = locked.Price,
+            VideosNeeded = locked.Videos,
+        };
+        var prices = new MenuGaragePrices(Classes.ToDictionary(c => c, c => (IReadOnlyList<int>)MenuTables.PricesOf(catalog, c)), MenuTables.VideosByNumber());
+        menu.Garage = new MenuGarage(menu.World, widgets, prices);
     }
 
     private static GameObject Shrunk(GameObject obj)
@@ -85,8 +106,8 @@ public static class MenuVehiclePageBuilder
         return Shrunk(obj);
     }
 
-    /// <summary>The hint (element 0) and the three class marks (elements 1 to 3), in the order the menu indexes them.</summary>
-    private static List<GameObject> BuildTabs(Transform canvas, Frontend.Menu menu, GameObject leader)
+    /// <summary>The hint under the tabs and the chosen mark of each class's tab.</summary>
+    private static (GameObject Hint, Dictionary<int, GameObject> Marks) BuildTabs(Transform canvas, Frontend.Menu menu, GameObject leader)
     {
         var strip = UiFactory.CreateRect(canvas, "Class Tabs", AnchorPreset.TopCenter, TabStripSize, new Vector2(0f, TabStripTop));
         Follower(strip.GameObject, leader);
@@ -94,22 +115,21 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Label(hint.Transform, "Text", ClassHint, HintSize, Vector2.Zero, AnchorPreset.Center, MenuWidgets.CaptionFontSize - 4f, color: UiStyle.GoldColor);
         hint.GameObject.SetActive(false);
 
-        var marks = new List<GameObject> { hint.GameObject };
-        int[] classes = [VehicleClass.RallyCar, VehicleClass.RetroCar, VehicleClass.Motorbike];
-        for (var i = 0; i < classes.Length; i++)
+        var marks = new Dictionary<int, GameObject>();
+        for (var i = 0; i < Classes.Length; i++)
         {
-            var vehicleClass = classes[i];
+            var vehicleClass = Classes[i];
             var x = (i - 1) * (TabSize.X + 16f);
             var tab = UiFactory.CreateButton(strip.Transform, TabName(vehicleClass), "", TabSize, new Vector2(x, 0f), TabColor);
             var mark = MenuWidgets.Backing(tab.Transform, "Selected", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.AccentColor, UiStyle.ButtonCornerRadius);
             mark.GameObject.SetActive(false);
             var label = VehicleCatalogDefaults.LabelOf(vehicleClass).ToUpperInvariant() + (vehicleClass == VehicleClass.Motorbike ? "S" : " CARS");
             MenuWidgets.Label(tab.Transform, "Label", label, TabSize, Vector2.Zero, AnchorPreset.Center, UiStyle.ButtonFontSize - 6f, bold: true);
-            tab.OnClick.AddSceneListener(() => menu.OnTapCars(vehicleClass));
-            marks.Add(mark.GameObject);
+            tab.OnClick.AddSceneListener(() => menu.OnClassTab(vehicleClass));
+            marks[vehicleClass] = mark.GameObject;
         }
 
-        return marks;
+        return (hint.GameObject, marks);
     }
 
     private static void BuildCaption(Transform canvas, VehicleCatalog catalog, Button play)
@@ -142,7 +162,7 @@ public static class MenuVehiclePageBuilder
         return fill;
     }
 
-    private static void BuildOpenPanel(Transform canvas, Frontend.Menu menu)
+    private static (GameObject Panel, GameObject[] Parts) BuildOpenPanel(Transform canvas)
     {
         var panel = UiFactory.CreateRect(canvas, "Open Panel", AnchorPreset.BottomCenter, ReadySize, new Vector2(0f, PanelBottom));
         var ready = MenuWidgets.Backing(panel.Transform, "Ready", AnchorPreset.Center, ReadySize, Vector2.Zero, UiStyle.SuccessColor.WithAlpha(0.92f), ReadySize.Y * 0.5f);
@@ -150,11 +170,10 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Label(ready.Transform, "Text", "READY TO DRIVE", new Vector2(ReadySize.X - 120f, ReadySize.Y), new Vector2(-28f, 0f), AnchorPreset.MiddleRight, UiStyle.ButtonFontSize, bold: true);
         Shrunk(ready.GameObject);
         panel.GameObject.SetActive(false);
-        menu.unlockItem = panel.GameObject;
-        menu.unlockSubItem = [ready.GameObject];
+        return (panel.GameObject, [ready.GameObject]);
     }
 
-    private static void BuildLockedPanel(Transform canvas, Frontend.Menu menu)
+    private static (GameObject Panel, GameObject[] Parts, Text Price, Text Videos) BuildLockedPanel(Transform canvas, Frontend.Menu menu)
     {
         var width = BuySize.X + WatchSize.X + 20f;
         var panel = UiFactory.CreateRect(canvas, "Locked Panel", AnchorPreset.BottomCenter, new Vector2(width, BuySize.Y + 90f), new Vector2(0f, PanelBottom));
@@ -166,26 +185,26 @@ public static class MenuVehiclePageBuilder
         var buy = UiFactory.CreateButton(panel.Transform, BuyButtonName, "", BuySize, Vector2.Zero, UiStyle.SuccessColor, AnchorPreset.BottomLeft);
         MenuWidgets.Label(buy.Transform, "Label", "BUY", new Vector2(BuySize.X, 60f), new Vector2(0f, -16f), AnchorPreset.TopCenter, UiStyle.ButtonFontSize, bold: true);
         MenuWidgets.Icon(buy.Transform, "Coin", MenuIcons.Coin, 44f, new Vector2(30f, 26f), AnchorPreset.BottomLeft, UiStyle.GoldColor);
-        menu.priceText = MenuWidgets.Label(buy.Transform, "Price", "0", new Vector2(BuySize.X - 96f, 60f), new Vector2(-20f, 18f), AnchorPreset.BottomRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleLeft);
-        buy.OnClick.AddSceneListener(menu.BuyCarusingCoins);
+        var price = MenuWidgets.Label(buy.Transform, "Price", "0", new Vector2(BuySize.X - 96f, 60f), new Vector2(-20f, 18f), AnchorPreset.BottomRight, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleLeft);
+        buy.OnClick.AddSceneListener(menu.OnBuyShownVehicle);
 
         var watch = UiFactory.CreateButton(panel.Transform, WatchButtonName, "", WatchSize, Vector2.Zero, UiStyle.SecondaryColor, AnchorPreset.BottomRight);
         MenuWidgets.Icon(watch.Transform, "Film", MenuIcons.Film, 44f, new Vector2(0f, -10f), AnchorPreset.TopCenter);
         MenuWidgets.Label(watch.Transform, "Label", "WATCH", new Vector2(WatchSize.X, 36f), new Vector2(0f, 52f), AnchorPreset.BottomCenter, MenuWidgets.CaptionFontSize - 6f, bold: true);
-        menu.watchToUnlockCarNText = MenuWidgets.Label(watch.Transform, "Videos", "0X", new Vector2(WatchSize.X, 46f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, UiStyle.ButtonFontSize, bold: true, color: UiStyle.GoldColor);
+        var videos = MenuWidgets.Label(watch.Transform, "Videos", "0X", new Vector2(WatchSize.X, 46f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, UiStyle.ButtonFontSize, bold: true, color: UiStyle.GoldColor);
         watch.OnClick.AddSceneListener(menu.OnWatchToUnlockCar);
 
-        foreach (var part in new[] { badge.GameObject, buy.GameObject, watch.GameObject })
+        GameObject[] parts = [badge.GameObject, buy.GameObject, watch.GameObject];
+        foreach (var part in parts)
         {
             Shrunk(part);
         }
 
         panel.GameObject.SetActive(false);
-        menu.lockItem = panel.GameObject;
-        menu.lockSubItem = [badge.GameObject, buy.GameObject, watch.GameObject];
+        return (panel.GameObject, parts, price, videos);
     }
 
-    private static void BuildRetroNotice(Transform canvas, Frontend.Menu menu, GameObject leader)
+    private static GameObject BuildRetroNotice(Transform canvas, GameObject leader)
     {
         var notice = MenuWidgets.Backing(canvas, RetroNoticeName, AnchorPreset.BottomCenter, NoticeSize, new Vector2(0f, PanelBottom), UiStyle.PanelColor);
         Follower(notice.GameObject, leader);
@@ -193,6 +212,6 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Label(notice.Transform, "Title", RetroNoticeTitle, new Vector2(NoticeSize.X - 40f, 46f), new Vector2(0f, -76f), AnchorPreset.TopCenter, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
         MenuWidgets.Label(notice.Transform, "Text", RetroNoticeText, new Vector2(NoticeSize.X - 40f, 58f), new Vector2(0f, 6f), AnchorPreset.BottomCenter, MenuWidgets.TinyFontSize);
         notice.GameObject.SetActive(false);
-        menu.messagePlayerUnlock = notice.GameObject;
+        return notice.GameObject;
     }
 }

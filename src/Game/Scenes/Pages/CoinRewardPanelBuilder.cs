@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -12,7 +13,6 @@ namespace DriveAndPark.Game.Scenes.Pages;
 public static class CoinRewardPanelBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 760f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 CoinSize = new(120f, 120f);
     private static readonly Vector2 BigCoinSize = new(190f, 190f);
     private const float LineY = 160f;
@@ -21,21 +21,22 @@ public static class CoinRewardPanelBuilder
     private const int CoinCount = 5;
     private const float ButtonsY = -210f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, RewardPanels rewards)
     {
-        var page = PageKit.FullScreen(pages, "CoinReward", PageSlide.BelowScreen);
-        var card = PageKit.Card(page.Transform, "CoinRewardCard", CardSize);
-        PageKit.Title(card, "CoinRewardTitle", "FREE COINS!", UiStyle.GoldColor);
-        PageKit.Line(card, "CoinRewardLine", $"Take {GameManager.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}", LineY, LineSize);
+        var line = $"Take {RewardPanels.TimedClaimCoins} coins now, or watch a video for {GameManager.TimedVideoReward}";
+        var (page, card) = OfferCard.Build(pages, "CoinReward", "CoinReward", CardSize, "FREE COINS!", UiStyle.GoldColor, line, LineY);
 
         var coin = UiFactory.CreateImage(card, "CoinRewardCoin", AnchorPreset.Center, BigCoinSize, new Vector2(0f, CoinsY), UiStyle.GoldColor, PagePictures.Coin);
         coin.RaycastTarget = false;
-        controller.coinsAnimationPack = AddCoins(card);
+        var coins = AddCoins(card);
 
-        PageKit.Button(card, "CoinRewardClaim", $"TAKE {GameManager.TimedClaimCoins}", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnClaim10Min);
-        PageKit.Button(card, "CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.XCoinsClaim);
+        OfferCard.Choices(
+            card,
+            ButtonsY,
+            new("CoinRewardClaim", $"TAKE {RewardPanels.TimedClaimCoins}", UiStyle.AccentColor, rewards.OnClaimTimedCoins),
+            new("CoinRewardVideo", $"VIDEO: {GameManager.TimedVideoReward}", UiStyle.SuccessColor, rewards.OnWatchForTimedCoins));
 
-        controller.minutesRewards = page;
+        rewards.UseTimedPanel(page, coins);
     }
 
     private static GameObject AddCoins(Transform card)

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -36,7 +37,7 @@ public static class CompletionPageBuilder
     private const float ButtonStep = 420f;
     private static readonly Vector2 BorderOffset = new(4f, -4f);
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, CompletionPage completion, GameManager controller)
     {
         var backdrop = PageKit.FullScreen(pages, "CompletionBackdrop", PageSlide.Shown, Backdrop);
         var panel = PageKit.FullScreen(pages, "LevelCompleted", PageSlide.Shown);
@@ -45,31 +46,26 @@ public static class CompletionPageBuilder
         moving.Transform.LocalPosition = PageSlide.BelowScreen;
         var card = PageKit.Card(moving.Transform, "CompletionCard", CardSize);
 
-        controller.levelcleared = PageKit.Title(card, "LevelClearedTitle", "LEVEL CLEARED!", UiStyle.GoldColor).GameObject;
-        controller.gamewin = PageKit.Title(card, "GameWinTitle", "YOU WON THE GAME!", UiStyle.GoldColor).GameObject;
-        controller.gamewin.SetActive(false);
-        controller.stars = AddStars(card);
+        var cleared = PageKit.Title(card, "LevelClearedTitle", "LEVEL CLEARED!", UiStyle.GoldColor).GameObject;
+        var won = PageKit.Title(card, "GameWinTitle", "YOU WON THE GAME!", UiStyle.GoldColor).GameObject;
+        won.SetActive(false);
+        var stars = AddStars(card);
 
-        (controller.scoreTxt, controller.scoreBorderTxt) = AddRow(card, "Score", "SCORE", FirstRowY);
-        (controller.levelbestTxt, controller.levelbestborderTxt) = AddRow(card, "Best", "LEVEL BEST", FirstRowY - RowStep);
-        (controller.totalTxt, controller.totalborderTxt) = AddRow(card, "Total", "TOTAL SCORE", FirstRowY - (2 * RowStep));
+        var score = AddRow(card, "Score", "SCORE", FirstRowY);
+        var best = AddRow(card, "Best", "LEVEL BEST", FirstRowY - RowStep);
+        var total = AddRow(card, "Total", "TOTAL SCORE", FirstRowY - (2 * RowStep));
 
         var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
         rate.GameObject.SetActive(false);
-        controller.ratebyWin = rate.GameObject;
 
-        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, controller.OnHomeCom);
-        PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, controller.OnRetryCom);
-        var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, controller.OnPlayCom);
+        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);
+        PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, completion.OnRetryCompleted);
+        var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, completion.OnNextLevel);
         next.GameObject.SetActive(false);
-        controller.nextBtnLC = next.GameObject;
 
         backdrop.SetActive(false);
         panel.SetActive(false);
-        controller.blackFadeCom = backdrop;
-        controller.LevelCompletedPanel = panel;
-        controller.lCpage = moving.GameObject;
-        controller.lcPPage = card.GameObject;
+        completion.Use(new CompletionWidgets(backdrop, panel, moving.GameObject, card.GameObject, cleared, won, rate.GameObject, next.GameObject, stars, score, best, total));
     }
 
     /// <summary>Earned stars light up over empty slots, so the page shows how many a run could have had.</summary>
@@ -91,7 +87,7 @@ public static class CompletionPageBuilder
     }
 
     /// <summary>A label and its counting value; the value's border copy sits behind it, offset, as its outline.</summary>
-    private static (Text Value, Text Border) AddRow(Transform card, string name, string label, float y)
+    private static CountedFigure AddRow(Transform card, string name, string label, float y)
     {
         var labelText = UiFactory.CreateText(card, name + "Label", label, AnchorPreset.Center, LabelSize, new Vector2(LabelX, y), UiStyle.HeadingFontSize * 0.75f, TextAlign.MiddleLeft, bold: true);
         labelText.Color = UiStyle.MutedTextColor;
@@ -101,6 +97,6 @@ public static class CompletionPageBuilder
         border.Shadow = false;
         var value = UiFactory.CreateText(card, name + "Value", "0", AnchorPreset.Center, ValueSize, new Vector2(ValueX, y), UiStyle.HeadingFontSize, TextAlign.MiddleRight, bold: true);
         value.Color = UiStyle.GoldColor;
-        return (value, border);
+        return new CountedFigure(value, border);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -9,18 +10,14 @@ namespace DriveAndPark.Game.Scenes.Pages;
 public static class CrashOfferBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 720f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 NoteSize = new(1140f, 110f);
     private const float LineY = 140f;
     private const float NoteY = 40f;
     private const float ButtonsY = -180f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, CrashOffer offer)
     {
-        var page = PageKit.FullScreen(pages, "CrashOffer", PageSlide.BelowScreen);
-        var card = PageKit.Card(page.Transform, "CrashCard", CardSize);
-        PageKit.Title(card, "CrashTitle", "CRASHED!", UiStyle.DangerColor);
-        PageKit.Line(card, "CrashLine", "Watch a video to drive on from your last checkpoint", LineY, LineSize);
+        var (page, card) = OfferCard.Build(pages, "CrashOffer", "Crash", CardSize, "CRASHED!", UiStyle.DangerColor, "Watch a video to drive on from your last checkpoint", LineY);
         PageKit.Line(
             card,
             "CrashNote",
@@ -30,9 +27,12 @@ public static class CrashOfferBuilder
             UiStyle.SmallFontSize,
             UiStyle.MutedTextColor);
 
-        PageKit.Button(card, "CrashWatchVideo", "WATCH VIDEO", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.SuccessColor, controller.OnSaveMeCrash);
-        PageKit.Button(card, "CrashDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.PanelLightColor, controller.OnCancleSaveMeCrash);
+        OfferCard.Choices(
+            card,
+            ButtonsY,
+            new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchVideo),
+            new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, offer.OnDecline));
 
-        controller.saveMeCrash = page;
+        offer.UsePage(page);
     }
 }

@@ -17,7 +17,6 @@ public static class FailurePageBuilder
     public const string JingleClip = "Fail";
 
     private static readonly Vector2 CardSize = new(1240f, 760f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private static readonly Vector2 OfferSize = new(920f, 100f);
     private const float LineY = 150f;
     private const float ButtonsY = 0f;
@@ -25,14 +24,13 @@ public static class FailurePageBuilder
 
     public static void Add(Transform pages, GameManager controller)
     {
-        var page = PageKit.FullScreen(pages, "LevelFailed", PageSlide.BelowScreen);
+        var (page, card) = OfferCard.Build(pages, "LevelFailed", "Failed", CardSize, "LEVEL FAILED", UiStyle.DangerColor, "Try the level again, or go back to the menu", LineY);
         PageKit.Jingle(page, JingleClip);
-        var card = PageKit.Card(page.Transform, "FailedCard", CardSize);
-        PageKit.Title(card, "FailedTitle", "LEVEL FAILED", UiStyle.DangerColor);
-        PageKit.Line(card, "FailedLine", "Try the level again, or go back to the menu", LineY, LineSize);
-
-        PageKit.Button(card, "FailRetry", "RETRY", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, ButtonsY), UiStyle.AccentColor, controller.OnRetryFail);
-        PageKit.Button(card, "FailHome", "MENU", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, ButtonsY), UiStyle.SecondaryColor, controller.OnHomeFail);
+        OfferCard.Choices(
+            card,
+            ButtonsY,
+            new("FailRetry", "RETRY", UiStyle.AccentColor, controller.OnRetryFail),
+            new("FailHome", "MENU", UiStyle.SecondaryColor, controller.OnHomeFail));
 
         var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.YouTubeScribeClick);
         var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
@@ -40,6 +38,6 @@ public static class FailurePageBuilder
         controller.youtubeSubs_LS = subscribe.GameObject;
         controller.freecredit_LS = freeCredit.GameObject;
 
-        controller.levelFailedObj = page;
+        controller.failurePage = page;
     }
 }

@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -19,22 +20,66 @@ public static class LevelPagesBuilder
     {
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
-        TimeOutOfferBuilder.Add(root, controller);
-        CrashOfferBuilder.Add(root, controller);
+        TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
+        CrashOfferBuilder.Add(root, AddCrashOffer(controller));
         FailurePageBuilder.Add(root, controller);
-        CompletionPageBuilder.Add(root, controller);
-        CoinRewardPanelBuilder.Add(root, controller);
-        LuckyBoxPanelBuilder.Add(root, controller);
-        PauseMenuBuilder.Add(root, controller);
+        CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
+        var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
+        rewards.LeaveForMenu += controller.GoToMenu;
+        CoinRewardPanelBuilder.Add(root, rewards);
+        LuckyBoxPanelBuilder.Add(root, rewards);
+        PauseMenuBuilder.Add(root, AddPauseMenu(controller), controller);
         LoadingPageBuilder.Add(root, controller);
         PauseButtonBuilder.Add(hud.Transform, controller);
         AddSounds(controller);
         PopUpBuilder.Add();
     }
 
+    // The parts of the level controller that these pages show, each wired to what the controller answers.
+    private static TimeOutOffer AddTimeOutOffer(GameManager controller)
+    {
+        var offer = TimeOutOffer.AddTo(controller.GameObject, controller.Run);
+        offer.Shown += controller.OnTimeOutOfferShown;
+        offer.Continued += controller.OnTimeOutContinued;
+        offer.Declined += controller.ShowLevelFailed;
+        if (controller.Countdown is { } countdown)
+        {
+            countdown.TimedOut += offer.Show;
+        }
+
+        return offer;
+    }
+
+    private static CrashOffer AddCrashOffer(GameManager controller)
+    {
+        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
+        offer.Shown += controller.OnCrashOfferShown;
+        offer.Failed += controller.ShowLevelFailed;
+        return offer;
+    }
+
+    private static CompletionPage AddCompletionPage(GameManager controller)
+    {
+        var completion = CompletionPage.AddTo(controller.GameObject, controller.Run);
+        completion.StarsShown += controller.FreezeVehicle;
+        completion.NextLevelChosen += controller.OnNextLevelChosen;
+        completion.Restart += controller.RestartLevel;
+        completion.LeaveForMenu += controller.GoToMenu;
+        return completion;
+    }
+
+    private static PauseMenu AddPauseMenu(GameManager controller)
+    {
+        var pause = PauseMenu.AddTo(controller.GameObject, controller.Run);
+        pause.Paused += controller.HideAllInGameContent;
+        pause.Resumed += controller.ShowAllInGameContent;
+        pause.Restart += controller.RestartLevel;
+        pause.LeaveForMenu += controller.GoToMenu;
+        return pause;
+    }
+
     private static void AddSounds(GameManager controller)
     {
-        controller.crashSound = Sound(controller, "Crash Sound", CrashClip);
         controller.startCarSound = Sound(controller, "Start Car Sound", EngineStartClip).GameObject;
     }
 

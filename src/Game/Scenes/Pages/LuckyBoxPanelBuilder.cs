@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -42,7 +43,7 @@ public static class LuckyBoxPanelBuilder
     private static readonly Color BoxColour = new(0.95f, 0.36f, 0.32f);
     private static readonly Color RewardBadgeColour = new(0.12f, 0.14f, 0.2f, 0.94f);
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, RewardPanels rewards)
     {
         var page = PageKit.FullScreen(pages, "LuckyPanel", PageSlide.AboveScreen);
 
@@ -54,28 +55,23 @@ public static class LuckyBoxPanelBuilder
         var row = UiFactory.CreateRect(page.Transform, "LuckyBoxes", AnchorPreset.Center, RowSize, new Vector2(0f, RowY));
         for (var box = 1; box <= Boxes; box++)
         {
-            AddBox(row.Transform, controller, box);
+            AddBox(row.Transform, rewards, box);
         }
 
-        controller.middlePos = UiFactory.CreateRect(row.Transform, "LuckyMiddle", AnchorPreset.Center, BoxSize, MiddlePlace).GameObject;
+        var middle = UiFactory.CreateRect(row.Transform, "LuckyMiddle", AnchorPreset.Center, BoxSize, MiddlePlace).GameObject;
 
-        controller.textForBetterThenNExtTime = UiFactory.CreateText(page.Transform, "BetterLuck", "", AnchorPreset.Center, TextSize, new Vector2(0f, BetterLuckY), UiStyle.HeadingFontSize, bold: true);
-        var claim = PageKit.Button(page.Transform, "LuckyVideoClaim", ClaimLabel, ClaimSize, new Vector2(-ClaimHalfGap, ContinueY), UiStyle.SuccessColor, controller.OnLuckyVideoClaim);
-        var lucky = PageKit.Button(page.Transform, "LuckyContinue", SkipClaimLabel, ClaimSize, new Vector2(ClaimHalfGap, ContinueY), UiStyle.PanelLightColor, controller.OnLucky);
-        var unlucky = PageKit.Button(page.Transform, "UnluckyContinue", "CONTINUE", UiStyle.ButtonSize, new Vector2(0f, ContinueY), UiStyle.AccentColor, controller.OnUnlucky);
+        var betterLuck = UiFactory.CreateText(page.Transform, "BetterLuck", "", AnchorPreset.Center, TextSize, new Vector2(0f, BetterLuckY), UiStyle.HeadingFontSize, bold: true);
+        var claim = PageKit.Button(page.Transform, "LuckyVideoClaim", ClaimLabel, ClaimSize, new Vector2(-ClaimHalfGap, ContinueY), UiStyle.SuccessColor, rewards.OnLuckyVideoClaim);
+        var lucky = PageKit.Button(page.Transform, "LuckyContinue", SkipClaimLabel, ClaimSize, new Vector2(ClaimHalfGap, ContinueY), UiStyle.PanelLightColor, rewards.OnLucky);
+        var unlucky = PageKit.Button(page.Transform, "UnluckyContinue", "CONTINUE", UiStyle.ButtonSize, new Vector2(0f, ContinueY), UiStyle.AccentColor, rewards.OnUnlucky);
         claim.GameObject.SetActive(false);
         lucky.GameObject.SetActive(false);
         unlucky.GameObject.SetActive(false);
-        controller.luckyBtns = [claim.GameObject, lucky.GameObject];
-        controller.unluckyBtns = [unlucky.GameObject];
-
-        controller.titeLuckyPanel = title.GameObject;
-        controller.bottomTextLuckyPanel = bottom.GameObject;
         page.SetActive(false);
-        controller.luckyPanel = page;
+        rewards.UseLuckyPanel(page, middle, betterLuck, title.GameObject, bottom.GameObject, [claim.GameObject, lucky.GameObject], [unlucky.GameObject]);
     }
 
-    private static void AddBox(Transform row, GameManager controller, int number)
+    private static void AddBox(Transform row, RewardPanels rewards, int number)
     {
         var position = new Vector2((number - 2) * BoxStep, 0f);
         var boxImage = UiFactory.CreateImage(row, "LuckyBox" + number, AnchorPreset.Center, BoxSize, position, BoxColour, PagePictures.GiftBox);
@@ -85,13 +81,13 @@ public static class LuckyBoxPanelBuilder
 
         // After the pick the boxes take no taps, but the picked one is the prize and keeps its colours.
         button.DisabledTint = Color.White;
-        button.OnClick.AddSceneListener(() => controller.ShowRewards(number));
+        button.OnClick.AddSceneListener(() => rewards.ShowRewards(number));
 
         var reward = UiFactory.CreateImage(boxImage.Transform, "LuckyReward" + number, AnchorPreset.BottomCenter, RewardSize, new Vector2(0f, -(RewardGap + RewardSize.Y)), RewardBadgeColour);
         reward.CornerRadius = UiStyle.ButtonCornerRadius;
         reward.RaycastTarget = false;
-        var text = UiFactory.CreateText(reward.Transform, "LuckyRewardText" + number, number == GameManager.UnluckyBox ? UnluckyText : LuckyText, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize, bold: true);
-        text.Color = number == GameManager.UnluckyBox ? UiStyle.MutedTextColor : UiStyle.GoldColor;
+        var text = UiFactory.CreateText(reward.Transform, "LuckyRewardText" + number, number == RewardPanels.UnluckyBox ? UnluckyText : LuckyText, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize, bold: true);
+        text.Color = number == RewardPanels.UnluckyBox ? UiStyle.MutedTextColor : UiStyle.GoldColor;
         reward.GameObject.SetActive(false);
 
         var burst = UiFactory.CreateImage(boxImage.Transform, "LuckyExplosion" + number, AnchorPreset.Center, BoxSize, Vector2.Zero, UiStyle.AccentColor, PagePictures.Burst);
@@ -101,8 +97,6 @@ public static class LuckyBoxPanelBuilder
         bang.Clip = ExplosionClip;
         burst.GameObject.AddComponent<BoxExplosion>().box = boxImage;
 
-        controller.luckyBoxes[number] = boxImage.GameObject;
-        controller.rewardNo[number] = reward.GameObject;
-        controller.exploder[number] = burst.GameObject;
+        rewards.UseBox(number, boxImage.GameObject, reward.GameObject, burst.GameObject);
     }
 }

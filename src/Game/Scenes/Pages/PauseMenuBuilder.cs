@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -19,23 +20,23 @@ public static class PauseMenuBuilder
     private const float FirstButtonY = 150f;
     private const float ButtonStep = 134f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, PauseMenu pause, GameManager controller)
     {
         var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
         var card = PageKit.Card(page.Transform, "PauseCard", CardSize, CardPlace);
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;
-        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, controller.OnHidePause);
+        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, pause.OnResume);
         y -= ButtonStep;
-        PageKit.Button(card, "PauseRetry", "RESTART", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.AccentColor, controller.OnRetryPause);
+        PageKit.Button(card, "PauseRetry", "RESTART", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.AccentColor, pause.OnRetry);
         y -= ButtonStep;
-        PageKit.Button(card, "PauseHome", "MENU", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SecondaryColor, controller.OnHomePause);
+        PageKit.Button(card, "PauseHome", "MENU", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SecondaryColor, pause.OnHome);
         y -= ButtonStep;
-        var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, controller.OnSwitchCamera);
+        var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => controller.carCam?.NextCameraMode());
 
         page.SetActive(false);
-        controller.pausePanel = page;
+        pause.UsePanel(page);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -12,25 +13,24 @@ namespace DriveAndPark.Game.Scenes.Pages;
 public static class TimeOutOfferBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 820f);
-    private static readonly Vector2 LineSize = new(1140f, 90f);
     private const float LineY = 170f;
     private const float PairY = 20f;
     private const float CoinVideoY = -124f;
     private const float DeclineY = -268f;
     private static readonly Vector2 CoinVideoSize = new(920f, 112f);
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, TimeOutOffer offer)
     {
-        var page = PageKit.FullScreen(pages, "TimeOutOffer", PageSlide.BelowScreen);
-        var card = PageKit.Card(page.Transform, "TimeOutCard", CardSize);
-        PageKit.Title(card, "TimeOutTitle", "TIME'S UP!", UiStyle.DangerColor);
-        PageKit.Line(card, "TimeOutLine", $"Drive on with {GameManager.ContinueSeconds:0} more seconds on the clock", LineY, LineSize);
+        var line = $"Drive on with {TimeOutOffer.ContinueSeconds:0} more seconds on the clock";
+        var (page, card) = OfferCard.Build(pages, "TimeOutOffer", "TimeOut", CardSize, "TIME'S UP!", UiStyle.DangerColor, line, LineY);
+        OfferCard.Choices(
+            card,
+            PairY,
+            new("TimeOutPayCoins", $"{TimeOutOffer.ContinuePrice} COINS", UiStyle.AccentColor, offer.OnUseCoins),
+            new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchToContinue));
+        PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, offer.OnWatchToGetCoins);
+        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
 
-        PageKit.Button(card, "TimeOutPayCoins", $"{GameManager.ContinuePrice} COINS", PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, PairY), UiStyle.AccentColor, controller.OnUseCoinsToContinue);
-        PageKit.Button(card, "TimeOutWatchVideo", "WATCH VIDEO", PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, PairY), UiStyle.SuccessColor, controller.OnWatchToContinue);
-        PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, controller.OnWatchToGetCoins);
-        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, controller.OnCloseSaveMe);
-
-        controller.saveMePanel = page;
+        offer.UsePage(page);
     }
 }

@@ -32,13 +32,13 @@ public static class PromoPagesBuilder
         hub._bigAd2017 = bigAd;
         hub._smallAd2017 = smallAd;
         hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
-        hub.notifcation = services.GetComponentInChildren<JNotification>(includeInactive: true);
+        hub.notification = services.GetComponentInChildren<JNotification>(includeInactive: true);
         hub.adsParent = services.GetComponentInChildren<JAdController>(includeInactive: true)?.adsParent;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);
-        catalogue.GuiTextuerHolder = new GameObject(promo.World, "GuiTextuerHolder", holders.Transform);
-        bigAd.GuiTextuerHolder = catalogue.GuiTextuerHolder;
+        catalogue.GuiTextureHolder = new GameObject(promo.World, "GuiTextureHolder", holders.Transform);
+        bigAd.GuiTextureHolder = catalogue.GuiTextureHolder;
         bigAd.playMod = BigAdPictureShape;
 
         promo.World.MakeCurrent();

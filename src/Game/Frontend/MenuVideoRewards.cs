@@ -1,0 +1,159 @@
+using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+
+namespace DriveAndPark.Game.Frontend;
+
+/// <summary>
+/// What a rewarded video watched to its end pays in the menu: 500 coins, or one more video of a run that opens
+/// the vehicle shown (or the level tapped) on its last video. A run broken off keeps the videos already paid
+/// for, so the next run needs only the rest. It asks the garage and the level list through the menu.
+/// </summary>
+public sealed class MenuVideoRewards(Menu menu)
+{
+    public const string CoinsReward = "Coins";
+    public const string CarReward = "Car";
+    public const string LevelReward = "Level";
+    public const int CoinVideoReward = 500;
+    public const string CoinVideoToast = "Successfully get coins";
+    public const float NextVideoDelay = 0.5f;
+    public const float CurrencyRefreshDelay = 0.8f;
+
+    /// <summary>What the next rewarded video pays for: "Coins", "Car", "Level" or nothing.</summary>
+    public string PaysFor { get; private set; } = "";
+
+    /// <summary>The "please wait" message is up for a run's video.</summary>
+    public bool IsWaitingForVideo { get; private set; }
+
+    /// <summary>Videos paid so far in the current run, vehicle or level; 0 at each visit and after something opens.</summary>
+    private int paidInRun;
+
+    /// <summary>Videos still needed for the tapped level when its run started.</summary>
+    private int levelVideosForRun;
+
+    public void AskForCoins()
+    {
+        PaysFor = CoinsReward;
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
+    /// <remarks>
+    /// The wait message goes up before the video is asked for: a request that finds no video anywhere ends at
+    /// once, and must find the message there to take it away.
+    /// </remarks>
+    public void StartVehicleRun()
+    {
+        PaysFor = CarReward;
+        menu.Garage.CountVideosNeeded();
+        ShowPleaseWait();
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    /// <summary>The tapped locked level's run of videos: the level opens on the last one still needed.</summary>
+    public void StartLevelRun()
+    {
+        levelVideosForRun = menu.Levels.VideosStillNeeded(menu.Levels.TappedLevel);
+        if (levelVideosForRun <= 0)
+        {
+            return;
+        }
+
+        PaysFor = LevelReward;
+        ShowPleaseWait();
+        JAllCalls.instance?.GiveRewards();
+    }
+
+    public void Paid()
+    {
+        switch (PaysFor)
+        {
+            case CoinsReward:
+                GameData.AddCoins(CoinVideoReward);
+                JNotification.instance?.ToastMessage(CoinVideoToast);
+                menu.Invoke(nameof(Menu.UpdateCurrency), CurrencyRefreshDelay);
+                break;
+            case CarReward:
+                OneMoreVideoForVehicle();
+                break;
+            case LevelReward:
+                OneMoreVideoForLevel();
+                break;
+        }
+    }
+
+    /// <summary>No video came, or it was cut short: nothing is paid, the wait goes and a run stops where it was.</summary>
+    public void Unpaid()
+    {
+        if (IsWaitingForVideo)
+        {
+            EndRunWaiting();
+        }
+    }
+
+    public void UnlockTappedLevel()
+    {
+        JAllCalls.instance?.ShowExitPage();
+        GameData.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
+        foreach (var button in menu.World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
+        {
+            button.CheckLock();
+        }
+
+        PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ);
+        JAllCalls.instance?.ShowExitPage2();
+    }
+
+    private void OneMoreVideoForVehicle()
+    {
+        var garage = menu.Garage;
+        var vehicle = garage.ShownVehicle;
+        paidInRun++;
+        if (paidInRun < garage.VideosNeeded)
+        {
+            GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
+            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+        }
+        else
+        {
+            EndRunWaiting();
+            GameData.UnLockVehicle(vehicle, GameData.GetCarMode());
+            PaysFor = "";
+            PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
+            paidInRun = 0;
+            garage.ShowDetail();
+        }
+
+        garage.ShowVideosStillNeeded();
+    }
+
+    private void OneMoreVideoForLevel()
+    {
+        var level = menu.Levels.TappedLevel;
+        paidInRun++;
+        GameData.SetAlreadyWatchVideo(level, GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
+        menu.Levels.TappedButton?.CheckLock();
+        if (paidInRun < levelVideosForRun)
+        {
+            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+            return;
+        }
+
+        EndRunWaiting();
+        PaysFor = "";
+        paidInRun = 0;
+        UnlockTappedLevel();
+    }
+
+    private void ShowPleaseWait()
+    {
+        IsWaitingForVideo = true;
+        PopUpManager.instance?.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+    }
+
+    private void EndRunWaiting()
+    {
+        IsWaitingForVideo = false;
+        PopUpManager.instance?.OnClosePopUP();
+    }
+}

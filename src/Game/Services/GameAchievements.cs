@@ -1,0 +1,22 @@
+using DriveAndPark.Game.Services;
+using DriveAndPark.Platform.GameService;
+
+namespace DriveAndPark.Game.Services;
+
+/// <summary>
+/// What the player reads about the achievements and the leaderboard on the game service's screens. Only the
+/// achievements a completion can earn are set up: each name says what earns it.
+/// </summary>
+public static class GameAchievements
+{
+    public const string LeaderboardName = "Total score";
+
+    /// <summary>By achievement number, as the level reports them (number 0 is earned by nothing and not shown).</summary>
+    public static IReadOnlyList<AchievementDefinition> Definitions { get; } =
+    [
+        new(JAds.googleAchievementIDs[1], "First Bay", "Complete level 1"),
+        new(JAds.googleAchievementIDs[2], "City Parker", "Complete level 12"),
+        new(JAds.googleAchievementIDs[3], "Seasoned Driver", "Complete level 10 or level 15"),
+        new(JAds.googleAchievementIDs[4], "Rising Star", "Complete level 8"),
+    ];
+}

@@ -1,0 +1,84 @@
+using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Tests.Support;
+using DriveAndPark.Platform.NativeServices;
+
+namespace DriveAndPark.Game.Tests.Services;
+
+public sealed class JFacebookTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public JFacebookTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+
+    public void Dispose() => game.Dispose();
+
+    private ShareSheet Sheet => ShareSheet.Of(game.World);
+
+    [Fact]
+    public void Sharing_opens_the_sheet_with_the_store_link_the_invitation_and_the_icon()
+    {
+        JAllCalls.instance!.Share();
+
+        Assert.True(Sheet.IsOpen);
+        var shared = Sheet.Current!;
+        Assert.Equal(game.World.App.ProductName, shared.Caption);
+        Assert.Equal(
+            JAds.StorePageOf(game.World.App.Identifier) + "\nTry this awesome game,  I am Enjoying a lot playing this game with friends ",
+            shared.Message);
+        Assert.Same(JFacebook.instance!.icon, shared.Picture);
+        Assert.Equal("", shared.AppFilter);
+        Assert.False(game.World.HasFocus);
+    }
+
+    [Fact]
+    public void A_device_that_cannot_attach_the_picture_still_shares_the_text()
+    {
+        Sheet.CanAttachPictures = false;
+
+        JFacebook.instance!.OnShareNative();
+
+        Assert.True(Sheet.IsOpen);
+        Assert.Null(Sheet.Current!.Picture);
+        Assert.Equal(JFacebook.instance.ShareMessage, Sheet.Current.Message);
+    }
+
+    [Fact]
+    public void The_player_can_copy_the_message_and_close_the_sheet_to_come_back()
+    {
+        JFacebook.instance!.PostMsg();
+        game.Step();
+
+        game.Tap(Sheet.CopyButton);
+        Assert.Equal(JFacebook.instance.ShareMessage, Clipboard.Of(game.World).Text);
+        Assert.True(Sheet.IsOpen);
+
+        game.Tap(Sheet.CloseButton);
+        Assert.False(Sheet.IsOpen);
+        Assert.True(game.World.HasFocus);
+        Assert.False(game.FindObject("Sheet").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_social_sign_in_operations_change_nothing_and_show_nothing()
+    {
+        var facebook = JFacebook.instance!;
+        var objectsBefore = game.World.Lifecycle.Objects.Count;
+
+        facebook.SignIn();
+        facebook.LoadUserData();
+        facebook.LoadFriendsInfo(10);
+        facebook.GetFriendsList();
+        facebook.OnInit();
+        facebook.PostWithAuthCheck();
+        facebook.SignOut();
+        JAllCalls.instance!.SignInFacebook();
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(objectsBefore, game.World.Lifecycle.Objects.Count);
+        Assert.False(JAllCalls.instance.IsConnectedWithFacebook());
+        Assert.Null(JAllCalls.instance.GetFbProfileImage());
+        Assert.True(game.World.HasFocus);
+        Assert.Empty(game.GameLines);
+    }
+}
