@@ -5,7 +5,6 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.PromoServer.Tests;
-using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Services;
 
@@ -58,7 +57,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         menu.OpenPage(Menu.LevelSelectionPage);
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(parsed, AdsDataHelper.instance!.strFull);
+        Assert.Equal(parsed, AdsDataHelper.Instance!.strFull);
         var line = Assert.Single(ConfigurationLines(menu.Game));
         Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
         Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
@@ -77,12 +76,12 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
-        Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
+        Assert.Equal("", AdsDataHelper.Instance!.adsPages.levelFail);
         StepUntilLoaded(menu, loader);
 
         Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
         Assert.Contains($"No answer within {SlowServerSeconds} s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
-        Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
+        Assert.Equal("ad", AdsDataHelper.Instance.adsPages.levelFail);
     }
 
     [Fact]
@@ -93,7 +92,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
 
         StepUntilLoaded(menu, loader);
 
-        var helper = AdsDataHelper.instance!;
+        var helper = AdsDataHelper.Instance!;
         Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.url);
         Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.exitGame.url);
         Assert.True(helper.showRewardedVideo);
@@ -108,7 +107,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
 
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
         Assert.Contains("ftp", Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -121,7 +120,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         StepUntilLoaded(menu, loader);
 
         Assert.StartsWith(GameTestHost.NoServer, JAds.xmlUrlAndroid);
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
