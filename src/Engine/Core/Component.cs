@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Routines;
 
@@ -140,7 +141,9 @@ public abstract class Component
     /// <summary>Starts a routine; it runs to its first wait now and ends when this object is removed or deactivated.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Scheduler.Start(this, routine);
 
-    public static void StopCoroutine(Routine? routine) => routine?.Stop();
+    /// <summary>Stops a routine this object started; a component asks it of itself, as it starts one.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the component's own operations, beside StartCoroutine.")]
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => World.Scheduler.StopAll(this);
 

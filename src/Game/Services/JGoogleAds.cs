@@ -60,7 +60,7 @@ public sealed class JGoogleAds : Component
         interstitial.OnAdFailedToLoad += HandleOnIntAdFailedToLoad;
         interstitial.OnAdOpening += HandleOnIntAdOpened;
         interstitial.OnAdClosed += HandleOnIntAdClosed;
-        InterstitialAd.OnAdLeavingApplication += HandleOnIntAdLeavingApplication;
+        interstitial.OnAdLeavingApplication += HandleOnIntAdLeavingApplication;
         interstitial.LoadAd();
         isInterstitialAdLoading = true;
     }
@@ -94,7 +94,7 @@ public sealed class JGoogleAds : Component
             rewardBasedVideo.OnAdStarted += HandleRewardBasedVideoStarted;
             rewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
             rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
-            RewardBasedVideoAd.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+            rewardBasedVideo.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
         }
 
         rewardedUnitId = JAds.googleAndroidRewardedVideoId;
@@ -128,9 +128,9 @@ public sealed class JGoogleAds : Component
         bannerView = Network.CreateBanner(bannerId);
         bannerView.OnAdLoaded += HandleOnBannerAdLoaded;
         bannerView.OnAdFailedToLoad += HandleOnBannerAdFailedToLoad;
-        BannerView.OnAdOpening += HandleOnBannerAdOpened;
-        BannerView.OnAdClosed += HandleOnBannerAdClosed;
-        BannerView.OnAdLeavingApplication += HandleOnBannerAdLeavingApplication;
+        bannerView.OnAdOpening += HandleOnBannerAdOpened;
+        bannerView.OnAdClosed += HandleOnBannerAdClosed;
+        bannerView.OnAdLeavingApplication += HandleOnBannerAdLeavingApplication;
         bannerView.LoadAd();
     }
 

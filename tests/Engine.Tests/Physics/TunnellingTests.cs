@@ -20,8 +20,6 @@ public sealed class TunnellingTests
         return cases;
     }
 
-    private static readonly string[] expected = new[] { "hit Wall" };
-
     [Theory]
     [MemberData(nameof(FastApproaches))]
     public void A_small_fast_body_never_passes_through_a_thin_wall(float speed, float angleDegrees, bool ball)
@@ -39,7 +37,7 @@ public sealed class TunnellingTests
         scene.Seconds(2f);
 
         Assert.True(body.Transform.Position.Z < 5f, $"passed the wall at {body.Transform.Position}");
-        Assert.Equal(expected, log.Events);
+        Assert.Equal(new[] { "hit Wall" }, log.Events);
     }
 
     [Fact]

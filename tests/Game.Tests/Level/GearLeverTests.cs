@@ -12,7 +12,6 @@ public sealed class GearLeverTests : IDisposable
     private const string Click = "ButtonClick(Clone)";
 
     private readonly GameTestHost game = LevelTestKit.NewGame();
-    private static readonly string[] sourceArray = new[] { "P", "D", "R" };
 
     public void Dispose() => game.Dispose();
 
@@ -165,7 +164,7 @@ public sealed class GearLeverTests : IDisposable
         game.StartLevel(2);
         game.ShiftTo("R");
 
-        var letters = sourceArray.ToDictionary(s => s, s => game.FindObject("Gear " + s).GetComponentInChildren<Engine.UI.Text>()!.Color);
+        var letters = new[] { "P", "D", "R" }.ToDictionary(s => s, s => game.FindObject("Gear " + s).GetComponentInChildren<Engine.UI.Text>()!.Color);
         Assert.NotEqual(letters["D"], letters["R"]);
         Assert.Equal(letters["D"], letters["P"]);
     }
