@@ -29,7 +29,7 @@ public class PhysicsBench : SteppedSceneBench
 
     protected override int SettlingFrames => 300;
 
-    protected override void BuildScene(Runtime level)
+    protected override void BuildScene(Runtime scene)
     {
         var random = new Random(20);
         var size = new Vector3(TilesAlongX * TileSize, 0f, TilesAlongZ * TileSize);
@@ -37,7 +37,7 @@ public class PhysicsBench : SteppedSceneBench
         {
             for (var z = 0; z < TilesAlongZ; z++)
             {
-                var tile = Box(level, "Tile", new Vector3((x + 0.5f) * TileSize, -0.5f, (z + 0.5f) * TileSize), new Vector3(TileSize, 1f, TileSize));
+                var tile = Box(scene, "Tile", new Vector3((x + 0.5f) * TileSize, -0.5f, (z + 0.5f) * TileSize), new Vector3(TileSize, 1f, TileSize));
                 tile.AddComponent<GroundSurface>();
             }
         }
@@ -45,13 +45,13 @@ public class PhysicsBench : SteppedSceneBench
         for (var i = 0; i < Posts; i++)
         {
             var barrier = i % 3 == 0;
-            var post = Box(level, "Post", RandomSpot(random, size, 0.5f), barrier ? new Vector3(4f, 1f, 0.3f) : new Vector3(0.5f, 1f, 0.5f));
+            var post = Box(scene, "Post", RandomSpot(random, size, 0.5f), barrier ? new Vector3(4f, 1f, 0.3f) : new Vector3(0.5f, 1f, 0.5f));
             post.Transform.EulerAngles = new Vector3(0f, random.Next(0, 360), 0f);
         }
 
         for (var i = 0; i < Triggers; i++)
         {
-            var pickup = Box(level, "Coin", RandomSpot(random, size, 1f), Vector3.One);
+            var pickup = Box(scene, "Coin", RandomSpot(random, size, 1f), Vector3.One);
             pickup.GetComponent<BoxCollider>()!.IsTrigger = true;
             if (i < SpinningTriggers)
             {
@@ -62,19 +62,19 @@ public class PhysicsBench : SteppedSceneBench
         for (var i = 0; i < CirclingCars; i++)
         {
             var centre = RandomSpot(random, size * 0.8f, 0f) + (size * 0.1f);
-            Car(level, centre + new Vector3(8f, 0.6f, 0f)).AddComponent<Circle>().Set(centre, 8f, 8f + (i % 8));
+            Car(scene, centre + new Vector3(8f, 0.6f, 0f)).AddComponent<Circle>().Set(centre, 8f, 8f + (i % 8));
         }
 
         for (var i = 0; i < Shuttles; i++)
         {
-            var traffic = Car(level, new Vector3(20f + (i * 18f), 0.6f, 50f));
+            var traffic = Car(scene, new Vector3(20f + (i * 18f), 0.6f, 50f));
             traffic.GetComponent<Rigidbody>()!.IsKinematic = true;
             traffic.AddComponent<Shuttle>().Phase = i;
         }
 
         if (FastPlayer)
         {
-            Car(level, new Vector3(140f, 0.6f, 50f)).AddComponent<Circle>().Set(new Vector3(100f, 0f, 50f), 40f, PlayerSpeed);
+            Car(scene, new Vector3(140f, 0.6f, 50f)).AddComponent<Circle>().Set(new Vector3(100f, 0f, 50f), 40f, PlayerSpeed);
         }
     }
 

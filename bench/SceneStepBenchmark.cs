@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Tweens;
 
@@ -18,11 +17,11 @@ public class SceneStepBenchmark : SteppedSceneBench
     /// <summary>Long enough for every tween to have ended and restarted a few times, so pools and caches are full.</summary>
     protected override int SettlingFrames => 600;
 
-    protected override void BuildScene(Runtime world)
+    protected override void BuildScene(Runtime scene)
     {
         for (var i = 0; i < ObjectCount; i++)
         {
-            var obj = new GameObject(world, "Prop" + i);
+            var obj = new GameObject(scene, "Prop" + i);
             obj.Transform.LocalPosition = new Vector3(i % 40, 0f, i / 40);
             obj.AddComponent<Bobbing>().Phase = i * 0.1f;
             if (i < TweenCount)

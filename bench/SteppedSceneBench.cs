@@ -8,6 +8,7 @@ namespace DriveAndPark.Bench;
 /// 1/60 s frame measured at a time. A subclass only builds its scene and says how long it takes to settle.
 /// </summary>
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The benchmark runner disposes the scene in its cleanup step.")]
 public abstract class SteppedSceneBench
 {
     protected const float FrameDelta = 1f / 60f;

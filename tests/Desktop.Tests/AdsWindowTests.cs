@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;

@@ -1,5 +1,3 @@
-using DriveAndPark.Desktop;
-
 namespace DriveAndPark.Desktop.Tests;
 
 public class CommandLineTests

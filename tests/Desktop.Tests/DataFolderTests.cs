@@ -118,7 +118,7 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
 
         // Without --seconds the first copy runs until it is stopped: a headless run of a few game seconds ends
         // far sooner than a second process can start, and would let go of the folder before it is tried.
-        using var first = Process.Start(GameProcess.StartInfo(["--headless", "--controls", "2", "--data-dir", folder.Path], needsWindow: false))!;
+        using var first = Process.Start(GameProcess.StartInfo(["--headless", "--controls", "2", "--data-dir", folder.Path]))!;
         _ = first.StandardError.ReadToEndAsync();
         string? line;
         while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("loaded", StringComparison.Ordinal))

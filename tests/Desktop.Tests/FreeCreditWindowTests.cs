@@ -1,11 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Rewards;

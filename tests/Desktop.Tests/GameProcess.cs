@@ -4,10 +4,15 @@ namespace DriveAndPark.Desktop.Tests;
 
 /// <summary>
 /// Starts the built game (the copy beside the tests) as its own process and waits for it, within a time
-/// limit. A window run goes through xvfb-run when there is no display.
+/// limit. Without a display, a window run gets a virtual screen of its own, numbered by the X server itself,
+/// so runs side by side (in this suite or another on the machine) never meet on one display.
 /// </summary>
 public static class GameProcess
 {
+    /// <summary>The virtual screen of a window run; the game's default window fills it.</summary>
+    private const int ScreenWidth = 1280;
+    private const int ScreenHeight = 720;
+
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(90);
 
     public sealed record Outcome(int ExitCode, string Output, string Errors);
@@ -15,7 +20,16 @@ public static class GameProcess
     /// <param name="environment">Variables to set for the game (null removes one).</param>
     public static Outcome Run(IEnumerable<string> gameArgs, bool needsWindow, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var process = Process.Start(StartInfo(gameArgs, needsWindow, environment))!;
+        using var screen = needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? StartUpWindowTests.VirtualScreen.Start(ScreenWidth, ScreenHeight)
+            : null;
+        var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>());
+        if (screen is not null)
+        {
+            variables["DISPLAY"] = screen.Display;
+        }
+
+        using var process = Process.Start(StartInfo(gameArgs, variables))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeLimit))
@@ -27,26 +41,12 @@ public static class GameProcess
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>How the game is started: by the dotnet host running the tests, through xvfb-run when a window needs a display.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> gameArgs, bool needsWindow, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>How the game is started: by the dotnet host running the tests, on the display it is given.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> gameArgs, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        if (needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = FindOnPath("xvfb-run")
-                ?? throw new InvalidOperationException("No display and xvfb-run is not installed: apt-get install -y xvfb xauth");
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-
+        start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         start.ArgumentList.Add(game);
         foreach (var arg in gameArgs)
         {
@@ -67,9 +67,4 @@ public static class GameProcess
 
         return start;
     }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(folder => Path.Combine(folder, program))
-            .FirstOrDefault(File.Exists);
 }

@@ -5,7 +5,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
@@ -95,7 +94,7 @@ public sealed partial class LevelCompletionWindowTests : IDisposable
             host.World.Store.SetInt("CarMode", 1);
             host.Load(InGameScene.Name);
             host.Step();
-            GameManager.instance!.OnLevelCompleted();
+            GameManager.Instance!.OnLevelCompleted();
             host.StepSeconds(3f);
 
             var score = host.World.Lifecycle.Find("ScoreValue")!;

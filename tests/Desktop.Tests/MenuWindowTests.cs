@@ -274,13 +274,13 @@ public sealed class MenuWindowTests : IDisposable
             }
             finally
             {
-                X11.XDestroyImage(image);
+                _ = X11.XDestroyImage(image);
             }
 
             File.WriteAllBytes(path, Png.Encode(width, height, rows));
         }
 
-        public void Dispose() => X11.XCloseDisplay(connection);
+        public void Dispose() => _ = X11.XCloseDisplay(connection);
     }
 
     /// <summary>The smallest PNG: 8-bit RGB rows, each led by filter byte 0, in one deflated data chunk.</summary>

@@ -316,14 +316,14 @@ public sealed class StartUpWindowTests : IDisposable
             }
 
             var pixel = X11.XGetPixel(image, 0, 0);
-            X11.XDestroyImage(image);
+            _ = X11.XDestroyImage(image);
             return new Rgb((int)((pixel >> 16) & 0xFF), (int)((pixel >> 8) & 0xFF), (int)(pixel & 0xFF));
         }
 
         public void MovePointer(Vector2 point)
         {
-            X11.XTestFakeMotionEvent(connection, CurrentScreen, (int)point.X, (int)point.Y, 0);
-            X11.XFlush(connection);
+            _ = X11.XTestFakeMotionEvent(connection, CurrentScreen, (int)point.X, (int)point.Y, 0);
+            _ = X11.XFlush(connection);
         }
 
         public void Press() => Button(pressed: true);
@@ -335,26 +335,26 @@ public sealed class StartUpWindowTests : IDisposable
         public void TapKey(ulong keySymbol, TimeSpan held)
         {
             var code = X11.XKeysymToKeycode(connection, keySymbol);
-            X11.XTestFakeKeyEvent(connection, code, 1, 0);
-            X11.XFlush(connection);
+            _ = X11.XTestFakeKeyEvent(connection, code, 1, 0);
+            _ = X11.XFlush(connection);
             Thread.Sleep(held);
-            X11.XTestFakeKeyEvent(connection, code, 0, 0);
-            X11.XFlush(connection);
+            _ = X11.XTestFakeKeyEvent(connection, code, 0, 0);
+            _ = X11.XFlush(connection);
         }
 
         /// <summary>The button pressed and released at once, as a touchpad tap does: both reach the game within one frame.</summary>
         public void Tap()
         {
-            X11.XTestFakeButtonEvent(connection, LeftButton, 1, 0);
-            X11.XTestFakeButtonEvent(connection, LeftButton, 0, 0);
-            X11.XFlush(connection);
+            _ = X11.XTestFakeButtonEvent(connection, LeftButton, 1, 0);
+            _ = X11.XTestFakeButtonEvent(connection, LeftButton, 0, 0);
+            _ = X11.XFlush(connection);
         }
 
         public void Release() => Button(pressed: false);
 
         public void Dispose()
         {
-            X11.XCloseDisplay(connection);
+            _ = X11.XCloseDisplay(connection);
             if (!server.HasExited)
             {
                 server.Kill();
@@ -366,8 +366,8 @@ public sealed class StartUpWindowTests : IDisposable
 
         private void Button(bool pressed)
         {
-            X11.XTestFakeButtonEvent(connection, LeftButton, pressed ? 1 : 0, 0);
-            X11.XFlush(connection);
+            _ = X11.XTestFakeButtonEvent(connection, LeftButton, pressed ? 1 : 0, 0);
+            _ = X11.XFlush(connection);
         }
     }
 

@@ -112,7 +112,7 @@ public sealed class TextFitWindowTests : IDisposable
 
         host.Load(MenuScene.Name);
         host.StepSeconds(3f);
-        var menu = Menu.instance!;
+        var menu = Menu.Instance!;
         check("main page", world);
 
         foreach (var (page, open, close) in new (string, Action, Action)[]
@@ -145,14 +145,14 @@ public sealed class TextFitWindowTests : IDisposable
 
         foreach (var message in Enum.GetValues<TypeOfMessage>())
         {
-            PopUpManager.instance!.SetMessage(message == TypeOfMessage.pleaseWait ? TypeOfButton.retry : TypeOfButton.yesNo, message);
+            PopUpManager.Instance!.SetMessage(message == TypeOfMessage.PleaseWait ? TypeOfButton.Retry : TypeOfButton.YesNo, message);
             host.StepSeconds(1f);
             check("message " + message, world);
         }
 
-        PopUpManager.instance!.OnClosePopUP();
+        PopUpManager.Instance!.OnClosePopUP();
         host.StepSeconds(1f);
-        JAllCalls.instance!.Share();
+        JAllCalls.Instance!.Share();
         host.Step();
         check("share sheet", world);
         ShareSheet.Of(world).Close();
@@ -181,7 +181,7 @@ public sealed class TextFitWindowTests : IDisposable
         GameData.SetCarMode(VehicleClass.RallyCar);
         host.Load(InGameScene.Name);
         host.StepSeconds(6f);
-        var level = GameManager.instance!;
+        var level = GameManager.Instance!;
         check("level", world);
         level.OnPauseBtn();
         host.Step();
@@ -193,7 +193,7 @@ public sealed class TextFitWindowTests : IDisposable
 
         host.Load(InGameScene.Name);
         host.StepSeconds(6f);
-        GameManager.instance!.ShowLevelFailed();
+        GameManager.Instance!.ShowLevelFailed();
         host.StepSeconds(3f);
         check("level failed", world);
     }

@@ -135,7 +135,7 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
 
-        voice.Set(source.AudibleVolume, source.Pitch);
+        voice.Apply(source.AudibleVolume, source.Pitch);
         if (voice.StartCount != source.StartCount || !voice.IsSounding)
         {
             voice.StartCount = source.StartCount;

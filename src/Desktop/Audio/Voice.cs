@@ -57,7 +57,7 @@ public abstract unsafe class Voice : IDisposable
         }
     }
 
-    public abstract void Set(float volume, float pitch);
+    public abstract void Apply(float volume, float pitch);
 
     /// <summary>Feeds a stream its next samples; sounds play by themselves.</summary>
     public virtual void Pump()
@@ -80,7 +80,7 @@ public abstract unsafe class Voice : IDisposable
         }
         else
         {
-            Resume();
+            Unpause();
         }
     }
 
@@ -91,7 +91,7 @@ public abstract unsafe class Voice : IDisposable
 
     protected abstract void Pause();
 
-    protected abstract void Resume();
+    protected abstract void Unpause();
 }
 
 /// <summary>A looping clip streamed so it repeats seamlessly.</summary>
@@ -105,7 +105,7 @@ public sealed class StreamVoice : Voice
         music = ClipBank.OpenStream(clip);
     }
 
-    public override void Set(float volume, float pitch)
+    public override void Apply(float volume, float pitch)
     {
         Raylib.SetMusicVolume(music, volume);
         Raylib.SetMusicPitch(music, pitch);
@@ -127,7 +127,7 @@ public sealed class StreamVoice : Voice
 
     protected override void Pause() => Raylib.PauseMusicStream(music);
 
-    protected override void Resume() => Raylib.ResumeMusicStream(music);
+    protected override void Unpause() => Raylib.ResumeMusicStream(music);
 }
 
 /// <summary>
@@ -144,7 +144,7 @@ public sealed class SoundVoice : Voice
         alias = Raylib.LoadSoundAlias(clip.Sound);
     }
 
-    public override void Set(float volume, float pitch)
+    public override void Apply(float volume, float pitch)
     {
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, pitch);
@@ -166,5 +166,5 @@ public sealed class SoundVoice : Voice
 
     protected override void Pause() => Raylib.PauseSound(alias);
 
-    protected override void Resume() => Raylib.ResumeSound(alias);
+    protected override void Unpause() => Raylib.ResumeSound(alias);
 }

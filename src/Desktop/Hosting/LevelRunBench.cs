@@ -38,11 +38,11 @@ public static class LevelRunBench
                 cpuCompiled = Process.GetCurrentProcess().TotalProcessorTime;
             }
 
-            play.BeforeFrame(GameManager.instance);
+            play.BeforeFrame(GameManager.Instance);
             var started = Stopwatch.GetTimestamp();
             host.Step();
             steps.Add(FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started));
-            play.AfterFrame(GameManager.instance);
+            play.AfterFrame(GameManager.Instance);
         }
 
         var cpuAfter = Process.GetCurrentProcess().TotalProcessorTime;

@@ -52,7 +52,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
 
             if (!Listen(display, out var opcode))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
 
@@ -71,7 +71,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         {
             while (XPending(display) > 0)
             {
-                XNextEvent(display, e);
+                _ = XNextEvent(display, e);
                 if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != opcode || XGetEventData(display, e) == 0)
                 {
                     continue;
@@ -90,7 +90,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private static bool Listen(nint display, out int opcode)
     {
@@ -111,7 +111,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         mask[XiRawButtonRelease / 8] |= (byte)(1 << (XiRawButtonRelease % 8));
         var selection = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 3, Mask = mask };
         var failed = XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0;
-        XFlush(display);
+        _ = XFlush(display);
         return !failed;
     }
 

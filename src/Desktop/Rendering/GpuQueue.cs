@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -8,6 +9,7 @@ namespace DriveAndPark.Desktop.Rendering;
 /// driver is flushed or the frame is shown, so without this its threads would wait idle while the main thread
 /// prepares the rest of the frame; a hardware driver takes it as a hint and carries on.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It hands the driver's queue of drawing work to its threads: a queue is what it is about.")]
 public static unsafe class GpuQueue
 {
     private static readonly delegate* unmanaged<void> Flush = FindFlush();

@@ -53,7 +53,7 @@ public sealed unsafe class FontSet : IDisposable
     public Font Bold { get; }
 
     /// <summary>Gap between letters at a size: the TrueType advances already space them; raylib's own font needs a tenth.</summary>
-    public float SpacingFor(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+    public static float SpacingFor(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
     private static (Font Font, bool Loaded) Load(string pattern, GameLog log)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Engine.UI;
 using Raylib_cs;
@@ -35,7 +34,7 @@ public sealed unsafe class TextPainter
         }
 
         var font = text.Bold ? fonts.Bold : fonts.Regular;
-        var spacing = fonts.SpacingFor(font, size);
+        var spacing = FontSet.SpacingFor(font, size);
         SplitLines(value, text.Wrap ? rect.Width : float.PositiveInfinity, font, size, spacing);
         var lines = lineSpans.Count;
         var blockHeight = size * (1f + ((lines - 1) * LineHeight));
@@ -84,7 +83,7 @@ public sealed unsafe class TextPainter
         }
 
         var font = text.Bold ? fonts.Bold : fonts.Regular;
-        var spacing = fonts.SpacingFor(font, size);
+        var spacing = FontSet.SpacingFor(font, size);
         SplitLines(value, text.Wrap ? rect.Width : float.PositiveInfinity, font, size, spacing);
         var widest = 0f;
         foreach (var (start, length) in lineSpans)

@@ -140,7 +140,7 @@ public abstract class Component
     /// <summary>Starts a routine; it runs to its first wait now and ends when this object is removed or deactivated.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Scheduler.Start(this, routine);
 
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
+    public static void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => World.Scheduler.StopAll(this);
 

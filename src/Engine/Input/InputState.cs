@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace DriveAndPark.Engine.Input;
@@ -17,6 +18,7 @@ public sealed class InputState
 
     private float wheelWaiting;
 
+    [SuppressMessage("Naming", "CA1720", Justification = "The mouse or finger on the screen, not a memory address.")]
     public PointerState Pointer { get; } = new();
 
     /// <summary>The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button).</summary>

@@ -54,7 +54,7 @@ public sealed class LanePathFinder
         network.DistancesFrom(entrySegment, entry, reach);
         var exit = network.BestExit(entrySegment, entry, reach, destination);
         AddCorner(corners, entry);
-        network.Route(reach, exit.FromNode, route);
+        LaneNetwork.Route(reach, exit.FromNode, route);
         foreach (var node in route)
         {
             AddCorner(corners, network.Point(node));
@@ -192,7 +192,7 @@ public sealed class LanePathFinder
         }
 
         /// <summary>Fills <paramref name="route"/> with the nodes driven through from the entry to <paramref name="last"/>, in order.</summary>
-        public void Route(Reach reach, int last, List<int> route)
+        public static void Route(Reach reach, int last, List<int> route)
         {
             route.Clear();
             for (var node = last; node >= 0; node = reach.Previous[node])

@@ -198,7 +198,7 @@ public sealed class TweenRunner
         return from + (delta * t);
     }
 
-    private void Complete(Tween t)
+    private static void Complete(Tween t)
     {
         if (t.Options.OnComplete is not { } method)
         {

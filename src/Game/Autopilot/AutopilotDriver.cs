@@ -148,7 +148,7 @@ public sealed class AutopilotDriver : Component
 
     private void TryToSetOff()
     {
-        var level = GameManager.instance;
+        var level = GameManager.Instance;
         if (level is null || level.Countdown is not { IsRunning: true } || level.player is null)
         {
             if (World.Clock.Time - stageStarted > StartPatience)
@@ -277,7 +277,7 @@ public sealed class AutopilotDriver : Component
     /// <summary>True once the level has ended one way or the other; the hands then let go.</summary>
     private bool CheckLevelEnded()
     {
-        var level = GameManager.instance;
+        var level = GameManager.Instance;
         if (level is null)
         {
             Fail("the level scene has gone");

@@ -78,7 +78,7 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseTilt)
         {
             gyroInput = World.Input.Tilt * Settings.TiltSensitivity;
-            GameManager.instance?.bikeCam?.SetTiltSteer(gyroInput);
+            GameManager.Instance?.bikeCam?.SetTiltSteer(gyroInput);
         }
         else
         {
@@ -203,7 +203,7 @@ public sealed class MobileDriveButtons : Component
 
     private void Report(int scheme, string retryName)
     {
-        if (GameManager.instance is { } level)
+        if (GameManager.Instance is { } level)
         {
             level.CheckControl(scheme);
         }

@@ -30,7 +30,7 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        var player = GameManager.instance?.player;
+        var player = GameManager.Instance?.player;
         if (player != followed)
         {
             followed = player;

@@ -3,7 +3,7 @@ namespace DriveAndPark.Game.Core;
 /// <summary>Which buttons the pop-up dialog shows under its message.</summary>
 public enum TypeOfButton
 {
-    ok = 0,
-    yesNo = 1,
-    retry = 2,
+    Ok = 0,
+    YesNo = 1,
+    Retry = 2,
 }

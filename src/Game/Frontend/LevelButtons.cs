@@ -67,7 +67,7 @@ public sealed class LevelButtons : Component
         GetComponent<Button>()?.OnClick.AddListener(() => OnLevelClick(levelNo));
     }
 
-    private Menu? MenuOfScene() => Menu.instance ?? World.Lifecycle.FindObjectOfType<Menu>();
+    private Menu? MenuOfScene() => Menu.Instance ?? World.Lifecycle.FindObjectOfType<Menu>();
 
     private int VideosStillNeeded()
     {

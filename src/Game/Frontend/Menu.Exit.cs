@@ -32,14 +32,14 @@ public sealed partial class Menu : IExitScreen
 
     public void HideExitPage() => Exit.Hide();
 
-    public void ShowExitPage2() => JAllCalls.instance?.ShowExitPage2();
+    public void ShowExitPage2() => JAllCalls.Instance?.ShowExitPage2();
 
     public void OnQuit() => World.Quit();
 
     private IEnumerator LoadLevel()
     {
         Loading.Show(msg);
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         ShowBanner();
         yield return new WaitForSeconds(LoadingFirstWait);
 

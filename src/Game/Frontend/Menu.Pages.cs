@@ -201,7 +201,7 @@ public sealed partial class Menu
         }
         else
         {
-            JAllCalls.instance?.ShowBigAd();
+            JAllCalls.Instance?.ShowBigAd();
         }
 
         MainPageEntryCount++;

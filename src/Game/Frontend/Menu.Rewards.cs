@@ -1,5 +1,4 @@
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
@@ -26,7 +25,7 @@ public sealed partial class Menu
     /// <summary>Started from a locked level's tap or its "Watch" chip.</summary>
     public void OnWatchToUnlockLevel() => Videos.StartLevelRun();
 
-    public void ShowRewardVideo() => JAllCalls.instance?.GiveRewards();
+    public void ShowRewardVideo() => JAllCalls.Instance?.GiveRewards();
 
     public void OnCallBackVideo() => Videos.Paid();
 
@@ -37,7 +36,7 @@ public sealed partial class Menu
     public void CallBackOnYouTubeSubscripe()
     {
         Levels.ShowOffers();
-        PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
         Invoke(nameof(UpdateCurrency), MenuVideoRewards.CurrencyRefreshDelay);
     }
 
@@ -50,7 +49,7 @@ public sealed partial class Menu
         }
 
         JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-        JNotification.instance?.ToastMessage(SignInPage.SignInRewardToast);
+        JNotification.Instance?.ToastMessage(SignInPage.SignInRewardToast);
         GameData.AddCoins(SignInPage.SignInReward);
         UpdateCurrency();
     }

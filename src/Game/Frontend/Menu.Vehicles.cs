@@ -44,7 +44,7 @@ public sealed partial class Menu
 
         // The counter shows the balance after the purchase at once, not at the next visit.
         UpdateCurrency();
-        PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
+        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
     }
 
     public void OnDriveShownVehicle()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Audio;
@@ -8,7 +7,6 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
@@ -48,8 +46,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open menu.")]
-    public static Menu? instance => Published.Value;
+    public static Menu? Instance => Published.Value;
 
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
     public static int MainPageEntryCount
@@ -105,33 +102,33 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void CheckControl(int scheme) => Steering.Apply(scheme);
 
-    public void OnRate() => JAllCalls.instance?.OnRate();
+    public void OnRate() => JAllCalls.Instance?.OnRate();
 
-    public void OnMoreGame() => JAllCalls.instance?.ShowMoreGames();
+    public void OnMoreGame() => JAllCalls.Instance?.ShowMoreGames();
 
-    public void OnLeaderBoard() => JAllCalls.instance?.ShowLeaderboard();
+    public void OnLeaderBoard() => JAllCalls.Instance?.ShowLeaderboard();
 
-    public void OnAchievements() => JAllCalls.instance?.ShowAchievements();
+    public void OnAchievements() => JAllCalls.Instance?.ShowAchievements();
 
-    public void SignInGoogle() => JAllCalls.instance?.SignInGoogle();
+    public void SignInGoogle() => JAllCalls.Instance?.SignInGoogle();
 
-    public void SignInFacebook() => JAllCalls.instance?.SignInFacebook();
+    public void SignInFacebook() => JAllCalls.Instance?.SignInFacebook();
 
-    public void YouTubeSubscribeClick() => JAllCalls.instance?.OnYoutubeSubscribeClick();
+    public void YouTubeSubscribeClick() => JAllCalls.Instance?.OnYoutubeSubscribeClick();
 
-    public void FreeCredit() => JAllCalls.instance?.ShowFreeCredit();
+    public void FreeCredit() => JAllCalls.Instance?.ShowFreeCredit();
 
-    public void OnWhatsAppShareGroup() => JAllCalls.instance?.WhatsAppGroupShareToGetCoins();
+    public void OnWhatsAppShareGroup() => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins();
 
-    public void OnWhatsAppShareNormal() => JAllCalls.instance?.WhatsAppNormalShareToGetCoins();
+    public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
 
-    public void OnShare() => JFacebook.instance?.OnShareNative();
+    public void OnShare() => JFacebook.Instance?.OnShareNative();
 
-    public void ShowBanner() => JAllCalls.instance?.ShowBanner();
+    public void ShowBanner() => JAllCalls.Instance?.ShowBanner();
 
-    public void HideBanner() => JAllCalls.instance?.HideBanner();
+    public void HideBanner() => JAllCalls.Instance?.HideBanner();
 
-    public void ShowCBigAd() => JAllCalls.instance?.ShowBigAd();
+    public void ShowCBigAd() => JAllCalls.Instance?.ShowBigAd();
 
     protected override void Awake() => Published.Publish(this);
 
@@ -199,6 +196,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     private static IEnumerator AdRequest(string screen, float low, float high)
     {
         yield return null;
-        JAllCalls.instance?.ShowAdAt(screen, low, high);
+        JAllCalls.Instance?.ShowAdAt(screen, low, high);
     }
 }

@@ -11,12 +11,12 @@ public sealed class MenuExitPage(GameObject? page = null)
     public void Show()
     {
         page?.SetActive(true);
-        JAllCalls.instance?.ShowExitPage();
+        JAllCalls.Instance?.ShowExitPage();
     }
 
     public void Hide()
     {
         page?.SetActive(false);
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
     }
 }

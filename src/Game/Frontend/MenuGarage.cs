@@ -134,7 +134,7 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
         var coins = GameData.GetCoins();
         if (coins < price)
         {
-            PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+            PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
             return false;
         }
 

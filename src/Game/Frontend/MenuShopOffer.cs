@@ -12,9 +12,9 @@ public sealed class MenuShopOffer : Component
     public GameObject? claimedBadge;
 
     /// <summary>True once the offer has paid (its flag in the store).</summary>
-    public Func<bool>? isClaimed;
+    public Func<bool>? claimedTest;
 
-    public bool IsClaimed => isClaimed?.Invoke() ?? false;
+    public bool IsClaimed => claimedTest?.Invoke() ?? false;
 
     protected override void Update()
     {

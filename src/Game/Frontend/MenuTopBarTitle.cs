@@ -19,7 +19,7 @@ public sealed class MenuTopBarTitle : Component
 
     protected override void Update()
     {
-        if (title is not null && Menu.instance is { } menu)
+        if (title is not null && Menu.Instance is { } menu)
         {
             title.Value = TitleOf(menu.CurrentPage);
         }

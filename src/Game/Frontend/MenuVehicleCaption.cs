@@ -36,7 +36,7 @@ public sealed class MenuVehicleCaption : Component
 
     protected override void LateUpdate()
     {
-        if (Menu.instance is not { } menu || vehiclesOf is null)
+        if (Menu.Instance is not { } menu || vehiclesOf is null)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
@@ -34,7 +33,7 @@ public sealed class MenuVideoRewards(Menu menu)
     public void AskForCoins()
     {
         PaysFor = CoinsReward;
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
@@ -47,7 +46,7 @@ public sealed class MenuVideoRewards(Menu menu)
         PaysFor = CarReward;
         menu.Garage.CountVideosNeeded();
         ShowPleaseWait();
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     /// <summary>The tapped locked level's run of videos: the level opens on the last one still needed.</summary>
@@ -61,7 +60,7 @@ public sealed class MenuVideoRewards(Menu menu)
 
         PaysFor = LevelReward;
         ShowPleaseWait();
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     public void Paid()
@@ -70,7 +69,7 @@ public sealed class MenuVideoRewards(Menu menu)
         {
             case CoinsReward:
                 GameData.AddCoins(CoinVideoReward);
-                JNotification.instance?.ToastMessage(CoinVideoToast);
+                JNotification.Instance?.ToastMessage(CoinVideoToast);
                 menu.Invoke(nameof(Menu.UpdateCurrency), CurrencyRefreshDelay);
                 break;
             case CarReward:
@@ -93,15 +92,15 @@ public sealed class MenuVideoRewards(Menu menu)
 
     public void UnlockTappedLevel()
     {
-        JAllCalls.instance?.ShowExitPage();
+        JAllCalls.Instance?.ShowExitPage();
         GameData.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
         foreach (var button in menu.World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
         {
             button.CheckLock();
         }
 
-        PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ);
-        JAllCalls.instance?.ShowExitPage2();
+        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
+        JAllCalls.Instance?.ShowExitPage2();
     }
 
     private void OneMoreVideoForVehicle()
@@ -119,7 +118,7 @@ public sealed class MenuVideoRewards(Menu menu)
             EndRunWaiting();
             GameData.UnLockVehicle(vehicle, GameData.GetCarMode());
             PaysFor = "";
-            PopUpManager.instance?.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
+            PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
             paidInRun = 0;
             garage.ShowDetail();
         }
@@ -148,12 +147,12 @@ public sealed class MenuVideoRewards(Menu menu)
     private void ShowPleaseWait()
     {
         IsWaitingForVideo = true;
-        PopUpManager.instance?.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        PopUpManager.Instance?.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
     }
 
     private void EndRunWaiting()
     {
         IsWaitingForVideo = false;
-        PopUpManager.instance?.OnClosePopUP();
+        PopUpManager.Instance?.OnClosePopUP();
     }
 }

@@ -39,7 +39,7 @@ public sealed class MusicOnOff : Component
     public void CheckMusic()
     {
         ShowPicture(IsMusicOn(World));
-        Menu.instance?.CheckBgMusic();
+        Menu.Instance?.CheckBgMusic();
     }
 
     protected override void Awake()

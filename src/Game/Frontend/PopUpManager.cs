@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Tweens;
@@ -35,8 +34,7 @@ public sealed class PopUpManager : Component
     public Button? noBtn;
     public Button? retryBtn;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the scene's dialog.")]
-    public static PopUpManager? instance => Published.Value;
+    public static PopUpManager? Instance => Published.Value;
 
     public void SetMessage(TypeOfButton tB, TypeOfMessage tm)
     {
@@ -88,9 +86,9 @@ public sealed class PopUpManager : Component
 
         var shown = layout switch
         {
-            TypeOfButton.retry => retryBtn?.GameObject,
-            TypeOfButton.yesNo => yesNoGroup,
-            TypeOfButton.ok => okGroup,
+            TypeOfButton.Retry => retryBtn?.GameObject,
+            TypeOfButton.YesNo => yesNoGroup,
+            TypeOfButton.Ok => okGroup,
             _ => null,
         };
         if (shown is null)
@@ -162,7 +160,7 @@ public sealed class PopUpManager : Component
     private void OnWatchToGetGmes() => OnWatchToGetCoins();
 
     /// <summary>The dialog stays up: the player may come back from the share sheet and still say no.</summary>
-    private void OnShare() => JAllCalls.instance?.Share();
+    private void OnShare() => JAllCalls.Instance?.Share();
 
     private void OnStore()
     {

@@ -40,16 +40,16 @@ public static class PopUpMessageTable
 
     private static readonly Dictionary<TypeOfMessage, PopUpMessage> Messages = new()
     {
-        [TypeOfMessage.levelisUnlock_Succ] = new(Awesome, Congratulations, "You just unlock a new Level", ShareQuestion, PopUpAction.Share),
-        [TypeOfMessage.playerIsUnlock_Succ] = new(Awesome, Congratulations, "You just unlock a new Vehicle", ShareQuestion, PopUpAction.Share),
-        [TypeOfMessage.insufficentCoins] = new(Oops, "INSUFFICIENT COINS!", "You have insufficient Coins", "Would you like to get some Coins for free ?", PopUpAction.Store),
-        [TypeOfMessage.GetCoins_Succ] = new(Awesome, Congratulations, "You just reward some Coins", "Would you like to get some more free Coins ?", PopUpAction.WatchToGetCoins),
-        [TypeOfMessage.GetGems_Succ] = new(Awesome, Congratulations, "You just reward some Gems", "Would you like to get some more free GEMS ?", PopUpAction.WatchToGetGems),
-        [TypeOfMessage.pleaseWait] = new("LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "", PopUpAction.Nothing, ActsOnRetry: true),
-        [TypeOfMessage.insufficentGems] = new(Oops, "INSUFFICIENT GEMS!", "You have insufficient Gems", "Would you like to get some Gems for free ?", PopUpAction.Store),
-        [TypeOfMessage.facebookloginSucc] = new(Awesome, Congratulations, FirstLoginReward, "", PopUpAction.Close),
-        [TypeOfMessage.googleloginsucc] = new(Awesome, Congratulations, FirstLoginReward, "", PopUpAction.Close),
-        [TypeOfMessage.youtubsubsSucc] = new(Awesome, Congratulations, "You just rewarded some 1,000 coins for subscribing our channel", "", PopUpAction.Close),
+        [TypeOfMessage.LevelUnlocked] = new(Awesome, Congratulations, "You just unlock a new Level", ShareQuestion, PopUpAction.Share),
+        [TypeOfMessage.VehicleUnlocked] = new(Awesome, Congratulations, "You just unlock a new Vehicle", ShareQuestion, PopUpAction.Share),
+        [TypeOfMessage.NotEnoughCoins] = new(Oops, "INSUFFICIENT COINS!", "You have insufficient Coins", "Would you like to get some Coins for free ?", PopUpAction.Store),
+        [TypeOfMessage.CoinsReceived] = new(Awesome, Congratulations, "You just reward some Coins", "Would you like to get some more free Coins ?", PopUpAction.WatchToGetCoins),
+        [TypeOfMessage.GemsReceived] = new(Awesome, Congratulations, "You just reward some Gems", "Would you like to get some more free GEMS ?", PopUpAction.WatchToGetGems),
+        [TypeOfMessage.PleaseWait] = new("LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "", PopUpAction.Nothing, ActsOnRetry: true),
+        [TypeOfMessage.NotEnoughGems] = new(Oops, "INSUFFICIENT GEMS!", "You have insufficient Gems", "Would you like to get some Gems for free ?", PopUpAction.Store),
+        [TypeOfMessage.FacebookSignedIn] = new(Awesome, Congratulations, FirstLoginReward, "", PopUpAction.Close),
+        [TypeOfMessage.GoogleSignedIn] = new(Awesome, Congratulations, FirstLoginReward, "", PopUpAction.Close),
+        [TypeOfMessage.ChannelSubscribed] = new(Awesome, Congratulations, "You just rewarded some 1,000 coins for subscribing our channel", "", PopUpAction.Close),
     };
 
     /// <summary>The message of that type, or null for a value outside the table (a number cast to the type).</summary>

@@ -1,7 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
@@ -21,11 +19,10 @@ public sealed class SignInPage : Component, ISignInScreen
     public GameObject? loadingObj;
     public GameObject? signInPage;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open sign-in page.")]
-    public static SignInPage? instance => Published.Value;
+    public static SignInPage? Instance => Published.Value;
 
     /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnCallBackSignWithGoogle"/>.</summary>
-    public void OnSignIn() => JAllCalls.instance?.SignInGoogle();
+    public void OnSignIn() => JAllCalls.Instance?.SignInGoogle();
 
     public void OnGuest() => LeaveForMenu();
 
@@ -35,7 +32,7 @@ public sealed class SignInPage : Component, ISignInScreen
         if (!JAllCalls.IsSignInGoogleCreditGet())
         {
             JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-            JNotification.instance?.ToastMessage(SignInRewardToast);
+            JNotification.Instance?.ToastMessage(SignInRewardToast);
             GameData.AddCoins(SignInReward);
         }
 

@@ -14,6 +14,6 @@ public sealed class FallTrigger : Component
         }
 
         GameObject.SetActive(false);
-        GameManager.instance?.LevelFailedByCrash();
+        GameManager.Instance?.LevelFailedByCrash();
     }
 }

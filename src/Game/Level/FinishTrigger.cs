@@ -10,7 +10,7 @@ public sealed class FinishTrigger : Component
     {
         if (other.GameObject.CompareTag(VehicleNames.PlayerTag))
         {
-            GameManager.instance?.OnFinished();
+            GameManager.Instance?.OnFinished();
         }
     }
 }

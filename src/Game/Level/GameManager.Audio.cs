@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Audio;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
 

@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Physics;
-using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level.Run;
 

@@ -2,11 +2,9 @@ using System.Numerics;
 using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
@@ -168,5 +166,5 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
     }
 
-    private static void Toast(string message) => JNotification.instance?.ToastMessage(message);
+    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
 }

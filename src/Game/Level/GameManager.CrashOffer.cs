@@ -1,8 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Audio;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
 

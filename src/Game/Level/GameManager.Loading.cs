@@ -40,7 +40,7 @@ public sealed partial class GameManager
     public IEnumerator LoadMenu()
     {
         ShowBanner();
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         Rewards?.HideLuckyPanel();
         ShowLoadingPage();
         yield return new WaitForSeconds(MenuFirstWait);
@@ -48,7 +48,7 @@ public sealed partial class GameManager
         StartCoroutine(ShowAd(LoadingScreen, 0f, 0f));
         yield return new WaitForSeconds(AfterAdFirstWait);
         yield return new WaitForSeconds(AfterAdSecondWait);
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         World.Scenes.LoadScene(MenuScene);
     }
 
@@ -56,7 +56,7 @@ public sealed partial class GameManager
     {
         ShowBanner();
         Rewards?.HideLuckyPanel();
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         ShowLoadingPage();
         yield return new WaitForSeconds(RetryFirstWait);
         StartCoroutine(ShowAd(LoadingScreen, 0f, 0f));

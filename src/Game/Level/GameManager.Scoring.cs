@@ -1,6 +1,5 @@
 using System.Globalization;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level;
 

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 {
-    private static JAllCalls? Services => JAllCalls.instance;
+    private static JAllCalls? Services => JAllCalls.Instance;
 
     public void ShowBanner() => Services?.ShowBanner();
 
@@ -47,7 +47,7 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
     public void CallBackOnYouTubeSubscripe()
     {
         SetAvailablityList();
-        PopUpManager.instance?.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
     }
 
     // The banner has one place and the social panel does not exist on this platform; callers may still ask.

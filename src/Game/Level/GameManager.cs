@@ -40,7 +40,7 @@ public sealed partial class GameManager : Component
     private LevelCountdown? countdown;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
-    public static GameManager? instance => Published.Value;
+    public static GameManager? Instance => Published.Value;
 
     /// <summary>The run in play, shared by the controller's parts; a controller nobody set up plays an empty run.</summary>
     public LevelRun Run { get; private set; } = new(null);

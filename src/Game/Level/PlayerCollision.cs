@@ -28,7 +28,7 @@ public sealed class PlayerCollision : Component
     /// <summary>The rider's crash animation on a motorbike; empty on cars.</summary>
     public BikeRider? bikeAnim;
 
-    private static GameManager? Level => GameManager.instance;
+    private static GameManager? Level => GameManager.Instance;
 
     protected override void OnCollisionEnter(Collision collision)
     {

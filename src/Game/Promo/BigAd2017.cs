@@ -57,7 +57,7 @@ public sealed class BigAd2017 : Component
     {
         bigAdPic?.GameObject.SetActive(true);
         currentUrlNo = 0;
-        if (JAdsHandler.instance is { } hub && _UnInstalledList.Count > 0)
+        if (JAdsHandler.Instance is { } hub && _UnInstalledList.Count > 0)
         {
             hub.closeUrl = _UnInstalledList[0].marketUrl;
         }
@@ -76,7 +76,7 @@ public sealed class BigAd2017 : Component
     /// <summary>Shows the catalogue's first list game instead, with that game's big-ad picture.</summary>
     public void CallBackFinishWork()
     {
-        if (JMoreGameList.instance is not { _UnInstalledList.Count: > 0 } catalogue)
+        if (JMoreGameList.Instance is not { _UnInstalledList.Count: > 0 } catalogue)
         {
             return;
         }
@@ -93,7 +93,7 @@ public sealed class BigAd2017 : Component
     private void FetchData()
     {
         maxCount = 1;
-        fetchedList.Add(JMoreGameClass.From(AdsDataHelper.instance?.bigAdGame ?? new MoreGameDetail()));
+        fetchedList.Add(JMoreGameClass.From(AdsDataHelper.Instance?.bigAdGame ?? new MoreGameDetail()));
         _UnInstalledList = fetchedList;
         StartCoroutine(CreateBigAd());
     }

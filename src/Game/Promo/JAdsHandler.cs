@@ -1,9 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Promo;
@@ -56,10 +54,9 @@ public sealed class JAdsHandler : Component, IOverlayPages
     public JGameServices? gameServices;
     public JNotification? notification;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published hub.")]
-    public static JAdsHandler? instance => Published.Value;
+    public static JAdsHandler? Instance => Published.Value;
 
-    private static AdsDataHelper? Configuration => AdsDataHelper.instance;
+    private static AdsDataHelper? Configuration => AdsDataHelper.Instance;
 
     /// <summary>Starts the big promo ad and then the catalogue; the ad controller's start-up calls it once the configuration is parsed.</summary>
     public void StartPromos()
@@ -145,7 +142,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>Closes everything before a page opens, the ad network's banner included.</summary>
     public void HideAllToShow()
     {
-        JAllCalls.instance?.HideBanner();
+        JAllCalls.Instance?.HideBanner();
         SetAll(moreGameContent, false);
         smallAd?.SetActive(false);
         bigAd?.SetActive(false);

@@ -54,7 +54,7 @@ public sealed partial class JMoreGameList
             var link = _UnInstalledList[j].marketUrl;
             if (j == 0)
             {
-                SmallAd2017.instance?.SetPics(picture, link);
+                SmallAd2017.Instance?.SetPics(picture, link);
             }
 
             SetExitPage2Pics(j, picture, link);

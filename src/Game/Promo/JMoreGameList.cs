@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
@@ -53,8 +52,7 @@ public sealed partial class JMoreGameList : Component
     public string featureMarketUrl = "";
     public string exitMarketUrl = "";
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published catalogue.")]
-    public static JMoreGameList? instance => Published.Value;
+    public static JMoreGameList? Instance => Published.Value;
 
     /// <summary>True once the list routine has run to its end and the pages have been filled.</summary>
     public bool IsPresented { get; private set; }
@@ -64,7 +62,7 @@ public sealed partial class JMoreGameList : Component
 
     public void FetchData()
     {
-        var configuration = AdsDataHelper.instance;
+        var configuration = AdsDataHelper.Instance;
         images_Link = JAds.imagePathUrl;
         fetchedFeatureGame = JMoreGameClass.From(configuration?.featureGame ?? new MoreGameDetail());
         StartCoroutine(CreateFeatureImage());

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
@@ -23,8 +22,7 @@ public sealed class SmallAd2017 : Component
     /// <summary>List games to draw from, counted when the first picture came.</summary>
     public int currentMoreGameCount;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published small ad.")]
-    public static SmallAd2017? instance => Published.Value;
+    public static SmallAd2017? Instance => Published.Value;
 
     public void SetPics(Picture newSprite, string urlToOpen)
     {
@@ -34,7 +32,7 @@ public sealed class SmallAd2017 : Component
             PromoDownloads.ShowWithLink(adPic, newSprite, urlToOpen);
         }
 
-        currentMoreGameCount = JMoreGameList.instance?._UnInstalledList.Count ?? 0;
+        currentMoreGameCount = JMoreGameList.Instance?._UnInstalledList.Count ?? 0;
     }
 
     /// <summary>
@@ -43,7 +41,7 @@ public sealed class SmallAd2017 : Component
     /// </summary>
     public void Close()
     {
-        if (JAdsHandler.instance is { } hub)
+        if (JAdsHandler.Instance is { } hub)
         {
             hub.HideAll();
             return;
@@ -62,7 +60,7 @@ public sealed class SmallAd2017 : Component
     /// <summary>A random list game; one whose picture never came leaves the current picture and link as they are.</summary>
     private void GetANewPic()
     {
-        if (!canShow || currentMoreGameCount <= 0 || JMoreGameList.instance is not { } catalogue)
+        if (!canShow || currentMoreGameCount <= 0 || JMoreGameList.Instance is not { } catalogue)
         {
             return;
         }

@@ -337,7 +337,7 @@ public sealed class DailyReward : Component
         SetDay(GetDay() + 1);
         GameObject.SendMessage(RestartMessage);
         isGain = false;
-        Menu.instance?.OnClaimDailyReward();
+        Menu.Instance?.OnClaimDailyReward();
         UnLoadRewardPanel();
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
@@ -54,8 +53,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     /// <summary>Too-early returns from the channel, in this page's life.</summary>
     public int subscriptionCount;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open page.")]
-    public static JFreeCredit? instance => Published.Value;
+    public static JFreeCredit? Instance => Published.Value;
 
     /// <summary>Raised when a channel subscription has been paid; every subscribe button that hears it greys out.</summary>
     public static event Subscribed OnSubscribed
@@ -116,7 +114,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
         }
     }
 
-    private static void Toast(string message) => JNotification.instance?.ToastMessage(message);
+    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
 
     private void SendAway(string offer, string link)
     {
@@ -178,7 +176,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     /// <summary>The coin counter of the menu or of the running level shows the coins at once.</summary>
     private void ShowNewBalance()
     {
-        Menu.instance?.UpdateCurrency();
+        Menu.Instance?.UpdateCurrency();
         World.Lifecycle.FindObjectOfType<ICurrencyDisplay>()?.UpdateCurrency();
     }
 

@@ -14,7 +14,7 @@ public sealed class SubscribeButton : Component
     public const string AddedLogLine = "Subscribed Event Added";
     public const string RemovedLogLine = "Subscribed Event Removed";
 
-    public void SubscribeNow() => JAllCalls.instance?.OnYoutubeSubscribeClick();
+    public void SubscribeNow() => JAllCalls.Instance?.OnYoutubeSubscribeClick();
 
     public void OnSubscribed()
     {
@@ -26,7 +26,7 @@ public sealed class SubscribeButton : Component
 
     protected override void Start()
     {
-        if (JAllCalls.instance is not null && JAllCalls.IsSubscribeChannel())
+        if (JAllCalls.Instance is not null && JAllCalls.IsSubscribeChannel())
         {
             OnSubscribed();
         }

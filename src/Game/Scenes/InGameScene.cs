@@ -1,4 +1,3 @@
-using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;

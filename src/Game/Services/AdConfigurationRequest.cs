@@ -15,7 +15,7 @@ namespace DriveAndPark.Game.Services;
 /// <code>
 /// var configuration = new AdConfigurationRequest(defaultServerData);
 /// yield return configuration.Send(World);
-/// AdsDataHelper.instance?.Initialize(configuration.Answer);
+/// AdsDataHelper.Instance?.Initialize(configuration.Answer);
 /// </code>
 /// </remarks>
 public sealed class AdConfigurationRequest

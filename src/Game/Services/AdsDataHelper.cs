@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
@@ -8,7 +7,7 @@ namespace DriveAndPark.Game.Services;
 /// <summary>
 /// The ad configuration of this run, as our server (or the built-in text) gives it: which ad every screen asks
 /// for, how far apart ads must be, which switches are on, and the maker's other games to promote. Every service
-/// reads these fields through <see cref="instance"/>. Until <see cref="Initialize"/> runs they hold their
+/// reads these fields through <see cref="Instance"/>. Until <see cref="Initialize"/> runs they hold their
 /// defaults: no screen shows an ad and every switch but rating is off.
 /// </summary>
 /// <remarks>
@@ -128,8 +127,7 @@ public sealed class AdsDataHelper : Component
     }
 
     /// <summary>The configuration of this run, or null while the services object does not exist.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published configuration.")]
-    public static AdsDataHelper? instance => Published.Value;
+    public static AdsDataHelper? Instance => Published.Value;
 
     /// <summary>
     /// Parses a whole configuration text into the fields; called once per run, by the ad controller's start-up,

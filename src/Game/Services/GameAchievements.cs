@@ -1,4 +1,3 @@
-using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.GameService;
 
 namespace DriveAndPark.Game.Services;

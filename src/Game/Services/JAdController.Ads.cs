@@ -11,7 +11,7 @@ public sealed partial class JAdController
     /// <summary>Interstitial: Google, else AppLovin, else the video network.</summary>
     public void ShowLoadingAds()
     {
-        if (ScreenAdsSkipped || adsHelper is not { } config || config.adsPages.loading.ToUpperInvariant() == LoadingOff)
+        if (ScreenAdsSkipped || adsHelper is not { } config || config.adsPages.loading.Equals(LoadingOff, StringComparison.OrdinalIgnoreCase))
         {
             return;
         }
@@ -31,7 +31,7 @@ public sealed partial class JAdController
     }
 
     // A configuration's action code reaches this by name ("InterstialAppLovin"), so the spelling stays.
-    public void ShowInterstialAppLovin() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
+    public void ShowInterstialAppLovin() => JRewardVideoHandler.Instance?.ShowInterstitialAdAppLovin();
 
     /// <summary>The rewarded chain: video network → Chartboost → AppLovin → Google, each passing on when it has no video.</summary>
     public void GiveRewards()
@@ -42,7 +42,7 @@ public sealed partial class JAdController
             return;
         }
 
-        if (JVideoAds.instance is { } video)
+        if (JVideoAds.Instance is { } video)
         {
             video.GiveRewardsByVideoAds();
         }
@@ -54,7 +54,7 @@ public sealed partial class JAdController
 
     public void ShowRewardedAdChartboost()
     {
-        if (JChartboost.instance is { } chartboost)
+        if (JChartboost.Instance is { } chartboost)
         {
             chartboost.ShowRewardedChartboost();
         }
@@ -66,7 +66,7 @@ public sealed partial class JAdController
 
     public void ShowRewardedAdApplovin()
     {
-        if (RewardedVideosOn && JRewardVideoHandler.instance is { } appLovin)
+        if (RewardedVideosOn && JRewardVideoHandler.Instance is { } appLovin)
         {
             appLovin.ShowRewardedAdApplovin();
         }
@@ -79,7 +79,7 @@ public sealed partial class JAdController
     // A configuration's action code reaches this by name ("RewardedAdGoolge"), so the spelling stays.
     public void ShowRewardedAdGoolge()
     {
-        if (RewardedVideosOn && JGoogleAds.instance is { } google)
+        if (RewardedVideosOn && JGoogleAds.Instance is { } google)
         {
             google.ShowRewardedVideoAd();
         }
@@ -93,7 +93,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.instance?.CreateBanner();
+            JGoogleAds.Instance?.CreateBanner();
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.instance?.ShowBanner();
+            JGoogleAds.Instance?.ShowBanner();
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.instance?.HideBanner();
+            JGoogleAds.Instance?.HideBanner();
         }
     }
 
@@ -152,7 +152,7 @@ public sealed partial class JAdController
     {
         if (IsDue(ref previousTimeu, VideoSeconds))
         {
-            JVideoAds.instance?.ShowAds();
+            JVideoAds.Instance?.ShowAds();
         }
     }
 
@@ -162,7 +162,7 @@ public sealed partial class JAdController
         if (IsDue(ref previousTimec, InterstitialSeconds))
         {
             previousTime = Now;
-            JChartboost.instance?.ShowInterstitialChartboost();
+            JChartboost.Instance?.ShowInterstitialChartboost();
         }
     }
 
@@ -197,9 +197,9 @@ public sealed partial class JAdController
         }
     }
 
-    private static bool? GoogleInterstitial() => JGoogleAds.instance?.ShowInterstitialAd();
+    private static bool? GoogleInterstitial() => JGoogleAds.Instance?.ShowInterstitialAd();
 
-    private static bool? AppLovinInterstitial() => JRewardVideoHandler.instance?.ShowInterstitialAdAppLovin();
+    private static bool? AppLovinInterstitial() => JRewardVideoHandler.Instance?.ShowInterstitialAdAppLovin();
 
-    private static bool? VideoInterstitial() => JVideoAds.instance?.ShowInterstitialAd();
+    private static bool? VideoInterstitial() => JVideoAds.Instance?.ShowInterstitialAd();
 }

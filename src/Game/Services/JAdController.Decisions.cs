@@ -1,5 +1,4 @@
 using System.Reflection;
-using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Game.Services;
 

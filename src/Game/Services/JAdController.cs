@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
@@ -56,8 +55,7 @@ public sealed partial class JAdController : Component, IAdController
     /// <summary>The object holding the ad network adapters, switched on by the start-up when ads may run.</summary>
     public GameObject? adsParent;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published controller.")]
-    public static JAdController? instance => Published.Value;
+    public static JAdController? Instance => Published.Value;
 
     /// <summary>True once this run's configuration has been parsed; until then every ad request does nothing.</summary>
     public bool IsConfigured => adsHelper is not null;
@@ -99,8 +97,8 @@ public sealed partial class JAdController : Component, IAdController
 
     public void InitializeAds()
     {
-        JVideoAds.instance?.Initialize();
-        JGoogleAds.instance?.InitializeAll();
+        JVideoAds.Instance?.Initialize();
+        JGoogleAds.Instance?.InitializeAll();
     }
 
     /// <summary>The ads advertise this game itself, with its own name, line and start-up picture.</summary>
@@ -125,11 +123,11 @@ public sealed partial class JAdController : Component, IAdController
         yield return configuration.Send(World);
 
         previousTime = Now;
-        adsHelper = AdsDataHelper.instance;
+        adsHelper = AdsDataHelper.Instance;
         adsHelper?.Initialize(configuration.Answer);
 
         // The big promo ad first, then the catalogue, as soon as the configuration names their games.
-        JAdsHandler.instance?.StartPromos();
+        JAdsHandler.Instance?.StartPromos();
 
         if (ShouldEnableAds())
         {

@@ -35,23 +35,23 @@ public sealed partial class JAllCalls
 
     public static bool IsWhatsAppGroupCreditGet() => GameData.IsFlagSet(GroupShareCreditKey);
 
-    public static void SetIsWhatsAppGroupCreditGet(string _val) => SetFlag(GroupShareCreditKey, _val);
+    public static void SetIsWhatsAppGroupCreditGet(string value) => SetFlag(GroupShareCreditKey, value);
 
     public static bool IsWhatsAppNormalCreditGet() => GameData.IsFlagSet(NormalShareCreditKey);
 
-    public static void SetIsWhatsAppNormalCreditGet(string _val) => SetFlag(NormalShareCreditKey, _val);
+    public static void SetIsWhatsAppNormalCreditGet(string value) => SetFlag(NormalShareCreditKey, value);
 
     public static bool IsSubscribeChannel() => GameData.IsFlagSet(SubscribeChannelKey);
 
-    public static void SetIsSubscribeChannelTo(string _val) => SetFlag(SubscribeChannelKey, _val);
+    public static void SetIsSubscribeChannelTo(string value) => SetFlag(SubscribeChannelKey, value);
 
     public static bool IsSignInGoogleCreditGet() => GameData.IsFlagSet(SignInGoogleCreditKey);
 
-    public static void SetIsSignInGoogleCreditGet(string _val) => SetFlag(SignInGoogleCreditKey, _val);
+    public static void SetIsSignInGoogleCreditGet(string value) => SetFlag(SignInGoogleCreditKey, value);
 
     public static bool IsSignInFacebookCreditGet() => GameData.IsFlagSet(SignInFacebookCreditKey);
 
-    public static void SetIsSignInFacebookCreditGet(string _val) => SetFlag(SignInFacebookCreditKey, _val);
+    public static void SetIsSignInFacebookCreditGet(string value) => SetFlag(SignInFacebookCreditKey, value);
 
     public void WhatsAppGroupShareToGetCoins() => StartShareOffer(GroupShare, GroupShareOffer);
 

@@ -1,24 +1,22 @@
-using DriveAndPark.Game.Rewards;
-
 namespace DriveAndPark.Game.Services;
 
 /// <summary>The game service: sign-in, leaderboard score, achievements and their two screens.</summary>
 public sealed partial class JAllCalls
 {
-    public void SignInGoogle() => JGameServices.instance?.SignIn();
+    public void SignInGoogle() => JGameServices.Instance?.SignIn();
 
-    public bool IsConnectedWithGoogle() => JGameServices.instance?.IsConnected() ?? false;
+    public bool IsConnectedWithGoogle() => JGameServices.Instance?.IsConnected() ?? false;
 
     /// <summary>The sign-in succeeded: the sign-in page, when it is open, pays its reward and moves on.</summary>
     public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnCallBackSignWithGoogle();
 
-    public void ShowLeaderboard() => JGameServices.instance?.ShowLeaderBoard();
+    public void ShowLeaderboard() => JGameServices.Instance?.ShowLeaderBoard();
 
-    public void ShowAchievements() => JGameServices.instance?.ShowAchievements();
+    public void ShowAchievements() => JGameServices.Instance?.ShowAchievements();
 
-    public void SubmitScore(int _score) => JGameServices.instance?.SubmitScore(_score);
+    public void SubmitScore(int score) => JGameServices.Instance?.SubmitScore(score);
 
-    public void UnlockAchievement(int n) => JGameServices.instance?.UnlockAchievement(n);
+    public void UnlockAchievement(int n) => JGameServices.Instance?.UnlockAchievement(n);
 
     // Sign-out, resets and the social panel have no counterpart on this platform; callers may still ask.
     public void SignOutGoogle()

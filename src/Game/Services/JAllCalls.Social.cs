@@ -1,16 +1,15 @@
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Game.Rewards;
 
 namespace DriveAndPark.Game.Services;
 
 /// <summary>Sharing, the social page and rating. Only the native share works; social sign-in does nothing.</summary>
 public sealed partial class JAllCalls
 {
-    public void Share() => JFacebook.instance?.OnShareNative();
+    public void Share() => JFacebook.Instance?.OnShareNative();
 
     public void OnWhatsAppShare() => Share();
 
-    public Picture? GetFbProfileImage() => JFacebook.instance?._UserProfileImage;
+    public Picture? GetFbProfileImage() => JFacebook.Instance?._UserProfileImage;
 
     public void LikeFBPage() => World.Links.Open(JAds.facebookPage);
 

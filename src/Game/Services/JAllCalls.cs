@@ -1,7 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Services;
@@ -31,11 +29,10 @@ public sealed partial class JAllCalls : Component
     /// <summary>Too-early returns from the channel page, during this run.</summary>
     public int subscriptionCount;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published facade.")]
-    public static JAllCalls? instance => Published.Value;
+    public static JAllCalls? Instance => Published.Value;
 
     /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
-    public void ToastMessage(string msg) => JNotification.instance?.ToastMessage(msg);
+    public void ToastMessage(string msg) => JNotification.Instance?.ToastMessage(msg);
 
     protected override void Awake()
     {

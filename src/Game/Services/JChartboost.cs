@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 
@@ -9,10 +8,9 @@ public sealed class JChartboost : Component
 {
     private static readonly InstanceSlot<JChartboost> Published = new();
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JChartboost? instance => Published.Value;
+    public static JChartboost? Instance => Published.Value;
 
-    public void ShowRewardedChartboost() => JAllCalls.instance?.ShowRewardedAdApplovin();
+    public void ShowRewardedChartboost() => JAllCalls.Instance?.ShowRewardedAdApplovin();
 
     // This network has no ads of its own in the game; the controller may still ask.
     public void ShowInterstitialChartboost()

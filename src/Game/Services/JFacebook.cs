@@ -1,8 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Services;
@@ -28,8 +26,7 @@ public sealed class JFacebook : Component
     /// <summary>The player's profile picture as offered to the facade; the game never signs in, so it stays empty.</summary>
     public Picture? _UserProfileImage;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JFacebook? instance => Published.Value;
+    public static JFacebook? Instance => Published.Value;
 
     /// <summary>The text shared: the game's store page, then the invitation on the next line.</summary>
     public string ShareMessage => JAds.StorePageOf(World.App.Identifier) + "\n" + Invitation;

@@ -1,8 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.GameService;
 
 namespace DriveAndPark.Game.Services;
@@ -21,8 +19,7 @@ public sealed class JGameServices : Component
 
     private static readonly InstanceSlot<JGameServices> Published = new();
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JGameServices? instance => Published.Value;
+    public static JGameServices? Instance => Published.Value;
 
     private GameServicePlatform Service => GameServicePlatform.Of(World);
 
@@ -101,7 +98,7 @@ public sealed class JGameServices : Component
 
         World.Log.Write(AuthenticatedLine);
         Service.LoadAchievements(ProcessLoadedAchievements);
-        JAllCalls.instance?.CallBackSignInGoogle();
+        JAllCalls.Instance?.CallBackSignInGoogle();
     }
 
     private void ProcessLoadedAchievements(IReadOnlyList<AchievementState> achievements)

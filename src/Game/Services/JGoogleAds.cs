@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Platform.Ads;
@@ -39,8 +38,7 @@ public sealed class JGoogleAds : Component
     private bool rewardedHandlersAttached;
     private bool showingVideoPaid;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JGoogleAds? instance => Published.Value;
+    public static JGoogleAds? Instance => Published.Value;
 
     private GoogleAdNetwork Network => GoogleAdNetwork.Of(World);
 
@@ -62,7 +60,7 @@ public sealed class JGoogleAds : Component
         interstitial.OnAdFailedToLoad += HandleOnIntAdFailedToLoad;
         interstitial.OnAdOpening += HandleOnIntAdOpened;
         interstitial.OnAdClosed += HandleOnIntAdClosed;
-        interstitial.OnAdLeavingApplication += HandleOnIntAdLeavingApplication;
+        InterstitialAd.OnAdLeavingApplication += HandleOnIntAdLeavingApplication;
         interstitial.LoadAd();
         isInterstitialAdLoading = true;
     }
@@ -96,7 +94,7 @@ public sealed class JGoogleAds : Component
             rewardBasedVideo.OnAdStarted += HandleRewardBasedVideoStarted;
             rewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
             rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
-            rewardBasedVideo.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+            RewardBasedVideoAd.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
         }
 
         rewardedUnitId = JAds.googleAndroidRewardedVideoId;
@@ -130,9 +128,9 @@ public sealed class JGoogleAds : Component
         bannerView = Network.CreateBanner(bannerId);
         bannerView.OnAdLoaded += HandleOnBannerAdLoaded;
         bannerView.OnAdFailedToLoad += HandleOnBannerAdFailedToLoad;
-        bannerView.OnAdOpening += HandleOnBannerAdOpened;
-        bannerView.OnAdClosed += HandleOnBannerAdClosed;
-        bannerView.OnAdLeavingApplication += HandleOnBannerAdLeavingApplication;
+        BannerView.OnAdOpening += HandleOnBannerAdOpened;
+        BannerView.OnAdClosed += HandleOnBannerAdClosed;
+        BannerView.OnAdLeavingApplication += HandleOnBannerAdLeavingApplication;
         bannerView.LoadAd();
     }
 
@@ -217,7 +215,7 @@ public sealed class JGoogleAds : Component
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
         showingVideoPaid = true;
-        JVideoAds.instance?.GiveSomeReward();
+        JVideoAds.Instance?.GiveSomeReward();
     }
 
     /// <summary>No new video is asked for here; a video closed before its reward was skipped.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Platform.NativeServices;
@@ -17,8 +16,7 @@ public sealed class JNotification : Component
     /// <summary>Set once the ads have loaded; nothing reads it yet.</summary>
     public bool isSet;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published service.")]
-    public static JNotification? instance => Published.Value;
+    public static JNotification? Instance => Published.Value;
 
     /// <summary>Hands the message to the platform, which shows toasts one after another in the order given.</summary>
     public void ToastMessage(string msg) => NotificationManager.ShowToastNotification(World, msg);

@@ -23,8 +23,7 @@ public sealed class JRewardVideoHandler : Component
 
     private bool showingVideoPaid;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JRewardVideoHandler? instance => Published.Value;
+    public static JRewardVideoHandler? Instance => Published.Value;
 
     private AppLovinNetwork Network => AppLovinNetwork.Of(World);
 
@@ -48,7 +47,7 @@ public sealed class JRewardVideoHandler : Component
         }
         else
         {
-            JAllCalls.instance?.ShowRewardedAdGoolge();
+            JAllCalls.Instance?.ShowRewardedAdGoolge();
         }
     }
 
@@ -103,6 +102,6 @@ public sealed class JRewardVideoHandler : Component
     private void Reward()
     {
         showingVideoPaid = true;
-        JVideoAds.instance?.GiveSomeReward();
+        JVideoAds.Instance?.GiveSomeReward();
     }
 }

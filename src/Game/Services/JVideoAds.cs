@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Platform.Ads;
@@ -23,8 +22,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
     /// <summary>The video being shown pays a reward.</summary>
     public bool isRewarded;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the published adapter.")]
-    public static JVideoAds? instance => Published.Value;
+    public static JVideoAds? Instance => Published.Value;
 
     private VideoAdNetwork Network => VideoAdNetwork.Of(World);
 
@@ -73,7 +71,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
         }
         else
         {
-            JAllCalls.instance?.ShowDirectAds();
+            JAllCalls.Instance?.ShowDirectAds();
         }
     }
 
@@ -92,7 +90,7 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
         }
         else
         {
-            JAllCalls.instance?.ShowRewardedAdChartboost();
+            JAllCalls.Instance?.ShowRewardedAdChartboost();
         }
     }
 

@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Game.Rewards;
 
 namespace DriveAndPark.Game.Services;
 
@@ -27,7 +26,7 @@ public static class RewardedVideoEnd
     {
         if (toast is not null)
         {
-            JNotification.instance?.ToastMessage(toast);
+            JNotification.Instance?.ToastMessage(toast);
         }
 
         foreach (var screen in world.Lifecycle.FindObjectsOfType<IRewardedVideoScreen>())

@@ -3,7 +3,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Scenes.Rewards;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DriveAndPark.Platform.Ads;
 
 /// <summary>A load that came back without an ad, with the network's reason.</summary>
@@ -7,6 +9,7 @@ public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
 }
 
 /// <summary>What a finished rewarded video earned, as the network reports it.</summary>
+[SuppressMessage("Naming", "CA1710", Justification = "The ad networks' own name for what a video pays.")]
 public sealed class Reward(string type, double amount) : EventArgs
 {
     public string Type { get; } = type;

@@ -67,21 +67,21 @@ public sealed class BannerView
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
 
     /// <summary>Simulated ads take no tap that leads out of the game, so this is accepted and never raised.</summary>
-    public event EventHandler<EventArgs> OnAdOpening
+    public static event EventHandler<EventArgs> OnAdOpening
     {
         add { }
         remove { }
     }
 
     /// <summary>Simulated ads take no tap that leads out of the game, so this is accepted and never raised.</summary>
-    public event EventHandler<EventArgs> OnAdClosed
+    public static event EventHandler<EventArgs> OnAdClosed
     {
         add { }
         remove { }
     }
 
     /// <summary>Simulated ads take no tap that leads out of the game, so this is accepted and never raised.</summary>
-    public event EventHandler<EventArgs> OnAdLeavingApplication
+    public static event EventHandler<EventArgs> OnAdLeavingApplication
     {
         add { }
         remove { }
@@ -169,7 +169,7 @@ public sealed class InterstitialAd
     public event EventHandler<EventArgs>? OnAdClosed;
 
     /// <summary>Simulated ads take no tap that leads out of the game, so this is accepted and never raised.</summary>
-    public event EventHandler<EventArgs> OnAdLeavingApplication
+    public static event EventHandler<EventArgs> OnAdLeavingApplication
     {
         add { }
         remove { }
@@ -239,7 +239,7 @@ public sealed class RewardBasedVideoAd
     public event EventHandler<EventArgs>? OnAdClosed;
 
     /// <summary>Simulated ads take no tap that leads out of the game, so this is accepted and never raised.</summary>
-    public event EventHandler<EventArgs> OnAdLeavingApplication
+    public static event EventHandler<EventArgs> OnAdLeavingApplication
     {
         add { }
         remove { }

@@ -160,10 +160,10 @@ public sealed class GameServiceScreen : Component
         state.Color = achievement.IsUnlocked ? UiStyle.GoldColor : UiStyle.MutedTextColor;
     }
 
-    private static void LeaderboardRow(Transform table, int index, IReadOnlyList<string> cells, bool heading)
+    private static void LeaderboardRow(Transform table, int index, string[] cells, bool heading)
     {
         var row = UiFactory.CreatePanel(table, heading ? "Headings" : "Leaderboard " + index, AnchorPreset.TopStretch, new Vector2(0f, LeaderboardRowHeight), new Vector2(0f, -index * (LeaderboardRowHeight + RowGap)), heading ? UiStyle.PanelColor.WithAlpha(0f) : UiStyle.PanelLightColor);
-        for (var column = 0; column < cells.Count; column++)
+        for (var column = 0; column < cells.Length; column++)
         {
             var cell = UiFactory.CreateText(row.Transform, "Cell " + (column + 1), cells[column], AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, heading ? UiStyle.SmallFontSize : UiStyle.BodyFontSize, column == 0 ? TextAlign.MiddleLeft : TextAlign.MiddleRight, bold: heading || column == 0);
             cell.Color = heading ? UiStyle.GoldColor : UiStyle.TextColor;

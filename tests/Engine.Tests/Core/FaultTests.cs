@@ -61,7 +61,7 @@ public sealed class FaultTests : IDisposable
     {
         protected internal override void Update() => throw new InvalidOperationException("every frame");
 
-        public void Explode() => throw new InvalidOperationException("later");
+        public static void Explode() => throw new InvalidOperationException("later");
     }
 
     private sealed class Counter : Component

@@ -7,6 +7,7 @@ namespace DriveAndPark.Engine.Tests.Physics;
 public sealed class CollisionTests
 {
     private static readonly Vector3 Cube = Vector3.One;
+    private static readonly string[] expected = new[] { "hit Wall" };
 
     [Fact]
     public void Pressing_into_a_wall_gives_one_collision_enter_and_a_new_one_only_after_separating()
@@ -25,7 +26,7 @@ public sealed class CollisionTests
 
         driver.Force = new Vector3(20f, 0f, 0f);
         scene.Seconds(2f);
-        Assert.Equal(new[] { "hit Wall" }, car.Events);
+        Assert.Equal(expected, car.Events);
         Assert.Equal(new[] { "hit Car" }, wall.Events);
 
         driver.Force = new Vector3(-20f, 0f, 0f);

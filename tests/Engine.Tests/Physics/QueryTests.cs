@@ -56,6 +56,8 @@ public sealed class QueryTests
         CollisionTests.AssertNear(up, hit.Normal, 1e-4f);
     }
 
+    private static readonly string[] expected = new[] { "OnBar", "Zone" };
+
     [Fact]
     public void An_overlap_box_lists_what_its_turned_shape_touches_not_just_its_bounds()
     {
@@ -73,6 +75,6 @@ public sealed class QueryTests
         Assert.Equal(1, count);
         Assert.Equal("OnBar", results[0].Name);
         scene.Physics.OverlapBox(Vector3.Zero, new Vector3(2f, 1f, 0.3f), bar, results, includeTriggers: true);
-        Assert.Equal(new[] { "OnBar", "Zone" }, results.Select(c => c.Name).Order());
+        Assert.Equal(expected, results.Select(c => c.Name).Order());
     }
 }

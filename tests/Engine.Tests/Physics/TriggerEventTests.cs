@@ -7,6 +7,7 @@ namespace DriveAndPark.Engine.Tests.Physics;
 public sealed class TriggerEventTests
 {
     private static readonly Vector3 Cube = Vector3.One;
+    private static readonly string[] expected = new[] { "enter colFront", "enter colBody" };
 
     [Theory]
     [InlineData(3f)]
@@ -59,7 +60,7 @@ public sealed class TriggerEventTests
 
         scene.Seconds(3f);
 
-        Assert.Equal(new[] { "enter colFront", "enter colBody" }, trigger.Events.Where(e => e.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.Equal(expected, trigger.Events.Where(e => e.StartsWith("enter", StringComparison.Ordinal)));
         Assert.Equal(new[] { "exit colFront", "exit colBody" }, trigger.Events.Where(e => e.StartsWith("exit", StringComparison.Ordinal)));
         Assert.Equal(2, bodySide.Count("enter"));
         Assert.Equal(2, bodySide.Count("exit"));

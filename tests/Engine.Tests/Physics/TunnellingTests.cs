@@ -20,6 +20,8 @@ public sealed class TunnellingTests
         return cases;
     }
 
+    private static readonly string[] expected = new[] { "hit Wall" };
+
     [Theory]
     [MemberData(nameof(FastApproaches))]
     public void A_small_fast_body_never_passes_through_a_thin_wall(float speed, float angleDegrees, bool ball)
@@ -37,7 +39,7 @@ public sealed class TunnellingTests
         scene.Seconds(2f);
 
         Assert.True(body.Transform.Position.Z < 5f, $"passed the wall at {body.Transform.Position}");
-        Assert.Equal(new[] { "hit Wall" }, log.Events);
+        Assert.Equal(expected, log.Events);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class RoutineTests : IDisposable
         host.StartCoroutine(NoteEveryFrame("kept"));
         game.Step(2);
 
-        host.StopCoroutine(stopped);
+        Component.StopCoroutine(stopped);
         game.Step(3);
 
         Assert.False(stopped.IsRunning);

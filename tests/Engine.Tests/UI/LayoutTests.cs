@@ -1,5 +1,4 @@
 using System.Numerics;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
 
@@ -8,6 +7,7 @@ namespace DriveAndPark.Engine.Tests.UI;
 public sealed class LayoutTests
 {
     private const float Tolerance = 0.01f;
+    private static readonly string[] expected = new[] { "Back", "Title", "Front" };
 
     // Reference layout 1920×1080. A 16:9 window scales it exactly; the square window gets scale
     // sqrt(1000/1920 · 1000/1080) ≈ 0.6944 and so 1440×1440 canvas units, more room above and below.
@@ -84,7 +84,7 @@ public sealed class LayoutTests
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
         var page = UiFactory.CreatePanel(canvas.Transform, "Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        var (button, clicks) = screen.Button(page.Transform, "Play", Vector2.Zero);
+        var (button, clicks) = UiTestScreen.Button(page.Transform, "Play", Vector2.Zero);
         var centre = screen.CentreOf(button);
 
         screen.World.Tweens.MoveTo(page.GameObject, new Vector3(0f, -1800f, 0f), new TweenOptions(0.5f));
@@ -104,7 +104,7 @@ public sealed class LayoutTests
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
         var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", AnchorPreset.Center, new Vector2(800f, 400f), Vector2.Zero);
-        var (button, clicks) = screen.Button(panel.Transform, "Ok", Vector2.Zero);
+        var (button, clicks) = UiTestScreen.Button(panel.Transform, "Ok", Vector2.Zero);
         var centre = screen.CentreOf(button);
 
         var shrunk = scaleTheParent ? panel.Transform : button.Transform;
@@ -134,7 +134,7 @@ public sealed class LayoutTests
 
         var names = screen.Ui.DrawList(canvas).Select(item => item.Layout.Name).ToArray();
 
-        Assert.Equal(new[] { "Back", "Title", "Front" }, names);
+        Assert.Equal(expected, names);
         Assert.Same(label, screen.Ui.DrawList(canvas)[1].Text);
         Assert.Same(front, screen.Ui.DrawList(canvas)[2].Image);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 
 namespace DriveAndPark.Engine.Tests.UI;
@@ -7,6 +6,7 @@ namespace DriveAndPark.Engine.Tests.UI;
 public sealed class PointerRoutingTests : IDisposable
 {
     private readonly UiTestScreen screen = new(1280f, 720f);
+    private static readonly string[] expected = new[] { "Close", "Yes", "No" };
 
     public void Dispose() => screen.Dispose();
 
@@ -54,7 +54,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void OnlyARaycastTargetImageStopsTapsToTheHudBeneath(Cover cover, bool reachesHud)
     {
         var hud = screen.Canvas("Hud");
-        var (pause, clicks) = screen.Button(hud.Transform, "Pause", Vector2.Zero);
+        var (pause, clicks) = UiTestScreen.Button(hud.Transform, "Pause", Vector2.Zero);
         var pages = screen.Canvas("Pages", sortOrder: 1);
         var page = UiFactory.CreatePanel(pages.Transform, "Page", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         switch (cover)
@@ -98,8 +98,8 @@ public sealed class PointerRoutingTests : IDisposable
     public void ANonInteractableButtonIgnoresTapsWithoutPassingThemBeneath()
     {
         var canvas = screen.Canvas();
-        var below = screen.Button(canvas.Transform, "Below", Vector2.Zero);
-        var locked = screen.Button(canvas.Transform, "Locked", Vector2.Zero);
+        var below = UiTestScreen.Button(canvas.Transform, "Below", Vector2.Zero);
+        var locked = UiTestScreen.Button(canvas.Transform, "Locked", Vector2.Zero);
         locked.Button.Interactable = false;
 
         screen.Ui.Tap(screen.CentreOf(locked.Button));
@@ -117,8 +117,8 @@ public sealed class PointerRoutingTests : IDisposable
     public void AClickNeedsThePressAndTheReleaseOnTheSameButton()
     {
         var canvas = screen.Canvas();
-        var yes = screen.Button(canvas.Transform, "Yes", new Vector2(-300f, 0f));
-        var no = screen.Button(canvas.Transform, "No", new Vector2(300f, 0f));
+        var yes = UiTestScreen.Button(canvas.Transform, "Yes", new Vector2(-300f, 0f));
+        var no = UiTestScreen.Button(canvas.Transform, "No", new Vector2(300f, 0f));
 
         screen.Press(screen.CentreOf(yes.Button));
         screen.MoveTo(screen.CentreOf(no.Button));
@@ -136,7 +136,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void APressAndReleaseBetweenTwoFramesStillClicks()
     {
         var canvas = screen.Canvas();
-        var (button, clicks) = screen.Button(canvas.Transform, "Quick", Vector2.Zero);
+        var (button, clicks) = UiTestScreen.Button(canvas.Transform, "Quick", Vector2.Zero);
 
         screen.World.Input.SetPointer(screen.CentreOf(button), held: true);
         screen.World.Input.SetPointer(screen.CentreOf(button), held: false);
@@ -149,7 +149,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void APedalStaysHeldWhileThePointerIsDownOverItAndLetsGoOnRelease()
     {
         var canvas = screen.Canvas();
-        var (gas, clicks) = screen.Button(canvas.Transform, "Gas", new Vector2(700f, -300f));
+        var (gas, clicks) = UiTestScreen.Button(canvas.Transform, "Gas", new Vector2(700f, -300f));
         var downs = 0;
         var ups = 0;
         gas.PressedDown += () => downs++;
@@ -185,7 +185,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void AHeldPedalThatIsHiddenLetsGo()
     {
         var canvas = screen.Canvas();
-        var (brake, clicks) = screen.Button(canvas.Transform, "Brake", Vector2.Zero);
+        var (brake, clicks) = UiTestScreen.Button(canvas.Transform, "Brake", Vector2.Zero);
 
         screen.Press(screen.CentreOf(brake));
         brake.GameObject.SetActive(false);
@@ -202,7 +202,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void RemovingRunTimeListenersKeepsWhatTheSceneWired()
     {
         var canvas = screen.Canvas();
-        var (yes, sceneClicks) = screen.Button(canvas.Transform, "Yes", Vector2.Zero);
+        var (yes, sceneClicks) = UiTestScreen.Button(canvas.Transform, "Yes", Vector2.Zero);
         var first = new Counter();
         var second = new Counter();
 
@@ -219,7 +219,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void AListenerMayRebindItsOwnButtonWhileTheClickRuns()
     {
         var canvas = screen.Canvas();
-        var (retry, _) = screen.Button(canvas.Transform, "Retry", Vector2.Zero);
+        var (retry, _) = UiTestScreen.Button(canvas.Transform, "Retry", Vector2.Zero);
         var later = new Counter();
         retry.OnClick.AddListener(() =>
         {
@@ -237,21 +237,21 @@ public sealed class PointerRoutingTests : IDisposable
     public void NavigationListsReachableButtonsOfTheTopmostCanvasInReadingOrder()
     {
         var menu = screen.Canvas("Menu");
-        screen.Button(menu.Transform, "Settings", new Vector2(-700f, 400f));
+        UiTestScreen.Button(menu.Transform, "Settings", new Vector2(-700f, 400f));
         var dialogCanvas = screen.Canvas("Dialog", sortOrder: 5);
         var dialog = UiFactory.CreatePanel(dialogCanvas.Transform, "Dialog", AnchorPreset.Center, new Vector2(1000f, 600f), Vector2.Zero);
-        screen.Button(dialog.Transform, "No", new Vector2(250f, -180f));
-        screen.Button(dialog.Transform, "Yes", new Vector2(-250f, -190f));
-        screen.Button(dialog.Transform, "Close", new Vector2(400f, 220f));
-        var locked = screen.Button(dialog.Transform, "Locked", new Vector2(-300f, 220f));
+        UiTestScreen.Button(dialog.Transform, "No", new Vector2(250f, -180f));
+        UiTestScreen.Button(dialog.Transform, "Yes", new Vector2(-250f, -190f));
+        UiTestScreen.Button(dialog.Transform, "Close", new Vector2(400f, 220f));
+        var locked = UiTestScreen.Button(dialog.Transform, "Locked", new Vector2(-300f, 220f));
         locked.Button.Interactable = false;
-        var covered = screen.Button(dialog.Transform, "Covered", new Vector2(0f, 0f));
+        var covered = UiTestScreen.Button(dialog.Transform, "Covered", new Vector2(0f, 0f));
         UiFactory.CreatePanel(dialog.Transform, "Cover", AnchorPreset.Center, new Vector2(400f, 200f), Vector2.Zero);
 
         var buttons = new List<Button>();
         screen.Ui.GetNavigableButtons(buttons);
 
-        Assert.Equal(new[] { "Close", "Yes", "No" }, buttons.Select(b => b.Name));
+        Assert.Equal(expected, buttons.Select(b => b.Name));
         Assert.DoesNotContain(covered.Button, buttons);
 
         dialogCanvas.Enabled = false;
@@ -268,31 +268,31 @@ public sealed class PointerRoutingTests : IDisposable
             case Stacking.LaterSibling:
                 {
                     var canvas = screen.Canvas();
-                    var below = screen.Button(canvas.Transform, "Below", Vector2.Zero);
-                    return (below, screen.Button(canvas.Transform, "Top", new Vector2(40f, 0f)));
+                    var below = UiTestScreen.Button(canvas.Transform, "Below", Vector2.Zero);
+                    return (below, UiTestScreen.Button(canvas.Transform, "Top", new Vector2(40f, 0f)));
                 }
 
             case Stacking.HigherSortOrder:
                 {
                     var upper = screen.Canvas("Upper", sortOrder: 3);
                     var lower = screen.Canvas("Lower", sortOrder: 1);
-                    var top = screen.Button(upper.Transform, "Top", new Vector2(40f, 0f));
-                    return (screen.Button(lower.Transform, "Below", Vector2.Zero), top);
+                    var top = UiTestScreen.Button(upper.Transform, "Top", new Vector2(40f, 0f));
+                    return (UiTestScreen.Button(lower.Transform, "Below", Vector2.Zero), top);
                 }
 
             case Stacking.OverlayOverHighSortOrder:
                 {
                     var overlay = screen.Canvas("Overlay", sortOrder: 0, overlay: true);
                     var scene = screen.Canvas("Scene", sortOrder: 100);
-                    var top = screen.Button(overlay.Transform, "Top", new Vector2(40f, 0f));
-                    return (screen.Button(scene.Transform, "Below", Vector2.Zero), top);
+                    var top = UiTestScreen.Button(overlay.Transform, "Top", new Vector2(40f, 0f));
+                    return (UiTestScreen.Button(scene.Transform, "Below", Vector2.Zero), top);
                 }
 
             default:
                 {
                     var canvas = screen.Canvas();
-                    var below = screen.Button(canvas.Transform, "Below", Vector2.Zero, new Vector2(600f, 300f));
-                    return (below, screen.Button(below.Button.Transform, "Top", new Vector2(40f, 0f)));
+                    var below = UiTestScreen.Button(canvas.Transform, "Below", Vector2.Zero, new Vector2(600f, 300f));
+                    return (below, UiTestScreen.Button(below.Button.Transform, "Top", new Vector2(40f, 0f)));
                 }
         }
     }

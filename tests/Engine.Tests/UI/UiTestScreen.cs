@@ -30,7 +30,7 @@ public sealed class UiTestScreen : IDisposable
     }
 
     /// <summary>A button with a click counter, centred at a canvas-unit offset from its parent's middle.</summary>
-    public (Button Button, Counter Clicks) Button(Transform parent, string name, Vector2 position, Vector2? size = null)
+    public static (Button Button, Counter Clicks) Button(Transform parent, string name, Vector2 position, Vector2? size = null)
     {
         var button = UiFactory.CreateButton(parent, name, name, size ?? new Vector2(300f, 120f), position);
         var clicks = new Counter();

@@ -6,6 +6,7 @@ namespace DriveAndPark.Engine.Tests.UI;
 public sealed class WidgetTests : IDisposable
 {
     private readonly UiTestScreen screen = new(1280f, 720f);
+    private static readonly bool[] expected = new[] { false, true };
 
     public void Dispose() => screen.Dispose();
 
@@ -64,7 +65,7 @@ public sealed class WidgetTests : IDisposable
 
         Assert.True(toggle.IsOn);
         Assert.True(toggle.Checkmark.Enabled);
-        Assert.Equal(new[] { false, true }, reported);
+        Assert.Equal(expected, reported);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
         Assert.InRange(pilot.CompletionSeconds, 0f, countdown);
-        var controller = GameManager.instance!;
+        var controller = GameManager.Instance!;
         Assert.True(controller.IsCompleted);
         AssertProgressStoredAndMenuReached(controller, number);
     }
@@ -131,7 +131,7 @@ public sealed class AutopilotTests : IDisposable
         var pilot = Drive(Missing, VehicleClass.RallyCar, interstitialAtTheEnd: true);
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
-        var controller = GameManager.instance!;
+        var controller = GameManager.Instance!;
         Assert.Equal(1, controller.PlayedLevel);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Autopilot: driving level 1 ", StringComparison.Ordinal));
         Assert.Contains("Level 1 completed", game.Log.Lines);
@@ -153,7 +153,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.Equal(GearManager.StationD, lever.currentPoint);
         game.StepSeconds(2f);
-        Assert.True(GameManager.instance!.player!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
+        Assert.True(GameManager.Instance!.player!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
         Assert.Equal(LevelOutcome.Pending, pilot.Outcome);
     }
 
@@ -250,7 +250,7 @@ public sealed class AutopilotTests : IDisposable
         if (interstitialAtTheEnd)
         {
             game.WaitForAds();
-            AdsDataHelper.instance!.adsTiming.interstitial = 0;
+            AdsDataHelper.Instance!.adsTiming.interstitial = 0;
         }
 
         var pilot = AutopilotDriver.Attach(game.World);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Tests.Vehicles;

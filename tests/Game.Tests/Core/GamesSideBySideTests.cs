@@ -27,9 +27,9 @@ public sealed class GamesSideBySideTests : IDisposable
         var secondServices = ServicesObject.Create(second.World);
 
         first.Step();
-        var firstFacade = JAllCalls.instance;
+        var firstFacade = JAllCalls.Instance;
         second.Step();
-        var secondFacade = JAllCalls.instance;
+        var secondFacade = JAllCalls.Instance;
 
         Assert.NotNull(firstFacade);
         Assert.NotNull(secondFacade);
@@ -38,9 +38,9 @@ public sealed class GamesSideBySideTests : IDisposable
 
         Engine.Core.Component.Destroy(secondServices);
         second.Step();
-        Assert.Null(JAllCalls.instance);
+        Assert.Null(JAllCalls.Instance);
         first.Step();
-        Assert.Same(firstFacade, JAllCalls.instance);
+        Assert.Same(firstFacade, JAllCalls.Instance);
         Assert.Same(first.World, firstFacade.World);
     }
 
@@ -78,14 +78,14 @@ public sealed class GamesSideBySideTests : IDisposable
             game.World.MakeCurrent();
             ServicesObject.Create(game.World);
             game.Step();
-            var facade = JAllCalls.instance;
+            var facade = JAllCalls.Instance;
             GearManager.CurrentGear = gear;
             Assert.True(bothRunning.SignalAndWait(startTogether), "The other game never started.");
             for (var frame = 0; frame < Frames; frame++)
             {
                 game.Step();
                 Assert.Equal(gear, GearManager.CurrentGear);
-                Assert.Same(facade, JAllCalls.instance);
+                Assert.Same(facade, JAllCalls.Instance);
             }
         }
 

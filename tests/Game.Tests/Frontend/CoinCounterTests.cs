@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
@@ -32,7 +31,7 @@ public sealed class CoinCounterTests
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
         menu.OpenPage(page);
-        var counter = menu.Menu.coinsTxt!;
+        var counter = MenuTestGame.Menu.coinsTxt!;
         Assert.Equal("250", counter.Value);
 
         Pay(menu, source);
@@ -45,7 +44,7 @@ public sealed class CoinCounterTests
     public void A_still_counter_writes_nothing_and_a_text_written_over_it_is_put_right()
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
-        var counter = menu.Menu.coinsTxt!;
+        var counter = MenuTestGame.Menu.coinsTxt!;
         menu.Game.Step();
         var shown = counter.Value;
 
@@ -60,7 +59,7 @@ public sealed class CoinCounterTests
     private static void Pay(MenuTestGame menu, string source)
     {
         var game = menu.Game;
-        var facade = JAllCalls.instance!;
+        var facade = JAllCalls.Instance!;
         switch (source)
         {
             case "group share":
@@ -84,7 +83,7 @@ public sealed class CoinCounterTests
                 game.ReturnToApp();
                 break;
             case "sign-in":
-                menu.Menu.OnCallBackSignWithGoogle();
+                MenuTestGame.Menu.OnCallBackSignWithGoogle();
                 break;
             default:
                 GameData.AddCoins(1000);

@@ -37,7 +37,7 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var exit = menu.Menu.Exit;
+        var exit = MenuTestGame.Menu.Exit;
 
         menu.PressBack();
         menu.Settle();
@@ -71,7 +71,7 @@ public sealed class MenuPagesTests
         menu.Settle();
 
         Assert.Equal(pageBehind, menu.Page);
-        Assert.False(menu.Menu.Exit.IsShown);
+        Assert.False(MenuTestGame.Menu.Exit.IsShown);
         Assert.DoesNotContain("ShowExitPage", menu.Pages.Calls);
     }
 
@@ -80,8 +80,8 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.ShopPage);
-        var dialog = PopUpManager.instance!;
-        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        var dialog = PopUpManager.Instance!;
+        dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
         menu.Settle();
 
         menu.PressKey(Key.Escape);
@@ -89,7 +89,7 @@ public sealed class MenuPagesTests
 
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.False(menu.Menu.Exit.IsShown);
+        Assert.False(MenuTestGame.Menu.Exit.IsShown);
     }
 
     [Fact]
@@ -97,14 +97,14 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.ShopPage);
-        JAllCalls.instance!.WhatsAppNormalShareToGetCoins();
+        JAllCalls.Instance!.WhatsAppNormalShareToGetCoins();
         var sheet = DriveAndPark.Platform.NativeServices.ShareSheet.Of(menu.World);
         Assert.True(sheet.IsOpen);
 
         menu.PressKey(Key.Escape);
 
         Assert.False(sheet.IsOpen);
-        Assert.False(menu.Menu.Exit.IsShown);
+        Assert.False(MenuTestGame.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
     }
 
@@ -113,12 +113,12 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.SettingsPage);
-        menu.Menu.ShowExitPage();
+        MenuTestGame.Menu.ShowExitPage();
         menu.Game.Step();
 
         PressPadB(menu);
         menu.Settle();
-        Assert.False(menu.Menu.Exit.IsShown);
+        Assert.False(MenuTestGame.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
 
         PressPadB(menu);
@@ -142,7 +142,7 @@ public sealed class MenuPagesTests
 
         menu.PressBack();
         menu.Tap(MenuOverlayBuilder.StayButtonName);
-        Assert.False(menu.Menu.Exit.IsShown);
+        Assert.False(MenuTestGame.Menu.Exit.IsShown);
         Assert.False(menu.World.QuitRequested);
 
         menu.PressBack();
@@ -192,7 +192,7 @@ public sealed class MenuPagesTests
         menu.OpenPage(MenuScreen.SettingsPage);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuScreen.SettingsPage, MenuTestGame.Menu.Pages.BeforeShop);
 
         menu.Tap(MenuTestGame.BackButton);
         var seconds = menu.SecondsUntilPageChanges();
@@ -294,7 +294,7 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Settle();
         Assert.Equal(MenuScreen.MainButtonIn, menu.Object(PlayButtonName).Transform.LocalPosition);
-        Assert.Equal(Vector3.One, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, MenuTestGame.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(MenuScreen.TopBarOut, menu.Object("Top Bar").Transform.LocalPosition);
 
         menu.TapAndSettle(PlayButtonName);
@@ -304,7 +304,7 @@ public sealed class MenuPagesTests
             Assert.False(menu.IsReachable(tile));
         }
 
-        Assert.Equal(Vector3.Zero, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, MenuTestGame.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, menu.Object("Level Page").Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
     }
@@ -314,10 +314,10 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.GaragePage);
-        var camera = menu.Menu.Garage.Widgets.Camera!;
+        var camera = MenuTestGame.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
-        Assert.False(menu.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
+        Assert.False(MenuTestGame.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.Equal(MenuShowroomBuilder.MainView.Position, camera.Transform.LocalPosition);
@@ -361,8 +361,8 @@ public sealed class MenuPagesTests
         }
 
         using var other = new MenuTestGame(store => GameData.SetControl(7));
-        other.Menu.CheckControl(SteeringScheme.SteeringWheel);
-        other.Menu.CheckControl(7);
+        MenuTestGame.Menu.CheckControl(SteeringScheme.SteeringWheel);
+        MenuTestGame.Menu.CheckControl(7);
         Assert.True(CarControllerSettings.Shared.UseSteeringWheel);
         Assert.Equal(7, GameData.GetControl());
     }
@@ -374,7 +374,7 @@ public sealed class MenuPagesTests
         using var game = new GameTestHost(GameContent.Register);
         game.LoadScene("Bare Menu", world => new GameObject(world, "Menu").AddComponent<MenuScreen>());
         game.Step();
-        var menu = MenuScreen.instance!;
+        var menu = MenuScreen.Instance!;
         Assert.Equal(MenuScreen.MainPage, menu.CurrentPage);
 
         menu.OnPlayAtMenu();
@@ -407,7 +407,7 @@ public sealed class MenuPagesTests
         }
 
         menu.Load();
-        Assert.Null(JAllCalls.instance);
+        Assert.Null(JAllCalls.Instance);
         foreach (var page in new[] { MenuScreen.SettingsPage, MenuScreen.ShopPage, MenuScreen.LevelSelectionPage })
         {
             menu.OpenPage(page);

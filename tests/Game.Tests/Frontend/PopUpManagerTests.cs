@@ -26,16 +26,16 @@ public sealed class PopUpManagerTests : IDisposable
 
     public static TheoryData<TypeOfButton, TypeOfMessage, string, string, string, string> EveryMessage => new()
     {
-        { TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ, AwesomeTitle, Congratulations, "You just unlock a new Level", ShareQuestion },
-        { TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ, AwesomeTitle, Congratulations, "You just unlock a new Vehicle", ShareQuestion },
-        { TypeOfButton.yesNo, TypeOfMessage.insufficentCoins, "OOPS!", "INSUFFICIENT COINS!", "You have insufficient Coins", "Would you like to get some Coins for free ?" },
-        { TypeOfButton.ok, TypeOfMessage.GetCoins_Succ, AwesomeTitle, Congratulations, "You just reward some Coins", "Would you like to get some more free Coins ?" },
-        { TypeOfButton.yesNo, TypeOfMessage.GetGems_Succ, AwesomeTitle, Congratulations, "You just reward some Gems", "Would you like to get some more free GEMS ?" },
-        { TypeOfButton.retry, TypeOfMessage.pleaseWait, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "" },
-        { TypeOfButton.yesNo, TypeOfMessage.insufficentGems, "OOPS!", "INSUFFICIENT GEMS!", "You have insufficient Gems", "Would you like to get some Gems for free ?" },
-        { TypeOfButton.ok, TypeOfMessage.facebookloginSucc, AwesomeTitle, Congratulations, FirstLogin, "" },
-        { TypeOfButton.ok, TypeOfMessage.googleloginsucc, AwesomeTitle, Congratulations, FirstLogin, "" },
-        { TypeOfButton.ok, TypeOfMessage.youtubsubsSucc, AwesomeTitle, Congratulations, "You just rewarded some 1,000 coins for subscribing our channel", "" },
+        { TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked, AwesomeTitle, Congratulations, "You just unlock a new Level", ShareQuestion },
+        { TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked, AwesomeTitle, Congratulations, "You just unlock a new Vehicle", ShareQuestion },
+        { TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins, "OOPS!", "INSUFFICIENT COINS!", "You have insufficient Coins", "Would you like to get some Coins for free ?" },
+        { TypeOfButton.Ok, TypeOfMessage.CoinsReceived, AwesomeTitle, Congratulations, "You just reward some Coins", "Would you like to get some more free Coins ?" },
+        { TypeOfButton.YesNo, TypeOfMessage.GemsReceived, AwesomeTitle, Congratulations, "You just reward some Gems", "Would you like to get some more free GEMS ?" },
+        { TypeOfButton.Retry, TypeOfMessage.PleaseWait, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "" },
+        { TypeOfButton.YesNo, TypeOfMessage.NotEnoughGems, "OOPS!", "INSUFFICIENT GEMS!", "You have insufficient Gems", "Would you like to get some Gems for free ?" },
+        { TypeOfButton.Ok, TypeOfMessage.FacebookSignedIn, AwesomeTitle, Congratulations, FirstLogin, "" },
+        { TypeOfButton.Ok, TypeOfMessage.GoogleSignedIn, AwesomeTitle, Congratulations, FirstLogin, "" },
+        { TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed, AwesomeTitle, Congratulations, "You just rewarded some 1,000 coins for subscribing our channel", "" },
     };
 
     [Theory]
@@ -48,9 +48,9 @@ public sealed class PopUpManagerTests : IDisposable
         dialog.SetMessage(layout, message);
 
         Assert.Equal([title, top, middle, bottom], [dialog.titleTxt!.Value, dialog.destTTxt!.Value, dialog.destMTxt!.Value, dialog.destBTxt!.Value]);
-        Assert.Equal(layout == TypeOfButton.ok, dialog.okGroup!.ActiveInHierarchy);
-        Assert.Equal(layout == TypeOfButton.yesNo, dialog.yesNoGroup!.ActiveInHierarchy);
-        Assert.Equal(layout == TypeOfButton.retry, dialog.retryBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal(layout == TypeOfButton.Ok, dialog.okGroup!.ActiveInHierarchy);
+        Assert.Equal(layout == TypeOfButton.YesNo, dialog.yesNoGroup!.ActiveInHierarchy);
+        Assert.Equal(layout == TypeOfButton.Retry, dialog.retryBtn!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class PopUpManagerTests : IDisposable
     {
         var dialog = OpenScene();
 
-        dialog.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        dialog.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         Assert.Equal([dialog.retryBtn!], VisibleButtons(dialog));
@@ -72,7 +72,7 @@ public sealed class PopUpManagerTests : IDisposable
         var dialog = OpenScene();
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
 
-        dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        dialog.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
         game.StepFrames(SlideFrames / 3);
 
         // A third of the time gone, an ease-out sine has covered sin(30°), half the way.
@@ -91,8 +91,8 @@ public sealed class PopUpManagerTests : IDisposable
     public void A_second_message_keeps_only_its_own_action_on_yes()
     {
         var dialog = OpenScene();
-        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ);
-        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
+        dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         Assert.Equal(1, dialog.yesBtn!.OnClick.ListenerCount);
@@ -110,14 +110,14 @@ public sealed class PopUpManagerTests : IDisposable
         var dialog = OpenScene();
         (TypeOfButton Layout, Func<Button> Close)[] closers =
         [
-            (TypeOfButton.ok, () => dialog.okBtn!),
-            (TypeOfButton.yesNo, () => dialog.noBtn!),
-            (TypeOfButton.retry, () => dialog.retryBtn!),
+            (TypeOfButton.Ok, () => dialog.okBtn!),
+            (TypeOfButton.YesNo, () => dialog.noBtn!),
+            (TypeOfButton.Retry, () => dialog.retryBtn!),
         ];
 
         foreach (var (layout, close) in closers)
         {
-            dialog.SetMessage(layout, TypeOfMessage.pleaseWait);
+            dialog.SetMessage(layout, TypeOfMessage.PleaseWait);
             game.StepSeconds(PopUpManager.SlideSeconds);
             game.Tap(close());
             game.StepSeconds(PopUpManager.SlideSeconds);
@@ -129,14 +129,14 @@ public sealed class PopUpManagerTests : IDisposable
     public void Closing_while_the_game_is_paused_hides_the_dialog_at_once_and_the_next_message_comes_back_full_size()
     {
         var dialog = OpenScene();
-        dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        dialog.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         game.World.Clock.TimeScale = 0f;
         game.Tap(dialog.okBtn!);
         Assert.Equal(Vector3.Zero, dialog.Transform.LocalScale);
 
-        dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.youtubsubsSucc);
+        dialog.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
         game.Step();
         Assert.Equal(Vector3.One, dialog.Transform.LocalScale);
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
@@ -146,7 +146,7 @@ public sealed class PopUpManagerTests : IDisposable
     public void Share_leaves_the_dialog_on_screen()
     {
         var dialog = OpenScene();
-        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.playerIsUnlock_Succ);
+        dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         game.Tap(dialog.yesBtn!);
@@ -160,7 +160,7 @@ public sealed class PopUpManagerTests : IDisposable
     {
         var level = new ScreenFixture();
         var dialog = OpenScene(level: level);
-        dialog.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         game.Tap(dialog.yesBtn!);
@@ -172,15 +172,15 @@ public sealed class PopUpManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TypeOfMessage.insufficentCoins, "OnShop")]
-    [InlineData(TypeOfMessage.insufficentGems, "OnShop")]
-    [InlineData(TypeOfMessage.GetCoins_Succ, "OnWatchToGetCoins")]
-    [InlineData(TypeOfMessage.GetGems_Succ, "OnWatchToGetCoins")]
+    [InlineData(TypeOfMessage.NotEnoughCoins, "OnShop")]
+    [InlineData(TypeOfMessage.NotEnoughGems, "OnShop")]
+    [InlineData(TypeOfMessage.CoinsReceived, "OnWatchToGetCoins")]
+    [InlineData(TypeOfMessage.GemsReceived, "OnWatchToGetCoins")]
     public void Yes_in_the_menu_asks_the_menu_and_closes(TypeOfMessage message, string menuCall)
     {
         var menu = new ScreenFixture();
         var dialog = OpenScene(menu: menu);
-        dialog.SetMessage(TypeOfButton.yesNo, message);
+        dialog.SetMessage(TypeOfButton.YesNo, message);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
         game.Tap(dialog.yesBtn!);
@@ -198,7 +198,7 @@ public sealed class PopUpManagerTests : IDisposable
     {
         var dialog = OpenScene();
         game.Store.SetString(Game.Core.AudioSwitches.SoundKey, sound);
-        dialog.SetMessage(TypeOfButton.ok, TypeOfMessage.googleloginsucc);
+        dialog.SetMessage(TypeOfButton.Ok, TypeOfMessage.GoogleSignedIn);
 
         dialog.OnClosePopUP();
 
@@ -217,7 +217,7 @@ public sealed class PopUpManagerTests : IDisposable
     public void Each_scene_has_one_dialog_and_publishes_it()
     {
         var first = OpenScene();
-        Assert.Same(first, PopUpManager.instance);
+        Assert.Same(first, PopUpManager.Instance);
 
         game.LoadScene("Other", _ =>
         {
@@ -225,8 +225,8 @@ public sealed class PopUpManagerTests : IDisposable
             Assert.Same(dialog, PopUpBuilder.Add());
         });
 
-        Assert.NotSame(first, PopUpManager.instance);
-        Assert.Same(game.Find<PopUpManager>(), PopUpManager.instance);
+        Assert.NotSame(first, PopUpManager.Instance);
+        Assert.Same(game.Find<PopUpManager>(), PopUpManager.Instance);
         Assert.Single(game.FindAll<PopUpManager>(includeInactive: true));
     }
 

@@ -2,7 +2,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
@@ -59,7 +58,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(SignInPageScene.Name, game.World.Scenes.ActiveScene);
         Assert.False(services.IsDestroyed);
-        Assert.NotNull(JAllCalls.instance);
+        Assert.NotNull(JAllCalls.Instance);
         Assert.Null(game.TryFindObject("SplashPicture"));
     }
 
@@ -103,7 +102,7 @@ public sealed class StartUpTests : IDisposable
         var page = OpenSignInPage();
         Component.Destroy(game.Find<JNotification>().GameObject);
         game.Step();
-        Assert.Null(JNotification.instance);
+        Assert.Null(JNotification.Instance);
 
         page.OnCallBackSignWithGoogle();
 

@@ -196,7 +196,7 @@ public sealed class CompletionTests : IDisposable
 
         game.Tap("CompletionRetry");
         Assert.False(controller.Completion!.Widgets!.Panel.ActiveSelf);
-        Assert.True(game.StepUntil(() => GameManager.instance is { } next && next != controller, 6f));
+        Assert.True(game.StepUntil(() => GameManager.Instance is { } next && next != controller, 6f));
 
         Assert.Equal(30 * 3 * 20, GameData.GetLevelBest(2, 1));
         Assert.Equal(2, GameData.GetLevel());
@@ -212,7 +212,7 @@ public sealed class CompletionTests : IDisposable
 
     private void SignIn()
     {
-        JAllCalls.instance!.SignInGoogle();
+        JAllCalls.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         game.Tap(dialog.SignInButton);

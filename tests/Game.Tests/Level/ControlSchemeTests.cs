@@ -28,7 +28,7 @@ public sealed class ControlSchemeTests : IDisposable
         SchemeButtons.AddTo(controller.GameObject, null, arrows, null, null);
         game.StepSeconds(0.25f);
 
-        Assert.Same(controller, GameManager.instance);
+        Assert.Same(controller, GameManager.Instance);
         Assert.False(arrows.Interactable);
         Assert.False(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
     }
@@ -42,7 +42,7 @@ public sealed class ControlSchemeTests : IDisposable
             new GameObject(w, "Car Camera").AddComponent<CarCamera>();
         });
         game.Step();
-        Assert.Null(GameManager.instance);
+        Assert.Null(GameManager.Instance);
 
         game.Find<MobileDriveButtons>().ChangeCamera();
 

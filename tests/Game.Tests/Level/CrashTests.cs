@@ -155,7 +155,7 @@ public sealed class CrashTests : IDisposable
     private Engine.Core.GameObject PassTheFirstCheckpoint()
     {
         var checkpoint = game.LevelObjectTagged(LevelTags.SavePoint);
-        var start = GameManager.instance!.player!.Transform.Position;
+        var start = GameManager.Instance!.player!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
         Assert.True(GameData.CanSavePlayer());
@@ -167,7 +167,7 @@ public sealed class CrashTests : IDisposable
     private void DriveIntoAnObstacle()
     {
         var obstacle = game.LevelObjectTagged(LevelTags.Obstacle);
-        var height = GameManager.instance!.player!.Transform.Position.Y;
+        var height = GameManager.Instance!.player!.Transform.Position.Y;
         game.PutVehicleAt(new Vector3(obstacle.Transform.Position.X, height, obstacle.Transform.Position.Z));
         game.StepFrames(2);
         Assert.False(obstacle.ActiveSelf);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 

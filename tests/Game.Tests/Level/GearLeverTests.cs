@@ -1,7 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Controls;
-using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 using static DriveAndPark.Game.Tests.Support.TestFrames;
 
@@ -13,6 +12,7 @@ public sealed class GearLeverTests : IDisposable
     private const string Click = "ButtonClick(Clone)";
 
     private readonly GameTestHost game = LevelTestKit.NewGame();
+    private static readonly string[] sourceArray = new[] { "P", "D", "R" };
 
     public void Dispose() => game.Dispose();
 
@@ -165,7 +165,7 @@ public sealed class GearLeverTests : IDisposable
         game.StartLevel(2);
         game.ShiftTo("R");
 
-        var letters = new[] { "P", "D", "R" }.ToDictionary(s => s, s => game.FindObject("Gear " + s).GetComponentInChildren<Engine.UI.Text>()!.Color);
+        var letters = sourceArray.ToDictionary(s => s, s => game.FindObject("Gear " + s).GetComponentInChildren<Engine.UI.Text>()!.Color);
         Assert.NotEqual(letters["D"], letters["R"]);
         Assert.Equal(letters["D"], letters["P"]);
     }

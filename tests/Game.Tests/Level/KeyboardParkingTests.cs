@@ -3,7 +3,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 using static DriveAndPark.Game.Tests.Support.TestFrames;

@@ -1,7 +1,6 @@
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
 

@@ -10,7 +10,6 @@ using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Level;
 
@@ -59,7 +58,7 @@ internal static class LevelTestKit
         game.Store.SetInt("Vehicle", vehicle);
         game.Load(InGameScene.Name);
         game.Step();
-        return GameManager.instance!;
+        return GameManager.Instance!;
     }
 
     /// <summary>
@@ -79,9 +78,9 @@ internal static class LevelTestKit
 
     public static int CrashReports(this GameTestHost game) => game.Log.Lines.Count(l => l.StartsWith(CrashLine, StringComparison.Ordinal));
 
-    public static GameObject Level(this GameTestHost game) => GameManager.instance!.Run.Stage!.Geometry;
+    public static GameObject Level(this GameTestHost game) => GameManager.Instance!.Run.Stage!.Geometry;
 
-    public static Rigidbody Body(this GameTestHost game) => GameManager.instance!.player!.GetComponent<Rigidbody>()!;
+    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.player!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the vehicle down exactly at a point, as if it had driven there: moving at <paramref name="velocity"/>,
@@ -89,7 +88,7 @@ internal static class LevelTestKit
     /// </summary>
     public static void PutVehicleAt(this GameTestHost game, Vector3 position, float? yaw = null, Vector3 velocity = default)
     {
-        var player = GameManager.instance!.player!;
+        var player = GameManager.Instance!.player!;
         player.Transform.Position = position;
         if (yaw is { } heading)
         {

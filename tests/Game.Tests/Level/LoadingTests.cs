@@ -30,12 +30,12 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(controller.loadingPanel!.ActiveSelf);
         Assert.Contains(controller.loadingMsg!.Value, LoadingTips.All);
-        Assert.True(game.StepUntil(() => GameManager.instance != controller, 6f));
+        Assert.True(game.StepUntil(() => GameManager.Instance != controller, 6f));
 
         Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
         Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
         game.Step();
-        var fresh = GameManager.instance!;
+        var fresh = GameManager.Instance!;
         Assert.NotSame(firstVehicle, fresh.player);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.StarsCollected);

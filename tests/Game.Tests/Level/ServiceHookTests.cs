@@ -28,9 +28,9 @@ public sealed class ServiceHookTests : IDisposable
     public void Without_the_services_every_hook_returns_quietly(string hook)
     {
         var controller = game.PlayLevel();
-        Component.Destroy(JAllCalls.instance!.GameObject.Transform.Parent!.GameObject);
+        Component.Destroy(JAllCalls.Instance!.GameObject.Transform.Parent!.GameObject);
         game.Step();
-        Assert.Null(JAllCalls.instance);
+        Assert.Null(JAllCalls.Instance);
         var linesBefore = game.Log.Lines.Count;
 
         typeof(GameManager).GetMethod(hook, Type.EmptyTypes)!.Invoke(controller, null);
@@ -73,7 +73,7 @@ public sealed class ServiceHookTests : IDisposable
         Assert.Equal(JAllCalls.ChannelCoins, GameData.GetCoins());
         Assert.False(controller.youtubeSubs_LS.ActiveSelf);
         Assert.True(controller.freecredit_LS.ActiveSelf);
-        var dialog = PopUpManager.instance!;
+        var dialog = PopUpManager.Instance!;
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", dialog.destMTxt!.Value);
         Assert.True(dialog.okGroup!.ActiveSelf);

@@ -155,9 +155,9 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds);
 
         game.Tap("FailRetry");
-        Assert.True(game.StepUntil(() => GameManager.instance is { } next && next != controller, 6f));
+        Assert.True(game.StepUntil(() => GameManager.Instance is { } next && next != controller, 6f));
 
-        var second = GameManager.instance!;
+        var second = GameManager.Instance!;
         second.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("FailHome");

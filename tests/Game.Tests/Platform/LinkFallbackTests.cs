@@ -31,7 +31,7 @@ public sealed class LinkFallbackTests : IDisposable
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [Path.Combine(game.DataFolder, "no-such-opener")];
 
-        press(JAllCalls.instance!);
+        press(JAllCalls.Instance!);
 
         var link = Assert.Single(game.World.Links.Opened);
         Assert.Equal(link, Clipboard.Of(game.World).Text);
@@ -49,7 +49,7 @@ public sealed class LinkFallbackTests : IDisposable
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [opener];
 
-        JAllCalls.instance!.OnRate();
+        JAllCalls.Instance!.OnRate();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (Toasts.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
@@ -67,20 +67,20 @@ public sealed class LinkFallbackTests : IDisposable
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [];
 
-        JAllCalls.instance!.OnYoutubeSubscribeClick();
+        JAllCalls.Instance!.OnYoutubeSubscribeClick();
         game.World.SetFocus(false);
         game.StepSeconds(5f);
         game.World.SetFocus(true);
         game.Step();
 
-        Assert.Equal(JAllCalls.NoOffer, JAllCalls.instance.freeCreditType);
+        Assert.Equal(JAllCalls.NoOffer, JAllCalls.Instance.freeCreditType);
         Assert.Equal(0, DriveAndPark.Game.Core.GameData.GetCoins());
     }
 
     [Fact]
     public void A_link_that_reaches_the_browser_shows_no_toast()
     {
-        JAllCalls.instance!.OnRate();
+        JAllCalls.Instance!.OnRate();
 
         Assert.Single(game.World.Links.Opened);
         Assert.Empty(Toasts);
@@ -90,7 +90,7 @@ public sealed class LinkFallbackTests : IDisposable
     [Fact]
     public void Copying_the_share_message_puts_it_on_the_clipboard_and_says_so()
     {
-        JAllCalls.instance!.Share();
+        JAllCalls.Instance!.Share();
         game.Step();
         var sheet = ShareSheet.Of(game.World);
 

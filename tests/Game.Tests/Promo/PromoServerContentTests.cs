@@ -26,7 +26,7 @@ public sealed class PromoServerContentTests : IClassFixture<PromoServerFixture>
         {
             using var game = new GameTestHost();
             ServicesObject.Create(game.World);
-            var configuration = AdsDataHelper.instance!;
+            var configuration = AdsDataHelper.Instance!;
             configuration.Initialize(DefaultServerData.Text);
             var games = new[] { configuration.featureGame, configuration.exitGame, configuration.bigAdGame }
                 .Concat(configuration.moreGameList.Skip(1))

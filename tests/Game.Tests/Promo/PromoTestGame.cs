@@ -40,13 +40,13 @@ internal sealed class PromoTestGame : IDisposable
 
     public GameTestHost Game => Menu.Game;
 
-    public JAdsHandler Hub => JAdsHandler.instance ?? throw new InvalidOperationException("No overlay hub.");
+    public static JAdsHandler Hub => JAdsHandler.Instance ?? throw new InvalidOperationException("No overlay hub.");
 
-    public JMoreGameList Catalogue => JMoreGameList.instance ?? throw new InvalidOperationException("No catalogue.");
+    public static JMoreGameList Catalogue => JMoreGameList.Instance ?? throw new InvalidOperationException("No catalogue.");
 
     public BigAd2017 BigAd => Hub._bigAd2017!;
 
-    public SmallAd2017 SmallAd => SmallAd2017.instance ?? throw new InvalidOperationException("No small ad.");
+    public static SmallAd2017 SmallAd => SmallAd2017.Instance ?? throw new InvalidOperationException("No small ad.");
 
     /// <summary>The longest a frame took while the pictures were coming.</summary>
     public TimeSpan SlowestFrame { get; private set; }
@@ -61,7 +61,7 @@ internal sealed class PromoTestGame : IDisposable
     public PromoTestGame WaitForCatalogue()
     {
         var waited = Stopwatch.StartNew();
-        while (JMoreGameList.instance is not { IsPresented: true })
+        while (JMoreGameList.Instance is not { IsPresented: true })
         {
             Assert.True(waited.Elapsed < MaxRealWait, "The promo catalogue never finished.");
             var frame = Stopwatch.StartNew();

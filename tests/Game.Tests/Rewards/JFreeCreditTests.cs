@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
@@ -21,7 +20,7 @@ public sealed class JFreeCreditTests : IDisposable
     public JFreeCreditTests()
     {
         game.LoadScene("Services", world => ServicesObject.Create(world));
-        JAllCalls.instance!.ShowFreeCredit();
+        JAllCalls.Instance!.ShowFreeCredit();
         game.Step();
     }
 

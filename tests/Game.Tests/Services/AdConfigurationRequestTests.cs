@@ -5,7 +5,6 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.PromoServer.Tests;
-using static DriveAndPark.Game.Scenes.Menu.MenuMainPageBuilder;
 
 namespace DriveAndPark.Game.Tests.Services;
 
@@ -15,8 +14,13 @@ namespace DriveAndPark.Game.Tests.Services;
 /// </summary>
 public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixture>
 {
-    /// <summary>Short enough that a slow server is given up on quickly.</summary>
-    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// Short enough that a slow server is given up on well inside the wait, long enough that the menu's pages
+    /// have played before it on a busy machine running the other tests alongside.
+    /// </summary>
+    private const int SlowServerSeconds = 3;
+
+    private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(SlowServerSeconds);
 
     /// <summary>Ample for a loopback answer on a busy machine running the other tests alongside.</summary>
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
@@ -44,16 +48,16 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [MemberData(nameof(Answers))]
     public void Every_answer_is_parsed_or_replaced_by_the_built_in_text_while_the_menu_plays(string route, string parsed)
     {
-        using var menu = StartMenu(route == "refused"
-            ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config"
-            : server.FailureRoute(route));
+        using var menu = StartMenu(
+            route == "refused" ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config" : server.FailureRoute(route),
+            route == "slow" ? SlowServerTimeout : AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
         Assert.False(loader.IsConfigured);
 
         menu.OpenPage(Menu.LevelSelectionPage);
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(parsed, AdsDataHelper.instance!.strFull);
+        Assert.Equal(parsed, AdsDataHelper.Instance!.strFull);
         var line = Assert.Single(ConfigurationLines(menu.Game));
         Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
         Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
@@ -64,30 +68,31 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_slow_server_is_given_up_on_after_the_time_out_and_the_menu_never_waits()
     {
+        // Timed from before the request starts (with the game), so the wait can never look shorter than the time-out.
+        var waited = Stopwatch.StartNew();
         using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
         var loader = menu.Game.Find<JAdController>();
-        var waited = Stopwatch.StartNew();
 
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
-        Assert.Equal("", AdsDataHelper.instance!.adsPages.levelFail);
+        Assert.Equal("", AdsDataHelper.Instance!.adsPages.levelFail);
         StepUntilLoaded(menu, loader);
 
         Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
-        Assert.Contains("No answer within 1 s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
-        Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelFail);
+        Assert.Contains($"No answer within {SlowServerSeconds} s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
+        Assert.Equal("ad", AdsDataHelper.Instance.adsPages.levelFail);
     }
 
     [Fact]
     public void The_servers_configuration_is_posted_for_and_parsed()
     {
-        using var menu = StartMenu(server.Server.ConfigurationUrl);
+        using var menu = StartMenu(server.Server.ConfigurationUrl, AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
 
-        var helper = AdsDataHelper.instance!;
+        var helper = AdsDataHelper.Instance!;
         Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.url);
         Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.exitGame.url);
         Assert.True(helper.showRewardedVideo);
@@ -97,12 +102,12 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     [Fact]
     public void A_redirect_to_another_scheme_is_not_followed()
     {
-        using var menu = StartMenu(server.FailureRoute("redirect/ftp"));
+        using var menu = StartMenu(server.FailureRoute("redirect/ftp"), AnswerTimeout);
         var loader = menu.Game.Find<JAdController>();
 
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
         Assert.Contains("ftp", Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -115,14 +120,14 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         StepUntilLoaded(menu, loader);
 
         Assert.StartsWith(GameTestHost.NoServer, JAds.xmlUrlAndroid);
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
-    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan? timeout = null) =>
+    private static MenuTestGame StartMenu(string configurationAddress, TimeSpan timeout) =>
         new(
             storeBeforeStart: _ => JAds.xmlUrlAndroid = configurationAddress,
-            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? AnswerTimeout } },
+            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout } },
             realAds: true);
 
     private static IEnumerable<string> ConfigurationLines(GameTestHost game) =>

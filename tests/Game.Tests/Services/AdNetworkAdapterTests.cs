@@ -30,9 +30,9 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: false);
 
-        JAllCalls.instance!.GiveRewards();
+        JAllCalls.Instance!.GiveRewards();
 
-        Assert.True(JGoogleAds.instance!.isRewardedVideoLoading);
+        Assert.True(JGoogleAds.Instance!.isRewardedVideoLoading);
         Assert.False(game.Ads.IsShowingFullScreen);
         Assert.Equal((0, 1), (screen.Paid, screen.Unpaid));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing", StringComparison.Ordinal));
@@ -43,15 +43,15 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: true, only: AdNetworkKind.Google);
 
-        JAllCalls.instance!.GiveRewards();
+        JAllCalls.Instance!.GiveRewards();
         game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.Equal(1, screen.Paid);
 
         // The closed video is not replaced until asked for: the next request loads one and ends unpaid.
-        JAllCalls.instance.GiveRewards();
+        JAllCalls.Instance.GiveRewards();
         Assert.False(game.Ads.IsShowingFullScreen);
         game.StepSeconds(AdStage.LoadSeconds + 0.1f);
-        JAllCalls.instance.GiveRewards();
+        JAllCalls.Instance.GiveRewards();
         game.EndVideo(VideoEnding.WatchedToTheEnd);
 
         Assert.Equal((2, 1), (screen.Paid, screen.Unpaid));
@@ -61,7 +61,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     public void A_google_interstitial_asked_for_while_one_loads_answers_false_and_starts_no_second_load()
     {
         Start(fill: false);
-        var google = JGoogleAds.instance!;
+        var google = JGoogleAds.Instance!;
         Assert.False(google.ShowInterstitialAd());
         Assert.True(google.isInterstitialAdLoading);
         var loading = google.interstitial;
@@ -78,17 +78,17 @@ public sealed class AdNetworkAdapterTests : IDisposable
     public void Showing_the_banner_twice_keeps_one_view_and_hiding_it_takes_the_strip_away()
     {
         Start(fill: true);
-        var google = JGoogleAds.instance!;
+        var google = JGoogleAds.Instance!;
 
-        JAdController.instance!.ShowBanner();
+        JAdController.Instance!.ShowBanner();
         var view = google.bannerView;
         game.StepSeconds(AdStage.LoadSeconds + 0.1f);
-        JAdController.instance.ShowBanner();
+        JAdController.Instance.ShowBanner();
 
         Assert.Same(view, google.bannerView);
         Assert.True(game.Ads.IsBannerShown);
         Assert.False(game.Ads.IsShowingFullScreen);
-        JAdController.instance.HideBanner();
+        JAdController.Instance.HideBanner();
         Assert.False(game.Ads.IsBannerShown);
     }
 
@@ -103,7 +103,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: false);
 
-        JRewardVideoHandler.instance!.onAppLovinEventReceived(eventText);
+        JRewardVideoHandler.Instance!.onAppLovinEventReceived(eventText);
 
         Assert.Equal((paid, unpaid), (screen.Paid, screen.Unpaid));
     }
@@ -113,7 +113,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: true, only: AdNetworkKind.AppLovin);
 
-        JAllCalls.instance!.GiveRewards();
+        JAllCalls.Instance!.GiveRewards();
         Assert.Contains("Ad network " + AppLovinNetwork.Label + ": showing a rewarded video", game.Log.Lines);
         game.EndVideo(VideoEnding.Skipped);
 
@@ -125,7 +125,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     public void A_finished_video_with_no_screen_present_pays_nobody()
     {
         Start(fill: true, only: AdNetworkKind.Video);
-        JAllCalls.instance!.GiveRewards();
+        JAllCalls.Instance!.GiveRewards();
         Component.DestroyImmediate(screen.GameObject);
 
         game.EndVideo(VideoEnding.WatchedToTheEnd);

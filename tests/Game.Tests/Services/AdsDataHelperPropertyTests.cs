@@ -17,7 +17,7 @@ public sealed class AdsDataHelperPropertyTests : IDisposable
     public void Any_text_parses_without_a_fault_into_a_configuration_every_reader_can_use()
     {
         ServicesObject.Create(game.World);
-        var helper = AdsDataHelper.instance!;
+        var helper = AdsDataHelper.Instance!;
 
         // One game on this thread, so the texts are checked one after another.
         ConfigurationTexts.Any.Sample(

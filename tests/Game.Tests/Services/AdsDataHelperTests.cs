@@ -22,7 +22,7 @@ public sealed class AdsDataHelperTests : IDisposable
     private AdsDataHelper Parsed(string text)
     {
         ServicesObject.Create(game.World);
-        var helper = AdsDataHelper.instance ?? throw new InvalidOperationException("The services object has no configuration.");
+        var helper = AdsDataHelper.Instance ?? throw new InvalidOperationException("The services object has no configuration.");
         helper.Initialize(text);
         return helper;
     }
@@ -33,7 +33,7 @@ public sealed class AdsDataHelperTests : IDisposable
     public void Until_a_configuration_arrives_no_screen_has_an_ad_and_only_rating_is_on()
     {
         ServicesObject.Create(game.World);
-        var helper = AdsDataHelper.instance!;
+        var helper = AdsDataHelper.Instance!;
 
         Assert.Equal("", helper.adsPages.levelFail);
         Assert.Equal((120, 30), (helper.adsTiming.interstitial, helper.adsTiming.video));

@@ -30,7 +30,7 @@ internal static class AdsTestKit
         }
 
         var waited = Stopwatch.StartNew();
-        while (JAdController.instance is not { IsConfigured: true })
+        while (JAdController.Instance is not { IsConfigured: true })
         {
             Assert.True(waited.Elapsed < MaxRealWait, "The ad configuration never arrived nor fell back.");
             game.Step();

@@ -1,6 +1,5 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
-using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
@@ -26,7 +25,7 @@ public sealed class DelayedAdRequestTests : IDisposable
         GameRandom.Seed(seed);
         var askedAt = game.Time;
 
-        JAllCalls.instance!.ShowAdAt("menu", 2f, 2.45f);
+        JAllCalls.Instance!.ShowAdAt("menu", 2f, 2.45f);
         game.StepSeconds(1f);
         game.World.Scenes.LoadScene("Next");
         game.Step();
@@ -43,7 +42,7 @@ public sealed class DelayedAdRequestTests : IDisposable
     {
         var controller = StartWithAdController();
 
-        JAllCalls.instance!.ShowAdAt("loading", 0f, 0f);
+        JAllCalls.Instance!.ShowAdAt("loading", 0f, 0f);
         Assert.Empty(controller.AdRequests);
         game.Step();
 
@@ -55,7 +54,7 @@ public sealed class DelayedAdRequestTests : IDisposable
     {
         var controller = StartWithAdController();
 
-        JAllCalls.instance!.ShowAdAt("levelFail", 0.45f, 0.65f);
+        JAllCalls.Instance!.ShowAdAt("levelFail", 0.45f, 0.65f);
         Component.Destroy(controller.GameObject);
         game.StepSeconds(1f);
 

@@ -18,7 +18,7 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private JAllCalls Facade => JAllCalls.instance!;
+    private static JAllCalls Facade => JAllCalls.Instance!;
 
     private IReadOnlyList<string> Toasts => ToastOverlay.Of(game.World).History;
 
@@ -110,7 +110,7 @@ public sealed class FreeCoinOfferTests : IDisposable
     {
         Component.Destroy(game.FindObject(nameof(JNotification)));
         game.Step();
-        Assert.Null(JNotification.instance);
+        Assert.Null(JNotification.Instance);
 
         TakeOffer("group", 1f);
         TakeOffer("group", 1f);

@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Ads;
@@ -129,7 +128,7 @@ public sealed class JAdControllerTests : IDisposable
     {
         Configured(Text(loading: code), fill: true);
 
-        JAdController.instance!.ShowAd(JAdController.LoadingScreen);
+        JAdController.Instance!.ShowAd(JAdController.LoadingScreen);
 
         Assert.Equal(shown, game.Ads.IsShowingFullScreen);
     }
@@ -231,7 +230,7 @@ public sealed class JAdControllerTests : IDisposable
             game.WaitForAds(fill);
         }
 
-        AdsDataHelper.instance!.Initialize(configuration);
+        AdsDataHelper.Instance!.Initialize(configuration);
         return controller;
     }
 

@@ -1,4 +1,3 @@
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -18,7 +17,7 @@ public sealed class JFacebookTests : IDisposable
     [Fact]
     public void Sharing_opens_the_sheet_with_the_store_link_the_invitation_and_the_icon()
     {
-        JAllCalls.instance!.Share();
+        JAllCalls.Instance!.Share();
 
         Assert.True(Sheet.IsOpen);
         var shared = Sheet.Current!;
@@ -26,7 +25,7 @@ public sealed class JFacebookTests : IDisposable
         Assert.Equal(
             JAds.StorePageOf(game.World.App.Identifier) + "\nTry this awesome game,  I am Enjoying a lot playing this game with friends ",
             shared.Message);
-        Assert.Same(JFacebook.instance!.icon, shared.Picture);
+        Assert.Same(JFacebook.Instance!.icon, shared.Picture);
         Assert.Equal("", shared.AppFilter);
         Assert.False(game.World.HasFocus);
     }
@@ -36,21 +35,21 @@ public sealed class JFacebookTests : IDisposable
     {
         Sheet.CanAttachPictures = false;
 
-        JFacebook.instance!.OnShareNative();
+        JFacebook.Instance!.OnShareNative();
 
         Assert.True(Sheet.IsOpen);
         Assert.Null(Sheet.Current!.Picture);
-        Assert.Equal(JFacebook.instance.ShareMessage, Sheet.Current.Message);
+        Assert.Equal(JFacebook.Instance.ShareMessage, Sheet.Current.Message);
     }
 
     [Fact]
     public void The_player_can_copy_the_message_and_close_the_sheet_to_come_back()
     {
-        JFacebook.instance!.PostMsg();
+        JFacebook.Instance!.PostMsg();
         game.Step();
 
         game.Tap(Sheet.CopyButton);
-        Assert.Equal(JFacebook.instance.ShareMessage, Clipboard.Of(game.World).Text);
+        Assert.Equal(JFacebook.Instance.ShareMessage, Clipboard.Of(game.World).Text);
         Assert.True(Sheet.IsOpen);
 
         game.Tap(Sheet.CloseButton);
@@ -62,7 +61,7 @@ public sealed class JFacebookTests : IDisposable
     [Fact]
     public void The_social_sign_in_operations_change_nothing_and_show_nothing()
     {
-        var facebook = JFacebook.instance!;
+        var facebook = JFacebook.Instance!;
         var objectsBefore = game.World.Lifecycle.Objects.Count;
 
         facebook.SignIn();
@@ -72,12 +71,12 @@ public sealed class JFacebookTests : IDisposable
         facebook.OnInit();
         facebook.PostWithAuthCheck();
         facebook.SignOut();
-        JAllCalls.instance!.SignInFacebook();
+        JAllCalls.Instance!.SignInFacebook();
         game.StepSeconds(0.5f);
 
         Assert.Equal(objectsBefore, game.World.Lifecycle.Objects.Count);
-        Assert.False(JAllCalls.instance.IsConnectedWithFacebook());
-        Assert.Null(JAllCalls.instance.GetFbProfileImage());
+        Assert.False(JAllCalls.Instance.IsConnectedWithFacebook());
+        Assert.Null(JAllCalls.Instance.GetFbProfileImage());
         Assert.True(game.World.HasFocus);
         Assert.Empty(game.GameLines);
     }

@@ -1,8 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 
@@ -21,14 +19,14 @@ public sealed class JGameServicesTests : IDisposable
     [Fact]
     public void A_score_reported_while_signed_out_is_dropped_and_the_next_one_after_sign_in_is_kept()
     {
-        JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchievement(1);
+        JAllCalls.Instance!.SubmitScore(1500);
+        JAllCalls.Instance.UnlockAchievement(1);
         Assert.Empty(Service.Record.Leaderboards);
         Assert.Empty(Service.Record.Achievements);
 
         SignIn(accept: true);
-        JAllCalls.instance.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchievement(1);
+        JAllCalls.Instance.SubmitScore(1500);
+        JAllCalls.Instance.UnlockAchievement(1);
 
         Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
         Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[1]]);
@@ -39,16 +37,16 @@ public sealed class JGameServicesTests : IDisposable
     {
         var screens = new GameObject(game.World, "SignInPage").AddComponent<RecordingScreens>();
 
-        JAllCalls.instance!.SignInGoogle();
+        JAllCalls.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         Assert.True(dialog.IsOpen);
-        Assert.False(JAllCalls.instance.IsConnectedWithGoogle());
+        Assert.False(JAllCalls.Instance.IsConnectedWithGoogle());
 
         game.Tap(dialog.SignInButton);
         game.Step();
 
-        Assert.True(JAllCalls.instance.IsConnectedWithGoogle());
+        Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
         Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.GameLines);
@@ -61,7 +59,7 @@ public sealed class JGameServicesTests : IDisposable
 
         SignIn(accept: false);
 
-        Assert.False(JAllCalls.instance!.IsConnectedWithGoogle());
+        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
         Assert.Equal([JGameServices.FailedLine], game.GameLines);
         Assert.Empty(screens.Calls);
     }
@@ -73,7 +71,7 @@ public sealed class JGameServicesTests : IDisposable
 
         foreach (var score in new[] { 900, 2400, 1200 })
         {
-            JAllCalls.instance!.SubmitScore(score);
+            JAllCalls.Instance!.SubmitScore(score);
         }
 
         Assert.Equal(new LeaderboardEntry(2400, 1200, 3), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
@@ -88,7 +86,7 @@ public sealed class JGameServicesTests : IDisposable
         SignIn(accept: true);
         var linesBefore = game.Log.Lines.Count;
 
-        JAllCalls.instance!.UnlockAchievement(number);
+        JAllCalls.Instance!.UnlockAchievement(number);
 
         Assert.Empty(Service.Record.Achievements);
         Assert.Equal(linesBefore + 1, game.Log.Lines.Count);
@@ -98,16 +96,16 @@ public sealed class JGameServicesTests : IDisposable
     public void The_two_screens_show_the_records()
     {
         SignIn(accept: true);
-        JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchievement(1);
+        JAllCalls.Instance!.SubmitScore(1500);
+        JAllCalls.Instance.UnlockAchievement(1);
         var screen = GameServiceScreen.Of(game.World);
 
-        JAllCalls.instance.ShowLeaderboard();
+        JAllCalls.Instance.ShowLeaderboard();
         Assert.True(screen.IsOpen);
         Assert.Equal(GameServiceScreen.LeaderboardTitle, screen.Title);
         Assert.Equal(["Total score: best 1,500, last 1,500 (1 sent)"], screen.Lines);
 
-        JAllCalls.instance.ShowAchievements();
+        JAllCalls.Instance.ShowAchievements();
         game.Step();
         Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
         Assert.Equal(
@@ -123,13 +121,13 @@ public sealed class JGameServicesTests : IDisposable
     public void The_record_survives_a_new_run_of_the_game_while_the_sign_in_does_not()
     {
         SignIn(accept: true);
-        JAllCalls.instance!.SubmitScore(1500);
-        JAllCalls.instance.UnlockAchievement(2);
+        JAllCalls.Instance!.SubmitScore(1500);
+        JAllCalls.Instance.UnlockAchievement(2);
 
         game.Restart();
         StartServices();
 
-        Assert.False(JAllCalls.instance!.IsConnectedWithGoogle());
+        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
         Assert.Equal(1500, Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
         Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[2]]);
     }
@@ -138,7 +136,7 @@ public sealed class JGameServicesTests : IDisposable
 
     private void SignIn(bool accept)
     {
-        JAllCalls.instance!.SignInGoogle();
+        JAllCalls.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         game.Tap(accept ? dialog.SignInButton : dialog.CancelButton);

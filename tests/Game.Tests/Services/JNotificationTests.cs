@@ -1,6 +1,5 @@
 using System.Numerics;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -18,8 +17,8 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void Toasts_come_one_after_another_in_the_order_given()
     {
-        JNotification.instance!.ToastMessage("First");
-        JAllCalls.instance!.ToastMessage("Second");
+        JNotification.Instance!.ToastMessage("First");
+        JAllCalls.Instance!.ToastMessage("Second");
         var toasts = ToastOverlay.Of(game.World);
         var seen = new List<string>();
 
@@ -41,7 +40,7 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void A_toast_fades_in_stays_and_fades_out_on_real_time_across_a_pause_and_a_scene_load()
     {
-        JNotification.instance!.ToastMessage("Saved");
+        JNotification.Instance!.ToastMessage("Saved");
         var toasts = ToastOverlay.Of(game.World);
         game.World.Clock.TimeScale = 0f;
         game.World.Scenes.LoadScene("Next");
@@ -64,7 +63,7 @@ public sealed class JNotificationTests : IDisposable
     {
         var canvas = UiFactory.CreateCanvas("Screen");
         var button = UiFactory.CreateButton(canvas.Transform, "Under", "", Vector2.Zero, Vector2.Zero, anchor: AnchorPreset.Stretch);
-        JNotification.instance!.ToastMessage("Over the buttons");
+        JNotification.Instance!.ToastMessage("Over the buttons");
         game.StepSeconds(0.5f);
         var toast = game.Find<RectLayout>("Toast");
 
@@ -74,7 +73,7 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void Reminders_are_never_scheduled()
     {
-        var service = JNotification.instance!;
+        var service = JNotification.Instance!;
 
         service.SetDailyRewardNotification(3600);
         service.SetCarSession(600);

@@ -121,7 +121,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         _ => 0,
     };
 
-    private bool WasPaid(GameManager controller, string button) => button switch
+    private static bool WasPaid(GameManager controller, string button) => button switch
     {
         "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == TimeOutOffer.ContinueSeconds,
         "CrashWatchVideo" => !controller.CrashOffer!.IsCrashed,

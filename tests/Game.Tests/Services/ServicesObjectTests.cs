@@ -1,4 +1,3 @@
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -14,7 +13,7 @@ public sealed class ServicesObjectTests : IDisposable
     public void The_services_are_made_once_and_kept_across_scene_loads()
     {
         var first = ServicesObject.Create(game.World);
-        var facade = JAllCalls.instance;
+        var facade = JAllCalls.Instance;
 
         game.World.Scenes.LoadScene("Next");
         game.Step();
@@ -23,11 +22,11 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.Same(first, second);
         Assert.False(first.IsDestroyed);
         Assert.NotNull(facade);
-        Assert.Same(facade, JAllCalls.instance);
-        Assert.NotNull(JNotification.instance);
-        Assert.NotNull(AdsDataHelper.instance);
-        Assert.NotNull(JGameServices.instance);
-        Assert.NotNull(JFacebook.instance?.icon);
+        Assert.Same(facade, JAllCalls.Instance);
+        Assert.NotNull(JNotification.Instance);
+        Assert.NotNull(AdsDataHelper.Instance);
+        Assert.NotNull(JGameServices.Instance);
+        Assert.NotNull(JFacebook.Instance?.icon);
         Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
     }
 
@@ -38,11 +37,11 @@ public sealed class ServicesObjectTests : IDisposable
 
         game.Restart();
 
-        Assert.Null(JAllCalls.instance);
-        Assert.Null(JNotification.instance);
-        Assert.Null(JGameServices.instance);
-        Assert.Null(JFacebook.instance);
+        Assert.Null(JAllCalls.Instance);
+        Assert.Null(JNotification.Instance);
+        Assert.Null(JGameServices.Instance);
+        Assert.Null(JFacebook.Instance);
         ServicesObject.Create(game.World);
-        Assert.NotNull(JAllCalls.instance);
+        Assert.NotNull(JAllCalls.Instance);
     }
 }

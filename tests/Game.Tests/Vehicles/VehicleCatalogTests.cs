@@ -5,10 +5,12 @@ using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Tests.Vehicles;
 
-public sealed class VehicleCatalogTests
+public sealed class VehicleCatalogTests : IDisposable
 {
     private const string DataLine = "Vehicle data:";
     private readonly GameLog log = new();
+
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void The_game_file_holds_every_vehicle_with_a_unique_name_and_nothing_to_correct()

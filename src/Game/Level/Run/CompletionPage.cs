@@ -4,7 +4,6 @@ using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -165,7 +164,7 @@ public sealed class CompletionPage : Component
         UnlockAchievements();
     }
 
-    public void SubmitScoreToLead() => JAllCalls.instance?.SubmitScore(GameData.GetTotalScore());
+    public void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
 
     /// <summary>Next: on to the following level, by way of the timed reward or the lucky boxes when they are due.</summary>
     public void OnNextLevel()
@@ -198,7 +197,7 @@ public sealed class CompletionPage : Component
             return;
         }
 
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         LevelSounds.Click(World);
         DeTweenLevelCompleted();
         LeaveForMenu?.Invoke();
@@ -206,7 +205,7 @@ public sealed class CompletionPage : Component
 
     public void UnlockAchievements()
     {
-        if (JAllCalls.instance is not { } services)
+        if (JAllCalls.Instance is not { } services)
         {
             return;
         }

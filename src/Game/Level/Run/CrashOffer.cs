@@ -54,7 +54,7 @@ public sealed class CrashOffer : Component
 
         World.Log.Write("Crash: level " + run.PlayedLevel);
         IsCrashed = true;
-        JAllCalls.instance?.HideBanner();
+        JAllCalls.Instance?.HideBanner();
         CrashSound?.Play();
 
         // Decided now: a checkpoint passed in the next two seconds does not turn this crash into an offer.

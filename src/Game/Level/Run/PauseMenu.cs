@@ -76,7 +76,7 @@ public sealed class PauseMenu : Component
     public void OnResume()
     {
         LevelSounds.Click(World);
-        JAllCalls.instance?.HideBanner();
+        JAllCalls.Instance?.HideBanner();
         RestoreVolumeFromSetting();
         World.Clock.TimeScale = 1f;
         Resumed?.Invoke();
@@ -128,6 +128,6 @@ public sealed class PauseMenu : Component
     private IEnumerator ShowBannerAfterRealSeconds(float seconds)
     {
         yield return new WaitForSecondsRealtime(seconds);
-        JAllCalls.instance?.ShowBanner();
+        JAllCalls.Instance?.ShowBanner();
     }
 }

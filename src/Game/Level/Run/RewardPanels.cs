@@ -143,14 +143,14 @@ public sealed class RewardPanels : Component
         }
 
         GameData.CoinRewardStartTime = World.Clock.Time;
-        JAllCalls.instance?.ShowExitPage2();
+        JAllCalls.Instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
         PageSlide.MoveTo(TimedPanel, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
     }
 
     public void OnClaimTimedCoins()
     {
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         SetTimedRewardButtons(false);
         GameData.AddCoins(TimedClaimCoins);
         StartCoroutine(AnimateCoins());
@@ -158,10 +158,10 @@ public sealed class RewardPanels : Component
 
     public void OnWatchForTimedCoins()
     {
-        JAllCalls.instance?.HideAll();
+        JAllCalls.Instance?.HideAll();
         claimingFromLuckyBox = false;
         run.RewardFor = GameManager.RewardXCoins;
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     /// <summary>
@@ -172,7 +172,7 @@ public sealed class RewardPanels : Component
     {
         claimingFromLuckyBox = true;
         run.RewardFor = GameManager.RewardXCoins;
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     public IEnumerator AnimateCoins()
@@ -192,8 +192,8 @@ public sealed class RewardPanels : Component
             return;
         }
 
-        JAllCalls.instance?.HideAll();
-        JAllCalls.instance?.ShowBanner();
+        JAllCalls.Instance?.HideAll();
+        JAllCalls.Instance?.ShowBanner();
         ShuffleLuckyBoxes();
         PickedBox = 0;
         SetBoxesTappable(true);

@@ -1,6 +1,5 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level.Run;
@@ -51,7 +50,7 @@ public sealed class TimeOutOffer : Component
     {
         if (GameData.GetCoins() < ContinuePrice)
         {
-            JNotification.instance?.ToastMessage(NotEnoughCoinsToast);
+            JNotification.Instance?.ToastMessage(NotEnoughCoinsToast);
             return;
         }
 
@@ -63,13 +62,13 @@ public sealed class TimeOutOffer : Component
     {
         LevelSounds.Click(World);
         run.RewardFor = GameManager.RewardTime;
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     public void OnWatchToGetCoins()
     {
         run.RewardFor = GameManager.RewardCoins;
-        JAllCalls.instance?.GiveRewards();
+        JAllCalls.Instance?.GiveRewards();
     }
 
     public void OnDecline()

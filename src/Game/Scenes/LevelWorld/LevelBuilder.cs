@@ -4,7 +4,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Content;
-using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using static DriveAndPark.Game.Scenes.LevelWorld.MeshKit;
 

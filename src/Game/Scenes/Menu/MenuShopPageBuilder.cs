@@ -93,6 +93,6 @@ public static class MenuShopPageBuilder
         var state = card.GameObject.AddComponent<MenuShopOffer>();
         state.offerButton = button.GameObject;
         state.claimedBadge = badge.GameObject;
-        state.isClaimed = offer.IsClaimed;
+        state.claimedTest = offer.IsClaimed;
     }
 }

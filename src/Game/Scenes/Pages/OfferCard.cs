@@ -1,7 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Scenes.Pages;

@@ -2,7 +2,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Promo;
-using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Promo;

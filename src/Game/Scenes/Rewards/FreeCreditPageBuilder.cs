@@ -78,7 +78,7 @@ public static class FreeCreditPageBuilder
         credit.signInF = buttons[3];
         buttons[0].OnClick.AddSceneListener(credit.OnYoutubeSubscribeBy);
         buttons[1].OnClick.AddSceneListener(credit.WatchYouTubeVideo);
-        buttons[2].OnClick.AddSceneListener(static () => JAllCalls.instance?.SignInGoogle());
+        buttons[2].OnClick.AddSceneListener(static () => JAllCalls.Instance?.SignInGoogle());
 
         // The social network has no sign-in on this computer; its offer is shown, and shown unavailable.
         buttons[3].Interactable = false;
