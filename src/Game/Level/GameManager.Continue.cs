@@ -1,9 +1,7 @@
-using System.Numerics;
 using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Rewards;
@@ -12,7 +10,7 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The failure page behind every declined offer, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
+/// The failure page's effect on the level behind it, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
 public sealed partial class GameManager : IRewardedVideoScreen
 {
@@ -34,10 +32,10 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public GameObject? failurePage;
     public Animator? fadeAnimator;
 
     private TimeOutOffer? timeOutOffer;
+    private FailurePage? failure;
 
     /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
     public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
@@ -94,13 +92,14 @@ public sealed partial class GameManager : IRewardedVideoScreen
     {
     }
 
-    public void ShowLevelFailed()
-    {
-        if (Run.IsPageUp)
-        {
-            return;
-        }
+    /// <summary>The failure page, a part on the controller's own object (none on a bare controller).</summary>
+    public FailurePage? FailurePage => failure ??= GetComponent<FailurePage>();
 
+    public void ShowLevelFailed() => FailurePage?.Show();
+
+    /// <summary>The failure page is coming up: the warning and the music stop, the camera lets go, the page's ads come and the level dims.</summary>
+    public void OnFailurePageShown()
+    {
         Countdown?.StopWarning();
         if (carCam is not null)
         {
@@ -114,31 +113,12 @@ public sealed partial class GameManager : IRewardedVideoScreen
 
         Invoke(nameof(ShowCBannerAd), FailBannerDelay);
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
-        Run.IsPageUp = true;
         HideAllInGameContent();
-        PlayPageJingle(failurePage);
-        PageSlide.In(failurePage);
         SetDimmed(true);
     }
 
-    public void OnRetryFail()
-    {
-        OnClick();
-        PageSlide.OutDown(failurePage);
-        StartCoroutine(LoadLevelAgain());
-    }
-
-    public void OnHomeFail()
-    {
-        OnClick();
-        if (failurePage is not null)
-        {
-            var shrunk = new Vector3(0f, 0f, failurePage.Transform.LocalScale.Z);
-            World.Tweens.ScaleTo(failurePage, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
-        }
-
-        StartCoroutine(LoadMenu());
-    }
+    /// <summary>Retry on the failure page: the level loads afresh.</summary>
+    public void RetryAfterFailure() => StartCoroutine(LoadLevelAgain());
 
     /// <summary>A minute was bought on the time-out offer: the level comes back and its countdown starts again.</summary>
     public void OnTimeOutContinued()
@@ -147,15 +127,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
         ContinueCountdown();
         ShowAllInGameContent();
         SetControlsShown(true);
-    }
-
-    /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>
-    private void PlayPageJingle(GameObject? page)
-    {
-        if (AudioSwitches.IsMusicOn(World) && page?.GetComponent<AudioSource>() is { } jingle)
-        {
-            jingle.Enabled = true;
-        }
     }
 
     private void SetDimmed(bool dimmed) => fadeAnimator?.SetBool(DimmedParameter, dimmed);

@@ -68,10 +68,5 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
     }
 
     /// <summary>A subscriber no longer sees the subscribe offer; the free-credit button takes its place.</summary>
-    public void SetAvailablityList()
-    {
-        var subscribed = JAllCalls.IsSubscribeChannel();
-        youtubeSubs_LS?.SetActive(!subscribed);
-        freecredit_LS?.SetActive(subscribed);
-    }
+    public void SetAvailablityList() => FailurePage?.Offers.Refresh();
 }

@@ -34,8 +34,6 @@ public sealed partial class GameManager : Component
     public GameObject? player;
     public Image?[] InGameContent = [];
     public Image?[] ingameImages = [];
-    public GameObject? youtubeSubs_LS;
-    public GameObject? freecredit_LS;
 
     private LevelCountdown? countdown;
 

@@ -37,14 +37,14 @@ public sealed class CrashTests : IDisposable
         }
 
         var crashedAt = game.Time;
-        var page = checkpointPassed ? controller.CrashOffer!.Page : controller.failurePage;
+        var page = checkpointPassed ? controller.CrashOffer!.Page : controller.FailurePage!.Page;
         Assert.True(game.StepUntil(() => page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f));
 
         // The obstacle is hit within the two frames the vehicle is put down for.
         Assert.InRange(game.Time - crashedAt, CrashOffer.CrashPageDelaySeconds + wheelDelay - (2 * Frame), CrashOffer.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
         Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.failurePage : controller.CrashOffer!.Page)!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.FailurePage!.Page : controller.CrashOffer!.Page)!.Transform.LocalPosition);
         Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
     }
 
@@ -130,7 +130,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
-        Assert.True(LevelTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.FailurePage!.Page));
         Assert.True(controller.Run.IsPageUp);
     }
 
@@ -147,7 +147,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
-        Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.FailurePage!.Page!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.CrashOffer!.Page));
     }
 

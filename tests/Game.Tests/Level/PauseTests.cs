@@ -134,6 +134,6 @@ public sealed class PauseTests : IDisposable
         }
 
         game.StepSeconds(PageSlide.Seconds);
-        return controller.failurePage;
+        return controller.FailurePage!.Page;
     }
 }

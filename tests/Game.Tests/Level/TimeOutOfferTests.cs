@@ -124,9 +124,9 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.AboveScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
-        Assert.True(LevelTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.FailurePage!.Page));
         Assert.True(controller.Run.IsPageUp);
-        Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.True(controller.FailurePage!.Page!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(0f, controller.bgSource!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
         Assert.Equal("levelFail", at);
@@ -144,7 +144,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutDecline");
         game.Step();
 
-        Assert.False(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+        Assert.False(controller.FailurePage!.Page!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("FailHome");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
-        Assert.Equal(0f, second.failurePage!.Transform.LocalScale.X);
-        Assert.Equal(0f, second.failurePage.Transform.LocalScale.Y);
+        Assert.Equal(0f, second.FailurePage!.Page!.Transform.LocalScale.X);
+        Assert.Equal(0f, second.FailurePage!.Page.Transform.LocalScale.Y);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
     }
 

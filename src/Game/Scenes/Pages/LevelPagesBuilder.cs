@@ -22,7 +22,7 @@ public static class LevelPagesBuilder
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
         CrashOfferBuilder.Add(root, AddCrashOffer(controller));
-        FailurePageBuilder.Add(root, controller);
+        FailurePageBuilder.Add(root, controller, AddFailurePage(controller));
         CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
         rewards.LeaveForMenu += controller.GoToMenu;
@@ -56,6 +56,15 @@ public static class LevelPagesBuilder
         offer.Shown += controller.OnCrashOfferShown;
         offer.Failed += controller.ShowLevelFailed;
         return offer;
+    }
+
+    private static FailurePage AddFailurePage(GameManager controller)
+    {
+        var failure = FailurePage.AddTo(controller.GameObject, controller.Run);
+        failure.Shown += controller.OnFailurePageShown;
+        failure.RetryChosen += controller.RetryAfterFailure;
+        failure.HomeChosen += controller.GoToMenu;
+        return failure;
     }
 
     private static CompletionPage AddCompletionPage(GameManager controller)
