@@ -55,9 +55,6 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>Next on the completion page: the timed reward or the lucky boxes when they are due, else the menu.</summary>
     public void OnNextLevelChosen() => Rewards?.OfferTimedRewardElseGoOn();
 
-    /// <summary>Into the level afresh through the loading page.</summary>
-    public void RestartLevel() => StartCoroutine(LoadLevelAgain());
-
     /// <summary>The message box asks for the completion card back.</summary>
     public void TryEnableLv() => Completion?.Widgets?.Card.SetActive(true);
 }

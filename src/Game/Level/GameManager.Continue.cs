@@ -117,9 +117,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SetDimmed(true);
     }
 
-    /// <summary>Retry on the failure page: the level loads afresh.</summary>
-    public void RetryAfterFailure() => StartCoroutine(LoadLevelAgain());
-
     /// <summary>A minute was bought on the time-out offer: the level comes back and its countdown starts again.</summary>
     public void OnTimeOutContinued()
     {

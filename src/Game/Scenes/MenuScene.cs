@@ -34,7 +34,6 @@ public static class MenuScene
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
         menu.bgSource = BuildMusic(world);
-        SetTables(menu);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         var shade = BuildShowroomShade(backdrop.Transform);
@@ -70,10 +69,5 @@ public static class MenuScene
         var fade = shade.GameObject.AddComponent<Animator>();
         shade.GameObject.AddComponent<MenuFade>().shownAlpha = ShowroomShadeAlpha;
         return fade;
-    }
-
-    private static void SetTables(Frontend.Menu menu)
-    {
-        menu.msg = [.. LoadingTips.All];
     }
 }

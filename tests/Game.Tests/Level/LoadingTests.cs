@@ -28,8 +28,8 @@ public sealed class LoadingTests : IDisposable
         game.Step();
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.Contains(controller.loadingMsg!.Value, LoadingTips.All);
+        Assert.True(controller.Loading!.Page!.ActiveSelf);
+        Assert.Contains(controller.Loading!.Tip!.Value, LoadingTips.All);
         Assert.True(game.StepUntil(() => GameManager.instance != controller, 6f));
 
         Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));

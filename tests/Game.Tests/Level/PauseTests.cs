@@ -129,8 +129,8 @@ public sealed class PauseTests : IDisposable
                 game.StepSeconds(PageSlide.Seconds);
                 return controller.Completion!.Widgets!.Mover;
             default:
-                controller.StartCoroutine(controller.LoadLevelAgain());
-                return controller.loadingPanel;
+                controller.RestartLevel();
+                return controller.Loading!.Page;
         }
 
         game.StepSeconds(PageSlide.Seconds);

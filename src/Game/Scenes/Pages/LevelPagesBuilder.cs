@@ -29,7 +29,7 @@ public static class LevelPagesBuilder
         CoinRewardPanelBuilder.Add(root, rewards);
         LuckyBoxPanelBuilder.Add(root, rewards);
         PauseMenuBuilder.Add(root, AddPauseMenu(controller), controller);
-        LoadingPageBuilder.Add(root, controller);
+        LoadingPageBuilder.Add(root, AddLoadingPage(controller, rewards));
         PauseButtonBuilder.Add(hud.Transform, controller);
         AddSounds(controller);
         PopUpBuilder.Add();
@@ -62,7 +62,7 @@ public static class LevelPagesBuilder
     {
         var failure = FailurePage.AddTo(controller.GameObject, controller.Run);
         failure.Shown += controller.OnFailurePageShown;
-        failure.RetryChosen += controller.RetryAfterFailure;
+        failure.RetryChosen += controller.RestartLevel;
         failure.HomeChosen += controller.GoToMenu;
         return failure;
     }
@@ -85,6 +85,13 @@ public static class LevelPagesBuilder
         pause.Restart += controller.RestartLevel;
         pause.LeaveForMenu += controller.GoToMenu;
         return pause;
+    }
+
+    private static LoadingPage AddLoadingPage(GameManager controller, RewardPanels rewards)
+    {
+        var loading = LoadingPage.AddTo(controller.GameObject, controller.Run);
+        loading.Leaving += rewards.HideLuckyPanel;
+        return loading;
     }
 
     private static void AddSounds(GameManager controller)
