@@ -64,7 +64,7 @@ public static class InGameScene
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
-        LevelPlayWiring.Wire(world, controller, hud, panel, buttons);
+        LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
         new GameObject(world, "Start Signal").AddComponent<PathCamera>();
     }
 

@@ -28,7 +28,7 @@ public sealed class FinishAndSoundTests : IDisposable
 
         Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        game.StepTo(crossedAt + GameManager.FinishDelaySeconds - 0.05f);
+        game.StepTo(crossedAt + LevelFinish.FinishDelaySeconds - 0.05f);
         Assert.False(level.Run.IsPageUp);
 
         float? brakingFrom = null;
@@ -45,8 +45,8 @@ public sealed class FinishAndSoundTests : IDisposable
         }
 
         Assert.True(level.Run.IsPageUp);
-        Assert.InRange(brakingFrom!.Value, GameManager.FinishDelaySeconds, GameManager.FinishDelaySeconds + (3f / 60f));
-        Assert.InRange(braked, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
+        Assert.InRange(brakingFrom!.Value, LevelFinish.FinishDelaySeconds, LevelFinish.FinishDelaySeconds + (3f / 60f));
+        Assert.InRange(braked, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
         Assert.Equal(0f, level.bikeCam!.BackwardAcceleration);
         Assert.Equal(0f, bike.BrakeHold);
         Assert.Single(game.Log.Lines, l => l == "Level 1 completed");
@@ -64,11 +64,11 @@ public sealed class FinishAndSoundTests : IDisposable
         for (var frame = 0; frame < 150; frame++)
         {
             game.Step();
-            held += level.finishBrakeButton!.IsPressed ? 1 : 0;
+            held += level.Finish!.Brake!.IsPressed ? 1 : 0;
         }
 
-        Assert.InRange(held, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
-        Assert.False(level.finishBrakeButton!.IsPressed);
+        Assert.InRange(held, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
+        Assert.False(level.Finish!.Brake!.IsPressed);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class FinishAndSoundTests : IDisposable
         var level = game.StartLevel(1, carMode: 3);
         game.StepFrames(5);
 
-        level.LoadEffect();
+        level.Finish!.LoadEffect();
 
         var effect = game.FindObject("FireEffect(Clone)");
         Assert.Equal(level.bikeCam!.Transform.Position, effect.Transform.Position);
@@ -160,11 +160,11 @@ public sealed class FinishAndSoundTests : IDisposable
         var brake = level.Pedals!.BrakeSound!;
         var started = brake.StartCount;
 
-        level.finishBrakeButton!.IsPressed = true;
+        level.Finish!.Brake!.IsPressed = true;
         game.StepFrames(2);
-        level.finishBrakeButton.IsPressed = false;
+        level.Finish!.Brake!.IsPressed = false;
         game.StepFrames(2);
-        level.finishBrakeButton.IsPressed = true;
+        level.Finish!.Brake!.IsPressed = true;
         game.StepFrames(2);
 
         Assert.Equal(started + 2, brake.StartCount);
