@@ -30,7 +30,7 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        var player = GameManager.instance?.player;
+        var player = GameManager.instance?.Vehicle;
         if (player != followed)
         {
             followed = player;

@@ -21,7 +21,7 @@ public sealed class EnginePitch : Component
 
     protected override void Update()
     {
-        var player = GameManager.instance?.player;
+        var player = GameManager.instance?.Vehicle;
         if (player != watched)
         {
             watched = player;

@@ -46,7 +46,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>The completion page's stars are lit: the vehicle stands still under it.</summary>
     public void FreezeVehicle()
     {
-        if (carCam is not null && player?.GetComponent<Rigidbody>() is { } body)
+        if (carCam is not null && Vehicle?.GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = true;
         }

@@ -31,7 +31,6 @@ public sealed partial class GameManager : Component
     public AudioSource? bgSource;
     public CarCamera? carCam;
     public BikeCamera? bikeCam;
-    public GameObject? player;
     public Image?[] InGameContent = [];
     public Image?[] ingameImages = [];
 
@@ -45,6 +44,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The countdown, a part on the controller's own object (none on a bare controller).</summary>
     public LevelCountdown? Countdown => countdown ??= GetComponent<LevelCountdown>();
+
+    /// <summary>The vehicle in play (none before the set-up, or without a vehicle template).</summary>
+    public GameObject? Vehicle => Run.Vehicle;
 
     /// <summary>The level's number, as the run plays it.</summary>
     public int PlayedLevel => Run.PlayedLevel;
@@ -89,7 +91,7 @@ public sealed partial class GameManager : Component
     {
         Run.Stage?.Geometry.SetActive(true);
         var carMode = GameData.GetCarMode();
-        player = PlaceVehicle();
+        Run.Vehicle = PlaceVehicle();
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
             FollowWithCarCamera();
@@ -165,7 +167,7 @@ public sealed partial class GameManager : Component
         carSteering?.GameObject.SetActive(true);
         if (carCam is not null)
         {
-            carCam.Target = player?.Transform;
+            carCam.Target = Vehicle?.Transform;
         }
 
         bikeCam?.GameObject.SetActive(false);
@@ -181,7 +183,7 @@ public sealed partial class GameManager : Component
         bikeSteering?.GameObject.SetActive(true);
         if (bikeCam is not null)
         {
-            bikeCam.Target = player?.Transform;
+            bikeCam.Target = Vehicle?.Transform;
             bikeCam.OnTargetSet();
             bikeCam.GameObject.SetActive(true);
         }

@@ -56,7 +56,7 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         var checkpoint = PassTheFirstCheckpoint();
-        var crashedVehicle = controller.player!;
+        var crashedVehicle = controller.Vehicle!;
         DriveIntoAnObstacle();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         GameData.StarsCollected = stars;
@@ -69,9 +69,9 @@ public sealed class CrashTests : IDisposable
 
         Assert.Equal(starsAfter, GameData.StarsCollected);
         Assert.True(crashedVehicle.IsDestroyed);
-        var fresh = controller.player!;
+        var fresh = controller.Vehicle!;
         Assert.NotSame(crashedVehicle, fresh);
-        Assert.True(Vector3.Distance(checkpoint.Transform.Position + GameManager.RespawnLift, fresh.Transform.Position) < 0.5f);
+        Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
         Assert.Same(fresh.Transform, controller.carCam!.Target);
         Assert.False(controller.CrashOffer!.IsCrashed);
@@ -97,7 +97,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(0.5f);
 
         Assert.Equal(starts + 1, engine.StartCount);
-        Assert.Contains(GameManager.BackAtCheckpointToast, DriveAndPark.Platform.NativeServices.ToastOverlay.Of(game.World).History);
+        Assert.Contains(CheckpointRespawn.BackAtCheckpointToast, DriveAndPark.Platform.NativeServices.ToastOverlay.Of(game.World).History);
     }
 
     [Fact]
@@ -105,17 +105,17 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
-        var vehicle = controller.player!;
+        var vehicle = controller.Vehicle!;
         var place = vehicle.Transform.Position;
 
         controller.Run.RewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.Same(vehicle, controller.player);
+        Assert.Same(vehicle, controller.Vehicle);
         Assert.False(vehicle.IsDestroyed);
         Assert.True(Vector3.Distance(place, vehicle.Transform.Position) < 0.1f);
-        Assert.Contains(GameManager.IgnoredContinueLine, game.Log.Lines);
+        Assert.Contains(CheckpointRespawn.IgnoredContinueLine, game.Log.Lines);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class CrashTests : IDisposable
     private Engine.Core.GameObject PassTheFirstCheckpoint()
     {
         var checkpoint = game.LevelObjectTagged(LevelTags.SavePoint);
-        var start = GameManager.instance!.player!.Transform.Position;
+        var start = GameManager.instance!.Vehicle!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
         Assert.True(GameData.CanSavePlayer());
@@ -167,7 +167,7 @@ public sealed class CrashTests : IDisposable
     private void DriveIntoAnObstacle()
     {
         var obstacle = game.LevelObjectTagged(LevelTags.Obstacle);
-        var height = GameManager.instance!.player!.Transform.Position.Y;
+        var height = GameManager.instance!.Vehicle!.Transform.Position.Y;
         game.PutVehicleAt(new Vector3(obstacle.Transform.Position.X, height, obstacle.Transform.Position.Z));
         game.StepFrames(2);
         Assert.False(obstacle.ActiveSelf);

@@ -55,9 +55,9 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
         var start = controller.Run.Stage!.StartPoint.Transform.Position;
-        Assert.Contains("Retro", controller.player!.Name, StringComparison.OrdinalIgnoreCase);
-        Assert.True(System.Numerics.Vector3.Distance(start, controller.player.Transform.Position) < 1f);
-        Assert.Same(controller.player.Transform, controller.carCam!.Target);
+        Assert.Contains("Retro", controller.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
+        Assert.True(System.Numerics.Vector3.Distance(start, controller.Vehicle.Transform.Position) < 1f);
+        Assert.Same(controller.Vehicle.Transform, controller.carCam!.Target);
         Assert.True(controller.carCam.GameObject.ActiveSelf);
         Assert.False(controller.bikeCam!.GameObject.ActiveSelf);
     }
@@ -67,7 +67,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 0);
 
-        Assert.NotNull(controller.player!.GetComponentInChildren<BikeController>());
+        Assert.NotNull(controller.Vehicle!.GetComponentInChildren<BikeController>());
         Assert.Null(controller.carCam!.Target);
         Assert.Null(controller.bikeCam!.Target);
     }
@@ -84,7 +84,7 @@ public sealed class LevelSetUpTests : IDisposable
         controller.SetCar();
         game.StepSeconds(1f);
 
-        Assert.Null(controller.player);
+        Assert.Null(controller.Vehicle);
         Assert.Contains("No vehicle template to place; the level has no vehicle", game.Log.Lines);
         Assert.True(controller.carCam.GameObject.ActiveSelf);
         Assert.False(controller.bikeCam.GameObject.ActiveSelf);

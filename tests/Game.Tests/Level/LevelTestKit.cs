@@ -81,7 +81,7 @@ internal static class LevelTestKit
 
     public static GameObject Level(this GameTestHost game) => GameManager.instance!.Run.Stage!.Geometry;
 
-    public static Rigidbody Body(this GameTestHost game) => GameManager.instance!.player!.GetComponent<Rigidbody>()!;
+    public static Rigidbody Body(this GameTestHost game) => GameManager.instance!.Vehicle!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the vehicle down exactly at a point, as if it had driven there: moving at <paramref name="velocity"/>,
@@ -89,7 +89,7 @@ internal static class LevelTestKit
     /// </summary>
     public static void PutVehicleAt(this GameTestHost game, Vector3 position, float? yaw = null, Vector3 velocity = default)
     {
-        var player = GameManager.instance!.player!;
+        var player = GameManager.instance!.Vehicle!;
         player.Transform.Position = position;
         if (yaw is { } heading)
         {

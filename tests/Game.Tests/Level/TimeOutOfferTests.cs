@@ -48,7 +48,7 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
-        var car = controller.player!.Transform;
+        var car = controller.Vehicle!.Transform;
         var setOff = car.Position;
 
         game.World.Input.SetKey(Key.W, true);

@@ -21,7 +21,7 @@ public static class CrashOfferBuilder
         PageKit.Line(
             card,
             "CrashNote",
-            $"The clock keeps running. A continue costs one star while you have more than {GameManager.StarsKeptOnContinue}.",
+            $"The clock keeps running. A continue costs one star while you have more than {CheckpointRespawn.StarsKeptOnContinue}.",
             NoteY,
             NoteSize,
             UiStyle.SmallFontSize,

@@ -96,7 +96,9 @@ public static class LevelPagesBuilder
 
     private static void AddSounds(GameManager controller)
     {
-        controller.startCarSound = Sound(controller, "Start Car Sound", EngineStartClip).GameObject;
+        var engineStart = Sound(controller, "Start Car Sound", EngineStartClip);
+        controller.startCarSound = engineStart.GameObject;
+        CheckpointRespawn.AddTo(controller.GameObject, controller.Run, engineStart).Respawned += controller.OnRespawned;
     }
 
     private static AudioSource Sound(GameManager controller, string name, string clip)
