@@ -24,13 +24,13 @@ public sealed class SignInPage : Component, ISignInScreen
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the open sign-in page.")]
     public static SignInPage? instance => Published.Value;
 
-    /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnCallBackSignWithGoogle"/>.</summary>
+    /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnSignInAnswered"/>.</summary>
     public void OnSignIn() => JAllCalls.instance?.SignInGoogle();
 
     public void OnGuest() => LeaveForMenu();
 
     /// <summary>A sign-in succeeded: the first one pays the reward; every one goes on to the menu.</summary>
-    public void OnCallBackSignWithGoogle()
+    public void OnSignInAnswered()
     {
         if (!JAllCalls.IsSignInGoogleCreditGet())
         {

@@ -56,5 +56,5 @@ public sealed partial class GameManager : IPopUpLevelScreen
     public void OnNextLevelChosen() => Rewards?.OfferTimedRewardElseGoOn();
 
     /// <summary>The message box asks for the completion card back.</summary>
-    public void TryEnableLv() => Completion?.Widgets?.Card.SetActive(true);
+    public void ShowCompletionCardAgain() => Completion?.Widgets?.Card.SetActive(true);
 }

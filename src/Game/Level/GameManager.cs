@@ -63,7 +63,7 @@ public sealed partial class GameManager : Component
         Invoke(nameof(HideBanner), HideBannerDelay);
         SetCar();
         HideAllInGameContent();
-        SetAvailablityList();
+        ShowChannelOffer();
     }
 
     protected override void Update()

@@ -84,7 +84,7 @@ public sealed class CoinCounterTests
                 game.ReturnToApp();
                 break;
             case "sign-in":
-                menu.Menu.OnCallBackSignWithGoogle();
+                menu.Menu.OnSignInAnswered();
                 break;
             default:
                 GameData.AddCoins(1000);

@@ -19,7 +19,7 @@ public sealed class ServiceHookTests : IDisposable
         nameof(GameManager.ShowBanner), nameof(GameManager.HideBanner), nameof(GameManager.ShowCBannerAd),
         nameof(GameManager.OnLeaderBoard), nameof(GameManager.OnAchievements), nameof(GameManager.OnShare),
         nameof(GameManager.OnMoreGame), nameof(GameManager.OnRateByWin), nameof(GameManager.OnRateNormal),
-        nameof(GameManager.FreeCredit), nameof(GameManager.YouTubeScribeClick), nameof(GameManager.UpdateCurrency),
+        nameof(GameManager.FreeCredit), nameof(GameManager.OnSubscribeClick), nameof(GameManager.UpdateCurrency),
         nameof(GameManager.SendDataToGoogle), nameof(GameManager.ShowGPlus), nameof(GameManager.HideGPlus),
     ];
 

@@ -50,7 +50,7 @@ public sealed class JGameServicesTests : IDisposable
 
         Assert.True(JAllCalls.instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
-        Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
+        Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
         Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.GameLines);
     }
 

@@ -33,7 +33,7 @@ public static class FailurePageBuilder
             new("FailRetry", "RETRY", UiStyle.AccentColor, failure.OnRetry),
             new("FailHome", "MENU", UiStyle.SecondaryColor, failure.OnHome));
 
-        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.YouTubeScribeClick);
+        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);
         var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
         subscribe.GameObject.AddComponent<SubscribeButton>();
         failure.UseWidgets(page, new ChannelOffers(subscribe.GameObject, freeCredit.GameObject));
