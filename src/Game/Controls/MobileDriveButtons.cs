@@ -78,7 +78,7 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseTilt)
         {
             gyroInput = World.Input.Tilt * Settings.TiltSensitivity;
-            GameManager.instance?.bikeCam?.SetTiltSteer(gyroInput);
+            GameManager.instance?.Screen.BikeCamera?.SetTiltSteer(gyroInput);
         }
         else
         {

@@ -15,7 +15,7 @@ public sealed class CameraViewTrigger : Component
             return;
         }
 
-        var bikeCamera = GameManager.instance?.bikeCam;
+        var bikeCamera = GameManager.instance?.Screen.BikeCamera;
         if (bikeCamera is not null && bikeCamera.GameObject.ActiveInHierarchy)
         {
             bikeCamera.GameObject.SendMessage(msg);

@@ -29,9 +29,9 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
         Run.IsCompleted = true;
         World.Log.Write("Level " + PlayedLevel + " completed");
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Volume = 0f;
+            Screen.Music.Volume = 0f;
         }
 
         Countdown?.StopWarning();
@@ -46,7 +46,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>The completion page's stars are lit: the vehicle stands still under it.</summary>
     public void FreezeVehicle()
     {
-        if (carCam is not null && Vehicle?.GetComponent<Rigidbody>() is { } body)
+        if (Screen.CarCamera is not null && Vehicle?.GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = true;
         }

@@ -1,7 +1,4 @@
-using DriveAndPark.Engine.Animation;
-using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Rewards;
@@ -32,7 +29,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public Animator? fadeAnimator;
 
     private TimeOutOffer? timeOutOffer;
     private FailurePage? failure;
@@ -46,9 +42,9 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();
-        if (carCam is not null)
+        if (Screen.CarCamera is not null)
         {
-            carCam.Target = null;
+            Screen.CarCamera.Target = null;
         }
     }
 
@@ -56,7 +52,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void ContinueCountdown()
     {
         Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
-        startCarSound?.GetComponent<AudioSource>()?.Play();
+        EngineStart?.Play();
     }
 
     /// <summary>
@@ -101,14 +97,14 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnFailurePageShown()
     {
         Countdown?.StopWarning();
-        if (carCam is not null)
+        if (Screen.CarCamera is not null)
         {
-            carCam.Target = null;
+            Screen.CarCamera.Target = null;
         }
 
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Volume = 0f;
+            Screen.Music.Volume = 0f;
         }
 
         Invoke(nameof(ShowCBannerAd), FailBannerDelay);
@@ -126,13 +122,13 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SetControlsShown(true);
     }
 
-    private void SetDimmed(bool dimmed) => fadeAnimator?.SetBool(DimmedParameter, dimmed);
+    private void SetDimmed(bool dimmed) => dimmer?.SetBool(DimmedParameter, dimmed);
 
     private void SetControlsShown(bool shown)
     {
-        if (canvasControl is not null)
+        if (Screen.Controls is not null)
         {
-            canvasControl.Enabled = shown;
+            Screen.Controls.Enabled = shown;
         }
     }
 

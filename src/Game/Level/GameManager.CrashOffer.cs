@@ -20,13 +20,13 @@ public sealed partial class GameManager
     {
         SetDimmed(false);
         SetControlsShown(true);
-        if (carCam is { GameObject.ActiveInHierarchy: true })
+        if (Screen.CarCamera is { GameObject.ActiveInHierarchy: true })
         {
-            carCam.Target = Vehicle?.Transform;
+            Screen.CarCamera.Target = Vehicle?.Transform;
         }
-        else if (bikeCam is not null)
+        else if (Screen.BikeCamera is not null)
         {
-            bikeCam.Target = Vehicle?.Transform;
+            Screen.BikeCamera.Target = Vehicle?.Transform;
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class CrashTests : IDisposable
         Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.True(controller.Run.IsPageUp);
         Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.FailurePage!.Page : controller.CrashOffer!.Page)!.Transform.LocalPosition);
-        Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
+        Assert.Equal(!checkpointPassed, controller.Screen.Controls!.Enabled);
     }
 
     [Theory]
@@ -73,10 +73,10 @@ public sealed class CrashTests : IDisposable
         Assert.NotSame(crashedVehicle, fresh);
         Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
-        Assert.Same(fresh.Transform, controller.carCam!.Target);
+        Assert.Same(fresh.Transform, controller.Screen.CarCamera!.Target);
         Assert.False(controller.CrashOffer!.IsCrashed);
         Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.canvasControl!.Enabled);
+        Assert.True(controller.Screen.Controls!.Enabled);
         Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
@@ -89,7 +89,7 @@ public sealed class CrashTests : IDisposable
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
-        var engine = controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!;
+        var engine = controller.EngineStart!;
         var starts = engine.StartCount;
 
         game.Tap("CrashWatchVideo");

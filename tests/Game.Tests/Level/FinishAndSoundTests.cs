@@ -36,7 +36,7 @@ public sealed class FinishAndSoundTests : IDisposable
         for (var frame = 0; frame < 120; frame++)
         {
             game.Step();
-            if (level.bikeCam!.BackwardAcceleration < 0f)
+            if (level.Screen.BikeCamera!.BackwardAcceleration < 0f)
             {
                 brakingFrom ??= game.Time - crossedAt;
                 braked++;
@@ -47,7 +47,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.True(level.Run.IsPageUp);
         Assert.InRange(brakingFrom!.Value, LevelFinish.FinishDelaySeconds, LevelFinish.FinishDelaySeconds + (3f / 60f));
         Assert.InRange(braked, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
-        Assert.Equal(0f, level.bikeCam!.BackwardAcceleration);
+        Assert.Equal(0f, level.Screen.BikeCamera!.BackwardAcceleration);
         Assert.Equal(0f, bike.BrakeHold);
         Assert.Single(game.Log.Lines, l => l == "Level 1 completed");
     }
@@ -56,9 +56,9 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Crossing_the_finish_in_a_car_sets_off_the_effect_at_its_camera_and_holds_its_brake_pedal_for_the_same_while()
     {
         var level = game.StartLevel(1, carMode: 1);
-        level.carCam!.Enabled = false;
+        level.Screen.CarCamera!.Enabled = false;
         CrossFinish();
-        Assert.Equal(level.carCam.Transform.Position, game.FindObject("FireEffect(Clone)").Transform.Position);
+        Assert.Equal(level.Screen.CarCamera.Transform.Position, game.FindObject("FireEffect(Clone)").Transform.Position);
 
         var held = 0;
         for (var frame = 0; frame < 150; frame++)
@@ -80,8 +80,8 @@ public sealed class FinishAndSoundTests : IDisposable
         level.Finish!.LoadEffect();
 
         var effect = game.FindObject("FireEffect(Clone)");
-        Assert.Equal(level.bikeCam!.Transform.Position, effect.Transform.Position);
-        Assert.NotEqual(level.carCam!.Transform.Position, effect.Transform.Position);
+        Assert.Equal(level.Screen.BikeCamera!.Transform.Position, effect.Transform.Position);
+        Assert.NotEqual(level.Screen.CarCamera!.Transform.Position, effect.Transform.Position);
         game.StepSeconds(DestroyInSec.LifetimeSeconds + 0.05f);
         Assert.True(effect.IsDestroyed);
     }

@@ -33,7 +33,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Step();
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.canvasControl!.Enabled);
+        Assert.True(controller.Screen.Controls!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
@@ -56,7 +56,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.World.Input.SetKey(Key.W, false);
         game.StepSeconds(0.5f);
 
-        var camera = controller.carCam!;
+        var camera = controller.Screen.CarCamera!;
         var behind = car.InverseTransformPoint(camera.Transform.Position);
         Assert.True(Vector3.Distance(setOff, car.Position) > 10f, $"the car only moved from {setOff} to {car.Position}");
         Assert.Same(car, camera.Target);
@@ -127,7 +127,7 @@ public sealed class TimeOutOfferTests : IDisposable
         Assert.True(LevelTestKit.IsShown(controller.FailurePage!.Page));
         Assert.True(controller.Run.IsPageUp);
         Assert.True(controller.FailurePage!.Page!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.Equal(0f, controller.bgSource!.Volume);
+        Assert.Equal(0f, controller.Screen.Music!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
         Assert.Equal("levelFail", at);
         Assert.InRange(time - declinedAt, 0.45f, 0.65f + (2f / 60f));
@@ -175,7 +175,7 @@ public sealed class TimeOutOfferTests : IDisposable
     }
 
     private static int EngineStarts(GameManager controller) =>
-        controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!.StartCount;
+        controller.EngineStart!.StartCount;
 
     /// <summary>Beeps heard in the last two seconds: the beep copies switched on (played ones sleep in the pool).</summary>
     private int Beeps() =>

@@ -97,7 +97,7 @@ public static class LevelPagesBuilder
     private static void AddSounds(GameManager controller)
     {
         var engineStart = Sound(controller, "Start Car Sound", EngineStartClip);
-        controller.startCarSound = engineStart.GameObject;
+        controller.UseEngineStart(engineStart);
         CheckpointRespawn.AddTo(controller.GameObject, controller.Run, engineStart).Respawned += controller.OnRespawned;
     }
 
