@@ -33,7 +33,8 @@ public static class MenuScene
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
-        menu.bgSource = BuildMusic(world);
+        var music = BuildMusic(world);
+        menu.UseMusic(music);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         var shade = BuildShowroomShade(backdrop.Transform);
@@ -41,7 +42,7 @@ public static class MenuScene
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
         var main = MenuMainPageBuilder.Build(pages, menu);
         MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
-        var settings = MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
+        var settings = MenuSettingsPageBuilder.Build(pages, menu, music);
         var shop = MenuShopPageBuilder.Build(pages, menu);
         var levels = MenuLevelPageBuilder.Build(pages, menu);
         var topBar = MenuTopBarBuilder.Build(pages, menu);

@@ -32,7 +32,7 @@ public sealed class CoinCounterTests
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
         menu.OpenPage(page);
-        var counter = menu.Menu.coinsTxt!;
+        var counter = menu.Menu.CoinsText!;
         Assert.Equal("250", counter.Value);
 
         Pay(menu, source);
@@ -45,7 +45,7 @@ public sealed class CoinCounterTests
     public void A_still_counter_writes_nothing_and_a_text_written_over_it_is_put_right()
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
-        var counter = menu.Menu.coinsTxt!;
+        var counter = menu.Menu.CoinsText!;
         menu.Game.Step();
         var shown = counter.Value;
 

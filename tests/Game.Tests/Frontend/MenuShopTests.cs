@@ -23,7 +23,7 @@ public sealed class MenuShopTests
         AcceptSignIn(menu);
 
         Assert.Equal(paid, GameData.GetCoins());
-        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
         Assert.True(JAllCalls.IsSignInGoogleCreditGet());
         Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
     }
@@ -62,7 +62,7 @@ public sealed class MenuShopTests
         Assert.False(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
         Assert.True(menu.Object(MenuLevelPageBuilder.FreeCoinsOfferName).ActiveSelf);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", PopUpManager.instance!.destMTxt!.Value);
-        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
+        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
     }
 
     /// <summary>The player says yes in the game service's sign-in dialog, when it asks (signed in, it answers at once).</summary>

@@ -178,7 +178,7 @@ public sealed class VehicleSelectionTests
 
         Assert.Equal(caption.playReadyColor, caption.playButton.Color);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("0", menu.Menu.coinsTxt!.Value);
+        Assert.Equal("0", menu.Menu.CoinsText!.Value);
         Assert.True(GameData.IsVehicleUnlock(2, VehicleClass.Motorbike));
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
         Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);

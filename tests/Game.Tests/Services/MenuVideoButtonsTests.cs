@@ -33,7 +33,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
         Assert.Equal(coins, GameData.GetCoins());
         Assert.Equal(coins > 0 ? 1 : 0, menu.Game.Toasts(MenuVideoRewards.CoinVideoToast));
-        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.coinsTxt!.Value);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
     }
 
     [Fact]
