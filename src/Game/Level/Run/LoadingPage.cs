@@ -44,36 +44,31 @@ public sealed class LoadingPage : Component
         Tip = tip;
     }
 
-    /// <summary>On to the menu.</summary>
-    public void ToMenu() => StartCoroutine(LoadMenu());
+    /// <summary>On to the menu; the ads the loading ad left are cleared before the menu loads.</summary>
+    public void ToMenu() => StartCoroutine(Leave(GameManager.MenuScene, [MenuFirstWait, MenuSecondWait], hideAdsAtEnd: true));
 
     /// <summary>Into the level afresh.</summary>
-    public void Again() => StartCoroutine(LoadLevelAgain());
+    public void Again() => StartCoroutine(Leave(GameManager.LevelScene, [RetryFirstWait], hideAdsAtEnd: false));
 
-    private IEnumerator LoadMenu()
+    private IEnumerator Leave(string scene, float[] waitsBeforeAd, bool hideAdsAtEnd)
     {
         JAllCalls.instance?.ShowBanner();
         JAllCalls.instance?.HideAll();
         Show();
-        yield return new WaitForSeconds(MenuFirstWait);
-        yield return new WaitForSeconds(MenuSecondWait);
-        StartCoroutine(LevelAds.AtNextFrame(JAdController.LoadingScreen, 0f, 0f));
-        yield return new WaitForSeconds(AfterAdFirstWait);
-        yield return new WaitForSeconds(AfterAdSecondWait);
-        JAllCalls.instance?.HideAll();
-        World.Scenes.LoadScene(GameManager.MenuScene);
-    }
+        foreach (var wait in waitsBeforeAd)
+        {
+            yield return new WaitForSeconds(wait);
+        }
 
-    private IEnumerator LoadLevelAgain()
-    {
-        JAllCalls.instance?.ShowBanner();
-        JAllCalls.instance?.HideAll();
-        Show();
-        yield return new WaitForSeconds(RetryFirstWait);
         StartCoroutine(LevelAds.AtNextFrame(JAdController.LoadingScreen, 0f, 0f));
         yield return new WaitForSeconds(AfterAdFirstWait);
         yield return new WaitForSeconds(AfterAdSecondWait);
-        World.Scenes.LoadScene(GameManager.LevelScene);
+        if (hideAdsAtEnd)
+        {
+            JAllCalls.instance?.HideAll();
+        }
+
+        World.Scenes.LoadScene(scene);
     }
 
     /// <summary>
