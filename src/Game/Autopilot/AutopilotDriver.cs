@@ -149,7 +149,7 @@ public sealed class AutopilotDriver : Component
     private void TryToSetOff()
     {
         var level = GameManager.Instance;
-        if (level is null || level.Countdown is not { IsRunning: true } || level.player is null)
+        if (level is null || level.Countdown is not { IsRunning: true } || level.Vehicle is null)
         {
             if (World.Clock.Time - stageStarted > StartPatience)
             {
@@ -160,7 +160,7 @@ public sealed class AutopilotDriver : Component
         }
 
         var panel = World.Lifecycle.FindObjectOfType<MobileDriveButtons>();
-        vehicle = level.player.GetComponentInChildren<VehicleController>();
+        vehicle = level.Vehicle.GetComponentInChildren<VehicleController>();
         // The level played, not the one stored: a number the game has no level for plays level 1.
         var data = LevelCatalog.Load(level.PlayedLevel, World.Log);
         if (panel is null || vehicle is null || data is null || data.DemoRoute.Waypoints.Count == 0)

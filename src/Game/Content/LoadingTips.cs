@@ -1,3 +1,5 @@
+using DriveAndPark.Game.Core;
+
 namespace DriveAndPark.Game.Content;
 
 /// <summary>
@@ -17,4 +19,7 @@ public static class LoadingTips
         "Follow us on facebook to get new free games",
         "Subscribe to our channel for tip and trick for game play",
     ];
+
+    /// <summary>One tip, drawn from the game's dice.</summary>
+    public static string Pick() => All[GameRandom.Range(0, All.Count)];
 }

@@ -78,7 +78,7 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseTilt)
         {
             gyroInput = World.Input.Tilt * Settings.TiltSensitivity;
-            GameManager.Instance?.bikeCam?.SetTiltSteer(gyroInput);
+            GameManager.Instance?.Screen.BikeCamera?.SetTiltSteer(gyroInput);
         }
         else
         {

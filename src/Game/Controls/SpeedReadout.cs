@@ -30,7 +30,7 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        var player = GameManager.Instance?.player;
+        var player = GameManager.Instance?.Vehicle;
         if (player != followed)
         {
             followed = player;

@@ -19,9 +19,6 @@ public sealed partial class Menu : IExitScreen
     /// <summary>The whole stay on the loading page before the level loads.</summary>
     public const float LoadingSeconds = LoadingFirstWait + LoadingAdWait + LoadingLastWait;
 
-    /// <summary>The loading page's tips, one shown at random.</summary>
-    public List<string> msg = new();
-
     /// <summary>The back key's exit page; the scene gives the one it built.</summary>
     public MenuExitPage Exit { get; set; } = new();
 
@@ -38,7 +35,7 @@ public sealed partial class Menu : IExitScreen
 
     private IEnumerator LoadLevel()
     {
-        Loading.Show(msg);
+        Loading.Show();
         JAllCalls.Instance?.HideAll();
         ShowBanner();
         yield return new WaitForSeconds(LoadingFirstWait);

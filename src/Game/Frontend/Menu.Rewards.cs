@@ -33,7 +33,7 @@ public sealed partial class Menu
 
     public void CallBackUnlockLevelByVideo() => Videos.UnlockTappedLevel();
 
-    public void CallBackOnYouTubeSubscripe()
+    public void OnChannelSubscribed()
     {
         Levels.ShowOffers();
         PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
@@ -41,7 +41,7 @@ public sealed partial class Menu
     }
 
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>
-    public void OnCallBackSignWithGoogle()
+    public void OnSignInAnswered()
     {
         if (JAllCalls.IsSignInGoogleCreditGet())
         {

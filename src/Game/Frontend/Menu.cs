@@ -40,8 +40,11 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     private static readonly InstanceSlot<Menu> Published = new();
     private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
 
-    public Text? coinsTxt;
-    public AudioSource? bgSource;
+    /// <summary>The top bar's coin balance.</summary>
+    public Text? CoinsText { get; private set; }
+
+    /// <summary>The menu's music, looping while the music switch is on.</summary>
+    public AudioSource? Music { get; private set; }
 
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
@@ -57,29 +60,35 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     private static StrongBox<int> MainPageEntries => MainPageEntriesByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
 
+    /// <summary>Hands the menu the top bar's coin balance the scene built.</summary>
+    public void UseCoinsText(Text coins) => CoinsText = coins;
+
+    /// <summary>Hands the menu the music the scene built.</summary>
+    public void UseMusic(AudioSource music) => Music = music;
+
     public void UpdateCurrency()
     {
         // Through the counter, so it knows the text is current and does not write the same number again next frame.
-        if (coinsTxt?.GetComponent<CoinCounter>() is { } counter)
+        if (CoinsText?.GetComponent<CoinCounter>() is { } counter)
         {
             counter.Refresh();
         }
-        else if (coinsTxt is not null)
+        else if (CoinsText is not null)
         {
-            coinsTxt.Value = CoinCounter.Format(GameData.GetCoins());
+            CoinsText.Value = CoinCounter.Format(GameData.GetCoins());
         }
     }
 
     /// <summary>The music plays, looping, exactly while the stored music switch is on.</summary>
     public void CheckBgMusic()
     {
-        if (bgSource is null)
+        if (Music is null)
         {
             return;
         }
 
-        bgSource.Loop = true;
-        bgSource.Enabled = MusicOnOff.IsMusicOn(World);
+        Music.Loop = true;
+        Music.Enabled = MusicOnOff.IsMusicOn(World);
     }
 
     /// <summary>The click of a button: only with the sound on, heard where the main camera is, and kept through a scene load.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
@@ -11,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// for, the one scroll to the current level a visit, and the offer under the list (the channel until it is
 /// subscribed, the free coins after).
 /// </summary>
-public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, GameObject? channelOffer = null, GameObject? freeCoinsOffer = null)
+public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, ChannelOffers? offers = null)
 {
     private readonly IReadOnlyList<int> videosByLevel = videosByLevel ?? [];
     private bool scrolledThisVisit;
@@ -57,12 +56,7 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
     }
 
     /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
-    public void ShowOffers()
-    {
-        var subscribed = JAllCalls.IsSubscribeChannel();
-        channelOffer?.SetActive(!subscribed);
-        freeCoinsOffer?.SetActive(subscribed);
-    }
+    public void ShowOffers() => offers?.Refresh();
 
     private static RectLayout? TileOf(RectLayout content, int level) =>
         content.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true).FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();

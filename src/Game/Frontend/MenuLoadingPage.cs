@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Content;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -13,12 +13,12 @@ public sealed class MenuLoadingPage(GameObject? page = null, Text? tip = null)
 
     public string Tip => tip?.Value ?? "";
 
-    public void Show(IReadOnlyList<string> tips)
+    public void Show()
     {
         page?.SetActive(true);
-        if (tip is not null && tips.Count > 0)
+        if (tip is not null)
         {
-            tip.Value = tips[GameRandom.Range(0, tips.Count)];
+            tip.Value = LoadingTips.Pick();
         }
     }
 }

@@ -166,7 +166,7 @@ public sealed class PopUpManager : Component
     {
         World.Log.Write(StoreLogLine);
         World.Lifecycle.FindObjectOfType<IPopUpMenuScreen>()?.OnShop();
-        World.Lifecycle.FindObjectOfType<IPopUpLevelScreen>()?.TryEnableLv();
+        World.Lifecycle.FindObjectOfType<IPopUpLevelScreen>()?.ShowCompletionCardAgain();
         OnClosePopUP();
     }
 }

@@ -14,5 +14,5 @@ public interface IPopUpMenuScreen
 /// <summary>The level as the dialog sees it: the completion page's level panel that the store yes brings back.</summary>
 public interface IPopUpLevelScreen
 {
-    void TryEnableLv();
+    void ShowCompletionCardAgain();
 }

@@ -21,13 +21,13 @@ public sealed class SignInPage : Component, ISignInScreen
 
     public static SignInPage? Instance => Published.Value;
 
-    /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnCallBackSignWithGoogle"/>.</summary>
+    /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnSignInAnswered"/>.</summary>
     public void OnSignIn() => JAllCalls.Instance?.SignInGoogle();
 
     public void OnGuest() => LeaveForMenu();
 
     /// <summary>A sign-in succeeded: the first one pays the reward; every one goes on to the menu.</summary>
-    public void OnCallBackSignWithGoogle()
+    public void OnSignInAnswered()
     {
         if (!JAllCalls.IsSignInGoogleCreditGet())
         {

@@ -12,7 +12,7 @@ public sealed class SoundBaseOnSlider : Component
     private AudioSource? _theAudio;
 
     /// <summary>Wired to the slider's value-changed event.</summary>
-    public void ChangeOfVolue()
+    public void ChangeOfVolume()
     {
         if (_theAudio is null || speedSlider is null)
         {

@@ -21,7 +21,7 @@ public sealed class BelowWorldGuard : Component
     protected override void FixedUpdate()
     {
         var level = GameManager.Instance;
-        if (level?.player is not { IsDestroyed: false } vehicle || vehicle == reported ||
+        if (level?.Vehicle is not { IsDestroyed: false } vehicle || vehicle == reported ||
             vehicle.Transform.Position.Y >= floorHeight)
         {
             return;

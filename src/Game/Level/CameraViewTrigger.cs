@@ -15,7 +15,7 @@ public sealed class CameraViewTrigger : Component
             return;
         }
 
-        var bikeCamera = GameManager.Instance?.bikeCam;
+        var bikeCamera = GameManager.Instance?.Screen.BikeCamera;
         if (bikeCamera is not null && bikeCamera.GameObject.ActiveInHierarchy)
         {
             bikeCamera.GameObject.SendMessage(msg);

@@ -16,9 +16,9 @@ public sealed partial class GameManager
     /// <summary>The level music plays only with "Music" switched on.</summary>
     public void CheckMusic()
     {
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Enabled = AudioSwitches.IsMusicOn(World);
+            Screen.Music.Enabled = AudioSwitches.IsMusicOn(World);
         }
     }
 

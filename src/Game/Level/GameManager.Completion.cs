@@ -28,9 +28,9 @@ public sealed partial class GameManager : IPopUpLevelScreen
 
         Run.IsCompleted = true;
         World.Log.Write("Level " + PlayedLevel + " completed");
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Volume = 0f;
+            Screen.Music.Volume = 0f;
         }
 
         Countdown?.StopWarning();
@@ -45,7 +45,7 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>The completion page's stars are lit: the vehicle stands still under it.</summary>
     public void FreezeVehicle()
     {
-        if (carCam is not null && player?.GetComponent<Rigidbody>() is { } body)
+        if (Screen.CarCamera is not null && Vehicle?.GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = true;
         }
@@ -54,9 +54,6 @@ public sealed partial class GameManager : IPopUpLevelScreen
     /// <summary>Next on the completion page: the timed reward or the lucky boxes when they are due, else the menu.</summary>
     public void OnNextLevelChosen() => Rewards?.OfferTimedRewardElseGoOn();
 
-    /// <summary>Into the level afresh through the loading page.</summary>
-    public void RestartLevel() => StartCoroutine(LoadLevelAgain());
-
     /// <summary>The message box asks for the completion card back.</summary>
-    public void TryEnableLv() => Completion?.Widgets?.Card.SetActive(true);
+    public void ShowCompletionCardAgain() => Completion?.Widgets?.Card.SetActive(true);
 }

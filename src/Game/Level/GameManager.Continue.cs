@@ -1,8 +1,3 @@
-using System.Numerics;
-using DriveAndPark.Engine.Animation;
-using DriveAndPark.Engine.Audio;
-using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
@@ -10,7 +5,7 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The failure page behind every declined offer, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
+/// The failure page's effect on the level behind it, the time-out offer's way back into the level, and the one place where a finished rewarded video pays what the level asked it for.
 /// </summary>
 public sealed partial class GameManager : IRewardedVideoScreen
 {
@@ -32,10 +27,9 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const float LevelFailAdTo = 0.65f;
     public const float FailBannerDelay = 0.35f;
 
-    public GameObject? failurePage;
-    public Animator? fadeAnimator;
 
     private TimeOutOffer? timeOutOffer;
+    private FailurePage? failure;
 
     /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
     public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
@@ -46,9 +40,9 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SetControlsShown(false);
         SetDimmed(true);
         HideAllInGameContent();
-        if (carCam is not null)
+        if (Screen.CarCamera is not null)
         {
-            carCam.Target = null;
+            Screen.CarCamera.Target = null;
         }
     }
 
@@ -56,7 +50,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void ContinueCountdown()
     {
         Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
-        startCarSound?.GetComponent<AudioSource>()?.Play();
+        EngineStart?.Play();
     }
 
     /// <summary>
@@ -92,50 +86,29 @@ public sealed partial class GameManager : IRewardedVideoScreen
     {
     }
 
-    public void ShowLevelFailed()
+    /// <summary>The failure page, a part on the controller's own object (none on a bare controller).</summary>
+    public FailurePage? FailurePage => failure ??= GetComponent<FailurePage>();
+
+    public void ShowLevelFailed() => FailurePage?.Show();
+
+    /// <summary>The failure page is coming up: the warning and the music stop, the camera lets go, the page's ads come and the level dims.</summary>
+    public void OnFailurePageShown()
     {
-        if (Run.IsPageUp)
-        {
-            return;
-        }
-
         Countdown?.StopWarning();
-        if (carCam is not null)
+        if (Screen.CarCamera is not null)
         {
-            carCam.Target = null;
+            Screen.CarCamera.Target = null;
         }
 
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Volume = 0f;
+            Screen.Music.Volume = 0f;
         }
 
         Invoke(nameof(ShowCBannerAd), FailBannerDelay);
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
-        Run.IsPageUp = true;
         HideAllInGameContent();
-        PlayPageJingle(failurePage);
-        PageSlide.In(failurePage);
         SetDimmed(true);
-    }
-
-    public void OnRetryFail()
-    {
-        OnClick();
-        PageSlide.OutDown(failurePage);
-        StartCoroutine(LoadLevelAgain());
-    }
-
-    public void OnHomeFail()
-    {
-        OnClick();
-        if (failurePage is not null)
-        {
-            var shrunk = new Vector3(0f, 0f, failurePage.Transform.LocalScale.Z);
-            World.Tweens.ScaleTo(failurePage, shrunk, new TweenOptions(PageSlide.Seconds, 0f, Ease.EaseOutExpo));
-        }
-
-        StartCoroutine(LoadMenu());
     }
 
     /// <summary>A minute was bought on the time-out offer: the level comes back and its countdown starts again.</summary>
@@ -147,22 +120,13 @@ public sealed partial class GameManager : IRewardedVideoScreen
         SetControlsShown(true);
     }
 
-    /// <summary>A page's jingle plays as its audio source is switched on, and only with the music setting on.</summary>
-    private void PlayPageJingle(GameObject? page)
-    {
-        if (AudioSwitches.IsMusicOn(World) && page?.GetComponent<AudioSource>() is { } jingle)
-        {
-            jingle.Enabled = true;
-        }
-    }
-
-    private void SetDimmed(bool dimmed) => fadeAnimator?.SetBool(DimmedParameter, dimmed);
+    private void SetDimmed(bool dimmed) => dimmer?.SetBool(DimmedParameter, dimmed);
 
     private void SetControlsShown(bool shown)
     {
-        if (canvasControl is not null)
+        if (Screen.Controls is not null)
         {
-            canvasControl.Enabled = shown;
+            Screen.Controls.Enabled = shown;
         }
     }
 

@@ -18,12 +18,12 @@ public sealed partial class GameManager
     /// <summary>Arranges the panel for the scheme the driving buttons report.</summary>
     public void CheckControl(int index)
     {
-        carSteering?.GameObject.SetActive(false);
-        bikeSteering?.GameObject.SetActive(false);
+        Screen.CarWheel?.GameObject.SetActive(false);
+        Screen.BikeWheel?.GameObject.SetActive(false);
         SchemeButtons?.Arrange(index);
         if (index == SteeringScheme.SteeringWheel)
         {
-            var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? bikeSteering : carSteering;
+            var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? Screen.BikeWheel : Screen.CarWheel;
             wheel?.GameObject.SetActive(true);
         }
     }

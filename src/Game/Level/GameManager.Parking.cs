@@ -22,5 +22,5 @@ public sealed partial class GameManager
     public void OnParkGear() => Parking?.GearInPark();
 
     /// <summary>The vehicle is parked: the completion effect now, the level completed a second later.</summary>
-    public void OnParked() => StartCoroutine(CompleteAtFinish());
+    public void OnParked() => Finish?.Complete();
 }

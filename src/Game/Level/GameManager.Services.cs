@@ -33,7 +33,7 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 
     public void FreeCredit() => Services?.ShowFreeCredit();
 
-    public void YouTubeScribeClick() => Services?.OnYoutubeSubscribeClick();
+    public void OnSubscribeClick() => Services?.OnYoutubeSubscribeClick();
 
     /// <summary>The level shows no coin balance, so there is nothing to refresh.</summary>
     public void UpdateCurrency()
@@ -44,9 +44,9 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
     /// The channel subscription paid. The level hears it as the menu does: its subscribe button must go at
     /// once, or tapping it again would pay the subscription a second time.
     /// </summary>
-    public void CallBackOnYouTubeSubscripe()
+    public void OnChannelSubscribed()
     {
-        SetAvailablityList();
+        ShowChannelOffer();
         PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
     }
 
@@ -68,10 +68,5 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
     }
 
     /// <summary>A subscriber no longer sees the subscribe offer; the free-credit button takes its place.</summary>
-    public void SetAvailablityList()
-    {
-        var subscribed = JAllCalls.IsSubscribeChannel();
-        youtubeSubs_LS?.SetActive(!subscribed);
-        freecredit_LS?.SetActive(subscribed);
-    }
+    public void ShowChannelOffer() => FailurePage?.Offers.Refresh();
 }

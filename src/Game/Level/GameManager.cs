@@ -1,11 +1,9 @@
-using System.Diagnostics.CodeAnalysis;
+using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
-using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
@@ -14,30 +12,16 @@ namespace DriveAndPark.Game.Level;
 /// set-up (geometry, sky, vehicle, cameras, steering wheel) and the countdown with its five-second warning and
 /// time-out; the other GameManager files add the control schemes, the audio switches and the service hooks.
 /// </summary>
-[SuppressMessage("Style", "IDE1006", Justification = "Field names are the level controller's own, shared with the level pages.")]
 public sealed partial class GameManager : Component
 {
     private const float HideBannerDelay = 2f;
 
     private static readonly InstanceSlot<GameManager> Published = new();
 
-    public GameObject? canvasPages;
-    public Image? carSteering;
-    public Image? bikeSteering;
-    public Canvas? canvasControl;
-    public SkyMaterial? skybox1;
-    public SkyMaterial? skybox2;
-    public GameObject? startCarSound;
-    public AudioSource? bgSource;
-    public CarCamera? carCam;
-    public BikeCamera? bikeCam;
-    public GameObject? player;
-    public Image?[] InGameContent = [];
-    public Image?[] ingameImages = [];
-    public GameObject? youtubeSubs_LS;
-    public GameObject? freecredit_LS;
 
+    private readonly List<Image?> inGameContent = [];
     private LevelCountdown? countdown;
+    private Animator? dimmer;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
     public static GameManager? Instance => Published.Value;
@@ -45,8 +29,20 @@ public sealed partial class GameManager : Component
     /// <summary>The run in play, shared by the controller's parts; a controller nobody set up plays an empty run.</summary>
     public LevelRun Run { get; private set; } = new(null);
 
+    /// <summary>The canvases, wheels, skies, music and cameras the scene's builder handed over at the set-up.</summary>
+    public LevelScreen Screen { get; private set; } = new();
+
+    /// <summary>The driving controls that go while a page is up and come back with the level (the HUD's timer, the pedals, the pause button).</summary>
+    public IReadOnlyList<Image?> InGameContent => inGameContent;
+
+    /// <summary>The engine starting, heard as a minute is bought on the time-out offer.</summary>
+    public AudioSource? EngineStart { get; private set; }
+
     /// <summary>The countdown, a part on the controller's own object (none on a bare controller).</summary>
     public LevelCountdown? Countdown => countdown ??= GetComponent<LevelCountdown>();
+
+    /// <summary>The vehicle in play (none before the set-up, or without a vehicle template).</summary>
+    public GameObject? Vehicle => Run.Vehicle;
 
     /// <summary>The level's number, as the run plays it.</summary>
     public int PlayedLevel => Run.PlayedLevel;
@@ -58,12 +54,12 @@ public sealed partial class GameManager : Component
         GameData.StarsCollected = 3;
         GameData.SetCanSavePlayerTo("false");
         SetSkyBox();
-        canvasPages?.SetActive(true);
+        Screen.Pages?.SetActive(true);
         Published.Publish(this);
         Invoke(nameof(HideBanner), HideBannerDelay);
         SetCar();
         HideAllInGameContent();
-        SetAvailablityList();
+        ShowChannelOffer();
     }
 
     protected override void Update()
@@ -81,17 +77,29 @@ public sealed partial class GameManager : Component
         ShowAllInGameContent();
     }
 
-    /// <summary>Hands the controller the run its builder made; called before the controller's set-up runs.</summary>
-    public void SetUp(LevelRun run) => Run = run;
+    /// <summary>Hands the controller the run and the screen its builder made; called before the controller's set-up runs.</summary>
+    public void SetUp(LevelRun run, LevelScreen screen)
+    {
+        Run = run;
+        Screen = screen;
+    }
 
-    public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? skybox2 : skybox1;
+    /// <summary>A widget that goes while a page is up and comes back with the level.</summary>
+    public void AddInGameContent(Image? widget) => inGameContent.Add(widget);
+
+    /// <summary>The screen dimmer beneath every page, driven by its animator's parameter.</summary>
+    public void UseDimmer(Animator animator) => dimmer = animator;
+
+    public void UseEngineStart(AudioSource engineStart) => EngineStart = engineStart;
+
+    public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? Screen.SunsetSky : Screen.DaySky;
 
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()
     {
         Run.Stage?.Geometry.SetActive(true);
         var carMode = GameData.GetCarMode();
-        player = PlaceVehicle();
+        Run.Vehicle = PlaceVehicle();
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
             FollowWithCarCamera();
@@ -101,9 +109,9 @@ public sealed partial class GameManager : Component
             FollowWithBikeCamera();
         }
 
-        if (bgSource is not null)
+        if (Screen.Music is not null)
         {
-            bgSource.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            Screen.Music.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
 
         HideBanner();
@@ -118,27 +126,19 @@ public sealed partial class GameManager : Component
         var carMode = GameData.GetCarMode();
         if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
         {
-            carSteering?.GameObject.SetActive(true);
+            Screen.CarWheel?.GameObject.SetActive(true);
         }
         else if (carMode == VehicleClass.Motorbike)
         {
-            bikeSteering?.GameObject.SetActive(true);
+            Screen.BikeWheel?.GameObject.SetActive(true);
         }
     }
 
     private void ShowInGameContent(bool show)
     {
-        foreach (var widget in InGameContent)
+        foreach (var widget in inGameContent)
         {
             widget?.GameObject.SetActive(show);
-        }
-
-        foreach (var image in ingameImages)
-        {
-            if (image is not null)
-            {
-                image.Enabled = show;
-            }
         }
     }
 
@@ -164,34 +164,34 @@ public sealed partial class GameManager : Component
 
     private void FollowWithCarCamera()
     {
-        carSteering?.GameObject.SetActive(true);
-        if (carCam is not null)
+        Screen.CarWheel?.GameObject.SetActive(true);
+        if (Screen.CarCamera is not null)
         {
-            carCam.Target = player?.Transform;
+            Screen.CarCamera.Target = Vehicle?.Transform;
         }
 
-        bikeCam?.GameObject.SetActive(false);
-        if (carCam is not null)
+        Screen.BikeCamera?.GameObject.SetActive(false);
+        if (Screen.CarCamera is not null)
         {
-            carCam.GameObject.SetActive(true);
-            bgSource?.Transform.SetParent(carCam.Transform, keepWorld: false);
+            Screen.CarCamera.GameObject.SetActive(true);
+            Screen.Music?.Transform.SetParent(Screen.CarCamera.Transform, keepWorld: false);
         }
     }
 
     private void FollowWithBikeCamera()
     {
-        bikeSteering?.GameObject.SetActive(true);
-        if (bikeCam is not null)
+        Screen.BikeWheel?.GameObject.SetActive(true);
+        if (Screen.BikeCamera is not null)
         {
-            bikeCam.Target = player?.Transform;
-            bikeCam.OnTargetSet();
-            bikeCam.GameObject.SetActive(true);
+            Screen.BikeCamera.Target = Vehicle?.Transform;
+            Screen.BikeCamera.OnTargetSet();
+            Screen.BikeCamera.GameObject.SetActive(true);
         }
 
-        carCam?.GameObject.SetActive(false);
-        if (bikeCam is not null)
+        Screen.CarCamera?.GameObject.SetActive(false);
+        if (Screen.BikeCamera is not null)
         {
-            bgSource?.Transform.SetParent(bikeCam.Transform, keepWorld: false);
+            Screen.Music?.Transform.SetParent(Screen.BikeCamera.Transform, keepWorld: false);
         }
     }
 }

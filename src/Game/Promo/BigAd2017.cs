@@ -100,7 +100,7 @@ public sealed class BigAd2017 : Component
 
     private IEnumerator CreateBigAd()
     {
-        var images = JAds.imagePathUrl;
+        var images = JAds.ImagePathUrl;
         moreGamesTextures = new PictureHolder?[_UnInstalledList.Count];
         for (var i = 0; i < _UnInstalledList.Count && GuiTextureHolder is not null; i++)
         {

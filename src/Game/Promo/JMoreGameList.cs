@@ -63,7 +63,7 @@ public sealed partial class JMoreGameList : Component
     public void FetchData()
     {
         var configuration = AdsDataHelper.Instance;
-        images_Link = JAds.imagePathUrl;
+        images_Link = JAds.ImagePathUrl;
         fetchedFeatureGame = JMoreGameClass.From(configuration?.featureGame ?? new MoreGameDetail());
         StartCoroutine(CreateFeatureImage());
         fetchedExitGame = JMoreGameClass.From(configuration?.exitGame ?? new MoreGameDetail());

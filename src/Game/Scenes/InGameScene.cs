@@ -45,25 +45,27 @@ public static class InGameScene
 
         var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
-        controller.SetUp(run);
+        controller.SetUp(run, new LevelScreen
+        {
+            Pages = pages.GameObject,
+            Controls = panel.Canvas,
+            CarWheel = panel.CarWheel.GetComponent<Image>(),
+            BikeWheel = panel.BikeWheel.GetComponent<Image>(),
+            DaySky = Skies.Day,
+            SunsetSky = Skies.Sunset,
+            Music = music,
+            CarCamera = cameras.Car,
+            BikeCamera = cameras.Bike,
+        });
         LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
-        controller.canvasPages = pages.GameObject;
-        controller.canvasControl = panel.Canvas;
-        controller.carSteering = panel.CarWheel.GetComponent<Image>();
-        controller.bikeSteering = panel.BikeWheel.GetComponent<Image>();
-        controller.skybox1 = Skies.Day;
-        controller.skybox2 = Skies.Sunset;
-        controller.bgSource = music;
-        controller.carCam = cameras.Car;
-        controller.bikeCam = cameras.Bike;
-        controller.InGameContent = [hud.TimerPanel, panel.Controls];
-        controller.ingameImages = [];
+        controller.AddInGameContent(hud.TimerPanel);
+        controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
-        LevelPlayWiring.Wire(world, controller, hud, panel, buttons);
+        LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
         new GameObject(world, "Start Signal").AddComponent<PathCamera>();
     }
 

@@ -20,13 +20,14 @@ public static class LevelPlayWiring
     /// <summary>The engine's hum with no pedal; the accelerator swells it from here.</summary>
     public const float EngineIdleVolume = 0.3f;
 
-    public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons)
+    public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons, VehicleCameraPair cameras)
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
         ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
-        controller.fireEffectPref = ConfettiBurst.Template;
-        controller.finishBrakeButton = panel.Brake;
+        var finish = LevelFinish.AddTo(controller.GameObject, ConfettiBurst.Template, panel.Brake, cameras.Car, cameras.Bike);
+        finish.Crossed += controller.HideAllInGameContent;
+        finish.Completing += controller.OnLevelCompleted;
 
         var engine = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
         engine.AddComponent<EnginePitch>();

@@ -33,8 +33,8 @@ public static class MenuScene
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
-        menu.bgSource = BuildMusic(world);
-        SetTables(menu);
+        var music = BuildMusic(world);
+        menu.UseMusic(music);
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         var shade = BuildShowroomShade(backdrop.Transform);
@@ -42,7 +42,7 @@ public static class MenuScene
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
         var main = MenuMainPageBuilder.Build(pages, menu);
         MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
-        var settings = MenuSettingsPageBuilder.Build(pages, menu, menu.bgSource);
+        var settings = MenuSettingsPageBuilder.Build(pages, menu, music);
         var shop = MenuShopPageBuilder.Build(pages, menu);
         var levels = MenuLevelPageBuilder.Build(pages, menu);
         var topBar = MenuTopBarBuilder.Build(pages, menu);
@@ -70,10 +70,5 @@ public static class MenuScene
         var fade = shade.GameObject.AddComponent<Animator>();
         shade.GameObject.AddComponent<MenuFade>().shownAlpha = ShowroomShadeAlpha;
         return fade;
-    }
-
-    private static void SetTables(Frontend.Menu menu)
-    {
-        menu.msg = [.. LoadingTips.All];
     }
 }

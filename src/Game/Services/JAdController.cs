@@ -41,7 +41,7 @@ public sealed partial class JAdController : Component, IAdController
 
     public string initializeType = "0";
     public AdsDataHelper? adsHelper;
-    public string imagePathUrl = "";
+    public string ImagePathUrl = "";
     public string defaultServerData = DefaultServerData.Text;
     public float lowestAndroidVersion = DefaultLowestAndroidVersion;
 
@@ -118,7 +118,7 @@ public sealed partial class JAdController : Component, IAdController
     /// </summary>
     private IEnumerator StartUp()
     {
-        imagePathUrl = JAds.imagePathUrl;
+        ImagePathUrl = JAds.ImagePathUrl;
         var configuration = new AdConfigurationRequest(defaultServerData);
         yield return configuration.Send(World);
 

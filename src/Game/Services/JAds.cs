@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 
@@ -15,16 +14,14 @@ public static class JAds
     public const string DefaultServer = "http://127.0.0.1:5080";
 
     /// <summary>Endpoint that takes the form post of <see cref="appId"/> and answers the ad configuration (the running game's).</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
-    public static string xmlUrlAndroid
+    public static string XmlUrlAndroid
     {
         get => ServiceAddresses.Of(Runtime.Current).ConfigurationUrl;
         set => ServiceAddresses.Of(Runtime.Current).ConfigurationUrl = value;
     }
 
     /// <summary>Base address of the promo pictures, the running game's; a picture's name is appended.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this address.")]
-    public static string imagePathUrl
+    public static string ImagePathUrl
     {
         get => ServiceAddresses.Of(Runtime.Current).PicturesUrl;
         set => ServiceAddresses.Of(Runtime.Current).PicturesUrl = value;

@@ -169,7 +169,7 @@ public sealed partial class JAllCalls
         ToastMessage(ChannelPaidToast);
         GameData.AddCoins(ChannelCoins);
         SetIsSubscribeChannelTo(GameData.FlagSet);
-        Target<IChannelRewardScreen>()?.CallBackOnYouTubeSubscripe();
+        Target<IChannelRewardScreen>()?.OnChannelSubscribed();
         Target<ICurrencyDisplay>()?.UpdateCurrency();
     }
 

@@ -8,7 +8,7 @@ public sealed partial class JAllCalls
     public bool IsConnectedWithGoogle() => JGameServices.Instance?.IsConnected() ?? false;
 
     /// <summary>The sign-in succeeded: the sign-in page, when it is open, pays its reward and moves on.</summary>
-    public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnCallBackSignWithGoogle();
+    public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnSignInAnswered();
 
     public void ShowLeaderboard() => JGameServices.Instance?.ShowLeaderBoard();
 

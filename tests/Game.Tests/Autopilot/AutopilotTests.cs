@@ -153,7 +153,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.Equal(GearManager.StationD, lever.currentPoint);
         game.StepSeconds(2f);
-        Assert.True(GameManager.Instance!.player!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
+        Assert.True(GameManager.Instance!.Vehicle!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
         Assert.Equal(LevelOutcome.Pending, pilot.Outcome);
     }
 

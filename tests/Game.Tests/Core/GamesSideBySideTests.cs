@@ -50,19 +50,19 @@ public sealed class GamesSideBySideTests : IDisposable
         first.Step();
         CarControllerSettings.Shared.UseTilt = true;
         GearManager.CurrentGear = GearManager.Reverse;
-        JAds.xmlUrlAndroid = "http://127.0.0.1:2/config";
+        JAds.XmlUrlAndroid = "http://127.0.0.1:2/config";
         JAdController.IsAdsdisable = true;
 
         second.Step();
         Assert.False(CarControllerSettings.Shared.UseTilt);
         Assert.Equal(GearManager.Drive, GearManager.CurrentGear);
-        Assert.Equal(GameTestHost.NoServer + "/config", JAds.xmlUrlAndroid);
+        Assert.Equal(GameTestHost.NoServer + "/config", JAds.XmlUrlAndroid);
         Assert.False(JAdController.IsAdsdisable);
 
         first.Step();
         Assert.True(CarControllerSettings.Of(first.World).UseTilt);
         Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
-        Assert.Equal("http://127.0.0.1:2/config", JAds.xmlUrlAndroid);
+        Assert.Equal("http://127.0.0.1:2/config", JAds.XmlUrlAndroid);
         Assert.True(JAdController.IsAdsdisable);
     }
 

@@ -26,7 +26,7 @@ public sealed class AudioSwitchesTests
             store.SetString(MusicOnOff.MusicKey, stored);
         });
         menu.OpenPage(MenuScreen.SettingsPage);
-        var music = MenuTestGame.Menu.bgSource!;
+        var music = menu.Menu.Music!;
         var icon = menu.Object(MenuSettingsPageBuilder.MusicButtonName).Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         Assert.False(music.Enabled);
         Assert.Same(MenuIcons.MusicNoteOff, icon.Sprite);
@@ -65,7 +65,7 @@ public sealed class AudioSwitchesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.SettingsPage);
-        var music = MenuTestGame.Menu.bgSource!;
+        var music = menu.Menu.Music!;
 
         menu.Tap(MenuSettingsPageBuilder.SoundButtonName);
         Assert.True(music.IsPlaying);
@@ -96,7 +96,7 @@ public sealed class AudioSwitchesTests
 
         Assert.Equal((MusicOnOff.SwitchOff, MusicOnOff.SwitchOff), (menu.Store.GetString(MusicOnOff.MusicKey), menu.Store.GetString(SoundOnOff.SoundKey)));
         Assert.Equal(0f, menu.World.Audio.MasterVolume);
-        Assert.False(MenuTestGame.Menu.bgSource!.Enabled);
+        Assert.False(menu.Menu.Music!.Enabled);
         Assert.Single(File.ReadAllLines(Path.Combine(menu.Game.DataFolder, "log.txt")), line => line.EndsWith(MusicOnOff.FirstUseLogLine, StringComparison.Ordinal));
     }
 
@@ -118,7 +118,7 @@ public sealed class AudioSwitchesTests
         menu.OpenPage(MenuScreen.SettingsPage);
 
         Assert.Equal(MenuSettingsPageBuilder.VolumeSteps, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
-        Assert.Equal(1f, MenuTestGame.Menu.bgSource!.Volume);
+        Assert.Equal(1f, menu.Menu.Music!.Volume);
         var musicTile = menu.Object(MenuSettingsPageBuilder.MusicButtonName).Transform;
         var soundTile = menu.Object(MenuSettingsPageBuilder.SoundButtonName).Transform;
         Assert.Equal(MusicOnOff.OffLabel, musicTile.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
@@ -139,7 +139,7 @@ public sealed class AudioSwitchesTests
         menu.OpenPage(MenuScreen.SettingsPage);
 
         Assert.Equal(shown, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
-        Assert.Equal(shown / MenuSettingsPageBuilder.VolumeSteps, MenuTestGame.Menu.bgSource!.Volume);
+        Assert.Equal(shown / MenuSettingsPageBuilder.VolumeSteps, menu.Menu.Music!.Volume);
         Assert.Contains(menu.Game.Log.Lines, l => l.Contains("Stored music volume", StringComparison.Ordinal));
     }
 
@@ -156,10 +156,10 @@ public sealed class AudioSwitchesTests
         slider.MaxValue = maximum;
 
         slider.Value = maximum / 4f;
-        Assert.Equal(0.25f, MenuTestGame.Menu.bgSource!.Volume, 4);
+        Assert.Equal(0.25f, menu.Menu.Music!.Volume, 4);
 
         slider.Value = maximum;
-        Assert.Equal(1f, MenuTestGame.Menu.bgSource!.Volume);
+        Assert.Equal(1f, menu.Menu.Music!.Volume);
     }
 
     [Fact]
@@ -170,14 +170,14 @@ public sealed class AudioSwitchesTests
 
         menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
         menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
-        Assert.Equal((MenuSettingsPageBuilder.StartVolumeStep + 2f) / MenuSettingsPageBuilder.VolumeSteps, MenuTestGame.Menu.bgSource!.Volume, 4);
+        Assert.Equal((MenuSettingsPageBuilder.StartVolumeStep + 2f) / MenuSettingsPageBuilder.VolumeSteps, menu.Menu.Music!.Volume, 4);
 
         for (var i = 0; i < 20; i++)
         {
             menu.Tap(MenuSettingsPageBuilder.VolumeDownName);
         }
 
-        Assert.Equal(0f, MenuTestGame.Menu.bgSource!.Volume);
+        Assert.Equal(0f, menu.Menu.Music!.Volume);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class CoinCounterTests
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
         menu.OpenPage(page);
-        var counter = MenuTestGame.Menu.coinsTxt!;
+        var counter = menu.Menu.CoinsText!;
         Assert.Equal("250", counter.Value);
 
         Pay(menu, source);
@@ -44,7 +44,7 @@ public sealed class CoinCounterTests
     public void A_still_counter_writes_nothing_and_a_text_written_over_it_is_put_right()
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
-        var counter = MenuTestGame.Menu.coinsTxt!;
+        var counter = menu.Menu.CoinsText!;
         menu.Game.Step();
         var shown = counter.Value;
 
@@ -83,7 +83,7 @@ public sealed class CoinCounterTests
                 game.ReturnToApp();
                 break;
             case "sign-in":
-                MenuTestGame.Menu.OnCallBackSignWithGoogle();
+                menu.Menu.OnSignInAnswered();
                 break;
             default:
                 GameData.AddCoins(1000);

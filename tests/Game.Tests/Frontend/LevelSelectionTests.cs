@@ -71,8 +71,8 @@ public sealed class LevelSelectionTests
 
         Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
         Assert.Equal(1, GameData.GetLevel());
-        Assert.Equal(2, MenuTestGame.Menu.Levels.TappedLevel);
-        Assert.Same(Button(menu, 2), MenuTestGame.Menu.Levels.TappedButton);
+        Assert.Equal(2, menu.Menu.Levels.TappedLevel);
+        Assert.Same(Button(menu, 2), menu.Menu.Levels.TappedButton);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class LevelSelectionTests
 
         Assert.Equal(3, GameData.GetLevel());
         Assert.Equal(MenuScreen.GaragePage, menu.Page);
-        Assert.Same(Button(menu, 3), MenuTestGame.Menu.Levels.TappedButton);
+        Assert.Same(Button(menu, 3), menu.Menu.Levels.TappedButton);
     }
 
     public static TheoryData<int> EveryLevel() => new(Enumerable.Range(1, LevelCatalog.LevelCount));

@@ -37,7 +37,7 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var exit = MenuTestGame.Menu.Exit;
+        var exit = menu.Menu.Exit;
 
         menu.PressBack();
         menu.Settle();
@@ -71,7 +71,7 @@ public sealed class MenuPagesTests
         menu.Settle();
 
         Assert.Equal(pageBehind, menu.Page);
-        Assert.False(MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.DoesNotContain("ShowExitPage", menu.Pages.Calls);
     }
 
@@ -89,7 +89,7 @@ public sealed class MenuPagesTests
 
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.False(MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(menu.Menu.Exit.IsShown);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class MenuPagesTests
         menu.PressKey(Key.Escape);
 
         Assert.False(sheet.IsOpen);
-        Assert.False(MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
     }
 
@@ -113,12 +113,12 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.SettingsPage);
-        MenuTestGame.Menu.ShowExitPage();
+        menu.Menu.ShowExitPage();
         menu.Game.Step();
 
         PressPadB(menu);
         menu.Settle();
-        Assert.False(MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.Equal(MenuScreen.SettingsPage, menu.Page);
 
         PressPadB(menu);
@@ -142,7 +142,7 @@ public sealed class MenuPagesTests
 
         menu.PressBack();
         menu.Tap(MenuOverlayBuilder.StayButtonName);
-        Assert.False(MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(menu.Menu.Exit.IsShown);
         Assert.False(menu.World.QuitRequested);
 
         menu.PressBack();
@@ -192,7 +192,7 @@ public sealed class MenuPagesTests
         menu.OpenPage(MenuScreen.SettingsPage);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.SettingsPage, MenuTestGame.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.Pages.BeforeShop);
 
         menu.Tap(MenuTestGame.BackButton);
         var seconds = menu.SecondsUntilPageChanges();
@@ -294,7 +294,7 @@ public sealed class MenuPagesTests
         using var menu = new MenuTestGame();
         menu.Settle();
         Assert.Equal(MenuScreen.MainButtonIn, menu.Object(PlayButtonName).Transform.LocalPosition);
-        Assert.Equal(Vector3.One, MenuTestGame.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(MenuScreen.TopBarOut, menu.Object("Top Bar").Transform.LocalPosition);
 
         menu.TapAndSettle(PlayButtonName);
@@ -304,7 +304,7 @@ public sealed class MenuPagesTests
             Assert.False(menu.IsReachable(tile));
         }
 
-        Assert.Equal(Vector3.Zero, MenuTestGame.Menu.Pages.Main!.Title!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.Menu.Pages.Main!.Title!.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, menu.Object("Level Page").Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
     }
@@ -314,10 +314,10 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.GaragePage);
-        var camera = MenuTestGame.Menu.Garage.Widgets.Camera!;
+        var camera = menu.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.DefaultModel!.ActiveSelf);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.Equal(MenuShowroomBuilder.MainView.Position, camera.Transform.LocalPosition);
@@ -361,8 +361,8 @@ public sealed class MenuPagesTests
         }
 
         using var other = new MenuTestGame(store => GameData.SetControl(7));
-        MenuTestGame.Menu.CheckControl(SteeringScheme.SteeringWheel);
-        MenuTestGame.Menu.CheckControl(7);
+        other.Menu.CheckControl(SteeringScheme.SteeringWheel);
+        other.Menu.CheckControl(7);
         Assert.True(CarControllerSettings.Shared.UseSteeringWheel);
         Assert.Equal(7, GameData.GetControl());
     }

@@ -19,11 +19,11 @@ public sealed class MenuShopTests
 
         menu.Tap(MenuShopPageBuilder.SignInButtonName);
         AcceptSignIn(menu);
-        MenuTestGame.Menu.SignInGoogle();
+        menu.Menu.SignInGoogle();
         AcceptSignIn(menu);
 
         Assert.Equal(paid, GameData.GetCoins());
-        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuTestGame.Menu.coinsTxt!.Value);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
         Assert.True(JAllCalls.IsSignInGoogleCreditGet());
         Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
     }
@@ -53,7 +53,7 @@ public sealed class MenuShopTests
         Assert.True(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
 
         menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
-        Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened[menu.World.Links.Opened.Count - 1]);
+        Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened[^1]);
         menu.Game.LeaveApp();
         menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();
@@ -62,7 +62,7 @@ public sealed class MenuShopTests
         Assert.False(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
         Assert.True(menu.Object(MenuLevelPageBuilder.FreeCoinsOfferName).ActiveSelf);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", PopUpManager.Instance!.destMTxt!.Value);
-        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuTestGame.Menu.coinsTxt!.Value);
+        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
     }
 
     /// <summary>The player says yes in the game service's sign-in dialog, when it asks (signed in, it answers at once).</summary>

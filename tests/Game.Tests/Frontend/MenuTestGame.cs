@@ -105,7 +105,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public RecordingOverlayPages Pages => pages ?? throw new InvalidOperationException("The real overlay pages run in this game.");
 
-    public static MenuScreen Menu => MenuScreen.Instance ?? throw new InvalidOperationException("The menu is not open.");
+    public MenuScreen Menu => MenuScreen.Instance ?? throw new InvalidOperationException("The menu is not open.");
 
     public string Page => Menu.CurrentPage;
 

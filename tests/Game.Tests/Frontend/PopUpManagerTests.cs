@@ -166,7 +166,7 @@ public sealed class PopUpManagerTests : IDisposable
         game.Tap(dialog.yesBtn!);
         game.StepSeconds(PopUpManager.SlideSeconds);
 
-        Assert.Equal(["TryEnableLv"], level.Calls);
+        Assert.Equal(["ShowCompletionCardAgain"], level.Calls);
         Assert.Contains(PopUpManager.StoreLogLine, game.Log.Lines);
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
     }
@@ -269,6 +269,6 @@ public sealed class PopUpManagerTests : IDisposable
 
     private sealed class LevelScreen(ScreenFixture record) : Component, IPopUpLevelScreen
     {
-        public void TryEnableLv() => record.Calls.Add(nameof(TryEnableLv));
+        public void ShowCompletionCardAgain() => record.Calls.Add(nameof(ShowCompletionCardAgain));
     }
 }

@@ -104,7 +104,7 @@ public sealed class StartUpTests : IDisposable
         game.Step();
         Assert.Null(JNotification.Instance);
 
-        page.OnCallBackSignWithGoogle();
+        page.OnSignInAnswered();
 
         Assert.Equal(SignInPage.SignInReward, GameData.GetCoins());
         Assert.DoesNotContain(SignInPage.SignInRewardToast, ToastOverlay.Of(game.World).History);
@@ -115,8 +115,8 @@ public sealed class StartUpTests : IDisposable
     {
         var page = OpenSignInPage();
 
-        page.OnCallBackSignWithGoogle();
-        page.OnCallBackSignWithGoogle();
+        page.OnSignInAnswered();
+        page.OnSignInAnswered();
 
         Assert.Equal(SignInPage.SignInReward, GameData.GetCoins());
         Assert.Single(ToastOverlay.Of(game.World).History, SignInPage.SignInRewardToast);

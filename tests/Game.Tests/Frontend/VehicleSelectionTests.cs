@@ -25,13 +25,13 @@ public sealed class VehicleSelectionTests
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
-        Assert.Equal(1, MenuTestGame.Menu.ShownVehicle);
-        Assert.Equal(0, MenuTestGame.Menu.Garage.PriceOfShown);
-        Assert.Equal("0", MenuTestGame.Menu.Garage.Widgets.Price!.Value);
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
+        Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.ClassMarks[vehicleClass].ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.ClassMarks[vehicleClass].ActiveSelf);
     }
 
     [Fact]
@@ -46,11 +46,11 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
-        Assert.Equal("6,000", MenuTestGame.Menu.Garage.Widgets.Price!.Value);
-        Assert.Equal("4X", MenuTestGame.Menu.Garage.Widgets.VideosNeeded!.Value);
-        Assert.All(MenuTestGame.Menu.Garage.Widgets.LockedParts, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
+        Assert.False(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.Equal("6,000", menu.Menu.Garage.Widgets.Price!.Value);
+        Assert.Equal("4X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
+        Assert.All(menu.Menu.Garage.Widgets.LockedParts, part => Assert.Equal(Vector3.One, part.Transform.LocalScale));
         Assert.True(menu.IsReachable(MenuVehiclePageBuilder.BuyButtonName));
     }
 
@@ -85,9 +85,9 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
 
-        Assert.Equal(noticeShown, MenuTestGame.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
-        Assert.Equal(!noticeShown, MenuTestGame.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.Equal(noticeShown, menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
+        Assert.Equal(!noticeShown, menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -96,13 +96,13 @@ public sealed class VehicleSelectionTests
         using var menu = new MenuTestGame(store => GameData.SetVehicleNo(4));
         menu.OpenPage(MenuScreen.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Game.Step();
 
-        Assert.True(MenuTestGame.Menu.Loading.IsShown);
-        Assert.Contains(MenuTestGame.Menu.Loading.Tip, LoadingTips.All);
+        Assert.True(menu.Menu.Loading.IsShown);
+        Assert.Contains(menu.Menu.Loading.Tip, LoadingTips.All);
         Assert.Equal((VehicleClass.RetroCar, 1), (GameData.GetCarMode(), GameData.GetVehicleNo()));
         Assert.Equal(MenuScene.Name, menu.World.Scenes.ActiveScene);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
@@ -137,7 +137,7 @@ public sealed class VehicleSelectionTests
         menu.Settle();
 
         Assert.Equal(MenuScreen.GaragePage, menu.Page);
-        Assert.False(MenuTestGame.Menu.Loading.IsShown);
+        Assert.False(menu.Menu.Loading.IsShown);
         Assert.Equal(1, GameData.GetVehicleNo());
     }
 
@@ -155,9 +155,9 @@ public sealed class VehicleSelectionTests
         });
         menu.OpenPage(MenuScreen.GaragePage);
 
-        Assert.Equal(1, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -178,10 +178,10 @@ public sealed class VehicleSelectionTests
 
         Assert.Equal(caption.playReadyColor, caption.playButton.Color);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("0", MenuTestGame.Menu.coinsTxt!.Value);
+        Assert.Equal("0", menu.Menu.CoinsText!.Value);
         Assert.True(GameData.IsVehicleUnlock(2, VehicleClass.Motorbike));
-        Assert.True(MenuTestGame.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
+        Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.LockedPanel!.ActiveSelf);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.Instance!.destMTxt!.Value);
         Assert.Equal(PopUpManager.ShownPosition, PopUpManager.Instance.Transform.LocalPosition);
     }
@@ -205,7 +205,7 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle("YesButton");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.GaragePage, MenuTestGame.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuScreen.GaragePage, menu.Menu.Pages.BeforeShop);
     }
 
     [Theory]
@@ -223,7 +223,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         }
 
-        Assert.Equal(last, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(last, menu.Menu.ShownVehicle);
         Assert.Equal([last], ShownModels(menu, vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -231,7 +231,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.PreviousButtonName);
         }
 
-        Assert.Equal(1, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.ShownVehicle);
         Assert.Equal([1], ShownModels(menu, vehicleClass));
     }
 
@@ -244,17 +244,17 @@ public sealed class VehicleSelectionTests
             GameData.SetVehicleNo(3);
         });
         menu.OpenPage(MenuScreen.GaragePage);
-        Assert.Equal(3, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(3, menu.Menu.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.Motorbike));
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.RallyCar));
 
-        Assert.Equal(4, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(4, menu.Menu.ShownVehicle);
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
-        Assert.Equal(2, MenuTestGame.Menu.Garage.ShownIn(VehicleClass.Motorbike));
+        Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));
     }
 
     [Fact]
@@ -265,12 +265,12 @@ public sealed class VehicleSelectionTests
 
         menu.TapAndSettle(MenuTestGame.BackButton);
 
-        foreach (var part in MenuTestGame.Menu.Garage.Widgets.PageButtons.Concat([menu.Object("Class Tabs"), menu.Object("Vehicle Caption")]).Concat(MenuTestGame.Menu.Garage.Widgets.OpenParts))
+        foreach (var part in menu.Menu.Garage.Widgets.PageButtons.Concat([menu.Object("Class Tabs"), menu.Object("Vehicle Caption")]).Concat(menu.Menu.Garage.Widgets.OpenParts))
         {
             Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
         }
 
-        Assert.False(MenuTestGame.Menu.Garage.Widgets.ClassHint!.ActiveSelf);
+        Assert.False(menu.Menu.Garage.Widgets.ClassHint!.ActiveSelf);
     }
 
     [Fact]
@@ -305,9 +305,9 @@ public sealed class VehicleSelectionTests
 
     private static GameObject[] ModelsOf(MenuTestGame menu, int vehicleClass) => vehicleClass switch
     {
-        VehicleClass.RallyCar => [.. MenuTestGame.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RallyCar]],
-        VehicleClass.RetroCar => [.. MenuTestGame.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RetroCar]],
-        _ => [.. MenuTestGame.Menu.Garage.Widgets.ModelsByClass[VehicleClass.Motorbike]],
+        VehicleClass.RallyCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RallyCar]],
+        VehicleClass.RetroCar => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.RetroCar]],
+        _ => [.. menu.Menu.Garage.Widgets.ModelsByClass[VehicleClass.Motorbike]],
     };
 
     private static int[] ShownModels(MenuTestGame menu, int vehicleClass)

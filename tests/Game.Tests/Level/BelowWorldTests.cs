@@ -34,7 +34,7 @@ public sealed class BelowWorldTests : IDisposable
         Assert.True(game.StepUntil(() => game.Log.Lines.Contains(BelowWorldGuard.FallLine), 10f), "the bike never left the level");
         var body = game.Body();
         var heldAt = body.Transform.Position;
-        Assert.True(game.StepUntil(() => controller.failurePage!.Transform.LocalPosition != PageSlide.BelowScreen, 4f), "no failure page");
+        Assert.True(game.StepUntil(() => controller.FailurePage!.Page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f), "no failure page");
         Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.Equal(heldAt, body.Transform.Position);
     }

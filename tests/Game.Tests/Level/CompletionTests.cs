@@ -80,7 +80,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Completion!.Widgets!.Dimmer.ActiveSelf);
         Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
         Assert.True(controller.Completion!.Widgets!.NextButton.ActiveSelf);
-        Assert.True(controller.player!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(controller.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
     }
@@ -161,7 +161,7 @@ public sealed class CompletionTests : IDisposable
         Assert.False(controller.Run.LuckyBoxesDue);
         Assert.Equal(3, GameData.GetLevel());
         Assert.Equal("Com", GameData.GetComeFrom());
-        Assert.True(controller.loadingPanel!.ActiveSelf);
+        Assert.True(controller.Loading!.Page!.ActiveSelf);
         Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));

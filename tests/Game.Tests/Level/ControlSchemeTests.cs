@@ -56,7 +56,7 @@ public sealed class ControlSchemeTests : IDisposable
 
         game.Tap("Camera");
 
-        Assert.Equal(CarCameraMode.FarChase, level.carCam!.Mode);
+        Assert.Equal(CarCameraMode.FarChase, level.Screen.CarCamera!.Mode);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class ControlSchemeTests : IDisposable
         var disabled = new[] { controller.SchemeButtons!.Arrows!, controller.SchemeButtons!.Tilt!, controller.SchemeButtons!.Wheel! }.Single(b => !b.Interactable);
         Assert.Equal(new[] { controller.SchemeButtons!.Arrows, controller.SchemeButtons!.Tilt, controller.SchemeButtons!.Wheel }[scheme], disabled);
         Assert.Equal(scheme == 1, CarControllerSettings.Shared.UseTilt);
-        Assert.Equal(scheme == 2, controller.carSteering!.GameObject.ActiveSelf);
+        Assert.Equal(scheme == 2, controller.Screen.CarWheel!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.True(controller.SchemeButtons!.Wheel!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
         Assert.False(controller.SchemeButtons!.Arrows!.Transform.Find("Chosen")!.GameObject.ActiveSelf);
 
-        var wheel = controller.carSteering!;
+        var wheel = controller.Screen.CarWheel!;
         var rect = game.World.Ui.RectOf(wheel.GetComponent<RectLayout>()!);
         var rim = rect.Center + new System.Numerics.Vector2(0f, -rect.Height * 0.45f);
         game.World.Input.SetPointer(rim, held: true);
@@ -124,8 +124,8 @@ public sealed class ControlSchemeTests : IDisposable
         var controller = game.StartLevel(carMode: 3);
         controller.CheckControl(2);
 
-        Assert.True(controller.bikeSteering!.GameObject.ActiveSelf);
-        Assert.False(controller.carSteering!.GameObject.ActiveSelf);
+        Assert.True(controller.Screen.BikeWheel!.GameObject.ActiveSelf);
+        Assert.False(controller.Screen.CarWheel!.GameObject.ActiveSelf);
         Assert.False(controller.SchemeButtons!.Wheel!.Interactable);
     }
 
@@ -138,8 +138,8 @@ public sealed class ControlSchemeTests : IDisposable
 
         controller.CheckControl(5);
 
-        Assert.False(controller.carSteering!.GameObject.ActiveSelf);
-        Assert.False(controller.bikeSteering!.GameObject.ActiveSelf);
+        Assert.False(controller.Screen.CarWheel!.GameObject.ActiveSelf);
+        Assert.False(controller.Screen.BikeWheel!.GameObject.ActiveSelf);
         Assert.Equal(brakeAt, controller.SchemeButtons!.Brake.AnchoredPosition);
         Assert.False(controller.SchemeButtons!.Wheel!.Interactable);
     }
@@ -153,7 +153,7 @@ public sealed class ControlSchemeTests : IDisposable
         panel.gasButton!.Hold();
         game.StepSeconds(0.5f);
 
-        var car = controller.player!.GetComponent<VehicleController>()!;
+        var car = controller.Vehicle!.GetComponent<VehicleController>()!;
         Assert.Equal(1f, panel.NOSInput);
         Assert.Equal(1f, car.Input.Boost);
         Assert.Equal(1f, car.Input.Throttle);
@@ -180,7 +180,7 @@ public sealed class ControlSchemeTests : IDisposable
         game.World.Input.SetKey(Engine.Input.Key.Right, true);
         game.StepSeconds(0.5f);
 
-        var bike = controller.player!.GetComponent<BikeController>()!;
+        var bike = controller.Vehicle!.GetComponent<BikeController>()!;
         Assert.True(panel.bikeSteering!.Value > 0.5f);
         Assert.Equal(0f, panel.steeringWheelInput);
         Assert.Same(panel.bikeSteering, bike.Handlebar);

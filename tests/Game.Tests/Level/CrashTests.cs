@@ -37,15 +37,15 @@ public sealed class CrashTests : IDisposable
         }
 
         var crashedAt = game.Time;
-        var page = checkpointPassed ? controller.CrashOffer!.Page : controller.failurePage;
+        var page = checkpointPassed ? controller.CrashOffer!.Page : controller.FailurePage!.Page;
         Assert.True(game.StepUntil(() => page!.Transform.LocalPosition != PageSlide.BelowScreen, 4f));
 
         // The obstacle is hit within the two frames the vehicle is put down for.
         Assert.InRange(game.Time - crashedAt, CrashOffer.CrashPageDelaySeconds + wheelDelay - (2 * Frame), CrashOffer.CrashPageDelaySeconds + wheelDelay + (3 * Frame));
         Assert.True(controller.CrashOffer!.IsCrashed);
         Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.failurePage : controller.CrashOffer!.Page)!.Transform.LocalPosition);
-        Assert.Equal(!checkpointPassed, controller.canvasControl!.Enabled);
+        Assert.Equal(PageSlide.BelowScreen, (checkpointPassed ? controller.FailurePage!.Page : controller.CrashOffer!.Page)!.Transform.LocalPosition);
+        Assert.Equal(!checkpointPassed, controller.Screen.Controls!.Enabled);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         var checkpoint = PassTheFirstCheckpoint();
-        var crashedVehicle = controller.player!;
+        var crashedVehicle = controller.Vehicle!;
         DriveIntoAnObstacle();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         GameData.StarsCollected = stars;
@@ -69,14 +69,14 @@ public sealed class CrashTests : IDisposable
 
         Assert.Equal(starsAfter, GameData.StarsCollected);
         Assert.True(crashedVehicle.IsDestroyed);
-        var fresh = controller.player!;
+        var fresh = controller.Vehicle!;
         Assert.NotSame(crashedVehicle, fresh);
-        Assert.True(Vector3.Distance(checkpoint.Transform.Position + GameManager.RespawnLift, fresh.Transform.Position) < 0.5f);
+        Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
-        Assert.Same(fresh.Transform, controller.carCam!.Target);
+        Assert.Same(fresh.Transform, controller.Screen.CarCamera!.Target);
         Assert.False(controller.CrashOffer!.IsCrashed);
         Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.canvasControl!.Enabled);
+        Assert.True(controller.Screen.Controls!.Enabled);
         Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
@@ -89,7 +89,7 @@ public sealed class CrashTests : IDisposable
         PassTheFirstCheckpoint();
         DriveIntoAnObstacle();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
-        var engine = controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!;
+        var engine = controller.EngineStart!;
         var starts = engine.StartCount;
 
         game.Tap("CrashWatchVideo");
@@ -97,7 +97,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(0.5f);
 
         Assert.Equal(starts + 1, engine.StartCount);
-        Assert.Contains(GameManager.BackAtCheckpointToast, DriveAndPark.Platform.NativeServices.ToastOverlay.Of(game.World).History);
+        Assert.Contains(CheckpointRespawn.BackAtCheckpointToast, DriveAndPark.Platform.NativeServices.ToastOverlay.Of(game.World).History);
     }
 
     [Fact]
@@ -105,17 +105,17 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
-        var vehicle = controller.player!;
+        var vehicle = controller.Vehicle!;
         var place = vehicle.Transform.Position;
 
         controller.Run.RewardFor = GameManager.RewardSavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.Same(vehicle, controller.player);
+        Assert.Same(vehicle, controller.Vehicle);
         Assert.False(vehicle.IsDestroyed);
         Assert.True(Vector3.Distance(place, vehicle.Transform.Position) < 0.1f);
-        Assert.Contains(GameManager.IgnoredContinueLine, game.Log.Lines);
+        Assert.Contains(CheckpointRespawn.IgnoredContinueLine, game.Log.Lines);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
-        Assert.True(LevelTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.FailurePage!.Page));
         Assert.True(controller.Run.IsPageUp);
     }
 
@@ -147,7 +147,7 @@ public sealed class CrashTests : IDisposable
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
-        Assert.Equal(PageSlide.BelowScreen, controller.failurePage!.Transform.LocalPosition);
+        Assert.Equal(PageSlide.BelowScreen, controller.FailurePage!.Page!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.CrashOffer!.Page));
     }
 
@@ -155,7 +155,7 @@ public sealed class CrashTests : IDisposable
     private Engine.Core.GameObject PassTheFirstCheckpoint()
     {
         var checkpoint = game.LevelObjectTagged(LevelTags.SavePoint);
-        var start = GameManager.Instance!.player!.Transform.Position;
+        var start = GameManager.Instance!.Vehicle!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
         Assert.True(GameData.CanSavePlayer());
@@ -167,7 +167,7 @@ public sealed class CrashTests : IDisposable
     private void DriveIntoAnObstacle()
     {
         var obstacle = game.LevelObjectTagged(LevelTags.Obstacle);
-        var height = GameManager.Instance!.player!.Transform.Position.Y;
+        var height = GameManager.Instance!.Vehicle!.Transform.Position.Y;
         game.PutVehicleAt(new Vector3(obstacle.Transform.Position.X, height, obstacle.Transform.Position.Z));
         game.StepFrames(2);
         Assert.False(obstacle.ActiveSelf);

@@ -23,12 +23,12 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Crossing_the_finish_on_a_motorbike_completes_after_a_second_while_the_bike_brakes_for_fifty_short_waits()
     {
         var level = game.StartLevel(1, carMode: 3);
-        var bike = level.player!.GetComponent<BikeController>()!;
+        var bike = level.Vehicle!.GetComponent<BikeController>()!;
         var crossedAt = CrossFinish();
 
         Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        game.StepTo(crossedAt + GameManager.FinishDelaySeconds - 0.05f);
+        game.StepTo(crossedAt + LevelFinish.FinishDelaySeconds - 0.05f);
         Assert.False(level.Run.IsPageUp);
 
         float? brakingFrom = null;
@@ -36,7 +36,7 @@ public sealed class FinishAndSoundTests : IDisposable
         for (var frame = 0; frame < 120; frame++)
         {
             game.Step();
-            if (level.bikeCam!.BackwardAcceleration < 0f)
+            if (level.Screen.BikeCamera!.BackwardAcceleration < 0f)
             {
                 brakingFrom ??= game.Time - crossedAt;
                 braked++;
@@ -45,9 +45,9 @@ public sealed class FinishAndSoundTests : IDisposable
         }
 
         Assert.True(level.Run.IsPageUp);
-        Assert.InRange(brakingFrom!.Value, GameManager.FinishDelaySeconds, GameManager.FinishDelaySeconds + (3f / 60f));
-        Assert.InRange(braked, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
-        Assert.Equal(0f, level.bikeCam!.BackwardAcceleration);
+        Assert.InRange(brakingFrom!.Value, LevelFinish.FinishDelaySeconds, LevelFinish.FinishDelaySeconds + (3f / 60f));
+        Assert.InRange(braked, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
+        Assert.Equal(0f, level.Screen.BikeCamera!.BackwardAcceleration);
         Assert.Equal(0f, bike.BrakeHold);
         Assert.Single(game.Log.Lines, l => l == "Level 1 completed");
     }
@@ -56,19 +56,19 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Crossing_the_finish_in_a_car_sets_off_the_effect_at_its_camera_and_holds_its_brake_pedal_for_the_same_while()
     {
         var level = game.StartLevel(1, carMode: 1);
-        level.carCam!.Enabled = false;
+        level.Screen.CarCamera!.Enabled = false;
         CrossFinish();
-        Assert.Equal(level.carCam.Transform.Position, game.FindObject("FireEffect(Clone)").Transform.Position);
+        Assert.Equal(level.Screen.CarCamera.Transform.Position, game.FindObject("FireEffect(Clone)").Transform.Position);
 
         var held = 0;
         for (var frame = 0; frame < 150; frame++)
         {
             game.Step();
-            held += level.finishBrakeButton!.IsPressed ? 1 : 0;
+            held += level.Finish!.Brake!.IsPressed ? 1 : 0;
         }
 
-        Assert.InRange(held, GameManager.FinishBrakeWaits - 2, GameManager.FinishBrakeWaits);
-        Assert.False(level.finishBrakeButton!.IsPressed);
+        Assert.InRange(held, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
+        Assert.False(level.Finish!.Brake!.IsPressed);
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public sealed class FinishAndSoundTests : IDisposable
         var level = game.StartLevel(1, carMode: 3);
         game.StepFrames(5);
 
-        level.LoadEffect();
+        level.Finish!.LoadEffect();
 
         var effect = game.FindObject("FireEffect(Clone)");
-        Assert.Equal(level.bikeCam!.Transform.Position, effect.Transform.Position);
-        Assert.NotEqual(level.carCam!.Transform.Position, effect.Transform.Position);
+        Assert.Equal(level.Screen.BikeCamera!.Transform.Position, effect.Transform.Position);
+        Assert.NotEqual(level.Screen.CarCamera!.Transform.Position, effect.Transform.Position);
         game.StepSeconds(DestroyInSec.LifetimeSeconds + 0.05f);
         Assert.True(effect.IsDestroyed);
     }
@@ -146,7 +146,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.True(engine.IsPlaying);
         var idlePitch = engine.Pitch;
 
-        game.PlaceVehicle(level.player!.Transform.Position, velocity: new Vector3(0f, 0f, 25f));
+        game.PlaceVehicle(level.Vehicle!.Transform.Position, velocity: new Vector3(0f, 0f, 25f));
         game.StepFrames(3);
 
         Assert.Equal(EnginePitch.IdlePitch, idlePitch, 2);
@@ -160,11 +160,11 @@ public sealed class FinishAndSoundTests : IDisposable
         var brake = level.Pedals!.BrakeSound!;
         var started = brake.StartCount;
 
-        level.finishBrakeButton!.IsPressed = true;
+        level.Finish!.Brake!.IsPressed = true;
         game.StepFrames(2);
-        level.finishBrakeButton.IsPressed = false;
+        level.Finish!.Brake!.IsPressed = false;
         game.StepFrames(2);
-        level.finishBrakeButton.IsPressed = true;
+        level.Finish!.Brake!.IsPressed = true;
         game.StepFrames(2);
 
         Assert.Equal(started + 2, brake.StartCount);

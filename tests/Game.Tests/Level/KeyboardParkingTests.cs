@@ -42,7 +42,7 @@ public sealed class KeyboardParkingTests : IDisposable
     {
         var controller = game.StartLevel(1, vehicleClass, number);
         Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
-        var car = controller.player!.GetComponentInChildren<VehicleController>()!;
+        var car = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
         Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
 

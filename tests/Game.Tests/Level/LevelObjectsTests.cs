@@ -49,7 +49,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void The_vehicle_picks_up_a_star_with_a_chime_at_the_camera_that_goes_two_seconds_later()
     {
         var level = game.StartLevel(1);
-        level.carCam!.Enabled = false;
+        level.Screen.CarCamera!.Enabled = false;
         var star = LevelObjectsBuilder.Star(Level, Spot);
 
         game.PlaceVehicle(Spot);
@@ -73,7 +73,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void A_later_star_replays_the_kept_chime()
     {
         var level = game.StartLevel(1);
-        level.carCam!.Target = null;
+        level.Screen.CarCamera!.Target = null;
         var next = Spot + new Vector3(0f, 0f, 10f);
         LevelObjectsBuilder.Star(Level, Spot);
         LevelObjectsBuilder.Star(Level, next);
@@ -179,7 +179,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void A_wheel_hit_on_a_motorbike_throws_the_rider_and_pushes_nothing()
     {
         var level = game.StartLevel(1, carMode: 3);
-        var rider = level.player!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
+        var rider = level.Vehicle!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
         TyreAhead();
 
         game.PlaceVehicle(Spot, velocity: new Vector3(0f, 0f, 6f));
@@ -262,12 +262,12 @@ public sealed class LevelObjectsTests : IDisposable
         zone.GetComponent<BoxCollider>()!.Size = new Vector3(10f, 3f, 2f);
         zone.Transform.Position = Spot + new Vector3(0f, 1f, 0f);
         zone.AddComponent<CameraViewTrigger>().msg = method;
-        var chase = level.bikeCam!.View;
+        var chase = level.Screen.BikeCamera!.View;
 
         game.PlaceVehicle(Spot);
         game.StepFrames(3);
 
-        Assert.Equal(zoomed, level.bikeCam.View != chase);
+        Assert.Equal(zoomed, level.Screen.BikeCamera.View != chase);
         var unanswered = game.Log.Contains("SendMessage " + method + " has no receiver");
         Assert.Equal(carMode == 3 && !zoomed, unanswered);
     }

@@ -54,11 +54,11 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
         var start = controller.Run.Stage!.StartPoint.Transform.Position;
-        Assert.Contains("Retro", controller.player!.Name, StringComparison.OrdinalIgnoreCase);
-        Assert.True(System.Numerics.Vector3.Distance(start, controller.player.Transform.Position) < 1f);
-        Assert.Same(controller.player.Transform, controller.carCam!.Target);
-        Assert.True(controller.carCam.GameObject.ActiveSelf);
-        Assert.False(controller.bikeCam!.GameObject.ActiveSelf);
+        Assert.Contains("Retro", controller.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
+        Assert.True(System.Numerics.Vector3.Distance(start, controller.Vehicle.Transform.Position) < 1f);
+        Assert.Same(controller.Vehicle.Transform, controller.Screen.CarCamera!.Target);
+        Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
+        Assert.False(controller.Screen.BikeCamera!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 0);
 
-        Assert.NotNull(controller.player!.GetComponentInChildren<BikeController>());
-        Assert.Null(controller.carCam!.Target);
-        Assert.Null(controller.bikeCam!.Target);
+        Assert.NotNull(controller.Vehicle!.GetComponentInChildren<BikeController>());
+        Assert.Null(controller.Screen.CarCamera!.Target);
+        Assert.Null(controller.Screen.BikeCamera!.Target);
     }
 
     [Fact]
@@ -76,18 +76,18 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 2);
         var ads = game.AddAdController();
-        controller.SetUp(new LevelRun(controller.Run.Stage! with { Vehicle = null }));
-        controller.carCam!.GameObject.SetActive(false);
-        controller.bikeCam!.GameObject.SetActive(true);
+        controller.SetUp(new LevelRun(controller.Run.Stage! with { Vehicle = null }), controller.Screen);
+        controller.Screen.CarCamera!.GameObject.SetActive(false);
+        controller.Screen.BikeCamera!.GameObject.SetActive(true);
 
         controller.SetCar();
         game.StepSeconds(1f);
 
-        Assert.Null(controller.player);
+        Assert.Null(controller.Vehicle);
         Assert.Contains("No vehicle template to place; the level has no vehicle", game.Log.Lines);
-        Assert.True(controller.carCam.GameObject.ActiveSelf);
-        Assert.False(controller.bikeCam.GameObject.ActiveSelf);
-        Assert.Same(controller.carCam.Transform, controller.bgSource!.Transform.Parent);
+        Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
+        Assert.False(controller.Screen.BikeCamera.GameObject.ActiveSelf);
+        Assert.Same(controller.Screen.CarCamera.Transform, controller.Screen.Music!.Transform.Parent);
         Assert.Contains("HideBanner", ads.Calls);
     }
 

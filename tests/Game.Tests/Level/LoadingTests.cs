@@ -19,7 +19,7 @@ public sealed class LoadingTests : IDisposable
     {
         var ads = game.AddAdController();
         var controller = game.PlayLevel();
-        var firstVehicle = controller.player;
+        var firstVehicle = controller.Vehicle;
         GameData.StarsCollected = 4;
         game.PressBack();
 
@@ -28,15 +28,15 @@ public sealed class LoadingTests : IDisposable
         game.Step();
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.True(controller.loadingPanel!.ActiveSelf);
-        Assert.Contains(controller.loadingMsg!.Value, LoadingTips.All);
+        Assert.True(controller.Loading!.Page!.ActiveSelf);
+        Assert.Contains(controller.Loading!.Tip!.Value, LoadingTips.All);
         Assert.True(game.StepUntil(() => GameManager.Instance != controller, 6f));
 
         Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
         Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
         game.Step();
         var fresh = GameManager.Instance!;
-        Assert.NotSame(firstVehicle, fresh.player);
+        Assert.NotSame(firstVehicle, fresh.Vehicle);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.StarsCollected);
         Assert.True(fresh.Countdown!.IsRunning);

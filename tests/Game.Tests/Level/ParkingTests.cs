@@ -62,7 +62,7 @@ public sealed class ParkingTests : IDisposable
         }
 
         var effect = game.FindObject("FireEffect(Clone)");
-        Assert.Equal(level.carCam!.Transform.Position, effect.Transform.Position);
+        Assert.Equal(level.Screen.CarCamera!.Transform.Position, effect.Transform.Position);
         Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
         Assert.False(level.Run.IsPageUp);
 

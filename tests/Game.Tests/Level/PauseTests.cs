@@ -129,11 +129,11 @@ public sealed class PauseTests : IDisposable
                 game.StepSeconds(PageSlide.Seconds);
                 return controller.Completion!.Widgets!.Mover;
             default:
-                controller.StartCoroutine(controller.LoadLevelAgain());
-                return controller.loadingPanel;
+                controller.RestartLevel();
+                return controller.Loading!.Page;
         }
 
         game.StepSeconds(PageSlide.Seconds);
-        return controller.failurePage;
+        return controller.FailurePage!.Page;
     }
 }

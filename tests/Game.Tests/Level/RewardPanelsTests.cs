@@ -72,7 +72,7 @@ public sealed class RewardPanelsTests : IDisposable
 
         Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
         Assert.True(LevelTestKit.IsShown(controller.Rewards!.LuckyPanel));
-        Assert.False(controller.loadingPanel!.ActiveSelf);
+        Assert.False(controller.Loading!.Page!.ActiveSelf);
     }
 
     [Theory]
@@ -195,7 +195,7 @@ public sealed class RewardPanelsTests : IDisposable
         game.Tap(continueButton);
         game.Step();
 
-        Assert.True(controller.loadingPanel!.ActiveSelf);
+        Assert.True(controller.Loading!.Page!.ActiveSelf);
         Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(0, GameData.GetCoins());
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));

@@ -19,7 +19,7 @@ public sealed class ServiceHookTests : IDisposable
         nameof(GameManager.ShowBanner), nameof(GameManager.HideBanner), nameof(GameManager.ShowCBannerAd),
         nameof(GameManager.OnLeaderBoard), nameof(GameManager.OnAchievements), nameof(GameManager.OnShare),
         nameof(GameManager.OnMoreGame), nameof(GameManager.OnRateByWin), nameof(GameManager.OnRateNormal),
-        nameof(GameManager.FreeCredit), nameof(GameManager.YouTubeScribeClick), nameof(GameManager.UpdateCurrency),
+        nameof(GameManager.FreeCredit), nameof(GameManager.OnSubscribeClick), nameof(GameManager.UpdateCurrency),
         nameof(GameManager.SendDataToGoogle), nameof(GameManager.ShowGPlus), nameof(GameManager.HideGPlus),
     ];
 
@@ -61,8 +61,8 @@ public sealed class ServiceHookTests : IDisposable
         var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
-        Assert.True(controller.youtubeSubs_LS!.ActiveSelf);
-        Assert.False(controller.freecredit_LS!.ActiveSelf);
+        Assert.True(controller.FailurePage!.Offers.Subscribe!.ActiveSelf);
+        Assert.False(controller.FailurePage!.Offers.FreeCoins!.ActiveSelf);
 
         game.Tap("FailSubscribe");
         game.LeaveApp();
@@ -71,8 +71,8 @@ public sealed class ServiceHookTests : IDisposable
         game.StepSeconds(PopUpManager.SlideSeconds + 0.05f);
 
         Assert.Equal(JAllCalls.ChannelCoins, GameData.GetCoins());
-        Assert.False(controller.youtubeSubs_LS.ActiveSelf);
-        Assert.True(controller.freecredit_LS.ActiveSelf);
+        Assert.False(controller.FailurePage!.Offers.Subscribe!.ActiveSelf);
+        Assert.True(controller.FailurePage!.Offers.FreeCoins!.ActiveSelf);
         var dialog = PopUpManager.Instance!;
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", dialog.destMTxt!.Value);

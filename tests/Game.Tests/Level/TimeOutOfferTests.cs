@@ -33,7 +33,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Step();
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.canvasControl!.Enabled);
+        Assert.True(controller.Screen.Controls!.Enabled);
         game.StepSeconds(PageSlide.Seconds);
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
 
@@ -48,7 +48,7 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
-        var car = controller.player!.Transform;
+        var car = controller.Vehicle!.Transform;
         var setOff = car.Position;
 
         game.World.Input.SetKey(Key.W, true);
@@ -56,7 +56,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.World.Input.SetKey(Key.W, false);
         game.StepSeconds(0.5f);
 
-        var camera = controller.carCam!;
+        var camera = controller.Screen.CarCamera!;
         var behind = car.InverseTransformPoint(camera.Transform.Position);
         Assert.True(Vector3.Distance(setOff, car.Position) > 10f, $"the car only moved from {setOff} to {car.Position}");
         Assert.Same(car, camera.Target);
@@ -124,10 +124,10 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
 
         Assert.Equal(PageSlide.AboveScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
-        Assert.True(LevelTestKit.IsShown(controller.failurePage));
+        Assert.True(LevelTestKit.IsShown(controller.FailurePage!.Page));
         Assert.True(controller.Run.IsPageUp);
-        Assert.True(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.Equal(0f, controller.bgSource!.Volume);
+        Assert.True(controller.FailurePage!.Page!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Equal(0f, controller.Screen.Music!.Volume);
         var (at, time) = Assert.Single(ads.AdRequests);
         Assert.Equal("levelFail", at);
         Assert.InRange(time - declinedAt, 0.45f, 0.65f + (2f / 60f));
@@ -144,7 +144,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.Tap("TimeOutDecline");
         game.Step();
 
-        Assert.False(controller.failurePage!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+        Assert.False(controller.FailurePage!.Page!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds);
         game.Tap("FailHome");
         game.StepSeconds(PageSlide.Seconds + 0.05f);
-        Assert.Equal(0f, second.failurePage!.Transform.LocalScale.X);
-        Assert.Equal(0f, second.failurePage.Transform.LocalScale.Y);
+        Assert.Equal(0f, second.FailurePage!.Page!.Transform.LocalScale.X);
+        Assert.Equal(0f, second.FailurePage!.Page.Transform.LocalScale.Y);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
     }
 
@@ -175,7 +175,7 @@ public sealed class TimeOutOfferTests : IDisposable
     }
 
     private static int EngineStarts(GameManager controller) =>
-        controller.startCarSound!.GetComponent<Engine.Audio.AudioSource>()!.StartCount;
+        controller.EngineStart!.StartCount;
 
     /// <summary>Beeps heard in the last two seconds: the beep copies switched on (played ones sleep in the pool).</summary>
     private int Beeps() =>

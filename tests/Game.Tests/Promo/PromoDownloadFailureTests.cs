@@ -73,25 +73,25 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         fields[9] = "moreGames:comId:|appId:|url:|extraImageName:|showAds:Yes!" + string.Join('!', Enumerable.Repeat(game, 500));
         using var promo = new PromoTestGame(server.Server.PicturesUrl, string.Join('#', fields)).WaitForCatalogue();
 
-        Assert.Equal(JMoreGameList.MaxListGames, PromoTestGame.Catalogue._UnInstalledList.Count);
-        Assert.Equal(JMoreGameList.MaxListGames, PromoTestGame.Catalogue.moreGameSprite.Count(p => p is not null));
+        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue._UnInstalledList.Count);
+        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue.moreGameSprite.Count(p => p is not null));
         Assert.Contains($"Promo catalogue: the configuration lists 500 games; the first {JMoreGameList.MaxListGames} are fetched", promo.Game.GameLines);
     }
 
     private static void AssertNothingOpensAndTheMenuPlays(PromoTestGame promo)
     {
-        var catalogue = PromoTestGame.Catalogue;
+        var catalogue = promo.Catalogue;
         Assert.True(catalogue is { isFeaturePicReady: false, isExitPicReady: false, isMoreGameReady: false });
         Assert.False(promo.BigAd.canShow);
-        Assert.False(PromoTestGame.SmallAd.canShow);
+        Assert.False(promo.SmallAd.canShow);
 
         promo.Menu.PressBack();
-        Assert.True(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
-        PromoTestGame.Hub.ShowExitPage2();
-        PromoTestGame.Hub.ShowCBigAds();
-        PromoTestGame.Hub.ShowCBannerAds();
+        promo.Hub.ShowExitPage2();
+        promo.Hub.ShowCBigAds();
+        promo.Hub.ShowCBannerAds();
         Assert.False(promo.OverlayShown);
         Assert.Empty(promo.Game.World.Links.Opened);
 

@@ -28,7 +28,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void The_catalogue_downloads_every_picture_and_fills_the_pages_in_list_order()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        var catalogue = PromoTestGame.Catalogue;
+        var catalogue = promo.Catalogue;
 
         Assert.Equal(["snowrally", "towtruck", "citybus", "kartcup"], catalogue._UnInstalledList.Select(g => g.gameId));
         Assert.Equal(["snowrallyicon.jpg", "towtruckicon.jpg", "citybusicon.jpg", "kartcupicon.jpg"], catalogue.moreGameSprite.Select(p => p!.Name));
@@ -37,7 +37,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.True(catalogue is { isFeaturePicReady: true, isExitPicReady: true, isMoreGameReady: true });
         Assert.Equal(catalogue.moreGameSprite[..4], catalogue.exitPics.Select(p => p!.Sprite));
         Assert.Equal("kartcupBigAdWide.jpg", promo.BigAd.bigAdPic!.Sprite!.Name);
-        Assert.Equal("snowrallyicon.jpg", PromoTestGame.SmallAd.adPic!.Sprite!.Name);
+        Assert.Equal("snowrallyicon.jpg", promo.SmallAd.adPic!.Sprite!.Name);
         Assert.Contains("Promo catalogue: 4 of 4 list pictures, feature picture in, exit picture in", promo.Game.GameLines);
         Assert.False(promo.OverlayShown);
     }
@@ -48,15 +48,15 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
         promo.Menu.PressBack();
-        Assert.True(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.True(promo.OverlayShown);
-        Assert.True(PromoTestGame.Hub.exitPage!.ActiveInHierarchy);
-        Assert.True(PromoTestGame.Hub.exitPage2Button!.ActiveSelf);
+        Assert.True(promo.Hub.exitPage!.ActiveInHierarchy);
+        Assert.True(promo.Hub.exitPage2Button!.ActiveSelf);
 
         promo.Menu.PressBack();
-        Assert.False(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
-        Assert.False(PromoTestGame.Hub.exitPage.ActiveSelf);
+        Assert.False(promo.Hub.exitPage.ActiveSelf);
     }
 
     [Theory]
@@ -65,13 +65,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void The_back_key_closes_an_overlay_page_over_the_menu_instead_of_opening_the_exit_page_beneath(string opener)
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        typeof(JAdsHandler).GetMethod(opener)!.Invoke(PromoTestGame.Hub, null);
+        typeof(JAdsHandler).GetMethod(opener)!.Invoke(promo.Hub, null);
         Assert.True(promo.OverlayShown);
 
         promo.Menu.PressBack();
 
         Assert.False(promo.OverlayShown);
-        Assert.False(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.Empty(promo.Game.World.Links.Opened);
     }
 
@@ -82,21 +82,21 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 
         promo.Menu.PressBack();
         promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
-        Assert.True(PromoTestGame.Hub.exitPageInfoContent[0].ActiveInHierarchy);
+        Assert.True(promo.Hub.exitPageInfoContent[0].ActiveInHierarchy);
         promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
-        Assert.False(PromoTestGame.Hub.exitPageInfoContent[0].ActiveSelf);
+        Assert.False(promo.Hub.exitPageInfoContent[0].ActiveSelf);
         promo.Game.Tap(PromoExitPagesBuilder.MoreGamesButtonName);
-        Assert.False(PromoTestGame.Hub.exitPage!.ActiveSelf);
-        Assert.True(PromoTestGame.Hub.exitpage2!.ActiveInHierarchy);
+        Assert.False(promo.Hub.exitPage!.ActiveSelf);
+        Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
         promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.True(Frontend.MenuTestGame.Menu.Exit.IsShown, "closing the second page leaves the menu's own question");
+        Assert.True(promo.Menu.Menu.Exit.IsShown, "closing the second page leaves the menu's own question");
 
         promo.Menu.PressBack();
         promo.Menu.PressBack();
         promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.False(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.False(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.Game.World.QuitRequested);
 
         promo.Menu.PressBack();
@@ -108,19 +108,19 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void Every_picture_opens_exactly_its_games_store_link()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        var catalogue = PromoTestGame.Catalogue;
+        var catalogue = promo.Catalogue;
         var links = promo.Game.World.Links.Opened;
 
         promo.Menu.PressBack();
         promo.Game.Tap(catalogue.exitSprite!.GetComponent<Button>()!);
         Assert.Equal([Games + "towtruck"], links);
 
-        PromoTestGame.Hub.ShowExitPage2();
+        promo.Hub.ShowExitPage2();
         promo.Game.Tap(catalogue.exitPics[2]!.GetComponent<Button>()!);
         promo.Game.Tap(catalogue.downloadPics[2]!.GetComponent<Button>()!);
         Assert.Equal([Games + "citybus", Games + "citybus"], links.Skip(1));
 
-        PromoTestGame.Hub.ShowMoreGame();
+        promo.Hub.ShowMoreGame();
         promo.Game.Tap(catalogue.featureSprite!.GetComponent<Button>()!);
         promo.Game.Tap(catalogue.moreGameIcons[3].GetComponent<Button>()!);
         Assert.Equal([Games + "snowrally", Games + "kartcup"], links.Skip(3));
@@ -130,7 +130,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void One_page_at_a_time_and_hide_all_closes_every_one_but_leaves_the_network_banner_to_the_screen()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        var hub = PromoTestGame.Hub;
+        var hub = promo.Hub;
         GameObject?[] pages = [hub.exitPage, hub.exitpage2, hub.moreGameContent[0], hub.bigAd, hub.smallAd];
         Action[] openers = [hub.ShowExitPage, hub.ShowExitPage2, hub.ShowMoreGame, hub.ShowCBigAds, hub.ShowCBannerAds];
 
@@ -153,8 +153,8 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 
         promo.Menu.Tap(MoreGamesButtonName);
 
-        Assert.True(PromoTestGame.Hub.moreGameContent[0].ActiveInHierarchy);
-        Assert.Equal(4, PromoTestGame.Catalogue.moreGameIcons.Count(i => i.GameObject.ActiveSelf));
+        Assert.True(promo.Hub.moreGameContent[0].ActiveInHierarchy);
+        Assert.Equal(4, promo.Catalogue.moreGameIcons.Count(i => i.GameObject.ActiveSelf));
         Assert.Empty(promo.Game.World.Links.Opened);
         promo.Game.Tap(PromoAdPagesBuilder.MoreGamesCloseButtonName);
         Assert.False(promo.OverlayShown);
@@ -165,9 +165,9 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
-        Frontend.MenuTestGame.Menu.ShowCBigAd();
-        Assert.True(PromoTestGame.Hub.bigAd!.ActiveInHierarchy);
-        Assert.Equal(Games + "kartcup", PromoTestGame.Hub.closeUrl);
+        promo.Menu.Menu.ShowCBigAd();
+        Assert.True(promo.Hub.bigAd!.ActiveInHierarchy);
+        Assert.Equal(Games + "kartcup", promo.Hub.closeUrl);
         promo.Game.Tap(promo.BigAd.bigAdPic!.GetComponent<Button>()!);
         Assert.Equal([Games + "kartcup"], promo.Game.World.Links.Opened);
 
@@ -182,11 +182,11 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
         promo.BigAd.canClickThrough = true;
 
-        PromoTestGame.Hub.ShowCBigAds();
-        PromoTestGame.Hub.OnCloseBigAd();
-        Assert.True(PromoTestGame.Hub.bigAd!.ActiveSelf);
-        PromoTestGame.Hub.OnCloseBigAd();
-        Assert.False(PromoTestGame.Hub.bigAd.ActiveSelf);
+        promo.Hub.ShowCBigAds();
+        promo.Hub.OnCloseBigAd();
+        Assert.True(promo.Hub.bigAd!.ActiveSelf);
+        promo.Hub.OnCloseBigAd();
+        Assert.False(promo.Hub.bigAd.ActiveSelf);
         promo.BigAd.OpenStorePageOnce();
         promo.BigAd.OpenStorePageOnce();
 
@@ -197,16 +197,16 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void The_small_ad_takes_a_random_list_game_at_each_hide_and_a_tap_opens_the_game_it_shows()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        var catalogue = PromoTestGame.Catalogue;
+        var catalogue = promo.Catalogue;
         var shown = new HashSet<string>();
 
         for (var hide = 0; hide < 12; hide++)
         {
-            PromoTestGame.Hub.ShowCBannerAds();
-            Assert.True(PromoTestGame.Hub.smallAd!.ActiveSelf);
-            var picture = PromoTestGame.SmallAd.adPic!.Sprite!;
+            promo.Hub.ShowCBannerAds();
+            Assert.True(promo.Hub.smallAd!.ActiveSelf);
+            var picture = promo.SmallAd.adPic!.Sprite!;
             var game = catalogue._UnInstalledList[Array.IndexOf(catalogue.moreGameSprite, picture)];
-            promo.Game.Tap(PromoTestGame.SmallAd.adPic.GetComponent<Button>()!);
+            promo.Game.Tap(promo.SmallAd.adPic.GetComponent<Button>()!);
             Assert.Equal(game.marketUrl, promo.Game.World.Links.Opened[^1]);
             shown.Add(game.gameId);
             promo.Game.Tap(PromoAdPagesBuilder.SmallAdCloseButtonName);
@@ -227,7 +227,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 
         level.ShowCBannerAd();
 
-        Assert.True(PromoTestGame.Hub.smallAd!.ActiveSelf);
+        Assert.True(promo.Hub.smallAd!.ActiveSelf);
         Assert.True(promo.OverlayShown);
     }
 
@@ -236,13 +236,13 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
         var page = new GameObject(promo.Game.World, "Free Credit Page");
-        PromoTestGame.Hub.RegisterFreeCreditPage(page);
+        promo.Hub.RegisterFreeCreditPage(page);
         Assert.False(page.ActiveSelf);
 
-        PromoTestGame.Hub.ShowMoreGame();
+        promo.Hub.ShowMoreGame();
         JAllCalls.Instance!.ShowFreeCredit();
         Assert.True(page.ActiveInHierarchy);
-        Assert.True(PromoTestGame.Hub.moreGameContent[0].ActiveSelf);
+        Assert.True(promo.Hub.moreGameContent[0].ActiveSelf);
 
         JAllCalls.Instance.HideAll();
         Assert.False(page.ActiveSelf);
@@ -263,7 +263,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures, SwitchOff(field)).WaitForCatalogue();
 
-        typeof(JAdsHandler).GetMethod(opener)!.Invoke(PromoTestGame.Hub, null);
+        typeof(JAdsHandler).GetMethod(opener)!.Invoke(promo.Hub, null);
 
         Assert.False(promo.OverlayShown);
     }
@@ -283,10 +283,10 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void Without_a_promo_server_no_page_ever_opens_and_more_games_leads_to_the_makers_page()
     {
         using var promo = new PromoTestGame(GameTestHost.NoServer + "/pictures/").WaitForCatalogue();
-        var hub = PromoTestGame.Hub;
+        var hub = promo.Hub;
 
         promo.Menu.PressBack();
-        Assert.True(Frontend.MenuTestGame.Menu.Exit.IsShown);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
         Assert.False(promo.OverlayShown);
         promo.Menu.PressBack();
         hub.ShowExitPage2();

@@ -25,7 +25,7 @@ internal sealed class PromoTestGame : IDisposable
         Menu = new MenuTestGame(
             storeBeforeStart: _ =>
             {
-                JAds.imagePathUrl = picturesUrl;
+                JAds.ImagePathUrl = picturesUrl;
                 if (configuration is not null)
                 {
                     Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
@@ -40,13 +40,13 @@ internal sealed class PromoTestGame : IDisposable
 
     public GameTestHost Game => Menu.Game;
 
-    public static JAdsHandler Hub => JAdsHandler.Instance ?? throw new InvalidOperationException("No overlay hub.");
+    public JAdsHandler Hub => JAdsHandler.Instance ?? throw new InvalidOperationException("No overlay hub.");
 
-    public static JMoreGameList Catalogue => JMoreGameList.Instance ?? throw new InvalidOperationException("No catalogue.");
+    public JMoreGameList Catalogue => JMoreGameList.Instance ?? throw new InvalidOperationException("No catalogue.");
 
     public BigAd2017 BigAd => Hub._bigAd2017!;
 
-    public static SmallAd2017 SmallAd => SmallAd2017.Instance ?? throw new InvalidOperationException("No small ad.");
+    public SmallAd2017 SmallAd => SmallAd2017.Instance ?? throw new InvalidOperationException("No small ad.");
 
     /// <summary>The longest a frame took while the pictures were coming.</summary>
     public TimeSpan SlowestFrame { get; private set; }

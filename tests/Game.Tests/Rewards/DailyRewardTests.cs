@@ -59,7 +59,7 @@ public sealed class DailyRewardTests
         Assert.Equal(DateTimeText.Write(clock.Now.AddHours(MenuDailyRewardBuilder.HoursBetweenRewards)), menu.Store.GetString(MenuDailyRewardBuilder.MomentKey));
         Assert.Equal(DailyReward.ClaimedText, calendar.claimedMsg!.Value);
         Assert.Equal(calendar.messageToVisit[..^1], calendar.messageTxt!.Value);
-        Assert.Equal(GameData.GetCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), MenuTestGame.Menu.coinsTxt!.Value);
+        Assert.Equal(GameData.GetCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
         Assert.False(menu.Object("Daily Reward Shade").ActiveSelf);
 
         // The claimed cell's slower rise also ends in the claim's last step; it does not count twice.

@@ -56,7 +56,7 @@ public sealed class FreeCreditWiringTests
 
         Assert.False(FreeCreditPageShown(menu.Game));
         Assert.False(menu.Game.Find<JAdsHandler>()!.canvas_Ads!.Enabled, "no overlay page is left up");
-        Assert.False(MenuTestGame.Menu.Exit.IsShown, "the exit page must not open beneath the closed page");
+        Assert.False(menu.Menu.Exit.IsShown, "the exit page must not open beneath the closed page");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
 
         menu.PressKey(key);

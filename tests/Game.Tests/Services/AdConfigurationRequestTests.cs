@@ -119,14 +119,14 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
 
         StepUntilLoaded(menu, loader);
 
-        Assert.StartsWith(GameTestHost.NoServer, JAds.xmlUrlAndroid);
+        Assert.StartsWith(GameTestHost.NoServer, JAds.XmlUrlAndroid);
         Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
     private static MenuTestGame StartMenu(string configurationAddress, TimeSpan timeout) =>
         new(
-            storeBeforeStart: _ => JAds.xmlUrlAndroid = configurationAddress,
+            storeBeforeStart: _ => JAds.XmlUrlAndroid = configurationAddress,
             adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout } },
             realAds: true);
 

@@ -82,7 +82,7 @@ public sealed class FreeCoinOfferTests : IDisposable
         JFreeCredit.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
         TakeOffer("channel", 5f);
 
-        Assert.Equal(["SubscribeSuccessfully 0", "CallBackOnYouTubeSubscripe 1000", "UpdateCurrency 1000"], screens.Calls);
+        Assert.Equal(["SubscribeSuccessfully 0", "OnChannelSubscribed 1000", "UpdateCurrency 1000"], screens.Calls);
         Assert.Equal([JAds.youTubeSubUrl], game.World.Links.Opened);
     }
 

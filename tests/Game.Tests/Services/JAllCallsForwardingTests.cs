@@ -114,7 +114,7 @@ public sealed class JAllCallsForwardingTests : IDisposable
     [InlineData("ShowExitPage", "ShowExitPage")]
     [InlineData("ShowExitPage2", "ShowExitPage2")]
     [InlineData("ShowFreeCredit", "ShowFreeCredit")]
-    [InlineData("CallBackSignInGoogle", "OnCallBackSignWithGoogle")]
+    [InlineData("CallBackSignInGoogle", "OnSignInAnswered")]
     public void Page_operations_reach_their_page(string operation, string expected)
     {
         var facade = FacadeAlone();

@@ -48,7 +48,7 @@ public sealed class JGameServicesTests : IDisposable
 
         Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
-        Assert.Equal(["OnCallBackSignWithGoogle 0"], screens.Calls);
+        Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
         Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.GameLines);
     }
 

@@ -125,7 +125,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
     {
         "TimeOutWatchVideo" => !controller.Run.IsPageUp && controller.Countdown!.Seconds == TimeOutOffer.ContinueSeconds,
         "CrashWatchVideo" => !controller.CrashOffer!.IsCrashed,
-        "LuckyVideoClaim" => controller.loadingPanel!.ActiveSelf,
+        "LuckyVideoClaim" => controller.Loading!.Page!.ActiveSelf,
         "CoinRewardVideo" => controller.Rewards!.LuckyPanel!.ActiveSelf,
         _ => GameData.GetCoins() > 0,
     };

@@ -31,7 +31,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
         Assert.Equal(coins, GameData.GetCoins());
         Assert.Equal(coins > 0 ? 1 : 0, menu.Game.Toasts(MenuVideoRewards.CoinVideoToast));
-        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuTestGame.Menu.coinsTxt!.Value);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
     }
 
     [Fact]
@@ -39,21 +39,21 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.Game.WaitForAds();
         OpenTheGarageOnVehicle2();
-        Assert.Equal("6X", MenuTestGame.Menu.Garage.Widgets.VideosNeeded!.Value);
+        Assert.Equal("6X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
 
         menu.Tap(MenuVehiclePageBuilder.WatchButtonName);
         for (var video = 1; video <= 5; video++)
         {
             menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
             Assert.Equal(video, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
-            Assert.Equal($"{6 - video}X", MenuTestGame.Menu.Garage.Widgets.VideosNeeded!.Value);
+            Assert.Equal($"{6 - video}X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
             Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f), "The next video of the run did not come.");
         }
 
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.True(GameData.IsVehicleUnlock(2, 1));
         Assert.Equal(5, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
-        Assert.Equal("", MenuTestGame.Menu.Videos.PaysFor);
+        Assert.Equal("", menu.Menu.Videos.PaysFor);
         Assert.Equal("You just unlock a new Vehicle", PopUpManager.Instance!.destMTxt!.Value);
         menu.Game.StepSeconds(3f);
         Assert.False(menu.Game.Ads.IsShowingFullScreen);
@@ -72,7 +72,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
         menu.Game.EndVideo(ending);
         menu.Game.StepSeconds(PopUpManager.SlideSeconds + 0.1f);
 
-        Assert.False(MenuTestGame.Menu.Videos.IsWaitingForVideo);
+        Assert.False(menu.Menu.Videos.IsWaitingForVideo);
         Assert.Equal(PopUpManager.HiddenPosition, PopUpManager.Instance.Transform.LocalPosition);
         Assert.Equal(0, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
         Assert.False(GameData.IsVehicleUnlock(2, 1));
@@ -104,7 +104,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.OpenPage(Menu.GaragePage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
-        Assert.Equal(2, MenuTestGame.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
     }
 }

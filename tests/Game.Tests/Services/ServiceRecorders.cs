@@ -70,11 +70,11 @@ internal sealed class RecordingScreens : Component, IOverlayPages, ISignInScreen
 
     public void ShowFreeCredit() => Record(nameof(ShowFreeCredit));
 
-    public void OnCallBackSignWithGoogle() => Record(nameof(OnCallBackSignWithGoogle));
+    public void OnSignInAnswered() => Record(nameof(OnSignInAnswered));
 
     public void SubscribeSuccessfully() => Record(nameof(SubscribeSuccessfully));
 
-    public void CallBackOnYouTubeSubscripe() => Record(nameof(CallBackOnYouTubeSubscripe));
+    public void OnChannelSubscribed() => Record(nameof(OnChannelSubscribed));
 
     public void UpdateCurrency() => Record(nameof(UpdateCurrency));
 

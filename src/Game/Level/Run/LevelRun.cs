@@ -28,6 +28,9 @@ public sealed class LevelRun(LevelStage? stage)
     /// </summary>
     public string RewardFor { get; set; } = "";
 
+    /// <summary>The vehicle in play: the copy the controller placed on the start point, or the one a checkpoint continue put back.</summary>
+    public Engine.Core.GameObject? Vehicle { get; set; }
+
     /// <summary>This completion unlocked a level not unlocked before: the lucky boxes come before the menu.</summary>
     public bool LuckyBoxesDue { get; set; }
 

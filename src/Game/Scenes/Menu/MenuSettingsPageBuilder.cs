@@ -95,7 +95,7 @@ public static class MenuSettingsPageBuilder
         slider.WholeNumbers = true;
         var volume = music.GameObject.AddComponent<SoundBaseOnSlider>();
         volume.speedSlider = slider;
-        slider.OnValueChanged.AddSceneListener(_ => volume.ChangeOfVolue());
+        slider.OnValueChanged.AddSceneListener(_ => volume.ChangeOfVolume());
         music.Volume = StartVolumeStep / VolumeSteps;
         var memory = music.GameObject.AddComponent<MusicVolumeMemory>();
         memory.slider = slider;

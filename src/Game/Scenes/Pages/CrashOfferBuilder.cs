@@ -1,7 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
@@ -21,7 +20,7 @@ public static class CrashOfferBuilder
         PageKit.Line(
             card,
             "CrashNote",
-            $"The clock keeps running. A continue costs one star while you have more than {GameManager.StarsKeptOnContinue}.",
+            $"The clock keeps running. A continue costs one star while you have more than {CheckpointRespawn.StarsKeptOnContinue}.",
             NoteY,
             NoteSize,
             UiStyle.SmallFontSize,

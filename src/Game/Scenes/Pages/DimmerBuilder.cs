@@ -15,6 +15,6 @@ public static class DimmerBuilder
         var image = UiFactory.CreateImage(pages, "Dimmer", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, Color.Black);
         var animator = image.GameObject.AddComponent<Animator>();
         image.GameObject.AddComponent<ScreenDimmer>();
-        controller.fadeAnimator = animator;
+        controller.UseDimmer(animator);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Rewards;
 using DriveAndPark.Game.Services;
 
@@ -22,22 +23,19 @@ public static class FailurePageBuilder
     private const float ButtonsY = 0f;
     private const float OfferY = -220f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, GameManager controller, FailurePage failure)
     {
         var (page, card) = OfferCard.Build(pages, "LevelFailed", "Failed", CardSize, "LEVEL FAILED", UiStyle.DangerColor, "Try the level again, or go back to the menu", LineY);
         PageKit.Jingle(page, JingleClip);
         OfferCard.Choices(
             card,
             ButtonsY,
-            new("FailRetry", "RETRY", UiStyle.AccentColor, controller.OnRetryFail),
-            new("FailHome", "MENU", UiStyle.SecondaryColor, controller.OnHomeFail));
+            new("FailRetry", "RETRY", UiStyle.AccentColor, failure.OnRetry),
+            new("FailHome", "MENU", UiStyle.SecondaryColor, failure.OnHome));
 
-        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.YouTubeScribeClick);
+        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);
         var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
         subscribe.GameObject.AddComponent<SubscribeButton>();
-        controller.youtubeSubs_LS = subscribe.GameObject;
-        controller.freecredit_LS = freeCredit.GameObject;
-
-        controller.failurePage = page;
+        failure.UseWidgets(page, new ChannelOffers(subscribe.GameObject, freeCredit.GameObject));
     }
 }

@@ -22,14 +22,14 @@ public static class LevelPagesBuilder
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
         CrashOfferBuilder.Add(root, AddCrashOffer(controller));
-        FailurePageBuilder.Add(root, controller);
+        FailurePageBuilder.Add(root, controller, AddFailurePage(controller));
         CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
         rewards.LeaveForMenu += controller.GoToMenu;
         CoinRewardPanelBuilder.Add(root, rewards);
         LuckyBoxPanelBuilder.Add(root, rewards);
         PauseMenuBuilder.Add(root, AddPauseMenu(controller), controller);
-        LoadingPageBuilder.Add(root, controller);
+        LoadingPageBuilder.Add(root, AddLoadingPage(controller, rewards));
         PauseButtonBuilder.Add(hud.Transform, controller);
         AddSounds(controller);
         PopUpBuilder.Add();
@@ -58,6 +58,15 @@ public static class LevelPagesBuilder
         return offer;
     }
 
+    private static FailurePage AddFailurePage(GameManager controller)
+    {
+        var failure = FailurePage.AddTo(controller.GameObject, controller.Run);
+        failure.Shown += controller.OnFailurePageShown;
+        failure.RetryChosen += controller.RestartLevel;
+        failure.HomeChosen += controller.GoToMenu;
+        return failure;
+    }
+
     private static CompletionPage AddCompletionPage(GameManager controller)
     {
         var completion = CompletionPage.AddTo(controller.GameObject, controller.Run);
@@ -78,9 +87,18 @@ public static class LevelPagesBuilder
         return pause;
     }
 
+    private static LoadingPage AddLoadingPage(GameManager controller, RewardPanels rewards)
+    {
+        var loading = LoadingPage.AddTo(controller.GameObject, controller.Run);
+        loading.Leaving += rewards.HideLuckyPanel;
+        return loading;
+    }
+
     private static void AddSounds(GameManager controller)
     {
-        controller.startCarSound = Sound(controller, "Start Car Sound", EngineStartClip).GameObject;
+        var engineStart = Sound(controller, "Start Car Sound", EngineStartClip);
+        controller.UseEngineStart(engineStart);
+        CheckpointRespawn.AddTo(controller.GameObject, controller.Run, engineStart).Respawned += controller.OnRespawned;
     }
 
     private static AudioSource Sound(GameManager controller, string name, string clip)

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -18,16 +19,16 @@ public static class LoadingPageBuilder
     private const float TipLabelY = 80f;
     private const float TipY = -24f;
 
-    public static void Add(Transform pages, GameManager controller)
+    public static void Add(Transform pages, LoadingPage loading)
     {
         var page = PageKit.FullScreen(pages, "LoadingPage", PageSlide.Shown, Backdrop);
         PageKit.Line(page.Transform, "LoadingTitle", "LOADING...", HeadingY, HeadingSize, UiStyle.TitleFontSize, UiStyle.GoldColor);
 
         var card = PageKit.Card(page.Transform, "TipCard", TipCardSize, new Vector2(0f, TipCardY));
         PageKit.Line(card, "TipLabel", "TIP", TipLabelY, HeadingSize, UiStyle.SmallFontSize, UiStyle.AccentColor).Bold = true;
-        controller.loadingMsg = PageKit.Line(card, "LoadingTip", "", TipY, TipSize, UiStyle.HeadingFontSize * 0.75f);
+        var tip = PageKit.Line(card, "LoadingTip", "", TipY, TipSize, UiStyle.HeadingFontSize * 0.75f);
 
         page.SetActive(false);
-        controller.loadingPanel = page;
+        loading.UseWidgets(page, tip);
     }
 }

@@ -21,6 +21,6 @@ public static class PauseButtonBuilder
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         button.OnClick.AddSceneListener(controller.OnPauseBtn);
-        controller.InGameContent = [.. controller.InGameContent, button.GetComponent<Image>()];
+        controller.AddInGameContent(button.GetComponent<Image>());
     }
 }

@@ -34,7 +34,7 @@ public static class PauseMenuBuilder
         PageKit.Button(card, "PauseHome", "MENU", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SecondaryColor, pause.OnHome);
         y -= ButtonStep;
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
-        camera.OnClick.AddSceneListener(() => controller.carCam?.NextCameraMode());
+        camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
 
         page.SetActive(false);
         pause.UsePanel(page);
