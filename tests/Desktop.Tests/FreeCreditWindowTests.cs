@@ -16,6 +16,7 @@ namespace DriveAndPark.Desktop.Tests;
 /// MORE FREE COINS), and its channel offer taken: the link leaves the game, and with a browser that never
 /// takes the window's focus, the player's next click in the window is the return, which pays.
 /// </summary>
+[Collection(TimedWindow.Name)]
 public sealed class FreeCreditWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
