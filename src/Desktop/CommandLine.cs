@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using DriveAndPark.Engine.Net;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Ads;
 
@@ -151,7 +152,7 @@ public static class CommandLine
             : throw new CommandLineException($"--screenshot needs a file name ending in .png (got '{value}')");
 
     private static string WebAddress(string option, string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && WebAddresses.IsWeb(uri)
             ? value
             : throw new CommandLineException($"{option} needs an http or https address, e.g. {JAds.DefaultServer}/ (got '{value}')");
 

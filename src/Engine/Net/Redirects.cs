@@ -10,8 +10,6 @@ namespace DriveAndPark.Engine.Net;
 /// </summary>
 internal static class Redirects
 {
-    public static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
-
     public static bool IsRedirect(HttpResponseMessage response) =>
         response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
             or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
@@ -30,7 +28,7 @@ internal static class Redirects
             return "Redirect to an unreadable address refused";
         }
 
-        if (!IsWebAddress(target))
+        if (!WebAddresses.IsWeb(target))
         {
             return $"Redirect to {target.Scheme}:// refused: only http and https addresses are followed";
         }

@@ -178,7 +178,7 @@ public sealed class WebClient : IDisposable
     }
 
     private static bool TryParseWebAddress(string url, out Uri uri) =>
-        Uri.TryCreate(url, UriKind.Absolute, out uri!) && Redirects.IsWebAddress(uri);
+        Uri.TryCreate(url, UriKind.Absolute, out uri!) && WebAddresses.IsWeb(uri);
 
     private readonly record struct Delivery(WebRequest Request, RequestOutcome Outcome);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Net;
 
 namespace DriveAndPark.Engine.Services;
 
@@ -51,7 +52,7 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
         var text = url?.Trim() ?? "";
         if (text.Any(char.IsControl) ||
             !Uri.TryCreate(text, UriKind.Absolute, out var uri) ||
-            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) ||
+            !WebAddresses.IsWeb(uri) ||
             string.IsNullOrEmpty(uri.Host))
         {
             return false;
