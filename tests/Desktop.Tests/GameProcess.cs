@@ -48,6 +48,9 @@ public static class GameProcess
         var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
         start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         start.ArgumentList.Add(game);
+
+        // Whatever a run does, it never starts the machine's real browser: a link "opens" in a program that does nothing.
+        start.Environment["BROWSER"] = "/bin/true";
         foreach (var arg in gameArgs)
         {
             start.ArgumentList.Add(arg);

@@ -5,7 +5,6 @@ using DriveAndPark.Desktop.Input;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Timing;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
@@ -66,7 +65,7 @@ public sealed class WindowHost : IDisposable
     {
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            Update(MathF.Min(Raylib.GetFrameTime(), GameClock.MaxFrameDelta));
+            Update(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Draw();
             if (options.ScreenshotPath is { } path && world.Clock.UnscaledTime >= options.ScreenshotAt)
