@@ -197,7 +197,7 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. arguments])
+            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. GameProcess.AwayFromTheDefaultServer(arguments)])
             {
                 info.ArgumentList.Add(argument);
             }
