@@ -16,7 +16,6 @@ namespace DriveAndPark.Desktop.Input;
 public sealed class InputPoller : IDisposable
 {
     private const int Pad = 0;
-    private const float StickDeadZone = 0.15f;
 
     /// <summary>Every game key has a raylib key of the same name.</summary>
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
@@ -64,11 +63,9 @@ public sealed class InputPoller : IDisposable
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
-        var stickX = 0f;
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            stickX = DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
-            input.SetGamepadStick(stickX, DeadZone(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            input.SetGamepadStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             input.SetGamepadTriggers(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
             foreach (var (button, raylibButton) in PadButtons)
             {
@@ -85,7 +82,8 @@ public sealed class InputPoller : IDisposable
             }
         }
 
-        input.SetTilt(stickX != 0f ? stickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
+        // The input state has taken the player's dead zone off the stick already.
+        input.SetTilt(input.LeftStickX != 0f ? input.LeftStickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
     }
 
     public void Dispose() => buttonEvents?.Dispose();
@@ -138,8 +136,6 @@ public sealed class InputPoller : IDisposable
     /// <summary>The mouse's sideways offset from the window's centre, −1 at the left edge to 1 at the right.</summary>
     public static float MouseTilt(float mouseX, float windowWidth) =>
         windowWidth > 0f ? Math.Clamp((mouseX - (windowWidth * 0.5f)) / (windowWidth * 0.5f), -1f, 1f) : 0f;
-
-    private static float DeadZone(float axis) => MathF.Abs(axis) < StickDeadZone ? 0f : axis;
 
     /// <summary>
     /// Triggers report −1 at rest and 1 fully pulled; a pad without trigger axes (or one not yet touched)

@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
@@ -58,6 +59,7 @@ public static class PlayerVehicleTemplates
         var copy = vehicle.Instantiate(world);
         var collision = copy.AddComponent<PlayerCollision>();
         collision.bikeAnim = copy.GetComponentInChildren<BikeRider>(includeInactive: true);
+        copy.AddComponent<ImpactRumble>();
         return copy;
     });
 }
