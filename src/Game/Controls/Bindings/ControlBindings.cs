@@ -66,15 +66,15 @@ public sealed class ControlBindings
     public PadInput? PadFor(DrivingAction action) =>
         codes[(int)action, (int)BindingSlot.Pad] is var code and not None ? (PadInput)code : null;
 
-    /// <summary>What the slot holds, as the controls page names it; "—" when nothing.</summary>
+    /// <summary>What the slot holds, as the controls page names it; "-" when nothing.</summary>
     public string LabelOf(DrivingAction action, BindingSlot slot)
     {
         if (slot == BindingSlot.Pad)
         {
-            return PadFor(action) is { } pad ? PadInputs.Label(pad) : "—";
+            return PadFor(action) is { } pad ? PadInputs.Label(pad) : "-";
         }
 
-        return KeyFor(action, slot) is { } key ? KeyLabels.Of(key) : "—";
+        return KeyFor(action, slot) is { } key ? KeyLabels.Of(key) : "-";
     }
 
     /// <summary>The key cap of the driving panel: the action's first key, else its second, else nothing.</summary>

@@ -53,6 +53,8 @@ public sealed class PadSettings
         Apply();
     }
 
+    public void ResetDeadZone() => StepDeadZone((DefaultDeadZone - DeadZonePercent) / DeadZoneStep);
+
     public void SwitchRumble() =>
         world.Store.SetString(RumbleKey, IsRumbleOn ? Core.AudioSwitches.Off : Core.AudioSwitches.On);
 
