@@ -6,6 +6,7 @@ using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Timing;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
@@ -31,7 +32,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly Runtime world;
-    private readonly InputPoller input = new();
+    private readonly InputPoller input;
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -43,6 +44,8 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         this.world = world;
+        input = new InputPoller(world.Log);
+        GamepadRumble.Of(world).Motor = input.Rumble;
     }
 
     public Runtime World => world;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DriveAndPark.Desktop.Input.Rumble;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Input;
 using Raylib_cs;
 using PadButton = DriveAndPark.Engine.Input.GamepadButton;
@@ -11,7 +13,8 @@ namespace DriveAndPark.Desktop.Input;
 /// finger; for the tilt scheme, the mouse's sideways distance from the window's centre (or the pad's left
 /// stick, when it is pushed) stands for tilting the phone. A click or key tap shorter than a frame still
 /// reaches the game as a press and a release: keys through raylib's queue of pressed keys, the mouse button
-/// through the X server's own button events (raylib's state alone has forgotten such a click by the frame).
+/// through the X server's own button events (raylib's state alone has forgotten such a click by the frame). The
+/// stick goes in as the pad reports it; the input state takes the player's dead zone off.
 /// </summary>
 public sealed class InputPoller : IDisposable
 {
@@ -43,6 +46,11 @@ public sealed class InputPoller : IDisposable
     private readonly List<bool> buttonPresses = new();
     private bool buttonHeld;
 
+    public InputPoller(GameLog log) => Rumble = new PadRumble(new LinuxEventDevices(), log);
+
+    /// <summary>The pad's rumble, which follows the pad being plugged in and out.</summary>
+    public PadRumble Rumble { get; }
+
     /// <summary>True when mouse clicks are read from the X server's events, so none shorter than a frame is lost.</summary>
     public bool SeesShortClicks => buttonEvents is not null;
 
@@ -63,7 +71,9 @@ public sealed class InputPoller : IDisposable
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
-        if (Raylib.IsGamepadAvailable(Pad))
+        var padPlugged = Raylib.IsGamepadAvailable(Pad);
+        Rumble.FollowPad(padPlugged);
+        if (padPlugged)
         {
             input.SetGamepadStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             input.SetGamepadTriggers(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
@@ -86,7 +96,11 @@ public sealed class InputPoller : IDisposable
         input.SetTilt(input.LeftStickX != 0f ? input.LeftStickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
     }
 
-    public void Dispose() => buttonEvents?.Dispose();
+    public void Dispose()
+    {
+        buttonEvents?.Dispose();
+        Rumble.Dispose();
+    }
 
     /// <summary>
     /// Every press and release since the last frame, in order: the input state keeps a press and release that

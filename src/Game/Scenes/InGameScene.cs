@@ -1,9 +1,9 @@
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;

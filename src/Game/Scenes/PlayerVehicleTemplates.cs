@@ -1,7 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
-using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;

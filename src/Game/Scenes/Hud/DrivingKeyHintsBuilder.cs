@@ -1,6 +1,6 @@
 using System.Numerics;
-using DriveAndPark.Engine.UI;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
 
