@@ -144,6 +144,13 @@ public sealed class ControlsPage : Component
 
         marked = (clash.Action, clash.Slot);
         var now = Bindings.LabelOf(clash.Action, clash.Slot);
+        if (clash.Action == action)
+        {
+            Say(ActionNames.Of(action) + ": " + what + ", SWAPPED WITH " + now);
+            ShowBindings();
+            return;
+        }
+
         Say(what + " MOVED FROM " + ActionNames.Of(clash.Action) + " TO " + ActionNames.Of(action) + "; " +
             ActionNames.Of(clash.Action) + (now == "-" ? " HAS NONE NOW" : " NOW HAS " + now));
         ShowBindings();

@@ -200,11 +200,12 @@ public sealed class ControlBindings
                 LoadSlot(action, slot);
             }
         }
+
+        LeaveOffDoubles();
     }
 
     /// <summary>
-    /// Reads one stored slot. A name the game does not know, a reserved key, or a key a slot read before already
-    /// holds (a hand-edited store) keeps the slot's default, or leaves it empty where the default is taken, with a line.
+    /// Reads one stored slot. A name the game does not know, or a reserved key, keeps the slot's default with a line.
     /// </summary>
     private void LoadSlot(DrivingAction action, BindingSlot slot)
     {
@@ -218,22 +219,32 @@ public sealed class ControlBindings
         if (stored == Unbound)
         {
             codes[(int)action, (int)slot] = None;
-            return;
         }
-
-        if (Parse(slot, stored) is not { } code)
+        else if (Parse(slot, stored) is { } code)
+        {
+            codes[(int)action, (int)slot] = code;
+        }
+        else
         {
             world.Log.Write("Controls: '" + stored + "' under \"" + storeKey + "\" is no key or pad control the game can bind; the default is kept");
-            return;
         }
+    }
 
-        if (HolderOf(slot, code, except: (action, slot)) is { } holder && holder.Action <= action)
+    /// <summary>A key that works two actions (a hand-edited store) stays with the first, in the page's order, with a line.</summary>
+    private void LeaveOffDoubles()
+    {
+        foreach (var action in Actions)
         {
-            world.Log.Write("Controls: '" + stored + "' under \"" + storeKey + "\" already works " + holder.Action + "; it is left off " + action);
-            code = codes[(int)action, (int)slot] == code ? None : codes[(int)action, (int)slot];
+            foreach (var slot in Slots)
+            {
+                var code = codes[(int)action, (int)slot];
+                if (code != None && HolderOf(slot, code, except: (action, slot)) is { } first && (first.Action, first.Slot).CompareTo((action, slot)) < 0)
+                {
+                    world.Log.Write("Controls: the binding \"" + StoreKey(action, slot) + "\" already works " + first.Action + "; it is left off " + action);
+                    codes[(int)action, (int)slot] = None;
+                }
+            }
         }
-
-        codes[(int)action, (int)slot] = code;
     }
 
     private static int? Parse(BindingSlot slot, string stored)

@@ -56,7 +56,7 @@ public static class DrivingKeyHintsBuilder
             return;
         }
 
-        var cap = UiFactory.CreateText(layout.Transform, KeyCapName, "", AnchorPreset.TopRight, KeyCapSize, KeyCapInset, KeyCapFontSize, TextAlign.LowerRight, bold: true);
+        var cap = UiFactory.CreateText(layout.Transform, KeyCapName, ControlBindings.Of(layout.World).KeyCapOf(action), AnchorPreset.TopRight, KeyCapSize, KeyCapInset, KeyCapFontSize, TextAlign.LowerRight, bold: true);
         cap.Color = UiStyle.GoldColor;
         var bound = cap.GameObject.AddComponent<BoundKeyCap>();
         bound.action = action;
