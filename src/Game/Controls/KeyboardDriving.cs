@@ -29,8 +29,6 @@ public sealed class KeyboardDriving : Component
 
     private ControlBindings Bindings => ControlBindings.Of(World);
 
-    protected override void Awake() => PadSettings.Of(World);
-
     protected override void Update()
     {
         if (panel is null)

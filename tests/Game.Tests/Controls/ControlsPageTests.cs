@@ -7,6 +7,7 @@ using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Settings;
+using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Vehicles;
@@ -194,7 +195,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(0.5f, Game.World.Input.LeftStickX, 3);
 
         Game.Restart();
-        PadSettings.Of(Game.World);
+        ServicesObject.Create(Game.World);
         Assert.Equal(0.25f, Game.World.Input.StickDeadZone, 3);
     }
 

@@ -6,7 +6,7 @@ namespace DriveAndPark.Desktop.Input.Rumble;
 /// The Linux input layer's force-feedback records and requests as a 64-bit kernel lays them out
 /// (linux/input.h): the effect a pad is given (<see cref="FfEffect"/>, 48 bytes, its union 8-aligned at 16
 /// because the periodic effect in it holds a pointer) and the event that plays it (<see cref="InputEvent"/>,
-/// 24 bytes). The request numbers are the ioctl encodings of EVIOCGBIT, EVIOCSFF and EVIOCRMFF.
+/// 24 bytes). The request numbers are the ioctl encodings of EVIOCGBIT and EVIOCSFF (closing the device erases its effects).
 /// </summary>
 public static class EvdevLayout
 {
@@ -28,9 +28,6 @@ public static class EvdevLayout
 
     /// <summary>EVIOCSFF: upload an effect (a new one when its id is −1, which the kernel then sets).</summary>
     public static nuint UploadEffect => Ioc(Write, 0x80, FfEffectSize);
-
-    /// <summary>EVIOCRMFF: erase an uploaded effect by its id.</summary>
-    public static nuint EraseEffect => Ioc(Write, 0x81, sizeof(int));
 
     /// <summary>A bit of a capability bitmap as the kernel fills it: bytes of 8 bits, lowest first.</summary>
     public static bool HasBit(ReadOnlySpan<byte> bits, int bit) => bit / 8 < bits.Length && (bits[bit / 8] & (1 << (bit % 8))) != 0;
