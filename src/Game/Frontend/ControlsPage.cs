@@ -15,13 +15,14 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed class ControlsPage : Component
 {
-    public const string IdleLine = "PRESS A KEY TO CHANGE IT. ESC, BACKSPACE AND THE PAD'S B ALWAYS GO BACK.";
+    public const string IdleLine = "PICK A BINDING, THEN PRESS ITS NEW KEY. ESC, BACKSPACE AND THE PAD'S B ALWAYS GO BACK.";
     public const string CancelledLine = "NOTHING CHANGED";
     public const string DefaultsLine = "DEFAULTS RESTORED";
     public const string RumbleOnLabel = "RUMBLE: ON";
     public const string RumbleOffLabel = "RUMBLE: OFF";
 
-    private static readonly Color MarkedColor = UiStyle.GoldColor;
+    /// <summary>The slot that gave its key up to the last binding wears the accent, so the eye finds what moved.</summary>
+    private static readonly Color MarkedColor = UiStyle.AccentColor;
 
     private readonly Dictionary<(DrivingAction, BindingSlot), Image> slots = new();
     private readonly Dictionary<(DrivingAction, BindingSlot), Text> labels = new();
@@ -36,7 +37,6 @@ public sealed class ControlsPage : Component
     public Text? deadZoneText;
     public GameObject? rumbleSwitch;
     public Text? rumbleText;
-    public Color slotColor = UiStyle.PanelLightColor;
 
     public string Status => statusText?.Value ?? "";
 
@@ -162,7 +162,7 @@ public sealed class ControlsPage : Component
         foreach (var ((action, slot), label) in labels)
         {
             label.Value = Bindings.LabelOf(action, slot);
-            slots[(action, slot)].Color = marked == (action, slot) ? MarkedColor : slotColor;
+            slots[(action, slot)].Color = marked == (action, slot) ? MarkedColor : UiStyle.PanelLightColor;
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(line, Game.Page().Status);
         Assert.Equal(otherNow, Game.Bindings().LabelOf(other, otherSlot));
         var otherButton = Game.Find<Image>(ControlsPageBuilder.SlotButtonName(other, otherSlot));
-        Assert.Equal(UiStyle.GoldColor, otherButton.Color);
+        Assert.Equal(UiStyle.AccentColor, otherButton.Color);
 
         // No key or pad control works two actions, in this run or the next.
         Game.Restart();

@@ -5,18 +5,18 @@ namespace DriveAndPark.Game.Controls.Bindings;
 /// <summary>A pad control a driving action can be bound to: any button, or a trigger pulled past a small travel.</summary>
 public enum PadInput
 {
-    A,
-    B,
-    X,
-    Y,
-    Start,
-    Select,
-    LeftShoulder,
-    RightShoulder,
-    DpadUp,
-    DpadDown,
-    DpadLeft,
-    DpadRight,
+    A = GamepadButton.A,
+    B = GamepadButton.B,
+    X = GamepadButton.X,
+    Y = GamepadButton.Y,
+    Start = GamepadButton.Start,
+    Select = GamepadButton.Select,
+    LeftShoulder = GamepadButton.LeftShoulder,
+    RightShoulder = GamepadButton.RightShoulder,
+    DpadUp = GamepadButton.DpadUp,
+    DpadDown = GamepadButton.DpadDown,
+    DpadLeft = GamepadButton.DpadLeft,
+    DpadRight = GamepadButton.DpadRight,
     LeftTrigger,
     RightTrigger,
 }
@@ -49,6 +49,6 @@ public static class PadInputs
         _ => pad.ToString(),
     };
 
-    /// <summary>The buttons share their names with the engine's, so one is read as the other.</summary>
+    /// <summary>The buttons take the engine's values, so one is read as the other.</summary>
     private static GamepadButton ButtonOf(PadInput pad) => (GamepadButton)(int)pad;
 }

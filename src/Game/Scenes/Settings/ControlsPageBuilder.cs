@@ -69,7 +69,6 @@ public static class ControlsPageBuilder
         var card = UiFactory.CreatePanel(canvas.Transform, "Controls Card", AnchorPreset.Center, CardSize, Vector2.Zero, UiStyle.DialogColor).Transform;
         var page = canvas.GameObject.AddComponent<ControlsPage>();
         page.root = canvas.GameObject;
-        page.slotColor = UiStyle.PanelLightColor;
 
         var title = UiFactory.CreateText(card, "Controls Title", "CONTROLS", AnchorPreset.TopCenter, new Vector2(900f, 100f), new Vector2(0f, -18f), UiStyle.TitleFontSize, bold: true);
         title.Color = UiStyle.GoldColor;
