@@ -178,6 +178,11 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal("-", Game.Bindings().LabelOf(DrivingAction.Brake, BindingSlot.AltKey));
         Assert.False(navigation.IsShowing, "the focus ring did not move on the bound keys");
         Assert.Equal("DOWN MOVED FROM BRAKE / REVERSE TO GEAR DRIVE; BRAKE / REVERSE HAS NONE NOW", Game.Page().Status);
+
+        // Once the bound key is let go, the arrows move the ring again; it opens on the harmless way out.
+        Game.PressKey(Key.Down);
+        Assert.True(navigation.IsShowing);
+        Assert.Equal(ControlsPageBuilder.BackButtonName, navigation.Focused!.Name);
     }
 
     [Fact]

@@ -29,7 +29,10 @@ public static class ControlsPageBuilder
     private static readonly Vector2 SlotSize = new(330f, 54f);
     private static readonly Vector2 NameSize = new(520f, 54f);
     private static readonly Vector2 StepSize = new(80f, 70f);
-    private static readonly Vector2 BottomButtonSize = new(400f, 90f);
+    private static readonly Vector2 BottomButtonSize = new(380f, 90f);
+
+    /// <summary>A little taller than reset, so the focus ring opens on the harmless way out (the largest button).</summary>
+    private static readonly Vector2 BackButtonSize = new(380f, 96f);
     private const float NameX = -590f;
     private const float FirstSlotX = -130f;
     private const float SlotStep = 360f;
@@ -114,17 +117,17 @@ public static class ControlsPageBuilder
         var up = UiFactory.CreateButton(card, DeadZoneUpName, "+", StepSize, new Vector2(-280f, BottomRowY), UiStyle.PanelLightColor);
         up.OnClick.AddSceneListener(() => page.StepDeadZone(1));
 
-        var rumble = UiFactory.CreateButton(card, RumbleButtonName, ControlsPage.RumbleOnLabel, new Vector2(300f, BottomButtonSize.Y), new Vector2(-40f, BottomRowY), UiStyle.PanelLightColor);
+        var rumble = UiFactory.CreateButton(card, RumbleButtonName, ControlsPage.RumbleOnLabel, new Vector2(300f, BottomButtonSize.Y), new Vector2(-60f, BottomRowY), UiStyle.PanelLightColor);
         rumble.OnClick.AddSceneListener(page.SwitchRumble);
         page.rumbleText = rumble.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         page.rumbleText!.FontSize = TableFontSize;
         page.rumbleSwitch = rumble.GameObject;
 
-        var reset = UiFactory.CreateButton(card, ResetButtonName, "RESET TO DEFAULTS", BottomButtonSize, new Vector2(340f, BottomRowY), UiStyle.SecondaryColor);
+        var reset = UiFactory.CreateButton(card, ResetButtonName, "RESET TO DEFAULTS", BottomButtonSize, new Vector2(300f, BottomRowY), UiStyle.SecondaryColor);
         reset.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = TableFontSize + 4f;
         reset.OnClick.AddSceneListener(page.ResetToDefaults);
 
-        var back = UiFactory.CreateButton(card, BackButtonName, "BACK", new Vector2(300f, BottomButtonSize.Y), new Vector2(720f, BottomRowY), UiStyle.AccentColor);
+        var back = UiFactory.CreateButton(card, BackButtonName, "BACK", BackButtonSize, new Vector2(690f, BottomRowY), UiStyle.AccentColor);
         back.AnswersBackKey = true;
         back.OnClick.AddSceneListener(page.Close);
     }
