@@ -98,6 +98,28 @@ public sealed class PadRumbleTests : IDisposable
         Assert.False(rumble.IsPresent);
     }
 
+    [Fact]
+    public void The_real_calls_refuse_what_is_no_event_device_without_harm()
+    {
+        var source = new LinuxEventDevices();
+        Assert.Null(source.Open("/nonexistent/event0"));
+
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var notADevice = source.Open(file);
+            Assert.NotNull(notADevice);
+            Span<byte> bits = stackalloc byte[EvdevLayout.FfBitsLength];
+            Assert.False(notADevice!.ReadForceFeedbackBits(bits));
+            var effect = FfEffect.Rumble(-1, 1f, 1f, 100);
+            Assert.False(notADevice.Upload(ref effect));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     private sealed class StandInDevices : IEventDeviceSource
     {
         private readonly List<(string Path, bool Rumbles, bool Opens)> known = new();

@@ -61,7 +61,7 @@ public sealed class ControlsPage : Component
         ShowBindings();
         labels[(action, slot)].Value = "…";
         Say(slot == BindingSlot.Pad
-            ? "PRESS A PAD BUTTON FOR " + ActionNames.Of(action) + ". B CANCELS."
+            ? "PRESS A PAD BUTTON FOR " + ActionNames.Of(action) + ". B OR ESC CANCELS."
             : "PRESS A KEY FOR " + ActionNames.Of(action) + ". ESC CANCELS.");
     }
 
