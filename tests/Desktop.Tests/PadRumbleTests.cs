@@ -12,6 +12,8 @@ namespace DriveAndPark.Desktop.Tests;
 /// </summary>
 public sealed class PadRumbleTests : IDisposable
 {
+    private const string PadName = "Stand-in Pad";
+
     private readonly GameLog log = new();
     private readonly StandInDevices devices = new();
 
@@ -31,6 +33,7 @@ public sealed class PadRumbleTests : IDisposable
         // The numbers linux/input.h's macros give on x86-64 and arm64.
         Assert.Equal((nuint)0x40304580, EvdevLayout.UploadEffect);
         Assert.Equal((nuint)0x80104535, EvdevLayout.GetBits(EvdevLayout.EvFf, 16));
+        Assert.Equal((nuint)0x81004506, EvdevLayout.GetName(256));
 
         var effect = FfEffect.Rumble(-1, 1f, 0.5f, 300);
         var bytes = MemoryMarshal.AsBytes(new ReadOnlySpan<FfEffect>(ref effect));
@@ -48,7 +51,7 @@ public sealed class PadRumbleTests : IDisposable
         var rumble = new PadRumble(devices, log);
 
         Assert.False(rumble.IsPresent);
-        rumble.FollowPad(true);
+        rumble.FollowPad(true, () => PadName);
         Assert.True(rumble.IsPresent);
         Assert.Contains(PadRumble.FoundLine + "/dev/input/event2", log.Lines);
         Assert.All(devices.Opened.Where(d => d != pad), d => Assert.True(d.Closed));
@@ -65,11 +68,24 @@ public sealed class PadRumbleTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_rumbling_devices_the_one_named_as_the_pad_is_taken_and_the_other_closed()
+    {
+        var other = devices.Add("/dev/input/event4", rumbles: true, name: "Racing Wheel");
+        devices.Add("/dev/input/event5", rumbles: true, name: PadName);
+        var rumble = new PadRumble(devices, log);
+
+        rumble.FollowPad(true, () => PadName);
+
+        Assert.Contains(PadRumble.FoundLine + "/dev/input/event5", log.Lines);
+        Assert.True(other.Closed);
+    }
+
+    [Fact]
     public void A_pad_pulled_out_is_let_go_and_found_again_when_plugged_back()
     {
         var first = devices.Add("/dev/input/event3", rumbles: true);
         var rumble = new PadRumble(devices, log);
-        rumble.FollowPad(true);
+        rumble.FollowPad(true, () => PadName);
 
         first.Gone = true;
         rumble.Play(1f, 1f, 100);
@@ -77,9 +93,9 @@ public sealed class PadRumbleTests : IDisposable
         Assert.True(first.Closed);
         Assert.Contains(PadRumble.LostLine, log.Lines);
 
-        rumble.FollowPad(false);
+        rumble.FollowPad(false, () => PadName);
         first.Gone = false;
-        rumble.FollowPad(true);
+        rumble.FollowPad(true, () => PadName);
         Assert.True(rumble.IsPresent);
         rumble.Play(1f, 1f, 100);
         Assert.Single(devices.Opened.Last().Written);
@@ -91,7 +107,7 @@ public sealed class PadRumbleTests : IDisposable
         devices.Add("/dev/input/event0", rumbles: true);
         var rumble = new PadRumble(devices, log);
 
-        rumble.FollowPad(false);
+        rumble.FollowPad(false, () => PadName);
         rumble.Play(1f, 1f, 100);
 
         Assert.Empty(devices.Opened);
@@ -111,6 +127,7 @@ public sealed class PadRumbleTests : IDisposable
             Assert.NotNull(notADevice);
             Span<byte> bits = stackalloc byte[EvdevLayout.FfBitsLength];
             Assert.False(notADevice!.ReadForceFeedbackBits(bits));
+            Assert.Equal("", notADevice.ReadName());
             var effect = FfEffect.Rumble(-1, 1f, 1f, 100);
             Assert.False(notADevice.Upload(ref effect));
         }
@@ -127,10 +144,10 @@ public sealed class PadRumbleTests : IDisposable
 
         public List<StandInDevice> Opened { get; } = new();
 
-        public StandInDevice Add(string path, bool rumbles, bool opens = true)
+        public StandInDevice Add(string path, bool rumbles, bool opens = true, string name = "Keyboard")
         {
             known.Add((path, rumbles, opens));
-            var device = new StandInDevice(path, rumbles);
+            var device = new StandInDevice(path, rumbles, name);
             byPath[path] = device;
             return device;
         }
@@ -152,9 +169,11 @@ public sealed class PadRumbleTests : IDisposable
         }
     }
 
-    private sealed class StandInDevice(string path, bool rumbles) : IEventDevice
+    private sealed class StandInDevice(string path, bool rumbles, string name) : IEventDevice
     {
         public string Path { get; } = path;
+
+        public string ReadName() => name;
 
         public bool Closed { get; set; }
 

@@ -72,7 +72,7 @@ public sealed class InputPoller : IDisposable
         }
 
         var padPlugged = Raylib.IsGamepadAvailable(Pad);
-        Rumble.FollowPad(padPlugged);
+        Rumble.FollowPad(padPlugged, static () => Raylib.GetGamepadName_(Pad));
         if (padPlugged)
         {
             input.SetGamepadStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));

@@ -6,7 +6,8 @@ namespace DriveAndPark.Desktop.Input.Rumble;
 /// The Linux input layer's force-feedback records and requests as a 64-bit kernel lays them out
 /// (linux/input.h): the effect a pad is given (<see cref="FfEffect"/>, 48 bytes, its union 8-aligned at 16
 /// because the periodic effect in it holds a pointer) and the event that plays it (<see cref="InputEvent"/>,
-/// 24 bytes). The request numbers are the ioctl encodings of EVIOCGBIT and EVIOCSFF (closing the device erases its effects).
+/// 24 bytes). The request numbers are the ioctl encodings of EVIOCGNAME, EVIOCGBIT and EVIOCSFF (closing the device erases its
+/// effects).
 /// </summary>
 public static class EvdevLayout
 {
@@ -25,6 +26,9 @@ public static class EvdevLayout
 
     /// <summary>EVIOCGBIT(ev, len): the capability bits of one event type.</summary>
     public static nuint GetBits(ushort eventType, int length) => Ioc(Read, 0x20u + eventType, (uint)length);
+
+    /// <summary>EVIOCGNAME(len): the device's name, NUL-terminated.</summary>
+    public static nuint GetName(int length) => Ioc(Read, 0x06, (uint)length);
 
     /// <summary>EVIOCSFF: upload an effect (a new one when its id is −1, which the kernel then sets).</summary>
     public static nuint UploadEffect => Ioc(Write, 0x80, FfEffectSize);

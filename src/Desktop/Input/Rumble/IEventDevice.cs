@@ -6,6 +6,9 @@ public interface IEventDevice : IDisposable
     /// <summary>Where it lives (/dev/input/eventN), for the log.</summary>
     string Path { get; }
 
+    /// <summary>The device's own name (EVIOCGNAME), as the window library names the pad; empty when it cannot say.</summary>
+    string ReadName();
+
     /// <summary>The device's force-feedback capability bits (EVIOCGBIT(EV_FF)); false when it cannot say.</summary>
     bool ReadForceFeedbackBits(Span<byte> bits);
 

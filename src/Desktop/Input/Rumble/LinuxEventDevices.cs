@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace DriveAndPark.Desktop.Input.Rumble;
 
@@ -9,6 +10,7 @@ public sealed partial class LinuxEventDevices : IEventDeviceSource
     private const int ReadWrite = 2;
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
+    private const int NameLength = 256;
 
     public IEnumerable<string> List()
     {
@@ -50,6 +52,16 @@ public sealed partial class LinuxEventDevices : IEventDeviceSource
         private int fd = fd;
 
         public string Path { get; } = path;
+
+        public unsafe string ReadName()
+        {
+            Span<byte> name = stackalloc byte[NameLength];
+            fixed (byte* buffer = name)
+            {
+                var length = IoControl(fd, EvdevLayout.GetName(name.Length), buffer);
+                return length <= 0 ? "" : Encoding.UTF8.GetString(name[..Math.Min(length, name.Length)].TrimEnd((byte)0));
+            }
+        }
 
         public unsafe bool ReadForceFeedbackBits(Span<byte> bits)
         {

@@ -5,9 +5,10 @@ namespace DriveAndPark.Desktop.Input.Rumble;
 
 /// <summary>
 /// Rumbles the pad through the kernel's force-feedback interface, which raylib's window library does not reach
-/// on Linux. When a pad is plugged in, the first event device that offers rumble and can be opened for writing
-/// is taken (one line in the log); each pulse updates one uploaded rumble effect and plays it. A device that
-/// stops answering is let go, with a line, until the pad comes again. Nothing is looked for while no pad is there.
+/// on Linux. When a pad is plugged in, the event device of the same name that offers rumble and can be opened
+/// for writing is taken, else the first such device (one line in the log); each pulse updates one uploaded
+/// rumble effect and plays it. A device that stops answering is let go, with a line, until the pad comes again.
+/// Nothing is looked for while no pad is there.
 /// </summary>
 public sealed class PadRumble(IEventDeviceSource devices, GameLog log) : IRumbleMotor, IDisposable
 {
@@ -20,8 +21,11 @@ public sealed class PadRumble(IEventDeviceSource devices, GameLog log) : IRumble
 
     public bool IsPresent => device is not null;
 
-    /// <summary>Called each frame with whether a pad is plugged in; a pad coming or going finds or drops the device.</summary>
-    public void FollowPad(bool padPlugged)
+    /// <summary>
+    /// Called each frame with whether a pad is plugged in, and its name (asked only when it has just come); a pad
+    /// coming or going finds or drops the device.
+    /// </summary>
+    public void FollowPad(bool padPlugged, Func<string> padName)
     {
         if (padPlugged == padSeen)
         {
@@ -32,7 +36,7 @@ public sealed class PadRumble(IEventDeviceSource devices, GameLog log) : IRumble
         Drop();
         if (padPlugged)
         {
-            Find();
+            Find(padName());
         }
     }
 
@@ -56,9 +60,10 @@ public sealed class PadRumble(IEventDeviceSource devices, GameLog log) : IRumble
 
     public void Dispose() => Drop();
 
-    private void Find()
+    private void Find(string padName)
     {
         Span<byte> bits = stackalloc byte[EvdevLayout.FfBitsLength];
+        IEventDevice? first = null;
         foreach (var path in devices.List())
         {
             if (devices.Open(path) is not { } opened)
@@ -67,15 +72,31 @@ public sealed class PadRumble(IEventDeviceSource devices, GameLog log) : IRumble
             }
 
             bits.Clear();
-            if (opened.ReadForceFeedbackBits(bits) && EvdevLayout.HasBit(bits, EvdevLayout.FfRumble))
+            if (!opened.ReadForceFeedbackBits(bits) || !EvdevLayout.HasBit(bits, EvdevLayout.FfRumble))
             {
-                device = opened;
-                effectId = -1;
-                log.Write(FoundLine + opened.Path);
-                return;
+                opened.Dispose();
             }
+            else if (opened.ReadName() == padName)
+            {
+                first?.Dispose();
+                first = opened;
+                break;
+            }
+            else if (first is null)
+            {
+                first = opened;
+            }
+            else
+            {
+                opened.Dispose();
+            }
+        }
 
-            opened.Dispose();
+        if (first is not null)
+        {
+            device = first;
+            effectId = -1;
+            log.Write(FoundLine + first.Path);
         }
     }
 
