@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// The controls page: a row for each driving action with its key, second key and pad control. Pressing one
 /// waits for the next key (<see cref="BindingCapture"/>) and binds it; a key another action held moves over, that
 /// action takes the old key in exchange, and the line under the table says so while that action's slot is
-/// marked. Reset puts every binding and the dead zone back. The rumble switch shows only while a pad that can
+/// marked; Delete empties the slot. Reset puts every binding and the dead zone back. The rumble switch shows only while a pad that can
 /// rumble is plugged in. The page closes by its back button, which the back key presses.
 /// </summary>
 public sealed class ControlsPage : Component
@@ -22,6 +22,9 @@ public sealed class ControlsPage : Component
     public const string RumbleOffLabel = "RUMBLE: OFF";
 
     /// <summary>The slot that gave its key up to the last binding wears the accent, so the eye finds what moved.</summary>
+    /// <summary>The columns' headings, by slot.</summary>
+    public static readonly string[] SlotNames = ["KEY", "SECOND KEY", "PAD"];
+
     private static readonly Color MarkedColor = UiStyle.AccentColor;
 
     private readonly Dictionary<(DrivingAction, BindingSlot), Image> slots = new();
@@ -61,8 +64,8 @@ public sealed class ControlsPage : Component
         ShowBindings();
         labels[(action, slot)].Value = "…";
         Say(slot == BindingSlot.Pad
-            ? "PRESS A PAD BUTTON FOR " + ActionNames.Of(action) + ". B OR ESC CANCELS."
-            : "PRESS A KEY FOR " + ActionNames.Of(action) + ". ESC CANCELS.");
+            ? "PRESS A PAD BUTTON FOR " + ActionNames.Of(action) + ". B OR ESC CANCELS, DELETE CLEARS."
+            : "PRESS A KEY FOR " + ActionNames.Of(action) + ". ESC CANCELS, DELETE CLEARS.");
     }
 
     public void ResetToDefaults()
@@ -120,6 +123,10 @@ public sealed class ControlsPage : Component
             case CaptureOutcome.Cancelled:
                 Say(CancelledLine);
                 ShowBindings();
+                break;
+            case CaptureOutcome.Cleared:
+                Bindings.Clear(action, slot);
+                Say(ActionNames.Of(action) + ": " + SlotNames[(int)slot] + " CLEARED");
                 break;
             case CaptureOutcome.Refused:
                 Say(KeyLabels.Of(result.Key) + " STAYS THE FULLSCREEN KEY. PRESS ANOTHER.");

@@ -164,6 +164,20 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal("B", Game.Bindings().LabelOf(DrivingAction.Boost, BindingSlot.Key));
     }
 
+    [Theory]
+    [InlineData(BindingSlot.AltKey, "GAS: SECOND KEY CLEARED")]
+    [InlineData(BindingSlot.Pad, "GAS: PAD CLEARED")]
+    public void Delete_leaves_the_slot_empty_and_the_action_works_by_its_other_bindings(BindingSlot slot, string line)
+    {
+        OpenControlsFromSettings();
+        Game.Rebind(DrivingAction.Gas, slot, Key.Delete);
+
+        Assert.Equal(line, Game.Page().Status);
+        Assert.Equal("-", Game.Bindings().LabelOf(DrivingAction.Gas, slot));
+        Assert.Equal("W", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Key));
+        Assert.Equal(ControlBindings.Unbound, Game.Store.GetString(ControlBindings.StoreKey(DrivingAction.Gas, slot)));
+    }
+
     [Fact]
     public void Arrows_and_Enter_pressed_for_a_binding_are_bound_and_not_taken_by_the_focus_ring()
     {

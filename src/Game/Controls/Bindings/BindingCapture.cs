@@ -5,7 +5,7 @@ namespace DriveAndPark.Game.Controls.Bindings;
 /// <summary>
 /// Waits for the next key (or pad control) the player presses, for the controls page to bind. The press that
 /// started the wait (Enter, A, a click) is not taken: listening begins the frame after. Escape, Backspace and the
-/// pad's B cancel the wait, F11 is refused. From the start of the wait until the key taken is let go again, the
+/// pad's B cancel the wait, Delete asks for the slot to be left empty, F11 is refused. From the start of the wait until the key taken is let go again, the
 /// input says a binding is being waited for, so focus navigation and the back key leave that press alone.
 /// </summary>
 public sealed class BindingCapture
@@ -65,6 +65,11 @@ public sealed class BindingCapture
             return Finish(CaptureResult.Cancelled, null, PadInput.B);
         }
 
+        if (input.GetKeyDown(Key.Delete))
+        {
+            return Finish(CaptureResult.Cleared, Key.Delete, null);
+        }
+
         return waiting.Slot == BindingSlot.Pad ? PollPad() : PollKeys();
     }
 
@@ -122,11 +127,12 @@ public sealed class BindingCapture
     }
 }
 
-/// <summary>What a wait for a key came to: nothing yet, cancelled, a refused key, or the key or pad control taken.</summary>
+/// <summary>What a wait for a key came to: nothing yet, cancelled, the slot to be emptied, a refused key, or the key or pad control taken.</summary>
 public readonly record struct CaptureResult(CaptureOutcome Outcome, Key Key, PadInput Pad)
 {
     public static readonly CaptureResult Nothing = new(CaptureOutcome.Nothing, default, default);
     public static readonly CaptureResult Cancelled = new(CaptureOutcome.Cancelled, default, default);
+    public static readonly CaptureResult Cleared = new(CaptureOutcome.Cleared, default, default);
 
     public static CaptureResult Refused(Key key) => new(CaptureOutcome.Refused, key, default);
 
@@ -139,6 +145,7 @@ public enum CaptureOutcome
 {
     Nothing,
     Cancelled,
+    Cleared,
     Refused,
     TookKey,
     TookPad,

@@ -84,7 +84,7 @@ public static class ControlsPageBuilder
 
     private static void BuildTable(Transform card, ControlsPage page)
     {
-        string[] headings = ["KEY", "SECOND KEY", "PAD"];
+        var headings = ControlsPage.SlotNames;
         for (var column = 0; column < headings.Length; column++)
         {
             MenuWidgets.Label(card, "Heading " + headings[column], headings[column], SlotSize, new Vector2(FirstSlotX + (column * SlotStep), HeaderY), AnchorPreset.Center, TableFontSize, bold: true, color: UiStyle.MutedTextColor);
