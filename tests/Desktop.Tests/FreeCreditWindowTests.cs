@@ -67,7 +67,11 @@ public sealed class FreeCreditWindowTests : IDisposable
         Click(screen, layout.Subscribe.Point);
         See(() => browser.Opened.Count > 0, "the channel's link handed to the browser", game);
         Thread.Sleep(TimeAway);
-        Click(screen, layout.Blank);
+
+        // The return is a tap quicker than any frame, as a touchpad gives it: the game must not miss it.
+        screen.MovePointer(layout.Blank);
+        Thread.Sleep(PollInterval);
+        screen.Tap();
 
         Assert.Equal([JAds.youTubeSubUrl], browser.Opened);
         See(() => StoredCoins() == 1000, "the channel's 1,000 coins in the store", game);

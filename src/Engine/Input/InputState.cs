@@ -17,12 +17,32 @@ public sealed class InputState
     private readonly ButtonStates pad = new(GamepadButtonCount);
 
     private float wheelWaiting;
+    private float stickDeadZone = DefaultStickDeadZone;
 
     [SuppressMessage("Naming", "CA1720", Justification = "The mouse or finger on the screen, not a memory address.")]
     public PointerState Pointer { get; } = new();
 
-    /// <summary>The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button).</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B);
+    /// <summary>The stick's dead zone when nothing else is chosen: a worn pad's stick rests a little off centre.</summary>
+    public const float DefaultStickDeadZone = 0.15f;
+
+    /// <summary>
+    /// The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button). While a
+    /// page waits for a key to bind, they only cancel the wait, so nothing else reads them as back.
+    /// </summary>
+    public bool BackPressed => !IsWaitingForBinding && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B));
+
+    /// <summary>
+    /// Set while a page waits for the next key or pad button to bind to an action: focus navigation and the back
+    /// key leave that press to the page, which reads the raw keys itself.
+    /// </summary>
+    public bool IsWaitingForBinding { get; set; }
+
+    /// <summary>How far the stick must lean before it counts, 0 .. 0.9; past it the stick's travel is spread over 0 .. 1 again.</summary>
+    public float StickDeadZone
+    {
+        get => stickDeadZone;
+        set => stickDeadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : DefaultStickDeadZone;
+    }
 
     /// <summary>Sideways tilt of the device, −1 (left) .. 1 (right).</summary>
     public float Tilt { get; private set; }
@@ -64,10 +84,11 @@ public sealed class InputState
 
     public void SetTilt(float tilt) => Tilt = ClampAxis(tilt, -1f);
 
+    /// <summary>The stick as the pad reports it; each axis inside the dead zone reads 0.</summary>
     public void SetGamepadStick(float x, float y)
     {
-        LeftStickX = ClampAxis(x, -1f);
-        LeftStickY = ClampAxis(y, -1f);
+        LeftStickX = OutsideDeadZone(ClampAxis(x, -1f));
+        LeftStickY = OutsideDeadZone(ClampAxis(y, -1f));
     }
 
     public void SetGamepadTriggers(float left, float right)
@@ -113,6 +134,12 @@ public sealed class InputState
             LeftStickX = LeftStickY = LeftTrigger = RightTrigger = 0f;
             Wheel = 0f;
         }
+    }
+
+    private float OutsideDeadZone(float axis)
+    {
+        var lean = MathF.Abs(axis);
+        return lean <= stickDeadZone ? 0f : MathF.CopySign((lean - stickDeadZone) / (1f - stickDeadZone), axis);
     }
 
     private static float ClampAxis(float value, float min) => float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;

@@ -47,6 +47,12 @@ public sealed class MenuNavigation : Component
             IsShowing = false;
         }
 
+        // A page waiting for a key to bind takes the next press, arrows and Enter included.
+        if (input.IsWaitingForBinding)
+        {
+            return;
+        }
+
         var direction = DirectionToMove(input);
         var pressed = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A);
 
