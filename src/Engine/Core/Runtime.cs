@@ -25,6 +25,9 @@ public sealed record RuntimeOptions
 
     public bool EchoLogToConsole { get; init; }
 
+    /// <summary>The log file's head line comes from the window once it is open (it names the renderer and size).</summary>
+    public bool LogHeadFromWindow { get; init; }
+
     public AppInfo App { get; init; } = AppInfo.Desktop();
 
     /// <summary>Caps and time-out of web requests; tests shorten the time-out.</summary>
@@ -50,8 +53,8 @@ public sealed class Runtime : IDisposable
     {
         Options = options ?? new RuntimeOptions();
         current = this;
-        var logPath = Options.DataFolder is { } folder ? Path.Combine(EnsureFolder(folder), "log.txt") : null;
-        Log = new GameLog(logPath, Options.EchoLogToConsole);
+        var logPath = Options.DataFolder is { } folder ? Path.Combine(EnsureFolder(folder), LogFile.FileName) : null;
+        Log = new GameLog(logPath, Options.EchoLogToConsole, RunHead.Describe(Options.App, Options.DataFolder), Options.LogHeadFromWindow);
         Store = Options.DataFolder is { } dataFolder ? new KeyValueStore(dataFolder, Log) : new KeyValueStore(Log);
         Clock = new GameClock();
         LocalTime = new LocalClock();

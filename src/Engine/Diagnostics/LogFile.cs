@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Text;
+using DriveAndPark.Engine.Storage;
+
+namespace DriveAndPark.Engine.Diagnostics;
+
+/// <summary>
+/// This run's <c>log.txt</c>: each line behind a local time stamp, a head line first that tells the run apart
+/// (version, system, renderer, window, data folder), and at most <see cref="MaxBytes"/>. At start the earlier
+/// runs' files move down to <c>log.1.txt</c> … <c>log.4.txt</c> and the file is made new, never opened where it
+/// stands: a link put at <c>log.txt</c> is kept aside like anything else in the way, so the log never writes
+/// through it to a file outside the data folder.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    public const string FileName = "log.txt";
+
+    /// <summary>Earlier runs kept beside this one's file, the newest as log.1.txt.</summary>
+    public const int KeptRuns = 4;
+
+    /// <summary>A run's file stops here: a game stuck writing a line a frame must not fill the disk.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
+    public const string StoppedLine = "Log stopped: this run's log file reached 4 MiB; the rest of the run's lines go to the console only.";
+
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private readonly StreamWriter writer;
+    private readonly DateTime openedAt = DateTime.Now;
+    private readonly List<string>? held;
+    private string? fallbackHead;
+    private long bytesWritten;
+    private bool stopped;
+
+    private LogFile(Stream stream, string? head, bool headFollows)
+    {
+        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        if (head is null)
+        {
+            return;
+        }
+
+        if (headFollows)
+        {
+            held = new List<string>();
+            fallbackHead = head;
+        }
+        else
+        {
+            Append(Stamped(head, openedAt));
+        }
+    }
+
+    /// <summary>The newest earlier run's file beside <paramref name="logPath"/> (log.1.txt), or an older one by number.</summary>
+    public static string EarlierRun(string logPath, int number) =>
+        Path.Combine(Path.GetDirectoryName(logPath) ?? "", Path.GetFileNameWithoutExtension(logPath) + "." +
+            number.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(logPath));
+
+    /// <summary>
+    /// Moves the earlier runs' files down and makes this run's file. With <paramref name="headFollows"/> the lines
+    /// wait for <see cref="WriteHead"/> (the window names its renderer only once it is open), and
+    /// <paramref name="head"/> stands in should it never come. What was met on the way is added to
+    /// <paramref name="notes"/>. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when no file can be made.
+    /// </summary>
+    public static LogFile Open(string path, string? head, bool headFollows, List<string> notes)
+    {
+        KeepAsideUnlessFile(path, notes);
+        Rotate(path, notes);
+
+        // CreateNew makes a new file or fails: it never follows a link or opens a FIFO put there since.
+        var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        return new LogFile(stream, head, headFollows);
+    }
+
+    /// <summary>A line of a log file as the game wrote it, its time stamp taken off (a line without one stays whole).</summary>
+    public static string WithoutStamp(string fileLine) =>
+        fileLine.Length > StampFormat.Length && fileLine[StampFormat.Length] == ' ' &&
+        DateTime.TryParseExact(fileLine.AsSpan(0, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+            ? fileLine[(StampFormat.Length + 1)..]
+            : fileLine;
+
+    /// <summary>A log written to a stream of the test's (one that fails like a full disk), without a head.</summary>
+    internal static LogFile Over(Stream stream) => new(stream, null, false);
+
+    /// <summary>Writes the head line, then the lines that waited for it.</summary>
+    public void WriteHead(string head)
+    {
+        if (held is null || fallbackHead is null)
+        {
+            return;
+        }
+
+        // Stamped with the run's start, so it reads in time order before the lines that waited for it.
+        fallbackHead = null;
+        Append(Stamped(head, openedAt));
+        foreach (var line in held)
+        {
+            Append(line);
+        }
+
+        held.Clear();
+    }
+
+    /// <summary>Throws <see cref="IOException"/> when the disk refuses the line.</summary>
+    public void WriteLine(string line)
+    {
+        var stamped = Stamped(line);
+        if (fallbackHead is not null)
+        {
+            held!.Add(stamped);
+            return;
+        }
+
+        Append(stamped);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (fallbackHead is { } head)
+            {
+                WriteHead(head);
+            }
+        }
+        finally
+        {
+            writer.Dispose();
+        }
+    }
+
+    private static string Stamped(string line, DateTime? at = null) => (at ?? DateTime.Now).ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line;
+
+    private void Append(string stamped)
+    {
+        if (stopped)
+        {
+            return;
+        }
+
+        var bytes = Encoding.UTF8.GetByteCount(stamped) + 1;
+        var stopLineBytes = Encoding.UTF8.GetByteCount(StoppedLine) + StampFormat.Length + 2;
+        if (bytesWritten + bytes + stopLineBytes > MaxBytes)
+        {
+            stopped = true;
+            writer.WriteLine(Stamped(StoppedLine));
+            return;
+        }
+
+        bytesWritten += bytes;
+        writer.WriteLine(stamped);
+    }
+
+    /// <summary>A link, FIFO or folder at the log's place is none of the game's logs; it is kept aside, never followed.</summary>
+    private static void KeepAsideUnlessFile(string path, List<string> notes)
+    {
+        if (PlainFile.KindOf(path, followLinks: false) is EntryKind.Missing or EntryKind.File)
+        {
+            return;
+        }
+
+        var aside = KeptAside.TryMove(path, AtomicFile.InTheWayLabel, out var problem);
+        notes.Add("Something that is no plain file (a link, FIFO or folder) stood where the log belongs; " +
+            (aside is not null ? "it was kept as " + aside : "it could not be moved (" + problem + ")"));
+    }
+
+    /// <summary>log.3.txt becomes log.4.txt and so on down to log.txt becoming log.1.txt; the oldest goes.</summary>
+    private static void Rotate(string path, List<string> notes)
+    {
+        try
+        {
+            var oldest = EarlierRun(path, KeptRuns);
+            if (PlainFile.KindOf(oldest, followLinks: false) is EntryKind.File or EntryKind.Special)
+            {
+                File.Delete(oldest);
+            }
+
+            for (var number = KeptRuns; number >= 1; number--)
+            {
+                var from = number == 1 ? path : EarlierRun(path, number - 1);
+                if (PlainFile.KindOf(from, followLinks: false) is EntryKind.File or EntryKind.Special)
+                {
+                    File.Move(from, EarlierRun(path, number), overwrite: false);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add("The earlier runs' logs could not be moved down (" + e.Message + ")");
+        }
+    }
+}
