@@ -48,6 +48,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private float physicsAccumulator;
+    private volatile bool quitRequested;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -120,8 +121,8 @@ public sealed class Runtime : IDisposable
     /// <summary>What the game keeps one of per runtime (its run's settings, published screens, event listeners).</summary>
     public RuntimeSlots Slots { get; }
 
-    /// <summary>Set when the game asked to quit (the exit page's quit button).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set when the game asked to quit (the exit page's quit button, or a stop signal from another thread).</summary>
+    public bool QuitRequested => quitRequested;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -135,7 +136,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised at the end of every frame, after removals, scene loads and the save.</summary>
     public event Action? FrameEnded;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Ends the run after the frame in progress; any thread may ask.</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Makes this runtime the current one on the calling thread.</summary>
     public void MakeCurrent() => current = this;

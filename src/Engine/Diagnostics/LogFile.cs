@@ -25,29 +25,28 @@ public sealed class LogFile : IDisposable
 
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
+    private readonly Stream stream;
     private readonly StreamWriter writer;
     private readonly DateTime openedAt = DateTime.Now;
-    private readonly List<string>? held;
-    private string? fallbackHead;
+
+    // While the head line is the stand-in (the window not open yet), the lines after it, to write again behind the real one.
+    private List<string>? sinceStandInHead;
     private long bytesWritten;
     private bool stopped;
 
     private LogFile(Stream stream, string? head, bool headFollows)
     {
+        this.stream = stream;
         writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         if (head is null)
         {
             return;
         }
 
+        Append(Stamped(head, openedAt));
         if (headFollows)
         {
-            held = new List<string>();
-            fallbackHead = head;
-        }
-        else
-        {
-            Append(Stamped(head, openedAt));
+            sinceStandInHead = new List<string>();
         }
     }
 
@@ -57,9 +56,10 @@ public sealed class LogFile : IDisposable
             number.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(logPath));
 
     /// <summary>
-    /// Moves the earlier runs' files down and makes this run's file. With <paramref name="headFollows"/> the lines
-    /// wait for <see cref="WriteHead"/> (the window names its renderer only once it is open), and
-    /// <paramref name="head"/> stands in should it never come. What was met on the way is added to
+    /// Moves the earlier runs' files down and makes this run's file, <paramref name="head"/> (if any) its first
+    /// line. With <paramref name="headFollows"/> that head stands in until <see cref="WriteHead"/> gives the real
+    /// one (the window names its renderer only once it is open); the lines in between are on disk at once all
+    /// the same, so a crash while the window opens still leaves them. What was met on the way is added to
     /// <paramref name="notes"/>. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
     /// when no file can be made.
     /// </summary>
@@ -83,52 +83,34 @@ public sealed class LogFile : IDisposable
     /// <summary>A log written to a stream of the test's (one that fails like a full disk), without a head.</summary>
     internal static LogFile Over(Stream stream) => new(stream, null, false);
 
-    /// <summary>Writes the head line, then the lines that waited for it.</summary>
+    /// <summary>Puts the real head line in the stand-in's place: the file is written again from the start.</summary>
     public void WriteHead(string head)
     {
-        if (held is null || fallbackHead is null)
+        if (sinceStandInHead is not { } lines)
         {
             return;
         }
 
-        // Stamped with the run's start, so it reads in time order before the lines that waited for it.
-        fallbackHead = null;
-        Append(Stamped(head, openedAt));
-        foreach (var line in held)
-        {
-            Append(line);
-        }
+        sinceStandInHead = null;
+        stream.SetLength(0);
+        stream.Position = 0;
+        bytesWritten = 0;
+        stopped = false;
 
-        held.Clear();
+        // Stamped with the run's start, so it reads in time order before the lines written since.
+        Append(Stamped(head, openedAt));
+        lines.ForEach(Append);
     }
 
     /// <summary>Throws <see cref="IOException"/> when the disk refuses the line.</summary>
     public void WriteLine(string line)
     {
         var stamped = Stamped(line);
-        if (fallbackHead is not null)
-        {
-            held!.Add(stamped);
-            return;
-        }
-
+        sinceStandInHead?.Add(stamped);
         Append(stamped);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (fallbackHead is { } head)
-            {
-                WriteHead(head);
-            }
-        }
-        finally
-        {
-            writer.Dispose();
-        }
-    }
+    public void Dispose() => writer.Dispose();
 
     private static string Stamped(string line, DateTime? at = null) => (at ?? DateTime.Now).ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line;
 

@@ -26,14 +26,14 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void AHeadThatFollowsComesFirstAndTheLinesBeforeItWaitForIt()
+    public void AHeadThatFollowsTakesTheStandInsPlaceAndTheLinesBeforeItAreOnDiskAtOnce()
     {
         using var folder = new TempFolder();
         var path = folder.File(LogFile.FileName);
         using (var log = new GameLog(path, head: "head without a window", headFollows: true))
         {
             log.Write("store read");
-            Assert.Empty(File.ReadAllLines(path));
+            Assert.Equal(["head without a window", "store read"], File.ReadAllLines(path).Select(LogFile.WithoutStamp));
             log.WriteHead("head with the window");
             log.Write("window open");
         }
