@@ -54,6 +54,19 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
+    public void AWindowRunsHeadNamesTheRendererAndTheWindowSize()
+    {
+        var png = Path.Combine(folder.Path, "shot.png");
+        var run = GameProcess.Run(["--size", "960x540", "--screenshot", png, "--at", "0.5", "--data-dir", folder.Path], needsWindow: true);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var lines = File.ReadAllLines(LogPath).Select(LogFile.WithoutStamp).ToList();
+        Assert.Matches(@"; renderer: .+ OpenGL \d.*; window: 960x540; data folder: ", lines[0]);
+        Assert.Single(lines, l => l.StartsWith("Drive & Park ", StringComparison.Ordinal));
+        Assert.Contains("Scene 'Splash' loaded", lines);
+    }
+
+    [Fact]
     public void ALinkAtTheLogsPlaceIsKeptAsideAndWhatItPointsToIsUntouched()
     {
         using var outside = new TempFolder();

@@ -27,7 +27,7 @@ public static class EarlierCrash
         var report = earlier.Report is { } name ? Path.Combine(folder, name) : WriteReport(world, folder, earlier);
         world.Log.Write($"The run started {earlier.Started} (version {earlier.Version}) ended unexpectedly; " +
             (report is null ? "no report could be written." : "its report is " + report));
-        var toast = report is null ? ToastText : ReportToastText + report;
+        var toast = report is null ? ToastText : ReportToastText + ShortPath(report);
         world.Scenes.SceneLoaded += ShowOnce;
 
         // The toasts' overlay is kept across scenes: made with the first scene, it shows over the start-up screen.
@@ -37,6 +37,13 @@ public static class EarlierCrash
             ToastOverlay.Of(world).Show(toast);
             world.Log.Write("Told the player: " + toast);
         }
+    }
+
+    /// <summary>The path as a player reads it: the home folder as "~", so the toast's two lines hold it.</summary>
+    private static string ShortPath(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd('/');
+        return home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
     private static string? WriteReport(Runtime world, string folder, RunMarker.Unfinished earlier)
