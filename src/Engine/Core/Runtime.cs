@@ -55,7 +55,10 @@ public sealed class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         current = this;
         var logPath = Options.DataFolder is { } folder ? Path.Combine(EnsureFolder(folder), LogFile.FileName) : null;
-        Log = new GameLog(logPath, Options.EchoLogToConsole, RunHead.Describe(Options.App, Options.DataFolder), Options.LogHeadFromWindow);
+        var head = Options.LogHeadFromWindow
+            ? RunHead.Describe(Options.App, Options.DataFolder, RunHead.WindowNotOpen, RunHead.WindowNotOpen)
+            : RunHead.Describe(Options.App, Options.DataFolder);
+        Log = new GameLog(logPath, Options.EchoLogToConsole, head, Options.LogHeadFromWindow);
         Store = Options.DataFolder is { } dataFolder ? new KeyValueStore(dataFolder, Log) : new KeyValueStore(Log);
         Clock = new GameClock();
         LocalTime = new LocalClock();
