@@ -23,7 +23,8 @@ public sealed class CrashReportTests : IDisposable
     [InlineData("thread", "on the thread 'Planted fault'")]
     public void AnUnhandledFaultWritesAReportKeepsTheSaveAndTheNextStartTellsThePlayerOnce(string where, string reportSays)
     {
-        var crashed = GameProcess.Run(["--headless", "--seconds", "30", "--controls", "2", "--data-dir", folder.Path], needsWindow: false,
+        // No end of its own: a fault on another thread must stop the game's thread too, which saves and closes.
+        var crashed = GameProcess.Run(["--headless", "--controls", "2", "--data-dir", folder.Path], needsWindow: false,
             new Dictionary<string, string?> { [PlantedFault.Variable] = where });
 
         Assert.True(crashed.ExitCode == CrashGuard.ExitCrashed, $"exit {crashed.ExitCode}\n{crashed.Output}{crashed.Errors}");
