@@ -68,13 +68,13 @@ public sealed class GameLog : IDisposable
                 lines.RemoveRange(0, MaxKeptLines / 2);
             }
 
+            // The file first: a line seen on the console is on disk, should the process be killed right after.
             lines.Add(line);
+            WriteToFile(file => file.WriteLine(line));
             if (EchoToConsole)
             {
                 Console.WriteLine(line);
             }
-
-            WriteToFile(file => file.WriteLine(line));
         }
 
         LineWritten?.Invoke(line);
