@@ -66,7 +66,16 @@ public sealed class LogFile : IDisposable
     public static LogFile Open(string path, string? head, bool headFollows, List<string> notes)
     {
         KeepAsideUnlessFile(path, notes);
-        Rotate(path, notes);
+        var problem = Rotate(path);
+        if (PlainFile.KindOf(path, followLinks: false) != EntryKind.Missing)
+        {
+            throw new IOException($"the earlier run's log could not be moved to {Path.GetFileName(EarlierRun(path, 1))} ({problem ?? "it is still there"})");
+        }
+
+        if (problem is not null)
+        {
+            notes.Add("The earlier runs' logs could not all be moved down (" + problem + "); this run's log is written all the same.");
+        }
 
         // CreateNew makes a new file or fails: it never follows a link or opens a FIFO put there since.
         var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
@@ -147,29 +156,29 @@ public sealed class LogFile : IDisposable
             (aside is not null ? "it was kept as " + aside : "it could not be moved (" + problem + ")"));
     }
 
-    /// <summary>log.3.txt becomes log.4.txt and so on down to log.txt becoming log.1.txt; the oldest goes.</summary>
-    private static void Rotate(string path, List<string> notes)
+    /// <summary>
+    /// log.3.txt replaces log.4.txt and so on down to log.txt becoming log.1.txt; each rename moves an entry itself,
+    /// never what a link points to. Returns the first problem met (a folder in a place, a folder that refuses).
+    /// </summary>
+    private static string? Rotate(string path)
     {
-        try
+        string? problem = null;
+        for (var number = KeptRuns; number >= 1; number--)
         {
-            var oldest = EarlierRun(path, KeptRuns);
-            if (PlainFile.KindOf(oldest, followLinks: false) is EntryKind.File or EntryKind.Special)
+            var from = number == 1 ? path : EarlierRun(path, number - 1);
+            try
             {
-                File.Delete(oldest);
-            }
-
-            for (var number = KeptRuns; number >= 1; number--)
-            {
-                var from = number == 1 ? path : EarlierRun(path, number - 1);
                 if (PlainFile.KindOf(from, followLinks: false) is EntryKind.File or EntryKind.Special)
                 {
-                    File.Move(from, EarlierRun(path, number), overwrite: false);
+                    File.Move(from, EarlierRun(path, number), overwrite: true);
                 }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem ??= e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            notes.Add("The earlier runs' logs could not be moved down (" + e.Message + ")");
-        }
+
+        return problem;
     }
 }

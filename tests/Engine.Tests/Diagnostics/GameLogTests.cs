@@ -90,6 +90,33 @@ public sealed class GameLogTests
         Assert.False(File.Exists(LogFile.EarlierRun(path, LogFile.KeptRuns + 1)));
     }
 
+    [Fact]
+    public void AFolderAmongTheEarlierRunsIsSaidOnceAndThisRunsLogIsWrittenAllTheSame()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        using (var first = new GameLog(path))
+        {
+            first.Write("run 1");
+        }
+
+        using (var second = new GameLog(path))
+        {
+            second.Write("run 2");
+        }
+
+        Directory.CreateDirectory(LogFile.EarlierRun(path, 2));
+        using (var third = new GameLog(path))
+        {
+            third.Write("run 3");
+        }
+
+        var lines = File.ReadAllLines(path).Select(LogFile.WithoutStamp).ToList();
+        Assert.Single(lines, l => l.StartsWith("The earlier runs' logs could not all be moved down (", StringComparison.Ordinal));
+        Assert.Equal("run 3", lines[^1]);
+        Assert.Equal("run 2", OnlyLine(LogFile.EarlierRun(path, 1)));
+    }
+
     [Theory]
     [InlineData("link to a file outside")]
     [InlineData("dangling link")]
