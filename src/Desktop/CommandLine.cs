@@ -30,6 +30,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         Flag("--help", "show this help and exit", o => o.ShowHelp = true),
+        Flag("--version", "print the game's version and exit", o => o.ShowVersion = true),
         Value("--data-dir", "DIR", "folder of the saved game and the log (default $XDG_DATA_HOME/drive-and-park; without XDG_DATA_HOME, ~/.local/share/drive-and-park)", (o, v) => o.DataDir = Folder(v)),
         Value("--scene", "NAME", "open this scene first (Sandbox shows the engine at work)", (o, v) => o.Scene = Name("--scene", v)),
         Value("--screenshot", "FILE", "save one frame as PNG at --at seconds, then quit", (o, v) => o.ScreenshotPath = Png(v)),

@@ -10,6 +10,8 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; set; }
 
+    public bool ShowVersion { get; set; }
+
     /// <summary>Folder of the store, the log and the game-service file.</summary>
     public string DataDir { get; set; } = "";
 

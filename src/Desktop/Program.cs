@@ -1,4 +1,5 @@
 using DriveAndPark.Desktop.Hosting;
+using DriveAndPark.Engine.Services;
 
 namespace DriveAndPark.Desktop;
 
@@ -18,6 +19,13 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Write(CommandLine.Usage());
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            var app = AppInfo.Desktop();
+            Console.WriteLine($"{app.ProductName} {app.Version}");
             return 0;
         }
 

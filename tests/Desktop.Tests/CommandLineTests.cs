@@ -106,7 +106,7 @@ public class CommandLineTests
     {
         var usage = CommandLine.Usage();
 
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--scene NAME", "--screenshot FILE", "--at SECONDS", "--headless", "--seconds S", "--size WxH", "--fullscreen", "--bench", "--config-url URL", "--image-url URL" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir DIR", "--scene NAME", "--screenshot FILE", "--at SECONDS", "--headless", "--seconds S", "--size WxH", "--fullscreen", "--bench", "--config-url URL", "--image-url URL" })
         {
             Assert.Contains(option, usage);
         }

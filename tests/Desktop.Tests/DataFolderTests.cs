@@ -70,7 +70,7 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         {
             File.WriteAllText(t.StorePath, GoodStore.Value);
             MakeFifo(Path.Combine(t.folder.Path, "log.txt"));
-        }, "Log file unavailable: not a regular file"),
+        }, "stood where the log belongs; it was kept as log.txt.in-the-way-"),
         ["link to /dev/zero as the store"] = new(t =>
         {
             File.CreateSymbolicLink(t.StorePath, "/dev/zero");

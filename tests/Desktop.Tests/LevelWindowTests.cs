@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Diagnostics;
 using StbImageSharp;
 
 namespace DriveAndPark.Desktop.Tests;
@@ -14,7 +15,7 @@ public class LevelWindowTests
         var run = GameProcess.Run(["--level", "3", "--vehicle", "1:1", "--screenshot", png, "--at", "4", "--data-dir", folder.Path], needsWindow: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var log = File.ReadAllLines(Path.Combine(folder.Path, "log.txt"));
+        var log = File.ReadAllLines(Path.Combine(folder.Path, "log.txt")).Select(LogFile.WithoutStamp).ToList();
         Assert.Contains("Scene 'InGame' loaded", log);
 
         // The gear lever writes the number of the level it starts in, alone on its line.

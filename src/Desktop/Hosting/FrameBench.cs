@@ -43,7 +43,7 @@ public sealed class FrameBench
         var allocated = new List<double>(Rounds * FramesPerBlock);
         var cpu = new CpuShare();
         var collectionsBefore = GC.CollectionCount(0);
-        for (var round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
+        for (var round = 0; round < Rounds && !Raylib.WindowShouldClose() && !host.World.QuitRequested; round++)
         {
             for (var i = 0; i < FramesPerBlock; i++)
             {

@@ -22,7 +22,13 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        var runtimeOptions = new RuntimeOptions
+        {
+            DataFolder = UsableDataFolder(options.DataDir),
+            RecordLinks = false,
+            EchoLogToConsole = true,
+            LogHeadFromWindow = !options.Headless,
+        };
         var folder = runtimeOptions.DataFolder;
         using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
         if (folder is not null && folderLock is null)
@@ -33,13 +39,18 @@ public static class GameLauncher
             return ExitDataFolderInUse;
         }
 
-        if (options.Headless)
+        // Declared before the game, so it is let go after the game has saved and closed.
+        using var guard = new CrashGuard(folder);
+        return options.Headless ? RunHeadless(options, runtimeOptions, guard) : RunInWindow(options, runtimeOptions, guard);
+    }
+
+    private static int RunHeadless(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard)
+    {
+        using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
+        using var signals = PrepareRun(headless.World, options, guard);
+        return Ended(signals, guard.Run(() =>
         {
-            using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
-            UseServiceAddresses(headless.World, options);
-            WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
-            ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
             if (!options.Autopilot)
@@ -49,27 +60,42 @@ public static class GameLauncher
 
             var autopilot = AutopilotDriver.Attach(headless.World);
             return options.Bench ? LevelRunBench.Run(headless, autopilot, options.Seconds) : AutopilotRun.Run(headless, autopilot, options.Seconds);
-        }
+        }));
+    }
 
+    private static int RunInWindow(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard)
+    {
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
-        UseServiceAddresses(world, options);
-        WarnWithoutDataFolder(world, folder);
         RegisterScenes(world);
-        ApplyAdFill(world, options);
+        using var signals = PrepareRun(world, options, guard);
 
         // The window opens first and the first scene is built while it is up: the player sees the window as soon
         // as the display gives it, not after the scene's set-up.
         using var window = new WindowHost(options, world);
-        return window.Run(() =>
+        return Ended(signals, guard.Run(() => window.Run(() =>
         {
             world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
             if (options.Autopilot)
             {
                 AutopilotDriver.Attach(world);
             }
-        });
+        })));
     }
+
+    /// <summary>What every run does before its first scene: addresses, the data folder's state, ad fill, the guard and the stop signals.</summary>
+    private static StopSignals PrepareRun(Runtime world, LaunchOptions options, CrashGuard guard)
+    {
+        UseServiceAddresses(world, options);
+        WarnWithoutDataFolder(world, world.Options.DataFolder);
+        ApplyAdFill(world, options);
+        guard.Watch(world);
+        PlantedFault.Arm(world);
+        return new StopSignals(world);
+    }
+
+    /// <summary>A run a stop signal ended has ended as its sender asked: exit 0, whatever the run was doing.</summary>
+    private static int Ended(StopSignals signals, int code) => signals.Stopped && code != CrashGuard.ExitCrashed ? 0 : code;
 
     /// <summary>The scene asked for if it exists; otherwise the game's first screen, or the sandbox until that exists.</summary>
     public static string ChooseScene(Runtime world, string? requested)

@@ -5,6 +5,7 @@ using DriveAndPark.Desktop.Input;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Platform.NativeServices;
@@ -147,6 +148,7 @@ public sealed class WindowHost : IDisposable
         }
 
         isOpen = true;
+        world.Log.WriteHead(RunHead.Describe(world.App, world.Options.DataFolder, OpenGlInfo.Describe(), $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);

@@ -25,6 +25,9 @@ public sealed record RuntimeOptions
 
     public bool EchoLogToConsole { get; init; }
 
+    /// <summary>The log file's head line comes from the window once it is open (it names the renderer and size).</summary>
+    public bool LogHeadFromWindow { get; init; }
+
     public AppInfo App { get; init; } = AppInfo.Desktop();
 
     /// <summary>Caps and time-out of web requests; tests shorten the time-out.</summary>
@@ -45,13 +48,17 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private float physicsAccumulator;
+    private volatile bool quitRequested;
 
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
         current = this;
-        var logPath = Options.DataFolder is { } folder ? Path.Combine(EnsureFolder(folder), "log.txt") : null;
-        Log = new GameLog(logPath, Options.EchoLogToConsole);
+        var logPath = Options.DataFolder is { } folder ? Path.Combine(EnsureFolder(folder), LogFile.FileName) : null;
+        var head = Options.LogHeadFromWindow
+            ? RunHead.Describe(Options.App, Options.DataFolder, RunHead.WindowNotOpen, RunHead.WindowNotOpen)
+            : RunHead.Describe(Options.App, Options.DataFolder);
+        Log = new GameLog(logPath, Options.EchoLogToConsole, head, Options.LogHeadFromWindow);
         Store = Options.DataFolder is { } dataFolder ? new KeyValueStore(dataFolder, Log) : new KeyValueStore(Log);
         Clock = new GameClock();
         LocalTime = new LocalClock();
@@ -117,8 +124,8 @@ public sealed class Runtime : IDisposable
     /// <summary>What the game keeps one of per runtime (its run's settings, published screens, event listeners).</summary>
     public RuntimeSlots Slots { get; }
 
-    /// <summary>Set when the game asked to quit (the exit page's quit button).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set when the game asked to quit (the exit page's quit button, or a stop signal from another thread).</summary>
+    public bool QuitRequested => quitRequested;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -132,7 +139,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised at the end of every frame, after removals, scene loads and the save.</summary>
     public event Action? FrameEnded;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Ends the run after the frame in progress; any thread may ask.</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Makes this runtime the current one on the calling thread.</summary>
     public void MakeCurrent() => current = this;

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace DriveAndPark.Engine.Services;
 
 /// <summary>What the game knows about itself and the machine it runs on.</summary>
@@ -6,6 +8,13 @@ public sealed record AppInfo(string Identifier, string ProductName, string Versi
     public static AppInfo Desktop() => new(
         "com.driveandpark.desktop",
         "Drive & Park",
-        typeof(AppInfo).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+        BuiltVersion(),
         System.Runtime.InteropServices.RuntimeInformation.OSDescription);
+
+    /// <summary>The version the build was given, without the commit the SDK appends after '+'.</summary>
+    private static string BuiltVersion()
+    {
+        var version = typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        return string.IsNullOrEmpty(version) ? "0.0.0" : version.Split('+')[0];
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Storage;
 using DriveAndPark.Engine.Tests.Support;
 
 namespace DriveAndPark.Engine.Tests.Diagnostics;
@@ -6,17 +8,152 @@ namespace DriveAndPark.Engine.Tests.Diagnostics;
 public sealed class GameLogTests
 {
     [Fact]
-    public void LinesGoToTheLogFileInTheDataFolderAsTheyAreWritten()
+    public void LinesGoToTheLogFileBehindALocalTimeStampAfterTheRunsHeadAndStayPlainInMemory()
     {
         using var game = new TestGame();
+        var before = DateTime.Now.AddSeconds(-1);
 
         game.World.Log.Write("first line");
         game.World.Log.Error("second line");
 
-        var written = File.ReadAllLines(game.Folder.File("log.txt"));
-        Assert.Equal(["first line", "Error: second line"], written.TakeLast(2));
-        Assert.True(game.World.Log.Contains("second line"));
+        var written = File.ReadAllLines(game.Folder.File(LogFile.FileName));
+        Assert.StartsWith(game.World.App.ProductName + " " + game.World.App.Version + " on ", LogFile.WithoutStamp(written[0]));
+        Assert.Contains("; renderer: none; window: none; data folder: " + game.Folder.Path, written[0]);
+        Assert.Equal(["first line", "Error: second line"], written.TakeLast(2).Select(LogFile.WithoutStamp));
+        var stamp = DateTime.ParseExact(written[^1][..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        Assert.InRange(stamp, before, DateTime.Now.AddSeconds(1));
+        Assert.Equal(["first line", "Error: second line"], game.World.Log.Lines.TakeLast(2));
     }
+
+    [Fact]
+    public void AHeadThatFollowsTakesTheStandInsPlaceAndTheLinesBeforeItAreOnDiskAtOnce()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        using (var log = new GameLog(path, head: "head without a window", headFollows: true))
+        {
+            log.Write("store read");
+            Assert.Equal(["head without a window", "store read"], File.ReadAllLines(path).Select(LogFile.WithoutStamp));
+            log.WriteHead("head with the window");
+            log.Write("window open");
+        }
+
+        Assert.Equal(["head with the window", "store read", "window open"], File.ReadAllLines(path).Select(LogFile.WithoutStamp));
+
+        // A window that never opened leaves the head it was started with.
+        using (var log = new GameLog(path, head: "head without a window", headFollows: true))
+        {
+            log.Write("no display");
+        }
+
+        Assert.Equal(["head without a window", "no display"], File.ReadAllLines(path).Select(LogFile.WithoutStamp));
+    }
+
+    [Fact]
+    public void ARunsFileStopsAtTheCapWithOneLineWhileMemoryAndConsoleGoOn()
+    {
+        using var game = new TestGame();
+        var line = new string('x', 1000);
+        var lines = (int)(LogFile.MaxBytes / line.Length) + 100;
+
+        for (var i = 0; i < lines; i++)
+        {
+            game.World.Log.Write(line);
+        }
+
+        game.World.Log.Write("after the cap");
+        var file = game.Folder.File(LogFile.FileName);
+        Assert.InRange(new FileInfo(file).Length, LogFile.MaxBytes - 2000, LogFile.MaxBytes);
+        var written = File.ReadAllLines(file);
+        Assert.Equal(LogFile.StoppedLine, LogFile.WithoutStamp(written[^1]));
+        Assert.Single(written, l => l.Contains("Log stopped", StringComparison.Ordinal));
+        Assert.Equal("after the cap", game.World.Log.Lines[^1]);
+    }
+
+    [Fact]
+    public void EachStartMovesTheEarlierRunsDownAndKeepsFour()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        for (var run = 1; run <= 6; run++)
+        {
+            using var log = new GameLog(path);
+            log.Write("run " + run);
+        }
+
+        Assert.Equal("run 6", OnlyLine(path));
+        for (var older = 1; older <= LogFile.KeptRuns; older++)
+        {
+            Assert.Equal("run " + (6 - older), OnlyLine(LogFile.EarlierRun(path, older)));
+        }
+
+        Assert.False(File.Exists(LogFile.EarlierRun(path, LogFile.KeptRuns + 1)));
+    }
+
+    [Fact]
+    public void AFolderAmongTheEarlierRunsIsSaidOnceAndThisRunsLogIsWrittenAllTheSame()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        using (var first = new GameLog(path))
+        {
+            first.Write("run 1");
+        }
+
+        using (var second = new GameLog(path))
+        {
+            second.Write("run 2");
+        }
+
+        Directory.CreateDirectory(LogFile.EarlierRun(path, 2));
+        using (var third = new GameLog(path))
+        {
+            third.Write("run 3");
+        }
+
+        var lines = File.ReadAllLines(path).Select(LogFile.WithoutStamp).ToList();
+        Assert.Single(lines, l => l.StartsWith("The earlier runs' logs could not all be moved down (", StringComparison.Ordinal));
+        Assert.Equal("run 3", lines[^1]);
+        Assert.Equal("run 2", OnlyLine(LogFile.EarlierRun(path, 1)));
+    }
+
+    [Theory]
+    [InlineData("link to a file outside")]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    public void WhatIsNoPlainFileAtTheLogsPlaceIsKeptAsideNeverWrittenThrough(string what)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        var target = outside.File("victim.txt");
+        switch (what)
+        {
+            case "link to a file outside":
+                File.WriteAllText(target, "keep me\n");
+                File.CreateSymbolicLink(path, target);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, target);
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        using (var log = new GameLog(path))
+        {
+            log.Write("a line of the game's");
+        }
+
+        Assert.Equal(EntryKind.File, PlainFile.KindOf(path, followLinks: false));
+        Assert.Contains("a line of the game's", File.ReadAllText(path));
+        Assert.Contains("stood where the log belongs; it was kept as log.txt.in-the-way-", File.ReadAllText(path));
+        Assert.Equal(what == "link to a file outside" ? "keep me\n" : null, File.Exists(target) ? File.ReadAllText(target) : null);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "log.txt.in-the-way-*"));
+    }
+
+    private static string OnlyLine(string path) => LogFile.WithoutStamp(Assert.Single(File.ReadAllLines(path)));
 
     [Fact]
     public void AFullDiskDropsTheFileAfterOneConsoleLineAndClosingDoesNotThrow()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
@@ -97,7 +98,10 @@ public sealed class AudioSwitchesTests
         Assert.Equal((MusicOnOff.SwitchOff, MusicOnOff.SwitchOff), (menu.Store.GetString(MusicOnOff.MusicKey), menu.Store.GetString(SoundOnOff.SoundKey)));
         Assert.Equal(0f, menu.World.Audio.MasterVolume);
         Assert.False(menu.Menu.Music!.Enabled);
-        Assert.Single(File.ReadAllLines(Path.Combine(menu.Game.DataFolder, "log.txt")), line => line.EndsWith(MusicOnOff.FirstUseLogLine, StringComparison.Ordinal));
+        // Each start begins a log file of its own; the runs before are log.1.txt and on.
+        var log = Path.Combine(menu.Game.DataFolder, LogFile.FileName);
+        var everyRun = Enumerable.Range(1, LogFile.KeptRuns).Select(n => LogFile.EarlierRun(log, n)).Append(log).Where(File.Exists).SelectMany(File.ReadAllLines);
+        Assert.Single(everyRun, line => line.EndsWith(MusicOnOff.FirstUseLogLine, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -191,18 +191,22 @@ internal sealed class MenuTestGame : IDisposable
         return buttons.Contains(Find<Button>(buttonName));
     }
 
-    /// <summary>Lines the game logged for a behaviour that threw; the game goes on after them, so a test must look.</summary>
+    /// <summary>
+    /// Lines the game logged for a behaviour that threw, in this run and the ones before it on this folder (each
+    /// start begins a log file of its own); the game goes on after them, so a test must look.
+    /// </summary>
     public IReadOnlyList<string> Faults()
     {
-        var path = Path.Combine(Game.DataFolder, "log.txt");
-        if (!File.Exists(path))
-        {
-            return [];
-        }
+        var log = Path.Combine(Game.DataFolder, Engine.Diagnostics.LogFile.FileName);
+        var runs = Enumerable.Range(1, Engine.Diagnostics.LogFile.KeptRuns).Select(n => Engine.Diagnostics.LogFile.EarlierRun(log, n)).Append(log);
+        return [.. runs.Where(File.Exists).SelectMany(ReadShared).Where(line => line.Contains(Engine.Diagnostics.Faults.Marker, StringComparison.Ordinal))];
+    }
 
+    private static string[] ReadShared(string path)
+    {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n').Where(line => line.Contains(Engine.Diagnostics.Faults.Marker, StringComparison.Ordinal))];
+        return reader.ReadToEnd().Split('\n');
     }
 
     /// <summary>Ends the run; a behaviour that threw during the test fails it, though the game itself went on.</summary>

@@ -59,7 +59,7 @@ public sealed class DelayedAdRequestTests : IDisposable
         game.StepSeconds(1f);
 
         Assert.Empty(controller.AdRequests);
-        Assert.Empty(game.GameLines);
+        Assert.Empty(game.LinesBesideTheAdConfiguration);
     }
 
     private RecordingAdController StartWithAdController()

@@ -62,7 +62,7 @@ public sealed class JFacebookTests : IDisposable
     public void The_social_sign_in_operations_change_nothing_and_show_nothing()
     {
         var facebook = JFacebook.Instance!;
-        var objectsBefore = game.World.Lifecycle.Objects.Count;
+        var objectsBefore = ObjectsBesideThePromoPictures();
 
         facebook.SignIn();
         facebook.LoadUserData();
@@ -74,10 +74,17 @@ public sealed class JFacebookTests : IDisposable
         JAllCalls.Instance!.SignInFacebook();
         game.StepSeconds(0.5f);
 
-        Assert.Equal(objectsBefore, game.World.Lifecycle.Objects.Count);
+        Assert.Equal(objectsBefore, ObjectsBesideThePromoPictures());
         Assert.False(JAllCalls.Instance.IsConnectedWithFacebook());
         Assert.Null(JAllCalls.Instance.GetFbProfileImage());
         Assert.True(game.World.HasFocus);
-        Assert.Empty(game.GameLines);
+        Assert.Empty(game.LinesBesideTheAdConfiguration);
     }
+
+    /// <summary>
+    /// Every object but the promo pictures' holders, which the catalogue makes whenever the ad configuration comes
+    /// in over loopback: their number depends on the machine's pace, not on the social calls.
+    /// </summary>
+    private int ObjectsBesideThePromoPictures() =>
+        game.World.Lifecycle.Objects.Count(o => !o.Name.StartsWith("GuiTextureHolder", StringComparison.Ordinal));
 }

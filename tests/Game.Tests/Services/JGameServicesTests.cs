@@ -49,7 +49,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
-        Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.GameLines);
+        Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.LinesBesideTheAdConfiguration);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class JGameServicesTests : IDisposable
         SignIn(accept: false);
 
         Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
-        Assert.Equal([JGameServices.FailedLine], game.GameLines);
+        Assert.Equal([JGameServices.FailedLine], game.LinesBesideTheAdConfiguration);
         Assert.Empty(screens.Calls);
     }
 

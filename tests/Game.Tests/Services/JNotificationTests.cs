@@ -83,6 +83,6 @@ public sealed class JNotificationTests : IDisposable
 
         Assert.True(service.isSet);
         Assert.Null(game.TryFind<ToastOverlay>(includeInactive: true));
-        Assert.Empty(game.GameLines);
+        Assert.Empty(game.LinesBesideTheAdConfiguration);
     }
 }

@@ -51,6 +51,13 @@ public sealed class GameTestHost : IDisposable
     public IReadOnlyList<string> GameLines =>
         Log.Lines.Where(l => !(l.StartsWith("Scene '", StringComparison.Ordinal) && l.EndsWith("' loaded", StringComparison.Ordinal))).ToList();
 
+    /// <summary>
+    /// The game's lines but the ad configuration's: its request to no server is refused over loopback, and its lines
+    /// come in whichever frame the machine lets them, so a test of something else leaves them out.
+    /// </summary>
+    public IReadOnlyList<string> LinesBesideTheAdConfiguration =>
+        GameLines.Where(l => !l.StartsWith("Ad configuration", StringComparison.Ordinal) && l != Game.Services.AdsDataHelper.ParsePossibleLine).ToList();
+
     /// <summary>Game seconds since this run started.</summary>
     public float Time => World.Clock.Time;
 
