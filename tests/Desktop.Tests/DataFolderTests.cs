@@ -81,6 +81,12 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
             File.WriteAllText(t.StorePath, new string(' ', PlainFile.MaxReadBytes + 1) + GoodStore.Value);
             File.WriteAllText(t.BackupPath, GoodStore.Value);
         }, "The player data file is unreadable (larger than 4 MiB)"),
+        ["store at the size cap"] = new(t => File.WriteAllText(t.StorePath, NearTheSizeCap(slack: 0)),
+            "Could not save the player data: it would be larger than 4 MiB", SavesSomething: true, Check: t =>
+            {
+                Assert.True(new FileInfo(t.StorePath).Length <= PlainFile.MaxReadBytes);
+                Assert.Null(t.StoredOnDisk("Controls"));
+            }),
         ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true),
         ["full disk"] = new(t => t.FillDisk(), "Could not save the player data: No space left on device", SavesSomething: true),
     };
@@ -109,6 +115,23 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.Single(said.Split('\n'), line => line.Contains(setUp.Line, StringComparison.Ordinal));
         Assert.Equal(Coins, StoredCoins());
         setUp.Check?.Invoke(this);
+    }
+
+    [Fact]
+    public void AStoreReadNearTheSizeCapIsSavedSoThatTheNextStartReadsItToo()
+    {
+        File.WriteAllText(StorePath, NearTheSizeCap(slack: 300));
+
+        var first = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
+        var second = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", folder.Path], needsWindow: false);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(0, second.ExitCode);
+        Assert.DoesNotContain("Could not save", first.Output + first.Errors);
+        Assert.DoesNotContain("unreadable", second.Output + second.Errors);
+        Assert.All([StorePath, BackupPath], path => Assert.NotNull(PlainFile.ReadAll(path)));
+        Assert.Equal(1, StoredOnDisk("Controls"));
+        Assert.Equal(Coins, StoredCoins());
     }
 
     [Fact]
@@ -157,6 +180,25 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, run.ExitCode);
         var store = JsonNode.Parse(File.ReadAllText(Path.Combine(first.Path, KeyValueStore.FileName)))!;
         store["ints"]![CoinsKey] = Coins;
+        return store.ToJsonString();
+    }
+
+    /// <summary>
+    /// The good store, written compact and padded to <paramref name="slack"/> bytes under the read cap, with enough
+    /// keys that the same store indented would be over it.
+    /// </summary>
+    private static string NearTheSizeCap(int slack)
+    {
+        var store = JsonNode.Parse(GoodStore.Value)!;
+        var strings = store["strings"]!;
+        for (var i = 0; i < 500; i++)
+        {
+            strings[$"Note{i:d3}"] = "kept";
+        }
+
+        strings["Padding"] = "";
+        var room = PlainFile.MaxReadBytes - slack - System.Text.Encoding.UTF8.GetByteCount(store.ToJsonString());
+        strings["Padding"] = new string('p', room);
         return store.ToJsonString();
     }
 

@@ -8,7 +8,8 @@ namespace DriveAndPark.Engine.Storage;
 /// file renamed to be the backup, so a crash or a full disk never costs the player what was saved before. Saves
 /// at the end of a frame are written in the background, so the frame does not wait for the disk. At load a file
 /// that is not a whole store (broken, of another shape, no regular file, far too large) is kept aside and the
-/// backup is used, with a log line.
+/// backup is used, with a log line. A save never writes what the load would refuse: a store that does not fit
+/// under the read cap even compact is not written, and the last save stays.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -140,9 +141,24 @@ public sealed class KeyValueStore
             return;
         }
 
+        if (Serialised() is { } content)
+        {
+            writer.Write(content);
+            return;
+        }
+
+        // Not tried again every frame: only a change can make the store smaller.
+        Report($"it would be larger than {PlainFile.MaxReadBytes / (1024 * 1024)} MiB, more than the game reads back; the last save is kept");
+    }
+
+    /// <summary>The file's bytes, indented when that fits under the read cap, else compact; null when neither fits.</summary>
+    private byte[]? Serialised() => SerialisedWithin(indented: true) ?? SerialisedWithin(indented: false);
+
+    private byte[]? SerialisedWithin(bool indented)
+    {
         var content = new MemoryStream();
-        contents.WriteTo(content);
-        writer.Write(content.ToArray());
+        contents.WriteTo(content, indented);
+        return content.Length <= PlainFile.MaxReadBytes ? content.ToArray() : null;
     }
 
     private void CollectWriteOutcome()
@@ -163,7 +179,13 @@ public sealed class KeyValueStore
             return;
         }
 
-        // Tried again every frame; a full disk must not write the same line 60 times a second.
+        Report(problem);
+        IsDirty = true;
+    }
+
+    /// <summary>A failed save, logged when it is new: a full disk is tried again every frame and must not write the same line 60 times a second.</summary>
+    private void Report(string problem)
+    {
         if (problem != saveProblem)
         {
             log.Write("Could not save the player data: " + problem);
@@ -171,7 +193,6 @@ public sealed class KeyValueStore
 
         saveProblem = problem;
         MarkCannotSave(problem);
-        IsDirty = true;
     }
 
     private void Load()
