@@ -87,7 +87,8 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
                 Assert.True(new FileInfo(t.StorePath).Length <= PlainFile.MaxReadBytes);
                 Assert.Null(t.StoredOnDisk("Controls"));
             }),
-        ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true),
+        ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true,
+            AlsoSaid: "The data folder could not be locked"),
         ["full disk"] = new(t => t.FillDisk(), "Could not save the player data: No space left on device", SavesSomething: true),
     };
 
@@ -113,6 +114,11 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{said}");
         Assert.Contains("Headless run ended", said);
         Assert.Single(said.Split('\n'), line => line.Contains(setUp.Line, StringComparison.Ordinal));
+        if (setUp.AlsoSaid is { } alsoSaid)
+        {
+            Assert.Single(said.Split('\n'), line => line.Contains(alsoSaid, StringComparison.Ordinal));
+        }
+
         Assert.Equal(Coins, StoredCoins());
         setUp.Check?.Invoke(this);
     }
@@ -134,18 +140,40 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(Coins, StoredCoins());
     }
 
-    [Fact]
-    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing()
+    /// <summary>What can stand where the lock file belongs; each once made both copies run without a word.</summary>
+    public static TheoryData<string> LockDamages => new(["nothing", "folder", "FIFO", "link loop", "dangling link"]);
+
+    [Theory]
+    [MemberData(nameof(LockDamages))]
+    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing(string inTheLocksWay)
     {
         File.WriteAllText(StorePath, GoodStore.Value);
+        var lockPath = Path.Combine(folder.Path, DataFolderLock.FileName);
+        switch (inTheLocksWay)
+        {
+            case "folder":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "FIFO":
+                MakeFifo(lockPath);
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(lockPath, lockPath);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(lockPath, Path.Combine(folder.Path, "gone", "game.lock"));
+                break;
+        }
 
         // Without --seconds the first copy runs until it is stopped: a headless run of a few game seconds ends
         // far sooner than a second process can start, and would let go of the folder before it is tried.
         using var first = Process.Start(GameProcess.StartInfo(["--headless", "--controls", "2", "--data-dir", folder.Path]))!;
         _ = first.StandardError.ReadToEndAsync();
+        var firstSaid = new List<string>();
         string? line;
         while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("loaded", StringComparison.Ordinal))
         {
+            firstSaid.Add(line);
         }
 
         _ = first.StandardOutput.ReadToEndAsync();
@@ -158,7 +186,10 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.True(first.WaitForExit(GameProcess.TimeLimit));
 
         Assert.True(firstStillRan, "the first copy ended before the second was tried");
-        Assert.Equal(GameLauncher.ExitDataFolderInUse, second.ExitCode);
+        Assert.True(second.ExitCode == GameLauncher.ExitDataFolderInUse, $"the second copy ran: exit {second.ExitCode}\n{second.Output}");
+        var movedAside = firstSaid.Where(l => l.Contains("where the data folder's lock belongs; it was kept as game.lock.in-the-way-", StringComparison.Ordinal));
+        Assert.Equal(inTheLocksWay == "nothing" ? 0 : 1, movedAside.Count());
+        Assert.DoesNotContain(firstSaid, l => l.Contains("could not be locked", StringComparison.Ordinal));
         Assert.Contains("the game is already running with the data folder", second.Errors);
         using (var log = new GameLog())
         {
@@ -266,5 +297,6 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <param name="SavesSomething">The run changes the store, so the save path meets the damage too.</param>
-    private sealed record Damage(Action<DataFolderTests> Apply, string Line, bool SavesSomething = false, Action<DataFolderTests>? Check = null);
+    /// <param name="AlsoSaid">A second line the damage must give, once.</param>
+    private sealed record Damage(Action<DataFolderTests> Apply, string Line, bool SavesSomething = false, Action<DataFolderTests>? Check = null, string? AlsoSaid = null);
 }

@@ -37,7 +37,7 @@ public static class GameLauncher
         {
             using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
             UseServiceAddresses(headless.World, options);
-            WarnWithoutDataFolder(headless.World, folder);
+            ReportDataFolder(headless.World, folder, folderLock);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             ApplyAdFill(headless.World, options);
             var levelScene = LevelShortcut.Prepare(headless.World, options);
@@ -54,7 +54,7 @@ public static class GameLauncher
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         UseServiceAddresses(world, options);
-        WarnWithoutDataFolder(world, folder);
+        ReportDataFolder(world, folder, folderLock);
         RegisterScenes(world);
         ApplyAdFill(world, options);
 
@@ -123,12 +123,20 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Without a data folder nothing is saved; the player is told so on screen like after a failed save.</summary>
-    private static void WarnWithoutDataFolder(Runtime world, string? folder)
+    /// <summary>
+    /// Without a data folder nothing is saved; the player is told so on screen like after a failed save. What the
+    /// folder's lock met (something in its way, no lock to be had) goes to the log.
+    /// </summary>
+    private static void ReportDataFolder(Runtime world, string? folder, DataFolderLock? folderLock)
     {
         if (folder is null)
         {
             world.Store.MarkCannotSave("there is no usable data folder");
+        }
+
+        foreach (var note in folderLock?.Notes ?? [])
+        {
+            world.Log.Write(note);
         }
     }
 }
