@@ -114,6 +114,14 @@ public static class GameLauncher
         try
         {
             Directory.CreateDirectory(folder);
+            if (!ReadRights.MayBeRead(folder, isFolder: true))
+            {
+                // Another user's folder (or one without rights) is no damage: said once, and nothing in it is touched.
+                Console.Error.WriteLine($"DriveAndPark: the data folder '{folder}' cannot be read: {ReadRights.WhyNot(folder)}. " +
+                    "Its files are left as they are, and progress will not be saved this time.");
+                return null;
+            }
+
             return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
