@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Net;
 using System.Security.Cryptography;
@@ -50,10 +49,16 @@ public sealed class NoDisplayTests : IDisposable
     [Theory]
     [InlineData("no authority file")]
     [InlineData("another cookie")]
+    [InlineData("a FIFO as the authority file")]
     public void AServerThatRefusesTheConnectionGivesTheSameClearMessage(string authority)
     {
         using var server = new XServer(withCookie: true);
-        var authorityFile = authority == "another cookie" ? server.WriteAuthority(RandomNumberGenerator.GetBytes(16)) : "/nonexistent";
+        var authorityFile = authority switch
+        {
+            "another cookie" => server.WriteAuthority(RandomNumberGenerator.GetBytes(16)),
+            "a FIFO as the authority file" => server.MakeFifo(),
+            _ => "/nonexistent",
+        };
 
         AssertNoDisplay(new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["XAUTHORITY"] = authorityFile, ["WAYLAND_DISPLAY"] = null });
     }
@@ -100,23 +105,21 @@ public sealed class NoDisplayTests : IDisposable
         /// <summary>The file holding the server's own cookie.</summary>
         public string AuthorityFile { get; }
 
-        /// <summary>
-        /// An authority file with one cookie for this machine and any display number, in the file's format: each
-        /// field a big-endian length and its bytes.
-        /// </summary>
+        /// <summary>An authority file with one cookie for this machine and any display number.</summary>
         public string WriteAuthority(byte[] cookie)
         {
-            const ushort familyLocal = 256;
-            var record = new List<byte>();
-            record.AddRange(BigEndian(familyLocal));
-            foreach (var field in new[] { Encoding.ASCII.GetBytes(Dns.GetHostName()), [], Encoding.ASCII.GetBytes("MIT-MAGIC-COOKIE-1"), cookie })
-            {
-                record.AddRange(BigEndian((ushort)field.Length));
-                record.AddRange(field);
-            }
-
             var path = Path.Combine(folder.Path, Convert.ToHexString(cookie) + ".xauth");
-            File.WriteAllBytes(path, [.. record]);
+            File.WriteAllBytes(path, XAuthorityTests.Record(XAuthority.FamilyLocal, Encoding.ASCII.GetBytes(Dns.GetHostName()), "", XAuthority.MagicCookie, cookie));
+            return path;
+        }
+
+        /// <summary>A FIFO nobody writes to: reading it would wait for ever.</summary>
+        public string MakeFifo()
+        {
+            var path = Path.Combine(folder.Path, "fifo.xauth");
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
             return path;
         }
 
@@ -130,13 +133,6 @@ public sealed class NoDisplayTests : IDisposable
 
             server.Dispose();
             folder.Dispose();
-        }
-
-        private static byte[] BigEndian(ushort value)
-        {
-            var bytes = new byte[2];
-            BinaryPrimitives.WriteUInt16BigEndian(bytes, value);
-            return bytes;
         }
     }
 }

@@ -13,8 +13,8 @@ namespace DriveAndPark.Desktop.Hosting;
 /// Wayland desktop), so the probe does what the X client library will do first: it connects to the display's
 /// socket and sends the connection set-up with the authorisation the library would send. The server's answer says
 /// whether it takes the connection and how many screens it has. The probe speaks the protocol on a socket of its
-/// own and leaves the X library alone: calling into it before the window library sets it up makes the window
-/// crash now and then.
+/// own and leaves the X library alone, and it keeps that connection until the window is open: a bare X server
+/// (Xvfb) resets when its last client leaves, and a window opened during the reset crashes 1 start in 4.
 /// </summary>
 public static class DisplayProbe
 {
@@ -31,14 +31,19 @@ public static class DisplayProbe
     /// <summary>A server that answers takes milliseconds; a machine busy with many windows is given far longer.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    public static bool CanOpenWindow()
+    /// <summary>
+    /// The probe's accepted connection, or null when no window can be opened. The caller holds it until its window
+    /// is open: an X server resets itself when its last client leaves (a bare Xvfb does), and a window library
+    /// connecting during that reset crashes too, so the probe must not be that last client.
+    /// </summary>
+    public static IDisposable? Knock()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new NothingHeld();
         }
 
-        return Parse(Environment.GetEnvironmentVariable("DISPLAY")) is { } display && Accepts(display);
+        return Parse(Environment.GetEnvironmentVariable("DISPLAY")) is { } display ? Accepted(display) : null;
     }
 
     /// <summary>"[host]:number[.screen]" as the X library reads it; null for anything else.</summary>
@@ -64,31 +69,39 @@ public static class DisplayProbe
         return (display[..colon], number, screen);
     }
 
-    private static bool Accepts((string Host, int Number, int Screen) display)
+    private static Socket? Accepted((string Host, int Number, int Screen) display)
     {
+        Socket? socket = null;
         try
         {
-            using var socket = Connect(display.Host, display.Number);
+            socket = Connect(display.Host, display.Number);
             if (socket is null)
             {
-                return false;
+                return null;
             }
 
             var (family, address) = AuthorityAddress(socket);
             var authorisation = XAuthority.Find(family, address, display.Number);
+
+            // With the kind the library prefers, it would prove itself in a way the probe cannot: the server is there, and it is up to it.
             if (authorisation?.Name == XAuthority.XdmAuthorization)
             {
-                // The library would prove itself in a way the probe cannot: the server is there, and it is up to it.
-                return true;
+                return socket;
             }
 
             socket.Send(SetUpRequest(authorisation));
-            return Welcomes(socket, display.Screen);
+            if (Welcomes(socket, display.Screen))
+            {
+                return socket;
+            }
         }
         catch (Exception e) when (e is SocketException or AggregateException or IOException or ObjectDisposedException)
         {
-            return false;
+            // No answer, or not the answer of an X server: there is no display.
         }
+
+        socket?.Dispose();
+        return null;
     }
 
     /// <summary>The display's socket, as the library finds it: the local one for ":N" and "unix:N", else TCP port 6000 + N.</summary>
@@ -182,5 +195,13 @@ public static class DisplayProbe
         }
 
         return true;
+    }
+
+    /// <summary>Elsewhere the window library fails cleanly, and nothing is probed.</summary>
+    private sealed class NothingHeld : IDisposable
+    {
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using DriveAndPark.Engine.Storage;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -42,7 +43,8 @@ public static class XAuthority
         byte[] file;
         try
         {
-            file = FilePath() is { } path ? File.ReadAllBytes(path) : [];
+            // Only a regular file of sane size: XAUTHORITY naming a FIFO or /dev/zero must not hold up the start.
+            file = FilePath() is { } path ? PlainFile.ReadAll(path) ?? [] : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
