@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace DriveAndPark.PromoServer;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace DriveAndPark.PromoServer;
 /// without a declared length, text of a chosen size, an empty answer, and redirects to another scheme. Each
 /// route answers both GET and POST, so it stands in for either request.
 /// </summary>
-internal static class FailureRoutes
+internal static partial class FailureRoutes
 {
     public const string RoutePrefix = "/test/";
 
@@ -34,7 +36,7 @@ internal static class FailureRoutes
         app.MapMethods(RoutePrefix + "text/{bytes:int}", Methods, AnswerTextOfSizeAsync);
         app.MapMethods(RoutePrefix + "empty", Methods, context =>
             Answers.BytesAsync(context, StatusCodes.Status200OK, [], "text/plain; charset=utf-8"));
-        app.MapMethods(RoutePrefix + "redirect/{scheme}", Methods, RedirectToConfiguration);
+        app.MapMethods(RoutePrefix + "redirect/{scheme}", Methods, context => RedirectToConfiguration(context, options));
     }
 
     /// <summary>That many bytes of text (at most <see cref="OversizedBytes"/>), with their length declared.</summary>
@@ -48,13 +50,27 @@ internal static class FailureRoutes
     /// Sends the request on to this server's configuration under another scheme ("ftp", "file", "http"…), keeping
     /// the method and the form (307), as a server that was broken into might.
     /// </summary>
-    private static Task RedirectToConfiguration(HttpContext context)
+    private static Task RedirectToConfiguration(HttpContext context, PromoServerOptions options)
     {
         var scheme = (string)context.Request.RouteValues["scheme"]!;
+        if (!SchemeName().IsMatch(scheme))
+        {
+            // A line break here would end the Location header and start one of the client's choosing.
+            return Answers.RefuseAsync(context, options, StatusCodes.Status400BadRequest, "A scheme is a letter followed by letters, digits, '+', '-' or '.'.");
+        }
+
+        var server = new Uri(PublicAddress.Of(context, options)).Authority;
         context.Response.StatusCode = StatusCodes.Status307TemporaryRedirect;
-        context.Response.Headers.Location = $"{scheme}://{context.Request.Host}{ConfigurationEndpoint.Route}";
+        context.Response.Headers.Location = $"{scheme}://{server}{ConfigurationEndpoint.Route}";
         return Task.CompletedTask;
     }
+
+    /// <summary>A plain name for a redirect's target: letters, digits, '.', '_' and '-' (no line break, no slash).</summary>
+    [GeneratedRegex("\\A[A-Za-z0-9._-]+\\z")]
+    internal static partial Regex PlainName();
+
+    [GeneratedRegex("\\A[A-Za-z][A-Za-z0-9+.-]*\\z")]
+    private static partial Regex SchemeName();
 
     internal static Task AnswerGarbagePictureAsync(HttpContext context) =>
         Answers.TextAsync(context, StatusCodes.Status200OK, "These bytes are no picture at all.", "image/jpeg");

@@ -23,7 +23,7 @@ internal static partial class GamePageEndpoint
             return Answers.TextAsync(context, StatusCodes.Status404NotFound, "No such game.");
         }
 
-        options.Log?.Invoke($"GET {RoutePrefix}{id}");
+        options.WriteLog($"GET {RoutePrefix}{id}");
         return Answers.TextAsync(context, StatusCodes.Status200OK, Page(id, options), "text/html; charset=utf-8");
     }
 

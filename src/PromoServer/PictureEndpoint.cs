@@ -20,12 +20,12 @@ internal static partial class PictureEndpoint
         var path = Path.Combine(options.PicturesFolder, name);
         if (!PictureName().IsMatch(name) || !File.Exists(path))
         {
-            options.Log?.Invoke($"GET {RoutePrefix}{name}: not found");
+            options.WriteLog($"GET {RoutePrefix}{name}: not found");
             await Answers.TextAsync(context, StatusCodes.Status404NotFound, "No such picture.").ConfigureAwait(false);
             return;
         }
 
-        options.Log?.Invoke($"GET {RoutePrefix}{name}");
+        options.WriteLog($"GET {RoutePrefix}{name}");
         await Answers.BytesAsync(context, StatusCodes.Status200OK, await File.ReadAllBytesAsync(path, context.RequestAborted).ConfigureAwait(false), JpegType)
             .ConfigureAwait(false);
     }

@@ -26,6 +26,12 @@ public static class PictureFailureRoutes
     {
         var kind = context.Request.RouteValues["kind"] as string;
         var name = context.Request.RouteValues["name"] as string ?? "";
+        if (!FailureRoutes.PlainName().IsMatch(name))
+        {
+            await Answers.RefuseAsync(context, options, StatusCodes.Status400BadRequest, "A picture name is letters, digits, '.', '_' and '-'.").ConfigureAwait(false);
+            return;
+        }
+
         switch (kind)
         {
             case "status-500":
@@ -47,7 +53,7 @@ public static class PictureFailureRoutes
                 Redirect(context, "file:///etc/" + name);
                 break;
             case "redirect-ftp":
-                Redirect(context, $"ftp://{context.Request.Host}{PictureEndpoint.RoutePrefix}{name}");
+                Redirect(context, $"ftp://{new Uri(PublicAddress.Of(context, options)).Authority}{PictureEndpoint.RoutePrefix}{name}");
                 break;
             default:
                 await Answers.TextAsync(context, StatusCodes.Status404NotFound, "No such failure.").ConfigureAwait(false);

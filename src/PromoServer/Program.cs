@@ -12,6 +12,7 @@ public static class Program
         Drive & Park promo server (listens on 127.0.0.1 only)
           --port N          port to listen on (default 5080, where the game looks; 0 lets the system choose)
           --data DIR        folder holding config.txt and pictures/ (default: the data folder beside the server)
+          --public-url URL  address the configuration's links name, http(s)://host[:port] (default: where it listens)
           --failure-routes  also answer the test routes under /test/ (slow, error status, garbage, oversized)
           --help            this text
         """;
@@ -68,6 +69,10 @@ public static class Program
                     break;
                 case "--data" when i + 1 < args.Length:
                     options = options.WithDataFolder(Path.GetFullPath(args[++i]));
+                    break;
+                case "--public-url" when i + 1 < args.Length && PublicAddress.Normalised(args[i + 1]) is { } publicUrl:
+                    options = options with { PublicUrl = publicUrl };
+                    i++;
                     break;
                 case "--failure-routes":
                     options = options with { FailureRoutes = true };

@@ -1,7 +1,4 @@
 using System.Net;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http.Features;
 
 namespace DriveAndPark.PromoServer;
 
@@ -63,8 +60,7 @@ public sealed class PromoServerApp : IAsyncDisposable
             throw;
         }
 
-        var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
-        return new PromoServerApp(app, address.TrimEnd('/'));
+        return new PromoServerApp(app, PublicAddress.ListeningAddress(app.Services));
     }
 
     public Task StopAsync() => app.StopAsync();

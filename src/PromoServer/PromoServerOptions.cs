@@ -28,8 +28,21 @@ public sealed record PromoServerOptions
     /// <summary>How long the slow route keeps a client waiting.</summary>
     public TimeSpan SlowAnswerDelay { get; init; } = DefaultSlowAnswerDelay;
 
+    /// <summary>
+    /// The address put into the configuration's links and the test routes' redirects (<c>http://host:port</c>); null
+    /// names the address the server listens on. Behind a proxy it is the address players reach the server by.
+    /// </summary>
+    public string? PublicUrl { get; init; }
+
     /// <summary>Receives one line per request answered; null keeps the server quiet (as in tests).</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>
+    /// Writes one line to <see cref="Log"/>. Request paths and form fields are the client's text: their control
+    /// characters are written out as escapes, so none can break the line or send a terminal its commands.
+    /// </summary>
+    public void WriteLog(string line) =>
+        Log?.Invoke(string.Concat(line.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())));
 
     /// <summary>These options with the configuration and pictures of another data folder.</summary>
     public PromoServerOptions WithDataFolder(string folder) => this with

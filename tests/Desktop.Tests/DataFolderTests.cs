@@ -81,7 +81,14 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
             File.WriteAllText(t.StorePath, new string(' ', PlainFile.MaxReadBytes + 1) + GoodStore.Value);
             File.WriteAllText(t.BackupPath, GoodStore.Value);
         }, "The player data file is unreadable (larger than 4 MiB)"),
-        ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true),
+        ["store at the size cap"] = new(t => File.WriteAllText(t.StorePath, NearTheSizeCap(slack: 0)),
+            "Could not save the player data: it would be larger than 4 MiB", SavesSomething: true, Check: t =>
+            {
+                Assert.True(new FileInfo(t.StorePath).Length <= PlainFile.MaxReadBytes);
+                Assert.Null(t.StoredOnDisk("Controls"));
+            }),
+        ["read-only folder"] = new(t => t.MakeReadOnly(), "Could not save the player data", SavesSomething: true,
+            AlsoSaid: "The data folder could not be locked"),
         ["full disk"] = new(t => t.FillDisk(), "Could not save the player data: No space left on device", SavesSomething: true),
     };
 
@@ -107,22 +114,66 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{said}");
         Assert.Contains("Headless run ended", said);
         Assert.Single(said.Split('\n'), line => line.Contains(setUp.Line, StringComparison.Ordinal));
+        if (setUp.AlsoSaid is { } alsoSaid)
+        {
+            Assert.Single(said.Split('\n'), line => line.Contains(alsoSaid, StringComparison.Ordinal));
+        }
+
         Assert.Equal(Coins, StoredCoins());
         setUp.Check?.Invoke(this);
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing()
+    public void AStoreReadNearTheSizeCapIsSavedSoThatTheNextStartReadsItToo()
+    {
+        File.WriteAllText(StorePath, NearTheSizeCap(slack: 300));
+
+        var first = GameProcess.Run(["--headless", "--seconds", "1", "--controls", "1", "--data-dir", folder.Path], needsWindow: false);
+        var second = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", folder.Path], needsWindow: false);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(0, second.ExitCode);
+        Assert.DoesNotContain("Could not save", first.Output + first.Errors);
+        Assert.DoesNotContain("unreadable", second.Output + second.Errors);
+        Assert.All([StorePath, BackupPath], path => Assert.NotNull(PlainFile.ReadAll(path)));
+        Assert.Equal(1, StoredOnDisk("Controls"));
+        Assert.Equal(Coins, StoredCoins());
+    }
+
+    /// <summary>What can stand where the lock file belongs; each once made both copies run without a word.</summary>
+    public static TheoryData<string> LockDamages => new(["nothing", "folder", "FIFO", "link loop", "dangling link"]);
+
+    [Theory]
+    [MemberData(nameof(LockDamages))]
+    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing(string inTheLocksWay)
     {
         File.WriteAllText(StorePath, GoodStore.Value);
+        var lockPath = Path.Combine(folder.Path, DataFolderLock.FileName);
+        switch (inTheLocksWay)
+        {
+            case "folder":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "FIFO":
+                MakeFifo(lockPath);
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(lockPath, lockPath);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(lockPath, Path.Combine(folder.Path, "gone", "game.lock"));
+                break;
+        }
 
         // Without --seconds the first copy runs until it is stopped: a headless run of a few game seconds ends
         // far sooner than a second process can start, and would let go of the folder before it is tried.
         using var first = Process.Start(GameProcess.StartInfo(["--headless", "--controls", "2", "--data-dir", folder.Path]))!;
         _ = first.StandardError.ReadToEndAsync();
+        var firstSaid = new List<string>();
         string? line;
         while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("loaded", StringComparison.Ordinal))
         {
+            firstSaid.Add(line);
         }
 
         _ = first.StandardOutput.ReadToEndAsync();
@@ -135,7 +186,10 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.True(first.WaitForExit(GameProcess.TimeLimit));
 
         Assert.True(firstStillRan, "the first copy ended before the second was tried");
-        Assert.Equal(GameLauncher.ExitDataFolderInUse, second.ExitCode);
+        Assert.True(second.ExitCode == GameLauncher.ExitDataFolderInUse, $"the second copy ran: exit {second.ExitCode}\n{second.Output}");
+        var movedAside = firstSaid.Where(l => l.Contains("where the data folder's lock belongs; it was kept as game.lock.in-the-way-", StringComparison.Ordinal));
+        Assert.Equal(inTheLocksWay == "nothing" ? 0 : 1, movedAside.Count());
+        Assert.DoesNotContain(firstSaid, l => l.Contains("could not be locked", StringComparison.Ordinal));
         Assert.Contains("the game is already running with the data folder", second.Errors);
         using (var log = new GameLog())
         {
@@ -157,6 +211,25 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, run.ExitCode);
         var store = JsonNode.Parse(File.ReadAllText(Path.Combine(first.Path, KeyValueStore.FileName)))!;
         store["ints"]![CoinsKey] = Coins;
+        return store.ToJsonString();
+    }
+
+    /// <summary>
+    /// The good store, written compact and padded to <paramref name="slack"/> bytes under the read cap, with enough
+    /// keys that the same store indented would be over it.
+    /// </summary>
+    private static string NearTheSizeCap(int slack)
+    {
+        var store = JsonNode.Parse(GoodStore.Value)!;
+        var strings = store["strings"]!;
+        for (var i = 0; i < 500; i++)
+        {
+            strings[$"Note{i:d3}"] = "kept";
+        }
+
+        strings["Padding"] = "";
+        var room = PlainFile.MaxReadBytes - slack - System.Text.Encoding.UTF8.GetByteCount(store.ToJsonString());
+        strings["Padding"] = new string('p', room);
         return store.ToJsonString();
     }
 
@@ -224,5 +297,6 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <param name="SavesSomething">The run changes the store, so the save path meets the damage too.</param>
-    private sealed record Damage(Action<DataFolderTests> Apply, string Line, bool SavesSomething = false, Action<DataFolderTests>? Check = null);
+    /// <param name="AlsoSaid">A second line the damage must give, once.</param>
+    private sealed record Damage(Action<DataFolderTests> Apply, string Line, bool SavesSomething = false, Action<DataFolderTests>? Check = null, string? AlsoSaid = null);
 }

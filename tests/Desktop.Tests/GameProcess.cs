@@ -29,7 +29,13 @@ public static class GameProcess
             variables["DISPLAY"] = screen.Display;
         }
 
-        using var process = Process.Start(StartInfo(gameArgs, variables))!;
+        return Run(StartInfo(gameArgs, variables));
+    }
+
+    /// <summary>Starts the game as <paramref name="start"/> says and waits for it, within the time limit.</summary>
+    public static Outcome Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeLimit))

@@ -281,13 +281,27 @@ public sealed class StartUpWindowTests : IDisposable
                 throw new InvalidOperationException("The XTEST client library is missing: apt-get install -y libxtst6");
             }
 
+            var (server, display) = StartServer(width, height);
+            var connection = X11.XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                server.Kill();
+                throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
+            }
+
+            return new VirtualScreen(server, display, connection, width, height);
+        }
+
+        /// <summary>An X server of its own, numbered by itself, with <paramref name="options"/> added; no connection of the tests to it.</summary>
+        public static (Process Server, string Display) StartServer(int width, int height, params string[] options)
+        {
             var info = new ProcessStartInfo("Xvfb")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }.Concat(options))
             {
                 info.ArgumentList.Add(argument);
             }
@@ -311,15 +325,7 @@ public sealed class StartUpWindowTests : IDisposable
                 throw new InvalidOperationException("Xvfb did not report its display.");
             }
 
-            var display = ":" + number.Trim();
-            var connection = X11.XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
-            {
-                server.Kill();
-                throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
-            }
-
-            return new VirtualScreen(server, display, connection, width, height);
+            return (server, ":" + number.Trim());
         }
 
         public Rgb PixelAt(Vector2 point)

@@ -41,13 +41,13 @@ public static class GameLauncher
 
         // Declared before the game, so it is let go after the game has saved and closed.
         using var guard = new CrashGuard(folder);
-        return options.Headless ? RunHeadless(options, runtimeOptions, guard) : RunInWindow(options, runtimeOptions, guard);
+        return options.Headless ? RunHeadless(options, runtimeOptions, guard, folderLock) : RunInWindow(options, runtimeOptions, guard, folderLock);
     }
 
-    private static int RunHeadless(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard)
+    private static int RunHeadless(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard, DataFolderLock? folderLock)
     {
         using var headless = new HeadlessHost(runtimeOptions, RegisterScenes);
-        using var signals = PrepareRun(headless.World, options, guard);
+        using var signals = PrepareRun(headless.World, options, guard, folderLock);
         return Ended(signals, guard.Run(() =>
         {
             AudioPlayer.ReportClipLengths(headless.World.Audio);
@@ -63,12 +63,12 @@ public static class GameLauncher
         }));
     }
 
-    private static int RunInWindow(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard)
+    private static int RunInWindow(LaunchOptions options, RuntimeOptions runtimeOptions, CrashGuard guard, DataFolderLock? folderLock)
     {
         CodeWarmUp.Start();
         using var world = new Runtime(runtimeOptions);
         RegisterScenes(world);
-        using var signals = PrepareRun(world, options, guard);
+        using var signals = PrepareRun(world, options, guard, folderLock);
 
         // The window opens first and the first scene is built while it is up: the player sees the window as soon
         // as the display gives it, not after the scene's set-up.
@@ -84,10 +84,10 @@ public static class GameLauncher
     }
 
     /// <summary>What every run does before its first scene: addresses, the data folder's state, ad fill, the guard and the stop signals.</summary>
-    private static StopSignals PrepareRun(Runtime world, LaunchOptions options, CrashGuard guard)
+    private static StopSignals PrepareRun(Runtime world, LaunchOptions options, CrashGuard guard, DataFolderLock? folderLock)
     {
         UseServiceAddresses(world, options);
-        WarnWithoutDataFolder(world, world.Options.DataFolder);
+        ReportDataFolder(world, world.Options.DataFolder, folderLock);
         ApplyAdFill(world, options);
         guard.Watch(world);
         PlantedFault.Arm(world);
@@ -140,6 +140,14 @@ public static class GameLauncher
         try
         {
             Directory.CreateDirectory(folder);
+            if (!ReadRights.MayBeRead(folder, isFolder: true))
+            {
+                // Another user's folder (or one without rights) is no damage: said once, and nothing in it is touched.
+                Console.Error.WriteLine($"DriveAndPark: the data folder '{folder}' cannot be read: {ReadRights.WhyNot(folder)}. " +
+                    "Its files are left as they are, and progress will not be saved this time.");
+                return null;
+            }
+
             return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -149,12 +157,20 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Without a data folder nothing is saved; the player is told so on screen like after a failed save.</summary>
-    private static void WarnWithoutDataFolder(Runtime world, string? folder)
+    /// <summary>
+    /// Without a data folder nothing is saved; the player is told so on screen like after a failed save. What the
+    /// folder's lock met (something in its way, no lock to be had) goes to the log.
+    /// </summary>
+    private static void ReportDataFolder(Runtime world, string? folder, DataFolderLock? folderLock)
     {
         if (folder is null)
         {
             world.Store.MarkCannotSave("there is no usable data folder");
+        }
+
+        foreach (var note in folderLock?.Notes ?? [])
+        {
+            world.Log.Write(note);
         }
     }
 }

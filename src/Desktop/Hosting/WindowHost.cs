@@ -131,7 +131,8 @@ public sealed class WindowHost : IDisposable
         }
 
         // Without a display raylib's window set-up crashes the process instead of failing; say so and stop first.
-        if (!DisplayProbe.CanOpenWindow())
+        using var display = DisplayProbe.Knock();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return false;

@@ -8,7 +8,9 @@ namespace DriveAndPark.Engine.Storage;
 /// file renamed to be the backup, so a crash or a full disk never costs the player what was saved before. Saves
 /// at the end of a frame are written in the background, so the frame does not wait for the disk. At load a file
 /// that is not a whole store (broken, of another shape, no regular file, far too large) is kept aside and the
-/// backup is used, with a log line.
+/// backup is used, with a log line. A file this user may not read is no damage: it stays where it is, and the
+/// run plays on without saving. A save never writes what the load would refuse: a store that does not fit
+/// under the read cap even compact is not written, and the last save stays.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -23,8 +25,11 @@ public sealed class KeyValueStore
     private readonly string? folder;
     private readonly GameLog log;
 
-    /// <summary>Writes <c>prefs.json</c> off the main thread; null for a store kept only in memory.</summary>
-    private readonly BackgroundFileWriter? writer;
+    /// <summary>
+    /// Writes <c>prefs.json</c> off the main thread; null for a store kept only in memory, and for one whose files
+    /// this user may not read (saving would replace another user's progress with this run's).
+    /// </summary>
+    private BackgroundFileWriter? writer;
 
     /// <summary>Why the last save failed, or null after a good one.</summary>
     private string? saveProblem;
@@ -140,9 +145,24 @@ public sealed class KeyValueStore
             return;
         }
 
+        if (Serialised() is { } content)
+        {
+            writer.Write(content);
+            return;
+        }
+
+        // Not tried again every frame: only a change can make the store smaller.
+        Report($"it would be larger than {PlainFile.MaxReadBytes / (1024 * 1024)} MiB, more than the game reads back; the last save is kept");
+    }
+
+    /// <summary>The file's bytes, indented when that fits under the read cap, else compact; null when neither fits.</summary>
+    private byte[]? Serialised() => SerialisedWithin(indented: true) ?? SerialisedWithin(indented: false);
+
+    private byte[]? SerialisedWithin(bool indented)
+    {
         var content = new MemoryStream();
-        contents.WriteTo(content);
-        writer.Write(content.ToArray());
+        contents.WriteTo(content, indented);
+        return content.Length <= PlainFile.MaxReadBytes ? content.ToArray() : null;
     }
 
     private void CollectWriteOutcome()
@@ -163,7 +183,13 @@ public sealed class KeyValueStore
             return;
         }
 
-        // Tried again every frame; a full disk must not write the same line 60 times a second.
+        Report(problem);
+        IsDirty = true;
+    }
+
+    /// <summary>A failed save, logged when it is new: a full disk is tried again every frame and must not write the same line 60 times a second.</summary>
+    private void Report(string problem)
+    {
         if (problem != saveProblem)
         {
             log.Write("Could not save the player data: " + problem);
@@ -171,7 +197,6 @@ public sealed class KeyValueStore
 
         saveProblem = problem;
         MarkCannotSave(problem);
-        IsDirty = true;
     }
 
     private void Load()
@@ -180,7 +205,19 @@ public sealed class KeyValueStore
         var backup = path + BackupSuffix;
         ClearTheWay(path + AtomicFile.TempSuffix, "temporary file");
         ClearTheWay(backup, "backup");
-        var (main, problem) = Read(path);
+        var (main, problem, denied) = Read(path);
+        if (denied)
+        {
+            StopSaving(path, "file");
+            return;
+        }
+
+        // The backup is only read when it is needed, but a save would replace it: another user's must be left alone.
+        if (!ReadRights.MayBeRead(backup))
+        {
+            StopSaving(backup, "backup");
+        }
+
         if (main is not null)
         {
             Take(main);
@@ -194,7 +231,12 @@ public sealed class KeyValueStore
                 (aside is not null ? "it was kept as " + aside : "it could not be kept aside (" + asideProblem + ")"));
         }
 
-        var (saved, backupProblem) = Read(backup);
+        if (writer is null)
+        {
+            return;
+        }
+
+        var (saved, backupProblem, _) = Read(backup);
         if (saved is not null)
         {
             Take(saved);
@@ -211,6 +253,15 @@ public sealed class KeyValueStore
         {
             log.Write("There is no player data backup; starting with empty player data.");
         }
+    }
+
+    /// <summary>A file of the store this user may not read: it is left as it is, and nothing is saved this run.</summary>
+    private void StopSaving(string path, string what)
+    {
+        writer = null;
+        var why = ReadRights.WhyNot(path);
+        log.Write($"The player data {what} cannot be read: {why}. The files are left as they are, and progress will not be saved this time.");
+        MarkCannotSave($"the player data {what} cannot be read ({why})");
     }
 
     /// <summary>
@@ -240,16 +291,20 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>The store in a file, or null with why (null too when there is no file).</summary>
-    private static (StoreContents? Contents, string? Problem) Read(string path)
+    /// <summary>The store in a file, or null with why (null too when there is no file); denied when this user may not read it.</summary>
+    private static (StoreContents? Contents, string? Problem, bool Denied) Read(string path)
     {
         try
         {
-            return PlainFile.ReadAll(path) is { } bytes ? (StoreContents.Parse(bytes), null) : (null, null);
+            return PlainFile.ReadAll(path) is { } bytes ? (StoreContents.Parse(bytes), null, false) : (null, null, false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (UnauthorizedAccessException e)
         {
-            return (null, e.Message);
+            return (null, e.Message, true);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return (null, e.Message, false);
         }
     }
 

@@ -46,6 +46,7 @@ public static partial class PlainFile
     private const int ReadChunkBytes = 80 * 1024;
 
     // The system's error numbers that the messages name.
+    private const int NotPermitted = 1;
     private const int NoSuchEntry = 2;
     private const int NoDeviceOrAddress = 6;
     private const int AccessDenied = 13;
@@ -80,7 +81,8 @@ public static partial class PlainFile
 
     /// <summary>
     /// The whole file, or null when nothing is there. Throws <see cref="IOException"/> when it is no regular file,
-    /// is larger than <paramref name="maxBytes"/> or cannot be read, with a message that says which.
+    /// is larger than <paramref name="maxBytes"/> or cannot be read, with a message that says which, and
+    /// <see cref="UnauthorizedAccessException"/> when this user may not read it.
     /// </summary>
     public static byte[]? ReadAll(string path, int maxBytes = MaxReadBytes)
     {
@@ -129,7 +131,14 @@ public static partial class PlainFile
         if (descriptor < 0)
         {
             var error = Marshal.GetLastPInvokeError();
-            return error == NoSuchEntry ? null : throw new IOException(OpenProblem(error));
+            return error switch
+            {
+                NoSuchEntry => null,
+
+                // Refused rights are no damage: callers keep such a file where it is.
+                AccessDenied or NotPermitted => throw new UnauthorizedAccessException("access denied"),
+                _ => throw new IOException(OpenProblem(error)),
+            };
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -183,7 +192,6 @@ public static partial class PlainFile
     private static string OpenProblem(int error) => error switch
     {
         NoDeviceOrAddress => "not a regular file (a FIFO nobody reads)",
-        AccessDenied => "access denied",
         IsAFolder => "a folder, not a file",
         NoSpaceLeft => "no space left on the disk",
         ReadOnlyDisk => "the disk is read-only",

@@ -74,9 +74,10 @@ internal sealed class StoreContents
         KeptStrings.Clear();
     }
 
-    public void WriteTo(Stream stream)
+    /// <summary>Indented for a player who opens the file; compact where every byte counts (a store near the read cap).</summary>
+    public void WriteTo(Stream stream, bool indented = true)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented });
         writer.WriteStartObject();
         WriteMap(writer, IntsField, Ints, KeptInts, static (w, value) => w.WriteNumberValue(value));
         WriteMap(writer, StringsField, Strings, KeptStrings, static (w, value) => w.WriteStringValue(value));

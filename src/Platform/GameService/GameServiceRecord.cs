@@ -22,7 +22,8 @@ public sealed class GameServiceRecord
 
     private readonly Dictionary<string, LeaderboardEntry> leaderboards = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> achievements = new(StringComparer.Ordinal);
-    private readonly string? path;
+    /// <summary>The record's file; null keeps it in memory only (no data folder, or another user's record).</summary>
+    private string? path;
     private readonly GameLog log;
 
     /// <summary>A record in <paramref name="dataFolder"/>, read now; null keeps it in memory only.</summary>
@@ -129,8 +130,15 @@ public sealed class GameServiceRecord
             ReadLeaderboards(doc.RootElement);
             ReadAchievements(doc.RootElement);
         }
+        catch (UnauthorizedAccessException)
+        {
+            // Not damage but someone else's: left where it is, and never saved over.
+            path = null;
+            log.Write($"The game service record cannot be read: {ReadRights.WhyNot(file)}. It is left as it is, and this run's scores are kept in memory only.");
+        }
+
         // Text that is not UTF-8 passes the parse and fails only when a name or value is read, as an invalid operation.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException)
         {
             leaderboards.Clear();
             achievements.Clear();
