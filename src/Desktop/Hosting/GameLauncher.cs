@@ -22,7 +22,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), RecordLinks = false, EchoLogToConsole = true };
+        var runtimeOptions = new RuntimeOptions { DataFolder = UsableDataFolder(options.DataDir), CacheFolder = options.CacheDir, RecordLinks = false, EchoLogToConsole = true };
         var folder = runtimeOptions.DataFolder;
         using var folderLock = folder is null ? null : DataFolderLock.TryTake(folder, out _);
         if (folder is not null && folderLock is null)
