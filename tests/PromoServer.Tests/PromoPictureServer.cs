@@ -40,6 +40,9 @@ public sealed class PromoPictureServer : IAsyncDisposable
         return promo;
     }
 
+    /// <summary>Stops answering, as a server gone away: its address then refuses connections.</summary>
+    public Task StopAsync() => Server.StopAsync();
+
     /// <summary>Forgets the lines logged so far (a test's second start reads only its own).</summary>
     public void ClearLines() => lines.Clear();
 
