@@ -147,6 +147,7 @@ public sealed class WindowHost : IDisposable
         }
 
         isOpen = true;
+        WindowIcon.Set();
         input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
