@@ -34,6 +34,7 @@ public static class PromoLoad
         var baseUrl = args[0].TrimEnd('/');
         var requests = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : DefaultRequests;
         var connections = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : DefaultConnections;
+        var idle = ResidentMegabytes(serverPid, "VmRSS");
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = connections, AutomaticDecompression = DecompressionMethods.None });
 
         var first = http.GetAsync($"{baseUrl}/pictures/{Picture}").GetAwaiter().GetResult();
@@ -48,6 +49,7 @@ public static class PromoLoad
         };
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Promo server load over loopback: {requests} requests a case from {connections} connections; {Picture} is {first.Content.Headers.ContentLength} bytes"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Server's resident memory before the first request: {idle:0.0} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-32} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"errors",7} {"RSS before",11} {"RSS after",10}"));
         foreach (var (name, make, expected) in cases)
         {
