@@ -6,22 +6,8 @@
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
-work=$(mktemp -d)
-server_pid=""
-cleanup() {
-    [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null && wait "$server_pid" 2>/dev/null
-    rm -rf "$work"
-}
-trap cleanup EXIT
-
-dotnet build -c Release "$root/src/PromoServer" --nologo -v quiet >&2
+# shellcheck source=lib/promo-server.sh
+source "$root/tools/lib/promo-server.sh"
 dotnet build -c Release "$root/bench" --nologo -v quiet >&2
-dotnet "$root/src/PromoServer/bin/Release/net10.0/DriveAndPark.PromoServer.dll" --port 0 > "$work/server.log" &
-server_pid=$!
-for _ in $(seq 1 200); do
-    address=$(sed -n 's/^Promo server listening on //p' "$work/server.log")
-    [ -n "$address" ] && break
-    sleep 0.05
-done
-[ -n "$address" ] || { echo "The promo server did not start" >&2; exit 1; }
+start_promo_server
 dotnet "$root/bench/bin/Release/net10.0/Bench.dll" promo-load "$address" "$server_pid" "$@"

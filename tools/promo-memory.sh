@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # What huge promo pictures cost the game: runs the game against a promo server whose configuration lists 16
-# games, once with list pictures of 4096x4096 pixels and once with small ones (384x384; both a few kilobytes
-# of one-bit PNG on the wire), and prints the game's resident memory 10 s into the menu and at its peak.
+# games, with list pictures of 384x384 pixels, of 1440x1440 (just inside the pixel budget: decoded, then
+# shrunk to what the pages draw) and of 4096x4096 (refused from the header), all a few kilobytes of one-bit
+# PNG on the wire, and prints the game's resident memory 10 s into the menu and at its peak.
 #   tools/promo-memory.sh [-- GAME_COMMAND ...]   (default: the Release build of src/Desktop)
 # Needs a display (DISPLAY, e.g. Xvfb) and ImageMagick.
 set -euo pipefail
@@ -13,15 +14,8 @@ if [ $# -eq 0 ]; then
     dotnet build -c Release "$root/src/Desktop" --nologo -v quiet >&2
     set -- "$root/src/Desktop/bin/Release/net10.0/DriveAndPark"
 fi
-dotnet build -c Release "$root/src/PromoServer" --nologo -v quiet >&2
-
-work=$(mktemp -d)
-server_pid=""
-cleanup() {
-    [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null && wait "$server_pid" 2>/dev/null
-    rm -rf "$work"
-}
-trap cleanup EXIT
+# shellcheck source=lib/promo-server.sh
+source "$root/tools/lib/promo-server.sh"
 
 # The splash takes 4 s; the catalogue starts its list 2 s into the menu.
 menu_at=4
@@ -31,7 +25,7 @@ games=16
 kb() { awk -v field="$2:" '$1 == field { print $2 }' "/proc/$1/status"; }
 
 measure() { # SIDE: the list pictures' side in pixels
-    local side=$1 data="$work/server-$1" game_pid rss peak address
+    local side=$1 data="$work/server-$1" game_pid rss peak
     shift
     mkdir -p "$data/pictures"
     cp "$root/src/PromoServer/data/pictures/"*.jpg "$data/pictures/"
@@ -44,15 +38,7 @@ measure() { # SIDE: the list pictures' side in pixels
     awk -v list="$list" 'BEGIN { FS = OFS = "#" } { for (i = 1; i <= NF; i++) if ($i ~ /^moreGames:/) $i = "moreGames:" list; print }' \
         "$root/src/PromoServer/data/config.txt" > "$data/config.txt"
 
-    dotnet "$root/src/PromoServer/bin/Release/net10.0/DriveAndPark.PromoServer.dll" --port 0 --data "$data" > "$work/server.log" &
-    server_pid=$!
-    address=""
-    for _ in $(seq 1 200); do
-        address=$(sed -n 's/^Promo server listening on //p' "$work/server.log")
-        [ -n "$address" ] && break
-        sleep 0.05
-    done
-    [ -n "$address" ] || { echo "The promo server did not start" >&2; exit 1; }
+    start_promo_server --data "$data"
 
     "$@" --data-dir "$work/player-$side" --config-url "$address/config" --image-url "$address/pictures/" --seconds $((sample_at + 2)) > "$work/game-$side.log" 2>&1 &
     game_pid=$!
@@ -60,12 +46,12 @@ measure() { # SIDE: the list pictures' side in pixels
     rss=$(kb "$game_pid" VmRSS)
     peak=$(kb "$game_pid" VmHWM)
     wait "$game_pid" || true
-    kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
-    server_pid=""
+    stop_promo_server
     printf '%-24s %10.1f MB %10.1f MB   %s\n' "${games} list pictures ${side}²" "$(echo "$rss / 1024" | bc -l)" "$(echo "$peak / 1024" | bc -l)" \
         "$(grep -o 'Promo catalogue: .*' "$work/game-$side.log" | head -n 1)"
 }
 
 printf '%-24s %13s %13s   %s\n' "configuration" "RSS at 10 s" "peak RSS" "the catalogue's line"
 measure 384 "$@"
+measure 1440 "$@"
 measure 4096 "$@"

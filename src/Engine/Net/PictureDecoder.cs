@@ -34,10 +34,11 @@ internal static class PictureDecoder
             return RequestOutcome.Failure($"Picture of {info.Width}x{info.Height} is over the budget of {limits.MaxPicturePixels} pixels", statusCode) with { OverBudget = true };
         }
 
-        ImageResult image;
+        Picture picture;
+        bool shrunk;
         try
         {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            (picture, shrunk) = DecodeFitted(name, bytes, fit);
         }
         catch (Exception e)
         {
@@ -45,17 +46,27 @@ internal static class PictureDecoder
             return RequestOutcome.Failure("The picture could not be decoded: " + e.Message, statusCode);
         }
 
-        return new RequestOutcome(statusCode, "", Picture: Fitted(name, image, fit));
+        if (shrunk)
+        {
+            // The full-size pixels (up to 8 MB, and the decoder's own buffers) are garbage now. Left to the
+            // collector they pile up over a list of such pictures (sixteen of 1440² cost 100 MB more than small
+            // ones until the next full collection), so an oversized picture pays for one at once.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+
+        return new RequestOutcome(statusCode, "", Picture: picture);
     }
 
-    private static Picture Fitted(string name, ImageResult image, PictureFit? fit)
+    /// <summary>The decoded picture, shrunk to <paramref name="fit"/> when larger, and whether it was.</summary>
+    private static (Picture Picture, bool Shrunk) DecodeFitted(string name, byte[] bytes, PictureFit? fit)
     {
+        var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         if (fit is not { } box || box.Holds(image.Width, image.Height))
         {
-            return new Picture(name, image.Width, image.Height, image.Data);
+            return (new Picture(name, image.Width, image.Height, image.Data), false);
         }
 
         var (width, height) = PictureScaler.FitInside(image.Width, image.Height, box.MaxWidth, box.MaxHeight);
-        return new Picture(name, width, height, PictureScaler.Shrink(image.Data, image.Width, image.Height, width, height));
+        return (new Picture(name, width, height, PictureScaler.Shrink(image.Data, image.Width, image.Height, width, height)), true);
     }
 }
