@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using DriveAndPark.Engine.Diagnostics;
@@ -24,13 +25,14 @@ public sealed class PictureCache
 
     private const int NameHashBytes = 16;
 
-    private readonly GameLog log;
     private readonly Lock gate = new();
 
-    private PictureCache(string folder, GameLog log, int maxPictureBytes, long budgetBytes)
+    /// <summary>Lines of the worker threads, written to the log on the game's thread (<see cref="WriteLinesTo"/>).</summary>
+    private readonly ConcurrentQueue<string> pendingLines = new();
+
+    private PictureCache(string folder, int maxPictureBytes, long budgetBytes)
     {
         Folder = folder;
-        this.log = log;
         MaxEntryBytes = maxPictureBytes + CachedPicture.MaxHeaderBytes;
         BudgetBytes = budgetBytes;
     }
@@ -56,12 +58,21 @@ public sealed class PictureCache
             }
 
             Directory.CreateDirectory(folder);
-            return new PictureCache(folder, log, limits.MaxPictureBytes, limits.PictureCacheBudgetBytes);
+            return new PictureCache(folder, limits.MaxPictureBytes, limits.PictureCacheBudgetBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Picture cache: '{folder}' cannot be used ({e.Message}); pictures are not kept");
             return null;
+        }
+    }
+
+    /// <summary>Writes the lines the cache's work left since the last frame; called on the game's thread.</summary>
+    internal void WriteLinesTo(GameLog log)
+    {
+        while (pendingLines.TryDequeue(out var line))
+        {
+            log.Write(line);
         }
     }
 
@@ -121,7 +132,7 @@ public sealed class PictureCache
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A full disk costs the next start a download, nothing more.
-                log.Write($"Picture cache: {Path.GetFileName(EntryPath(address))} could not be written ({e.Message})");
+                pendingLines.Enqueue($"Picture cache: {Path.GetFileName(EntryPath(address))} could not be written ({GameLog.OneLine(e.Message)})");
             }
         }
     }
@@ -162,7 +173,7 @@ public sealed class PictureCache
 
     private void DropLocked(string path, string why)
     {
-        log.Write(DamagedLine(Path.GetFileName(path), why));
+        pendingLines.Enqueue(DamagedLine(Path.GetFileName(path), why));
 
         // A link goes; an empty folder in the entry's place too. Anything else is moved aside by the next write.
         TryDelete(path);

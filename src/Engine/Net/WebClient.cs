@@ -86,6 +86,7 @@ public sealed class WebClient : IDisposable
     /// <summary>Delivers the requests that finished before this frame began; one started meanwhile waits a frame.</summary>
     internal void Pump()
     {
+        Cache?.WriteLinesTo(log);
         for (var waiting = finished.Count; waiting > 0 && finished.TryDequeue(out var delivery); waiting--)
         {
             Deliver(delivery);

@@ -83,12 +83,17 @@ public sealed class PictureCacheTests : IAsyncLifetime, IDisposable
 
         promo.ClearLines();
         using var second = new WebTestGame(cacheFolder: CacheFolder);
+        var loggingThreads = new List<int>();
+        second.World.Log.LineWritten += _ => loggingThreads.Add(Environment.CurrentManagedThreadId);
         var kept = Download(second, second.Web.GetCachedPicture(url));
         var fetched = Download(second, second.Web.GetPicture(url));
         var keptAgain = Download(second, second.Web.GetCachedPicture(url));
 
         Assert.False(kept.Succeeded);
         Assert.Single(second.LogLines, line => line.StartsWith("Picture cache: ", StringComparison.Ordinal) && line.Contains(" is damaged (", StringComparison.Ordinal));
+
+        // The cache reads on a worker thread, but the log (and whoever listens to it) hears of it on the game's.
+        Assert.Equal([Environment.CurrentManagedThreadId], loggingThreads.Distinct());
         Assert.True(fetched is { Succeeded: true, NotModified: false, Picture.Width: 384 }, fetched.Error);
         Assert.Equal([$"GET /pictures/{Icon}"], promo.Lines);
         Assert.True(keptAgain.Succeeded, keptAgain.Error);
