@@ -259,6 +259,9 @@ public sealed class StartUpWindowTests : IDisposable
 
         public string Display { get; }
 
+        /// <summary>The test's own connection to the screen, for asking the X server about the game's window.</summary>
+        public IntPtr Connection => connection;
+
         public static VirtualScreen Start(int width, int height)
         {
             if (!NativeLibrary.TryLoad(X11.XTest, out _))
