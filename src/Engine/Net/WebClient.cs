@@ -76,8 +76,18 @@ public sealed class WebClient : IDisposable
 
         _ = Task.Run(() =>
         {
-            var kept = cache.Find(url);
-            var outcome = kept is null ? RequestOutcome.Failure(NotCachedError) : PictureAnswer.DecodeKept(cache, url, kept.Body, Settings, fit);
+            RequestOutcome outcome;
+            try
+            {
+                var kept = cache.Find(url);
+                outcome = kept is null ? RequestOutcome.Failure(NotCachedError) : PictureAnswer.DecodeKept(cache, url, kept.Body, Settings, fit);
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the routine waiting for this request must hear that it ended.
+                outcome = RequestOutcome.Failure(e.Message);
+            }
+
             finished.Enqueue(new Delivery(request, outcome));
         });
         return request;
