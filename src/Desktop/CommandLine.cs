@@ -16,6 +16,9 @@ public static class CommandLine
     public const int ExitBadArguments = 2;
 
     private const string DataFolderName = "drive-and-park";
+
+    /// <summary>The picture cache's folder inside a data folder given on the command line, so two data folders never share a cache.</summary>
+    public const string CacheFolderName = "cache";
     private const int MinWindowSide = 320;
     private const int MaxWindowSide = 7680;
     private const float MaxSeconds = 24f * 60f * 60f;
@@ -31,7 +34,7 @@ public static class CommandLine
     [
         Flag("--help", "show this help and exit", o => o.ShowHelp = true),
         Flag("--version", "print the game's version and exit", o => o.ShowVersion = true),
-        Value("--data-dir", "DIR", "folder of the saved game and the log (default $XDG_DATA_HOME/drive-and-park; without XDG_DATA_HOME, ~/.local/share/drive-and-park)", (o, v) => o.DataDir = Folder(v)),
+        Value("--data-dir", "DIR", "folder of the saved game and the log (default $XDG_DATA_HOME/drive-and-park; without XDG_DATA_HOME, ~/.local/share/drive-and-park); promo pictures are then kept in DIR/cache (default $XDG_CACHE_HOME/drive-and-park, ~/.cache/drive-and-park)", UseDataDir),
         Value("--scene", "NAME", "open this scene first (Sandbox shows the engine at work)", (o, v) => o.Scene = Name("--scene", v)),
         Value("--screenshot", "FILE", "save one frame as PNG at --at seconds, then quit", (o, v) => o.ScreenshotPath = Png(v)),
         Value("--at", "SECONDS", "seconds after start-up at which the screenshot is taken (a pause does not stop the count)", (o, v) => o.ScreenshotAt = Seconds("--at", v)),
@@ -64,7 +67,12 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads variables (tests pass their own).</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
-        var options = new LaunchOptions { DataDir = DefaultDataDir(environment ?? Environment.GetEnvironmentVariable) };
+        var variables = environment ?? Environment.GetEnvironmentVariable;
+        var options = new LaunchOptions
+        {
+            DataDir = DefaultFolder(variables, "XDG_DATA_HOME", ".local", "share"),
+            CacheDir = DefaultFolder(variables, "XDG_CACHE_HOME", ".cache"),
+        };
         var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
@@ -120,9 +128,16 @@ public static class CommandLine
         return text.ToString();
     }
 
-    private static string DefaultDataDir(Func<string, string?> environment)
+    private static void UseDataDir(LaunchOptions options, string value)
     {
-        var xdg = environment("XDG_DATA_HOME");
+        options.DataDir = Folder(value);
+        options.CacheDir = Path.Combine(options.DataDir, CacheFolderName);
+    }
+
+    /// <summary>The game's folder under the base directory a freedesktop variable names, or under its fallback in the home folder.</summary>
+    private static string DefaultFolder(Func<string, string?> environment, string variable, params string[] homeFallback)
+    {
+        var xdg = environment(variable);
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, DataFolderName);
@@ -134,7 +149,7 @@ public static class CommandLine
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        return Path.Combine(home, ".local", "share", DataFolderName);
+        return Path.Combine([home, .. homeFallback, DataFolderName]);
     }
 
     private static Option Flag(string name, string help, Action<LaunchOptions> apply) => new(name, null, help, (o, _) => apply(o));

@@ -15,6 +15,9 @@ public sealed class LaunchOptions
     /// <summary>Folder of the store, the log and the game-service file.</summary>
     public string DataDir { get; set; } = "";
 
+    /// <summary>Folder of the downloaded promo pictures kept between runs.</summary>
+    public string CacheDir { get; set; } = "";
+
     /// <summary>The scene to open with; null opens the game's first screen.</summary>
     public string? Scene { get; set; }
 

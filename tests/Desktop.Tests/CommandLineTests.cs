@@ -35,6 +35,23 @@ public class CommandLineTests
         Assert.Equal(expected, result.Options!.DataDir);
     }
 
+    [Theory]
+    [InlineData("/cache/xdg", null, "/cache/xdg/drive-and-park")]
+    [InlineData(null, null, "/home/player/.cache/drive-and-park")]
+    [InlineData("relative/xdg", null, "/home/player/.cache/drive-and-park")]
+    [InlineData("/cache/xdg", "/tmp/saves", "/tmp/saves/cache")]
+    public void PictureCacheFollowsXdgUnlessTheDataFolderIsGiven(string? xdg, string? dataDir, string expected)
+    {
+        var result = CommandLine.Parse(dataDir is null ? [] : ["--data-dir", dataDir], name => name switch
+        {
+            "XDG_CACHE_HOME" => xdg,
+            "HOME" => "/home/player",
+            _ => null,
+        });
+
+        Assert.Equal(expected, result.Options!.CacheDir);
+    }
+
     [Fact]
     public void EveryOptionLandsWhereItBelongs()
     {

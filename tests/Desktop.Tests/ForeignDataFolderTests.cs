@@ -59,7 +59,7 @@ public sealed class ForeignDataFolderTests : IDisposable
         File.SetUnixFileMode(StorePath, OwnerOnly);
         Assert.Equal(Store, File.ReadAllText(StorePath));
         Assert.Equal(
-            [DataFolderLock.FileName, "log.txt", KeyValueStore.FileName],
+            ["cache", DataFolderLock.FileName, "log.txt", KeyValueStore.FileName],
             Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 

@@ -273,6 +273,8 @@ public sealed class StartUpWindowTests : IDisposable
         public int Width { get; }
 
         public int Height { get; }
+        /// <summary>The test's own connection to the screen, for asking the X server about the game's window.</summary>
+        public IntPtr Connection => connection;
 
         public static VirtualScreen Start(int width, int height)
         {

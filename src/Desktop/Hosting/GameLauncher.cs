@@ -22,9 +22,11 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        var dataFolder = UsableDataFolder(options.DataDir);
         var runtimeOptions = new RuntimeOptions
         {
-            DataFolder = UsableDataFolder(options.DataDir),
+            DataFolder = dataFolder,
+            CacheFolder = CacheFolderBeside(options, dataFolder),
             RecordLinks = false,
             EchoLogToConsole = true,
             LogHeadFromWindow = !options.Headless,
@@ -156,6 +158,16 @@ public static class GameLauncher
             return null;
         }
     }
+
+    /// <summary>
+    /// The picture cache, unless it lies inside a data folder the game cannot use: the player has been told about
+    /// that folder once, and the cache would only say the same again.
+    /// </summary>
+    private static string? CacheFolderBeside(LaunchOptions options, string? dataFolder) =>
+        dataFolder is null && IsInside(options.CacheDir, options.DataDir) ? null : options.CacheDir;
+
+    private static bool IsInside(string path, string folder) =>
+        Path.GetFullPath(path).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     /// <summary>
     /// Without a data folder nothing is saved; the player is told so on screen like after a failed save. What the

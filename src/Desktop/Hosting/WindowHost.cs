@@ -150,6 +150,7 @@ public sealed class WindowHost : IDisposable
 
         isOpen = true;
         world.Log.WriteHead(RunHead.Describe(world.App, world.Options.DataFolder, OpenGlInfo.Describe(), $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        WindowIcon.Set();
         input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);

@@ -20,6 +20,9 @@ public sealed record RuntimeOptions
     /// <summary>Folder of the store, the log and the game-service file; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Folder where downloaded pictures are kept between runs; null downloads them afresh each run.</summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>Links are recorded instead of opened, and nothing leaves the machine unasked.</summary>
     public bool RecordLinks { get; init; } = true;
 
@@ -71,7 +74,7 @@ public sealed class Runtime : IDisposable
         Ui = new UiSystem(this);
         Input = new InputState();
         Audio = new AudioMixer();
-        Web = new WebClient(Log, Options.WebSettings);
+        Web = new WebClient(Log, Options.WebSettings, Options.CacheFolder is { } cache ? PictureCache.Open(cache, Log, Options.WebSettings) : null);
         Links = new LinkOpener(Log, Options.RecordLinks);
         Links.LinkOpened += LeaveForLink;
         App = Options.App;

@@ -34,6 +34,12 @@ public sealed class WebRequest : IAwaitable
     /// <summary>The decoded picture of a download; null otherwise.</summary>
     public Picture? Picture { get; private set; }
 
+    /// <summary>A picture refused because it has more pixels than the game's budget (read from its header).</summary>
+    public bool OverBudget { get; private set; }
+
+    /// <summary>The server answered that the cached copy is current; <see cref="Picture"/> is that copy.</summary>
+    public bool NotModified { get; private set; }
+
     /// <summary>
     /// Whether a failure writes the web client's own log line. A caller that reports the failure in its own words
     /// (saying what the game does instead) turns it off before the next frame, so the log tells it once.
@@ -50,6 +56,8 @@ public sealed class WebRequest : IAwaitable
         Error = outcome.Error;
         Text = outcome.Text;
         Picture = outcome.Picture;
+        OverBudget = outcome.OverBudget;
+        NotModified = outcome.NotModified;
         IsDone = true;
     }
 }

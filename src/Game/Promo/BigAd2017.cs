@@ -1,5 +1,6 @@
 using System.Collections;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Net;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Services;
@@ -14,6 +15,9 @@ namespace DriveAndPark.Game.Promo;
 public sealed class BigAd2017 : Component
 {
     public const string BigAdName = "BigAd";
+
+    /// <summary>The big ad is drawn 1440×810 reference pixels; the layout's whole screen leaves room for a larger one.</summary>
+    public static readonly PictureFit BigAdPictureFit = new(1920, 1080);
 
     /// <summary>The picture is ready; the hub opens the big ad only then.</summary>
     public bool canShow;
@@ -86,7 +90,7 @@ public sealed class BigAd2017 : Component
     }
 
     public IEnumerator LoadTextureSpecial(PictureHolder holder, string? link, string? link2) =>
-        PromoDownloads.LoadTextureSpecial(World, holder, link, link2);
+        PromoDownloads.LoadTextureSpecial(World, holder, link, link2, BigAdPictureFit);
 
     public void ConvertTextureToSprite(Picture? fromTexture, out Picture? toSprite) => PromoDownloads.ConvertTextureToSprite(fromTexture, out toSprite);
 

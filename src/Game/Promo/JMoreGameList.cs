@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Net;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
@@ -24,6 +25,15 @@ public sealed partial class JMoreGameList : Component
     /// downloads and pictures held for the whole run, so the games after these are left out.
     /// </summary>
     public const int MaxListGames = 16;
+
+    /// <summary>
+    /// A list game's picture is drawn at most 340 reference pixels wide (the second exit page; the icons and the
+    /// small ad are smaller): kept at up to 512, it stays sharp on a screen half as large again as the layout's.
+    /// </summary>
+    public static readonly PictureFit ListPictureFit = new(512, 512);
+
+    /// <summary>The feature and exit pictures are drawn at up to 960×540 reference pixels.</summary>
+    public static readonly PictureFit SpecialPictureFit = new(1280, 720);
 
     private static readonly InstanceSlot<JMoreGameList> Published = new();
 
@@ -123,10 +133,10 @@ public sealed partial class JMoreGameList : Component
         World.Log.Write(PresentedLine());
     }
 
-    public IEnumerator LoadTexture(PictureHolder holder, string? link) => PromoDownloads.LoadTexture(World, holder, link);
+    public IEnumerator LoadTexture(PictureHolder holder, string? link) => PromoDownloads.LoadTexture(World, holder, link, ListPictureFit);
 
     public IEnumerator LoadTextureSpecial(PictureHolder holder, string? link, string? link2) =>
-        PromoDownloads.LoadTextureSpecial(World, holder, link, link2);
+        PromoDownloads.LoadTextureSpecial(World, holder, link, link2, SpecialPictureFit);
 
     protected override void Awake() => Published.Publish(this);
 
@@ -146,10 +156,18 @@ public sealed partial class JMoreGameList : Component
             PromoDownloads.Address(World, images_Link, game.gameId, game.appExtraImageName));
     }
 
-    private string PresentedLine() =>
-        string.Create(
+    /// <summary>
+    /// The catalogue's one line: which pictures came, and how many were refused for their size (a picture over
+    /// the pixel budget is left out like a missing one, without a line of its own).
+    /// </summary>
+    private string PresentedLine()
+    {
+        var line = string.Create(
             CultureInfo.InvariantCulture,
             $"Promo catalogue: {moreGameSprite.Count(s => s is not null)} of {_UnInstalledList.Count} list pictures, feature picture {(isFeaturePicReady ? "in" : "missing")}, exit picture {(isExitPicReady ? "in" : "missing")}");
+        var overBudget = moreGamesTextures.Append(featureTexture).Append(exitTexture).Count(holder => holder is { OverBudget: true });
+        return overBudget == 0 ? line : string.Create(CultureInfo.InvariantCulture, $"{line}, {overBudget} over the size budget of {World.Web.Settings.MaxPicturePixels} pixels");
+    }
 
     private PictureHolder? NewHolder() => GuiTextureHolder is null ? null : PictureHolder.CopyOf(GuiTextureHolder);
 }

@@ -11,6 +11,9 @@ public sealed class PictureHolder : Component
 {
     public Picture? texture;
 
+    /// <summary>A picture for this holder was refused for having more pixels than the game's budget.</summary>
+    public bool OverBudget { get; set; }
+
     /// <summary>A fresh, empty holder beside <paramref name="template"/>.</summary>
     public static PictureHolder CopyOf(GameObject template)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
+using DriveAndPark.Engine.Net;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 
@@ -8,39 +9,62 @@ namespace DriveAndPark.Game.Promo;
 
 /// <summary>
 /// The picture steps the promo catalogue and the big promo ad share: downloading one picture into a holder
-/// through the engine's web client (the decoding happens off the game's thread, the routine only waits), trying
-/// a second address when the first fails, and making a tapped picture open its game's store link.
+/// through the engine's web client (the decoding happens off the game's thread, the routine only waits), shown
+/// at once from the picture cache when an earlier run kept it, trying a second address when the first fails,
+/// and making a tapped picture open its game's store link.
 /// </summary>
 public static class PromoDownloads
 {
     public const string RefusedNameLine = "Promo picture name refused: ";
 
-    /// <summary>Downloads <paramref name="link"/> and waits; a picture that arrives goes into the holder, a failure leaves it as it was.</summary>
-    public static IEnumerator LoadTexture(Runtime world, PictureHolder holder, string? link)
+    /// <summary>
+    /// Downloads <paramref name="link"/> (shrunk to <paramref name="fit"/>) and waits; a picture that arrives goes
+    /// into the holder, a failure leaves it as it was. A copy kept from an earlier run goes into the holder at
+    /// once, before the server is asked whether it changed, so a slow or absent server still shows it.
+    /// </summary>
+    public static IEnumerator LoadTexture(Runtime world, PictureHolder holder, string? link, PictureFit? fit = null)
     {
         if (link is null)
         {
             yield break;
         }
 
+        Picture? kept = null;
+        if (world.Web.Cache is not null)
+        {
+            var cached = world.Web.GetCachedPicture(link, fit);
+            yield return cached;
+            kept = cached.Picture;
+            if (kept is not null && !holder.IsDestroyed)
+            {
+                holder.texture = kept;
+            }
+        }
+
         // A missing promo picture is no fault of the game's: the page simply stays closed, and the catalogue
         // writes one line for all its pictures instead of one per failure.
-        var request = world.Web.GetPicture(link);
+        var request = world.Web.GetPicture(link, fit: fit, shownCopy: kept);
         request.LogsFailure = false;
         yield return request;
-        if (request.Succeeded && request.Picture is not null && !holder.IsDestroyed)
+        if (holder.IsDestroyed)
+        {
+            yield break;
+        }
+
+        holder.OverBudget |= request.OverBudget;
+        if (request.Succeeded && request.Picture is not null)
         {
             holder.texture = request.Picture;
         }
     }
 
     /// <summary>As <see cref="LoadTexture"/>, with <paramref name="link2"/> tried when the first brings no picture.</summary>
-    public static IEnumerator LoadTextureSpecial(Runtime world, PictureHolder holder, string? link, string? link2)
+    public static IEnumerator LoadTextureSpecial(Runtime world, PictureHolder holder, string? link, string? link2, PictureFit? fit = null)
     {
-        yield return LoadTexture(world, holder, link);
+        yield return LoadTexture(world, holder, link, fit);
         if (holder.texture is null)
         {
-            yield return LoadTexture(world, holder, link2);
+            yield return LoadTexture(world, holder, link2, fit);
         }
     }
 

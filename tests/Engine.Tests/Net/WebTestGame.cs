@@ -15,10 +15,11 @@ public sealed class WebTestGame : IDisposable
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("drive-and-park-net-");
 
-    public WebTestGame(WebClientSettings? settings = null)
+    /// <summary>With <paramref name="cacheFolder"/> the game keeps its pictures there (games on one folder share them, as runs do).</summary>
+    public WebTestGame(WebClientSettings? settings = null, string? cacheFolder = null)
     {
         Host = new HeadlessHost(
-            new RuntimeOptions { DataFolder = folder.FullName, WebSettings = settings ?? new WebClientSettings() },
+            new RuntimeOptions { DataFolder = folder.FullName, CacheFolder = cacheFolder, WebSettings = settings ?? new WebClientSettings() },
             static _ => { });
     }
 
@@ -27,6 +28,8 @@ public sealed class WebTestGame : IDisposable
     public Runtime World => Host.World;
 
     public WebClient Web => World.Web;
+
+    public IReadOnlyList<string> LogLines => World.Log.Lines;
 
     /// <summary>Steps frames until the request is done; fails the test when it never ends.</summary>
     public void StepUntilDone(WebRequest request) =>

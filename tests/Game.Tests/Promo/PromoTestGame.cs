@@ -24,7 +24,8 @@ internal sealed class PromoTestGame : IDisposable
 
     private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(90);
 
-    public PromoTestGame(string picturesUrl, string? configuration = null, TimeSpan? timeout = null)
+    /// <summary>With <paramref name="cacheFolder"/> the game keeps its pictures there; games on one folder are a player's runs.</summary>
+    public PromoTestGame(string picturesUrl, string? configuration = null, TimeSpan? timeout = null, string? cacheFolder = null)
     {
         Menu = new MenuTestGame(
             storeBeforeStart: _ =>
@@ -35,7 +36,7 @@ internal sealed class PromoTestGame : IDisposable
                     Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
                 }
             },
-            adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
+            adjustOptions: options => options with { CacheFolder = cacheFolder, WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
             realAds: true,
             realPages: true);
     }
