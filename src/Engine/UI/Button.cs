@@ -45,6 +45,15 @@ public sealed class Button : Component, IPointerHandler
     /// </summary>
     public bool AnswersBackKey { get; set; }
 
+    /// <summary>The page's main action: the keyboard's focus goes to it whenever its page comes up.</summary>
+    public bool IsPrimary { get; set; }
+
+    /// <summary>
+    /// A key that presses this button while a tap could reach it, in place of moving the focus that way (the
+    /// garage's ←/→ show the next vehicle); the pad's matching button goes with it.
+    /// </summary>
+    public NavigationShortcut Shortcut { get; set; }
+
     public Color PressedTint { get; set; } = UiStyle.PressedTint;
 
     public Color DisabledTint { get; set; } = UiStyle.DisabledTint;

@@ -35,7 +35,7 @@ internal sealed class ButtonNavigator
 
     private void CollectReachable(Canvas canvas, List<Button> result)
     {
-        if (!canvas.IsActiveAndEnabled)
+        if (!canvas.IsActiveAndEnabled || !canvas.KeysNavigate)
         {
             return;
         }

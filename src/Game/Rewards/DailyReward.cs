@@ -32,6 +32,9 @@ public sealed class DailyReward : Component
     public const float HiddenX = 1500f;
 
     public const float SlideSeconds = 1f;
+
+    /// <summary>By then the slide's ease has brought the calendar nearly all the way in: it takes taps from then on.</summary>
+    private const float ComingInSeconds = SlideSeconds / 2f;
     public const float FlySeconds = 1f;
     public const float ShrinkSeconds = 0.2f;
     public const float RiseDelay = 2f;
@@ -113,6 +116,20 @@ public sealed class DailyReward : Component
 
         isLoadedPanel = true;
         StartCoroutine(WaitForSignal());
+    }
+
+    /// <summary>
+    /// Puts the calendar away unclaimed: the day stays on offer and the calendar comes again at the next visit to
+    /// the menu. On the phone the calendar waits for its claim; a desktop player expects a way back.
+    /// </summary>
+    public void OnLater()
+    {
+        if (!isGain || claimStarted)
+        {
+            return;
+        }
+
+        UnLoadRewardPanel();
     }
 
     /// <summary>Pays the day on offer and starts the claim's show.</summary>
@@ -344,6 +361,7 @@ public sealed class DailyReward : Component
     private void LoadRewardPanel()
     {
         shade?.SetActive(true);
+        World.Ui.HoldInput(ComingInSeconds);
         SlideTo(ShownX);
     }
 

@@ -82,6 +82,8 @@ public sealed class FullScreenAdPage
 
         CloseButton = UiFactory.CreateButton(root.Transform, "Ad Close", CloseLabel, CloseSize, new Vector2(-CornerPlace.X, CornerPlace.Y), UiStyle.PanelLightColor, AnchorPreset.TopRight);
         CloseButton.OnClick.AddSceneListener(() => ended(AdEnding.Closed));
+        CloseButton.AnswersBackKey = true;
+        CloseButton.IsPrimary = true;
         SkipButton = UiFactory.CreateButton(root.Transform, "Ad Skip", SkipLabel, SkipSize, SkipPlace, UiStyle.PanelLightColor, AnchorPreset.TopRight);
         SkipButton.OnClick.AddSceneListener(() => ended(AdEnding.Skipped));
         skipLabel = SkipButton.GameObject.GetComponentInChildren<Text>()!;
@@ -90,6 +92,7 @@ public sealed class FullScreenAdPage
         progress = UiFactory.CreateImage(progressTrack.Transform, "Ad Progress", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.GoldColor);
         progress.FillMethod = ImageFillMethod.Horizontal;
         Ended = ended;
+        PageEntrance.Unasked(root);
         root.SetActive(false);
     }
 

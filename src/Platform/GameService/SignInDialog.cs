@@ -52,6 +52,8 @@ public sealed class SignInDialog : Component
         CancelButton = UiFactory.CreateButton(panel.Transform, "Cancel", "Cancel", UiStyle.ButtonSize, CancelPosition, UiStyle.PanelLightColor, AnchorPreset.BottomCenter);
         CancelButton.OnClick.AddSceneListener(() => Answer(false));
         CancelButton.AnswersBackKey = true;
+        SignInButton.IsPrimary = true;
+        PageEntrance.On(dialog);
         dialog.SetActive(IsOpen);
     }
 

@@ -85,6 +85,7 @@ public sealed class ShareSheet : Component
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, CloseButtonPosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
         CloseButton.AnswersBackKey = true;
+        PageEntrance.On(sheet);
         Present();
     }
 

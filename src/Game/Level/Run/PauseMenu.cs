@@ -47,7 +47,7 @@ public sealed class PauseMenu : Component
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackKey()
     {
-        if (!World.Input.BackPressed || run.IsPageUp)
+        if (!World.Input.BackPressed || run.IsPageUp || !World.Input.TakeBackPress())
         {
             return;
         }

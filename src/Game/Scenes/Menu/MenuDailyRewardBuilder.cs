@@ -20,6 +20,7 @@ public static class MenuDailyRewardBuilder
     public const int CanvasOrder = 50;
     public const string CalendarName = "Daily Reward";
     public const string ClaimButtonName = "Claim Daily Reward";
+    public const string LaterButtonName = "Daily Reward Later";
     public const string CountdownName = "Daily Reward Countdown";
     public const string CountdownTimeName = "Daily Reward Time Left";
     public const string CellName = "Day Cell";
@@ -37,6 +38,7 @@ public static class MenuDailyRewardBuilder
 
     private const int VisibleRows = 4;
     private static readonly Vector2 WindowSize = new(700f, 1000f);
+    private static readonly Vector2 LaterButtonSize = new(200f, 84f);
     private static readonly Vector2 CellSize = new(128f, 138f);
     private static readonly Vector2 CellFaceInset = new(8f, 8f);
     private static readonly Vector2 ViewSize = new(600f, DailyReward.RowHeight * VisibleRows);
@@ -84,6 +86,12 @@ public static class MenuDailyRewardBuilder
         var scroll = UiFactory.CreateScrollRect(grid.Transform, "Days", AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(ViewSize.X, contentHeight));
         var claim = UiFactory.CreateButton(grid.Transform, ClaimButtonName, "CLAIM " + today, ClaimButtonSize, new Vector2(0f, 40f), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
         claim.OnClick.AddSceneListener(reward.OnClaimReward);
+        claim.IsPrimary = true;
+
+        // Beside the window, clear of the title: the desktop's way to put the calendar off until the next visit.
+        var later = UiFactory.CreateButton(inside, LaterButtonName, "LATER", LaterButtonSize, new Vector2(LaterButtonSize.X + 20f, 0f), UiStyle.PanelLightColor, AnchorPreset.TopRight);
+        later.OnClick.AddSceneListener(reward.OnLater);
+        later.AnswersBackKey = true;
 
         var middle = UiFactory.CreateRect(inside, "Middle", AnchorPreset.Center, CellSize, new Vector2(0f, 10f));
         var message = MenuWidgets.Label(inside, "Visit Message", "", LineSize, new Vector2(0f, -150f), AnchorPreset.Center, UiStyle.SmallFontSize);

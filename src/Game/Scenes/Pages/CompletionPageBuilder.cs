@@ -58,10 +58,12 @@ public static class CompletionPageBuilder
         var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
         rate.GameObject.SetActive(false);
 
-        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);
+        var home = PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);
+        home.AnswersBackKey = true;
         PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, completion.OnRetryCompleted);
         var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, completion.OnNextLevel);
         next.GameObject.SetActive(false);
+        next.IsPrimary = true;
 
         backdrop.SetActive(false);
         panel.SetActive(false);

@@ -27,7 +27,7 @@ public static class PauseMenuBuilder
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;
-        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, pause.OnResume);
+        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, pause.OnResume).IsPrimary = true;
         y -= ButtonStep;
         PageKit.Button(card, "PauseRetry", "RESTART", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.AccentColor, pause.OnRetry);
         y -= ButtonStep;
@@ -36,6 +36,7 @@ public static class PauseMenuBuilder
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
 
+        PageEntrance.On(page);
         page.SetActive(false);
         pause.UsePanel(page);
     }

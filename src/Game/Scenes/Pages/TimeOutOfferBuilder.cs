@@ -23,13 +23,17 @@ public static class TimeOutOfferBuilder
     {
         var line = $"Drive on with {TimeOutOffer.ContinueSeconds:0} more seconds on the clock";
         var (page, card) = OfferCard.Build(pages, "TimeOutOffer", "TimeOut", CardSize, "TIME'S UP!", UiStyle.DangerColor, line, LineY);
-        OfferCard.Choices(
+        var (_, video) = OfferCard.Choices(
             card,
             PairY,
             new("TimeOutPayCoins", $"{TimeOutOffer.ContinuePrice} COINS", UiStyle.AccentColor, offer.OnUseCoins),
             new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchToContinue));
         PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, offer.OnWatchToGetCoins);
-        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
+        var decline = PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
+
+        // Enter takes the offer that costs nothing; the back keys say no thanks.
+        video.IsPrimary = true;
+        decline.AnswersBackKey = true;
 
         offer.UsePage(page);
     }

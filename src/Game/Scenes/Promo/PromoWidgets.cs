@@ -14,6 +14,7 @@ public static class PromoWidgets
     public static Transform Page(Transform canvas, string name)
     {
         var page = UiFactory.CreateBlocker(canvas, name, PageDimColor);
+        PageEntrance.On(page.GameObject);
         page.GameObject.SetActive(false);
         return page.Transform;
     }

@@ -1,17 +1,20 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
-using DriveAndPark.Engine.UI;
+using DriveAndPark.Engine.Rendering;
 
-namespace DriveAndPark.Game.Frontend;
+namespace DriveAndPark.Engine.UI;
 
 /// <summary>
-/// Lets the keyboard and a gamepad work the menu's buttons: the arrows (the pad's cross or stick) move a focus
-/// ring to the nearest button that way, Enter (the pad's A) presses it. The ring shows only once keys are in
-/// use and hides again when the mouse moves. Buttons of a scrolled list are reached past the list's edge, which
-/// then scrolls them into view.
+/// Lets the keyboard and a gamepad work every page's buttons: a ring marks the focused button; the arrows (the
+/// pad's cross or stick) move it to the nearest button that way, Tab and Shift+Tab walk the buttons in reading
+/// order, Enter, Space and the pad's A press it, and the back keys press the page's own back button. When a page
+/// comes up the focus goes to its primary button (<see cref="Button.IsPrimary"/>, else its largest), and the
+/// mouse moves the focus to the button it hovers. Nothing is pressed while a page is still coming in
+/// (<see cref="UiSystem.IsHoldingInput"/>), so a key that went down before the page was in never presses it.
+/// One per game, on its own overlay above every page; a page joins by being on screen.
 /// </summary>
-public sealed class MenuNavigation : Component
+public sealed class FocusNavigation : Component
 {
     /// <summary>A held direction repeats after this long, then every <see cref="RepeatSeconds"/>.</summary>
     public const float FirstRepeatSeconds = 0.45f;
@@ -20,96 +23,160 @@ public sealed class MenuNavigation : Component
     /// <summary>How far the pad's stick must lean to count as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
+    public const string RingName = "Focus Ring";
+
     /// <summary>Sideways distance counts this much more than distance ahead when choosing the next button.</summary>
     private const float SidewaysWeight = 2f;
 
     /// <summary>Canvas units left between a list's edge and a button scrolled into view.</summary>
     private const float RevealMargin = 24f;
 
-    private readonly List<Button> reachable = new();
+    private const float RingThickness = 8f;
+    private const float RingOutset = 10f;
+
+    private static readonly Color RingColor = new(1f, 0.85f, 0.35f, 1f);
+
+    private List<Button> reachable = new();
+    private List<Button> reachableBefore = new();
     private readonly List<Button> candidates = new();
     private Vector2 heldDirection;
     private float nextRepeatAt;
 
     /// <summary>The frame drawn around the focused button; its children stretch along its edges.</summary>
-    public RectLayout? ring;
+    public RectLayout? Ring { get; private set; }
 
     public Button? Focused { get; private set; }
 
-    /// <summary>True while the ring shows: keys have been used since the mouse last moved.</summary>
-    public bool IsShowing { get; private set; }
+    /// <summary>True while the ring shows: some button a tap could reach has the focus.</summary>
+    public bool IsShowing => Ring is { GameObject.ActiveSelf: true };
 
-    protected override void Update()
+    protected internal override void Awake() => Ring = BuildRing(Transform);
+
+    protected internal override void Update()
     {
         var input = World.Input;
-        if (input.Pointer.WasPressed || input.Pointer.Delta != Vector2.Zero)
-        {
-            IsShowing = false;
-        }
+        (reachableBefore, reachable) = (reachable, reachableBefore);
+        World.Ui.GetNavigableButtons(reachable);
+        FollowThePage();
+        FollowTheMouse(input.Pointer);
 
         var direction = DirectionToMove(input);
-        var pressed = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A);
-
-        // Finding the reachable buttons tests a tap on each; while nobody uses the keys there is nothing to find.
-        if (!IsShowing && direction is null && !pressed)
+        if (World.Ui.IsHoldingInput || Focused is null)
         {
             return;
         }
 
-        World.Ui.GetNavigableButtons(reachable);
-        if (Focused is not null && !IsUsable(Focused))
+        if (PressedShortcut(input) is { } shortcut)
         {
-            Focused = null;
+            shortcut.Click();
         }
-
-        if (direction is { } way)
+        else if (direction is { } way)
         {
             MoveFocus(way);
         }
-
-        if (pressed)
+        else if (input.WidgetKeyDown(Key.Tab))
         {
-            Press();
+            StepInReadingOrder(ShiftHeld(input) ? -1 : 1);
+        }
+
+        if (input.WidgetKeyDown(Key.Enter) || input.WidgetKeyDown(Key.Space) || input.WidgetButtonDown(GamepadButton.A))
+        {
+            Focused?.Click();
+        }
+
+        if (input.WidgetBackPressed && BackButton() is { } back && input.TakeWidgetBackPress())
+        {
+            back.Click();
         }
     }
 
-    protected override void LateUpdate() => PlaceRing();
+    protected internal override void LateUpdate() => PlaceRing();
+
+    /// <summary>A page that came up takes the focus to its primary button; a focus whose button went away finds the page's.</summary>
+    private void FollowThePage()
+    {
+        foreach (var button in reachable)
+        {
+            if (button.IsPrimary && !reachableBefore.Contains(button))
+            {
+                Focused = button;
+                return;
+            }
+        }
+
+        if (Focused is null || !IsUsable(Focused))
+        {
+            Focused = DefaultButton();
+        }
+    }
+
+    private void FollowTheMouse(PointerState pointer)
+    {
+        if (pointer.Delta != Vector2.Zero && World.Ui.HitTest(pointer.Position) is Button hovered && reachable.Contains(hovered))
+        {
+            Focused = hovered;
+        }
+    }
+
+    private Button? PressedShortcut(InputState input)
+    {
+        foreach (var button in reachable)
+        {
+            if (button.Shortcut != NavigationShortcut.None &&
+                (input.WidgetKeyDown(NavigationShortcuts.KeyOf(button.Shortcut)) || input.WidgetButtonDown(NavigationShortcuts.PadButtonOf(button.Shortcut))))
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
 
     private void MoveFocus(Vector2 direction)
     {
-        if (!IsShowing || Focused is null)
-        {
-            IsShowing = true;
-            Focused ??= DefaultButton();
-            return;
-        }
-
-        if (NearestToward(Focused, direction) is { } next)
+        if (NearestToward(Focused!, direction) is { } next)
         {
             Focused = next;
             RevealInList(next);
         }
     }
 
-    private void Press()
+    private void StepInReadingOrder(int step)
     {
-        if (IsShowing && Focused is not null)
+        if (reachable.Count == 0)
         {
-            Focused.Click();
             return;
         }
 
-        IsShowing = true;
-        Focused ??= DefaultButton();
+        var at = reachable.IndexOf(Focused!);
+        Focused = at < 0 ? reachable[0] : reachable[(at + step + reachable.Count) % reachable.Count];
     }
 
-    /// <summary>The page's main action is its largest button.</summary>
+    private Button? BackButton()
+    {
+        foreach (var button in reachable)
+        {
+            if (button.AnswersBackKey)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The page's primary button, else its largest.</summary>
     private Button? DefaultButton()
     {
         Button? best = null;
         var bestArea = 0f;
         foreach (var button in reachable)
         {
+            if (button.IsPrimary)
+            {
+                return button;
+            }
+
             var rect = RectOf(button);
             var area = rect.Width * rect.Height;
             if (area > bestArea)
@@ -208,26 +275,26 @@ public sealed class MenuNavigation : Component
 
     private void PlaceRing()
     {
-        if (ring is null)
+        if (Ring is null)
         {
             return;
         }
 
-        var shown = IsShowing && Focused is not null && IsUsable(Focused);
-        ring.GameObject.SetActive(shown);
+        var shown = Focused is not null && IsUsable(Focused);
+        Ring.GameObject.SetActive(shown);
         if (!shown)
         {
             return;
         }
 
         var rect = RectOf(Focused!);
-        var scale = World.Ui.ScaleOf(World.Ui.CanvasOf(ring));
+        var scale = World.Ui.ScaleOf(World.Ui.CanvasOf(Ring));
         var screenHeight = World.Ui.ScreenSize.Y;
-        ring.AnchorMin = Vector2.Zero;
-        ring.AnchorMax = Vector2.Zero;
-        ring.Pivot = Vector2.Zero;
-        ring.AnchoredPosition = new Vector2(rect.X, screenHeight - rect.Bottom) / scale;
-        ring.SizeDelta = rect.Size / scale;
+        Ring.AnchorMin = Vector2.Zero;
+        Ring.AnchorMax = Vector2.Zero;
+        Ring.Pivot = Vector2.Zero;
+        Ring.AnchoredPosition = new Vector2(rect.X, screenHeight - rect.Bottom) / scale;
+        Ring.SizeDelta = rect.Size / scale;
     }
 
     private Vector2? DirectionToMove(InputState input)
@@ -259,28 +326,30 @@ public sealed class MenuNavigation : Component
     /// <summary>The direction asked for, on screen (y down); one axis at a time, the arrows before the pad.</summary>
     private static Vector2 HeldDirection(InputState input)
     {
-        if (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp) || input.LeftStickY > StickThreshold)
+        if (input.WidgetKey(Key.Up) || input.WidgetButton(GamepadButton.DpadUp) || input.LeftStickY > StickThreshold)
         {
             return -Vector2.UnitY;
         }
 
-        if (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DpadDown) || input.LeftStickY < -StickThreshold)
+        if (input.WidgetKey(Key.Down) || input.WidgetButton(GamepadButton.DpadDown) || input.LeftStickY < -StickThreshold)
         {
             return Vector2.UnitY;
         }
 
-        if (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft) || input.LeftStickX < -StickThreshold)
+        if (input.WidgetKey(Key.Left) || input.WidgetButton(GamepadButton.DpadLeft) || input.LeftStickX < -StickThreshold)
         {
             return -Vector2.UnitX;
         }
 
-        if (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight) || input.LeftStickX > StickThreshold)
+        if (input.WidgetKey(Key.Right) || input.WidgetButton(GamepadButton.DpadRight) || input.LeftStickX > StickThreshold)
         {
             return Vector2.UnitX;
         }
 
         return Vector2.Zero;
     }
+
+    private static bool ShiftHeld(InputState input) => input.WidgetKey(Key.LeftShift) || input.WidgetKey(Key.RightShift);
 
     /// <summary>A focus may stay on a button a tap reaches, or on one of a list's buttons scrolled out of view.</summary>
     private bool IsUsable(Button button) =>
@@ -304,4 +373,23 @@ public sealed class MenuNavigation : Component
 
     private Rect RectOf(Button button) =>
         button.GetComponent<RectLayout>() is { } layout ? World.Ui.RectOf(layout) : default;
+
+    private static RectLayout BuildRing(Transform canvas)
+    {
+        var ring = UiFactory.CreateRect(canvas, RingName, AnchorPreset.BottomLeft, Vector2.Zero, Vector2.Zero);
+        var frame = UiFactory.CreateRect(ring.Transform, "Frame", AnchorPreset.Stretch, new Vector2(RingOutset * 2f), Vector2.Zero).Transform;
+        Edge(frame, "Top", AnchorPreset.TopStretch, new Vector2(0f, RingThickness));
+        Edge(frame, "Bottom", AnchorPreset.BottomStretch, new Vector2(0f, RingThickness));
+        Edge(frame, "Left", AnchorPreset.LeftStretch, new Vector2(RingThickness, 0f));
+        Edge(frame, "Right", AnchorPreset.RightStretch, new Vector2(RingThickness, 0f));
+        ring.GameObject.SetActive(false);
+        return ring;
+    }
+
+    private static void Edge(Transform frame, string name, AnchorPreset anchor, Vector2 size)
+    {
+        var edge = UiFactory.CreateImage(frame, name, anchor, size, Vector2.Zero, RingColor);
+        edge.RaycastTarget = false;
+        edge.CornerRadius = RingThickness * 0.5f;
+    }
 }
