@@ -201,7 +201,7 @@ public sealed class FocusNavigation : Component
         {
             var offset = RectOf(button).Center - origin;
             var ahead = Vector2.Dot(offset, direction);
-            if (button == from || ahead <= 1f)
+            if (button == from || ahead <= 1f || !IsStopFrom(from, button))
             {
                 continue;
             }
@@ -219,6 +219,15 @@ public sealed class FocusNavigation : Component
 
         return best;
     }
+
+    /// <summary>
+    /// A button inside another (a card's chip) is a stop only on the way out of its own card, so the arrows walk
+    /// a grid card by card rather than chip by chip.
+    /// </summary>
+    private static bool IsStopFrom(Button from, Button button) =>
+        OuterButtonOf(button) is not { } outer || outer == from;
+
+    private static Button? OuterButtonOf(Button button) => button.Transform.Parent?.GameObject.GetComponentInParent<Button>();
 
     /// <summary>The buttons a tap reaches now, and those of the focused button's list that lie outside its view.</summary>
     private void CollectCandidates(Button from)

@@ -18,7 +18,7 @@ public sealed class PageEntrance : Component
 
     public bool PopsUpUnasked { get; set; }
 
-    /// <summary>Marks a page the player opens.</summary>
+    /// <summary>Marks a page the player opens; marked while hidden, so that building it holds nothing.</summary>
     public static PageEntrance On(GameObject page) => Mark(page, popsUpUnasked: false);
 
     /// <summary>Marks a page that comes up by itself, over whatever the player was about to tap.</summary>

@@ -92,8 +92,8 @@ public sealed class FullScreenAdPage
         progress = UiFactory.CreateImage(progressTrack.Transform, "Ad Progress", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.GoldColor);
         progress.FillMethod = ImageFillMethod.Horizontal;
         Ended = ended;
-        PageEntrance.Unasked(root);
         root.SetActive(false);
+        PageEntrance.Unasked(root);
     }
 
     public Button CloseButton { get; }

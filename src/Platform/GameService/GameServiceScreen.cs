@@ -112,8 +112,8 @@ public sealed class GameServiceScreen : Component
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, ClosePosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
         CloseButton.AnswersBackKey = true;
-        PageEntrance.On(screen);
         Present();
+        PageEntrance.On(screen);
     }
 
     private void Open(string heading, IReadOnlyList<string> lines)

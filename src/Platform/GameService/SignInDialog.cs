@@ -53,8 +53,8 @@ public sealed class SignInDialog : Component
         CancelButton.OnClick.AddSceneListener(() => Answer(false));
         CancelButton.AnswersBackKey = true;
         SignInButton.IsPrimary = true;
-        PageEntrance.On(dialog);
         dialog.SetActive(IsOpen);
+        PageEntrance.On(dialog);
     }
 
     private void Answer(bool signedIn)

@@ -85,8 +85,8 @@ public sealed class ShareSheet : Component
         CloseButton = UiFactory.CreateButton(panel.Transform, "Close", "Close", UiStyle.ButtonSize, CloseButtonPosition, anchor: AnchorPreset.BottomCenter);
         CloseButton.OnClick.AddSceneListener(Close);
         CloseButton.AnswersBackKey = true;
-        PageEntrance.On(sheet);
         Present();
+        PageEntrance.On(sheet);
     }
 
     private void CopyMessage()

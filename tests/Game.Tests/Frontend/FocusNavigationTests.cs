@@ -90,8 +90,9 @@ public sealed class FocusNavigationTests
         var navigation = menu.Game.Find<FocusNavigation>();
         Assert.Equal(MenuLevelPageBuilder.ButtonName(1), navigation.Focused!.Name);
 
+        // Down the second column, over each locked card's Watch chip on the way.
         menu.PressKey(Key.Right);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 12 && navigation.Focused!.Name != MenuLevelPageBuilder.ButtonName(18); i++)
         {
             menu.PressKey(Key.Down);
         }

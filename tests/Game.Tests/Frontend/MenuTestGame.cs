@@ -135,6 +135,16 @@ internal sealed class MenuTestGame : IDisposable
         Game.Step();
     }
 
+    /// <summary>A mouse click through the frame's own pointer routing: pressed for one frame, released the next.</summary>
+    public void Click(string buttonName)
+    {
+        var at = World.Ui.RectOf(Find<RectLayout>(buttonName)).Center;
+        World.Input.SetPointer(at, held: true);
+        Game.Step();
+        World.Input.SetPointer(at, held: false);
+        Game.Step();
+    }
+
     public void PressKey(Key key)
     {
         World.Input.SetKey(key, true);

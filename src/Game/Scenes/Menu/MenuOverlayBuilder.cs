@@ -50,8 +50,8 @@ public static class MenuOverlayBuilder
         stay.OnClick.AddSceneListener(menu.HideExitPage);
         stay.IsPrimary = true;
         stay.AnswersBackKey = true;
-        PageEntrance.On(page.GameObject);
         page.GameObject.SetActive(false);
+        PageEntrance.On(page.GameObject);
         return page.GameObject;
     }
 

@@ -36,8 +36,8 @@ public static class PauseMenuBuilder
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
 
-        PageEntrance.On(page);
         page.SetActive(false);
+        PageEntrance.On(page);
         pause.UsePanel(page);
     }
 }

@@ -14,8 +14,8 @@ public static class PromoWidgets
     public static Transform Page(Transform canvas, string name)
     {
         var page = UiFactory.CreateBlocker(canvas, name, PageDimColor);
-        PageEntrance.On(page.GameObject);
         page.GameObject.SetActive(false);
+        PageEntrance.On(page.GameObject);
         return page.Transform;
     }
 
