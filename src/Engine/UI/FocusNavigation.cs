@@ -41,6 +41,7 @@ public sealed class FocusNavigation : Component
     private readonly List<Button> candidates = new();
     private Vector2 heldDirection;
     private float nextRepeatAt;
+    private Vector2? lastPointer;
 
     /// <summary>The frame drawn around the focused button; its children stretch along its edges.</summary>
     public RectLayout? Ring { get; private set; }
@@ -110,9 +111,12 @@ public sealed class FocusNavigation : Component
         }
     }
 
+    /// <summary>Only a mouse that moves takes the focus: one resting where the game started, or where a page opened, leaves it to the page.</summary>
     private void FollowTheMouse(PointerState pointer)
     {
-        if (pointer.Delta != Vector2.Zero && World.Ui.HitTest(pointer.Position) is Button hovered && reachable.Contains(hovered))
+        var moved = lastPointer is { } before && before != pointer.Position;
+        lastPointer = pointer.Position;
+        if (moved && World.Ui.HitTest(pointer.Position) is Button hovered && reachable.Contains(hovered))
         {
             Focused = hovered;
         }

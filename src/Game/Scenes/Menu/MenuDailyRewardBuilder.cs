@@ -88,8 +88,9 @@ public static class MenuDailyRewardBuilder
         claim.OnClick.AddSceneListener(reward.OnClaimReward);
         claim.IsPrimary = true;
 
-        // Beside the window, clear of the title: the desktop's way to put the calendar off until the next visit.
-        var later = UiFactory.CreateButton(inside, LaterButtonName, "LATER", LaterButtonSize, new Vector2(LaterButtonSize.X + 20f, 0f), UiStyle.PanelLightColor, AnchorPreset.TopRight);
+        // Beside the window on the left, clear of its title and of the coin counter: the desktop's way to put the
+        // calendar off until the next visit.
+        var later = UiFactory.CreateButton(inside, LaterButtonName, "LATER", LaterButtonSize, new Vector2(-(LaterButtonSize.X + 20f), 0f), UiStyle.PanelLightColor, AnchorPreset.TopLeft);
         later.OnClick.AddSceneListener(reward.OnLater);
         later.AnswersBackKey = true;
 
