@@ -166,6 +166,9 @@ public sealed class UiSystem
     /// </summary>
     public void GetNavigableButtons(List<Button> result) => navigator.Collect(result);
 
+    /// <summary>True when the rect (screen pixels) would cover a button a tap could reach now, on any canvas.</summary>
+    public bool CoversAButton(Rect screenRect) => navigator.AnyReachableOverlaps(screenRect);
+
     /// <summary>The page's own back button that a tap could reach now (see <see cref="Button.AnswersBackKey"/>), if there is one.</summary>
     public Button? FindReachableBackButton()
     {
