@@ -23,5 +23,9 @@ public sealed class CoinPickup : Component
         Destroy(GameObject);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
         GameData.AddCoins(CoinsPerPickup);
+        if (GameManager.Instance is { } level)
+        {
+            level.Run.CoinsPicked += CoinsPerPickup;
+        }
     }
 }

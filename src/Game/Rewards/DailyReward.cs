@@ -49,6 +49,9 @@ public sealed class DailyReward : Component
     /// <summary>The calendar's window, switched on when the grid is built.</summary>
     public GameObject? panel;
 
+    /// <summary>The desktop's way to put the calendar off; shown only while the day waits for its claim.</summary>
+    public GameObject? laterButton;
+
     /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardCell"/>); the grid is made of copies.</summary>
     public Prefab? subPanel;
 
@@ -141,6 +144,7 @@ public sealed class DailyReward : Component
         }
 
         claimStarted = true;
+        laterButton?.SetActive(false);
         var day = GetDay();
         Pay(rewardsDetails[day]);
         OnClaimed(day);
@@ -361,6 +365,7 @@ public sealed class DailyReward : Component
     private void LoadRewardPanel()
     {
         shade?.SetActive(true);
+        laterButton?.SetActive(true);
         World.Ui.HoldInput(ComingInSeconds);
         SlideTo(ShownX);
     }
@@ -368,6 +373,7 @@ public sealed class DailyReward : Component
     private void UnLoadRewardPanel()
     {
         shade?.SetActive(false);
+        laterButton?.SetActive(false);
         SlideTo(HiddenX);
     }
 

@@ -115,12 +115,15 @@ public sealed class CompletionPage : Component
         StartCoroutine(BestScoring());
         StartCoroutine(TotalScoring());
 
+        page?.CoinsEarned.Value = CoinsEarnedText(run.CoinsPicked);
         page?.ClearedTitle.SetActive(!IsLastStretch);
         page?.WonTitle.SetActive(IsLastStretch);
         page?.RateButton.SetActive(IsLastStretch);
     }
 
     private bool IsLastStretch => run.PlayedLevel > LastStretchAfterLevel;
+
+    public static string CoinsEarnedText(int coins) => "+" + coins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
 
     public void DeTweenLevelCompleted() => PageSlide.MoveTo(page?.Mover, CompletionPageOut);
 

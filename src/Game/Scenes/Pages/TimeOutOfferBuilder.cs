@@ -14,6 +14,8 @@ public static class TimeOutOfferBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 820f);
     private const float LineY = 170f;
+    private const float BalanceY = 106f;
+    private static readonly Vector2 BalanceSize = new(1140f, 56f);
     private const float PairY = 20f;
     private const float CoinVideoY = -124f;
     private const float DeclineY = -268f;
@@ -35,6 +37,7 @@ public static class TimeOutOfferBuilder
         video.IsPrimary = true;
         decline.AnswersBackKey = true;
 
-        offer.UsePage(page);
+        var balance = PageKit.Line(card, "TimeOutBalance", "", BalanceY, BalanceSize, UiStyle.SmallFontSize, UiStyle.GoldColor);
+        offer.UsePage(page, balance);
     }
 }
