@@ -25,6 +25,9 @@ public sealed class FocusNavigation : Component
 
     public const string RingName = "Focus Ring";
 
+    /// <summary>How often the ring looks whether a page came up or its button went, while no key is pressed.</summary>
+    private const float SearchSeconds = 0.1f;
+
     /// <summary>Sideways distance counts this much more than distance ahead when choosing the next button.</summary>
     private const float SidewaysWeight = 2f;
 
@@ -36,9 +39,15 @@ public sealed class FocusNavigation : Component
 
     private static readonly Color RingColor = new(1f, 0.85f, 0.35f, 1f);
 
-    private List<Button> reachable = new();
-    private List<Button> reachableBefore = new();
+    /// <summary>
+    /// The buttons a tap reaches, found afresh only when the keys act or the focus has lost its button: finding
+    /// them tests a tap on each, a few milliseconds a frame on a full page.
+    /// </summary>
+    private readonly List<Button> reachable = new();
     private readonly List<Button> candidates = new();
+    private List<Button> primariesInReach = new();
+    private List<Button> primariesInReachBefore = new();
+    private float nextSearchAt;
     private Vector2 heldDirection;
     private float nextRepeatAt;
     private Vector2? lastPointer;
@@ -56,13 +65,21 @@ public sealed class FocusNavigation : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        (reachableBefore, reachable) = (reachable, reachableBefore);
-        World.Ui.GetNavigableButtons(reachable);
-        FollowThePage();
-        FollowTheMouse(input.Pointer);
-
         var direction = DirectionToMove(input);
-        if (World.Ui.IsHoldingInput || Focused is null)
+        var keysAct = direction is not null || AnyKeyDown(input);
+        var searchDue = World.Clock.UnscaledTime >= nextSearchAt;
+        if (keysAct || searchDue)
+        {
+            FollowThePage();
+        }
+
+        FollowTheMouse(input.Pointer);
+        if (keysAct || (searchDue && Focused is null))
+        {
+            FindReachable();
+        }
+
+        if (World.Ui.IsHoldingInput || Focused is null || !keysAct)
         {
             return;
         }
@@ -93,30 +110,56 @@ public sealed class FocusNavigation : Component
 
     protected internal override void LateUpdate() => PlaceRing();
 
-    /// <summary>A page that came up takes the focus to its primary button; a focus whose button went away finds the page's.</summary>
+    /// <summary>A page that came up takes the focus to its primary button; a focus whose button went away lets it go.</summary>
     private void FollowThePage()
     {
-        foreach (var button in reachable)
+        nextSearchAt = World.Clock.UnscaledTime + SearchSeconds;
+        (primariesInReachBefore, primariesInReach) = (primariesInReach, primariesInReachBefore);
+        primariesInReach.Clear();
+        var primaries = World.Ui.PrimaryButtons;
+        for (var i = 0; i < primaries.Count; i++)
         {
-            if (button.IsPrimary && !reachableBefore.Contains(button))
+            if (World.Ui.IsReachableByKeys(primaries[i]))
+            {
+                primariesInReach.Add(primaries[i]);
+            }
+        }
+
+        foreach (var button in primariesInReach)
+        {
+            if (!primariesInReachBefore.Contains(button))
             {
                 Focused = button;
                 return;
             }
         }
 
+        if (Focused is not null && !IsUsable(Focused))
+        {
+            Focused = null;
+        }
+    }
+
+    /// <summary>Looks for the page's buttons afresh; a focus without a button takes the page's primary or largest.</summary>
+    private void FindReachable()
+    {
+        World.Ui.GetNavigableButtons(reachable);
         if (Focused is null || !IsUsable(Focused))
         {
             Focused = DefaultButton();
         }
     }
 
+    private static bool AnyKeyDown(InputState input) =>
+        input.WidgetKeyDown(Key.Tab) || input.WidgetKeyDown(Key.Enter) || input.WidgetKeyDown(Key.Space) ||
+        input.WidgetButtonDown(GamepadButton.A) || input.WidgetBackPressed;
+
     /// <summary>Only a mouse that moves takes the focus: one resting where the game started, or where a page opened, leaves it to the page.</summary>
     private void FollowTheMouse(PointerState pointer)
     {
         var moved = lastPointer is { } before && before != pointer.Position;
         lastPointer = pointer.Position;
-        if (moved && World.Ui.HitTest(pointer.Position) is Button hovered && reachable.Contains(hovered))
+        if (moved && World.Ui.HitTest(pointer.Position) is Button hovered && World.Ui.IsReachableByKeys(hovered))
         {
             Focused = hovered;
         }
@@ -293,7 +336,8 @@ public sealed class FocusNavigation : Component
             return;
         }
 
-        var shown = Focused is not null && IsUsable(Focused);
+        // Whether the focused button is still in reach is checked with the page, a few times a second.
+        var shown = Focused is { IsDestroyed: false, IsActiveAndEnabled: true };
         Ring.GameObject.SetActive(shown);
         if (!shown)
         {
@@ -366,8 +410,8 @@ public sealed class FocusNavigation : Component
 
     /// <summary>A focus may stay on a button a tap reaches, or on one of a list's buttons scrolled out of view.</summary>
     private bool IsUsable(Button button) =>
-        button is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true } &&
-        (reachable.Contains(button) || (ListOf(button) is { IsActiveAndEnabled: true } && AnyReachableIn(ListOf(button)!)));
+        World.Ui.IsReachableByKeys(button) ||
+        (button is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true } && ListOf(button) is { IsActiveAndEnabled: true } list && AnyReachableIn(list));
 
     private bool AnyReachableIn(ScrollRect list)
     {

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> drawItems = new();
     private readonly List<Button> backScratch = new();
+    private readonly List<Button> primaryButtons = new();
     private readonly LayoutResolver layout;
     private readonly WidgetTree tree;
     private readonly PointerRouter router;
@@ -182,6 +183,25 @@ public sealed class UiSystem
         }
 
         return null;
+    }
+
+    /// <summary>The buttons marked as their page's main action (<see cref="Button.IsPrimary"/>), in any scene or state.</summary>
+    public IReadOnlyList<Button> PrimaryButtons => primaryButtons;
+
+    /// <summary>True when a tap on the middle of the button would reach it now, on a canvas the keys walk.</summary>
+    public bool IsReachableByKeys(Button button) =>
+        button is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true } &&
+        CanvasOf(button) is not { KeysNavigate: false } &&
+        button.GetComponent<RectLayout>() is { } widget &&
+        RectOf(widget).Center is var centre && ScreenRect.Contains(centre) && HitTest(centre) == button;
+
+    internal void SetPrimary(Button button, bool primary)
+    {
+        primaryButtons.Remove(button);
+        if (primary)
+        {
+            primaryButtons.Add(button);
+        }
     }
 
     /// <summary>What to draw for this canvas, back to front; the list is reused by the next call.</summary>

@@ -190,8 +190,9 @@ public sealed class PageKeysTests
                 game.StepSeconds(PageSlide.Seconds);
                 break;
             case "pause page":
+                // The game clock stands still under the pause; frames go on.
                 game.PressBack();
-                game.Step();
+                game.StepFrames(30);
                 break;
             default:
                 game.RunOutOfTime(controller);
