@@ -97,6 +97,10 @@ internal sealed class MenuTestGame : IDisposable
 
     public GameTestHost Game { get; }
 
+    /// <summary>A store step for the constructor: the day's reward waits since yesterday, so the calendar comes up.</summary>
+    public static void MakeCalendarDue(KeyValueStore store) =>
+        store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Runtime.Current.LocalTime.Now.AddDays(-1)));
+
     public Runtime World => Game.World;
 
     public KeyValueStore Store => Game.Store;

@@ -139,13 +139,7 @@ public sealed class PageKeysTests
     private static MenuTestGame OpenMenuPage(string page)
     {
         var calendarDue = page == "daily calendar";
-        var menu = new MenuTestGame(store =>
-        {
-            if (calendarDue)
-            {
-                store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Engine.Core.Runtime.Current.LocalTime.Now.AddDays(-1)));
-            }
-        });
+        var menu = new MenuTestGame(calendarDue ? MenuTestGame.MakeCalendarDue : null);
         switch (page)
         {
             case "level list":

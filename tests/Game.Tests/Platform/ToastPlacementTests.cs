@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Platform.NativeServices;
@@ -18,13 +17,7 @@ public sealed class ToastPlacementTests
     [InlineData("daily calendar")]
     public void A_toast_over_a_menu_page_covers_none_of_its_buttons(string page)
     {
-        using var menu = new MenuTestGame(store =>
-        {
-            if (page == "daily calendar")
-            {
-                store.SetString(MenuDailyRewardBuilder.MomentKey, Game.Core.DateTimeText.Write(Engine.Core.Runtime.Current.LocalTime.Now.AddDays(-1)));
-            }
-        });
+        using var menu = new MenuTestGame(page == "daily calendar" ? MenuTestGame.MakeCalendarDue : null);
         switch (page)
         {
             case "exit page":
