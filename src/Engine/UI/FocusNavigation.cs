@@ -11,7 +11,7 @@ namespace DriveAndPark.Engine.UI;
 /// order, Enter, Space and the pad's A press it, and the back keys press the page's own back button. When a page
 /// comes up the focus goes to its primary button (<see cref="Button.IsPrimary"/>, else its largest), and the
 /// mouse moves the focus to the button it hovers. Nothing is pressed while a page is still coming in
-/// (<see cref="UiSystem.IsHoldingInput"/>), so a key that went down before the page was in never presses it.
+/// (<see cref="UiSystem.IsHoldingKeys"/>), so a key that went down before the page was in never presses it.
 /// One per game, on its own overlay above every page; a page joins by being on screen.
 /// </summary>
 public sealed class FocusNavigation : Component
@@ -79,11 +79,24 @@ public sealed class FocusNavigation : Component
             FindReachable();
         }
 
-        if (World.Ui.IsHoldingInput || Focused is null || !keysAct)
+        if (Focused is null || !keysAct)
         {
             return;
         }
 
+        if (!World.Ui.IsHoldingKeys)
+        {
+            MoveOrPress(input, direction);
+        }
+
+        if (!World.Ui.IsHoldingInput && input.WidgetBackPressed && BackButton() is { } back && input.TakeWidgetBackPress())
+        {
+            back.Click();
+        }
+    }
+
+    private void MoveOrPress(InputState input, Vector2? direction)
+    {
         if (PressedShortcut(input) is { } shortcut)
         {
             shortcut.Click();
@@ -100,11 +113,6 @@ public sealed class FocusNavigation : Component
         if (input.WidgetKeyDown(Key.Enter) || input.WidgetKeyDown(Key.Space) || input.WidgetButtonDown(GamepadButton.A))
         {
             Focused?.Click();
-        }
-
-        if (input.WidgetBackPressed && BackButton() is { } back && input.TakeWidgetBackPress())
-        {
-            back.Click();
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class UiSystem
     private Vector2 screenSize = DefaultScreenSize;
     private bool canvasOrderDirty;
     private float heldUntil;
+    private float keysHeldUntil;
     private GameObject? arrivingPage;
     private float pageArrivedAt = float.NegativeInfinity;
     private float pageInAt = float.NegativeInfinity;
@@ -76,9 +77,12 @@ public sealed class UiSystem
 
     /// <summary>
     /// True while a page is still coming in (<see cref="HoldInput"/>, <see cref="PageArrived"/>): no key presses
-    /// any button, so a key that went down before the player saw the page never answers it.
+    /// any button, the back keys included, so a key that went down before the player saw the page never answers it.
     /// </summary>
     public bool IsHoldingInput => Now < heldUntil || Now < pageInAt;
+
+    /// <summary>True while no key but the back keys may press a button: a page coming in, or getting ready (<see cref="HoldKeys"/>).</summary>
+    public bool IsHoldingKeys => IsHoldingInput || Now < keysHeldUntil;
 
     /// <summary>True while a page slides in (<see cref="HoldInput"/>): a tap reaches nothing, since the screen shows neither page.</summary>
     internal bool IsSwallowingPresses => Now < heldUntil;
@@ -97,6 +101,19 @@ public sealed class UiSystem
         if (float.IsFinite(until) && until > heldUntil)
         {
             heldUntil = until;
+        }
+    }
+
+    /// <summary>
+    /// A page is still getting ready (its buttons are there, its main one not yet): for this long no key but the
+    /// back keys presses a button; taps do.
+    /// </summary>
+    public void HoldKeys(float seconds)
+    {
+        var until = Now + seconds;
+        if (float.IsFinite(until) && until > keysHeldUntil)
+        {
+            keysHeldUntil = until;
         }
     }
 

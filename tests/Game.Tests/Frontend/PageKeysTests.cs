@@ -47,6 +47,28 @@ public sealed class PageKeysTests
     }
 
     [Fact]
+    public void Space_held_as_the_car_stops_presses_nothing_on_the_completion_page_until_NEXT_shows()
+    {
+        using var game = LevelTestKit.NewGame();
+        var controller = game.PlayLevel();
+        game.StepSeconds(1f);
+        GameData.StarsCollected = 3;
+        controller.OnLevelCompleted();
+
+        for (var tap = 0; tap < 6 && !controller.Completion!.Widgets!.NextButton.ActiveSelf; tap++)
+        {
+            game.StepSeconds(0.2f);
+            Press(game, Key.Space);
+        }
+
+        Assert.False(controller.Run.IsLeaving, "a key pressed a button while the page still counted");
+        Assert.True(game.StepUntil(() => controller.Completion!.Widgets!.NextButton.ActiveSelf, 3f));
+        game.StepSeconds(0.3f);
+        Press(game, Key.Enter);
+        Assert.True(game.StepUntil(() => controller.Run.IsLeaving || controller.Rewards!.LuckyPanel!.ActiveSelf || controller.Rewards.TimedPanel!.ActiveSelf, 2f), "Enter on NEXT did nothing");
+    }
+
+    [Fact]
     public void While_driving_the_keys_reach_no_button_and_Enter_presses_nothing()
     {
         using var game = LevelTestKit.NewGame();
