@@ -26,7 +26,8 @@ public sealed class AdsWindowTests : IDisposable
     private const int ScreenHeight = 720;
     private const float ReferenceWidth = 1920f;
 
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
+    /// <summary>A pause before a screenshot, so the picture kept for a person shows the page at rest; no check waits on it.</summary>
+    private static readonly TimeSpan ShotPause = TimeSpan.FromMilliseconds(1200);
 
     /// <summary>
     /// The wait from the start to the level's end: the autopilot's drive through level 1 alone takes about half a
@@ -67,8 +68,7 @@ public sealed class AdsWindowTests : IDisposable
         Thread.Sleep(TimeSpan.FromSeconds(3));
         Shoot(camera, "1-rewarded-video-in-progress");
         See(() => LogMentions(MenuVideoRewards.CoinVideoToast) || !screen.PixelAt(ProgressProbe).IsNear(Gold), "the end of the video", game);
-        Thread.Sleep(SettleTime);
-
+        StillScreen.WaitUntilStill(screen, layout.Back.Point, layout.Back.Colour, "the shop's back button after the video", game);
         Click(screen, layout.Back.Point);
         Press(screen, layout.Play, "the menu's play tile", game);
         Press(screen, layout.FirstLevel, "level 1", game);
@@ -91,12 +91,12 @@ public sealed class AdsWindowTests : IDisposable
         using var camera = new ScreenCamera(screen.Display);
 
         See(() => GameLogMentions("Level 1 completed") && GameLogMentions(": showing an interstitial"), "the interstitial after the level", game, LevelEndTimeout);
-        Thread.Sleep(SettleTime);
+        Thread.Sleep(ShotPause);
         Shoot(camera, "3-interstitial-after-level-1");
 
         See(() => GameLogMentions(JGoogleAds.AdClosedLine), "the autopilot closing the interstitial", game);
         See(() => screen.PixelAt(BannerProbe).IsNear(BannerColour), "the banner on the completion page", game);
-        Thread.Sleep(SettleTime);
+        Thread.Sleep(ShotPause);
         Shoot(camera, "4-completion-banner");
         Assert.False(game.HasExited, game.Output);
     }
@@ -104,8 +104,7 @@ public sealed class AdsWindowTests : IDisposable
     /// <summary>Taps the button once it shows and its page has settled, so the tap meets the button and not a page still moving.</summary>
     private static void Press(VirtualScreen screen, Probe button, string what, LiveGame game)
     {
-        See(() => screen.PixelAt(button.Point).IsNear(button.Colour), what, game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, button.Point, button.Colour, what, game);
         Click(screen, button.Point);
     }
 

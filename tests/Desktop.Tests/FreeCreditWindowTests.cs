@@ -7,6 +7,7 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Rewards;
+using DriveAndPark.Game.Services;
 using static DriveAndPark.Desktop.Tests.StartUpWindowTests;
 
 namespace DriveAndPark.Desktop.Tests;
@@ -16,7 +17,6 @@ namespace DriveAndPark.Desktop.Tests;
 /// MORE FREE COINS), and its channel offer taken: the link leaves the game, and with a browser that never
 /// takes the window's focus, the player's next click in the window is the return, which pays.
 /// </summary>
-[Collection(TimedWindow.Name)]
 public sealed class FreeCreditWindowTests : IDisposable
 {
     private const int ScreenWidth = 1280;
@@ -25,13 +25,13 @@ public sealed class FreeCreditWindowTests : IDisposable
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(150);
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1500);
 
     /// <summary>
-    /// Well past the channel's three seconds away: the game counts them in its frames, which fall behind the
-    /// wall clock when a busy machine makes a frame longer than the clock's longest step.
+    /// Past the channel's three seconds away, counted from when the stand-in browser was started: the game marks
+    /// the player as gone before it starts the browser, and it counts real seconds, so however slow the machine,
+    /// the game has seen at least this long go by when the return click reaches it.
     /// </summary>
-    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(JAllCalls.MinSecondsAway + 1f);
 
     private readonly TempFolder dataFolder = new();
 
@@ -44,12 +44,10 @@ public sealed class FreeCreditWindowTests : IDisposable
         ReturningPlayer.WriteStore(dataFolder.Path);
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
 
-        // The stand-in browser opens nothing and never takes the window's focus. The opener asks the desktop's
-        // handler for web links before BROWSER, so the game sees an empty list of installed applications: a
-        // browser installed on this machine is never started instead.
-        var noApplications = Directory.CreateDirectory(Path.Combine(dataFolder.Path, "no-applications")).FullName;
+        // The stand-in browser opens nothing and never takes the window's focus; it notes the link it was given.
+        var browser = StandInBrowser.Write(dataFolder.Path);
         using var game = LiveGame.StartWith(
-            new Dictionary<string, string> { ["BROWSER"] = "/bin/true", ["XDG_DATA_HOME"] = noApplications, ["XDG_DATA_DIRS"] = noApplications },
+            new Dictionary<string, string> { ["BROWSER"] = browser.Path },
             screen.Display,
             dataFolder.Path,
             ScreenWidth,
@@ -57,21 +55,25 @@ public sealed class FreeCreditWindowTests : IDisposable
             "--scene",
             MenuScene.Name);
 
-        // The play tile springs in first; the free-coins tile below it has settled a moment later.
-        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Play.Point).IsNear(layout.Play.Colour), "the menu's play tile", game);
-        Thread.Sleep(SettleTime);
+        See(() => LogMentions("Scene 'Menu' loaded"), "the menu", game);
+        StillScreen.WaitUntilStill(screen, layout.Play.Point, layout.Play.Colour, "the menu's play tile", game);
+        StillScreen.WaitUntilStill(screen, layout.ShopTile, null, "the menu's free coins tile", game);
         Click(screen, layout.ShopTile);
 
-        See(() => screen.PixelAt(layout.MoreFreeCoins.Point).IsNear(layout.MoreFreeCoins.Colour), "the shop's MORE FREE COINS", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.MoreFreeCoins.Point, layout.MoreFreeCoins.Colour, "the shop's MORE FREE COINS", game);
         Click(screen, layout.MoreFreeCoins.Point);
 
-        See(() => screen.PixelAt(layout.Subscribe.Point).IsNear(layout.Subscribe.Colour), "the free-credit page's subscribe offer", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.Subscribe.Point, layout.Subscribe.Colour, "the free-credit page's subscribe offer", game);
         Click(screen, layout.Subscribe.Point);
+        See(() => browser.Opened.Count > 0, "the channel's link handed to the browser", game);
         Thread.Sleep(TimeAway);
-        Click(screen, layout.Blank);
 
+        // The return is a tap quicker than any frame, as a touchpad gives it: the game must not miss it.
+        screen.MovePointer(layout.Blank);
+        Thread.Sleep(PollInterval);
+        screen.Tap();
+
+        Assert.Equal([JAds.youTubeSubUrl], browser.Opened);
         See(() => StoredCoins() == 1000, "the channel's 1,000 coins in the store", game);
         See(() => screen.PixelAt(layout.Subscribe.Point).IsDarkerThan(layout.Subscribe.Colour), "the subscribe offer greyed out", game);
         Assert.False(game.HasExited, "The game quit. " + game.Output);
@@ -141,6 +143,9 @@ public sealed class FreeCreditWindowTests : IDisposable
     {
         private const float TopInset = 8f;
 
+        /// <summary>A fifth of the way across: clear of the rounded corners and of the centred icons, some of which pulse.</summary>
+        private const float InFromLeft = 0.2f;
+
         public static Layout Measure()
         {
             using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
@@ -173,7 +178,7 @@ public sealed class FreeCreditWindowTests : IDisposable
         private static Probe TopProbe(HeadlessHost host, string name)
         {
             var rect = RectOf(host, name);
-            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), Rgb.From(Widget(host, name).GetComponent<Image>()!.Color));
+            return new Probe(new Vector2(rect.X + (rect.Width * InFromLeft), rect.Y + TopInset), Rgb.From(Widget(host, name).GetComponent<Image>()!.Color));
         }
 
         private static RectLayout Widget(HeadlessHost host, string name) =>

@@ -41,6 +41,28 @@ public static class GameProcess
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// The arguments, led by a promo server address where nothing listens unless the test names a server: a
+    /// developer's promo server on the default port must not change what a test sees.
+    /// </summary>
+    public static IEnumerable<string> AwayFromTheDefaultServer(IEnumerable<string> gameArgs)
+    {
+        var args = gameArgs.ToList();
+        var closed = $"http://127.0.0.1:{PromoServer.Tests.PromoServerFixture.ClosedPort()}";
+        var lead = new List<string>();
+        if (!args.Contains("--config-url"))
+        {
+            lead.AddRange(["--config-url", closed + "/config"]);
+        }
+
+        if (!args.Contains("--image-url"))
+        {
+            lead.AddRange(["--image-url", closed + "/pictures/"]);
+        }
+
+        return [.. lead, .. args];
+    }
+
     /// <summary>How the game is started: by the dotnet host running the tests, on the display it is given.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> gameArgs, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -48,7 +70,10 @@ public static class GameProcess
         var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
         start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         start.ArgumentList.Add(game);
-        foreach (var arg in gameArgs)
+
+        // Whatever a run does, it never starts the machine's real browser: a link "opens" in a program that does nothing.
+        start.Environment["BROWSER"] = "/bin/true";
+        foreach (var arg in AwayFromTheDefaultServer(gameArgs))
         {
             start.ArgumentList.Add(arg);
         }

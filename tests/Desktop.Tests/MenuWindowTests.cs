@@ -32,8 +32,8 @@ public sealed class MenuWindowTests : IDisposable
 
     private const ulong BackSpaceKeysym = 0xff08;
 
-    /// <summary>The pages' tweens are over well within this after a page is first seen.</summary>
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(1200);
+    /// <summary>A pause before a screenshot, so the picture kept for a person shows the page at rest; no check waits on it.</summary>
+    private static readonly TimeSpan ShotPause = TimeSpan.FromMilliseconds(1200);
 
     private readonly TempFolder dataFolder = new();
     private readonly ITestOutputHelper output;
@@ -55,38 +55,33 @@ public sealed class MenuWindowTests : IDisposable
         using var camera = new ScreenCamera(screen.Display);
 
         See(() => LogMentions("Scene 'Splash' loaded"), "the splash", game);
-        Thread.Sleep(SettleTime);
+        Thread.Sleep(ShotPause);
         Shoot(camera, "1-splash");
 
-        See(() => screen.PixelAt(layout.Guest.Point).IsNear(layout.Guest.Colour), "the sign-in page's guest button", game);
+        StillScreen.WaitUntilStill(screen, layout.Guest.Point, layout.Guest.Colour, "the sign-in page's guest button", game);
         Shoot(camera, "2-sign-in");
         Click(screen, layout.Guest.Point);
 
         // A first run's menu opens on the daily reward calendar; its claim button takes day 1 and slides it away.
-        See(() => LogMentions("Scene 'Menu' loaded") && screen.PixelAt(layout.Claim.Point).IsNear(layout.Claim.Colour), "the daily reward's claim button", game);
-        Thread.Sleep(SettleTime);
+        See(() => LogMentions("Scene 'Menu' loaded"), "the menu", game);
+        StillScreen.WaitUntilStill(screen, layout.Claim.Point, layout.Claim.Colour, "the daily reward's claim button", game);
         Shoot(camera, "3-daily-reward");
         Click(screen, layout.Claim.Point);
 
-        See(() => screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the menu's play tile", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.MenuPlay.Point, layout.MenuPlay.Colour, "the menu's play tile", game);
         Shoot(camera, "3-menu");
         Click(screen, layout.MenuPlay.Point);
 
-        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1 on the level page", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.FirstLevel.Point, layout.FirstLevel.Colour, "level 1 on the level page", game);
         screen.TapKey(BackSpaceKeysym);
-        See(() => screen.PixelAt(layout.MenuPlay.Point).IsNear(layout.MenuPlay.Colour), "the main page again after Backspace", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.MenuPlay.Point, layout.MenuPlay.Colour, "the main page again after Backspace", game);
         Click(screen, layout.MenuPlay.Point);
 
-        See(() => screen.PixelAt(layout.FirstLevel.Point).IsNear(layout.FirstLevel.Colour), "level 1 on the level page", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.FirstLevel.Point, layout.FirstLevel.Colour, "level 1 on the level page", game);
         Shoot(camera, "4-level-selection");
         Click(screen, layout.FirstLevel.Point);
 
-        See(() => screen.PixelAt(layout.Drive.Point).IsNear(layout.Drive.Colour), "the showroom's drive button", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.Drive.Point, layout.Drive.Colour, "the showroom's drive button", game);
         Shoot(camera, "5-showroom");
         Click(screen, layout.Drive.Point);
 
@@ -94,7 +89,7 @@ public sealed class MenuWindowTests : IDisposable
         Shoot(camera, "6-loading");
 
         See(() => LogMentions("Scene '" + InGameScene.Name + "' loaded"), "the level", game);
-        Thread.Sleep(SettleTime);
+        Thread.Sleep(ShotPause);
         Shoot(camera, "7-level");
 
         var stored = StoredInts();
@@ -168,6 +163,9 @@ public sealed class MenuWindowTests : IDisposable
         /// <summary>Down from a button's top edge: below the rounding's worst, above any icon or label.</summary>
         private const float TopInset = 8f;
 
+        /// <summary>A fifth of the way across: clear of the rounded corners and of the centred icons, some of which pulse.</summary>
+        private const float InFromLeft = 0.2f;
+
         /// <summary>In from a level tile's left edge, halfway down: beside its stars, clear of its texts.</summary>
         private const float SideInset = 10f;
 
@@ -207,7 +205,7 @@ public sealed class MenuWindowTests : IDisposable
         internal static Probe TopProbe(HeadlessHost host, string name)
         {
             var rect = host.World.Ui.RectOf(Widget(host, name));
-            return new Probe(new Vector2(rect.Center.X, rect.Y + TopInset), ColourOf(host, name));
+            return new Probe(new Vector2(rect.X + (rect.Width * InFromLeft), rect.Y + TopInset), ColourOf(host, name));
         }
 
         internal static Probe SideProbe(HeadlessHost host, string name)

@@ -29,7 +29,8 @@ public sealed class PromoWindowTests : IDisposable
     /// <summary>Held for a few frames, so the game's once-a-frame look at the keys cannot miss it.</summary>
     private static readonly TimeSpan KeyPressLength = TimeSpan.FromMilliseconds(150);
 
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(800);
+    /// <summary>A pause before a screenshot, so the picture kept for a person shows the page at rest; no check waits on it.</summary>
+    private static readonly TimeSpan ShotPause = TimeSpan.FromMilliseconds(800);
 
     /// <summary>The autopilot parks level 1 in about 26 s; the completion page is up and counted by 32.</summary>
     private const string LevelCompletedAt = "32";
@@ -62,23 +63,23 @@ public sealed class PromoWindowTests : IDisposable
         using var camera = new ScreenCamera(screen.Display);
 
         See(() => Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big promo ad with its picture", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.BigAdClose, null, "the big ad's close button", game);
         Shoot(camera, "1-big-ad");
         Click(screen, layout.BigAdClose);
         See(() => !Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big ad closed", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.MoreGamesButton, null, "the main page after the big ad", game);
 
         screen.TapKey(EscapeKeySymbol, KeyPressLength);
         See(() => Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page with the exit game's picture", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.ExitPicture.Centre, null, "the exit page", game);
         Shoot(camera, "2-exit-page");
         screen.TapKey(EscapeKeySymbol, KeyPressLength);
         See(() => !Shows(screen, layout.ExitPicture, Path.Combine(pictures, "towtruckexitpic.jpg")), "the exit page closed by Esc", game);
-        Thread.Sleep(SettleTime);
+        StillScreen.WaitUntilStill(screen, layout.MoreGamesButton, null, "the main page after the exit page", game);
 
         Click(screen, layout.MoreGamesButton);
         See(() => Shows(screen, layout.FeaturePicture, Path.Combine(pictures, "snowrallyfeature.jpg")), "the more-games panel with the featured game", game);
-        Thread.Sleep(SettleTime);
+        Thread.Sleep(ShotPause);
         Shoot(camera, "3-more-games");
         Assert.False(game.HasExited, "The game quit. " + game.Output);
     }
@@ -162,5 +163,8 @@ public sealed class PromoWindowTests : IDisposable
         private static Vector2 Centre(HeadlessHost host, RectLayout widget) => host.World.Ui.RectOf(widget).Center;
     }
 
-    private readonly record struct RectangleF(float X, float Y, float Width, float Height);
+    private readonly record struct RectangleF(float X, float Y, float Width, float Height)
+    {
+        public Vector2 Centre => new(X + (Width / 2f), Y + (Height / 2f));
+    }
 }

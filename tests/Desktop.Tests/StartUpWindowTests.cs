@@ -157,11 +157,13 @@ public sealed class StartUpWindowTests : IDisposable
     internal sealed class LiveGame : IDisposable
     {
         private readonly Process process;
+        private readonly DirectoryInfo browserFolder;
         private readonly System.Text.StringBuilder output = new();
 
-        private LiveGame(Process process)
+        private LiveGame(Process process, DirectoryInfo browserFolder)
         {
             this.process = process;
+            this.browserFolder = browserFolder;
         }
 
         public bool HasExited => process.HasExited;
@@ -180,7 +182,11 @@ public sealed class StartUpWindowTests : IDisposable
         public static LiveGame Start(string display, string dataFolder, int width, int height, params string[] arguments) =>
             StartWith(new Dictionary<string, string>(), display, dataFolder, width, height, arguments);
 
-        /// <summary>As <see cref="Start"/>, with more of the environment (a locale, a stand-in browser).</summary>
+        /// <summary>
+        /// As <see cref="Start"/>, with more of the environment (a locale, a browser of the test's own). Unless the
+        /// test names one, the game's browser is a stand-in that opens nothing, so no window test ever starts the
+        /// machine's real browser.
+        /// </summary>
         public static LiveGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, int width, int height, params string[] arguments)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -191,18 +197,20 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. arguments])
+            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. GameProcess.AwayFromTheDefaultServer(arguments)])
             {
                 info.ArgumentList.Add(argument);
             }
 
+            var browserFolder = Directory.CreateTempSubdirectory("drive-and-park-browser-");
             info.Environment["DISPLAY"] = display;
+            info.Environment["BROWSER"] = StandInBrowser.Write(browserFolder.FullName).Path;
             foreach (var (name, value) in environment)
             {
                 info.Environment[name] = value;
             }
 
-            var live = new LiveGame(new Process { StartInfo = info });
+            var live = new LiveGame(new Process { StartInfo = info }, browserFolder);
             live.process.OutputDataReceived += (_, e) => live.Append(e.Data);
             live.process.ErrorDataReceived += (_, e) => live.Append(e.Data);
             live.process.Start();
@@ -220,6 +228,7 @@ public sealed class StartUpWindowTests : IDisposable
             }
 
             process.Dispose();
+            browserFolder.Delete(recursive: true);
         }
 
         private void Append(string? line)
@@ -250,14 +259,20 @@ public sealed class StartUpWindowTests : IDisposable
         private readonly Process server;
         private readonly IntPtr connection;
 
-        private VirtualScreen(Process server, string display, IntPtr connection)
+        private VirtualScreen(Process server, string display, IntPtr connection, int width, int height)
         {
             this.server = server;
             Display = display;
             this.connection = connection;
+            Width = width;
+            Height = height;
         }
 
         public string Display { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
 
         public static VirtualScreen Start(int width, int height)
         {
@@ -304,7 +319,7 @@ public sealed class StartUpWindowTests : IDisposable
                 throw new InvalidOperationException("Cannot connect to the virtual screen " + display + ".");
             }
 
-            return new VirtualScreen(server, display, connection);
+            return new VirtualScreen(server, display, connection, width, height);
         }
 
         public Rgb PixelAt(Vector2 point)
@@ -318,6 +333,32 @@ public sealed class StartUpWindowTests : IDisposable
             var pixel = X11.XGetPixel(image, 0, 0);
             _ = X11.XDestroyImage(image);
             return new Rgb((int)((pixel >> 16) & 0xFF), (int)((pixel >> 8) & 0xFF), (int)(pixel & 0xFF));
+        }
+
+        /// <summary>
+        /// A digest of the small square of screen around <paramref name="centre"/>: equal digests a moment apart mean
+        /// nothing there moved in between.
+        /// </summary>
+        public long Fingerprint(Vector2 centre, int halfSide)
+        {
+            var side = (uint)(2 * halfSide + 1);
+            var image = X11.XGetImage(connection, X11.XDefaultRootWindow(connection), (int)centre.X - halfSide, (int)centre.Y - halfSide, side, side, AllPlanes, ZPixmap);
+            if (image == IntPtr.Zero)
+            {
+                return 0;
+            }
+
+            var digest = new HashCode();
+            for (var y = 0; y < side; y++)
+            {
+                for (var x = 0; x < side; x++)
+                {
+                    digest.Add(X11.XGetPixel(image, x, y));
+                }
+            }
+
+            _ = X11.XDestroyImage(image);
+            return digest.ToHashCode();
         }
 
         public void MovePointer(Vector2 point)

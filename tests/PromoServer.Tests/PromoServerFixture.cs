@@ -24,13 +24,20 @@ public sealed class PromoServerFixture : IAsyncLifetime
 
     public string FailureRoute(string route) => Server.FailureRoutesUrl + route;
 
-    /// <summary>A loopback port that nothing listens on: taken from the system, then let go.</summary>
-    public static int ClosedPort()
+    /// <summary>
+    /// A socket bound to a loopback port but never listening, held for the whole test run: a connection to it is
+    /// refused, and no other program can take the port meanwhile. (A port taken from the system and let go again is
+    /// soon handed to some other test's server on a busy machine.)
+    /// </summary>
+    private static readonly Socket ClosedPortHolder = BindWithoutListening();
+
+    /// <summary>A loopback port that nothing listens on, for as long as the tests run.</summary>
+    public static int ClosedPort() => ((IPEndPoint)ClosedPortHolder.LocalEndPoint!).Port;
+
+    private static Socket BindWithoutListening()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
     }
 }

@@ -5,7 +5,7 @@ using DriveAndPark.Desktop.Input;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Timing;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
@@ -26,12 +26,9 @@ public sealed class WindowHost : IDisposable
     private const int MinWindowWidth = 320;
     private const int MinWindowHeight = 240;
 
-    /// <summary>Keys whose press in the window counts as the player's return from a link.</summary>
-    private static readonly KeyboardKey[] PressableKeys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null)];
-
     private readonly LaunchOptions options;
     private readonly Runtime world;
-    private readonly InputPoller input = new();
+    private readonly InputPoller input;
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -43,6 +40,8 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         this.world = world;
+        input = new InputPoller(world.Log);
+        GamepadRumble.Of(world).Motor = input.Rumble;
     }
 
     public Runtime World => world;
@@ -66,7 +65,7 @@ public sealed class WindowHost : IDisposable
     {
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            Update(MathF.Min(Raylib.GetFrameTime(), GameClock.MaxFrameDelta));
+            Update(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Draw();
             if (options.ScreenshotPath is { } path && world.Clock.UnscaledTime >= options.ScreenshotAt)
@@ -92,9 +91,11 @@ public sealed class WindowHost : IDisposable
     {
         FollowDisplayWish();
 
-        // A press matters only while away at a link; asking raylib about every key each frame otherwise is wasted.
+        input.Poll(world.Input);
+
+        // Polled first, so a click shorter than the frame still brings the player back from a link.
         var awayAtLink = world.IsAwayAtLink;
-        if (focus.Follow(Raylib.IsWindowFocused(), awayAtLink && IsAnythingPressed(), awayAtLink) is { } hasFocus)
+        if (focus.Follow(Raylib.IsWindowFocused(), awayAtLink && input.PressedSinceLastPoll, awayAtLink) is { } hasFocus)
         {
             if (!hasFocus)
             {
@@ -104,7 +105,6 @@ public sealed class WindowHost : IDisposable
             world.SetFocus(hasFocus);
         }
 
-        input.Poll(world.Input);
         world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
@@ -171,11 +171,6 @@ public sealed class WindowHost : IDisposable
         ScratchMemory.GiveBack();
         return true;
     }
-
-    /// <summary>A key or a mouse button went down in the window this frame (the key queue is left alone).</summary>
-    private static bool IsAnythingPressed() =>
-        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) ||
-        Raylib.IsMouseButtonPressed(MouseButton.Middle) || PressableKeys.Any(static k => Raylib.IsKeyPressed(k));
 
     /// <summary>F11 and the game's settings page both ask through the game's display wish; the window follows it.</summary>
     private void FollowDisplayWish()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DriveAndPark.Desktop.Input.Rumble;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Input;
 using Raylib_cs;
 using PadButton = DriveAndPark.Engine.Input.GamepadButton;
@@ -11,12 +13,12 @@ namespace DriveAndPark.Desktop.Input;
 /// finger; for the tilt scheme, the mouse's sideways distance from the window's centre (or the pad's left
 /// stick, when it is pushed) stands for tilting the phone. A click or key tap shorter than a frame still
 /// reaches the game as a press and a release: keys through raylib's queue of pressed keys, the mouse button
-/// through the X server's own button events (raylib's state alone has forgotten such a click by the frame).
+/// through the X server's own button events (raylib's state alone has forgotten such a click by the frame). The
+/// stick goes in as the pad reports it; the input state takes the player's dead zone off.
 /// </summary>
 public sealed class InputPoller : IDisposable
 {
     private const int Pad = 0;
-    private const float StickDeadZone = 0.15f;
 
     /// <summary>Every game key has a raylib key of the same name.</summary>
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
@@ -44,8 +46,19 @@ public sealed class InputPoller : IDisposable
     private readonly List<bool> buttonPresses = new();
     private bool buttonHeld;
 
+    public InputPoller(GameLog log) => Rumble = new PadRumble(new LinuxEventDevices(), log);
+
+    /// <summary>The pad's rumble, which follows the pad being plugged in and out.</summary>
+    public PadRumble Rumble { get; }
+
     /// <summary>True when mouse clicks are read from the X server's events, so none shorter than a frame is lost.</summary>
     public bool SeesShortClicks => buttonEvents is not null;
+
+    /// <summary>
+    /// A key or mouse button went down in the window since the last poll, however quickly it was let go again: the
+    /// press that brings a player back from a link must count even when a busy machine's frame outlasts the click.
+    /// </summary>
+    public bool PressedSinceLastPoll { get; private set; }
 
     /// <summary>
     /// Starts reading the X server's button events; called once raylib's window is up, since a connection of ours
@@ -55,6 +68,7 @@ public sealed class InputPoller : IDisposable
 
     public void Poll(InputState input)
     {
+        PressedSinceLastPoll = false;
         var mouse = Raylib.GetMousePosition();
         PollMouseButton(input, mouse);
         PollTappedKeys(input);
@@ -64,11 +78,11 @@ public sealed class InputPoller : IDisposable
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
-        var stickX = 0f;
-        if (Raylib.IsGamepadAvailable(Pad))
+        var padPlugged = Raylib.IsGamepadAvailable(Pad);
+        Rumble.FollowPad(padPlugged, static () => Raylib.GetGamepadName_(Pad));
+        if (padPlugged)
         {
-            stickX = DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
-            input.SetGamepadStick(stickX, DeadZone(-Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            input.SetGamepadStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             input.SetGamepadTriggers(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
             foreach (var (button, raylibButton) in PadButtons)
             {
@@ -85,10 +99,15 @@ public sealed class InputPoller : IDisposable
             }
         }
 
-        input.SetTilt(stickX != 0f ? stickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
+        // The input state has taken the player's dead zone off the stick already.
+        input.SetTilt(input.LeftStickX != 0f ? input.LeftStickX : MouseTilt(mouse.X, Raylib.GetScreenWidth()));
     }
 
-    public void Dispose() => buttonEvents?.Dispose();
+    public void Dispose()
+    {
+        buttonEvents?.Dispose();
+        Rumble.Dispose();
+    }
 
     /// <summary>
     /// Every press and release since the last frame, in order: the input state keeps a press and release that
@@ -99,6 +118,8 @@ public sealed class InputPoller : IDisposable
     {
         if (buttonEvents is null)
         {
+            PressedSinceLastPoll |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) ||
+                Raylib.IsMouseButtonPressed(MouseButton.Middle);
             input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
             return;
         }
@@ -109,6 +130,7 @@ public sealed class InputPoller : IDisposable
         {
             if (press && !buttonHeld && Raylib.IsCursorOnScreen())
             {
+                PressedSinceLastPoll = true;
                 buttonHeld = true;
                 input.SetPointer(mouse, true);
             }
@@ -123,10 +145,11 @@ public sealed class InputPoller : IDisposable
     }
 
     /// <summary>A key pressed and already released again since the last frame: raylib's queue still names it.</summary>
-    private static void PollTappedKeys(InputState input)
+    private void PollTappedKeys(InputState input)
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            PressedSinceLastPoll = true;
             if (KeysByRaylibCode.TryGetValue(code, out var key) && !Raylib.IsKeyDown((KeyboardKey)code))
             {
                 input.SetKey(key, true);
@@ -138,8 +161,6 @@ public sealed class InputPoller : IDisposable
     /// <summary>The mouse's sideways offset from the window's centre, −1 at the left edge to 1 at the right.</summary>
     public static float MouseTilt(float mouseX, float windowWidth) =>
         windowWidth > 0f ? Math.Clamp((mouseX - (windowWidth * 0.5f)) / (windowWidth * 0.5f), -1f, 1f) : 0f;
-
-    private static float DeadZone(float axis) => MathF.Abs(axis) < StickDeadZone ? 0f : axis;
 
     /// <summary>
     /// Triggers report −1 at rest and 1 fully pulled; a pad without trigger axes (or one not yet touched)

@@ -18,19 +18,39 @@ public sealed class InputState
 
     private float wheelWaiting;
     private bool backTaken;
+    private float stickDeadZone = DefaultStickDeadZone;
 
     [SuppressMessage("Naming", "CA1720", Justification = "The mouse or finger on the screen, not a memory address.")]
     public PointerState Pointer { get; } = new();
 
-    /// <summary>The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button).</summary>
-    public bool BackPressed => !backTaken && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B));
+    /// <summary>The stick's dead zone when nothing else is chosen: a worn pad's stick rests a little off centre.</summary>
+    public const float DefaultStickDeadZone = 0.15f;
+
+    /// <summary>
+    /// The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button). While a
+    /// page waits for a key to bind, they only cancel the wait, so nothing else reads them as back.
+    /// </summary>
+    public bool BackPressed => !backTaken && !IsWaitingForBinding && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B));
 
     /// <summary>
     /// The back key as the widgets hear it: also while something has captured the input, since the page that
     /// captured it (a full-screen ad) takes its own keys, as it takes its own taps.
     /// </summary>
     public bool WidgetBackPressed =>
-        !backTaken && (WidgetKeyDown(Key.Escape) || WidgetKeyDown(Key.Backspace) || WidgetButtonDown(GamepadButton.B));
+        !backTaken && !IsWaitingForBinding && (WidgetKeyDown(Key.Escape) || WidgetKeyDown(Key.Backspace) || WidgetButtonDown(GamepadButton.B));
+
+    /// <summary>
+    /// Set while a page waits for the next key or pad button to bind to an action: focus navigation and the back
+    /// key leave that press to the page, which reads the raw keys itself.
+    /// </summary>
+    public bool IsWaitingForBinding { get; set; }
+
+    /// <summary>How far the stick must lean before it counts, 0 .. 0.9; past it the stick's travel is spread over 0 .. 1 again.</summary>
+    public float StickDeadZone
+    {
+        get => stickDeadZone;
+        set => stickDeadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : DefaultStickDeadZone;
+    }
 
     /// <summary>Sideways tilt of the device, −1 (left) .. 1 (right).</summary>
     public float Tilt { get; private set; }
@@ -74,6 +94,9 @@ public sealed class InputState
 
     public bool WidgetButtonDown(GamepadButton button) => pad.DownEvenIfCleared((int)button);
 
+    /// <summary>Someone has acted on this frame's back key (<see cref="TakeBackPress"/>).</summary>
+    public bool IsBackTaken => backTaken;
+
     /// <summary>
     /// Answers this frame's back key once: true if it was pressed and nobody took it yet. Whoever acts on the back
     /// key takes it, so the page's own back button and the scene's back rule never both answer one press.
@@ -90,10 +113,11 @@ public sealed class InputState
 
     public void SetTilt(float tilt) => Tilt = ClampAxis(tilt, -1f);
 
+    /// <summary>The stick as the pad reports it; each axis inside the dead zone reads 0.</summary>
     public void SetGamepadStick(float x, float y)
     {
-        LeftStickX = ClampAxis(x, -1f);
-        LeftStickY = ClampAxis(y, -1f);
+        LeftStickX = OutsideDeadZone(ClampAxis(x, -1f));
+        LeftStickY = OutsideDeadZone(ClampAxis(y, -1f));
     }
 
     public void SetGamepadTriggers(float left, float right)
@@ -146,6 +170,12 @@ public sealed class InputState
     {
         backTaken |= pressed;
         return pressed;
+    }
+
+    private float OutsideDeadZone(float axis)
+    {
+        var lean = MathF.Abs(axis);
+        return lean <= stickDeadZone ? 0f : MathF.CopySign((lean - stickDeadZone) / (1f - stickDeadZone), axis);
     }
 
     private static float ClampAxis(float value, float min) => float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;

@@ -6,9 +6,9 @@ namespace DriveAndPark.Engine.Services;
 
 /// <summary>
 /// Opens web and store links in the player's browser. Links come from outside (the remote configuration),
-/// so only absolute http and https addresses are opened, by the absolute path of xdg-open with the parsed,
-/// escaped address as its single argument: never through a shell, and never the raw text, so nothing in it
-/// can become a second argument or an option. Under tests links are recorded instead of opened. An opener
+/// so only absolute http and https addresses are opened, by the absolute path of the player's opener (see
+/// <see cref="BrowserOpeners"/>) with the parsed, escaped address as its single argument: never through a shell,
+/// and never the raw text, so nothing in it can become a second argument or an option. Under tests links are recorded instead of opened. An opener
 /// that finds no browser ends with an error a moment later; the game's frame looks at its launches and
 /// reports such a link as failed, on the game's thread.
 /// </summary>
@@ -17,15 +17,23 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
     public const string NoOpenerReason = "No web browser found on this computer.";
     public const string LaunchFailedReason = "The web browser could not be started.";
 
-    private static readonly string[] DefaultOpenerPaths = ["/usr/bin/xdg-open", "/bin/xdg-open", "/usr/local/bin/xdg-open"];
     /// <summary>An opener still running this long has found its browser.</summary>
     private static readonly TimeSpan LaunchWatch = TimeSpan.FromSeconds(20);
 
     private readonly List<string> opened = new();
     private readonly List<(Process Opener, string Url, Stopwatch Age)> launches = new();
 
-    /// <summary>Where the browser opener is looked for, first found first used.</summary>
-    public IReadOnlyList<string> OpenerPaths { get; set; } = DefaultOpenerPaths;
+    private IReadOnlyList<string>? openerPaths;
+
+    /// <summary>
+    /// Where the browser opener is looked for, first found first used; looked up in the environment once, at the
+    /// first link, so a game that never opens one never searches.
+    /// </summary>
+    public IReadOnlyList<string> OpenerPaths
+    {
+        get => openerPaths ??= BrowserOpeners.FromEnvironment(log);
+        set => openerPaths = value;
+    }
 
     /// <summary>True under tests: links are recorded, never handed to a browser.</summary>
     public bool RecordOnly { get; set; } = recordOnly;
@@ -111,7 +119,7 @@ public sealed class LinkOpener(GameLog log, bool recordOnly)
     /// <summary>Hands the link to the browser opener; returns what went wrong, or null.</summary>
     private string? Launch(string url)
     {
-        var opener = OpenerPaths.FirstOrDefault(File.Exists);
+        var opener = OpenerPaths.FirstOrDefault(BrowserOpeners.IsExecutable);
         if (opener is null)
         {
             log.Write("No browser opener found; link not opened: " + url);

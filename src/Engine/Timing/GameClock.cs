@@ -14,6 +14,7 @@ public sealed class GameClock
     // Sums are kept in double: a float sum of 1/60 s frames loses most of a frame's length after a few hours.
     private double time;
     private double unscaledTime;
+    private double realtime;
 
     /// <summary>Game seconds since start-up; stops while <see cref="TimeScale"/> is 0.</summary>
     public float Time => (float)time;
@@ -27,8 +28,12 @@ public sealed class GameClock
     /// <summary>Real seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Real seconds since the runtime was created (the phone's "time since level load" of the whole app).</summary>
-    public float RealtimeSinceStartup => UnscaledTime;
+    /// <summary>
+    /// Wall-clock seconds since the runtime was created, long frames included: the rules that count real seconds
+    /// (time away at a link, the ads' intervals) must not fall behind when a busy machine stretches a frame past
+    /// <see cref="MaxFrameDelta"/>, which only the simulation's clocks are clamped to.
+    /// </summary>
+    public float RealtimeSinceStartup => (float)realtime;
 
     /// <summary>Frames started so far; the first frame is frame 1.</summary>
     public int FrameCount { get; private set; }
@@ -47,6 +52,11 @@ public sealed class GameClock
         if (realDelta < 0f || float.IsNaN(realDelta))
         {
             realDelta = 0f;
+        }
+
+        if (float.IsFinite(realDelta))
+        {
+            realtime += realDelta;
         }
 
         realDelta = MathF.Min(realDelta, MaxFrameDelta);

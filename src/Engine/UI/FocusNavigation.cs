@@ -65,6 +65,13 @@ public sealed class FocusNavigation : Component
     protected internal override void Update()
     {
         var input = World.Input;
+
+        // A page waiting for a key to bind takes the next press, arrows and Enter included.
+        if (input.IsWaitingForBinding)
+        {
+            return;
+        }
+
         var direction = DirectionToMove(input);
         var keysAct = direction is not null || AnyKeyDown(input);
         var searchDue = World.Clock.UnscaledTime >= nextSearchAt;

@@ -1,21 +1,21 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
 
 /// <summary>
 /// Lets the keyboard and a gamepad drive through the same on-screen controls a finger uses, so every scheme
-/// behaves alike whatever the player holds: W/S or the triggers hold the pedals, the arrows or the stick press the
-/// arrow buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), Space or A the handbrake,
-/// Shift boost, C the camera button, and E, P and R the gear lever's drive, park and reverse buttons.
+/// behaves alike whatever the player holds. Each action reads the keys and pad control the player bound to it
+/// (<see cref="ControlBindings"/>; W/S or the triggers the pedals, A/D or the arrows steering, Space or A the
+/// handbrake, Shift boost, C the camera, E, P and R the lever, by default): the steering keys press the arrow
+/// buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), and so does the stick, past
+/// the player's dead zone. Nothing is read while a page waits for a key to bind.
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
-    private const float TriggerThreshold = 0.2f;
-    private const float StickDeadZone = 0.15f;
-
     public MobileDriveButtons? panel;
     public Button? cameraButton;
     public Button? driveButton;
@@ -27,6 +27,8 @@ public sealed class KeyboardDriving : Component
 
     private static CarControllerSettings Settings => CarControllerSettings.Shared;
 
+    private ControlBindings Bindings => ControlBindings.Of(World);
+
     protected override void Update()
     {
         if (panel is null)
@@ -35,12 +37,14 @@ public sealed class KeyboardDriving : Component
         }
 
         var input = World.Input;
-        Hold(panel.gasButton, input.GetKey(Key.W) || input.GetKey(Key.Up) || input.RightTrigger > TriggerThreshold);
-        Hold(panel.brakeButton, input.GetKey(Key.S) || input.GetKey(Key.Down) || input.LeftTrigger > TriggerThreshold);
-        Hold(panel.handbrakeButton, input.GetKey(Key.Space) || input.GetButton(GamepadButton.A));
-        Hold(panel.NOSButton, input.GetKey(Key.LeftShift) || input.GetButton(GamepadButton.X));
+        var bindings = Bindings;
+        var free = !input.IsWaitingForBinding;
+        Hold(panel.gasButton, free && bindings.IsHeld(input, DrivingAction.Gas));
+        Hold(panel.brakeButton, free && bindings.IsHeld(input, DrivingAction.Brake));
+        Hold(panel.handbrakeButton, free && bindings.IsHeld(input, DrivingAction.Handbrake));
+        Hold(panel.NOSButton, free && bindings.IsHeld(input, DrivingAction.Boost));
 
-        var steer = Steering(input);
+        var steer = free ? Steering(input, bindings) : 0f;
         if (Settings.UseSteeringWheel)
         {
             // The keys turn the wheel that is on screen: the handlebar on a motorbike, else the car wheel.
@@ -61,45 +65,41 @@ public sealed class KeyboardDriving : Component
             Hold(panel.rightButton, steer > 0f);
         }
 
-        if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.Y))
+        if (!free)
         {
-            cameraButton?.Click();
+            return;
         }
 
-        ClickOnKey(input, Key.E, driveButton);
-        ClickOnKey(input, Key.P, parkButton);
-        ClickOnKey(input, Key.R, reverseButton);
+        ClickOnPress(input, DrivingAction.Camera, cameraButton);
+        ClickOnPress(input, DrivingAction.Drive, driveButton);
+        ClickOnPress(input, DrivingAction.Park, parkButton);
+        ClickOnPress(input, DrivingAction.Reverse, reverseButton);
     }
 
-    private static void ClickOnKey(InputState input, Key key, Button? button)
+    private void ClickOnPress(InputState input, DrivingAction action, Button? button)
     {
-        if (input.GetKeyDown(key))
+        if (Bindings.WentDown(input, action))
         {
             button?.Click();
         }
     }
 
-    private static float Steering(InputState input)
+    /// <summary>The steering keys, else the stick (the input has taken the dead zone off it already).</summary>
+    private static float Steering(InputState input, ControlBindings bindings)
     {
         var steer = 0f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left))
+        if (bindings.IsHeld(input, DrivingAction.Left))
         {
             steer -= 1f;
         }
 
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right))
+        if (bindings.IsHeld(input, DrivingAction.Right))
         {
             steer += 1f;
         }
 
-        if (steer == 0f && MathF.Abs(input.LeftStickX) > StickDeadZone)
-        {
-            steer = input.LeftStickX;
-        }
-
-        return steer;
+        return steer == 0f ? input.LeftStickX : steer;
     }
-
     /// <summary>Presses or lets go of a control, letting go only of what the keys pressed (an autopilot may hold it too).</summary>
     private void Hold(RampedButtonInput? control, bool held)
     {

@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Level;
@@ -21,6 +22,7 @@ public sealed class CoinPickup : Component
 
         isCollected = true;
         Destroy(GameObject);
+        GamepadRumble.Play(World, RumblePulse.Pickup);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
         GameData.AddCoins(CoinsPerPickup);
         if (GameManager.Instance is { } level)

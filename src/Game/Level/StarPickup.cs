@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Level;
@@ -24,6 +25,7 @@ public sealed class StarPickup : Component
         isCollected = true;
         GameData.StarsCollected++;
         Destroy(GameObject);
+        GamepadRumble.Play(World, RumblePulse.Pickup);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
     }
 }

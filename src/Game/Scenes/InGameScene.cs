@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
@@ -111,6 +112,7 @@ public static class InGameScene
         var keys = obj.AddComponent<KeyboardDriving>();
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;
+        obj.AddComponent<BoostRumble>().panel = buttons;
         return buttons;
     }
 

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
@@ -58,6 +59,7 @@ public static class PlayerVehicleTemplates
         var copy = vehicle.Instantiate(world);
         var collision = copy.AddComponent<PlayerCollision>();
         collision.bikeAnim = copy.GetComponentInChildren<BikeRider>(includeInactive: true);
+        copy.AddComponent<ImpactRumble>();
         return copy;
     });
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
+using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
@@ -35,6 +36,9 @@ public static class ServicesObject
         // First, so the first-run defaults are in the store before any service or scene reads them, whichever
         // scene the game starts in (the splash, or a level straight from the command line).
         AddService<PrefSetUpManager>(root);
+
+        // The player's stick dead zone reaches the input before any page or level reads the stick.
+        PadSettings.Of(world);
         AddService<JAllCalls>(root);
         AddService<AdsDataHelper>(root);
         AddAds(root);

@@ -95,6 +95,35 @@ public sealed class InputStateTests : IDisposable
         Assert.False(Input.BackPressed);
     }
 
+    [Fact]
+    public void WhileABindingIsAwaitedTheBackKeyIsLeftToThePageThatWaits()
+    {
+        Input.IsWaitingForBinding = true;
+        Input.SetKey(Key.Escape, true);
+        game.Step();
+
+        Assert.False(Input.BackPressed);
+        Assert.True(Input.GetKeyDown(Key.Escape));
+    }
+
+    // The stick's lean inside the dead zone reads 0; past it the rest of the travel spreads over 0 .. 1 again.
+    [Theory]
+    [InlineData(0.15f, 0.1f, 0f)]
+    [InlineData(0.15f, -0.15f, 0f)]
+    [InlineData(0.15f, 0.575f, 0.5f)]
+    [InlineData(0.25f, -0.625f, -0.5f)]
+    [InlineData(0.4f, 1f, 1f)]
+    [InlineData(5f, 0.95f, 0.5f)]
+    [InlineData(float.NaN, 0.15f, 0f)]
+    public void TheDeadZoneIsTakenOffTheStick(float deadZone, float raw, float expected)
+    {
+        Input.StickDeadZone = deadZone;
+        Input.SetGamepadStick(raw, raw);
+
+        Assert.Equal(expected, Input.LeftStickX, 4);
+        Assert.Equal(expected, Input.LeftStickY, 4);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f, 0.4f)]
     [InlineData(3f, 1f, 1f)]
@@ -102,6 +131,7 @@ public sealed class InputStateTests : IDisposable
     [InlineData(float.NaN, 0f, 0f)]
     public void AxesStayInRange(float raw, float expectedSigned, float expectedTrigger)
     {
+        Input.StickDeadZone = 0f;
         Input.SetTilt(raw);
         Input.SetGamepadStick(raw, raw);
         Input.SetGamepadTriggers(raw, raw);

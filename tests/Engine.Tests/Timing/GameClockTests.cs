@@ -27,6 +27,20 @@ public sealed class GameClockTests : IDisposable
     }
 
     [Fact]
+    public void A_long_frame_is_clamped_for_the_simulation_but_counted_whole_as_real_time()
+    {
+        var clock = game.World.Clock;
+        var unscaled = clock.UnscaledTime;
+        var real = clock.RealtimeSinceStartup;
+
+        game.Host.Step(2.5f);
+        game.Host.Step(float.NaN);
+
+        Assert.Equal(GameClock.MaxFrameDelta, clock.UnscaledTime - unscaled, 1e-6f);
+        Assert.Equal(2.5f, clock.RealtimeSinceStartup - real, 1e-6f);
+    }
+
+    [Fact]
     public void PausedGameTimeStandsStillWhileRealTimeAndFramesGoOn()
     {
         var clock = game.World.Clock;

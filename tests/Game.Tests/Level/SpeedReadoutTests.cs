@@ -43,7 +43,7 @@ public sealed class SpeedReadoutTests : IDisposable
     {
         game.StartLevel(1);
 
-        var cap = game.FindObject(control).Transform.Find("Key " + key)!.GameObject.GetComponent<Text>()!;
+        var cap = game.FindObject(control).Transform.Find(DrivingKeyHintsBuilder.KeyCapName)!.GameObject.GetComponent<Text>()!;
 
         Assert.Equal(key, cap.Value);
         Assert.NotNull(game.TryFindObject(DrivingKeyHintsBuilder.ReadoutName));

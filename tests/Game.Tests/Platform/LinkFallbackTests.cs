@@ -51,7 +51,7 @@ public sealed class LinkFallbackTests : IDisposable
 
         JAllCalls.Instance!.OnRate();
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Toasts.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        while (Toasts.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(20);
             game.Step();

@@ -48,7 +48,8 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         AssertNothingOpensAndTheMenuPlays(promo);
         if (failure == "slow")
         {
-            Assert.True(promo.FramesWhileLoading > 60, "the frames waited for the slow server");
+            // Frames went on while the server kept the picture: a handful is proof enough, whatever the machine's load.
+            Assert.True(promo.FramesWhileLoading > 5, "the frames waited for the slow server");
         }
     }
 

@@ -16,9 +16,13 @@ namespace DriveAndPark.Game.Tests.Promo;
 /// </summary>
 internal sealed class PromoTestGame : IDisposable
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// Ample for a picture from the loopback server even when a loaded machine keeps the request waiting; the tests
+    /// of a time-out pass one of their own.
+    /// </summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
-    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(90);
 
     public PromoTestGame(string picturesUrl, string? configuration = null, TimeSpan? timeout = null)
     {

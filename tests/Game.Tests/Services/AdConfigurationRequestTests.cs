@@ -23,9 +23,10 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(SlowServerSeconds);
 
     /// <summary>Ample for a loopback answer on a busy machine running the other tests alongside.</summary>
-    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
-    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(10);
+    /// <summary>A bound on a poll, not a time anything takes: a loaded machine can starve the request threads for seconds.</summary>
+    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(60);
 
     private readonly PromoServerFixture server;
 

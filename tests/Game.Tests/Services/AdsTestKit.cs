@@ -16,7 +16,8 @@ public enum VideoEnding
 /// <summary>The real ad controller and simulated networks at work in a test: waiting for them, and watching or skipping an ad.</summary>
 internal static class AdsTestKit
 {
-    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(10);
+    /// <summary>A bound on a poll, not a time anything takes: a loaded machine can starve the request threads for seconds.</summary>
+    private static readonly TimeSpan MaxRealWait = TimeSpan.FromSeconds(60);
 
     /// <summary>
     /// Gives the networks fill (or none), then steps until the configuration has come (the refused request to

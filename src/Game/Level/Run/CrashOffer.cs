@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -56,6 +57,7 @@ public sealed class CrashOffer : Component
         IsCrashed = true;
         JAllCalls.Instance?.HideBanner();
         CrashSound?.Play();
+        GamepadRumble.Play(World, RumblePulse.Crash);
 
         // Decided now: a checkpoint passed in the next two seconds does not turn this crash into an offer.
         Invoke(GameData.CanSavePlayer() ? nameof(Show) : nameof(Fail), CrashPageDelaySeconds);

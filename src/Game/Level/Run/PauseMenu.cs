@@ -1,6 +1,7 @@
 using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
+using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -44,15 +45,27 @@ public sealed class PauseMenu : Component
 
     public void UsePanel(GameObject panel) => Panel = panel;
 
-    /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
+    /// <summary>
+    /// The back key (or the player's pause key) pauses and resumes; under a page (an offer, the failure or
+    /// completion page) it does nothing. A page opened over the pause menu (the controls page) is closed by it
+    /// first, through that page's own back button.
+    /// </summary>
     public void HandleBackKey()
     {
-        if (!World.Input.BackPressed || run.IsPageUp || !World.Input.TakeBackPress())
+        // A back key a page's own back button already answered this frame is not the pause key too.
+        var input = World.Input;
+        var pressed = input.BackPressed || (!input.IsWaitingForBinding && !input.IsBackTaken && ControlBindings.Of(World).WentDown(input, DrivingAction.Pause));
+        if (!pressed || run.IsPageUp)
         {
             return;
         }
 
-        if (IsShowing)
+        input.TakeBackPress();
+        if (IsShowing && World.Ui.FindReachableBackButton() is { } back)
+        {
+            back.Click();
+        }
+        else if (IsShowing)
         {
             OnResume();
         }

@@ -1,17 +1,20 @@
 using System.Numerics;
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Controls.Bindings;
 
 namespace DriveAndPark.Game.Scenes.Hud;
 
 /// <summary>
-/// What the desktop adds to the driving panel: each control names the key that works it over its corner (W, S,
-/// Space, Shift, C, the arrows' A and D, the lever's E, P and R), and a small speed read-out above the brake
+/// What the desktop adds to the driving panel: each control names the key the player bound to it over its corner
+/// (W, S, Space, Shift, C, the arrows' A and D, the lever's E, P and R by default), and a small speed read-out above the brake
 /// pedal says how fast the vehicle goes and, with the lever at R, that holding S backs it up.
 /// </summary>
 public static class DrivingKeyHintsBuilder
 {
     public const string ReadoutName = "Speed Readout";
+    public const string KeyCapName = "Key Cap";
 
     private static readonly Vector2 ReadoutSize = new(230f, 104f);
     private static readonly Vector2 ReadoutPosition = new(-258f, 246f);
@@ -24,16 +27,16 @@ public static class DrivingKeyHintsBuilder
 
     public static SpeedReadout Build(DrivingPanel panel, GearLever lever)
     {
-        KeyCap(panel.Gas.GetComponent<RectLayout>(), "W");
-        KeyCap(panel.Brake.GetComponent<RectLayout>(), "S");
-        KeyCap(panel.Handbrake.GetComponent<RectLayout>(), "SPACE");
-        KeyCap(panel.Boost.GetComponent<RectLayout>(), "SHIFT");
-        KeyCap(panel.Left.GetComponent<RectLayout>(), "A");
-        KeyCap(panel.Right.GetComponent<RectLayout>(), "D");
-        KeyCap(panel.CameraButton.GetComponent<RectLayout>(), "C");
-        KeyCap(lever.Drive.GetComponent<RectLayout>(), "E");
-        KeyCap(lever.Park.GetComponent<RectLayout>(), "P");
-        KeyCap(lever.Reverse.GetComponent<RectLayout>(), "R");
+        KeyCap(panel.Gas, DrivingAction.Gas);
+        KeyCap(panel.Brake, DrivingAction.Brake);
+        KeyCap(panel.Handbrake, DrivingAction.Handbrake);
+        KeyCap(panel.Boost, DrivingAction.Boost);
+        KeyCap(panel.Left, DrivingAction.Left);
+        KeyCap(panel.Right, DrivingAction.Right);
+        KeyCap(panel.CameraButton, DrivingAction.Camera);
+        KeyCap(lever.Drive, DrivingAction.Drive);
+        KeyCap(lever.Park, DrivingAction.Park);
+        KeyCap(lever.Reverse, DrivingAction.Reverse);
 
         var backing = UiFactory.CreatePanel(panel.Controls.Transform, ReadoutName, AnchorPreset.BottomRight, ReadoutSize, ReadoutPosition);
         backing.RaycastTarget = false;
@@ -46,14 +49,17 @@ public static class DrivingKeyHintsBuilder
         return readout;
     }
 
-    private static void KeyCap(RectLayout? control, string key)
+    private static void KeyCap(Component control, DrivingAction action)
     {
-        if (control is null)
+        if (control.GetComponent<RectLayout>() is not { } layout)
         {
             return;
         }
 
-        var cap = UiFactory.CreateText(control.Transform, "Key " + key, key, AnchorPreset.TopRight, KeyCapSize, KeyCapInset, KeyCapFontSize, TextAlign.LowerRight, bold: true);
+        var cap = UiFactory.CreateText(layout.Transform, KeyCapName, ControlBindings.Of(layout.World).KeyCapOf(action), AnchorPreset.TopRight, KeyCapSize, KeyCapInset, KeyCapFontSize, TextAlign.LowerRight, bold: true);
         cap.Color = UiStyle.GoldColor;
+        var bound = cap.GameObject.AddComponent<BoundKeyCap>();
+        bound.action = action;
+        bound.text = cap;
     }
 }

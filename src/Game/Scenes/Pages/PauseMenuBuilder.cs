@@ -3,21 +3,25 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Scenes.Settings;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
-/// The pause menu: the frozen level dimmed behind a card with resume, retry, home and the camera view. It is
+/// The pause menu: the frozen level dimmed behind a card with resume, retry, home, the camera view and the
+/// controls page. It is
 /// switched on and off rather than slid, since nothing moves while the game clock stands still. The card
 /// stands to the left, so the car in the middle of the view stays in sight, whichever camera view is chosen.
 /// </summary>
 public static class PauseMenuBuilder
 {
-    private static readonly Vector2 CardSize = new(820f, 800f);
+    public const string ControlsButtonName = "PauseControls";
+
+    private static readonly Vector2 CardSize = new(820f, 940f);
 
     /// <summary>Left of the middle by enough that the card ends before the car, which every view keeps centred.</summary>
     private static readonly Vector2 CardPlace = new(-520f, 0f);
-    private const float FirstButtonY = 150f;
+    private const float FirstButtonY = 220f;
     private const float ButtonStep = 134f;
 
     public static void Add(Transform pages, PauseMenu pause, GameManager controller)
@@ -35,6 +39,8 @@ public static class PauseMenuBuilder
         y -= ButtonStep;
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
+        y -= ButtonStep;
+        PageKit.Button(card, ControlsButtonName, "CONTROLS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, () => ControlsPageBuilder.Open(controller.World));
 
         page.SetActive(false);
         PageEntrance.On(page);
