@@ -12,6 +12,8 @@ internal sealed class ButtonStates
     private readonly bool[] held;
     private readonly bool[] down;
     private readonly bool[] up;
+    private readonly bool[] heldUnderCapture;
+    private readonly bool[] downUnderCapture;
 
     public ButtonStates(int count)
     {
@@ -21,6 +23,8 @@ internal sealed class ButtonStates
         held = new bool[count];
         down = new bool[count];
         up = new bool[count];
+        heldUnderCapture = new bool[count];
+        downUnderCapture = new bool[count];
     }
 
     public void Set(int index, bool isDown)
@@ -43,6 +47,8 @@ internal sealed class ButtonStates
 
     public void BeginFrame()
     {
+        Array.Clear(heldUnderCapture);
+        Array.Clear(downUnderCapture);
         for (var i = 0; i < raw.Length; i++)
         {
             var wasHeld = held[i];
@@ -66,6 +72,8 @@ internal sealed class ButtonStates
     /// <summary>Nothing is held, pressed or released this frame; the raw state stays for when reading resumes.</summary>
     public void ClearFrame()
     {
+        Array.Copy(held, heldUnderCapture, held.Length);
+        Array.Copy(down, downUnderCapture, down.Length);
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
@@ -76,6 +84,12 @@ internal sealed class ButtonStates
     public bool Down(int index) => IsValid(index) && down[index];
 
     public bool Up(int index) => IsValid(index) && up[index];
+
+    /// <summary>Held this frame, whether or not the frame's states were cleared for a capture.</summary>
+    public bool HeldEvenIfCleared(int index) => Held(index) || (IsValid(index) && heldUnderCapture[index]);
+
+    /// <summary>Went down this frame, whether or not the frame's states were cleared for a capture.</summary>
+    public bool DownEvenIfCleared(int index) => Down(index) || (IsValid(index) && downUnderCapture[index]);
 
     private bool IsValid(int index) => (uint)index < (uint)raw.Length;
 }

@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly ButtonStates pad = new(GamepadButtonCount);
 
     private float wheelWaiting;
+    private bool backTaken;
     private float stickDeadZone = DefaultStickDeadZone;
 
     [SuppressMessage("Naming", "CA1720", Justification = "The mouse or finger on the screen, not a memory address.")]
@@ -29,7 +30,14 @@ public sealed class InputState
     /// The back key this frame: Escape, Backspace or the gamepad's B button (the phone's back button). While a
     /// page waits for a key to bind, they only cancel the wait, so nothing else reads them as back.
     /// </summary>
-    public bool BackPressed => !IsWaitingForBinding && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B));
+    public bool BackPressed => !backTaken && !IsWaitingForBinding && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Backspace) || GetButtonDown(GamepadButton.B));
+
+    /// <summary>
+    /// The back key as the widgets hear it: also while something has captured the input, since the page that
+    /// captured it (a full-screen ad) takes its own keys, as it takes its own taps.
+    /// </summary>
+    public bool WidgetBackPressed =>
+        !backTaken && !IsWaitingForBinding && (WidgetKeyDown(Key.Escape) || WidgetKeyDown(Key.Backspace) || WidgetButtonDown(GamepadButton.B));
 
     /// <summary>
     /// Set while a page waits for the next key or pad button to bind to an action: focus navigation and the back
@@ -77,6 +85,27 @@ public sealed class InputState
 
     public bool GetButtonUp(GamepadButton button) => pad.Up((int)button);
 
+    /// <summary>Held for the widgets' keyboard focus, which works the page on top also while the input is captured.</summary>
+    public bool WidgetKey(Key key) => keys.HeldEvenIfCleared((int)key);
+
+    public bool WidgetKeyDown(Key key) => keys.DownEvenIfCleared((int)key);
+
+    public bool WidgetButton(GamepadButton button) => pad.HeldEvenIfCleared((int)button);
+
+    public bool WidgetButtonDown(GamepadButton button) => pad.DownEvenIfCleared((int)button);
+
+    /// <summary>Someone has acted on this frame's back key (<see cref="TakeBackPress"/>).</summary>
+    public bool IsBackTaken => backTaken;
+
+    /// <summary>
+    /// Answers this frame's back key once: true if it was pressed and nobody took it yet. Whoever acts on the back
+    /// key takes it, so the page's own back button and the scene's back rule never both answer one press.
+    /// </summary>
+    public bool TakeBackPress() => TakeIf(BackPressed);
+
+    /// <summary>As <see cref="TakeBackPress"/>, for a widget that answers the back key also under a capture.</summary>
+    public bool TakeWidgetBackPress() => TakeIf(WidgetBackPressed);
+
     /// <summary>Where the pointer is (screen pixels) and whether it is pressed; takes effect at the next frame.</summary>
     public void SetPointer(Vector2 screenPosition, bool held) => Pointer.Set(screenPosition, held);
 
@@ -121,6 +150,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        backTaken = false;
         Pointer.BeginFrame();
         keys.BeginFrame();
         pad.BeginFrame();
@@ -134,6 +164,12 @@ public sealed class InputState
             LeftStickX = LeftStickY = LeftTrigger = RightTrigger = 0f;
             Wheel = 0f;
         }
+    }
+
+    private bool TakeIf(bool pressed)
+    {
+        backTaken |= pressed;
+        return pressed;
     }
 
     private float OutsideDeadZone(float axis)

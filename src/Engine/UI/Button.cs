@@ -13,6 +13,7 @@ public sealed class Button : Component, IPointerHandler
 {
     private bool interactable = true;
     private bool pressStartedHere;
+    private bool isPrimary;
 
     public UiEvent OnClick { get; } = new();
 
@@ -44,6 +45,23 @@ public sealed class Button : Component, IPointerHandler
     /// reach it, in place of the phone's back key.
     /// </summary>
     public bool AnswersBackKey { get; set; }
+
+    /// <summary>The page's main action: the keyboard's focus goes to it whenever its page comes up.</summary>
+    public bool IsPrimary
+    {
+        get => isPrimary;
+        set
+        {
+            isPrimary = value;
+            GameObject?.World.Ui.SetPrimary(this, value);
+        }
+    }
+
+    /// <summary>
+    /// A key that presses this button while a tap could reach it, in place of moving the focus that way (the
+    /// garage's ←/→ show the next vehicle); the pad's matching button goes with it.
+    /// </summary>
+    public NavigationShortcut Shortcut { get; set; }
 
     public Color PressedTint { get; set; } = UiStyle.PressedTint;
 
@@ -91,6 +109,8 @@ public sealed class Button : Component, IPointerHandler
     protected internal override void OnEnable() => ApplyTint();
 
     protected internal override void OnDisable() => EndPress();
+
+    protected internal override void OnDestroy() => World.Ui.SetPrimary(this, false);
 
     private void EndPress()
     {

@@ -35,7 +35,7 @@ internal sealed class ButtonNavigator
 
     private void CollectReachable(Canvas canvas, List<Button> result)
     {
-        if (!canvas.IsActiveAndEnabled)
+        if (!canvas.IsActiveAndEnabled || !canvas.KeysNavigate)
         {
             return;
         }
@@ -56,6 +56,33 @@ internal sealed class ButtonNavigator
             }
         }
     }
+
+    /// <summary>True when a button a tap could reach now, on any canvas (driving controls too), overlaps the rect (screen pixels).</summary>
+    public bool AnyReachableOverlaps(Rect rect)
+    {
+        var canvases = ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (!canvases[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            canvases[i].GameObject.GetComponentsInChildren(onCanvas);
+            foreach (var button in onCanvas)
+            {
+                if (button is { Enabled: true, Interactable: true } && button.GetComponent<RectLayout>() is { } widget &&
+                    ui.RectOf(widget) is var place && Overlap(place, rect) && ui.ScreenRect.Contains(place.Center) && ui.HitTest(place.Center) == button)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 
     /// <summary>Sorts top to bottom, then each row left to right (insertion sorts: a screen has few buttons).</summary>
     private void SortInReadingOrder(List<Button> buttons)

@@ -50,6 +50,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Whether the keyboard's focus ring walks this canvas's buttons. A level's driving controls say no: while
+    /// driving, the arrows and Enter belong to the vehicle.
+    /// </summary>
+    public bool KeysNavigate { get; set; } = true;
+
     /// <summary>Order of registration, breaking ties between canvases of the same sort order.</summary>
     internal long RegistrationIndex { get; set; }
 

@@ -18,6 +18,8 @@ internal sealed class PointerRouter
     private IPointerHandler? captured;
     private Vector2 pressScreen;
     private Vector2 lastScreen;
+    private GameObject? pressPassThrough;
+    private float pressTime;
 
     public PointerRouter(UiSystem ui)
     {
@@ -37,6 +39,13 @@ internal sealed class PointerRouter
         if (pointer.WasPressed)
         {
             Release(position);
+
+            // A page sliding in shows neither itself nor the page before where the pointer is: the press is dropped.
+            if (ui.IsSwallowingPresses)
+            {
+                return;
+            }
+
             Press(position);
             if (!pointer.IsHeld)
             {
@@ -77,7 +86,9 @@ internal sealed class PointerRouter
 
     private void Press(Vector2 position)
     {
-        captured = ui.HitTest(position);
+        pressPassThrough = ui.ArrivingPage;
+        pressTime = ui.Now;
+        captured = ui.HitTest(position, pressPassThrough);
         if (captured is null)
         {
             return;
@@ -104,7 +115,10 @@ internal sealed class PointerRouter
         }
 
         captured = null;
-        target.OnPointerUp(EventFor(target, position, lastScreen, pressScreen, ui.HitTest(position) == target));
+
+        // A page that popped up while the button was held does not take the player's choice away.
+        var passThrough = ui.PageArrivedSince(pressTime) ?? pressPassThrough;
+        target.OnPointerUp(EventFor(target, position, lastScreen, pressScreen, ui.HitTest(position, passThrough) == target));
     }
 
     private void HandOverToScrollView(Vector2 position)

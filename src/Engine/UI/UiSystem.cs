@@ -16,12 +16,18 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> drawItems = new();
     private readonly List<Button> backScratch = new();
+    private readonly List<Button> primaryButtons = new();
     private readonly LayoutResolver layout;
     private readonly WidgetTree tree;
     private readonly PointerRouter router;
     private readonly ButtonNavigator navigator;
     private Vector2 screenSize = DefaultScreenSize;
     private bool canvasOrderDirty;
+    private float heldUntil;
+    private float keysHeldUntil;
+    private GameObject? arrivingPage;
+    private float pageArrivedAt = float.NegativeInfinity;
+    private float pageInAt = float.NegativeInfinity;
     private long nextRegistration = 1;
 
     internal UiSystem(Runtime world)
@@ -68,6 +74,66 @@ public sealed class UiSystem
 
     /// <summary>The press in progress: the widget that took the pointer and keeps it until release.</summary>
     public IPointerHandler? PressedHandler => router.Captured;
+
+    /// <summary>
+    /// True while a page is still coming in (<see cref="HoldInput"/>, <see cref="PageArrived"/>): no key presses
+    /// any button, the back keys included, so a key that went down before the player saw the page never answers it.
+    /// </summary>
+    public bool IsHoldingInput => Now < heldUntil || Now < pageInAt;
+
+    /// <summary>True while no key but the back keys may press a button: a page coming in, or getting ready (<see cref="HoldKeys"/>).</summary>
+    public bool IsHoldingKeys => IsHoldingInput || Now < keysHeldUntil;
+
+    /// <summary>True while a page slides in (<see cref="HoldInput"/>): a tap reaches nothing, since the screen shows neither page.</summary>
+    internal bool IsSwallowingPresses => Now < heldUntil;
+
+    /// <summary>The page that popped up a moment ago and lets a press through to what lay beneath it, if any.</summary>
+    internal GameObject? ArrivingPage => Now < pageInAt ? LiveArrivingPage : null;
+
+    internal float Now => world.Clock.UnscaledTime;
+
+    private GameObject? LiveArrivingPage => arrivingPage is { IsDestroyed: false, ActiveInHierarchy: true } ? arrivingPage : null;
+
+    /// <summary>A page is coming in over this many real seconds: no new press reaches any widget until it is in.</summary>
+    public void HoldInput(float seconds)
+    {
+        var until = Now + seconds;
+        if (float.IsFinite(until) && until > heldUntil)
+        {
+            heldUntil = until;
+        }
+    }
+
+    /// <summary>
+    /// A page is still getting ready (its buttons are there, its main one not yet): for this long no key but the
+    /// back keys presses a button; taps do.
+    /// </summary>
+    public void HoldKeys(float seconds)
+    {
+        var until = Now + seconds;
+        if (float.IsFinite(until) && until > keysHeldUntil)
+        {
+            keysHeldUntil = until;
+        }
+    }
+
+    /// <summary>
+    /// A page popped up over the screen (an ad, a dialog) without the player asking for it there. For this many
+    /// real seconds it takes no press: a tap that was on its way to the page beneath reaches that page, so the
+    /// choice the player made goes on once this page closes.
+    /// </summary>
+    public void PageArrived(GameObject page, float seconds)
+    {
+        arrivingPage = page;
+        pageArrivedAt = Now;
+        pageInAt = float.IsFinite(seconds) ? Now + seconds : Now;
+    }
+
+    /// <summary>The popped-up page, when it arrived at or after <paramref name="time"/>: a press begun before it is still the page beneath's.</summary>
+    internal GameObject? PageArrivedSince(float time) => pageArrivedAt >= time ? LiveArrivingPage : null;
+
+    /// <summary>What a press at the point reaches with <paramref name="passThrough"/> (and what it holds) let through.</summary>
+    internal IPointerHandler? HitTest(Vector2 screenPoint, GameObject? passThrough) => FindHit(screenPoint, passThrough).Handler;
 
     /// <summary>Pixels per reference unit for this canvas (the default reference when null).</summary>
     public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution);
@@ -118,6 +184,9 @@ public sealed class UiSystem
     /// </summary>
     public void GetNavigableButtons(List<Button> result) => navigator.Collect(result);
 
+    /// <summary>True when the rect (screen pixels) would cover a button a tap could reach now, on any canvas.</summary>
+    public bool CoversAButton(Rect screenRect) => navigator.AnyReachableOverlaps(screenRect);
+
     /// <summary>The page's own back button that a tap could reach now (see <see cref="Button.AnswersBackKey"/>), if there is one.</summary>
     public Button? FindReachableBackButton()
     {
@@ -131,6 +200,25 @@ public sealed class UiSystem
         }
 
         return null;
+    }
+
+    /// <summary>The buttons marked as their page's main action (<see cref="Button.IsPrimary"/>), in any scene or state.</summary>
+    public IReadOnlyList<Button> PrimaryButtons => primaryButtons;
+
+    /// <summary>True when a tap on the middle of the button would reach it now, on a canvas the keys walk.</summary>
+    public bool IsReachableByKeys(Button button) =>
+        button is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true } &&
+        CanvasOf(button) is not { KeysNavigate: false } &&
+        button.GetComponent<RectLayout>() is { } widget &&
+        RectOf(widget).Center is var centre && ScreenRect.Contains(centre) && HitTest(centre) == button;
+
+    internal void SetPrimary(Button button, bool primary)
+    {
+        primaryButtons.Remove(button);
+        if (primary)
+        {
+            primaryButtons.Add(button);
+        }
     }
 
     /// <summary>What to draw for this canvas, back to front; the list is reused by the next call.</summary>
@@ -176,12 +264,12 @@ public sealed class UiSystem
     internal void RoutePointer() => router.Route(world.Input.Pointer);
 
     /// <summary>The first thing the point hits, from the topmost canvas down.</summary>
-    private WidgetTree.Hit FindHit(Vector2 screenPoint)
+    private WidgetTree.Hit FindHit(Vector2 screenPoint, GameObject? passThrough = null)
     {
         SortCanvasesIfNeeded();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = tree.HitTest(canvases[i], screenPoint);
+            var hit = tree.HitTest(canvases[i], screenPoint, passThrough);
             if (hit.Found)
             {
                 return hit;

@@ -22,15 +22,16 @@ internal sealed class WidgetTree
     /// <summary>What a point hits in one canvas: nothing, a blocker with no handler, or a handler.</summary>
     public readonly record struct Hit(bool Found, IPointerHandler? Handler);
 
-    public Hit HitTest(Canvas canvas, Vector2 point) => Visit(canvas.Transform, canvas, point, ui.ScreenRect);
+    /// <param name="passThrough">An object whose widgets let the point through, as if it were not there.</param>
+    public Hit HitTest(Canvas canvas, Vector2 point, GameObject? passThrough) => Visit(canvas.Transform, canvas, point, ui.ScreenRect, passThrough);
 
     public void CollectDrawItems(Canvas canvas, List<UiDrawItem> items) =>
         Collect(canvas.Transform, canvas, ui.ScreenRect, false, 0f, items);
 
-    private Hit Visit(Transform t, Canvas canvas, Vector2 point, Rect clip)
+    private Hit Visit(Transform t, Canvas canvas, Vector2 point, Rect clip, GameObject? passThrough)
     {
         var obj = t.GameObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed || IsNestedCanvas(t, canvas))
+        if (!obj.ActiveSelf || obj.IsDestroyed || IsNestedCanvas(t, canvas) || obj == passThrough)
         {
             return default;
         }
@@ -52,7 +53,7 @@ internal sealed class WidgetTree
         var children = t.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(children[i], canvas, point, childClip);
+            var hit = Visit(children[i], canvas, point, childClip, passThrough);
             if (hit.Found)
             {
                 return hit;

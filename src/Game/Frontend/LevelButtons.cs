@@ -28,11 +28,21 @@ public sealed class LevelButtons : Component
     public List<GameObject> stars = new();
     public Text? watchText;
 
+    /// <summary>The "Watch NX" chip of the locked card; the card itself does nothing while its level is locked.</summary>
+    public Button? watchButton;
+
     public void CheckLock()
     {
         var open = GameData.IsLevelUnlock(levelNo, GameData.CurrentMode);
         SetText(levelText, open ? LevelLabel + Decimal(levelNo) : LockLabel);
         lockObj?.SetActive(!open);
+
+        // The list opens on the level played last: the keyboard's focus starts there.
+        if (GetComponent<Button>() is { } card)
+        {
+            card.IsPrimary = levelNo == GameData.GetLevel();
+        }
+
         SetText(levelBest, Decimal(GameData.GetLevelBest(levelNo, BestScoreMode)));
         SetText(watchText, WatchLabel + Decimal(VideosStillNeeded()) + WatchSuffix);
     }
@@ -60,11 +70,14 @@ public sealed class LevelButtons : Component
         World.Log.Write(ClickLogLine);
     }
 
+    public void OnWatchClick() => MenuOfScene()?.OnLevelWatchClick(levelNo, this);
+
     protected override void Start()
     {
         SetStar();
         CheckLock();
         GetComponent<Button>()?.OnClick.AddListener(() => OnLevelClick(levelNo));
+        watchButton?.OnClick.AddListener(OnWatchClick);
     }
 
     private Menu? MenuOfScene() => Menu.Instance ?? World.Lifecycle.FindObjectOfType<Menu>();

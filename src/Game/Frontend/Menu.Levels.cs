@@ -11,19 +11,31 @@ public sealed partial class Menu
     /// <summary>The level page's list; the scene gives the one it built.</summary>
     public MenuLevelList Levels { get; set; } = new();
 
-    /// <summary>A tap on a level button: an open level is played, a locked one offers its run of videos.</summary>
+    /// <summary>A tap on a level button: an open level is played; a locked one does nothing, its "Watch" chip offers the videos.</summary>
     public void OnLevelClick(int level, LevelButtons button)
     {
         OnClick();
         Levels.Remember(level, button);
         if (!GameData.IsLevelUnlock(level, LevelMode))
         {
-            OnWatchToUnlockLevel();
             return;
         }
 
         GameData.SetLevel(level);
         DeTweenLevelSelection();
         Invoke(nameof(TweenGarage), LevelToGarageDelay);
+    }
+
+    /// <summary>The "Watch NX" chip of a locked level: the level's run of videos, the level opening on the last.</summary>
+    public void OnLevelWatchClick(int level, LevelButtons button)
+    {
+        if (GameData.IsLevelUnlock(level, LevelMode))
+        {
+            return;
+        }
+
+        OnClick();
+        Levels.Remember(level, button);
+        OnWatchToUnlockLevel();
     }
 }

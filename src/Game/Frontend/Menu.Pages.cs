@@ -210,6 +210,8 @@ public sealed partial class Menu
     /// <summary>One page out now, the next in after the delay; a page the menu does not know (none shown yet) is skipped.</summary>
     private void Change(string from, string to, float delay)
     {
+        // Between two pages the screen shows neither: a second click there must not reach the page coming in.
+        World.Ui.HoldInput(delay);
         if (MenuPages.IsPage(from))
         {
             Pages.Out(from);

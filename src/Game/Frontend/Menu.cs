@@ -166,7 +166,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     protected override void Update()
     {
-        if (World.Input.BackPressed)
+        if (World.Input.TakeBackPress())
         {
             OnBackKey();
         }

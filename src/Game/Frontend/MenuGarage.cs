@@ -148,6 +148,7 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
     public void Open()
     {
         SetClassHint(true);
+        world.Ui.HoldInput(PageButtonSeconds);
         Widgets.DefaultModel?.SetActive(false);
         SetCameraView(Menu.ShowroomView);
         foreach (var button in Widgets.PageButtons)

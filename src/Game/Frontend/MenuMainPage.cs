@@ -25,6 +25,8 @@ public sealed class MenuMainPage(Runtime world, GameObject? title = null, GameOb
 
     public void In()
     {
+        // The play tile is the first to land; until then a click aimed at the page before lands on nothing.
+        world.Ui.HoldInput(TilesInDelay + PlaySeconds);
         MenuTween.Scale(world, title, Vector3.One, TitleInSeconds);
         SlideTiles(Menu.MainButtonIn, TilesInDelay, ServicesInDelay);
     }

@@ -18,6 +18,7 @@ public sealed class MenuSlidingPage(Runtime world, GameObject? page, Vector3 inP
     public void In()
     {
         page?.SetActive(true);
+        world.Ui.HoldInput(InSeconds);
         MenuTween.Move(world, page, inPlace, InSeconds, 0f, Ease.EaseInCirc);
         shade?.SetBool(Menu.FadeParameter, true);
     }

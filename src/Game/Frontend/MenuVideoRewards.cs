@@ -1,3 +1,4 @@
+using System.Globalization;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -30,6 +31,9 @@ public sealed class MenuVideoRewards(Menu menu)
     /// <summary>Videos still needed for the tapped level when its run started.</summary>
     private int levelVideosForRun;
 
+    public static string RunCountText(int video, int videosInRun) =>
+        string.Create(CultureInfo.InvariantCulture, $"Video {video} of {videosInRun}");
+
     public void AskForCoins()
     {
         PaysFor = CoinsReward;
@@ -45,6 +49,7 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         PaysFor = CarReward;
         menu.Garage.CountVideosNeeded();
+        ToastRunCount(menu.Garage.VideosNeeded);
         ShowPleaseWait();
         JAllCalls.Instance?.GiveRewards();
     }
@@ -59,6 +64,7 @@ public sealed class MenuVideoRewards(Menu menu)
         }
 
         PaysFor = LevelReward;
+        ToastRunCount(levelVideosForRun);
         ShowPleaseWait();
         JAllCalls.Instance?.GiveRewards();
     }
@@ -111,6 +117,7 @@ public sealed class MenuVideoRewards(Menu menu)
         if (paidInRun < garage.VideosNeeded)
         {
             GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
+            ToastRunCount(garage.VideosNeeded);
             menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
         }
         else
@@ -134,6 +141,7 @@ public sealed class MenuVideoRewards(Menu menu)
         menu.Levels.TappedButton?.CheckLock();
         if (paidInRun < levelVideosForRun)
         {
+            ToastRunCount(levelVideosForRun);
             menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
             return;
         }
@@ -142,6 +150,15 @@ public sealed class MenuVideoRewards(Menu menu)
         PaysFor = "";
         paidInRun = 0;
         UnlockTappedLevel();
+    }
+
+    /// <summary>A run of several videos says which one comes next ("Video 2 of 3"), so the player knows how far it is.</summary>
+    private void ToastRunCount(int videosInRun)
+    {
+        if (videosInRun > 1)
+        {
+            JNotification.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
+        }
     }
 
     private void ShowPleaseWait()

@@ -144,6 +144,7 @@ public sealed class PopUpManager : Component
             Transform.LocalPosition = ShownPosition;
         }
 
+        World.Ui.HoldInput(IsPaused ? PageEntrance.DefaultSeconds : SlideSeconds);
         SlideTo(ShownPosition);
     }
 

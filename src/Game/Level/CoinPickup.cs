@@ -25,5 +25,9 @@ public sealed class CoinPickup : Component
         GamepadRumble.Play(World, RumblePulse.Pickup);
         LevelSounds.CopyAtMainCamera(World, SoundResource);
         GameData.AddCoins(CoinsPerPickup);
+        if (GameManager.Instance is { } level)
+        {
+            level.Run.CoinsPicked += CoinsPerPickup;
+        }
     }
 }

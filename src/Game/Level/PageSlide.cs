@@ -12,6 +12,9 @@ public static class PageSlide
 {
     public const float Seconds = 1f;
 
+    /// <summary>The share of a slide after which a page reads as in (its ease has covered nearly all the way): it takes input from then on.</summary>
+    public const float ComingInShare = 0.5f;
+
     /// <summary>Far enough to clear the 1080-unit-high canvas whatever the window's shape.</summary>
     public const float OffScreen = 2048f;
 
@@ -29,6 +32,11 @@ public static class PageSlide
     {
         if (page is not null)
         {
+            if (to == Shown)
+            {
+                page.World.Ui.HoldInput(delay + (seconds * ComingInShare));
+            }
+
             page.World.Tweens.MoveTo(page, to, new TweenOptions(seconds, delay, ease, Local: true));
         }
     }

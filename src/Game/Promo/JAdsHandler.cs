@@ -42,6 +42,8 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>The exit page's way to the second exit page, shown only when that page can open.</summary>
     public GameObject? exitPage2Button;
 
+    private bool exitPage2FromExitPage;
+
     /// <summary>Store link the big ad's close control may open once; set when the big ad is shown.</summary>
     public string closeUrl = "";
 
@@ -78,7 +80,22 @@ public sealed class JAdsHandler : Component, IOverlayPages
     {
         if (CanShowExitPage2)
         {
+            exitPage2FromExitPage = exitPage is { ActiveSelf: true };
             Open(exitpage2);
+        }
+    }
+
+    /// <summary>
+    /// The second exit page's close: opened from the exit page, it leads back there, so the player finds the page
+    /// they left and not the screen's own exit question that lay beneath both.
+    /// </summary>
+    public void OnCloseExitPage2()
+    {
+        var backToExitPage = exitPage2FromExitPage;
+        HideAll();
+        if (backToExitPage)
+        {
+            ShowExitPage();
         }
     }
 

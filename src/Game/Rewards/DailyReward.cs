@@ -32,6 +32,9 @@ public sealed class DailyReward : Component
     public const float HiddenX = 1500f;
 
     public const float SlideSeconds = 1f;
+
+    /// <summary>By then the slide's ease has brought the calendar nearly all the way in: it takes taps from then on.</summary>
+    private const float ComingInSeconds = SlideSeconds / 2f;
     public const float FlySeconds = 1f;
     public const float ShrinkSeconds = 0.2f;
     public const float RiseDelay = 2f;
@@ -45,6 +48,9 @@ public sealed class DailyReward : Component
 
     /// <summary>The calendar's window, switched on when the grid is built.</summary>
     public GameObject? panel;
+
+    /// <summary>The desktop's way to put the calendar off; shown only while the day waits for its claim.</summary>
+    public GameObject? laterButton;
 
     /// <summary>The template of a day's cell (it carries a <see cref="DailyRewardCell"/>); the grid is made of copies.</summary>
     public Prefab? subPanel;
@@ -115,6 +121,20 @@ public sealed class DailyReward : Component
         StartCoroutine(WaitForSignal());
     }
 
+    /// <summary>
+    /// Puts the calendar away unclaimed: the day stays on offer and the calendar comes again at the next visit to
+    /// the menu. On the phone the calendar waits for its claim; a desktop player expects a way back.
+    /// </summary>
+    public void OnLater()
+    {
+        if (!isGain || claimStarted)
+        {
+            return;
+        }
+
+        UnLoadRewardPanel();
+    }
+
     /// <summary>Pays the day on offer and starts the claim's show.</summary>
     public void OnClaimReward()
     {
@@ -124,6 +144,7 @@ public sealed class DailyReward : Component
         }
 
         claimStarted = true;
+        laterButton?.SetActive(false);
         var day = GetDay();
         Pay(rewardsDetails[day]);
         OnClaimed(day);
@@ -344,12 +365,15 @@ public sealed class DailyReward : Component
     private void LoadRewardPanel()
     {
         shade?.SetActive(true);
+        laterButton?.SetActive(true);
+        World.Ui.HoldInput(ComingInSeconds);
         SlideTo(ShownX);
     }
 
     private void UnLoadRewardPanel()
     {
         shade?.SetActive(false);
+        laterButton?.SetActive(false);
         SlideTo(HiddenX);
     }
 

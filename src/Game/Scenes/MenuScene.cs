@@ -13,7 +13,7 @@ namespace DriveAndPark.Game.Scenes;
 /// <summary>
 /// Builds the scene "Menu" the way a designer would lay it out: the showroom and its camera, the music, the
 /// five pages with every object the menu animates (each resting where its page is out), the coin counter, the
-/// pop-up dialog, the exit and loading pages and the keyboard's focus ring, and the menu itself with every
+/// pop-up dialog, the exit and loading pages, and the menu itself with every
 /// reference and table set.
 /// </summary>
 public static class MenuScene
@@ -50,8 +50,7 @@ public static class MenuScene
         MenuDailyRewardBuilder.Build(pages, menu, catalog, main.Title);
 
         PopUpBuilder.Add();
-        var navigation = new GameObject(world, "Menu Navigation").AddComponent<MenuNavigation>();
-        MenuOverlayBuilder.Build(menu, navigation);
+        MenuOverlayBuilder.Build(menu);
     }
 
     private static AudioSource BuildMusic(Runtime world)

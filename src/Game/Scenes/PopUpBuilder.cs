@@ -86,6 +86,9 @@ public static class PopUpBuilder
         manager.okBtn.AnswersBackKey = true;
         manager.noBtn.AnswersBackKey = true;
         manager.retryBtn.AnswersBackKey = true;
+        manager.okBtn.IsPrimary = true;
+        manager.yesBtn.IsPrimary = true;
+        manager.retryBtn.IsPrimary = true;
 
         manager.okGroup = okGroup.GameObject;
         manager.yesNoGroup = yesNoGroup.GameObject;

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -37,6 +38,7 @@ public static class SignInPageScene
         var page = new GameObject("SignInPage").AddComponent<SignInPage>();
         page.signInPage = BuildPanel(canvas, page);
         page.loadingObj = BuildLoadingCover(canvas);
+        OverlayRoot.Focus(world);
     }
 
     private static GameObject BuildPanel(Transform canvas, SignInPage page)
@@ -50,6 +52,7 @@ public static class SignInPageScene
         signIn.OnClick.AddSceneListener(page.OnSignIn);
         var guest = UiFactory.CreateButton(panel.Transform, "GuestButton", GuestLabel, WideButtonSize, new Vector2(0f, GuestY), UiStyle.SecondaryColor);
         guest.OnClick.AddSceneListener(page.OnGuest);
+        guest.IsPrimary = true;
         return panel.GameObject;
     }
 

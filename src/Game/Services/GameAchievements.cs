@@ -10,12 +10,15 @@ public static class GameAchievements
 {
     public const string LeaderboardName = "Total score";
 
-    /// <summary>By achievement number, as the level reports them (number 0 is earned by nothing and not shown).</summary>
+    /// <summary>
+    /// The achievements that have a name (number 0 is earned by nothing and not shown), in the order a player earns
+    /// them going up the levels, which is the order their screen lists them in.
+    /// </summary>
     public static IReadOnlyList<AchievementDefinition> Definitions { get; } =
     [
         new(JAds.googleAchievementIDs[1], "First Bay", "Complete level 1"),
-        new(JAds.googleAchievementIDs[2], "City Parker", "Complete level 12"),
-        new(JAds.googleAchievementIDs[3], "Seasoned Driver", "Complete level 10 or level 15"),
         new(JAds.googleAchievementIDs[4], "Rising Star", "Complete level 8"),
+        new(JAds.googleAchievementIDs[3], "Seasoned Driver", "Complete level 10 or level 15"),
+        new(JAds.googleAchievementIDs[2], "City Parker", "Complete level 12"),
     ];
 }

@@ -26,8 +26,37 @@ public sealed partial class JAllCalls
 
     public void ShowRewardedAdApplovin() => Target<IAdController>()?.ShowRewardedAdApplovin();
 
-    /// <summary>Shows a rewarded video; its result goes back to the screen that stored a reward code.</summary>
-    public void GiveRewards() => Target<IAdController>()?.GiveRewards();
+    /// <summary>Real seconds an ask for a video counts as on its way when no answer comes back.</summary>
+    public const float VideoAskTimeoutSeconds = 15f;
+
+    public const string VideoAlreadyAskedLine = "A rewarded video is already on its way; the second ask is left alone";
+
+    private float videoAskedAt = float.NegativeInfinity;
+
+    /// <summary>A rewarded video has been asked for and has not yet ended, paid or not: video buttons do nothing meanwhile.</summary>
+    public bool IsAskingForVideo => World.Clock.UnscaledTime - videoAskedAt < VideoAskTimeoutSeconds;
+
+    /// <summary>
+    /// Shows a rewarded video; its result goes back to the screen that stored a reward code. A second ask while one
+    /// is on its way (a double click on a video button) is left alone, so it cannot start a second video.
+    /// </summary>
+    public void GiveRewards()
+    {
+        if (IsAskingForVideo)
+        {
+            World.Log.Write(VideoAlreadyAskedLine);
+            return;
+        }
+
+        if (Target<IAdController>() is { } controller)
+        {
+            videoAskedAt = World.Clock.UnscaledTime;
+            controller.GiveRewards();
+        }
+    }
+
+    /// <summary>The video asked for has ended, paid or not.</summary>
+    public void OnVideoAnswered() => videoAskedAt = float.NegativeInfinity;
 
     public bool IsAdsDisable() => Target<IAdController>()?.AdsDisabled ?? false;
 

@@ -6,6 +6,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Promo;
 using DriveAndPark.Game.Scenes.Rewards;
+using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Services;
 
@@ -46,6 +47,7 @@ public static class ServicesObject
         AddService<JFacebook>(root).icon = ShareIcon.Create();
         var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
         FreeCreditPageBuilder.Build(hub);
+        OverlayRoot.Focus(world);
         RootByGame.AddOrUpdate(world, root);
         return root;
     }

@@ -82,6 +82,8 @@ public sealed class FullScreenAdPage
 
         CloseButton = UiFactory.CreateButton(root.Transform, "Ad Close", CloseLabel, CloseSize, new Vector2(-CornerPlace.X, CornerPlace.Y), UiStyle.PanelLightColor, AnchorPreset.TopRight);
         CloseButton.OnClick.AddSceneListener(() => ended(AdEnding.Closed));
+        CloseButton.AnswersBackKey = true;
+        CloseButton.IsPrimary = true;
         SkipButton = UiFactory.CreateButton(root.Transform, "Ad Skip", SkipLabel, SkipSize, SkipPlace, UiStyle.PanelLightColor, AnchorPreset.TopRight);
         SkipButton.OnClick.AddSceneListener(() => ended(AdEnding.Skipped));
         skipLabel = SkipButton.GameObject.GetComponentInChildren<Text>()!;
@@ -91,6 +93,7 @@ public sealed class FullScreenAdPage
         progress.FillMethod = ImageFillMethod.Horizontal;
         Ended = ended;
         root.SetActive(false);
+        PageEntrance.Unasked(root);
     }
 
     public Button CloseButton { get; }

@@ -113,6 +113,7 @@ public sealed class GameServiceScreen : Component
         CloseButton.OnClick.AddSceneListener(Close);
         CloseButton.AnswersBackKey = true;
         Present();
+        PageEntrance.On(screen);
     }
 
     private void Open(string heading, IReadOnlyList<string> lines)

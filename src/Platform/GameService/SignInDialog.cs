@@ -52,7 +52,9 @@ public sealed class SignInDialog : Component
         CancelButton = UiFactory.CreateButton(panel.Transform, "Cancel", "Cancel", UiStyle.ButtonSize, CancelPosition, UiStyle.PanelLightColor, AnchorPreset.BottomCenter);
         CancelButton.OnClick.AddSceneListener(() => Answer(false));
         CancelButton.AnswersBackKey = true;
+        SignInButton.IsPrimary = true;
         dialog.SetActive(IsOpen);
+        PageEntrance.On(dialog);
     }
 
     private void Answer(bool signedIn)

@@ -10,6 +10,11 @@ namespace DriveAndPark.Platform.NativeServices;
 /// </summary>
 public static class OverlayRoot
 {
+    public const string FocusName = "Focus";
+
+    /// <summary>The keyboard's focus ring of the game, made with the first scene that has pages.</summary>
+    public static FocusNavigation Focus(Runtime world) => Of<FocusNavigation>(world, FocusName, OverlaySortOrder.FocusRing);
+
     public static T Of<T>(Runtime world, string name, int sortOrder)
         where T : Component, new()
     {

@@ -2,7 +2,8 @@ namespace DriveAndPark.Platform.NativeServices;
 
 /// <summary>
 /// Stacking of the phone's own screens over the game: toasts float above everything, the share sheet above the
-/// game-service screens, and all of them above the ads, which cover the game's own overlay pages.
+/// game-service screens, and all of them above the ads, which cover the game's own overlay pages. The focus ring
+/// lies over everything.
 /// </summary>
 public static class OverlaySortOrder
 {
@@ -12,4 +13,7 @@ public static class OverlaySortOrder
     public const int GameServiceScreens = 900;
     public const int ShareSheet = 950;
     public const int Toasts = 1000;
+
+    /// <summary>The keyboard's focus ring, above whatever page it marks a button on.</summary>
+    public const int FocusRing = 1100;
 }

@@ -86,6 +86,7 @@ public sealed class ShareSheet : Component
         CloseButton.OnClick.AddSceneListener(Close);
         CloseButton.AnswersBackKey = true;
         Present();
+        PageEntrance.On(sheet);
     }
 
     private void CopyMessage()

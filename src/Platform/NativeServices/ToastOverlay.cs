@@ -5,9 +5,9 @@ using DriveAndPark.Engine.UI;
 namespace DriveAndPark.Platform.NativeServices;
 
 /// <summary>
-/// The phone's toasts: short texts that float near the bottom of the screen, fade in, stay a moment and fade
-/// out, one after another in the order they were handed over. They run on real time (a paused game still
-/// shows them) and never catch a tap.
+/// The phone's toasts: short texts that float near the bottom of the screen (or higher, where they cover no
+/// button), fade in, stay a moment and fade out, one after another in the order they were handed over. They run
+/// on real time (a paused game still shows them) and never catch a tap.
 /// </summary>
 public sealed class ToastOverlay : Component
 {
@@ -16,8 +16,13 @@ public sealed class ToastOverlay : Component
     public const float FadeOutSeconds = 0.5f;
     public const float ToastSeconds = FadeInSeconds + StaySeconds + FadeOutSeconds;
 
-    private static readonly Vector2 ToastSize = new(1400f, 120f);
-    private static readonly Vector2 ToastPosition = new(0f, 140f);
+    private static readonly Vector2 ToastSize = new(1400f, 96f);
+
+    /// <summary>Where a toast floats when nothing is in its way, in canvas units above the bottom of the screen.</summary>
+    private const float UsualHeight = 140f;
+
+    /// <summary>Else the lowest clear band, looked for in steps this high: the gaps between a page's rows of buttons are narrow.</summary>
+    private const float SearchStep = 20f;
 
     private readonly Queue<string> waiting = new();
     private readonly List<string> history = new();
@@ -51,7 +56,7 @@ public sealed class ToastOverlay : Component
 
     protected override void Awake()
     {
-        panel = UiFactory.CreatePanel(Transform, "Toast", AnchorPreset.BottomCenter, ToastSize, ToastPosition);
+        panel = UiFactory.CreatePanel(Transform, "Toast", AnchorPreset.BottomCenter, ToastSize, new Vector2(0f, UsualHeight));
         panel.RaycastTarget = false;
         label = UiFactory.CreateText(panel.Transform, "ToastText", "", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         panel.GameObject.SetActive(false);
@@ -82,7 +87,39 @@ public sealed class ToastOverlay : Component
     {
         shownFor = 0f;
         Current = waiting.Count > 0 ? waiting.Dequeue() : null;
+        PlaceClearOfButtons();
         Present();
+    }
+
+    /// <summary>A toast must not hide a button the player may want to press while it is up (a dialog's, a page's, a pedal).</summary>
+    private void PlaceClearOfButtons()
+    {
+        if (panel?.GetComponent<RectLayout>() is not { } place || Current is null)
+        {
+            return;
+        }
+
+        if (IsClearAt(place, UsualHeight))
+        {
+            return;
+        }
+
+        var top = (World.Ui.ScreenSize.Y / World.Ui.ScaleOf(World.Ui.CanvasOf(place))) - ToastSize.Y;
+        for (var height = 0f; height <= top; height += SearchStep)
+        {
+            if (IsClearAt(place, height))
+            {
+                return;
+            }
+        }
+
+        place.AnchoredPosition = new Vector2(0f, UsualHeight);
+    }
+
+    private bool IsClearAt(RectLayout place, float height)
+    {
+        place.AnchoredPosition = new Vector2(0f, height);
+        return !World.Ui.CoversAButton(World.Ui.RectOf(place));
     }
 
     private void Present()

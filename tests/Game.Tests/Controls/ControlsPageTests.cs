@@ -11,6 +11,7 @@ using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Vehicles;
+using DriveAndPark.Platform.NativeServices;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Controls;
@@ -182,7 +183,9 @@ public sealed class ControlsPageTests : IDisposable
     public void Arrows_and_Enter_pressed_for_a_binding_are_bound_and_not_taken_by_the_focus_ring()
     {
         OpenControlsFromSettings();
-        var navigation = Game.Find<MenuNavigation>();
+        var navigation = OverlayRoot.Focus(Game.World);
+        Game.StepSeconds(0.2f);
+        Assert.Equal(ControlsPageBuilder.BackButtonName, navigation.Focused?.Name);
 
         Game.Rebind(DrivingAction.Park, BindingSlot.AltKey, Key.Enter);
         Game.Rebind(DrivingAction.Drive, BindingSlot.AltKey, Key.Down);
@@ -190,13 +193,12 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal("ENTER", Game.Bindings().LabelOf(DrivingAction.Park, BindingSlot.AltKey));
         Assert.Equal("DOWN", Game.Bindings().LabelOf(DrivingAction.Drive, BindingSlot.AltKey));
         Assert.Equal("-", Game.Bindings().LabelOf(DrivingAction.Brake, BindingSlot.AltKey));
-        Assert.False(navigation.IsShowing, "the focus ring did not move on the bound keys");
+        Assert.Equal(ControlsPageBuilder.BackButtonName, navigation.Focused?.Name);
         Assert.Equal("DOWN MOVED FROM BRAKE / REVERSE TO GEAR DRIVE; BRAKE / REVERSE HAS NONE NOW", Game.Page().Status);
 
-        // Once the bound key is let go, the arrows move the ring again; it opens on the harmless way out.
-        Game.PressKey(Key.Down);
-        Assert.True(navigation.IsShowing);
-        Assert.Equal(ControlsPageBuilder.BackButtonName, navigation.Focused!.Name);
+        // Once the bound key is let go, the arrows move the ring again, up from the harmless way out it opened on.
+        Game.PressKey(Key.Up);
+        Assert.NotEqual(ControlsPageBuilder.BackButtonName, navigation.Focused?.Name);
     }
 
     [Fact]

@@ -97,6 +97,10 @@ internal sealed class MenuTestGame : IDisposable
 
     public GameTestHost Game { get; }
 
+    /// <summary>A store step for the constructor: the day's reward waits since yesterday, so the calendar comes up.</summary>
+    public static void MakeCalendarDue(KeyValueStore store) =>
+        store.SetString(MenuDailyRewardBuilder.MomentKey, DateTimeText.Write(Runtime.Current.LocalTime.Now.AddDays(-1)));
+
     public Runtime World => Game.World;
 
     public KeyValueStore Store => Game.Store;
@@ -132,6 +136,16 @@ internal sealed class MenuTestGame : IDisposable
         World.Input.SetKey(Key.Escape, true);
         Game.Step();
         World.Input.SetKey(Key.Escape, false);
+        Game.Step();
+    }
+
+    /// <summary>A mouse click through the frame's own pointer routing: pressed for one frame, released the next.</summary>
+    public void Click(string buttonName)
+    {
+        var at = World.Ui.RectOf(Find<RectLayout>(buttonName)).Center;
+        World.Input.SetPointer(at, held: true);
+        Game.Step();
+        World.Input.SetPointer(at, held: false);
         Game.Step();
     }
 

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
@@ -83,6 +84,20 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_page_shows_the_coins_the_run_picked_up_on_the_road()
+    {
+        var controller = game.PlayLevel(level: 2);
+        var coin = game.FindAll<CoinPickup>()[0];
+        game.PutVehicleAt(coin.Transform.Position);
+        Assert.True(game.StepUntil(() => coin.IsDestroyed, 1f), "the coin was not picked up");
+
+        Complete(controller, seconds: 30f, stars: 3);
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(CompletionPage.CoinsEarnedText(CoinPickup.CoinsPerPickup), controller.Completion!.Widgets!.CoinsEarned.Value);
     }
 
     [Fact]

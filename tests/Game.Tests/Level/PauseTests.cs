@@ -95,23 +95,28 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 
+    /// <summary>
+    /// Under a page the back key never pauses (the phone's rule); on the desktop it presses the page's own way back:
+    /// no thanks on the time-out offer, MENU on the failure and completion pages, nothing on the loading page.
+    /// </summary>
     [Theory]
-    [InlineData("time-out offer")]
-    [InlineData("failure page")]
-    [InlineData("completion page")]
-    [InlineData("loading page")]
-    public void The_back_key_neither_pauses_nor_closes_a_page(string page)
+    [InlineData("time-out offer", "failure page")]
+    [InlineData("failure page", "loading page")]
+    [InlineData("completion page", "loading page")]
+    [InlineData("loading page", "loading page")]
+    public void The_back_key_never_pauses_under_a_page_and_presses_the_pages_way_back(string page, string pageAfter)
     {
         var controller = game.PlayLevel();
-        var shownPage = OpenPage(controller, page);
+        OpenPage(controller, page);
 
         game.PressBack();
         game.StepSeconds(PageSlide.Seconds);
 
         Assert.False(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.True(shownPage!.ActiveInHierarchy);
-        Assert.Equal(PageSlide.Shown, shownPage.Transform.LocalPosition);
+        var shown = pageAfter == "loading page" ? controller.Loading!.Page : controller.FailurePage!.Page;
+        Assert.True(shown!.ActiveInHierarchy, pageAfter + " is not up");
+        Assert.Equal(PageSlide.Shown, shown.Transform.LocalPosition);
     }
 
     private Engine.Core.GameObject? OpenPage(GameManager controller, string page)

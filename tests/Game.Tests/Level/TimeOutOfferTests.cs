@@ -17,6 +17,19 @@ public sealed class TimeOutOfferTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void The_offer_shows_the_players_balance_and_follows_it_when_a_video_pays()
+    {
+        var controller = game.PlayLevel(coins: 150);
+        game.RunOutOfTime(controller);
+        Assert.Equal(TimeOutOffer.BalanceText(150), controller.TimeOutOffer!.Balance!.Value);
+
+        GameData.AddCoins(GameManager.CoinVideoReward);
+        game.Step();
+
+        Assert.Equal(TimeOutOffer.BalanceText(150 + GameManager.CoinVideoReward), controller.TimeOutOffer.Balance.Value);
+    }
+
+    [Fact]
     public void Paying_200_of_250_coins_restarts_the_countdown_at_one_minute_in_white_with_the_engine_and_no_beeps_later()
     {
         var controller = game.PlayLevel(coins: 250);

@@ -89,11 +89,10 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.False(promo.Hub.exitPage!.ActiveSelf);
         Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
         promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
-        Assert.False(promo.OverlayShown);
-        Assert.True(promo.Menu.Menu.Exit.IsShown, "closing the second page leaves the menu's own question");
+        Assert.True(promo.Hub.exitPage!.ActiveInHierarchy, "closing the second page leads back to the exit page it came from");
+        Assert.False(promo.Hub.exitpage2!.ActiveSelf);
+        Assert.True(promo.Menu.Menu.Exit.IsShown);
 
-        promo.Menu.PressBack();
-        promo.Menu.PressBack();
         promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
         Assert.False(promo.OverlayShown);
         Assert.False(promo.Menu.Menu.Exit.IsShown);

@@ -109,7 +109,7 @@ public sealed class JGameServicesTests : IDisposable
         game.Step();
         Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
         Assert.Equal(
-            ["First Bay: Complete level 1: Unlocked", "City Parker: Complete level 12: Locked", "Seasoned Driver: Complete level 10 or level 15: Locked", "Rising Star: Complete level 8: Locked"],
+            ["First Bay: Complete level 1: Unlocked", "Rising Star: Complete level 8: Locked", "Seasoned Driver: Complete level 10 or level 15: Locked", "City Parker: Complete level 12: Locked"],
             screen.Lines);
         Assert.DoesNotContain(game.World.Lifecycle.FindObjectsOfType<Text>(), t => t.Value.Contains("Cgk", StringComparison.Ordinal));
 

@@ -84,7 +84,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
         menu.Game.WaitForAds();
         menu.OpenPage(Menu.LevelSelectionPage);
 
-        menu.Tap(MenuLevelPageBuilder.ButtonName(2));
+        menu.Tap(MenuLevelPageBuilder.WatchChipName(2));
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.False(GameData.IsLevelUnlock(2, Menu.LevelMode));
         Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f));

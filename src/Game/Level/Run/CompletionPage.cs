@@ -63,6 +63,9 @@ public sealed class CompletionPage : Component
     private const int GarageVehicle = 3;
     private const int GarageAchievement = 7;
 
+    /// <summary>Each frame of the count holds the keys this long: past a frame, so no key slips in between two.</summary>
+    private const float KeysWaitStep = 0.1f;
+
     private LevelRun run = new(null);
     private CompletionWidgets? page;
     private bool nextPressed;
@@ -114,13 +117,17 @@ public sealed class CompletionPage : Component
         StartCoroutine(Scoring());
         StartCoroutine(BestScoring());
         StartCoroutine(TotalScoring());
+        StartCoroutine(KeysWaitForNext());
 
+        page?.CoinsEarned.Value = CoinsEarnedText(run.CoinsPicked);
         page?.ClearedTitle.SetActive(!IsLastStretch);
         page?.WonTitle.SetActive(IsLastStretch);
         page?.RateButton.SetActive(IsLastStretch);
     }
 
     private bool IsLastStretch => run.PlayedLevel > LastStretchAfterLevel;
+
+    public static string CoinsEarnedText(int coins) => "+" + coins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
 
     public void DeTweenLevelCompleted() => PageSlide.MoveTo(page?.Mover, CompletionPageOut);
 
@@ -162,6 +169,19 @@ public sealed class CompletionPage : Component
         Invoke(nameof(ShowPageBanners), 0f);
         StartCoroutine(LevelAds.AtNextFrame(LevelComScreen, LevelComAdFrom, LevelComAdTo));
         UnlockAchievements();
+    }
+
+    /// <summary>
+    /// While the page counts, no key presses its buttons: the Space the player stopped the car with would press
+    /// MENU. The page is in once NEXT shows; the mouse works it from the start.
+    /// </summary>
+    private IEnumerator KeysWaitForNext()
+    {
+        while (page is { } shown && shown.Panel.ActiveSelf && !shown.NextButton.ActiveSelf)
+        {
+            World.Ui.HoldKeys(KeysWaitStep);
+            yield return null;
+        }
     }
 
     public void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());

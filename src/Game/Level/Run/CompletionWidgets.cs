@@ -9,7 +9,7 @@ public sealed record CountedFigure(Text Value, Text Border);
 /// <summary>
 /// The completion page's widgets, as its builder made them: the backdrop that dims the level, the page and the
 /// mover that slides its card, the card itself, the two titles, the rating and next buttons, the stars and the
-/// three counted figures.
+/// three counted figures, and the coins the run picked up.
 /// </summary>
 public sealed record CompletionWidgets(
     GameObject Dimmer,
@@ -23,4 +23,5 @@ public sealed record CompletionWidgets(
     IReadOnlyList<GameObject?> Stars,
     CountedFigure Score,
     CountedFigure Best,
-    CountedFigure Total);
+    CountedFigure Total,
+    Text CoinsEarned);

@@ -34,6 +34,9 @@ public sealed class LevelRun(LevelStage? stage)
     /// <summary>This completion unlocked a level not unlocked before: the lucky boxes come before the menu.</summary>
     public bool LuckyBoxesDue { get; set; }
 
+    /// <summary>Coins picked up on the road in this run, for the completion page to show what the run earned.</summary>
+    public int CoinsPicked { get; set; }
+
     /// <summary>The level completed: true from that moment until the scene is left.</summary>
     public bool IsCompleted { get; set; }
 

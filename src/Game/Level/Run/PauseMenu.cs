@@ -52,13 +52,15 @@ public sealed class PauseMenu : Component
     /// </summary>
     public void HandleBackKey()
     {
+        // A back key a page's own back button already answered this frame is not the pause key too.
         var input = World.Input;
-        var pressed = input.BackPressed || (!input.IsWaitingForBinding && ControlBindings.Of(World).WentDown(input, DrivingAction.Pause));
+        var pressed = input.BackPressed || (!input.IsWaitingForBinding && !input.IsBackTaken && ControlBindings.Of(World).WentDown(input, DrivingAction.Pause));
         if (!pressed || run.IsPageUp)
         {
             return;
         }
 
+        input.TakeBackPress();
         if (IsShowing && World.Ui.FindReachableBackButton() is { } back)
         {
             back.Click();

@@ -1,4 +1,6 @@
+using System.Globalization;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -17,6 +19,7 @@ public sealed class TimeOutOffer : Component
     public const string NotEnoughCoinsToast = "Not Enough Coins";
 
     private LevelRun run = new(null);
+    private int shownBalance = -1;
 
     /// <summary>The offer came up: the level behind it dims and its controls go.</summary>
     public event Action? Shown;
@@ -36,7 +39,16 @@ public sealed class TimeOutOffer : Component
         return offer;
     }
 
-    public void UsePage(GameObject page) => Page = page;
+    /// <summary>The player's coin balance on the offer: whether 200 coins are there to pay with, and what a video adds.</summary>
+    public Text? Balance { get; private set; }
+
+    public void UsePage(GameObject page, Text balance)
+    {
+        Page = page;
+        Balance = balance;
+    }
+
+    public static string BalanceText(int coins) => "You have " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins";
 
     /// <summary>Time is up (the countdown has set the page guard): the offer to buy another minute comes up.</summary>
     public void Show()
@@ -44,6 +56,16 @@ public sealed class TimeOutOffer : Component
         World.Log.Write("Time is up: level " + run.PlayedLevel + " timed out");
         Shown?.Invoke();
         PageSlide.In(Page);
+    }
+
+    protected override void Update()
+    {
+        var coins = GameData.GetCoins();
+        if (Balance is not null && Page is { ActiveSelf: true } && coins != shownBalance)
+        {
+            shownBalance = coins;
+            Balance.Value = BalanceText(coins);
+        }
     }
 
     public void OnUseCoins()

@@ -53,6 +53,7 @@ public static class DrivingPanelBuilder
     public static DrivingPanel Build(Runtime world)
     {
         var canvas = UiFactory.CreateCanvas("Driving Panel", CanvasOrder);
+        canvas.KeysNavigate = false;
 
         // One clear container holds every control, so the level can hide and show the panel as a whole
         // while each control keeps its own shown state for the steering scheme.

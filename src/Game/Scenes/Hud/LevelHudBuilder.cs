@@ -16,6 +16,7 @@ public static class LevelHudBuilder
     public static LevelHud Build(Runtime world)
     {
         var canvas = UiFactory.CreateCanvas("Level HUD", HudOrder);
+        canvas.KeysNavigate = false;
         var panel = UiFactory.CreatePanel(canvas.Transform, "Timer", AnchorPreset.TopCenter, TimerSize, new Vector2(0f, -24f));
         panel.RaycastTarget = false;
         var text = UiFactory.CreateText(panel.Transform, "Timer Text", "0:00", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.TitleFontSize, bold: true);

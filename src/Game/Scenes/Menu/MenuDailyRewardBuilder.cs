@@ -20,6 +20,7 @@ public static class MenuDailyRewardBuilder
     public const int CanvasOrder = 50;
     public const string CalendarName = "Daily Reward";
     public const string ClaimButtonName = "Claim Daily Reward";
+    public const string LaterButtonName = "Daily Reward Later";
     public const string CountdownName = "Daily Reward Countdown";
     public const string CountdownTimeName = "Daily Reward Time Left";
     public const string CellName = "Day Cell";
@@ -37,8 +38,10 @@ public static class MenuDailyRewardBuilder
 
     private const int VisibleRows = 4;
     private static readonly Vector2 WindowSize = new(700f, 1000f);
+    private static readonly Vector2 LaterButtonSize = new(200f, 84f);
     private static readonly Vector2 CellSize = new(128f, 138f);
     private static readonly Vector2 CellFaceInset = new(8f, 8f);
+    private const float CheckBadgeSide = 68f;
     private static readonly Vector2 ViewSize = new(600f, DailyReward.RowHeight * VisibleRows);
     private static readonly Vector2 ViewPlace = new(0f, 20f);
     private static readonly Vector2 ClaimButtonSize = new(460f, 104f);
@@ -84,6 +87,14 @@ public static class MenuDailyRewardBuilder
         var scroll = UiFactory.CreateScrollRect(grid.Transform, "Days", AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(ViewSize.X, contentHeight));
         var claim = UiFactory.CreateButton(grid.Transform, ClaimButtonName, "CLAIM " + today, ClaimButtonSize, new Vector2(0f, 40f), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
         claim.OnClick.AddSceneListener(reward.OnClaimReward);
+        claim.IsPrimary = true;
+
+        // Beside the window on the left, clear of its title and of the coin counter: the desktop's way to put the
+        // calendar off until the next visit.
+        var later = UiFactory.CreateButton(inside, LaterButtonName, "LATER", LaterButtonSize, new Vector2(-(LaterButtonSize.X + 20f), 0f), UiStyle.PanelLightColor, AnchorPreset.TopLeft);
+        later.OnClick.AddSceneListener(reward.OnLater);
+        later.AnswersBackKey = true;
+        later.GameObject.SetActive(false);
 
         var middle = UiFactory.CreateRect(inside, "Middle", AnchorPreset.Center, CellSize, new Vector2(0f, 10f));
         var message = MenuWidgets.Label(inside, "Visit Message", "", LineSize, new Vector2(0f, -150f), AnchorPreset.Center, UiStyle.SmallFontSize);
@@ -91,6 +102,7 @@ public static class MenuDailyRewardBuilder
         window.GameObject.SetActive(false);
 
         reward.panel = window.GameObject;
+        reward.laterButton = later.GameObject;
         reward.shade = shade;
         reward.subPanel = new Prefab(CellName, w => BuildCell(w, reward));
         reward.distanceX = CellSize.X + 12f;
@@ -172,7 +184,9 @@ public static class MenuDailyRewardBuilder
         view.unClaimedObj = coming.GameObject;
 
         var claimed = MenuWidgets.Backing(cell.Transform, "Claimed", AnchorPreset.Stretch, -CellFaceInset, Vector2.Zero, ClaimedShadeColor, UiStyle.ButtonCornerRadius);
-        MenuWidgets.Icon(claimed.Transform, "Check", MenuIcons.Check, 72f, Vector2.Zero, AnchorPreset.Center, UiStyle.SuccessColor);
+        // The tick sits on a disc of the face's colour that hides the reward's icon, so the two never read as one mark.
+        var badge = MenuWidgets.Backing(claimed.Transform, "Check Badge", AnchorPreset.Center, new Vector2(CheckBadgeSide), Vector2.Zero, CellFaceColor, CheckBadgeSide / 2f);
+        MenuWidgets.Icon(badge.Transform, "Check", MenuIcons.Check, 60f, Vector2.Zero, AnchorPreset.Center, UiStyle.SuccessColor);
         claimed.GameObject.SetActive(false);
         view.claimedObj = claimed.GameObject;
 

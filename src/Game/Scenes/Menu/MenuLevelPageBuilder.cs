@@ -26,6 +26,9 @@ public static class MenuLevelPageBuilder
     /// <summary>The level button of that number is named "Level NN".</summary>
     public static string ButtonName(int level) => "Level " + level.ToString("00", CultureInfo.InvariantCulture);
 
+    /// <summary>The "Watch NX" chip on a locked level's card: the one way to start the level's run of videos.</summary>
+    public static string WatchChipName(int level) => ButtonName(level) + " Watch";
+
     public static readonly Vector2 TileSize = new(380f, 300f);
     public const int LevelsPerRow = 4;
     public const float ColumnPitch = 430f;
@@ -86,10 +89,11 @@ public static class MenuLevelPageBuilder
         MenuWidgets.Icon(lockShade.Transform, "Padlock", MenuIcons.Padlock, 56f, new Vector2(-18f, -22f), AnchorPreset.TopRight, UiStyle.GoldColor);
         var badge = MenuWidgets.Backing(lockShade.Transform, "Number Badge", AnchorPreset.TopLeft, new Vector2(64f, 64f), new Vector2(16f, -18f), UiStyle.PanelColor, 32f);
         MenuWidgets.Label(badge.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(64f, 64f), Vector2.Zero, AnchorPreset.Center, UiStyle.BodyFontSize, bold: true, color: UiStyle.GoldColor);
-        var pill = MenuWidgets.Backing(lockShade.Transform, "Watch Pill", AnchorPreset.BottomRight, new Vector2(186f, 56f), new Vector2(-18f, 24f), UiStyle.PanelColor, 28f);
+        var pill = MenuWidgets.Backing(lockShade.Transform, WatchChipName(level), AnchorPreset.BottomRight, new Vector2(186f, 56f), new Vector2(-18f, 24f), UiStyle.PanelColor, 28f);
         MenuWidgets.Icon(pill.Transform, "Film", MenuIcons.Film, 36f, new Vector2(12f, 0f), AnchorPreset.MiddleLeft);
         buttons.watchText = MenuWidgets.Label(pill.Transform, "Watch", "", new Vector2(128f, 56f), new Vector2(-10f, 0f), AnchorPreset.MiddleRight, MenuWidgets.TinyFontSize, bold: true);
         buttons.lockObj = lockShade.GameObject;
+        buttons.watchButton = pill.GameObject.AddComponent<Button>();
     }
 
     /// <summary>Three dim star places, each with its gold star on top; the button shows as many gold stars as were earned.</summary>

@@ -51,6 +51,7 @@ public static class MenuMainPageBuilder
 
         var top = ColumnTop;
         var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
+        play.GetComponent<Button>()!.IsPrimary = true;
         var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingsOpen);
         var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
         var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, menu.OnLeaderBoard);

@@ -8,14 +8,13 @@ namespace DriveAndPark.Game.Scenes.Menu;
 
 /// <summary>
 /// What lies above the menu's pages: the exit page the back key opens, the loading page that covers the menu
-/// while the level loads, and the ring that marks the button the keyboard or the pad has in focus.
+/// while the level loads.
 /// </summary>
 public static class MenuOverlayBuilder
 {
     /// <summary>Above the pop-up dialog: the back key can ask to leave while a message is up.</summary>
     public const int LoadingOrder = 120;
     public const int ExitOrder = 130;
-    public const int FocusOrder = 200;
 
     public const string QuitButtonName = "Quit Button";
     public const string StayButtonName = "Stay Button";
@@ -28,18 +27,14 @@ public static class MenuOverlayBuilder
     private static readonly Vector2 ExitButtonSize = new(400f, 120f);
     private static readonly Vector2 BarSize = new(1000f, 28f);
     private static readonly Vector2 TipSize = new(1400f, 120f);
-    private const float RingThickness = 8f;
-    private const float RingOutset = 10f;
 
     private static readonly Color ExitDimColor = new(0f, 0f, 0f, 0.78f);
     private static readonly Color LoadingColor = new(0.05f, 0.06f, 0.1f, 1f);
-    private static readonly Color RingColor = new(1f, 0.85f, 0.35f, 1f);
 
-    public static void Build(Frontend.Menu menu, MenuNavigation navigation)
+    public static void Build(Frontend.Menu menu)
     {
         menu.Exit = new MenuExitPage(BuildExitPage(menu));
         BuildLoadingPage(menu);
-        navigation.ring = BuildFocusRing();
     }
 
     private static GameObject BuildExitPage(Frontend.Menu menu)
@@ -53,7 +48,10 @@ public static class MenuOverlayBuilder
         quit.OnClick.AddSceneListener(menu.OnQuit);
         var stay = UiFactory.CreateButton(panel, StayButtonName, "KEEP PLAYING", ExitButtonSize, new Vector2(230f, 70f), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
         stay.OnClick.AddSceneListener(menu.HideExitPage);
+        stay.IsPrimary = true;
+        stay.AnswersBackKey = true;
         page.GameObject.SetActive(false);
+        PageEntrance.On(page.GameObject);
         return page.GameObject;
     }
 
@@ -75,25 +73,5 @@ public static class MenuOverlayBuilder
         var tip = MenuWidgets.Label(page.Transform, "Tip", "", TipSize, new Vector2(0f, -190f), AnchorPreset.Center, UiStyle.BodyFontSize);
         page.GameObject.SetActive(false);
         menu.Loading = new MenuLoadingPage(page.GameObject, tip);
-    }
-
-    private static RectLayout BuildFocusRing()
-    {
-        var canvas = UiFactory.CreateCanvas("Menu Focus", FocusOrder);
-        var ring = UiFactory.CreateRect(canvas.Transform, "Focus Ring", AnchorPreset.BottomLeft, Vector2.Zero, Vector2.Zero);
-        var frame = UiFactory.CreateRect(ring.Transform, "Frame", AnchorPreset.Stretch, new Vector2(RingOutset * 2f), Vector2.Zero).Transform;
-        Edge(frame, "Top", AnchorPreset.TopStretch, new Vector2(0f, RingThickness));
-        Edge(frame, "Bottom", AnchorPreset.BottomStretch, new Vector2(0f, RingThickness));
-        Edge(frame, "Left", AnchorPreset.LeftStretch, new Vector2(RingThickness, 0f));
-        Edge(frame, "Right", AnchorPreset.RightStretch, new Vector2(RingThickness, 0f));
-        ring.GameObject.SetActive(false);
-        return ring;
-    }
-
-    private static void Edge(Transform frame, string name, AnchorPreset anchor, Vector2 size)
-    {
-        var edge = UiFactory.CreateImage(frame, name, anchor, size, Vector2.Zero, RingColor);
-        edge.RaycastTarget = false;
-        edge.CornerRadius = RingThickness * 0.5f;
     }
 }

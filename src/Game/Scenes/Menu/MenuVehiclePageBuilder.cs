@@ -59,11 +59,14 @@ public static class MenuVehiclePageBuilder
         var previous = MenuWidgets.IconButton(canvas, PreviousButtonName, IconPainter.ArrowLeft, ArrowSize, new Vector2(Margin, 40f), ArrowColor, AnchorPreset.MiddleLeft);
         previous.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
         previous.OnClick.AddSceneListener(menu.OnPreviousVehicle);
+        previous.Shortcut = NavigationShortcut.Left;
         var next = MenuWidgets.IconButton(canvas, NextButtonName, IconPainter.ArrowRight, ArrowSize, new Vector2(-Margin, 40f), ArrowColor, AnchorPreset.MiddleRight);
         next.GetComponent<Image>()!.CornerRadius = ArrowSize.Y * 0.5f;
         next.OnClick.AddSceneListener(menu.OnNextVehicle);
+        next.Shortcut = NavigationShortcut.Right;
         var play = MenuWidgets.LabelledButton(canvas, PlayButtonName, "DRIVE", IconPainter.ArrowRight, PlaySize, new Vector2(-Margin, Margin), UiStyle.AccentColor, AnchorPreset.BottomRight);
         play.OnClick.AddSceneListener(menu.OnDriveShownVehicle);
+        play.IsPrimary = true;
 
         var (hint, marks) = BuildTabs(canvas, menu, play.GameObject);
         BuildCaption(canvas, catalog, play);

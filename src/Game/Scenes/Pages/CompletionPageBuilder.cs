@@ -33,6 +33,9 @@ public static class CompletionPageBuilder
     /// <summary>Rating is offered only after the last level; it sits beside the stars, so no empty row waits for it on the other levels.</summary>
     private static readonly Vector2 RatePlace = new(430f, StarsY);
     private static readonly Vector2 RateSize = new(300f, 90f);
+
+    /// <summary>The coins the run picked up sit on the other side of the stars, mirroring the rating button.</summary>
+    private static readonly Vector2 CoinsPlace = new(-430f, StarsY);
     private const float ButtonsY = -280f;
     private const float ButtonStep = 420f;
     private static readonly Vector2 BorderOffset = new(4f, -4f);
@@ -58,14 +61,18 @@ public static class CompletionPageBuilder
         var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), controller.OnRateByWin);
         rate.GameObject.SetActive(false);
 
-        PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);
+        var home = PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);
+        home.AnswersBackKey = true;
         PageKit.Button(card, "CompletionRetry", "RESTART", UiStyle.ButtonSize, new Vector2(0f, ButtonsY), UiStyle.AccentColor, completion.OnRetryCompleted);
         var next = PageKit.Button(card, "CompletionNext", "NEXT", UiStyle.ButtonSize, new Vector2(ButtonStep, ButtonsY), UiStyle.SuccessColor, completion.OnNextLevel);
         next.GameObject.SetActive(false);
+        next.IsPrimary = true;
 
         backdrop.SetActive(false);
         panel.SetActive(false);
-        completion.Use(new CompletionWidgets(backdrop, panel, moving.GameObject, card.GameObject, cleared, won, rate.GameObject, next.GameObject, stars, score, best, total));
+        var coins = UiFactory.CreateText(card, "CompletionCoins", "", AnchorPreset.Center, RateSize, CoinsPlace, UiStyle.HeadingFontSize * 0.75f, bold: true);
+        coins.Color = UiStyle.GoldColor;
+        completion.Use(new CompletionWidgets(backdrop, panel, moving.GameObject, card.GameObject, cleared, won, rate.GameObject, next.GameObject, stars, score, best, total, coins));
     }
 
     /// <summary>Earned stars light up over empty slots, so the page shows how many a run could have had.</summary>

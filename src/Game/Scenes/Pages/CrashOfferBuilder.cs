@@ -26,11 +26,13 @@ public static class CrashOfferBuilder
             UiStyle.SmallFontSize,
             UiStyle.MutedTextColor);
 
-        OfferCard.Choices(
+        var (video, decline) = OfferCard.Choices(
             card,
             ButtonsY,
             new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchVideo),
             new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, offer.OnDecline));
+        video.IsPrimary = true;
+        decline.AnswersBackKey = true;
 
         offer.UsePage(page);
     }

@@ -27,11 +27,13 @@ public static class FailurePageBuilder
     {
         var (page, card) = OfferCard.Build(pages, "LevelFailed", "Failed", CardSize, "LEVEL FAILED", UiStyle.DangerColor, "Try the level again, or go back to the menu", LineY);
         PageKit.Jingle(page, JingleClip);
-        OfferCard.Choices(
+        var (retry, home) = OfferCard.Choices(
             card,
             ButtonsY,
             new("FailRetry", "RETRY", UiStyle.AccentColor, failure.OnRetry),
             new("FailHome", "MENU", UiStyle.SecondaryColor, failure.OnHome));
+        retry.IsPrimary = true;
+        home.AnswersBackKey = true;
 
         var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);
         var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);

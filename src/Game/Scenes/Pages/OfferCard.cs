@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Scenes.Pages;
@@ -26,11 +27,9 @@ public static class OfferCard
     }
 
     /// <summary>Two buttons side by side, <paramref name="y"/> units above (or below) the card's middle.</summary>
-    public static void Choices(Transform card, float y, Choice left, Choice right)
-    {
-        PageKit.Button(card, left.Name, left.Label, PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, y), left.Colour, left.OnClick);
-        PageKit.Button(card, right.Name, right.Label, PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, y), right.Colour, right.OnClick);
-    }
+    public static (Button Left, Button Right) Choices(Transform card, float y, Choice left, Choice right) => (
+        PageKit.Button(card, left.Name, left.Label, PageKit.PairButtonSize, new Vector2(-PageKit.PairHalfGap, y), left.Colour, left.OnClick),
+        PageKit.Button(card, right.Name, right.Label, PageKit.PairButtonSize, new Vector2(PageKit.PairHalfGap, y), right.Colour, right.OnClick));
 
     public readonly record struct Choice(string Name, string Label, Color Colour, Action OnClick);
 }

@@ -31,7 +31,7 @@ public static class PauseMenuBuilder
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;
-        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, pause.OnResume);
+        PageKit.Button(card, "PauseResume", "RESUME", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SuccessColor, pause.OnResume).IsPrimary = true;
         y -= ButtonStep;
         PageKit.Button(card, "PauseRetry", "RESTART", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.AccentColor, pause.OnRetry);
         y -= ButtonStep;
@@ -43,6 +43,7 @@ public static class PauseMenuBuilder
         PageKit.Button(card, ControlsButtonName, "CONTROLS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, () => ControlsPageBuilder.Open(controller.World));
 
         page.SetActive(false);
+        PageEntrance.On(page);
         pause.UsePanel(page);
     }
 }

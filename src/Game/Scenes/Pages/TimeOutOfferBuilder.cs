@@ -14,6 +14,8 @@ public static class TimeOutOfferBuilder
 {
     private static readonly Vector2 CardSize = new(1240f, 820f);
     private const float LineY = 170f;
+    private const float BalanceY = 106f;
+    private static readonly Vector2 BalanceSize = new(1140f, 56f);
     private const float PairY = 20f;
     private const float CoinVideoY = -124f;
     private const float DeclineY = -268f;
@@ -23,14 +25,19 @@ public static class TimeOutOfferBuilder
     {
         var line = $"Drive on with {TimeOutOffer.ContinueSeconds:0} more seconds on the clock";
         var (page, card) = OfferCard.Build(pages, "TimeOutOffer", "TimeOut", CardSize, "TIME'S UP!", UiStyle.DangerColor, line, LineY);
-        OfferCard.Choices(
+        var (_, video) = OfferCard.Choices(
             card,
             PairY,
             new("TimeOutPayCoins", $"{TimeOutOffer.ContinuePrice} COINS", UiStyle.AccentColor, offer.OnUseCoins),
             new("TimeOutWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchToContinue));
         PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, offer.OnWatchToGetCoins);
-        PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
+        var decline = PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
 
-        offer.UsePage(page);
+        // Enter takes the offer that costs nothing; the back keys say no thanks.
+        video.IsPrimary = true;
+        decline.AnswersBackKey = true;
+
+        var balance = PageKit.Line(card, "TimeOutBalance", "", BalanceY, BalanceSize, UiStyle.SmallFontSize, UiStyle.GoldColor);
+        offer.UsePage(page, balance);
     }
 }

@@ -89,6 +89,7 @@ public static class PromoAdPagesBuilder
     private static Transform BuildBigAd(Transform canvas, JAdsHandler hub, BigAd2017 bigAd)
     {
         var page = PromoWidgets.Page(canvas, "Big Ad");
+        PageEntrance.Unasked(page.GameObject);
         bigAd.bigAdPic = PromoWidgets.Picture(page, "Big Ad Picture", BigPictureSize, Vector2.Zero);
         Badge(bigAd.bigAdPic.Transform, "AD", AdBadgeSize, AnchorPreset.TopLeft);
         PromoWidgets.CloseButton(bigAd.bigAdPic.Transform, BigAdCloseButtonName, BigCloseSide, new Vector2(BigCloseSide * 0.35f, BigCloseSide * 0.35f), AnchorPreset.TopRight, hub.OnCloseBigAd);

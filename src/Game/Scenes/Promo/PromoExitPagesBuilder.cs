@@ -66,7 +66,9 @@ public static class PromoExitPagesBuilder
 
         PromoWidgets.Button(card, QuitButtonName, "QUIT", ChoiceSize, new Vector2(-ChoiceGap, ChoiceBottom), UiStyle.DangerColor, hub.OnQuitExitPage, AnchorPreset.BottomCenter);
         hub.exitPage2Button = PromoWidgets.Button(card, MoreGamesButtonName, "MORE GAMES", ChoiceSize, new Vector2(0f, ChoiceBottom), UiStyle.SecondaryColor, hub.ShowExitPage2, AnchorPreset.BottomCenter).GameObject;
-        PromoWidgets.Button(card, StayButtonName, "KEEP PLAYING", ChoiceSize, new Vector2(ChoiceGap, ChoiceBottom), UiStyle.SuccessColor, hub.OnStayExitPage, AnchorPreset.BottomCenter);
+        var stay = PromoWidgets.Button(card, StayButtonName, "KEEP PLAYING", ChoiceSize, new Vector2(ChoiceGap, ChoiceBottom), UiStyle.SuccessColor, hub.OnStayExitPage, AnchorPreset.BottomCenter);
+        stay.IsPrimary = true;
+        stay.AnswersBackKey = true;
         return page;
     }
 
@@ -84,7 +86,8 @@ public static class PromoExitPagesBuilder
             catalogue.downloadPics[i] = get.GetComponent<Image>();
         }
 
-        PromoWidgets.Button(card, CloseButtonName, "CLOSE", ChoiceSize, new Vector2(0f, ChoiceBottom), UiStyle.SecondaryColor, hub.HideAll, AnchorPreset.BottomCenter);
+        var close = PromoWidgets.Button(card, CloseButtonName, "CLOSE", ChoiceSize, new Vector2(0f, ChoiceBottom), UiStyle.SecondaryColor, hub.OnCloseExitPage2, AnchorPreset.BottomCenter);
+        close.AnswersBackKey = true;
         return page;
     }
 }

@@ -15,6 +15,7 @@ public static class PromoWidgets
     {
         var page = UiFactory.CreateBlocker(canvas, name, PageDimColor);
         page.GameObject.SetActive(false);
+        PageEntrance.On(page.GameObject);
         return page.Transform;
     }
 

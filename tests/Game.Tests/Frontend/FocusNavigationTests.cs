@@ -1,26 +1,22 @@
-using System.Numerics;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
-public sealed class MenuNavigationTests
+public sealed class FocusNavigationTests
 {
     [Fact]
-    public void The_first_key_shows_the_focus_on_the_pages_main_button_and_Enter_presses_it()
+    public void The_main_page_opens_with_the_ring_on_PLAY_and_Enter_presses_it()
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var navigation = menu.Game.Find<MenuNavigation>();
-        Assert.False(navigation.IsShowing);
+        var navigation = menu.Game.Find<FocusNavigation>();
 
-        menu.PressKey(Key.Down);
         Assert.True(navigation.IsShowing);
         Assert.Equal(MenuMainPageBuilder.PlayButtonName, navigation.Focused!.Name);
-        Assert.True(navigation.ring!.GameObject.ActiveSelf);
+        Assert.Equal(menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuMainPageBuilder.PlayButtonName)).Center, menu.World.Ui.RectOf(navigation.Ring!).Center);
 
         menu.PressKey(Key.Enter);
         menu.Settle();
@@ -32,8 +28,7 @@ public sealed class MenuNavigationTests
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var navigation = menu.Game.Find<MenuNavigation>();
-        menu.PressKey(Key.Down);
+        var navigation = menu.Game.Find<FocusNavigation>();
 
         var visited = new List<string>();
         foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up, Key.Up })
@@ -53,7 +48,7 @@ public sealed class MenuNavigationTests
         using var menu = new MenuTestGame();
         menu.Settle();
 
-        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.A })
+        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.A })
         {
             menu.World.Input.SetGamepadButton(button, true);
             menu.Game.Step();
@@ -66,23 +61,25 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void Moving_the_mouse_hides_the_focus_and_Enter_then_only_shows_it_again()
+    public void The_mouse_moves_the_focus_to_the_button_it_hovers_and_Tab_walks_on_from_there()
     {
         using var menu = new MenuTestGame();
         menu.Settle();
-        var navigation = menu.Game.Find<MenuNavigation>();
-        menu.PressKey(Key.Down);
+        var navigation = menu.Game.Find<FocusNavigation>();
 
-        menu.World.Input.SetPointer(new Vector2(300f, 300f), held: false);
+        menu.World.Input.SetPointer(menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuMainPageBuilder.ShopButtonName)).Center, held: false);
         menu.Game.Step();
-        Assert.False(navigation.IsShowing);
-        menu.Game.Step();
-        Assert.False(navigation.ring!.GameObject.ActiveSelf);
+        Assert.Equal(MenuMainPageBuilder.ShopButtonName, navigation.Focused!.Name);
 
-        menu.PressKey(Key.Enter);
-        menu.Settle();
-        Assert.True(navigation.IsShowing);
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        menu.PressKey(Key.Tab);
+        var buttons = new List<Button>();
+        menu.World.Ui.GetNavigableButtons(buttons);
+        Assert.Equal(buttons[(buttons.FindIndex(b => b.Name == MenuMainPageBuilder.ShopButtonName) + 1) % buttons.Count], navigation.Focused);
+
+        menu.World.Input.SetKey(Key.LeftShift, true);
+        menu.PressKey(Key.Tab);
+        menu.World.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal(MenuMainPageBuilder.ShopButtonName, navigation.Focused!.Name);
     }
 
     [Fact]
@@ -90,12 +87,12 @@ public sealed class MenuNavigationTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuScreen.LevelSelectionPage);
-        var navigation = menu.Game.Find<MenuNavigation>();
-        menu.PressKey(Key.Down);
+        var navigation = menu.Game.Find<FocusNavigation>();
         Assert.Equal(MenuLevelPageBuilder.ButtonName(1), navigation.Focused!.Name);
 
+        // Down the second column, over each locked card's Watch chip on the way.
         menu.PressKey(Key.Right);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 12 && navigation.Focused!.Name != MenuLevelPageBuilder.ButtonName(18); i++)
         {
             menu.PressKey(Key.Down);
         }
