@@ -9,7 +9,9 @@ namespace DriveAndPark.Game.Controls;
 /// Lets the keyboard and a gamepad drive through the same on-screen controls a finger uses, so every scheme
 /// behaves alike whatever the player holds: W/S or the triggers hold the pedals, the arrows or the stick press the
 /// arrow buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), Space or A the handbrake,
-/// Shift boost, C the camera button, and E, P and R the gear lever's drive, park and reverse buttons.
+/// Shift boost, C the camera button, and E, P and R the gear lever's drive, park and reverse buttons. A gas press
+/// with the lever at P shifts to D first, as a tap on D would: a keyboard player has no lever in hand to feel, and
+/// the car must not seem to drive off in park.
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
@@ -24,6 +26,10 @@ public sealed class KeyboardDriving : Component
 
     private readonly HashSet<RampedButtonInput> pressedByKeys = new();
     private bool wheelTurnedByKeys;
+    private bool gasWasHeld;
+
+    /// <summary>A key or the pad drove since the last mouse press: the panel may make itself small.</summary>
+    public bool KeysInUse { get; private set; }
 
     private static CarControllerSettings Settings => CarControllerSettings.Shared;
 
@@ -35,12 +41,31 @@ public sealed class KeyboardDriving : Component
         }
 
         var input = World.Input;
-        Hold(panel.gasButton, input.GetKey(Key.W) || input.GetKey(Key.Up) || input.RightTrigger > TriggerThreshold);
-        Hold(panel.brakeButton, input.GetKey(Key.S) || input.GetKey(Key.Down) || input.LeftTrigger > TriggerThreshold);
-        Hold(panel.handbrakeButton, input.GetKey(Key.Space) || input.GetButton(GamepadButton.A));
-        Hold(panel.NOSButton, input.GetKey(Key.LeftShift) || input.GetButton(GamepadButton.X));
+        var gas = input.GetKey(Key.W) || input.GetKey(Key.Up) || input.RightTrigger > TriggerThreshold;
+        if (gas && !gasWasHeld && GearManager.CurrentGear == GearManager.Park)
+        {
+            driveButton?.Click();
+        }
+
+        gasWasHeld = gas && driveButton is { IsActiveAndEnabled: true };
+        var brake = input.GetKey(Key.S) || input.GetKey(Key.Down) || input.LeftTrigger > TriggerThreshold;
+        var handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.A);
+        var boost = input.GetKey(Key.LeftShift) || input.GetButton(GamepadButton.X);
+        Hold(panel.gasButton, gas);
+        Hold(panel.brakeButton, brake);
+        Hold(panel.handbrakeButton, handbrake);
+        Hold(panel.NOSButton, boost);
 
         var steer = Steering(input);
+        if (gas || brake || handbrake || boost || steer != 0f)
+        {
+            KeysInUse = true;
+        }
+        else if (input.Pointer.WasPressed)
+        {
+            KeysInUse = false;
+        }
+
         if (Settings.UseSteeringWheel)
         {
             // The keys turn the wheel that is on screen: the handlebar on a motorbike, else the car wheel.

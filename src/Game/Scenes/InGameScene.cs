@@ -65,7 +65,8 @@ public static class InGameScene
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
-        LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        LevelHelpWiring.Wire(controller, hud, built, lever);
         new GameObject(world, "Start Signal").AddComponent<PathCamera>();
     }
 

@@ -22,6 +22,8 @@ public static class IconPainter
 
     public static Picture ArrowUp => Get("arrow-up", p => Triangle(p, new Vector2(0.5f, 0.2f), new Vector2(0.2f, 0.72f), new Vector2(0.8f, 0.72f)));
 
+    public static Picture ArrowDown => Get("arrow-down", p => Triangle(p, new Vector2(0.5f, 0.8f), new Vector2(0.2f, 0.28f), new Vector2(0.8f, 0.28f)));
+
     public static Picture SteeringWheel => Get("steering-wheel", SteeringWheelShape);
 
     public static Picture Handlebar => Get("handlebar", HandlebarShape);

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Rendering;
+using DriveAndPark.Engine.UI;
+
+namespace DriveAndPark.Game.Level.Run;
+
+/// <summary>
+/// Shows where the level ends: a pin with the distance over the bay or the finish line, drawn over everything so
+/// buildings never hide it, and, while the goal is off screen or behind the camera, an arrow at the window's edge
+/// pointing the way to it. Both go while a page is up.
+/// </summary>
+public sealed class GoalMarker : Component
+{
+    /// <summary>The pin floats this high over the goal, over parked cars and low walls.</summary>
+    public const float PinHeight = 3f;
+
+    /// <summary>Pixels kept between the edge arrow and the window's edge, and the pin's margin before it turns into the arrow.</summary>
+    public const float EdgeMargin = 90f;
+
+    private const int CachedDistances = 1000;
+
+    private static readonly Lazy<string[]> Distances = new(() => Enumerable.Range(0, CachedDistances).Select(Format).ToArray());
+
+    private LevelRun? run;
+    private Transform? goal;
+    private Canvas? canvas;
+    private int shownMetres = -1;
+
+    /// <summary>The marker's widgets on the HUD.</summary>
+    public GoalWidgets? Widgets { get; private set; }
+
+    /// <summary>Where on the screen (pixels, top left) the goal is, as last worked out; the arrow points from the middle to it.</summary>
+    public Vector2 GoalOnScreen { get; private set; }
+
+    public static GoalMarker AddTo(GameObject controller, LevelRun run, Transform? goal, GoalWidgets widgets)
+    {
+        var marker = controller.AddComponent<GoalMarker>();
+        marker.run = run;
+        marker.goal = goal;
+        marker.Widgets = widgets;
+        return marker;
+    }
+
+    protected override void LateUpdate()
+    {
+        var camera = Camera.Main(World);
+        if (goal is null || goal.GameObject.IsDestroyed || run?.Vehicle is not { IsDestroyed: false } vehicle || camera is null || run.IsPageUp || run.IsCompleted)
+        {
+            Show(pin: false, arrow: false);
+            return;
+        }
+
+        var screen = World.Ui.ScreenSize;
+        var target = goal.Position + new Vector3(0f, PinHeight, 0f);
+        var seen = camera.WorldToScreen(target, screen);
+        GoalOnScreen = seen.Position;
+        ShowDistance(Vector3.Distance(vehicle.Transform.Position, goal.Position));
+        var onScreen = seen.IsAhead && seen.Position.X >= EdgeMargin && seen.Position.X <= screen.X - EdgeMargin &&
+                       seen.Position.Y >= EdgeMargin && seen.Position.Y <= screen.Y - EdgeMargin;
+        Show(pin: onScreen, arrow: !onScreen);
+        if (onScreen)
+        {
+            Place(Widgets?.Pin, seen.Position);
+        }
+        else
+        {
+            PointAtEdge(seen, screen);
+        }
+    }
+
+    /// <summary>The arrow sits where the line from the window's middle towards the goal leaves the window, turned along that line.</summary>
+    private void PointAtEdge(ScreenPoint seen, Vector2 screen)
+    {
+        var middle = screen / 2f;
+        var way = seen.Position - middle;
+        if (!seen.IsAhead)
+        {
+            // Behind the camera: the way back lies through the bottom edge, on the goal's side.
+            way = new Vector2(way.X, MathF.Abs(way.Y) + screen.Y);
+        }
+
+        if (way.LengthSquared() < 1f)
+        {
+            way = new Vector2(0f, 1f);
+        }
+
+        var half = middle - new Vector2(EdgeMargin);
+        var reach = MathF.Min(MathF.Abs(half.X / NonZero(way.X)), MathF.Abs(half.Y / NonZero(way.Y)));
+        var spot = middle + (way * reach);
+        Place(Widgets?.Edge, spot);
+        if (Widgets is not null)
+        {
+            // The pointer's picture points right; screen y grows downwards while a widget turns counter-clockwise.
+            Widgets.EdgePointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-way.Y, way.X));
+        }
+    }
+
+    private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? 1e-4f : value;
+
+    private void Place(Image? widget, Vector2 screenPoint)
+    {
+        if (widget?.GetComponent<RectLayout>() is not { } layout)
+        {
+            return;
+        }
+
+        canvas ??= World.Ui.CanvasOf(widget);
+        layout.AnchoredPosition = World.Ui.ScreenToCanvas(canvas, screenPoint);
+    }
+
+    private void ShowDistance(float metres)
+    {
+        var rounded = (int)MathF.Round(metres);
+        if (rounded == shownMetres)
+        {
+            return;
+        }
+
+        shownMetres = rounded;
+        var text = DistanceText(rounded);
+        if (Widgets is not null)
+        {
+            Widgets.PinDistance.Value = text;
+            Widgets.EdgeDistance.Value = text;
+        }
+    }
+
+    /// <summary>"85 m"; the texts up to a kilometre are made once, so the marker costs no garbage while driving.</summary>
+    public static string DistanceText(int metres) =>
+        metres is >= 0 and < CachedDistances ? Distances.Value[metres] : Format(metres);
+
+    private static string Format(int metres) => metres.ToString(CultureInfo.InvariantCulture) + " m";
+
+    private void Show(bool pin, bool arrow)
+    {
+        SetShown(Widgets?.Pin, pin);
+        SetShown(Widgets?.Edge, arrow);
+    }
+
+    private static void SetShown(Image? widget, bool shown)
+    {
+        if (widget is not null && widget.GameObject.ActiveSelf != shown)
+        {
+            widget.GameObject.SetActive(shown);
+        }
+    }
+}
+
+/// <summary>The goal marker's widgets: the pin with its distance, and the edge arrow (a still frame holding the turning pointer and its distance).</summary>
+public sealed record GoalWidgets(Image Pin, Text PinDistance, Image Edge, Image EdgePointer, Text EdgeDistance);
