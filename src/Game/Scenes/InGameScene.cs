@@ -112,6 +112,7 @@ public static class InGameScene
         var keys = obj.AddComponent<KeyboardDriving>();
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;
+        DrivingPanelFit.AddTo(panel.Canvas, keys);
         return buttons;
     }
 
