@@ -113,6 +113,9 @@ public static class InGameScene
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;
         DrivingPanelFit.AddTo(panel.Canvas, keys);
+
+        // The motorbike's camera is chosen by the road (its zones): a VIEW button there would do nothing.
+        panel.CameraButton.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
         return buttons;
     }
 
