@@ -26,5 +26,6 @@ public static class LevelHelpWiring
         }
 
         PickupCounter.AddTo(owner, controller.Countdown, help.Stars, help.Coins);
+        controller.AddInGameContent(help.Counter);
     }
 }

@@ -8,15 +8,19 @@ using DriveAndPark.Game.Scenes.Pages;
 namespace DriveAndPark.Game.Scenes.Hud;
 
 /// <summary>The HUD widgets that help a player find and finish the level, as <see cref="LevelHelpWiring"/> hands them out.</summary>
-public sealed record LevelHelp(GoalWidgets Goal, Text BayPrompt, Image BriefingCard, Text Objective, Text Hints, Text Stars, Text Coins);
+public sealed record LevelHelp(GoalWidgets Goal, Text BayPrompt, Image BriefingCard, Text Objective, Text Hints, Image Counter, Text Stars, Text Coins);
 
 /// <summary>
 /// Lays out the help on the level's HUD: the goal's pin and edge arrow (placed each frame by the goal marker), the
 /// bay prompt under the parking ring, the start briefing under the countdown, and the run's star and coin counts
-/// beside the countdown, where no driving control ever stands.
+/// beside the countdown, where no driving control ever stands. The pin and the arrow have a canvas of their own
+/// over the driving panel, so a control at the window's edge never hides the arrow.
 /// </summary>
 public static class LevelHelpBuilder
 {
+    /// <summary>Over the driving panel, under the level's pages.</summary>
+    public const int GoalCanvasOrder = 20;
+
     private static readonly Vector2 PinSize = new(84f, 84f);
     private static readonly Vector2 EdgeSize = new(150f, 150f);
     private static readonly Vector2 DistanceSize = new(220f, 50f);
@@ -47,9 +51,8 @@ public static class LevelHelpBuilder
         var stars = Count(counter, "Stars", PagePictures.Star, UiStyle.GoldColor, 0f);
         var coins = Count(counter, "Coins", PagePictures.Coin, Color.White, CounterSize.X / 2f);
 
-        // Made last, so the pin and the arrow are drawn over the briefing.
-        var goal = GoalWidgetsOn(root);
-        return new LevelHelp(goal, prompt, card, objective, hints, stars, coins);
+        var goal = GoalWidgetsOn(UiFactory.CreateCanvas("Goal Marker", GoalCanvasOrder).Transform);
+        return new LevelHelp(goal, prompt, card, objective, hints, counter, stars, coins);
     }
 
     private static GoalWidgets GoalWidgetsOn(Transform root)
