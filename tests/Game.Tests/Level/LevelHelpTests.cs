@@ -135,13 +135,14 @@ public sealed class LevelHelpTests : IDisposable
             return;
         }
 
-        var middle = screen / 2f;
-        var arrow = game.World.Ui.RectOf(widgets.Edge.GetComponent<RectLayout>()!);
-        var arrowMiddle = new Vector2(arrow.X + (arrow.Width / 2f), arrow.Y + (arrow.Height / 2f));
+        var bounds = GoalMarker.ArrowBounds(screen);
+        var middle = bounds.Center;
+        var arrowMiddle = game.World.Ui.RectOf(widgets.Edge.GetComponent<RectLayout>()!).Center;
         Assert.True(
-            arrowMiddle.X <= GoalMarker.EdgeMargin + 1f || arrowMiddle.X >= screen.X - GoalMarker.EdgeMargin - 1f ||
-            arrowMiddle.Y <= GoalMarker.EdgeMargin + 1f || arrowMiddle.Y >= screen.Y - GoalMarker.EdgeMargin - 1f,
-            $"the arrow at {arrowMiddle} is not at the window's edge");
+            MathF.Abs(arrowMiddle.X - bounds.X) < 1f || MathF.Abs(arrowMiddle.X - bounds.Right) < 1f ||
+            MathF.Abs(arrowMiddle.Y - bounds.Y) < 1f || MathF.Abs(arrowMiddle.Y - bounds.Bottom) < 1f,
+            $"the arrow at {arrowMiddle} is not at the border of {bounds}");
+        Assert.True(arrowMiddle.Y >= screen.Y * GoalMarker.TopShare - 1f, "the arrow stands over the countdown");
 
         // The pointer turns towards the goal's side of the view: the same way as the arrow stands from the middle.
         var pointer = widgets.EdgePointer.Transform.LocalRotation;

@@ -19,6 +19,9 @@ public sealed class GoalMarker : Component
     /// <summary>Pixels kept between the edge arrow and the window's edge, and the pin's margin before it turns into the arrow.</summary>
     public const float EdgeMargin = 90f;
 
+    /// <summary>The arrow keeps below this share of the window's height, clear of the countdown and the pickup counts.</summary>
+    public const float TopShare = 0.2f;
+
     private const int CachedDistances = 1000;
 
     private static readonly Lazy<string[]> Distances = new(() => Enumerable.Range(0, CachedDistances).Select(Format).ToArray());
@@ -70,10 +73,18 @@ public sealed class GoalMarker : Component
         }
     }
 
-    /// <summary>The arrow sits where the line from the window's middle towards the goal leaves the window, turned along that line.</summary>
+    /// <summary>The rect (pixels, top left) whose border the edge arrow keeps to: the window less its margins.</summary>
+    public static Rect ArrowBounds(Vector2 screen)
+    {
+        var top = MathF.Max(EdgeMargin, screen.Y * TopShare);
+        return new Rect(EdgeMargin, top, MathF.Max(1f, screen.X - (2f * EdgeMargin)), MathF.Max(1f, screen.Y - EdgeMargin - top));
+    }
+
+    /// <summary>The arrow sits where the line from the middle of its bounds towards the goal leaves them, turned along that line.</summary>
     private void PointAtEdge(ScreenPoint seen, Vector2 screen)
     {
-        var middle = screen / 2f;
+        var bounds = ArrowBounds(screen);
+        var middle = bounds.Center;
         var way = seen.Position - middle;
         if (!seen.IsAhead)
         {
@@ -86,7 +97,7 @@ public sealed class GoalMarker : Component
             way = new Vector2(0f, 1f);
         }
 
-        var half = middle - new Vector2(EdgeMargin);
+        var half = bounds.Size / 2f;
         var reach = MathF.Min(MathF.Abs(half.X / NonZero(way.X)), MathF.Abs(half.Y / NonZero(way.Y)));
         var spot = middle + (way * reach);
         Place(Widgets?.Edge, spot);
