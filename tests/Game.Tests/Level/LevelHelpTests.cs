@@ -16,6 +16,9 @@ namespace DriveAndPark.Game.Tests.Level;
 /// </summary>
 public sealed class LevelHelpTests : IDisposable
 {
+    /// <summary>Cosine of half a pointer's step (22.5°), a hair under.</summary>
+    private const float HalfStep = 0.92f;
+
     private const string Click = Game.Frontend.ClickSound.ResourceName + "(Clone)";
 
     private readonly GameTestHost game = LevelTestKit.NewGame();
@@ -144,19 +147,21 @@ public sealed class LevelHelpTests : IDisposable
             $"the arrow at {arrowMiddle} is not at the border of {bounds}");
         Assert.True(arrowMiddle.Y >= screen.Y * GoalMarker.TopShare - 1f, "the arrow stands over the countdown");
 
-        // The pointer turns towards the goal's side of the view: the same way as the arrow stands from the middle.
-        var pointer = widgets.EdgePointer.Transform.LocalRotation;
-        var pointing = Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(2f * MathF.Atan2(pointer.Z, pointer.W)));
+        // The pointer (one of eight) shows the goal's side of the view, within half of its 45° steps: the same way as
+        // the arrow stands from the middle.
+        var eighth = marker.PointedEighth;
+        Assert.Same(widgets.Pointers[eighth], widgets.EdgePointer.Sprite);
+        var pointing = new Vector2(MathF.Cos(eighth * MathF.PI / 4f), MathF.Sin(eighth * MathF.PI / 4f));
         var placed = Vector2.Normalize(new Vector2(arrowMiddle.X - middle.X, middle.Y - arrowMiddle.Y));
-        Assert.True(Vector2.Dot(pointing, placed) > 0.99f, $"the arrow points {pointing} but stands {placed} of the middle");
+        Assert.True(Vector2.Dot(pointing, placed) > HalfStep, $"the arrow points {pointing} but stands {placed} of the middle");
         if (seen.IsAhead)
         {
             var toGoal = Vector2.Normalize(new Vector2(seen.Position.X - middle.X, middle.Y - seen.Position.Y));
-            Assert.True(Vector2.Dot(pointing, toGoal) > 0.99f, $"the arrow points {pointing}, the goal lies {toGoal}");
+            Assert.True(Vector2.Dot(pointing, toGoal) > HalfStep, $"the arrow points {pointing}, the goal lies {toGoal}");
         }
         else
         {
-            Assert.True(pointing.Y < 0f, "a goal behind the camera is pointed at through the bottom edge");
+            Assert.True(pointing.Y < 0.01f, "a goal behind the camera is never pointed at upwards");
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class GoalMarker : Component
     /// <summary>The marker's widgets on the HUD.</summary>
     public GoalWidgets? Widgets { get; private set; }
 
+    /// <summary>Which of the eight pointers the arrow shows: 0 right, counter-clockwise by 45° (2 up, 4 left, 6 down).</summary>
+    public int PointedEighth { get; private set; }
+
     /// <summary>Where on the screen (pixels, top left) the goal is, as last worked out; the arrow points from the middle to it.</summary>
     public Vector2 GoalOnScreen { get; private set; }
 
@@ -101,10 +104,11 @@ public sealed class GoalMarker : Component
         var reach = MathF.Min(MathF.Abs(half.X / NonZero(way.X)), MathF.Abs(half.Y / NonZero(way.Y)));
         var spot = middle + (way * reach);
         Place(Widgets?.Edge, spot);
-        if (Widgets is not null)
+        // Screen y grows downwards; the pointers turn counter-clockwise from "right".
+        PointedEighth = ((int)MathF.Round(MathF.Atan2(-way.Y, way.X) / (MathF.PI / 4f)) + 8) % 8;
+        if (Widgets is { Pointers.Count: 8 })
         {
-            // The pointer's picture points right; screen y grows downwards while a widget turns counter-clockwise.
-            Widgets.EdgePointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-way.Y, way.X));
+            Widgets.EdgePointer.Sprite = Widgets.Pointers[PointedEighth];
         }
     }
 
@@ -159,5 +163,5 @@ public sealed class GoalMarker : Component
     }
 }
 
-/// <summary>The goal marker's widgets: the pin with its distance, and the edge arrow (a still frame holding the turning pointer and its distance).</summary>
-public sealed record GoalWidgets(Image Pin, Text PinDistance, Image Edge, Image EdgePointer, Text EdgeDistance);
+/// <summary>The goal marker's widgets: the pin with its distance, and the edge arrow (its pointer, the eight pictures it points with, its distance).</summary>
+public sealed record GoalWidgets(Image Pin, Text PinDistance, Image Edge, Image EdgePointer, IReadOnlyList<Picture> Pointers, Text EdgeDistance);

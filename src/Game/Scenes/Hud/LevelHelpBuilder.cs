@@ -68,11 +68,12 @@ public static class LevelHelpBuilder
         edge.GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f);
         var disc = UiFactory.CreateImage(edge.Transform, "Backdrop", AnchorPreset.Center, EdgeSize * 0.8f, Vector2.Zero, UiStyle.PanelColor.WithAlpha(0.6f), IconPainter.Circle);
         disc.RaycastTarget = false;
-        var pointer = UiFactory.CreateImage(edge.Transform, "Pointer", AnchorPreset.Center, EdgeSize * 0.7f, Vector2.Zero, UiStyle.GoldColor, IconPainter.ArrowRight);
+        var pointers = Enumerable.Range(0, 8).Select(IconPainter.ArrowPointing).ToArray();
+        var pointer = UiFactory.CreateImage(edge.Transform, "Pointer", AnchorPreset.Center, EdgeSize * 0.7f, Vector2.Zero, UiStyle.GoldColor, pointers[0]);
         pointer.RaycastTarget = false;
         var edgeDistance = Distance(edge.Transform, new Vector2(0f, -EdgeSize.Y * 0.45f));
         edge.GameObject.SetActive(false);
-        return new GoalWidgets(pin, pinDistance, edge, pointer, edgeDistance);
+        return new GoalWidgets(pin, pinDistance, edge, pointer, pointers, edgeDistance);
     }
 
     private static Text Distance(Transform parent, Vector2 position)
