@@ -16,6 +16,9 @@ internal static class BodyMotion
     {
         var sim = body.Sim;
         TakePoseFromTransform(body);
+        sim.SidePush = Vector3.Zero;
+        sim.SidePushPoints = Vector3.Zero;
+        sim.SidePushes = 0;
         sim.IsDynamic = !body.IsKinematic;
         MeasureShape(sim);
         MeasureMass(body);
@@ -102,6 +105,8 @@ internal static class BodyMotion
 
         body.IsGrounded = sim.Grounded;
         body.GroundNormal = sim.GroundNormal;
+        body.WallNormal = sim.SidePush.LengthSquared() > 1e-8f ? Vector3.Normalize(sim.SidePush) : Vector3.Zero;
+        body.WallPoint = sim.SidePushes > 0 ? sim.SidePushPoints / sim.SidePushes : sim.Position;
         body.Ground = sim.Ground;
         var transform = body.Transform;
         if (sim.Position != sim.WrittenPosition || sim.Rotation != sim.WrittenRotation || transform.Version != sim.WrittenTransformVersion)

@@ -80,6 +80,13 @@ internal sealed class BodyState
     public Vector3 GroundNormal = Vector3.UnitY;
     public Collider? Ground;
 
+    /// <summary>Sum of this step's sideways pushes from what the body leant on (walls, props, other bodies); zero when none.</summary>
+    public Vector3 SidePush;
+
+    /// <summary>Sum of the points those pushes came at, and how many there were.</summary>
+    public Vector3 SidePushPoints;
+    public int SidePushes;
+
     /// <summary>Set during a substep when a contact held the body up from below (standing on a crate or a car).</summary>
     public bool HeldFromBelow;
     public Vector3 HoldNormal;

@@ -127,6 +127,12 @@ internal sealed class ContactSolver
             return;
         }
 
+        NoteSidePush(a.Sim, normal, contact.Point);
+        if (b is not null)
+        {
+            NoteSidePush(b.Sim, -normal, contact.Point);
+        }
+
         Impulses.Separate(a.Sim, b?.Sim, normal, contact.Depth);
         Impulses.Apply(a, b, contact.Point, normal, (ownA.Friction + ownB.Friction) * 0.5f, (ownA.Restitution + ownB.Restitution) * 0.5f);
         HoldFromBelow(a.Sim, ownB, normal);
@@ -150,6 +156,17 @@ internal sealed class ContactSolver
         }
 
         return Vector3.Normalize(flat);
+    }
+
+    /// <summary>A push from the side (not the ground's nor a crate's from below) is kept for <see cref="Rigidbody.WallNormal"/>.</summary>
+    private static void NoteSidePush(BodyState sim, Vector3 normal, Vector3 point)
+    {
+        if (sim.IsDynamic && MathF.Abs(normal.Y) < HoldFromBelowNormalY)
+        {
+            sim.SidePush += VectorMath.Flat(normal);
+            sim.SidePushPoints += point;
+            sim.SidePushes++;
+        }
     }
 
     private static void HoldFromBelow(BodyState sim, Collider support, Vector3 normal)

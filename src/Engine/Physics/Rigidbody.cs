@@ -76,6 +76,15 @@ public sealed class Rigidbody : Component
     /// <summary>Up direction of the surface stood on in the last step (+Y when airborne).</summary>
     public Vector3 GroundNormal { get; internal set; } = Vector3.UnitY;
 
+    /// <summary>
+    /// Level direction away from what the body was pressed against sideways in the last step (a wall, a prop, another
+    /// body; the sum when several), zero when nothing: a vehicle's own model can steer off it.
+    /// </summary>
+    public Vector3 WallNormal { get; internal set; }
+
+    /// <summary>Where the body met what <see cref="WallNormal"/> points away from (the middle of the points when several); its own position when nothing.</summary>
+    public Vector3 WallPoint { get; internal set; }
+
     /// <summary>The collider stood on in the last step, if any.</summary>
     public Collider? Ground { get; internal set; }
 

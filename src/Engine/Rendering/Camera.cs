@@ -1,3 +1,4 @@
+using System.Numerics;
 using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Engine.Rendering;
@@ -17,6 +18,23 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 600f;
 
     public int Depth { get; set; }
+
+    /// <summary>
+    /// Where a world point shows on a screen of that size, in pixels from the top left, as the renderer draws
+    /// through this camera (the field of view is vertical); <see cref="ScreenPoint.Depth"/> is the distance ahead of
+    /// the lens, negative for a point behind it, whose x and y still say on which side of the view it lies.
+    /// </summary>
+    public ScreenPoint WorldToScreen(Vector3 point, Vector2 screenSize)
+    {
+        var view = Transform;
+        var offset = point - view.Position;
+        var depth = Vector3.Dot(offset, view.Forward);
+        var across = Vector3.Dot(offset, view.Right);
+        var up = Vector3.Dot(offset, view.Up);
+        var pixelsPerUnit = screenSize.Y / (2f * MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f));
+        var scale = pixelsPerUnit / MathF.Max(MathF.Abs(depth), NearClip);
+        return new ScreenPoint(new Vector2((screenSize.X / 2f) + (across * scale), (screenSize.Y / 2f) - (up * scale)), depth);
+    }
 
     /// <summary>The active camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime world)
@@ -44,4 +62,10 @@ public sealed class Camera : Component
 
         return best;
     }
+}
+
+/// <summary>A point as the camera shows it: where on the screen (pixels, top left), and how far ahead of the lens.</summary>
+public readonly record struct ScreenPoint(Vector2 Position, float Depth)
+{
+    public bool IsAhead => Depth > 0f;
 }

@@ -14,6 +14,7 @@ public sealed class Button : Component, IPointerHandler
     private bool interactable = true;
     private bool pressStartedHere;
     private bool isPrimary;
+    private bool shownPressed;
 
     public UiEvent OnClick { get; } = new();
 
@@ -39,6 +40,23 @@ public sealed class Button : Component, IPointerHandler
 
     /// <summary>Held down right now (for pedals and other hold-to-act buttons).</summary>
     public bool IsPressed { get; private set; }
+
+    /// <summary>
+    /// Looks pressed though no pointer holds it: a key or a pad working the button shows on screen as a finger
+    /// would, so the player sees which control the key drives.
+    /// </summary>
+    public bool ShownPressed
+    {
+        get => shownPressed;
+        set
+        {
+            if (shownPressed != value)
+            {
+                shownPressed = value;
+                ApplyTint();
+            }
+        }
+    }
 
     /// <summary>
     /// A page's own way back (its back or close button): the desktop's back keys press it while a tap could
@@ -144,6 +162,6 @@ public sealed class Button : Component, IPointerHandler
             return;
         }
 
-        image.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+        image.Tint = !interactable ? DisabledTint : IsPressed || shownPressed ? PressedTint : Color.White;
     }
 }

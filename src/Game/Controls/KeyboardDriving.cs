@@ -12,7 +12,9 @@ namespace DriveAndPark.Game.Controls;
 /// (<see cref="ControlBindings"/>; W/S or the triggers the pedals, A/D or the arrows steering, Space or A the
 /// handbrake, Shift boost, C the camera, E, P and R the lever, by default): the steering keys press the arrow
 /// buttons (arrows scheme), turn the wheel (wheel scheme) or tilt (tilt scheme), and so does the stick, past
-/// the player's dead zone. Nothing is read while a page waits for a key to bind.
+/// the player's dead zone. Nothing is read while a page waits for a key to bind. A gas press with the lever at P
+/// shifts to D first, as a tap on D would: a keyboard player has no lever in hand to feel, and the car must not
+/// seem to drive off in park.
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
@@ -24,6 +26,10 @@ public sealed class KeyboardDriving : Component
 
     private readonly HashSet<RampedButtonInput> pressedByKeys = new();
     private bool wheelTurnedByKeys;
+    private bool gasWasHeld;
+
+    /// <summary>A key or the pad drove since the last mouse press: the panel may make itself small.</summary>
+    public bool KeysInUse { get; private set; }
 
     private static CarControllerSettings Settings => CarControllerSettings.Shared;
 
@@ -39,12 +45,31 @@ public sealed class KeyboardDriving : Component
         var input = World.Input;
         var bindings = Bindings;
         var free = !input.IsWaitingForBinding;
-        Hold(panel.gasButton, free && bindings.IsHeld(input, DrivingAction.Gas));
-        Hold(panel.brakeButton, free && bindings.IsHeld(input, DrivingAction.Brake));
-        Hold(panel.handbrakeButton, free && bindings.IsHeld(input, DrivingAction.Handbrake));
-        Hold(panel.NOSButton, free && bindings.IsHeld(input, DrivingAction.Boost));
+        var gas = free && bindings.IsHeld(input, DrivingAction.Gas);
+        if (gas && !gasWasHeld && GearManager.CurrentGear == GearManager.Park)
+        {
+            driveButton?.Click();
+        }
+
+        gasWasHeld = gas && driveButton is { IsActiveAndEnabled: true };
+        var brake = free && bindings.IsHeld(input, DrivingAction.Brake);
+        var handbrake = free && bindings.IsHeld(input, DrivingAction.Handbrake);
+        var boost = free && bindings.IsHeld(input, DrivingAction.Boost);
+        Hold(panel.gasButton, gas);
+        Hold(panel.brakeButton, brake);
+        Hold(panel.handbrakeButton, handbrake);
+        Hold(panel.NOSButton, boost);
 
         var steer = free ? Steering(input, bindings) : 0f;
+        if (gas || brake || handbrake || boost || steer != 0f)
+        {
+            KeysInUse = true;
+        }
+        else if (input.Pointer.WasPressed)
+        {
+            KeysInUse = false;
+        }
+
         if (Settings.UseSteeringWheel)
         {
             // The keys turn the wheel that is on screen: the handlebar on a motorbike, else the car wheel.

@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -36,6 +37,6 @@ public sealed class BelowWorldGuard : Component
             body.IsKinematic = true;
         }
 
-        level.LevelFailedByCrash();
+        level.LevelFailedBy(FailReason.FellOff);
     }
 }

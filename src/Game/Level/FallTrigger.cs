@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -14,6 +15,6 @@ public sealed class FallTrigger : Component
         }
 
         GameObject.SetActive(false);
-        GameManager.Instance?.LevelFailedByCrash();
+        GameManager.Instance?.LevelFailedBy(FailReason.FellOff);
     }
 }

@@ -20,6 +20,25 @@ public sealed partial class GameManager
 
     public void LevelFailedByCrashDelay() => Invoke(nameof(LevelFailedByCrash), CrashDelaySeconds);
 
+    /// <summary>A hazard ended the run, saying how (one of <see cref="FailReason"/>'s lines); at once, or a second later for a wheel hit.</summary>
+    public void LevelFailedBy(string reason, bool delayed = false)
+    {
+        // The first hazard of a crash names it; what the vehicle hits while it is crashing says nothing new.
+        if (!Run.IsPageUp && CrashOffer is not { IsCrashed: true })
+        {
+            Run.FailReason = reason;
+        }
+
+        if (delayed)
+        {
+            LevelFailedByCrashDelay();
+        }
+        else
+        {
+            LevelFailedByCrash();
+        }
+    }
+
     /// <summary>The crash offer came up: the level behind it dims and its controls go.</summary>
     public void OnCrashOfferShown()
     {

@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -14,7 +15,7 @@ public sealed class HitDetector : Component
     {
         if (collision.GameObject.CompareTag(LevelTags.Obstacle))
         {
-            GameM?.LevelFailedByCrash();
+            GameM?.LevelFailedBy(FailReason.OfObstacle(collision.GameObject));
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
@@ -36,7 +37,7 @@ public sealed class PlayerCollision : Component
         if (other.CompareTag(LevelTags.Obstacle))
         {
             other.SetActive(false);
-            Level?.LevelFailedByCrash();
+            Level?.LevelFailedBy(FailReason.OfObstacle(other));
         }
 
         if (other.CompareTag(LevelTags.Wheel))
@@ -51,7 +52,7 @@ public sealed class PlayerCollision : Component
         if (obj.CompareTag(LevelTags.Obstacle))
         {
             obj.SetActive(false);
-            Level?.LevelFailedByCrash();
+            Level?.LevelFailedBy(FailReason.OfObstacle(obj));
         }
 
         if (obj.CompareTag(LevelTags.SavePoint))
@@ -69,12 +70,12 @@ public sealed class PlayerCollision : Component
         if (bikeAnim is not null)
         {
             bikeAnim.Crash();
-            Level?.LevelFailedByCrashDelay();
+            Level?.LevelFailedBy(FailReason.TyreStack, delayed: true);
             return;
         }
 
         World.Log.Error(WheelHitLine);
-        Level?.LevelFailedByCrashDelay();
+        Level?.LevelFailedBy(FailReason.TyreStack, delayed: true);
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.AddForce(body.Mass * -Vector3.UnitZ * WheelBackPush, ForceMode.Force);

@@ -66,7 +66,8 @@ public static class InGameScene
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
-        LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        LevelHelpWiring.Wire(controller, hud, built, lever);
         new GameObject(world, "Start Signal").AddComponent<PathCamera>();
     }
 
@@ -113,6 +114,10 @@ public static class InGameScene
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;
         obj.AddComponent<BoostRumble>().panel = buttons;
+        DrivingPanelFit.AddTo(panel.Canvas, keys);
+
+        // The motorbike's camera is chosen by the road (its zones): a VIEW button there would do nothing.
+        panel.CameraButton.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
         return buttons;
     }
 

@@ -20,7 +20,8 @@ public static class LevelPlayWiring
     /// <summary>The engine's hum with no pedal; the accelerator swells it from here.</summary>
     public const float EngineIdleVolume = 0.3f;
 
-    public static void Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons, VehicleCameraPair cameras)
+    /// <summary>Wires the level's way to its end; the gear lever is handed back for the help that points at its buttons.</summary>
+    public static GearLever Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons, VehicleCameraPair cameras)
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
@@ -55,6 +56,7 @@ public static class LevelPlayWiring
         }
 
         DrivingKeyHintsBuilder.Build(panel, lever);
+        return lever;
     }
 
     private static AudioSource Sound(Runtime world, string name, string clip, bool loop, float volume)

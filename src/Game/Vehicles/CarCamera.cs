@@ -14,7 +14,8 @@ public enum CarCameraMode
 
 /// <summary>
 /// The car follow camera: put on the scene's camera object, it follows <see cref="Target"/> smoothly from behind
-/// and steps through its views (close chase, far chase, bonnet, top-down with north up) on "next camera mode". A
+/// and steps through its views (close chase, far chase, bonnet, top-down with north up, high enough to see some 35 m
+/// of the way around) on "next camera mode". A
 /// cleared target is taken back up by the player's vehicle it followed, while that vehicle is still in the scene, so
 /// a level that lets go of the camera for a page (the time-out offer) does not leave the car driving away from a
 /// camera that stands still; with no player vehicle to go back to it stays where it is.
@@ -57,7 +58,7 @@ public sealed class CarCamera : Component
     {
         CarCameraMode.FarChase => new CameraView(new Vector3(0f, 4.8f, -11f), new Vector3(0f, 0.8f, 4f), 4f, 60f),
         CarCameraMode.Bonnet => new CameraView(EyeOfTarget(), EyeOfTarget() + new Vector3(0f, -0.1f, 10f), CameraView.Rigid, 70f),
-        CarCameraMode.Top => new CameraView(new Vector3(0f, 24f, -3f), new Vector3(0f, 0f, 0.5f), 5f, 55f, NorthUp: true),
+        CarCameraMode.Top => new CameraView(new Vector3(0f, 36f, -3f), new Vector3(0f, 0f, 0.5f), 5f, 55f, NorthUp: true),
         _ => new CameraView(new Vector3(0f, 2.6f, -6.2f), new Vector3(0f, 1f, 3f), 6f, 62f),
     };
 

@@ -38,10 +38,19 @@ public class RampedButtonInput : Component
 
     private Button? ButtonOnObject => button ??= GetComponent<Button>();
 
-    /// <summary>Holds the button down until <see cref="Release"/>, whatever the finger does.</summary>
-    public void Hold() => heldByCode = true;
+    private void SetHeldByCode(bool held)
+    {
+        heldByCode = held;
+        if (ButtonOnObject is { } shown)
+        {
+            shown.ShownPressed = held;
+        }
+    }
 
-    public void Release() => heldByCode = false;
+    /// <summary>Holds the button down until <see cref="Release"/>, whatever the finger does; it looks pressed meanwhile.</summary>
+    public void Hold() => SetHeldByCode(true);
+
+    public void Release() => SetHeldByCode(false);
 
     protected override void Update()
     {
@@ -69,7 +78,7 @@ public class RampedButtonInput : Component
     protected override void OnDisable()
     {
         Value = 0f;
-        heldByCode = false;
+        SetHeldByCode(false);
         if (wasHeld)
         {
             wasHeld = false;

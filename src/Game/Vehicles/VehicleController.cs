@@ -90,8 +90,10 @@ public abstract class VehicleController : Component
         var state = new DriveState(Vector3.Dot(velocity, forward), Vector3.Dot(velocity, right), Body.AngularVelocity, Body.IsGrounded);
         var step = ArcadeDrive.Step(state, PrepareInput(EffectiveInput), stats, Tuning, dt);
 
-        Body.AddForce((forward * step.ForwardChange) + (right * step.SideChange), ForceMode.VelocityChange);
-        Body.AngularVelocity = step.YawRate;
+        var travel = state.ForwardSpeed < 0f ? -forward : forward;
+        var (push, yawRate) = WallGlance.Apply(Level(travel), Body.WallNormal, (forward * step.ForwardChange) + (right * step.SideChange), step.YawRate, Body.WallPoint - Transform.Position);
+        Body.AddForce(push, ForceMode.VelocityChange);
+        Body.AngularVelocity = yawRate;
         ForwardSpeed = state.ForwardSpeed + step.ForwardChange;
         SideSpeed = state.SideSpeed + step.SideChange;
         SteerDegrees = step.SteerDegrees;
@@ -115,6 +117,12 @@ public abstract class VehicleController : Component
     /// <summary>Per-frame look of the kind (a bike's lean), after the wheels are placed.</summary>
     protected virtual void AfterWheelsTurned()
     {
+    }
+
+    private static Vector3 Level(Vector3 direction)
+    {
+        var level = new Vector3(direction.X, 0f, direction.Z);
+        return level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : Vector3.UnitZ;
     }
 
     /// <summary>The nose along the ground it stands on, and its right hand level with that ground.</summary>

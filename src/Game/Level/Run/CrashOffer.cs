@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
@@ -44,7 +45,14 @@ public sealed class CrashOffer : Component
         return offer;
     }
 
-    public void UsePage(GameObject page) => Page = page;
+    /// <summary>The line under the title that says what ended the run.</summary>
+    public Text? Reason { get; private set; }
+
+    public void UsePage(GameObject page, Text? reason = null)
+    {
+        Page = page;
+        Reason = reason;
+    }
 
     public void Report()
     {
@@ -76,6 +84,7 @@ public sealed class CrashOffer : Component
 
         run.IsPageUp = true;
         IsUp = true;
+        Reason?.Value = run.FailReason;
         PageSlide.In(Page);
         Shown?.Invoke();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Tweens;
+using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
@@ -38,10 +39,14 @@ public sealed class FailurePage : Component
         return failure;
     }
 
-    public void UseWidgets(GameObject page, ChannelOffers offers)
+    /// <summary>The line under "LEVEL FAILED" that says what ended the run.</summary>
+    public Text? Reason { get; private set; }
+
+    public void UseWidgets(GameObject page, ChannelOffers offers, Text? reason = null)
     {
         Page = page;
         Offers = offers;
+        Reason = reason;
     }
 
     /// <summary>The run failed: the page comes up with its jingle, unless a page is already up.</summary>
@@ -54,6 +59,7 @@ public sealed class FailurePage : Component
 
         Shown?.Invoke();
         run.IsPageUp = true;
+        Reason?.Value = run.FailReason;
         PlayJingle();
         PageSlide.In(Page);
     }

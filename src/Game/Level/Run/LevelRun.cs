@@ -40,6 +40,9 @@ public sealed class LevelRun(LevelStage? stage)
     /// <summary>The level completed: true from that moment until the scene is left.</summary>
     public bool IsCompleted { get; set; }
 
+    /// <summary>What ended the run last (one of <see cref="Run.FailReason"/>'s lines), shown on the crash offer and the failure page.</summary>
+    public string FailReason { get; set; } = Run.FailReason.Crashed;
+
     /// <summary>The loading page is up: the level is on its way out, to the menu or into itself afresh.</summary>
     public bool IsLeaving { get; set; }
 }

@@ -40,6 +40,9 @@ public sealed class ParkingCheck : Component
     /// <summary>The check being watched, the latest one started.</summary>
     public Routine? Check { get; private set; }
 
+    /// <summary>A check is filling the display now.</summary>
+    public bool IsChecking => Check is { IsRunning: true };
+
     public static ParkingCheck AddTo(GameObject controller, Image? display)
     {
         var check = controller.AddComponent<ParkingCheck>();

@@ -95,6 +95,7 @@ public sealed class TimeOutOffer : Component
 
     public void OnDecline()
     {
+        run.FailReason = FailReason.TimeUp;
         LevelSounds.Click(World);
         PageSlide.OutUp(Page);
         run.IsPageUp = false;

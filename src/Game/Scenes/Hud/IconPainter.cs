@@ -22,6 +22,25 @@ public static class IconPainter
 
     public static Picture ArrowUp => Get("arrow-up", p => Triangle(p, new Vector2(0.5f, 0.2f), new Vector2(0.2f, 0.72f), new Vector2(0.8f, 0.72f)));
 
+    public static Picture ArrowDown => Get("arrow-down", p => Triangle(p, new Vector2(0.5f, 0.8f), new Vector2(0.2f, 0.28f), new Vector2(0.8f, 0.28f)));
+
+    /// <summary>
+    /// An arrowhead pointing one of eight ways: 0 right, then counter-clockwise by 45° each (2 up, 4 left, 6 down),
+    /// painted turned, so a pointer needs no turned widget.
+    /// </summary>
+    public static Picture ArrowPointing(int eighth)
+    {
+        var turn = ((eighth % 8) + 8) % 8;
+        var angle = turn * MathF.PI / 4f;
+        var way = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
+        var across = new Vector2(-way.Y, way.X);
+        var middle = new Vector2(0.5f);
+        // Long and narrow, so which corner is the point reads at a glance.
+        var tip = middle + (way * 0.42f);
+        var back = middle - (way * 0.3f);
+        return Get("pointer-" + turn, p => Triangle(p, tip, back + (across * 0.2f), back - (across * 0.2f)));
+    }
+
     public static Picture SteeringWheel => Get("steering-wheel", SteeringWheelShape);
 
     public static Picture Handlebar => Get("handlebar", HandlebarShape);

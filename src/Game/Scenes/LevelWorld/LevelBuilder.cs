@@ -45,6 +45,7 @@ public static class LevelBuilder
         }
 
         root.AddComponent<BelowWorldGuard>().floorHeight = LowestGroundTop(level.Ground) - BelowWorldMargin;
+        FallEdgeMarkings.Build(t, level);
 
         foreach (var wall in level.Walls)
         {

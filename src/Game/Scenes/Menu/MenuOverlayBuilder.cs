@@ -71,7 +71,8 @@ public static class MenuOverlayBuilder
 
         MenuWidgets.Label(page.Transform, "Tip Caption", "TIP", new Vector2(200f, 50f), new Vector2(0f, -110f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, color: UiStyle.GoldColor);
         var tip = MenuWidgets.Label(page.Transform, "Tip", "", TipSize, new Vector2(0f, -190f), AnchorPreset.Center, UiStyle.BodyFontSize);
+        var objective = MenuWidgets.Label(page.Transform, "Objective", "", TipSize, new Vector2(0f, 250f), AnchorPreset.Center, UiStyle.ButtonFontSize, bold: true, color: UiStyle.GoldColor);
         page.GameObject.SetActive(false);
-        menu.Loading = new MenuLoadingPage(page.GameObject, tip);
+        menu.Loading = new MenuLoadingPage(page.GameObject, tip, objective);
     }
 }

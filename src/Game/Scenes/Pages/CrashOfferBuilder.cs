@@ -13,6 +13,12 @@ public static class CrashOfferBuilder
     private const float LineY = 140f;
     private const float NoteY = 40f;
     private const float ButtonsY = -180f;
+    private const float ReasonAboveLine = 62f;
+    private static readonly Vector2 ReasonSize = new(1100f, 56f);
+
+    /// <summary>What ended the run, in gold between the title and the card's line.</summary>
+    public static Text ReasonLine(Transform card, string name, float lineY) =>
+        PageKit.Line(card, name, "", lineY + ReasonAboveLine, ReasonSize, UiStyle.ButtonFontSize, UiStyle.GoldColor);
 
     public static void Add(Transform pages, CrashOffer offer)
     {
@@ -34,6 +40,6 @@ public static class CrashOfferBuilder
         video.IsPrimary = true;
         decline.AnswersBackKey = true;
 
-        offer.UsePage(page);
+        offer.UsePage(page, ReasonLine(card, "CrashReason", LineY));
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Settings;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -38,12 +40,22 @@ public static class PauseMenuBuilder
         PageKit.Button(card, "PauseHome", "MENU", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.SecondaryColor, pause.OnHome);
         y -= ButtonStep;
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
-        camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
+        camera.OnClick.AddSceneListener(() => ShowNextView(controller.Screen.CarCamera));
+
+        // The motorbike's camera is chosen by the road (its zones), so a bike has no view to offer.
+        camera.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
         y -= ButtonStep;
         PageKit.Button(card, ControlsButtonName, "CONTROLS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, () => ControlsPageBuilder.Open(controller.World));
 
         page.SetActive(false);
         PageEntrance.On(page);
         pause.UsePanel(page);
+    }
+
+    /// <summary>The next view, shown at once: the game's clock stands still behind the pause, so an eased camera would not move.</summary>
+    private static void ShowNextView(CarCamera? camera)
+    {
+        camera?.NextCameraMode();
+        camera?.SnapToTarget();
     }
 }
