@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Game.Autopilot;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
@@ -40,6 +41,11 @@ public static class GameLauncher
             WarnWithoutDataFolder(headless.World, folder);
             AudioPlayer.ReportClipLengths(headless.World.Audio);
             ApplyAdFill(headless.World, options);
+            if (options.ReplayPath is { } replay)
+            {
+                return ReplayLaunch.Rerun(headless, replay);
+            }
+
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
             if (!options.Autopilot)
@@ -63,7 +69,8 @@ public static class GameLauncher
         using var window = new WindowHost(options, world);
         return window.Run(() =>
         {
-            world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
+            var replayScene = options.ReplayPath is { } replay ? ReplayLaunch.Prepare(world, replay, ReplayPurpose.Watch) : null;
+            world.Scenes.LoadNow(replayScene ?? LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
             if (options.Autopilot)
             {
                 AutopilotDriver.Attach(world);

@@ -9,6 +9,7 @@ using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
+using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
@@ -57,11 +58,12 @@ public static class InGameScene
             CarCamera = cameras.Car,
             BikeCamera = cameras.Bike,
         });
-        LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
+        var countdown = LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
+        RunTapeBuilder.Build(world, controller, run, countdown);
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);
