@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Content;
@@ -20,9 +19,6 @@ public static class ReplayLaunch
     public const int ExitRefused = 2;
     public const int ExitDifferent = 3;
 
-    /// <summary>The end positions of a run and its replay may differ by this much and still count as the same run.</summary>
-    public const float SamePlaceMetres = 0.01f;
-
     /// <summary>Asks the level scene for the replay; returns its name, or null (with the log's line) for a refused file.</summary>
     public static string? Prepare(Runtime world, string path, ReplayPurpose purpose)
     {
@@ -37,27 +33,25 @@ public static class ReplayLaunch
         return InGameScene.Name;
     }
 
-    /// <summary>Runs the asked replay to its end in 1/60 s frames and prints the one line; the exit code says whether it matched.</summary>
+    /// <summary>Runs the replay again and prints the one line; the exit code says whether it was the same run.</summary>
     public static int Rerun(HeadlessHost host, string path)
     {
-        var replay = ReplayFile.TryLoad(path, host.World.Log);
-        if (replay is null || Prepare(host.World, path, ReplayPurpose.Rerun) is not { } scene)
+        if (ReplayFile.TryLoad(path, host.World.Log) is not { } replay)
         {
             return ExitRefused;
         }
 
-        host.Load(scene);
-        var limit = (replay.Inputs.Count + 600) * Replay.StepSeconds;
-        host.StepUntil(() => host.World.Lifecycle.FindObjectOfType<RunTape>()?.Result is not null, limit);
-        var result = host.World.Lifecycle.FindObjectOfType<RunTape>()?.Result ?? new RunResult(RunOutcome.Left, 0, replay.StartPosition);
-        var apart = Vector3.Distance(result.EndPosition, replay.EndPosition);
-        var same = result.Outcome == replay.Outcome && result.Steps == replay.RunSteps && apart <= SamePlaceMetres;
-        Console.WriteLine(LineFor(replay, result, apart, same));
-        return same ? ExitSame : ExitDifferent;
+        var report = RerunReport.Run(host, replay);
+        Console.WriteLine(LineFor(report));
+        return report.IsSameRun ? ExitSame : ExitDifferent;
     }
 
-    public static string LineFor(Replay replay, RunResult result, float apart, bool same) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"Replay of level {replay.Level}, {VehicleCatalogDefaults.LabelOf(replay.VehicleClass)} {replay.VehicleNumber}: {RunOutcomeText.Of(result.Outcome)} in {result.Milliseconds / 1000.0:0.000} s " +
-        $"(recorded: {RunOutcomeText.Of(replay.Outcome)} in {replay.RunMilliseconds / 1000.0:0.000} s); ends {apart:0.000} m from the recorded end; {(same ? "the same run" : "a different run")}");
+    public static string LineFor(RerunReport report)
+    {
+        var (replay, result) = (report.Recorded, report.Result);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"Replay of level {replay.Level}, {VehicleCatalogDefaults.LabelOf(replay.VehicleClass)} {replay.VehicleNumber}: {RunOutcomeText.Of(result.Outcome)} in {result.Milliseconds / 1000.0:0.000} s " +
+            $"(recorded: {RunOutcomeText.Of(replay.Outcome)} in {replay.RunMilliseconds / 1000.0:0.000} s); ends {report.MetresApart:0.000} m from the recorded end; {(report.IsSameRun ? "the same run" : "a different run")}");
+    }
 }

@@ -18,8 +18,15 @@ public sealed class ParTimes
 
     private static readonly Lazy<(Dictionary<(int, int), int> Times, string? Fault)> Shipped = new(() =>
     {
-        var times = Parse(PlainFile.ReadAll(ContentFolder.PathOf(FileName)), out var fault);
-        return (times, fault);
+        try
+        {
+            var times = Parse(PlainFile.ReadAll(ContentFolder.PathOf(FileName)), out var fault);
+            return (times, fault);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (new Dictionary<(int, int), int>(), e.Message);
+        }
     });
 
     private readonly Dictionary<(int Level, int Class), int> times;

@@ -3,23 +3,26 @@ using DriveAndPark.Game.Vehicles;
 namespace DriveAndPark.Game.Replays;
 
 /// <summary>
-/// One physics step's input in five bytes. A recorded run drives by the rounded values too, so the run and its
-/// replay feed the model the very same numbers; a 255th of a pedal is below anything a player can feel.
+/// One physics step's input in six bytes: the pedals, steering, handbrake and boost as the model reads them, and
+/// the gear in force (the lever's P is what completes a parking). A recorded run drives by the rounded values too,
+/// so the run and its replay feed the model the very same numbers; a 255th of a pedal is below anything a player
+/// can feel.
 /// </summary>
-public readonly record struct RecordedInput(byte Throttle, byte Brake, sbyte Steer, byte Handbrake, byte Boost)
+public readonly record struct RecordedInput(byte Throttle, byte Brake, sbyte Steer, byte Handbrake, byte Boost, sbyte Gear)
 {
-    public const int Bytes = 5;
+    public const int Bytes = 6;
 
     private const float PedalSteps = 255f;
     private const float SteerSteps = 127f;
     private const float BoostRange = VehicleInput.FullBoost - VehicleInput.NoBoost;
 
-    public static RecordedInput Of(VehicleInput input) => new(
+    public static RecordedInput Of(VehicleInput input, int gear) => new(
         Pedal(input.ClampedThrottle),
         Pedal(input.ClampedBrake),
         (sbyte)MathF.Round(input.ClampedSteer * SteerSteps),
         Pedal(input.ClampedHandbrake),
-        Pedal((input.ClampedBoost - VehicleInput.NoBoost) / BoostRange));
+        Pedal((input.ClampedBoost - VehicleInput.NoBoost) / BoostRange),
+        (sbyte)Math.Sign(gear));
 
     /// <summary>Writes the rounded values into <paramref name="input"/>.</summary>
     public void WriteTo(VehicleInput input)

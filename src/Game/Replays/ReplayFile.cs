@@ -20,6 +20,9 @@ public static class ReplayFile
     /// <summary>Half an hour of steps: far beyond any countdown, small enough that no count can ask for much memory.</summary>
     public const int MaxSteps = 60 * 60 * 30;
 
+    /// <summary>Half an hour of recording and its poses, with room to spare; a larger file is not read at all.</summary>
+    private const int MaxFileBytes = 2 * 1024 * 1024;
+
     private const int MaxVersionLength = 64;
     private const int ChecksumBytes = 32;
     private const float PoseScale = short.MaxValue;
@@ -48,6 +51,7 @@ public static class ReplayFile
                 writer.Write(input.Steer);
                 writer.Write(input.Handbrake);
                 writer.Write(input.Boost);
+                writer.Write(input.Gear);
             }
 
             writer.Write(replay.Poses.Count);
@@ -72,18 +76,12 @@ public static class ReplayFile
     /// <summary>The replay at <paramref name="path"/>, or null with one log line saying why it is refused.</summary>
     public static Replay? TryLoad(string path, GameLog log)
     {
-        var bytes = PlainFile.ReadAll(path);
-        if (bytes is null)
-        {
-            log.Write($"Replay {path} refused: it cannot be read as a file");
-            return null;
-        }
-
         try
         {
+            var bytes = PlainFile.ReadAll(path, MaxFileBytes) ?? throw new InvalidDataException("there is no such file");
             return Read(bytes);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             log.Write($"Replay {path} refused: {e.Message}");
             return null;
@@ -175,7 +173,8 @@ public static class ReplayFile
         var inputs = new RecordedInput[count];
         for (var i = 0; i < count; i++)
         {
-            inputs[i] = new RecordedInput(reader.ReadByte(), reader.ReadByte(), reader.ReadSByte(), reader.ReadByte(), reader.ReadByte());
+            inputs[i] = new RecordedInput(reader.ReadByte(), reader.ReadByte(), reader.ReadSByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadSByte());
+            Check(inputs[i].Gear is >= -1 and <= 1, "it holds a gear the lever does not have");
         }
 
         return inputs;

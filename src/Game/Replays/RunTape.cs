@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Vehicles;
@@ -21,6 +22,7 @@ public sealed class RunTape : Component, IVehicleInputTap
     private LevelRun run = new(null);
     private LevelCountdown? countdown;
     private VehicleController? tapped;
+    private GearManager? lever;
     private Replay? playing;
     private ReplayPurpose purpose;
     private int seed;
@@ -93,6 +95,11 @@ public sealed class RunTape : Component, IVehicleInputTap
     public VehicleInput Pass(VehicleInput asked)
     {
         NoticeTheEnd();
+        if (Result is null && startStep >= 0 && Steps >= (playing?.Inputs.Count ?? ReplayFile.MaxSteps))
+        {
+            // A step the recording has no input for: a rerun that did not end where its run did has gone its own way.
+            Finish(RunOutcome.Left);
+        }
         if (Result is not null)
         {
             // After the end the tape lets go: a replay's vehicle rolls to a stop, a continued run drives on unrecorded.
@@ -115,10 +122,20 @@ public sealed class RunTape : Component, IVehicleInputTap
             poses.Add(new RecordedPose(tapped.Transform.Position, tapped.Transform.Rotation));
         }
 
-        var input = playing is null ? RecordedInput.Of(asked) : playing.Inputs[Math.Min(Steps, playing.Inputs.Count - 1)];
+        RecordedInput input;
         if (playing is null)
         {
+            input = RecordedInput.Of(asked, GearManager.CurrentGear);
             inputs.Add(input);
+        }
+        else
+        {
+            input = playing.Inputs[Math.Min(Steps, playing.Inputs.Count - 1)];
+            if (input.Gear != GearManager.CurrentGear)
+            {
+                lever ??= World.Lifecycle.FindObjectOfType<GearManager>();
+                lever?.TakeGear(input.Gear);
+            }
         }
 
         Steps++;
@@ -155,11 +172,6 @@ public sealed class RunTape : Component, IVehicleInputTap
         else if (run.IsPageUp)
         {
             Finish(countdown is { SecondsLeft: <= 0f } ? RunOutcome.TimedOut : RunOutcome.Crashed);
-        }
-        else if (Steps >= (playing?.Inputs.Count ?? ReplayFile.MaxSteps))
-        {
-            // A rerun whose recording is used up without the level ending has gone its own way.
-            Finish(RunOutcome.Left);
         }
     }
 
