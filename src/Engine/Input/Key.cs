@@ -24,4 +24,5 @@ public enum Key
     Tab,
     Backspace,
     F11,
+    G,
 }

@@ -3,23 +3,23 @@ using DriveAndPark.Game.Vehicles;
 namespace DriveAndPark.Game.Replays;
 
 /// <summary>
-/// One physics step's input in six bytes: the pedals, steering, handbrake and boost as the model reads them, and
-/// the gear in force (the lever's P is what completes a parking). A recorded run drives by the rounded values too,
-/// so the run and its replay feed the model the very same numbers; a 255th of a pedal is below anything a player
-/// can feel.
+/// One physics step's input in eleven bytes: the pedals, steering, handbrake and boost as the model reads them (16
+/// bits each), and the gear in force (the lever's P is what completes a parking). A recorded run drives by the
+/// rounded values too, so the run and its replay feed the model the very same numbers; a 65535th of a pedal moves
+/// a car by less than a hair over a whole level.
 /// </summary>
-public readonly record struct RecordedInput(byte Throttle, byte Brake, sbyte Steer, byte Handbrake, byte Boost, sbyte Gear)
+public readonly record struct RecordedInput(ushort Throttle, ushort Brake, short Steer, ushort Handbrake, ushort Boost, sbyte Gear)
 {
-    public const int Bytes = 6;
+    public const int Bytes = 11;
 
-    private const float PedalSteps = 255f;
-    private const float SteerSteps = 127f;
+    private const float PedalSteps = ushort.MaxValue;
+    private const float SteerSteps = short.MaxValue;
     private const float BoostRange = VehicleInput.FullBoost - VehicleInput.NoBoost;
 
     public static RecordedInput Of(VehicleInput input, int gear) => new(
         Pedal(input.ClampedThrottle),
         Pedal(input.ClampedBrake),
-        (sbyte)MathF.Round(input.ClampedSteer * SteerSteps),
+        (short)MathF.Round(input.ClampedSteer * SteerSteps),
         Pedal(input.ClampedHandbrake),
         Pedal((input.ClampedBoost - VehicleInput.NoBoost) / BoostRange),
         (sbyte)Math.Sign(gear));
@@ -34,5 +34,5 @@ public readonly record struct RecordedInput(byte Throttle, byte Brake, sbyte Ste
         input.Boost = VehicleInput.NoBoost + (Boost / PedalSteps * BoostRange);
     }
 
-    private static byte Pedal(float share) => (byte)MathF.Round(Math.Clamp(share, 0f, 1f) * PedalSteps);
+    private static ushort Pedal(float share) => (ushort)MathF.Round(Math.Clamp(share, 0f, 1f) * PedalSteps);
 }

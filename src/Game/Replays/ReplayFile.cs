@@ -173,7 +173,7 @@ public static class ReplayFile
         var inputs = new RecordedInput[count];
         for (var i = 0; i < count; i++)
         {
-            inputs[i] = new RecordedInput(reader.ReadByte(), reader.ReadByte(), reader.ReadSByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadSByte());
+            inputs[i] = new RecordedInput(reader.ReadUInt16(), reader.ReadUInt16(), reader.ReadInt16(), reader.ReadUInt16(), reader.ReadUInt16(), reader.ReadSByte());
             Check(inputs[i].Gear is >= -1 and <= 1, "it holds a gear the lever does not have");
         }
 

@@ -23,7 +23,7 @@ public static class RunOutcomeText
     {
         RunOutcome.Completed => "completed",
         RunOutcome.Crashed => "crashed",
-        RunOutcome.TimedOut => "timed out",
+        RunOutcome.TimedOut => "out of time",
         _ => "left",
     };
 }

@@ -222,7 +222,7 @@ public sealed class RunTape : Component, IVehicleInputTap
             folder.Save(best, bytes);
         }
 
-        World.Log.Write($"Run {RunOutcomeText.Of(result.Outcome)} in {RunTimeText.Of(result.Milliseconds)}" + (isNewBest ? " (new best time)" : ""));
+        World.Log.Write($"Run recorded ({RunOutcomeText.Of(result.Outcome)}): {RunTimeText.Of(result.Milliseconds)}" + (isNewBest ? ", a new best time" : ""));
         return result with { IsNewBest = isNewBest, BestMilliseconds = BestTimes.Get(World.Store, level, vehicleClass) };
     }
 }

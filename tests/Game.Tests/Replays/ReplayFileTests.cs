@@ -22,7 +22,7 @@ public sealed class ReplayFileTests
         StartPosition = new Vector3(1f, 0.5f, -3f),
         StartRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0f),
         StartStep = 1,
-        Inputs = Enumerable.Range(0, steps).Select(i => new RecordedInput((byte)i, 0, (sbyte)(i % 127 - 60), 0, 10, (sbyte)(i % 3 - 1))).ToArray(),
+        Inputs = Enumerable.Range(0, steps).Select(i => new RecordedInput((ushort)(i * 200), 0, (short)((i % 127 - 60) * 250), 0, 10, (sbyte)(i % 3 - 1))).ToArray(),
         Poses = Enumerable.Range(0, ReplayFile.PoseCountFor(steps)).Select(i => new RecordedPose(new Vector3(i, 0f, i * 0.5f), Quaternion.CreateFromYawPitchRoll(i * 0.01f, 0f, 0f))).ToArray(),
         Outcome = RunOutcome.Completed,
         RunSteps = steps - 1,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
@@ -28,7 +29,31 @@ public static class RunTapeBuilder
             AddCompletionTimes(controller, tape, card.Transform, run.PlayedLevel);
         }
 
+        if (tape.Playing is null)
+        {
+            AddGhost(world, tape, run.PlayedLevel, GameData.GetCarMode());
+        }
+
         return tape;
+    }
+
+    /// <summary>The best run's ghost, when the level and class have one whose file reads whole.</summary>
+    private static void AddGhost(Runtime world, RunTape tape, int level, int vehicleClass)
+    {
+        if (ReplayFolder.BestRunPath(world, level, vehicleClass) is not { } path || !File.Exists(path)
+            || ReplayFile.TryLoad(path, world.Log) is not { } best)
+        {
+            return;
+        }
+
+        if (best.Level != level || best.VehicleClass != vehicleClass)
+        {
+            world.Log.Write($"Replay {path} refused: it is a run of level {best.Level}, class {best.VehicleClass}");
+            return;
+        }
+
+        var entry = VehicleCatalog.Load(world.Log).Get(best.VehicleClass, best.VehicleNumber);
+        GhostVehicle.Follow(VehicleModels.BuildShowroomModel(entry), best, tape);
     }
 
     private static void AddCompletionTimes(GameManager controller, RunTape tape, Transform card, int level)
