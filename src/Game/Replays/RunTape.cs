@@ -47,6 +47,21 @@ public sealed class RunTape : Component, IVehicleInputTap
 
     public ReplayPurpose Purpose => purpose;
 
+    /// <summary>This run's recording, once it has ended (what WATCH REPLAY plays).</summary>
+    public Replay? Recorded { get; private set; }
+
+    /// <summary>Plays this run's recording again on the replay page.</summary>
+    public void WatchAgain()
+    {
+        if (Recorded is null || run.IsLeaving)
+        {
+            return;
+        }
+
+        ReplayRequest.Of(World).Ask(World, Recorded, ReplayPurpose.Watch);
+        World.Scenes.LoadScene(SceneNames.InGame);
+    }
+
     /// <summary>Adds the tape to the level controller's object; it plays the replay asked for the scene, if one was.</summary>
     public static RunTape AddTo(GameObject controller, LevelRun run, LevelCountdown? countdown)
     {
@@ -193,7 +208,7 @@ public sealed class RunTape : Component, IVehicleInputTap
     {
         var level = run.PlayedLevel;
         var vehicleClass = GameData.GetCarMode();
-        var bytes = ReplayFile.Write(new Replay
+        Recorded = new Replay
         {
             GameVersion = GameVersion.Current,
             Level = level,
@@ -203,12 +218,13 @@ public sealed class RunTape : Component, IVehicleInputTap
             StartPosition = startPosition,
             StartRotation = startRotation,
             StartStep = startStep,
-            Inputs = inputs,
-            Poses = poses,
+            Inputs = inputs.ToArray(),
+            Poses = poses.ToArray(),
             Outcome = result.Outcome,
             RunSteps = result.Steps,
             EndPosition = result.EndPosition,
-        });
+        };
+        var bytes = ReplayFile.Write(Recorded);
 
         var folder = ReplayFolder.Of(World);
         if (ReplayFolder.LastRunPath(World, level, vehicleClass) is { } last)

@@ -6,6 +6,7 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
@@ -62,8 +63,9 @@ public static class InGameScene
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
+        var tape = RunTape.AddTo(controller.GameObject, run, countdown);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
-        RunTapeBuilder.Build(world, controller, run, countdown);
+        RunTapeBuilder.Build(world, controller, tape);
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);

@@ -17,24 +17,29 @@ namespace DriveAndPark.Game.Scenes.Replays;
 public static class RunTapeBuilder
 {
     private static readonly Vector2 TimeLineSize = new(1240f, 56f);
-    private const float TimeLineY = -212f;
+    private const float TimeLineY = -204f;
     private static readonly Vector2 BadgeSize = new(300f, 90f);
     private static readonly Vector2 BadgePlace = new(-430f, 196f);
+    private static readonly Vector2 WatchSize = new(420f, 80f);
+    private static readonly Vector2 CompletionWatchPlace = new(0f, -368f);
 
-    public static RunTape Build(Runtime world, GameManager controller, LevelRun run, LevelCountdown countdown)
+    public static void Build(Runtime world, GameManager controller, RunTape tape)
     {
-        var tape = RunTape.AddTo(controller.GameObject, run, countdown);
+        var run = controller.Run;
         if (controller.Completion?.Widgets is { Card: var card })
         {
             AddCompletionTimes(controller, tape, card.Transform, run.PlayedLevel);
+            AddWatchButton(tape, run, card.Transform, CompletionWatchPlace);
         }
 
         if (tape.Playing is null)
         {
             AddGhost(world, tape, run.PlayedLevel, GameData.GetCarMode());
         }
-
-        return tape;
+        else if (tape.Purpose != ReplayPurpose.Rerun)
+        {
+            ReplayPageBuilder.Build(controller, tape);
+        }
     }
 
     /// <summary>The best run's ghost, when the level and class have one whose file reads whole.</summary>
@@ -54,6 +59,17 @@ public static class RunTapeBuilder
 
         var entry = VehicleCatalog.Load(world.Log).Get(best.VehicleClass, best.VehicleNumber);
         GhostVehicle.Follow(VehicleModels.BuildShowroomModel(entry), best, tape);
+    }
+
+    /// <summary>
+    /// WATCH REPLAY on a level page's card: it plays the run just ended. It shows once the run's recording is there,
+    /// and never while the lucky boxes of a first completion are due, which only the page's NEXT leads to.
+    /// </summary>
+    public static void AddWatchButton(RunTape tape, LevelRun run, Transform card, Vector2 place)
+    {
+        var button = PageKit.Button(card, "WatchReplay", "WATCH REPLAY", WatchSize, place, UiStyle.PanelLightColor, tape.WatchAgain);
+        button.GameObject.SetActive(false);
+        tape.Finished += _ => button.GameObject.SetActive(tape.Recorded is not null && !run.LuckyBoxesDue);
     }
 
     private static void AddCompletionTimes(GameManager controller, RunTape tape, Transform card, int level)
