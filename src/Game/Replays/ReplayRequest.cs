@@ -5,13 +5,16 @@ namespace DriveAndPark.Game.Replays;
 /// <summary>What a replay is played for.</summary>
 public enum ReplayPurpose
 {
+    /// <summary>The player drives; the run is recorded and kept.</summary>
+    Play,
+
     /// <summary>The run happens again for real, pages and all, to see that it ends as it did (--headless --replay).</summary>
     Rerun,
 
     /// <summary>The player watches it on the replay page.</summary>
     Watch,
 
-    /// <summary>The menu, left alone, plays it under "DEMO".</summary>
+    /// <summary>The menu, left alone, plays it (or lets the autopilot drive) under "DEMO"; nothing is recorded.</summary>
     Demo,
 }
 
@@ -22,8 +25,10 @@ public enum ReplayPurpose
 /// </summary>
 public sealed class ReplayRequest
 {
-    private Replay? pending;
-    private ReplayPurpose purpose;
+    /// <summary>The level a demo plays when the player has no best run to show: the autopilot drives it.</summary>
+    public const int DemoLevel = 1;
+
+    private (Replay? Replay, ReplayPurpose Purpose)? pending;
 
     public static ReplayRequest Of(Runtime world) => world.Slots.Get<ReplayRequest>();
 
@@ -34,19 +39,30 @@ public sealed class ReplayRequest
         Core.GameData.SetLevel(replay.Level);
         Core.GameData.SetCarMode(replay.VehicleClass);
         Core.GameData.SetVehicleNo(replay.VehicleNumber);
-        pending = replay;
-        purpose = why;
+        pending = (replay, why);
     }
 
-    /// <summary>The replay asked for, once; null when the scene is an ordinary run.</summary>
-    public (Replay Replay, ReplayPurpose Purpose)? Take()
+    /// <summary>Asks the next level scene for a demo: <paramref name="replay"/>, or without one the autopilot on the demo level.</summary>
+    public void AskDemo(Runtime world, Replay? replay)
     {
-        if (pending is not { } replay)
+        if (replay is not null)
         {
-            return null;
+            Ask(world, replay, ReplayPurpose.Demo);
+            return;
         }
 
+        world.Store.BeginTrial();
+        Core.GameData.SetLevel(DemoLevel);
+        Core.GameData.SetCarMode(Core.VehicleClass.RallyCar);
+        Core.GameData.SetVehicleNo(1);
+        pending = (null, ReplayPurpose.Demo);
+    }
+
+    /// <summary>What the next level scene is asked to play, once; null when it is the player's own run.</summary>
+    public (Replay? Replay, ReplayPurpose Purpose)? Take()
+    {
+        var asked = pending;
         pending = null;
-        return (replay, purpose);
+        return asked;
     }
 }

@@ -27,6 +27,10 @@ public sealed class ReplayViewer : Component
     private bool controlsHidden;
     private int shownTenths = -1;
     private bool leaving;
+    private float endedAt = float.NaN;
+
+    /// <summary>A replayed demo stands this many seconds at its end before the menu comes back.</summary>
+    public const float DemoEndSeconds = 3f;
 
     public float Speed { get; private set; } = 1f;
 
@@ -45,7 +49,12 @@ public sealed class ReplayViewer : Component
         viewer.page = page;
 
         // No offer, failure or completion page comes up, and the back key does not pause: this run is only watched.
-        controller.Run.IsPageUp = true;
+        // The autopilot's demo is a live run, and its first page is where it ends.
+        if (tape.Playing is not null)
+        {
+            controller.Run.IsPageUp = true;
+        }
+
         return viewer;
     }
 
@@ -85,13 +94,32 @@ public sealed class ReplayViewer : Component
 
     protected override void Update()
     {
-        TakeTheCamera();
-        HideTheControls();
-        ShowTime();
-        if (IsDemo ? AnyPress.ThisFrame(World.Input) : World.Input.BackPressed)
+        if (tape?.Playing is not null)
+        {
+            TakeTheCamera();
+            HideTheControls();
+            ShowTime();
+        }
+
+        if (IsDemo ? AnyPress.ThisFrame(World.Input) || IsDemoOver() : World.Input.BackPressed)
         {
             Leave();
         }
+    }
+
+    private bool IsDemoOver()
+    {
+        if (tape?.Playing is null)
+        {
+            return run.IsPageUp;
+        }
+
+        if (tape.Result is not null && float.IsNaN(endedAt))
+        {
+            endedAt = World.Clock.RealtimeSinceStartup;
+        }
+
+        return World.Clock.RealtimeSinceStartup - endedAt > DemoEndSeconds;
     }
 
     protected override void OnDestroy()
@@ -148,13 +176,15 @@ public sealed class ReplayViewer : Component
             return;
         }
 
+        // The caption changes with the shown tenth, and once more as the run ends.
         var ms = RunTimeText.Milliseconds(Math.Min(tape.StepsSinceStart, replay.RunSteps));
-        if (ms / 100 == shownTenths)
+        var shown = tape.Result is null ? ms / 100 : -2;
+        if (shown == shownTenths)
         {
             return;
         }
 
-        shownTenths = ms / 100;
+        shownTenths = shown;
         var label = IsDemo ? "DEMO" : "REPLAY";
         page.Caption.Value = tape.Result is null
             ? $"{label} · LEVEL {replay.Level} · {RunTimeText.Of(ms)} / {RunTimeText.Of(replay.RunMilliseconds)}"

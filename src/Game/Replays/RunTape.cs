@@ -25,6 +25,7 @@ public sealed class RunTape : Component, IVehicleInputTap
     private GearManager? lever;
     private Replay? playing;
     private ReplayPurpose purpose;
+    private bool recording;
     private int seed;
     private int startStep = -1;
     private Vector3 startPosition;
@@ -74,6 +75,8 @@ public sealed class RunTape : Component, IVehicleInputTap
             tape.purpose = asked.Purpose;
         }
 
+        tape.recording = tape.playing is null && tape.purpose == ReplayPurpose.Play;
+
         // The run's own dice, seeded from the tape: a replay knocks the wheels the way the run did.
         tape.seed = tape.playing?.Seed ?? Environment.TickCount;
         GameRandom.Seed(tape.seed);
@@ -99,7 +102,7 @@ public sealed class RunTape : Component, IVehicleInputTap
 
     protected override void OnDestroy()
     {
-        if (Result is null && playing is null && startStep >= 0)
+        if (Result is null && recording && startStep >= 0)
         {
             Finish(RunOutcome.Left);
         }
@@ -132,7 +135,7 @@ public sealed class RunTape : Component, IVehicleInputTap
             startStep = Steps;
         }
 
-        if (playing is null && Steps % Replay.PoseEvery == 0 && tapped is not null)
+        if (recording && Steps % Replay.PoseEvery == 0 && tapped is not null)
         {
             poses.Add(new RecordedPose(tapped.Transform.Position, tapped.Transform.Rotation));
         }
@@ -141,7 +144,10 @@ public sealed class RunTape : Component, IVehicleInputTap
         if (playing is null)
         {
             input = RecordedInput.Of(asked, GearManager.CurrentGear);
-            inputs.Add(input);
+            if (recording)
+            {
+                inputs.Add(input);
+            }
         }
         else
         {
@@ -166,7 +172,7 @@ public sealed class RunTape : Component, IVehicleInputTap
             return;
         }
 
-        if (playing is not null && purpose != ReplayPurpose.Rerun)
+        if (playing is not null && purpose is ReplayPurpose.Watch or ReplayPurpose.Demo)
         {
             if (Steps >= Math.Min(playing.Inputs.Count, playing.StartStep + playing.RunSteps))
             {
@@ -194,7 +200,7 @@ public sealed class RunTape : Component, IVehicleInputTap
     {
         var end = tapped?.Transform.Position ?? startPosition;
         var result = new RunResult(outcome, StepsSinceStart, end);
-        if (playing is null)
+        if (recording)
         {
             result = Keep(result);
         }

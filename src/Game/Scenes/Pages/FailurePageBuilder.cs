@@ -37,7 +37,7 @@ public static class FailurePageBuilder
             new("FailHome", "MENU", UiStyle.SecondaryColor, failure.OnHome));
         if (controller.GetComponent<RunTape>() is { } tape)
         {
-            RunTapeBuilder.AddWatchButton(tape, controller.Run, card, new Vector2(0f, WatchY));
+            RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
         }
 
         var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);

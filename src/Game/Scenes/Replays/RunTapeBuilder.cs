@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
@@ -20,8 +21,8 @@ public static class RunTapeBuilder
     private const float TimeLineY = -204f;
     private static readonly Vector2 BadgeSize = new(300f, 90f);
     private static readonly Vector2 BadgePlace = new(-430f, 196f);
-    private static readonly Vector2 WatchSize = new(420f, 80f);
-    private static readonly Vector2 CompletionWatchPlace = new(0f, -368f);
+    private static readonly Vector2 WatchSize = new(420f, 64f);
+    private static readonly Vector2 CompletionWatchPlace = new(0f, -392f);
 
     public static void Build(Runtime world, GameManager controller, RunTape tape)
     {
@@ -29,16 +30,25 @@ public static class RunTapeBuilder
         if (controller.Completion?.Widgets is { Card: var card })
         {
             AddCompletionTimes(controller, tape, card.Transform, run.PlayedLevel);
-            AddWatchButton(tape, run, card.Transform, CompletionWatchPlace);
+            AddWatchButton(tape, run, card.Transform, "CompletionWatchReplay", CompletionWatchPlace);
         }
 
-        if (tape.Playing is null)
+        switch (tape.Purpose)
         {
-            AddGhost(world, tape, run.PlayedLevel, GameData.GetCarMode());
-        }
-        else if (tape.Purpose != ReplayPurpose.Rerun)
-        {
-            ReplayPageBuilder.Build(controller, tape);
+            case ReplayPurpose.Play:
+                AddGhost(world, tape, run.PlayedLevel, GameData.GetCarMode());
+                break;
+            case ReplayPurpose.Watch:
+                ReplayPageBuilder.Build(controller, tape);
+                break;
+            case ReplayPurpose.Demo:
+                ReplayPageBuilder.Build(controller, tape);
+                if (tape.Playing is null)
+                {
+                    AutopilotDriver.Attach(world);
+                }
+
+                break;
         }
     }
 
@@ -65,9 +75,9 @@ public static class RunTapeBuilder
     /// WATCH REPLAY on a level page's card: it plays the run just ended. It shows once the run's recording is there,
     /// and never while the lucky boxes of a first completion are due, which only the page's NEXT leads to.
     /// </summary>
-    public static void AddWatchButton(RunTape tape, LevelRun run, Transform card, Vector2 place)
+    public static void AddWatchButton(RunTape tape, LevelRun run, Transform card, string name, Vector2 place)
     {
-        var button = PageKit.Button(card, "WatchReplay", "WATCH REPLAY", WatchSize, place, UiStyle.PanelLightColor, tape.WatchAgain);
+        var button = PageKit.Button(card, name, "WATCH REPLAY", WatchSize, place, UiStyle.PanelLightColor, tape.WatchAgain);
         button.GameObject.SetActive(false);
         tape.Finished += _ => button.GameObject.SetActive(tape.Recorded is not null && !run.LuckyBoxesDue);
     }
