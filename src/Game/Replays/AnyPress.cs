@@ -10,7 +10,7 @@ public static class AnyPress
 
     public static bool ThisFrame(InputState input)
     {
-        if (input.Pointer.WasPressed)
+        if (input.Pointer.WasPressed || input.UnnamedKeyPressed)
         {
             return true;
         }
