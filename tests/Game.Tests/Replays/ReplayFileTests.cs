@@ -103,17 +103,14 @@ public sealed class ReplayFileTests
         return copy;
     }
 
-    private static byte[] SetInt(byte[] bytes, int at, int value)
-    {
-        var copy = bytes.ToArray();
-        BitConverter.GetBytes(value).CopyTo(copy, at);
-        return copy;
-    }
+    private static byte[] SetInt(byte[] bytes, int at, int value) => Put(bytes, at, BitConverter.GetBytes(value));
 
-    private static byte[] SetFloat(byte[] bytes, int at, float value)
+    private static byte[] SetFloat(byte[] bytes, int at, float value) => Put(bytes, at, BitConverter.GetBytes(value));
+
+    private static byte[] Put(byte[] bytes, int at, byte[] value)
     {
         var copy = bytes.ToArray();
-        BitConverter.GetBytes(value).CopyTo(copy, at);
+        value.CopyTo(copy, at);
         return copy;
     }
 
