@@ -118,7 +118,10 @@ public sealed class KeyValueStore
         beforeTrial = content.ToArray();
     }
 
-    /// <summary>Forgets every change made since <see cref="BeginTrial"/>.</summary>
+    /// <summary>
+    /// Forgets every change made since <see cref="BeginTrial"/>. The contents from before are saved again, so a
+    /// save that failed while the trial ran (a full disk) is tried once more rather than forgotten.
+    /// </summary>
     public void EndTrial()
     {
         if (beforeTrial is null)
@@ -128,8 +131,7 @@ public sealed class KeyValueStore
 
         contents = StoreContents.Parse(beforeTrial);
         beforeTrial = null;
-        IsDirty = false;
-        Version++;
+        Changed();
     }
 
     /// <summary>Progress of this run cannot be kept (no usable data folder, another copy owns it): the game tells the player.</summary>
