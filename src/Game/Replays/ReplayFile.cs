@@ -25,12 +25,15 @@ public static class ReplayFile
 
     private const int MaxVersionLength = 64;
     private const int ChecksumBytes = 32;
+
+    /// <summary>A pose: its position (three floats) and its rotation (four 16-bit shares).</summary>
+    private const int PoseBytes = (3 * sizeof(float)) + (4 * sizeof(short));
     private const float PoseScale = short.MaxValue;
     private static readonly byte[] Magic = "DPRP"u8.ToArray();
 
     public static byte[] Write(Replay replay)
     {
-        using var content = new MemoryStream();
+        using var content = new MemoryStream(SizeOf(replay));
         using (var writer = new BinaryWriter(content, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Magic);
@@ -72,6 +75,10 @@ public static class ReplayFile
         content.Write(SHA256.HashData(content.GetBuffer().AsSpan(0, (int)content.Length)));
         return content.ToArray();
     }
+
+    /// <summary>The file's length, so it is written into one buffer of the right size.</summary>
+    private static int SizeOf(Replay replay) =>
+        256 + (replay.Inputs.Count * RecordedInput.Bytes) + (replay.Poses.Count * PoseBytes) + ChecksumBytes;
 
     /// <summary>The replay at <paramref name="path"/>, or null with one log line saying why it is refused.</summary>
     public static Replay? TryLoad(string path, GameLog log)

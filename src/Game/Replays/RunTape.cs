@@ -224,8 +224,9 @@ public sealed class RunTape : Component, IVehicleInputTap
             StartPosition = startPosition,
             StartRotation = startRotation,
             StartStep = startStep,
-            Inputs = inputs.ToArray(),
-            Poses = poses.ToArray(),
+            // The lists are the recording's own: nothing is added to them once the run has ended.
+            Inputs = inputs,
+            Poses = poses,
             Outcome = result.Outcome,
             RunSteps = result.Steps,
             EndPosition = result.EndPosition,
