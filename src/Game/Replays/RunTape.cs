@@ -118,6 +118,7 @@ public sealed class RunTape : Component, IVehicleInputTap
             // A step the recording has no input for: a rerun that did not end where its run did has gone its own way.
             Finish(RunOutcome.Left);
         }
+
         if (Result is not null)
         {
             // After the end the tape lets go: a replay's vehicle rolls to a stop, a continued run drives on unrecorded.
@@ -151,7 +152,8 @@ public sealed class RunTape : Component, IVehicleInputTap
         }
         else
         {
-            input = playing.Inputs[Math.Min(Steps, playing.Inputs.Count - 1)];
+            // Past its last step (a recording may hold none) a replay holds the pedals off and the gear where it is.
+            input = Steps < playing.Inputs.Count ? playing.Inputs[Steps] : new RecordedInput(0, 0, 0, 0, 0, (sbyte)GearManager.CurrentGear);
             if (input.Gear != GearManager.CurrentGear)
             {
                 lever ??= World.Lifecycle.FindObjectOfType<GearManager>();

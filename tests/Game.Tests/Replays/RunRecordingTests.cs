@@ -83,6 +83,35 @@ public sealed class RunRecordingTests : IDisposable
         Assert.False(File.Exists(ReplayFolder.BestRunPath(game.World, Level, VehicleClass.RallyCar)));
     }
 
+    /// <summary>A file may hold a run that never took a step; watching it shows its end, and nothing fails.</summary>
+    [Fact]
+    public void A_replay_without_a_step_plays_to_its_end_without_a_fault()
+    {
+        var empty = new Replay
+        {
+            GameVersion = GameVersion.Current,
+            Level = Level,
+            VehicleClass = VehicleClass.RallyCar,
+            VehicleNumber = 1,
+            Seed = 1,
+            StartPosition = System.Numerics.Vector3.Zero,
+            StartRotation = System.Numerics.Quaternion.Identity,
+            StartStep = 0,
+            Inputs = [],
+            Poses = [],
+            Outcome = RunOutcome.Left,
+            RunSteps = 0,
+            EndPosition = System.Numerics.Vector3.Zero,
+        };
+        Game.Services.ServicesObject.Create(game.World);
+        ReplayRequest.Of(game.World).Ask(game.World, empty, ReplayPurpose.Watch);
+        game.Load(Scenes.InGameScene.Name);
+
+        Assert.True(game.StepUntil(() => game.Find<RunTape>().Result is not null, 3f));
+        game.StepSeconds(1f);
+        Assert.Equal(RunOutcome.Left, game.Find<RunTape>().Result!.Outcome);
+    }
+
     private Text? CardBestTime() =>
         game.TryFindObject("Level 01")?.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == "Best Time");
 
