@@ -46,6 +46,7 @@ public static class CommandLine
         Value("--level", "N", "play level N straight away", (o, v) => o.Level = Whole("--level", v, 0, MaxLevel)),
         Value("--vehicle", "CLASS:NO", "with --level: the vehicle (class 1 rally, 2 retro, 3 bike; number in the class)", (o, v) => o.Vehicle = Vehicle(v)),
         Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
+        Value("--replay", "FILE", "play a recorded run (.dprp, kept under replays/ in the data folder); with --headless run it again and print how it ended", (o, v) => o.ReplayPath = ReplayFile(v)),
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
         Value("--config-url", "URL", $"where the ad configuration is asked for (default {JAds.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
         Value("--image-url", "URL", $"base address of the promo pictures (default {JAds.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
@@ -62,6 +63,8 @@ public static class CommandLine
         new(o => o.Level is not null && o.Scene is not null, "--level opens the level scene; drop --scene"),
         new(o => o.Vehicle is not null && o.Level is null, "--vehicle only goes with --level N"),
         new(o => o.Autopilot && o.Level is null, "--autopilot needs --level N"),
+        new(o => o.ReplayPath is not null && (o.Level is not null || o.Scene is not null), "--replay plays its own level; drop --level and --scene"),
+        new(o => o.ReplayPath is not null && o.Bench, "--replay and --bench cannot be combined"),
     ];
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads variables (tests pass their own).</summary>
@@ -161,6 +164,9 @@ public static class CommandLine
 
     private static string Name(string option, string value) =>
         string.IsNullOrWhiteSpace(value) || value.StartsWith('-') ? throw new CommandLineException($"{option} needs a name (got '{value}')") : value;
+
+    private static string ReplayFile(string value) =>
+        string.IsNullOrWhiteSpace(value) || value.StartsWith('-') ? throw new CommandLineException($"--replay needs a file (got '{value}')") : Path.GetFullPath(value);
 
     private static string Png(string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > ".png".Length

@@ -48,6 +48,9 @@ public sealed class LaunchOptions
     /// <summary>Steering scheme to store and apply (0 arrows, 1 tilt, 2 wheel); null keeps the stored one.</summary>
     public int? Controls { get; set; }
 
+    /// <summary>A recorded run to play (headless: to run again and report on); null plays the game.</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>Let the autopilot drive the level's demo route.</summary>
     public bool Autopilot { get; set; }
 

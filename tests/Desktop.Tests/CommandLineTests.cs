@@ -73,6 +73,7 @@ public class CommandLineTests
     [InlineData("--bench", "--headless", "--level", "3", "--autopilot")]
     [InlineData("--help")]
     [InlineData("--screenshot", "a.png", "--at", "0")]
+    [InlineData("--headless", "--replay", "replays/best-03-1.dprp")]
     public void ValidCombinationsAreAccepted(params string[] args) => Assert.Null(CommandLine.Parse(args, NoEnvironment).Error);
 
     [Theory]
@@ -99,6 +100,9 @@ public class CommandLineTests
     [InlineData("--image-url needs an http or https address", "--image-url", "/pictures/")]
     [InlineData("--ad-fill needs all, none or a comma-separated list", "--ad-fill", "some")]
     [InlineData("--ad-fill needs all, none or a comma-separated list", "--ad-fill", "google,chartboost")]
+    [InlineData("--replay needs a file", "--replay", "--headless")]
+    [InlineData("--replay plays its own level", "--replay", "a.dprp", "--level", "2")]
+    [InlineData("--replay and --bench cannot be combined", "--replay", "a.dprp", "--bench")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args, NoEnvironment);

@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Engine.Storage;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.Ads;
@@ -53,6 +54,11 @@ public static class GameLauncher
         return Ended(signals, guard.Run(() =>
         {
             AudioPlayer.ReportClipLengths(headless.World.Audio);
+            if (options.ReplayPath is { } replay)
+            {
+                return ReplayLaunch.Rerun(headless, replay);
+            }
+
             var levelScene = LevelShortcut.Prepare(headless.World, options);
             headless.Load(levelScene ?? ChooseScene(headless.World, options.Scene));
             if (!options.Autopilot)
@@ -77,7 +83,8 @@ public static class GameLauncher
         using var window = new WindowHost(options, world);
         return Ended(signals, guard.Run(() => window.Run(() =>
         {
-            world.Scenes.LoadNow(LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
+            var replayScene = options.ReplayPath is { } replay ? ReplayLaunch.Prepare(world, replay, ReplayPurpose.Watch) : null;
+            world.Scenes.LoadNow(replayScene ?? LevelShortcut.Prepare(world, options) ?? ChooseScene(world, options.Scene));
             if (options.Autopilot)
             {
                 AutopilotDriver.Attach(world);

@@ -144,13 +144,20 @@ public sealed class InputPoller : IDisposable
         input.SetPointer(mouse, buttonHeld);
     }
 
-    /// <summary>A key pressed and already released again since the last frame: raylib's queue still names it.</summary>
+    /// <summary>
+    /// A key pressed and already released again since the last frame: raylib's queue still names it. A key the game
+    /// has no name for is noted as pressed, so "any key" means any.
+    /// </summary>
     private void PollTappedKeys(InputState input)
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             PressedSinceLastPoll = true;
-            if (KeysByRaylibCode.TryGetValue(code, out var key) && !Raylib.IsKeyDown((KeyboardKey)code))
+            if (!KeysByRaylibCode.TryGetValue(code, out var key))
+            {
+                input.NoteUnnamedKeyPressed();
+            }
+            else if (!Raylib.IsKeyDown((KeyboardKey)code))
             {
                 input.SetKey(key, true);
                 input.SetKey(key, false);

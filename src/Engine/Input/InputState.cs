@@ -19,6 +19,7 @@ public sealed class InputState
     private float wheelWaiting;
     private bool backTaken;
     private float stickDeadZone = DefaultStickDeadZone;
+    private bool unnamedKeyWaiting;
 
     [SuppressMessage("Naming", "CA1720", Justification = "The mouse or finger on the screen, not a memory address.")]
     public PointerState Pointer { get; } = new();
@@ -69,6 +70,9 @@ public sealed class InputState
     /// is left alone; whatever covers the screen takes the taps itself.
     /// </summary>
     public bool Captured { get; set; }
+
+    /// <summary>A key the game gives no name to was pressed since the last frame (what "press any key" also counts).</summary>
+    public bool UnnamedKeyPressed { get; private set; }
 
     /// <summary>Mouse-wheel notches turned since the last frame; positive when turned away from the player (scroll up).</summary>
     public float Wheel { get; private set; }
@@ -129,6 +133,9 @@ public sealed class InputState
     public void SetGamepadButton(GamepadButton button, bool down) => pad.Set((int)button, down);
 
     /// <summary>Adds wheel notches turned since the last frame; they count in the next frame.</summary>
+    /// <summary>The front end saw a key pressed that <see cref="Key"/> has no name for; takes effect at the next frame.</summary>
+    public void NoteUnnamedKeyPressed() => unnamedKeyWaiting = true;
+
     public void AddWheel(float notches)
     {
         if (float.IsFinite(notches))
@@ -156,8 +163,11 @@ public sealed class InputState
         pad.BeginFrame();
         Wheel = wheelWaiting;
         wheelWaiting = 0f;
+        UnnamedKeyPressed = unnamedKeyWaiting;
+        unnamedKeyWaiting = false;
         if (Captured)
         {
+            UnnamedKeyPressed = false;
             keys.ClearFrame();
             pad.ClearFrame();
             Tilt = 0f;

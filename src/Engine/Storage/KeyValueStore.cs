@@ -34,6 +34,9 @@ public sealed class KeyValueStore
     /// <summary>Why the last save failed, or null after a good one.</summary>
     private string? saveProblem;
 
+    /// <summary>The contents as they were when a trial began; null outside one.</summary>
+    private byte[]? beforeTrial;
+
     /// <summary>Why progress could not be saved this run, the first time it happened; null while every save went well.</summary>
     public string? CannotSaveReason { get; private set; }
 
@@ -100,6 +103,42 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>True between <see cref="BeginTrial"/> and <see cref="EndTrial"/>: changes are made but never saved.</summary>
+    public bool IsInTrial => beforeTrial is not null;
+
+    /// <summary>
+    /// Saves what is pending, then lets the game change the store without saving it until <see cref="EndTrial"/>
+    /// puts it back as it was: a replay or a demo plays the real level, pickups and all, and keeps nothing.
+    /// </summary>
+    public void BeginTrial()
+    {
+        if (IsInTrial)
+        {
+            return;
+        }
+
+        SaveIfDirty();
+        var content = new MemoryStream();
+        contents.WriteTo(content);
+        beforeTrial = content.ToArray();
+    }
+
+    /// <summary>
+    /// Forgets every change made since <see cref="BeginTrial"/>. The contents from before are saved again, so a
+    /// save that failed while the trial ran (a full disk) is tried once more rather than forgotten.
+    /// </summary>
+    public void EndTrial()
+    {
+        if (beforeTrial is null)
+        {
+            return;
+        }
+
+        contents = StoreContents.Parse(beforeTrial);
+        beforeTrial = null;
+        Changed();
+    }
+
     /// <summary>Progress of this run cannot be kept (no usable data folder, another copy owns it): the game tells the player.</summary>
     public void MarkCannotSave(string reason) => CannotSaveReason ??= reason;
 
@@ -140,7 +179,7 @@ public sealed class KeyValueStore
     private void HandOver()
     {
         IsDirty = false;
-        if (writer is null)
+        if (writer is null || IsInTrial)
         {
             return;
         }

@@ -110,6 +110,23 @@ public sealed class GearManager : Component
         }
     }
 
+    /// <summary>A replay puts the lever straight where the recorded run had it, as the run's own shift ended there.</summary>
+    public void TakeGear(int gear)
+    {
+        var (station, point) = gear switch
+        {
+            Park => (StationP, pointP),
+            Reverse => (StationR, pointR),
+            _ => (StationD, pointD),
+        };
+        MoveTo(point);
+        SetGear(station, gear);
+        if (gear == Park)
+        {
+            GameM?.OnParkGear();
+        }
+    }
+
     public void FromBtnToR()
     {
         MoveTo(pointR);

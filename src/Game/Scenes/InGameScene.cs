@@ -7,9 +7,11 @@ using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
+using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
@@ -58,11 +60,13 @@ public static class InGameScene
             CarCamera = cameras.Car,
             BikeCamera = cameras.Bike,
         });
-        LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
+        var countdown = LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
+        var tape = RunTape.AddTo(controller.GameObject, run, countdown);
         LevelPagesBuilder.Build(pages, hud.Canvas, controller);
+        RunTapeBuilder.Build(world, controller, tape);
 
         var buttons = AddDrivingButtons(world, panel);
         WireSchemeButtons(panel, buttons);

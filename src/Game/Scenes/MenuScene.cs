@@ -41,6 +41,7 @@ public static class MenuScene
 
         var pages = UiFactory.CreateCanvas("Menu Pages", PagesOrder).Transform;
         var main = MenuMainPageBuilder.Build(pages, menu);
+        Replays.DemoOnIdleBuilder.Add(menu);
         MenuVehiclePageBuilder.Build(pages, menu, catalog, showroom);
         var settings = MenuSettingsPageBuilder.Build(pages, menu, music);
         var shop = MenuShopPageBuilder.Build(pages, menu);

@@ -46,6 +46,12 @@ public abstract class VehicleController : Component
 
     public Rigidbody? Body { get; private set; }
 
+    /// <summary>
+    /// Sees every physics step's input before the model reads it, and may hand back another: the run's recording
+    /// keeps what the player asked, a replay gives back what was asked then.
+    /// </summary>
+    public IVehicleInputTap? InputTap { get; set; }
+
     /// <summary>Speed along the nose in m/s; negative when backing up.</summary>
     public float ForwardSpeed { get; private set; }
 
@@ -79,6 +85,10 @@ public abstract class VehicleController : Component
 
     protected override void FixedUpdate()
     {
+        // The tap sees the input as the model will read it (a bike's handlebar added), and the steps of a vehicle
+        // held still too, so a recording keeps time with the physics clock.
+        var prepared = PrepareInput(EffectiveInput);
+        var input = InputTap?.Pass(prepared) ?? prepared;
         if (Body is null || Body.IsKinematic)
         {
             return;
@@ -88,7 +98,7 @@ public abstract class VehicleController : Component
         var (forward, right) = DriveAxes();
         var velocity = Body.Velocity;
         var state = new DriveState(Vector3.Dot(velocity, forward), Vector3.Dot(velocity, right), Body.AngularVelocity, Body.IsGrounded);
-        var step = ArcadeDrive.Step(state, PrepareInput(EffectiveInput), stats, Tuning, dt);
+        var step = ArcadeDrive.Step(state, input, stats, Tuning, dt);
 
         var travel = state.ForwardSpeed < 0f ? -forward : forward;
         var (push, yawRate) = WallGlance.Apply(Level(travel), Body.WallNormal, (forward * step.ForwardChange) + (right * step.SideChange), step.YawRate, Body.WallPoint - Transform.Position);

@@ -57,6 +57,30 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(reopened.IsDirty);
     }
 
+    /// <summary>A replay or a demo plays the real level in a trial: what changes meanwhile is read but never saved, then forgotten.</summary>
+    [Fact]
+    public void ATrialChangesNothingOnDiskAndEndsAsTheStoreWasBefore()
+    {
+        var store = Open();
+        store.SetInt("coins", 100);
+        store.BeginTrial();
+        store.WaitForSaves();
+        var before = File.ReadAllText(StorePath);
+
+        store.SetInt("coins", 160);
+        store.SetString("unlocked", "true");
+        store.Save();
+        Assert.Equal(160, store.GetInt("coins"));
+        Assert.Equal(before, File.ReadAllText(StorePath));
+
+        store.EndTrial();
+        Assert.Equal(100, store.GetInt("coins"));
+        Assert.False(store.HasKey("unlocked"));
+        store.Save();
+        Assert.Equal(100, Open().GetInt("coins"));
+        Assert.False(Open().HasKey("unlocked"));
+    }
+
     [Fact]
     public void FileIsOneObjectWithAMapOfIntsAndAMapOfStrings()
     {

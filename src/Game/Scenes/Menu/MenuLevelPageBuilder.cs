@@ -83,6 +83,7 @@ public static class MenuLevelPageBuilder
         buttons.stars = BuildStars(inside);
         MenuWidgets.Label(inside, "Best Caption", "BEST", new Vector2(170f, 30f), new Vector2(24f, 70f), AnchorPreset.BottomLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
         buttons.levelBest = MenuWidgets.Label(inside, "Best", "0", new Vector2(170f, 46f), new Vector2(24f, 22f), AnchorPreset.BottomLeft, UiStyle.BodyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.GoldColor);
+        Replays.LevelCardTimeBuilder.Add(inside, level);
 
         // The lock shades the tile and carries the padlock and the videos the level asks for; best and stars stay readable.
         var lockShade = MenuWidgets.Backing(inside, "Lock", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, MenuWidgets.LockShadeColor, UiStyle.ButtonCornerRadius);

@@ -4,7 +4,9 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Pages;
@@ -22,6 +24,7 @@ public static class FailurePageBuilder
     private const float LineY = 150f;
     private const float ButtonsY = 0f;
     private const float OfferY = -220f;
+    private const float WatchY = -113f;
 
     public static void Add(Transform pages, GameManager controller, FailurePage failure)
     {
@@ -34,6 +37,10 @@ public static class FailurePageBuilder
             new("FailHome", "MENU", UiStyle.SecondaryColor, failure.OnHome));
         retry.IsPrimary = true;
         home.AnswersBackKey = true;
+        if (controller.GetComponent<RunTape>() is { } tape)
+        {
+            RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
+        }
 
         var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);
         var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
