@@ -7,6 +7,8 @@ using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Timing;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
 
@@ -22,9 +24,6 @@ public sealed class WindowHost : IDisposable
     public const int ExitFailure = 1;
 
     private const string Title = "Drive & Park";
-    private const int TargetFramesPerSecond = 60;
-    private const int MinWindowWidth = 320;
-    private const int MinWindowHeight = 240;
 
     /// <summary>Keys whose press in the window counts as the player's return from a link.</summary>
     private static readonly KeyboardKey[] PressableKeys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null)];
@@ -32,6 +31,10 @@ public sealed class WindowHost : IDisposable
     private readonly LaunchOptions options;
     private readonly Runtime world;
     private readonly InputPoller input = new();
+    private readonly DesktopSettings settings;
+    private readonly WindowSettingsFollower window;
+    private readonly ScreenSaverHold screenSaver;
+    private readonly ScaledScene scaledScene = new();
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -43,6 +46,9 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         this.world = world;
+        settings = DesktopSettings.Of(world);
+        window = new WindowSettingsFollower(settings, options.Bench);
+        screenSaver = new ScreenSaverHold(world.Log);
     }
 
     public Runtime World => world;
@@ -91,6 +97,7 @@ public sealed class WindowHost : IDisposable
     public void Update(float delta)
     {
         FollowDisplayWish();
+        window.Follow(isFullscreen);
 
         // A press matters only while away at a link; asking raylib about every key each frame otherwise is wasted.
         var awayAtLink = world.IsAwayAtLink;
@@ -109,7 +116,8 @@ public sealed class WindowHost : IDisposable
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
         LastStepTicks = Stopwatch.GetTimestamp() - started;
-        audio?.Update(world.Audio);
+        audio?.Update(world.Audio, Gains());
+        screenSaver.Follow(ScreenAwake.IsWanted(world), world.Clock.UnscaledTime);
     }
 
     /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
@@ -117,14 +125,19 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
         GpuQueue.Submit();
-        scene?.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (scene is not null)
+        {
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scaledScene.Draw(scene, world, width, height, settings.RenderScaleFor(width, height));
+        }
+
         widgets?.Draw(world.Ui);
     }
 
     private bool Open()
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Bench)
+        if (window.WantsVSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -139,7 +152,8 @@ public sealed class WindowHost : IDisposable
         SoftwareRasterThreads.Limit();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = window.OpeningSize(options);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("DriveAndPark: no window could be opened (is there a display?).");
@@ -149,13 +163,15 @@ public sealed class WindowHost : IDisposable
         isOpen = true;
         input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetTargetFPS(options.Bench ? 0 : settings[DesktopSettings.FrameCap]);
+        window.PlaceOpenedWindow(options);
         if (options.Fullscreen)
         {
             DisplaySettings.Of(world).Fullscreen = true;
-            FollowDisplayWish();
         }
+
+        FollowDisplayWish();
 
         // What the game copies reaches the desktop's clipboard, where the player can paste it.
         Clipboard.Of(world).Copied += text => Raylib.SetClipboardText(text);
@@ -176,6 +192,9 @@ public sealed class WindowHost : IDisposable
     private static bool IsAnythingPressed() =>
         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) ||
         Raylib.IsMouseButtonPressed(MouseButton.Middle) || PressableKeys.Any(static k => Raylib.IsKeyPressed(k));
+
+    private AudioGains Gains() => new(
+        settings[DesktopSettings.MasterVolume] / 100f, settings[DesktopSettings.MusicVolume] / 100f, settings[DesktopSettings.EffectsVolume] / 100f);
 
     /// <summary>F11 and the game's settings page both ask through the game's display wish; the window follows it.</summary>
     private void FollowDisplayWish()
@@ -201,6 +220,8 @@ public sealed class WindowHost : IDisposable
         }
 
         audio?.Dispose();
+        screenSaver.Dispose();
+        scaledScene.Dispose();
         input.Dispose();
         widgets?.Dispose();
         scene?.Dispose();

@@ -5,12 +5,29 @@ namespace DriveAndPark.Engine.UI;
 /// <summary>
 /// How reference units become pixels. The scale blends "match the width" and "match the height" halfway in
 /// log space, so a 16:9 layout fills any 16:9 window exactly and a wider or narrower window neither crops
-/// nor shrinks it badly: a square window, for instance, gets more room above and below.
+/// nor shrinks it badly: a square window, for instance, gets more room above and below. The player's UI scale
+/// multiplies it; a larger UI grows only as far as the layout still fits: the reference area never shrinks below
+/// <see cref="SmallestRootShare"/> of itself, the least room the blend gives the pages at 4:3 and 21:9.
 /// </summary>
 public static class CanvasScaling
 {
     /// <summary>0 = match the width only, 1 = match the height only.</summary>
     public const float WidthHeightBlend = 0.5f;
+
+    /// <summary>Pages are laid out to fit this share of the reference area (1650×940 of 1920×1080).</summary>
+    public static readonly Vector2 SmallestRootShare = new(0.86f, 0.87f);
+
+    public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution, float uiScale)
+    {
+        var fitted = ScaleFor(screenSize, referenceResolution);
+        if (!(uiScale > 1f))
+        {
+            return fitted * (uiScale > 0f ? uiScale : 1f);
+        }
+
+        var largestThatFits = MathF.Min(screenSize.X / (referenceResolution.X * SmallestRootShare.X), screenSize.Y / (referenceResolution.Y * SmallestRootShare.Y));
+        return MathF.Max(fitted, MathF.Min(fitted * uiScale, largestThatFits));
+    }
 
     public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution)
     {

@@ -75,6 +75,9 @@ public sealed class MenuNavigation : Component
 
     protected override void LateUpdate() => PlaceRing();
 
+    /// <summary>A navigation switched off with its page takes its ring with it.</summary>
+    protected override void OnDisable() => ring?.GameObject.SetActive(false);
+
     private void MoveFocus(Vector2 direction)
     {
         if (!IsShowing || Focused is null)

@@ -10,6 +10,7 @@ using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -57,6 +58,8 @@ public static class InGameScene
             CarCamera = cameras.Car,
             BikeCamera = cameras.Bike,
         });
+        LevelCameraSettings.AddTo(controller.GameObject, cameras.Car, cameras.Bike);
+        controller.AddComponent<ScreenAwake>();
         LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);

@@ -2,6 +2,7 @@ using System.Collections;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level.Run;
@@ -20,6 +21,7 @@ public sealed class PauseMenu : Component
     public const float PausedBannerDelay = 0.45f;
 
     private LevelRun run = new(null);
+    private SettingsPage? settings;
 
     /// <summary>The level paused: its controls go.</summary>
     public event Action? Paused;
@@ -44,11 +46,20 @@ public sealed class PauseMenu : Component
 
     public void UsePanel(GameObject panel) => Panel = panel;
 
+    /// <summary>The settings page the pause menu opens; the back key closes it back to the pause menu.</summary>
+    public void UseSettings(SettingsPage page) => settings = page;
+
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackKey()
     {
         if (!World.Input.BackPressed || run.IsPageUp)
         {
+            return;
+        }
+
+        if (settings is { IsShown: true })
+        {
+            settings.Close();
             return;
         }
 

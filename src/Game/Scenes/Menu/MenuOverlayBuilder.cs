@@ -77,7 +77,8 @@ public static class MenuOverlayBuilder
         menu.Loading = new MenuLoadingPage(page.GameObject, tip);
     }
 
-    private static RectLayout BuildFocusRing()
+    /// <summary>The ring a <see cref="MenuNavigation"/> moves, on a canvas above every page.</summary>
+    public static RectLayout BuildFocusRing()
     {
         var canvas = UiFactory.CreateCanvas("Menu Focus", FocusOrder);
         var ring = UiFactory.CreateRect(canvas.Transform, "Focus Ring", AnchorPreset.BottomLeft, Vector2.Zero, Vector2.Zero);

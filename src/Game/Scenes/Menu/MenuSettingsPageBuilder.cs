@@ -6,13 +6,14 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Hud;
+using DriveAndPark.Game.Scenes.Settings;
 
 namespace DriveAndPark.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings panel, waiting below the screen until the menu slides it up: music and sound switches with the
-/// music's volume on the left, the three steering schemes and the fullscreen switch on the right, and rating
-/// and sharing the game along the bottom.
+/// music's volume on the left, the three steering schemes and the fullscreen switch on the right, and rating,
+/// sharing the game and the desktop's further settings along the bottom.
 /// </summary>
 public static class MenuSettingsPageBuilder
 {
@@ -25,6 +26,7 @@ public static class MenuSettingsPageBuilder
     public const string TiltButtonName = "Tilt Scheme";
     public const string WheelButtonName = "Wheel Scheme";
     public const string FullscreenButtonName = "Fullscreen Button";
+    public const string MoreSettingsButtonName = "More Settings Button";
 
     /// <summary>The volume slider's steps; the music starts at <see cref="StartVolumeStep"/> of them.</summary>
     public const float VolumeSteps = 10f;
@@ -47,6 +49,7 @@ public static class MenuSettingsPageBuilder
     private const float VolumeLabelY = -10f;
     private const float VolumeRowY = -90f;
     private const float BottomRowY = -290f;
+    private const float BottomRowStep = 490f;
 
     private static readonly Color SwitchColor = UiStyle.PanelLightColor;
 
@@ -62,10 +65,15 @@ public static class MenuSettingsPageBuilder
         BuildSchemes(inside, menu);
         BuildFullscreen(inside);
 
-        var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-240f, BottomRowY), UiStyle.SecondaryColor);
+        var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-BottomRowStep, BottomRowY), UiStyle.SecondaryColor);
         rate.OnClick.AddSceneListener(menu.OnRate);
-        var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(240f, BottomRowY), UiStyle.SecondaryColor);
+        var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(0f, BottomRowY), UiStyle.SecondaryColor);
         share.OnClick.AddSceneListener(menu.OnShare);
+
+        // The desktop's own settings (display, volumes, camera) open over this page and close back to it.
+        var desktop = SettingsPageBuilder.Build(menu.World, withFocusRing: false);
+        var more = MenuWidgets.LabelledButton(inside, MoreSettingsButtonName, "MORE", MenuIcons.Gear, BottomButtonSize, new Vector2(BottomRowStep, BottomRowY), UiStyle.AccentColor);
+        more.OnClick.AddSceneListener(desktop.Open);
         return new MenuSlidingPage(menu.World, panel.GameObject, Frontend.Menu.SettingsIn, Frontend.Menu.SettingsOut, Frontend.Menu.SettingsOutSeconds);
     }
 

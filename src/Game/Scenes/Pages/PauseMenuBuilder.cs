@@ -3,27 +3,32 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Scenes.Settings;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
-/// The pause menu: the frozen level dimmed behind a card with resume, retry, home and the camera view. It is
+/// The pause menu: the frozen level dimmed behind a card with resume, retry, home, the camera view and the
+/// settings page. It is
 /// switched on and off rather than slid, since nothing moves while the game clock stands still. The card
 /// stands to the left, so the car in the middle of the view stays in sight, whichever camera view is chosen.
 /// </summary>
 public static class PauseMenuBuilder
 {
-    private static readonly Vector2 CardSize = new(820f, 800f);
+    private static readonly Vector2 CardSize = new(820f, 900f);
 
-    /// <summary>Left of the middle by enough that the card ends before the car, which every view keeps centred.</summary>
-    private static readonly Vector2 CardPlace = new(-520f, 0f);
-    private const float FirstButtonY = 150f;
-    private const float ButtonStep = 134f;
+    /// <summary>
+    /// From the left edge, so the card ends before the car, which every view keeps centred, and stays whole in a
+    /// window narrower than 16:9.
+    /// </summary>
+    private const float LeftMargin = 60f;
+    private const float FirstButtonY = 170f;
+    private const float ButtonStep = 128f;
 
     public static void Add(Transform pages, PauseMenu pause, GameManager controller)
     {
         var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
-        var card = PageKit.Card(page.Transform, "PauseCard", CardSize, CardPlace);
+        var card = UiFactory.CreatePanel(page.Transform, "PauseCard", AnchorPreset.MiddleLeft, CardSize, new Vector2(LeftMargin + (CardSize.X * 0.5f), 0f)).Transform;
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;
@@ -35,6 +40,10 @@ public static class PauseMenuBuilder
         y -= ButtonStep;
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => controller.Screen.CarCamera?.NextCameraMode());
+        y -= ButtonStep;
+        var settings = SettingsPageBuilder.Build(controller.World, withFocusRing: true);
+        PageKit.Button(card, "PauseSettings", "SETTINGS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, settings.Open);
+        pause.UseSettings(settings);
 
         page.SetActive(false);
         pause.UsePanel(page);
