@@ -20,13 +20,16 @@ public static class CanvasScaling
     public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution, float uiScale)
     {
         var fitted = ScaleFor(screenSize, referenceResolution);
-        if (!(uiScale > 1f))
-        {
-            return fitted * (uiScale > 0f ? uiScale : 1f);
-        }
+        var kept = uiScale > 0f ? MathF.Min(uiScale, LargestUiScale(screenSize, referenceResolution)) : 1f;
+        return fitted * kept;
+    }
 
+    /// <summary>The largest UI scale that still fits the pages into this window (1 or more: as laid out always fits).</summary>
+    public static float LargestUiScale(Vector2 screenSize, Vector2 referenceResolution)
+    {
+        var fitted = ScaleFor(screenSize, referenceResolution);
         var largestThatFits = MathF.Min(screenSize.X / (referenceResolution.X * SmallestRootShare.X), screenSize.Y / (referenceResolution.Y * SmallestRootShare.Y));
-        return MathF.Max(fitted, MathF.Min(fitted * uiScale, largestThatFits));
+        return MathF.Max(1f, largestThatFits / fitted);
     }
 
     public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution)

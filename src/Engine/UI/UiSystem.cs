@@ -72,6 +72,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The largest UI scale that has an effect in this window: beyond it the pages would leave the window.</summary>
+    public float LargestUiScale => CanvasScaling.LargestUiScale(screenSize, Canvas.DefaultReferenceResolution);
+
     /// <summary>The whole window as a rect in pixels.</summary>
     public Rect ScreenRect => new(0f, 0f, screenSize.X, screenSize.Y);
 

@@ -18,6 +18,9 @@ public sealed class SettingsPage : Component
     private Button? controlsButton;
     private Action? openControls;
 
+    /// <summary>The page came up over the page it was opened from.</summary>
+    public event Action? Opened;
+
     /// <summary>The page closed: the page beneath takes the player back.</summary>
     public event Action? Closed;
 
@@ -52,6 +55,7 @@ public sealed class SettingsPage : Component
     {
         Page?.SetActive(true);
         Refresh();
+        Opened?.Invoke();
     }
 
     public void Close()

@@ -38,7 +38,7 @@ public static class SettingsPageRows
             new("Frame Cap", "FRAME CAP", SettingsSection.Display, () => FrameCapText(settings[DesktopSettings.FrameCap]), way => StepAllowed(settings, DesktopSettings.FrameCap, way)),
             new("Quality", "QUALITY", SettingsSection.Display, () => QualityText((QualityPreset)settings[DesktopSettings.Quality]), way => StepQuality(settings, way)),
             new("Render Scale", "RENDER SCALE", SettingsSection.Display, () => Percent(RenderPercent(world, settings)), way => settings.SetRenderScaleByHand(RenderPercent(world, settings) + (way * ScaleStep))),
-            new("UI Scale", "UI SCALE", SettingsSection.Display, () => Percent(settings[DesktopSettings.UiScalePercent]), way => StepBy(settings, DesktopSettings.UiScalePercent, way * ScaleStep)),
+            new("UI Scale", "UI SCALE", SettingsSection.Display, () => Percent(UiPercent(world, settings)), way => settings.Set(DesktopSettings.UiScalePercent, Math.Min(UiPercent(world, settings) + (way * ScaleStep), LargestUiPercent(world)))),
             new("Master Volume", "MASTER", SettingsSection.Audio, () => Percent(settings[DesktopSettings.MasterVolume]), way => StepBy(settings, DesktopSettings.MasterVolume, way * VolumeStep), DesktopSettings.MasterVolume),
             new("Music Volume", "MUSIC", SettingsSection.Audio, () => Percent(settings[DesktopSettings.MusicVolume]), way => StepBy(settings, DesktopSettings.MusicVolume, way * VolumeStep), DesktopSettings.MusicVolume),
             new("Effects Volume", "EFFECTS", SettingsSection.Audio, () => Percent(settings[DesktopSettings.EffectsVolume]), way => StepBy(settings, DesktopSettings.EffectsVolume, way * VolumeStep), DesktopSettings.EffectsVolume),
@@ -102,6 +102,11 @@ public static class SettingsPageRows
         var scale = settings.RenderScaleFor((int)size.X, (int)size.Y);
         return (int)MathF.Round(scale * 100f / ScaleStep) * ScaleStep;
     }
+
+    /// <summary>The UI scale in force: the one chosen, or less where a larger one would push the pages out of this window.</summary>
+    private static int UiPercent(Runtime world, DesktopSettings settings) => Math.Min(settings[DesktopSettings.UiScalePercent], LargestUiPercent(world));
+
+    private static int LargestUiPercent(Runtime world) => (int)MathF.Floor((world.Ui.LargestUiScale * 100f / ScaleStep) + 0.001f) * ScaleStep;
 
     private static void StepBy(DesktopSettings settings, StoredSetting setting, int change) => settings.Set(setting, settings[setting] + change);
 

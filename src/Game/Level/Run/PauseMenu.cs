@@ -47,7 +47,14 @@ public sealed class PauseMenu : Component
     public void UsePanel(GameObject panel) => Panel = panel;
 
     /// <summary>The settings page the pause menu opens; the back key closes it back to the pause menu.</summary>
-    public void UseSettings(SettingsPage page) => settings = page;
+    public void UseSettings(SettingsPage page)
+    {
+        settings = page;
+
+        // The pause menu's banner would sit over the page's title.
+        page.Opened += () => JAllCalls.Instance?.HideBanner();
+        page.Closed += () => JAllCalls.Instance?.ShowBanner();
+    }
 
     /// <summary>The back key pauses and resumes; under a page (an offer, the failure or completion page) it does nothing.</summary>
     public void HandleBackKey()

@@ -72,7 +72,7 @@ public static class MenuSettingsPageBuilder
 
         // The desktop's own settings (display, volumes, camera) open over this page and close back to it.
         var desktop = SettingsPageBuilder.Build(menu.World, withFocusRing: false);
-        var more = MenuWidgets.LabelledButton(inside, MoreSettingsButtonName, "MORE", MenuIcons.Gear, BottomButtonSize, new Vector2(BottomRowStep, BottomRowY), UiStyle.AccentColor);
+        var more = MenuWidgets.LabelledButton(inside, MoreSettingsButtonName, "OPTIONS", MenuIcons.Gear, BottomButtonSize, new Vector2(BottomRowStep, BottomRowY), UiStyle.AccentColor);
         more.OnClick.AddSceneListener(desktop.Open);
         return new MenuSlidingPage(menu.World, panel.GameObject, Frontend.Menu.SettingsIn, Frontend.Menu.SettingsOut, Frontend.Menu.SettingsOutSeconds);
     }

@@ -28,7 +28,7 @@ public static class PauseMenuBuilder
     public static void Add(Transform pages, PauseMenu pause, GameManager controller)
     {
         var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
-        var card = UiFactory.CreatePanel(page.Transform, "PauseCard", AnchorPreset.MiddleLeft, CardSize, new Vector2(LeftMargin + (CardSize.X * 0.5f), 0f)).Transform;
+        var card = UiFactory.CreatePanel(page.Transform, "PauseCard", AnchorPreset.MiddleLeft, CardSize, new Vector2(LeftMargin, 0f)).Transform;
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;

@@ -55,7 +55,7 @@ public static class SettingsPageBuilder
         var canvas = UiFactory.CreateCanvas(CanvasName, SortOrder);
         var part = canvas.GameObject.AddComponent<SettingsPage>();
         var page = UiFactory.CreateBlocker(canvas.Transform, PageName, DimColor);
-        var panel = UiFactory.CreatePanel(page.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero).Transform;
+        var panel = UiFactory.CreatePanel(page.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero, UiStyle.DialogColor).Transform;
         MenuWidgets.Label(panel, "Title", Title, TitleSize, new Vector2(0f, TitleY), AnchorPreset.Center, UiStyle.HeadingFontSize, bold: true, color: UiStyle.GoldColor);
         Heading(panel, "Display Heading", "DISPLAY", -ColumnX, HeadingY);
         Heading(panel, "Audio Heading", "SOUND", ColumnX, HeadingY);
@@ -96,11 +96,11 @@ public static class SettingsPageBuilder
     {
         var line = MenuWidgets.Backing(panel, row.Name, AnchorPreset.Center, RowSize, position, MenuWidgets.TileColor, UiStyle.ButtonCornerRadius).Transform;
         var hasSlider = row.Slider is not null;
-        var labelWidth = hasSlider ? 210f : 300f;
+        var labelWidth = hasSlider ? 210f : 290f;
         MenuWidgets.Label(line, "Label", row.Label, new Vector2(labelWidth, RowSize.Y), new Vector2(20f + (labelWidth * 0.5f) - (RowSize.X * 0.5f), 0f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, alignment: TextAlign.MiddleLeft, color: UiStyle.MutedTextColor);
 
         // Steps for the keyboard and the pad, which cannot drag; the slider between them is the mouse's.
-        var down = hasSlider ? new Vector2(-95f, 0f) : new Vector2(-20f, 0f);
+        var down = hasSlider ? new Vector2(-95f, 0f) : new Vector2(-5f, 0f);
         var up = hasSlider ? new Vector2(185f, 0f) : new Vector2(310f, 0f);
         Step(line, row, -1, down, IconPainter.ArrowLeft);
         Step(line, row, 1, up, IconPainter.ArrowRight);
@@ -113,8 +113,8 @@ public static class SettingsPageBuilder
             slider.OnValueChanged.AddSceneListener(value => settings.Set(kept, (int)MathF.Round(value)));
         }
 
-        var valueCentre = hasSlider ? new Vector2(290f, 0f) : new Vector2(145f, 0f);
-        var valueWidth = hasSlider ? 120f : 230f;
+        var valueCentre = hasSlider ? new Vector2(290f, 0f) : new Vector2(152f, 0f);
+        var valueWidth = hasSlider ? 120f : 200f;
         var value = MenuWidgets.Label(line, ValueName(row.Name), "", new Vector2(valueWidth, RowSize.Y), valueCentre, AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true);
         part.AddRow(row, value, slider);
     }
