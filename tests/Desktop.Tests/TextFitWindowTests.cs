@@ -40,6 +40,12 @@ public sealed class TextFitWindowTests : IDisposable
     /// <summary>A single line's letters may reach a little past a snug box's edges; a second line may not.</summary>
     private const float TallerThanBox = 1.15f;
 
+    /// <summary>16:9 at two sizes, 4:3, 16:10, 21:9, the smallest window the pages are laid out for, and an odd one.</summary>
+    private static readonly Vector2[] WindowShapes =
+    [
+        new(1280f, 720f), new(1920f, 1080f), new(1024f, 768f), new(1280f, 800f), new(2560f, 1080f), new(960f, 600f), new(1000f, 700f),
+    ];
+
     private readonly TempFolder dataFolder = new();
     private readonly ITestOutputHelper output;
     private readonly TextPainter painter = new();
@@ -52,7 +58,7 @@ public sealed class TextFitWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_three_window_sizes()
+    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_every_window_shape_down_to_960x600()
     {
         using var screen = VirtualScreen.Start(1920, 1080);
         OpenHiddenWindowOn(screen.Display);
@@ -60,7 +66,7 @@ public sealed class TextFitWindowTests : IDisposable
         {
             using var fonts = new FontSet(new GameLog());
             var faults = new List<string>();
-            foreach (var size in new[] { new Vector2(1280f, 720f), new Vector2(1920f, 1080f), new Vector2(1000f, 700f) })
+            foreach (var size in WindowShapes)
             {
                 WalkEveryPage(size, (page, world) =>
                 {
@@ -115,9 +121,11 @@ public sealed class TextFitWindowTests : IDisposable
         var menu = Menu.Instance!;
         check("main page", world);
 
+        var desktopSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
         foreach (var (page, open, close) in new (string, Action, Action)[]
         {
             ("settings", menu.OnSettingsOpen, menu.OnSettingsClose),
+            ("desktop settings", desktopSettings.Open, desktopSettings.Close),
             ("free coins", menu.OnShop, menu.OnShopClose),
             ("level selection", menu.OnPlayAtMenu, menu.OnLevelSelectionClose),
         })
@@ -186,6 +194,11 @@ public sealed class TextFitWindowTests : IDisposable
         level.OnPauseBtn();
         host.Step();
         check("pause", world);
+        var levelSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
+        levelSettings.Open();
+        host.Step();
+        check("settings over the pause", world);
+        levelSettings.Close();
         level.OnHidePause();
         level.OnLevelCompleted();
         host.StepSeconds(4f);
@@ -228,9 +241,21 @@ public sealed class TextFitWindowTests : IDisposable
                 yield return $"{name} is {block.Y:0} px tall in a box of {box.Height:0}";
             }
 
-            if (Panel(text, box, world) is { } panel && !Within(Drawn(text, box, block), world.Ui.RectOf(panel.GetComponent<RectLayout>()!)))
+            if (Panel(text, box, world) is not { } panel)
+            {
+                continue;
+            }
+
+            var panelRect = world.Ui.RectOf(panel.GetComponent<RectLayout>()!);
+            if (!Within(Drawn(text, box, block), panelRect))
             {
                 yield return $"{name} runs off its panel {panel.GameObject.Name}";
+            }
+
+            // A text on the screen whose panel is not wholly on it: the window cuts the page.
+            if (!Within(panelRect, screen))
+            {
+                yield return $"{name} is on {panel.GameObject.Name}, which the window's edge cuts";
             }
         }
     }
