@@ -10,6 +10,7 @@ using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Platform.GameService;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
@@ -126,6 +127,7 @@ public sealed class TextFitWindowTests : IDisposable
         {
             ("settings", menu.OnSettingsOpen, menu.OnSettingsClose),
             ("desktop settings", desktopSettings.Open, desktopSettings.Close),
+            ("desktop settings, their longest values", () => ShowLongestValues(world, desktopSettings), desktopSettings.Close),
             ("free coins", menu.OnShop, menu.OnShopClose),
             ("level selection", menu.OnPlayAtMenu, menu.OnLevelSelectionClose),
         })
@@ -209,6 +211,18 @@ public sealed class TextFitWindowTests : IDisposable
         GameManager.Instance!.ShowLevelFailed();
         host.StepSeconds(3f);
         check("level failed", world);
+    }
+
+    /// <summary>The settings page with the widest text each row can show.</summary>
+    private static void ShowLongestValues(Runtime world, SettingsPage page)
+    {
+        var settings = DesktopSettings.Of(world);
+        settings.Set(DesktopSettings.Fullscreen, true);
+        settings.Set(DesktopSettings.FrameCap, DesktopSettings.Unlimited);
+        settings.Set(DesktopSettings.Quality, (int)QualityPreset.Custom);
+        settings.Set(DesktopSettings.FieldOfViewDegrees, -15);
+        settings.KeepWindow(new WindowPlacement(2560, 1080, 0, 0, false));
+        page.Open();
     }
 
     /// <summary>Every text on screen: its lines fit its box, and the block it draws stays on the panel or button it sits on.</summary>

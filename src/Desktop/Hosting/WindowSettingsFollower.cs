@@ -128,6 +128,11 @@ public sealed class WindowSettingsFollower
 
         var fitted = FitToMonitor(new WindowPlacement(chosen.Width, chosen.Height, WindowPlacement.Unplaced, WindowPlacement.Unplaced, false));
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
+
+        // A preset larger than the monitor is kept as the size the window really got.
+        settings.Set(DesktopSettings.WindowWidth, fitted.Width);
+        settings.Set(DesktopSettings.WindowHeight, fitted.Height);
+        sizeAsked = KeptSize();
     }
 
     private void KeepWhatThePlayerDid()

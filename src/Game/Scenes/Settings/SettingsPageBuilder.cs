@@ -35,7 +35,7 @@ public static class SettingsPageBuilder
     private static readonly Vector2 PanelSize = new(1560f, 900f);
     private static readonly Vector2 TitleSize = new(800f, 90f);
     private static readonly Vector2 HeadingSize = new(720f, 60f);
-    private static readonly Vector2 RowSize = new(720f, 76f);
+    private static readonly Vector2 RowSize = new(740f, 76f);
     private static readonly Vector2 StepSize = new(72f, 64f);
     private static readonly Vector2 BottomButtonSize = new(360f, 90f);
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.7f);
@@ -97,11 +97,11 @@ public static class SettingsPageBuilder
         var line = MenuWidgets.Backing(panel, row.Name, AnchorPreset.Center, RowSize, position, MenuWidgets.TileColor, UiStyle.ButtonCornerRadius).Transform;
         var hasSlider = row.Slider is not null;
         var labelWidth = hasSlider ? 210f : 290f;
-        MenuWidgets.Label(line, "Label", row.Label, new Vector2(labelWidth, RowSize.Y), new Vector2(20f + (labelWidth * 0.5f) - (RowSize.X * 0.5f), 0f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, alignment: TextAlign.MiddleLeft, color: UiStyle.MutedTextColor);
+        var label = MenuWidgets.Label(line, "Label", row.Label, new Vector2(labelWidth, RowSize.Y), new Vector2(20f + (labelWidth * 0.5f) - (RowSize.X * 0.5f), 0f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, alignment: TextAlign.MiddleLeft, color: UiStyle.MutedTextColor);
 
         // Steps for the keyboard and the pad, which cannot drag; the slider between them is the mouse's.
-        var down = hasSlider ? new Vector2(-95f, 0f) : new Vector2(-5f, 0f);
-        var up = hasSlider ? new Vector2(185f, 0f) : new Vector2(310f, 0f);
+        var down = hasSlider ? new Vector2(-95f, 0f) : new Vector2(0f, 0f);
+        var up = hasSlider ? new Vector2(185f, 0f) : new Vector2(325f, 0f);
         Step(line, row, -1, down, IconPainter.ArrowLeft);
         Step(line, row, 1, up, IconPainter.ArrowRight);
         Slider? slider = null;
@@ -113,9 +113,12 @@ public static class SettingsPageBuilder
             slider.OnValueChanged.AddSceneListener(value => settings.Set(kept, (int)MathF.Round(value)));
         }
 
-        var valueCentre = hasSlider ? new Vector2(290f, 0f) : new Vector2(152f, 0f);
-        var valueWidth = hasSlider ? 120f : 200f;
+        var valueCentre = hasSlider ? new Vector2(295f, 0f) : new Vector2(162f, 0f);
+        var valueWidth = hasSlider ? 130f : 250f;
+        // One line each: a value too long for its box shows as too long, never as a second line.
         var value = MenuWidgets.Label(line, ValueName(row.Name), "", new Vector2(valueWidth, RowSize.Y), valueCentre, AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true);
+        value.Wrap = false;
+        label.Wrap = false;
         part.AddRow(row, value, slider);
     }
 
