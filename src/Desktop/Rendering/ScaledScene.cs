@@ -57,6 +57,9 @@ public sealed class ScaledScene : IDisposable
         Release();
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        // The filter reads past the last row at the edges; repeating would bring the sky in along the bottom.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         hasTarget = true;
     }
 
