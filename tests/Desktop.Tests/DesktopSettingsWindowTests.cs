@@ -60,10 +60,13 @@ public sealed class DesktopSettingsWindowTests : IDisposable
     {
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
         using var desktop = XDesktop.Open(screen.Display);
-        desktop.SetScreenSaver(SaverSeconds);
         using (var game = LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight, "--level", "1", "--vehicle", "1:1"))
         {
             WaitFor(() => MenuWindowTests.LogOf(dataFolder.Path).Contains("Scene 'InGame' loaded", StringComparison.Ordinal) ? true : (bool?)null, "the level", game);
+
+            // Counted from the level, not from the screen's start: loading on a busy machine takes longer than the saver's time.
+            desktop.SetScreenSaver(SaverSeconds);
+            desktop.ResetIdleTime();
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed < DrivenFor)
             {

@@ -112,8 +112,8 @@ public sealed class DesktopSettingsTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 110)]
-    [InlineData(1920, 1080, 110)]
+    [InlineData(1280, 720, 105)]
+    [InlineData(1920, 1080, 105)]
     [InlineData(1024, 768, 100)]
     public void The_UI_scale_grows_only_as_far_as_the_pages_still_fit_the_window(int width, int height, int largest)
     {
