@@ -2,8 +2,8 @@ namespace DriveAndPark.Game.Settings;
 
 /// <summary>
 /// The share of the window's width and height the 3D scene is drawn at, before it is scaled up under the widgets,
-/// which stay sharp. Automatic keeps the scene under <see cref="AutomaticPixelBudget"/>: the scene's cost is
-/// mostly per pixel, so a big window costs no more than a middling one, and a small window is drawn whole.
+/// which stay sharp. Automatic keeps the scene of a large window under <see cref="AutomaticPixelBudget"/>: the
+/// scene's cost is mostly per pixel, so a big window costs little more than a middling one.
 /// </summary>
 public static class RenderScale
 {
@@ -12,8 +12,14 @@ public static class RenderScale
     public const int LowPercent = 50;
     public const int MediumPercent = 75;
 
-    /// <summary>About 0.6 megapixels: 1280×720 drawn at 81 %, 1920×1080 at 54 %.</summary>
+    /// <summary>About 0.6 megapixels: 1600×900 drawn at 65 %, 1920×1080 at 54 %.</summary>
     public const int AutomaticPixelBudget = 600_000;
+
+    /// <summary>
+    /// A window up to about a megapixel (1280×720 and less) is drawn whole: under software rendering the stretch over
+    /// the window costs about what drawing 81 % of the pixels saves, so only larger windows gain from a lower scale.
+    /// </summary>
+    public const int AutomaticWholeUpTo = 1_000_000;
 
     public static float For(QualityPreset quality, int customPercent, int width, int height) => quality switch
     {
@@ -27,6 +33,6 @@ public static class RenderScale
     public static float Automatic(int width, int height)
     {
         var pixels = (double)Math.Max(width, 1) * Math.Max(height, 1);
-        return (float)Math.Clamp(Math.Sqrt(AutomaticPixelBudget / pixels), MinPercent / 100.0, 1.0);
+        return pixels <= AutomaticWholeUpTo ? 1f : (float)Math.Clamp(Math.Sqrt(AutomaticPixelBudget / pixels), MinPercent / 100.0, 1.0);
     }
 }

@@ -82,16 +82,16 @@ public sealed class DesktopSettingsTests
     public void Setting_the_render_scale_by_hand_makes_the_quality_custom_and_a_preset_takes_it_back()
     {
         using var menu = OpenSettings();
-        menu.World.Ui.ScreenSize = new Vector2(1280f, 720f);
+        menu.World.Ui.ScreenSize = new Vector2(1600f, 900f);
         menu.Game.Step();
-        Assert.Equal(("AUTOMATIC", "80 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
+        Assert.Equal(("AUTOMATIC", "65 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
 
         menu.Tap(Down("Render Scale"));
-        Assert.Equal(("CUSTOM", "75 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
-        Assert.Equal(0.75f, DesktopSettings.Of(menu.World).RenderScaleFor(1920, 1080));
+        Assert.Equal(("CUSTOM", "60 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
+        Assert.Equal(0.6f, DesktopSettings.Of(menu.World).RenderScaleFor(1920, 1080));
 
         menu.Tap(Up("Quality"));
-        Assert.Equal(("AUTOMATIC", "80 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
+        Assert.Equal(("AUTOMATIC", "65 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
         menu.Tap(Down("Quality"));
         Assert.Equal(("HIGH", "100 %"), (Shown(menu, "Quality"), Shown(menu, "Render Scale")));
     }

@@ -73,7 +73,8 @@ public sealed class StoredSettingTests
 
     [Theory]
     [InlineData(QualityPreset.Automatic, 640, 360, 1f)]
-    [InlineData(QualityPreset.Automatic, 1280, 720, 0.807f)]
+    [InlineData(QualityPreset.Automatic, 1280, 720, 1f)]
+    [InlineData(QualityPreset.Automatic, 1600, 900, 0.645f)]
     [InlineData(QualityPreset.Automatic, 1920, 1080, 0.538f)]
     [InlineData(QualityPreset.Automatic, 3840, 2160, 0.5f)]
     [InlineData(QualityPreset.Low, 1280, 720, 0.5f)]

@@ -9,9 +9,9 @@ namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
 /// The pause menu: the frozen level dimmed behind a card with resume, retry, home, the camera view and the
-/// settings page. It is
-/// switched on and off rather than slid, since nothing moves while the game clock stands still. The card
-/// stands to the left, so the car in the middle of the view stays in sight, whichever camera view is chosen.
+/// settings page. It is switched on and off rather than slid, since nothing moves while the game clock stands
+/// still. The card stands to the left, so the car in the middle of the view stays in sight, whichever camera
+/// view is chosen.
 /// </summary>
 public static class PauseMenuBuilder
 {
