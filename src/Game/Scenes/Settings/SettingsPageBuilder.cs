@@ -39,6 +39,15 @@ public static class SettingsPageBuilder
     private static readonly Vector2 StepSize = new(72f, 64f);
     private static readonly Vector2 BottomButtonSize = new(360f, 90f);
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.7f);
+    private static readonly Vector2 SliderSize = new(180f, 26f);
+
+    /// <summary>Where a row's parts sit, from its middle: the label from the left edge, the arrows and the value.</summary>
+    private sealed record RowShape(float LabelWidth, float DownX, float UpX, float ValueX, float ValueWidth);
+
+    private static readonly RowShape StepperRow = new(LabelWidth: 290f, DownX: 0f, UpX: 325f, ValueX: 162f, ValueWidth: 250f);
+    private static readonly RowShape SliderRow = new(LabelWidth: 210f, DownX: -95f, UpX: 185f, ValueX: 295f, ValueWidth: 130f);
+    private const float SliderX = 45f;
+    private const float RowInset = 20f;
 
     private const float ColumnX = 390f;
     private const float TitleY = 395f;
@@ -95,28 +104,24 @@ public static class SettingsPageBuilder
     private static void AddRow(Transform panel, SettingsPage part, SettingsPageRow row, Vector2 position)
     {
         var line = MenuWidgets.Backing(panel, row.Name, AnchorPreset.Center, RowSize, position, MenuWidgets.TileColor, UiStyle.ButtonCornerRadius).Transform;
-        var hasSlider = row.Slider is not null;
-        var labelWidth = hasSlider ? 210f : 290f;
-        var label = MenuWidgets.Label(line, "Label", row.Label, new Vector2(labelWidth, RowSize.Y), new Vector2(20f + (labelWidth * 0.5f) - (RowSize.X * 0.5f), 0f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, alignment: TextAlign.MiddleLeft, color: UiStyle.MutedTextColor);
+        var shape = row.Slider is null ? StepperRow : SliderRow;
+        var labelPlace = new Vector2(RowInset + (shape.LabelWidth * 0.5f) - (RowSize.X * 0.5f), 0f);
+        var label = MenuWidgets.Label(line, "Label", row.Label, new Vector2(shape.LabelWidth, RowSize.Y), labelPlace, AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true, alignment: TextAlign.MiddleLeft, color: UiStyle.MutedTextColor);
 
         // Steps for the keyboard and the pad, which cannot drag; the slider between them is the mouse's.
-        var down = hasSlider ? new Vector2(-95f, 0f) : new Vector2(0f, 0f);
-        var up = hasSlider ? new Vector2(185f, 0f) : new Vector2(325f, 0f);
-        Step(line, row, -1, down, IconPainter.ArrowLeft);
-        Step(line, row, 1, up, IconPainter.ArrowRight);
+        Step(line, row, -1, new Vector2(shape.DownX, 0f), IconPainter.ArrowLeft);
+        Step(line, row, 1, new Vector2(shape.UpX, 0f), IconPainter.ArrowRight);
         Slider? slider = null;
         if (row.Slider is { } kept)
         {
-            slider = UiFactory.CreateSlider(line, SliderName(row.Name), new Vector2(180f, 26f), new Vector2(45f, 0f), kept.Min, kept.Max, kept.Default);
+            slider = UiFactory.CreateSlider(line, SliderName(row.Name), SliderSize, new Vector2(SliderX, 0f), kept.Min, kept.Max, kept.Default);
             slider.WholeNumbers = true;
             var settings = Game.Settings.DesktopSettings.Of(part.World);
             slider.OnValueChanged.AddSceneListener(value => settings.Set(kept, (int)MathF.Round(value)));
         }
 
-        var valueCentre = hasSlider ? new Vector2(295f, 0f) : new Vector2(162f, 0f);
-        var valueWidth = hasSlider ? 130f : 250f;
-        // One line each: a value too long for its box shows as too long, never as a second line.
-        var value = MenuWidgets.Label(line, ValueName(row.Name), "", new Vector2(valueWidth, RowSize.Y), valueCentre, AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true);
+        // One line each: a text too long for its box shows as too long, never as a second line.
+        var value = MenuWidgets.Label(line, ValueName(row.Name), "", new Vector2(shape.ValueWidth, RowSize.Y), new Vector2(shape.ValueX, 0f), AnchorPreset.Center, MenuWidgets.CaptionFontSize, bold: true);
         value.Wrap = false;
         label.Wrap = false;
         part.AddRow(row, value, slider);
