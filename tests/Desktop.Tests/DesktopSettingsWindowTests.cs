@@ -7,7 +7,7 @@ using static DriveAndPark.Desktop.Tests.StartUpWindowTests;
 namespace DriveAndPark.Desktop.Tests;
 
 /// <summary>
-/// The desktop settings in the real window: a window the player resized opens at that size after the game was
+/// The desktop settings in the real window: a window the player resized and moved opens so after the game was
 /// killed, and the X screen saver stays off while a level is driven and comes on in a pause and in the menu.
 /// </summary>
 public sealed class DesktopSettingsWindowTests : IDisposable
@@ -36,7 +36,7 @@ public sealed class DesktopSettingsWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void A_window_resized_by_the_player_opens_at_that_size_after_the_game_was_killed()
+    public void A_window_resized_and_moved_by_the_player_opens_there_after_the_game_was_killed()
     {
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);
         using var desktop = XDesktop.Open(screen.Display);
@@ -45,14 +45,14 @@ public sealed class DesktopSettingsWindowTests : IDisposable
             var window = WaitFor(() => desktop.FindWindow(WindowTitle), "the game's window", game);
             Assert.Equal((1280, 720), desktop.SizeOf(window));
 
-            desktop.Resize(window, 1000, 650);
-            WaitFor(() => Stored("DesktopWindowWidth") == 1000 && Stored("DesktopWindowHeight") == 650 ? true : (bool?)null, "the new size kept in the store", game);
+            desktop.MoveResize(window, 100, 60, 1000, 650);
+            WaitFor(() => (Stored("DesktopWindowWidth"), Stored("DesktopWindowHeight"), Stored("DesktopWindowX"), Stored("DesktopWindowY")) == (1000, 650, 100, 60) ? true : (bool?)null, $"the new size and place kept in the store ({MenuWindowTests.ReadShared(Path.Combine(dataFolder.Path, "prefs.json"))})", game);
         }
 
         using var again = LiveGame.StartAsLeft(screen.Display, dataFolder.Path, "--scene", "Menu");
         var reopened = WaitFor(() => desktop.FindWindow(WindowTitle), "the game's window after the restart", again);
-        WaitFor(() => desktop.SizeOf(reopened) == (1000, 650) ? true : (bool?)null, "the window at 1000x650", again);
-        output.WriteLine($"Reopened at {desktop.SizeOf(reopened)}");
+        WaitFor(() => desktop.PlaceOf(reopened) == (100, 60, 1000, 650) ? true : (bool?)null, "the window at 1000x650, 100 right and 60 down", again);
+        output.WriteLine($"Reopened at {desktop.PlaceOf(reopened)}");
     }
 
     [Fact]
@@ -209,12 +209,20 @@ public sealed class DesktopSettingsWindowTests : IDisposable
 
         public (int Width, int Height) SizeOf(nint window)
         {
-            _ = XGetGeometry(display, window, out _, out _, out _, out var width, out var height, out _, out _);
-            return ((int)width, (int)height);
+            var (_, _, width, height) = PlaceOf(window);
+            return (width, height);
         }
 
-        public void Resize(nint window, int width, int height)
+        /// <summary>With no window manager on the virtual screen, a top-level window's geometry is its place on the screen.</summary>
+        public (int X, int Y, int Width, int Height) PlaceOf(nint window)
         {
+            _ = XGetGeometry(display, window, out _, out var x, out var y, out var width, out var height, out _, out _);
+            return (x, y, (int)width, (int)height);
+        }
+
+        public void MoveResize(nint window, int x, int y, int width, int height)
+        {
+            _ = XMoveWindow(display, window, x, y);
             _ = XResizeWindow(display, window, (uint)width, (uint)height);
             _ = XSync(display, false);
         }
@@ -238,6 +246,9 @@ public sealed class DesktopSettingsWindowTests : IDisposable
 
         [DllImport(Xlib)]
         private static extern int XGetGeometry(nint display, nint drawable, out nint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+        [DllImport(Xlib)]
+        private static extern int XMoveWindow(nint display, nint window, int x, int y);
 
         [DllImport(Xlib)]
         private static extern int XResizeWindow(nint display, nint window, uint width, uint height);
