@@ -59,7 +59,7 @@ public static class InGameScene
             BikeCamera = cameras.Bike,
         });
         LevelCameraSettings.AddTo(controller.GameObject, cameras.Car, cameras.Bike);
-        controller.AddComponent<ScreenAwake>();
+        ScreenAwake.AddTo(controller.GameObject, run);
         LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);

@@ -64,7 +64,7 @@ public sealed class LevelSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_is_wanted_awake_while_the_player_drives_and_not_on_a_pause_away_from_the_window_or_in_the_menu()
+    public void The_screen_is_wanted_awake_while_the_player_drives_and_not_on_a_pause_away_from_the_window_under_a_page_or_in_the_menu()
     {
         game.PlayLevel();
         game.StepSeconds(1f);
@@ -81,6 +81,10 @@ public sealed class LevelSettingsTests : IDisposable
         game.ReturnToApp();
         game.PressBack();
         Assert.True(ScreenAwake.IsWanted(game.World));
+
+        GameManager.Instance!.OnLevelCompleted();
+        game.StepSeconds(1f);
+        Assert.False(ScreenAwake.IsWanted(game.World));
 
         game.Load(GameManager.MenuScene);
         game.Step();
