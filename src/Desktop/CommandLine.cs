@@ -228,6 +228,7 @@ public static class CommandLine
 
         options.Width = width;
         options.Height = height;
+        options.SizeGiven = true;
     }
 
     private static bool TrySide(string text, out int side) =>

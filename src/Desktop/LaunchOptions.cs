@@ -35,6 +35,9 @@ public sealed class LaunchOptions
 
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>The size came from the command line: it wins over the kept one for this start, and is not kept by itself.</summary>
+    public bool SizeGiven { get; set; }
+
     public bool Fullscreen { get; set; }
 
     public bool Bench { get; set; }

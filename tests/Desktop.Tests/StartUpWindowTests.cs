@@ -187,7 +187,14 @@ public sealed class StartUpWindowTests : IDisposable
         /// test names one, the game's browser is a stand-in that opens nothing, so no window test ever starts the
         /// machine's real browser.
         /// </summary>
-        public static LiveGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, int width, int height, params string[] arguments)
+        public static LiveGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, int width, int height, params string[] arguments) =>
+            Launch(environment, display, dataFolder, ["--size", $"{width}x{height}", .. arguments]);
+
+        /// <summary>As <see cref="Start"/> with no size asked for: the window opens as the player left it.</summary>
+        public static LiveGame StartAsLeft(string display, string dataFolder, params string[] arguments) =>
+            Launch(new Dictionary<string, string>(), display, dataFolder, arguments);
+
+        private static LiveGame Launch(IReadOnlyDictionary<string, string> environment, string display, string dataFolder, string[] arguments)
         {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet)
@@ -197,7 +204,7 @@ public sealed class StartUpWindowTests : IDisposable
                 UseShellExecute = false,
             };
             var game = Path.Combine(AppContext.BaseDirectory, "DriveAndPark.dll");
-            foreach (var argument in (string[])[game, "--data-dir", dataFolder, "--size", $"{width}x{height}", .. GameProcess.AwayFromTheDefaultServer(arguments)])
+            foreach (var argument in (string[])[game, "--data-dir", dataFolder, .. GameProcess.AwayFromTheDefaultServer(arguments)])
             {
                 info.ArgumentList.Add(argument);
             }

@@ -10,6 +10,7 @@ using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Platform.GameService;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
@@ -40,6 +41,12 @@ public sealed class TextFitWindowTests : IDisposable
     /// <summary>A single line's letters may reach a little past a snug box's edges; a second line may not.</summary>
     private const float TallerThanBox = 1.15f;
 
+    /// <summary>16:9 at two sizes, 4:3, 16:10, 21:9, the smallest window the pages are laid out for, and an odd one.</summary>
+    private static readonly Vector2[] WindowShapes =
+    [
+        new(1280f, 720f), new(1920f, 1080f), new(1024f, 768f), new(1280f, 800f), new(2560f, 1080f), new(960f, 600f), new(1000f, 700f),
+    ];
+
     private readonly TempFolder dataFolder = new();
     private readonly ITestOutputHelper output;
     private readonly TextPainter painter = new();
@@ -52,7 +59,7 @@ public sealed class TextFitWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_three_window_sizes()
+    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_every_window_shape_down_to_960x600()
     {
         using var screen = VirtualScreen.Start(1920, 1080);
         OpenHiddenWindowOn(screen.Display);
@@ -60,7 +67,7 @@ public sealed class TextFitWindowTests : IDisposable
         {
             using var fonts = new FontSet(new GameLog());
             var faults = new List<string>();
-            foreach (var size in new[] { new Vector2(1280f, 720f), new Vector2(1920f, 1080f), new Vector2(1000f, 700f) })
+            foreach (var size in WindowShapes)
             {
                 WalkEveryPage(size, (page, world) =>
                 {
@@ -115,9 +122,12 @@ public sealed class TextFitWindowTests : IDisposable
         var menu = Menu.Instance!;
         check("main page", world);
 
+        var desktopSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
         foreach (var (page, open, close) in new (string, Action, Action)[]
         {
             ("settings", menu.OnSettingsOpen, menu.OnSettingsClose),
+            ("desktop settings", desktopSettings.Open, desktopSettings.Close),
+            ("desktop settings, their longest values", () => ShowLongestValues(world, desktopSettings), desktopSettings.Close),
             ("free coins", menu.OnShop, menu.OnShopClose),
             ("level selection", menu.OnPlayAtMenu, menu.OnLevelSelectionClose),
         })
@@ -186,6 +196,11 @@ public sealed class TextFitWindowTests : IDisposable
         level.OnPauseBtn();
         host.Step();
         check("pause", world);
+        var levelSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
+        levelSettings.Open();
+        host.Step();
+        check("settings over the pause", world);
+        levelSettings.Close();
         level.OnHidePause();
         level.OnLevelCompleted();
         host.StepSeconds(4f);
@@ -196,6 +211,18 @@ public sealed class TextFitWindowTests : IDisposable
         GameManager.Instance!.ShowLevelFailed();
         host.StepSeconds(3f);
         check("level failed", world);
+    }
+
+    /// <summary>The settings page with the widest text each row can show.</summary>
+    private static void ShowLongestValues(Runtime world, SettingsPage page)
+    {
+        var settings = DesktopSettings.Of(world);
+        settings.Set(DesktopSettings.Fullscreen, true);
+        settings.Set(DesktopSettings.FrameCap, DesktopSettings.Unlimited);
+        settings.Set(DesktopSettings.Quality, (int)QualityPreset.Custom);
+        settings.Set(DesktopSettings.FieldOfViewDegrees, -15);
+        settings.KeepWindow(new WindowPlacement(2560, 1080, 0, 0, false));
+        page.Open();
     }
 
     /// <summary>Every text on screen: its lines fit its box, and the block it draws stays on the panel or button it sits on.</summary>
@@ -228,9 +255,21 @@ public sealed class TextFitWindowTests : IDisposable
                 yield return $"{name} is {block.Y:0} px tall in a box of {box.Height:0}";
             }
 
-            if (Panel(text, box, world) is { } panel && !Within(Drawn(text, box, block), world.Ui.RectOf(panel.GetComponent<RectLayout>()!)))
+            if (Panel(text, box, world) is not { } panel)
+            {
+                continue;
+            }
+
+            var panelRect = world.Ui.RectOf(panel.GetComponent<RectLayout>()!);
+            if (!Within(Drawn(text, box, block), panelRect))
             {
                 yield return $"{name} runs off its panel {panel.GameObject.Name}";
+            }
+
+            // A text on the screen whose panel is not wholly on it: the window cuts the page.
+            if (!Within(panelRect, screen))
+            {
+                yield return $"{name} is on {panel.GameObject.Name}, which the window's edge cuts";
             }
         }
     }

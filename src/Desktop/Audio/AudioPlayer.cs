@@ -73,7 +73,7 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
-    public void Update(AudioMixer mixer)
+    public void Update(AudioMixer mixer, AudioGains gains)
     {
         if (bank is null)
         {
@@ -88,7 +88,7 @@ public sealed class AudioPlayer : IDisposable
         var sources = mixer.Sources;
         for (var i = 0; i < sources.Count; i++)
         {
-            Follow(sources[i]);
+            Follow(sources[i], gains);
         }
 
         foreach (var (source, voice) in voices)
@@ -103,11 +103,11 @@ public sealed class AudioPlayer : IDisposable
 
         while (mixer.TryDequeueOneShot(out var shot))
         {
-            PlayOnce(shot, mixer.MasterVolume);
+            PlayOnce(shot, mixer.MasterVolume * gains.Of(shot.Clip));
         }
     }
 
-    private void Follow(AudioSource source)
+    private void Follow(AudioSource source, AudioGains gains)
     {
         voices.TryGetValue(source, out var voice);
         if (voice is not null && (voice.Clip.Recipe.Name != source.Clip || voice.Loops != source.Loop))
@@ -135,7 +135,7 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
 
-        voice.Apply(source.AudibleVolume, source.Pitch);
+        voice.Apply(source.AudibleVolume * gains.Of(source.Clip), source.Pitch);
         if (voice.StartCount != source.StartCount || !voice.IsSounding)
         {
             voice.StartCount = source.StartCount;

@@ -18,6 +18,9 @@ public static class GameClips
     private const int BeatsPerBar = 4;
     private const float MusicBeat = 60f / MusicBeatsPerMinute;
 
+    /// <summary>The clips the music volume sets: the loop and the jingles, which play only with the music on.</summary>
+    private static readonly HashSet<string> MusicClips = new(StringComparer.Ordinal) { "Music", "Win", "Fail" };
+
     public static readonly IReadOnlyList<ClipRecipe> All =
     [
         new("Engine", 1f, true, Engine),
@@ -216,4 +219,6 @@ public static class GameClips
             s.Noise(barStart + (eighth * 0.5f * MusicBeat), 0.05f, eighth % 2 == 0 ? 0.16f : 0.1f, 7000, 7000, decay: 0.015f, highPass: true);
         }
     }
+
+    public static bool IsMusic(string clip) => MusicClips.Contains(clip);
 }

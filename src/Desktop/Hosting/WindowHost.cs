@@ -8,6 +8,8 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Controls.Rumble;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Platform.NativeServices;
 using Raylib_cs;
 
@@ -23,13 +25,14 @@ public sealed class WindowHost : IDisposable
     public const int ExitFailure = 1;
 
     private const string Title = "Drive & Park";
-    private const int TargetFramesPerSecond = 60;
-    private const int MinWindowWidth = 320;
-    private const int MinWindowHeight = 240;
 
     private readonly LaunchOptions options;
     private readonly Runtime world;
     private readonly InputPoller input;
+    private readonly DesktopSettings settings;
+    private readonly WindowSettingsFollower window;
+    private readonly ScreenSaverHold screenSaver;
+    private readonly ScaledScene scaledScene = new();
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -43,6 +46,9 @@ public sealed class WindowHost : IDisposable
         this.world = world;
         input = new InputPoller(world.Log);
         GamepadRumble.Of(world).Motor = input.Rumble;
+        settings = DesktopSettings.Of(world);
+        window = new WindowSettingsFollower(settings, options.Bench);
+        screenSaver = new ScreenSaverHold(world.Log);
     }
 
     public Runtime World => world;
@@ -91,6 +97,7 @@ public sealed class WindowHost : IDisposable
     public void Update(float delta)
     {
         FollowDisplayWish();
+        window.Follow(isFullscreen);
 
         input.Poll(world.Input);
 
@@ -110,7 +117,8 @@ public sealed class WindowHost : IDisposable
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
         LastStepTicks = Stopwatch.GetTimestamp() - started;
-        audio?.Update(world.Audio);
+        audio?.Update(world.Audio, Gains());
+        screenSaver.Follow(ScreenAwake.IsWanted(world), world.Clock.UnscaledTime);
     }
 
     /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
@@ -118,14 +126,19 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
         GpuQueue.Submit();
-        scene?.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (scene is not null)
+        {
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scaledScene.Draw(scene, world, width, height, settings.RenderScaleFor(width, height));
+        }
+
         widgets?.Draw(world.Ui);
     }
 
     private bool Open()
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Bench)
+        if (window.WantsVSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -141,7 +154,8 @@ public sealed class WindowHost : IDisposable
         SoftwareRasterThreads.Limit();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = window.OpeningSize(options);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("DriveAndPark: no window could be opened (is there a display?).");
@@ -153,13 +167,15 @@ public sealed class WindowHost : IDisposable
         WindowIcon.Set();
         input.ListenForShortClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        Raylib.SetTargetFPS(options.Bench ? 0 : TargetFramesPerSecond);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetTargetFPS(options.Bench ? 0 : settings[DesktopSettings.FrameCap]);
+        window.PlaceOpenedWindow(options);
         if (options.Fullscreen)
         {
             DisplaySettings.Of(world).Fullscreen = true;
-            FollowDisplayWish();
         }
+
+        FollowDisplayWish();
 
         // What the game copies reaches the desktop's clipboard, where the player can paste it.
         Clipboard.Of(world).Copied += text => Raylib.SetClipboardText(text);
@@ -175,6 +191,9 @@ public sealed class WindowHost : IDisposable
         ScratchMemory.GiveBack();
         return true;
     }
+
+    private AudioGains Gains() => new(
+        settings[DesktopSettings.MasterVolume] / 100f, settings[DesktopSettings.MusicVolume] / 100f, settings[DesktopSettings.EffectsVolume] / 100f);
 
     /// <summary>F11 and the game's settings page both ask through the game's display wish; the window follows it.</summary>
     private void FollowDisplayWish()
@@ -200,6 +219,8 @@ public sealed class WindowHost : IDisposable
         }
 
         audio?.Dispose();
+        screenSaver.Dispose();
+        scaledScene.Dispose();
         input.Dispose();
         widgets?.Dispose();
         scene?.Dispose();

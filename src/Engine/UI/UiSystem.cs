@@ -12,6 +12,9 @@ public sealed class UiSystem
 {
     public static readonly Vector2 DefaultScreenSize = new(1920f, 1080f);
 
+    public const float MinUiScale = 0.5f;
+    public const float MaxUiScale = 2f;
+
     private readonly Runtime world;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> drawItems = new();
@@ -22,6 +25,7 @@ public sealed class UiSystem
     private readonly PointerRouter router;
     private readonly ButtonNavigator navigator;
     private Vector2 screenSize = DefaultScreenSize;
+    private float uiScale = 1f;
     private bool canvasOrderDirty;
     private float heldUntil;
     private float keysHeldUntil;
@@ -58,6 +62,24 @@ public sealed class UiSystem
             }
         }
     }
+
+    /// <summary>The player's UI size: 1 as laid out; above 1 it grows only as far as the pages still fit (see <see cref="CanvasScaling"/>).</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+            if (scale != uiScale)
+            {
+                uiScale = scale;
+                layout.Invalidate();
+            }
+        }
+    }
+
+    /// <summary>The largest UI scale that has an effect in this window: beyond it the pages would leave the window.</summary>
+    public float LargestUiScale => CanvasScaling.LargestUiScale(screenSize, Canvas.DefaultReferenceResolution);
 
     /// <summary>The whole window as a rect in pixels.</summary>
     public Rect ScreenRect => new(0f, 0f, screenSize.X, screenSize.Y);
@@ -136,7 +158,7 @@ public sealed class UiSystem
     internal IPointerHandler? HitTest(Vector2 screenPoint, GameObject? passThrough) => FindHit(screenPoint, passThrough).Handler;
 
     /// <summary>Pixels per reference unit for this canvas (the default reference when null).</summary>
-    public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution);
+    public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution, uiScale);
 
     /// <summary>The widget's rect in screen pixels, origin top-left, y down.</summary>
     public Rect RectOf(RectLayout widget) => layout.ScreenRect(in layout.Resolve(widget));

@@ -84,7 +84,11 @@ public sealed class AutopilotDriver : Component
     public string FailureReason { get; private set; } = "";
 
     /// <summary>Puts an autopilot into the running level scene.</summary>
-    public static AutopilotDriver Attach(Runtime world) => new GameObject(world, "Autopilot").AddComponent<AutopilotDriver>();
+    public static AutopilotDriver Attach(Runtime world)
+    {
+        ScreenAwake.MarkDemo(world);
+        return new GameObject(world, "Autopilot").AddComponent<AutopilotDriver>();
+    }
 
     protected override void Update()
     {

@@ -1,18 +1,27 @@
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
 /// How the player wants the game shown, for the host to honour: today only whether it fills the screen. The
-/// settings page writes the wish; the desktop window follows it and writes back what the player chose with its
-/// own key, so both always agree. A host without a window simply never reads it.
+/// settings pages and F11 write the wish, which is kept with the player's desktop settings; the desktop window
+/// follows it. A host without a window simply never reads it.
 /// </summary>
 public sealed class DisplaySettings
 {
     private static readonly ConditionalWeakTable<Runtime, DisplaySettings> ByGame = new();
 
-    public bool Fullscreen { get; set; }
+    private readonly DesktopSettings kept;
 
-    public static DisplaySettings Of(Runtime world) => ByGame.GetValue(world, static _ => new DisplaySettings());
+    private DisplaySettings(Runtime world) => kept = DesktopSettings.Of(world);
+
+    public bool Fullscreen
+    {
+        get => kept.IsOn(DesktopSettings.Fullscreen);
+        set => kept.Set(DesktopSettings.Fullscreen, value);
+    }
+
+    public static DisplaySettings Of(Runtime world) => ByGame.GetValue(world, static w => new DisplaySettings(w));
 }

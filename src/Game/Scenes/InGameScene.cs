@@ -13,6 +13,7 @@ using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -60,6 +61,8 @@ public static class InGameScene
             CarCamera = cameras.Car,
             BikeCamera = cameras.Bike,
         });
+        LevelCameraSettings.AddTo(controller.GameObject, cameras.Car, cameras.Bike);
+        ScreenAwake.AddTo(controller.GameObject, run);
         var countdown = LevelCountdown.AddTo(controller.GameObject, run, hud.TimerText);
         controller.AddInGameContent(hud.TimerPanel);
         controller.AddInGameContent(panel.Controls);

@@ -41,6 +41,9 @@ public sealed class BikeCamera : Component
     /// <summary>The view in force.</summary>
     public CameraView View { get; private set; } = Chase;
 
+    /// <summary>The player's field of view and distance over every view.</summary>
+    public CameraTuning Tuning { get; set; } = CameraTuning.AsLaidOut;
+
     /// <summary>The bike under the target, if it is one.</summary>
     public BikeController? Bike => target?.GameObject.GetComponent<BikeController>();
 
@@ -84,7 +87,7 @@ public sealed class BikeCamera : Component
             return;
         }
 
-        FollowRig.Follow(Transform, target, View, World.Clock.DeltaTime, snapNext, -tiltSteer * TiltRollDegrees);
+        FollowRig.Follow(Transform, target, Tuning.Apply(View), World.Clock.DeltaTime, snapNext, -tiltSteer * TiltRollDegrees);
         snapNext = false;
     }
 

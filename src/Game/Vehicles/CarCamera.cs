@@ -47,6 +47,9 @@ public sealed class CarCamera : Component
 
     public CarCameraMode Mode { get; set; } = CarCameraMode.Chase;
 
+    /// <summary>The player's field of view and distance over every view.</summary>
+    public CameraTuning Tuning { get; set; } = CameraTuning.AsLaidOut;
+
     /// <summary>Steps to the next view, after the last back to the first (the camera button).</summary>
     public void NextCameraMode() => Mode = Modes[(Array.IndexOf(Modes, Mode) + 1) % Modes.Length];
 
@@ -76,7 +79,7 @@ public sealed class CarCamera : Component
             return;
         }
 
-        FollowRig.Follow(Transform, target, ViewOf(Mode), World.Clock.DeltaTime, snapNext);
+        FollowRig.Follow(Transform, target, Tuning.Apply(ViewOf(Mode)), World.Clock.DeltaTime, snapNext);
         snapNext = false;
     }
 

@@ -145,4 +145,25 @@ public sealed class LayoutTests
         Assert.Equal(expected.Width, actual.Width, Tolerance);
         Assert.Equal(expected.Height, actual.Height, Tolerance);
     }
+
+    // The room the layout gets, in reference units, and the largest UI scale that keeps at least 1650×999 of it.
+    [Theory]
+    [InlineData(1920f, 1080f, 1920f, 1080f, 1.08f)]
+    [InlineData(1024f, 768f, 1663f, 1247f, 1f)]
+    [InlineData(1280f, 800f, 1821f, 1138f, 1.10f)]
+    [InlineData(2560f, 1080f, 2368f, 999f, 1f)]
+    [InlineData(3440f, 1440f, 2386.5f, 999f, 1f)]
+    [InlineData(960f, 600f, 1821f, 1138f, 1.10f)]
+    public void The_layout_keeps_room_for_the_pages_at_every_window_shape_and_a_larger_UI_only_as_far_as_it_fits(
+        float screenWidth, float screenHeight, float rootWidth, float rootHeight, float largestUiScale)
+    {
+        var screen = new Vector2(screenWidth, screenHeight);
+        var scale = CanvasScaling.ScaleFor(screen, Canvas.DefaultReferenceResolution);
+
+        Assert.Equal(rootWidth, screenWidth / scale, 0.6f);
+        Assert.Equal(rootHeight, screenHeight / scale, 0.6f);
+        Assert.Equal(largestUiScale, CanvasScaling.LargestUiScale(screen, Canvas.DefaultReferenceResolution), 0.01f);
+        Assert.Equal(scale * 0.75f, CanvasScaling.ScaleFor(screen, Canvas.DefaultReferenceResolution, 0.75f), 0.001f);
+        Assert.Equal(scale * largestUiScale, CanvasScaling.ScaleFor(screen, Canvas.DefaultReferenceResolution, 1.5f), 0.01f);
+    }
 }

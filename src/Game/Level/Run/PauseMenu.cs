@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level.Run;
@@ -21,6 +22,7 @@ public sealed class PauseMenu : Component
     public const float PausedBannerDelay = 0.45f;
 
     private LevelRun run = new(null);
+    private SettingsPage? settings;
 
     /// <summary>The level paused: its controls go.</summary>
     public event Action? Paused;
@@ -45,6 +47,16 @@ public sealed class PauseMenu : Component
 
     public void UsePanel(GameObject panel) => Panel = panel;
 
+    /// <summary>The settings page the pause menu opens; the back key closes it back to the pause menu.</summary>
+    public void UseSettings(SettingsPage page)
+    {
+        settings = page;
+
+        // The pause menu's banner would sit over the page's title.
+        page.Opened += () => JAllCalls.Instance?.HideBanner();
+        page.Closed += () => JAllCalls.Instance?.ShowBanner();
+    }
+
     /// <summary>
     /// The back key (or the player's pause key) pauses and resumes; under a page (an offer, the failure or
     /// completion page) it does nothing. A page opened over the pause menu (the controls page) is closed by it
@@ -61,6 +73,12 @@ public sealed class PauseMenu : Component
         }
 
         input.TakeBackPress();
+        if (settings is { IsShown: true })
+        {
+            settings.Close();
+            return;
+        }
+
         if (IsShowing && World.Ui.FindReachableBackButton() is { } back)
         {
             back.Click();

@@ -76,6 +76,7 @@ public static class MenuDailyRewardBuilder
         timer.text = "{0}";
 
         var window = UiFactory.CreatePanel(calendar.Transform, "Window", AnchorPreset.Center, WindowSize, Vector2.Zero, UiStyle.PanelColor with { A = 0.97f });
+        window.GameObject.AddComponent<FitToScreen>();
         var inside = window.Transform;
         MenuWidgets.Label(inside, "Title", Title, LineSize, new Vector2(0f, -50f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true, color: UiStyle.GoldColor);
         var today = DailyRewardCell.DayPrefix + DailyReward.GetDay().ToString(CultureInfo.InvariantCulture);

@@ -56,6 +56,7 @@ public static class MenuLevelPageBuilder
         var rows = (LevelCatalog.LevelCount + LevelsPerRow - 1) / LevelsPerRow;
         var list = UiFactory.CreateScrollRect(page.Transform, ListName, AnchorPreset.Center, ViewSize, ViewPlace, new Vector2(0f, (rows * RowPitch) + RowGap), horizontal: false, vertical: true);
         list.WheelStep = RowPitch;
+        list.GameObject.AddComponent<FitToScreen>();
 
         for (var level = 1; level <= LevelCatalog.LevelCount; level++)
         {

@@ -13,7 +13,7 @@ namespace DriveAndPark.Game.Scenes.Menu;
 /// <summary>
 /// The settings panel, waiting below the screen until the menu slides it up: music and sound switches with the
 /// music's volume on the left, the three steering schemes and the fullscreen switch on the right, and rating,
-/// sharing the game and the controls page along the bottom.
+/// sharing the game, the controls page and the desktop's further settings along the bottom.
 /// </summary>
 public static class MenuSettingsPageBuilder
 {
@@ -27,6 +27,7 @@ public static class MenuSettingsPageBuilder
     public const string WheelButtonName = "Wheel Scheme";
     public const string FullscreenButtonName = "Fullscreen Button";
     public const string ControlsButtonName = "Controls Button";
+    public const string MoreSettingsButtonName = "More Settings Button";
 
     /// <summary>The volume slider's steps; the music starts at <see cref="StartVolumeStep"/> of them.</summary>
     public const float VolumeSteps = 10f;
@@ -39,7 +40,7 @@ public static class MenuSettingsPageBuilder
     private static readonly Vector2 StepButtonSize = new(92f, 92f);
     private static readonly Vector2 SliderSize = new(430f, 40f);
     private static readonly Vector2 FullscreenSize = new(640f, 110f);
-    private static readonly Vector2 BottomButtonSize = new(420f, 100f);
+    private static readonly Vector2 BottomButtonSize = new(335f, 100f);
     private static readonly Vector2 CheckBoxSize = new(70f, 70f);
 
     private const float LeftColumn = -375f;
@@ -49,7 +50,7 @@ public static class MenuSettingsPageBuilder
     private const float VolumeLabelY = -10f;
     private const float VolumeRowY = -90f;
     private const float BottomRowY = -290f;
-    private const float BottomButtonStep = 470f;
+    private const float BottomButtonStep = 355f;
 
     private static readonly Color SwitchColor = UiStyle.PanelLightColor;
 
@@ -65,12 +66,17 @@ public static class MenuSettingsPageBuilder
         BuildSchemes(inside, menu);
         BuildFullscreen(inside);
 
-        var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
+        var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-1.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
         rate.OnClick.AddSceneListener(menu.OnRate);
-        var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(0f, BottomRowY), UiStyle.SecondaryColor);
+        var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(-0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
         share.OnClick.AddSceneListener(menu.OnShare);
-        var controls = MenuWidgets.LabelledButton(inside, ControlsButtonName, "CONTROLS", IconPainter.SteeringWheel, BottomButtonSize, new Vector2(BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
+        var controls = MenuWidgets.LabelledButton(inside, ControlsButtonName, "CONTROLS", IconPainter.SteeringWheel, BottomButtonSize, new Vector2(0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
         controls.OnClick.AddSceneListener(() => ControlsPageBuilder.Open(menu.World));
+
+        // The desktop's own settings (display, volumes, camera) open over this page and close back to it.
+        var desktop = SettingsPageBuilder.Build(menu.World);
+        var more = MenuWidgets.LabelledButton(inside, MoreSettingsButtonName, "OPTIONS", MenuIcons.Gear, BottomButtonSize, new Vector2(1.5f * BottomButtonStep, BottomRowY), UiStyle.AccentColor);
+        more.OnClick.AddSceneListener(desktop.Open);
         return new MenuSlidingPage(menu.World, panel.GameObject, Frontend.Menu.SettingsIn, Frontend.Menu.SettingsOut, Frontend.Menu.SettingsOutSeconds);
     }
 

@@ -56,10 +56,14 @@ public static class MenuShopPageBuilder
         heading.Wrap = false;
         MenuWidgets.Label(page.Transform, "Subheading", Subheading, HeadingSize, new Vector2(0f, SubheadingY), AnchorPreset.Center, UiStyle.BodyFontSize, color: UiStyle.MutedTextColor);
 
+        // One row, which a window narrower than 16:9 shrinks as a whole.
+        var rowWidth = (CardPitch * (Offers.Length - 1)) + CardSize.X;
+        var row = UiFactory.CreateRect(page.Transform, "Offer Cards", AnchorPreset.Center, new Vector2(rowWidth, CardSize.Y), new Vector2(0f, CardsY));
+        row.GameObject.AddComponent<FitToScreen>();
         var firstX = -CardPitch * (Offers.Length - 1) / 2f;
         for (var i = 0; i < Offers.Length; i++)
         {
-            BuildCard(page.Transform, menu, Offers[i], new Vector2(firstX + (i * CardPitch), CardsY));
+            BuildCard(row.Transform, menu, Offers[i], new Vector2(firstX + (i * CardPitch), 0f));
         }
 
         // The offers that pay again and again (the channel's videos) are on the free-credit page.

@@ -11,25 +11,28 @@ namespace DriveAndPark.Game.Scenes.Pages;
 
 /// <summary>
 /// The pause menu: the frozen level dimmed behind a card with resume, retry, home, the camera view and the
-/// controls page. It is
-/// switched on and off rather than slid, since nothing moves while the game clock stands still. The card
-/// stands to the left, so the car in the middle of the view stays in sight, whichever camera view is chosen.
+/// controls and settings pages. It is switched on and off rather than slid, since nothing moves while the game
+/// clock stands still. The card stands to the left, so the car in the middle of the view stays in sight, whichever
+/// camera view is chosen.
 /// </summary>
 public static class PauseMenuBuilder
 {
     public const string ControlsButtonName = "PauseControls";
 
-    private static readonly Vector2 CardSize = new(820f, 940f);
+    private static readonly Vector2 CardSize = new(820f, 960f);
 
-    /// <summary>Left of the middle by enough that the card ends before the car, which every view keeps centred.</summary>
-    private static readonly Vector2 CardPlace = new(-520f, 0f);
-    private const float FirstButtonY = 220f;
-    private const float ButtonStep = 134f;
+    /// <summary>
+    /// From the left edge, so the card ends before the car, which every view keeps centred, and stays whole in a
+    /// window narrower than 16:9.
+    /// </summary>
+    private const float LeftMargin = 60f;
+    private const float FirstButtonY = 200f;
+    private const float ButtonStep = 118f;
 
     public static void Add(Transform pages, PauseMenu pause, GameManager controller)
     {
         var page = PageKit.FullScreen(pages, "PauseMenu", PageSlide.Shown, UiStyle.DimColor);
-        var card = PageKit.Card(page.Transform, "PauseCard", CardSize, CardPlace);
+        var card = UiFactory.CreatePanel(page.Transform, "PauseCard", AnchorPreset.MiddleLeft, CardSize, new Vector2(LeftMargin, 0f)).Transform;
         PageKit.Title(card, "PauseTitle", "PAUSED", UiStyle.GoldColor);
 
         var y = FirstButtonY;
@@ -46,6 +49,10 @@ public static class PauseMenuBuilder
         camera.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
         y -= ButtonStep;
         PageKit.Button(card, ControlsButtonName, "CONTROLS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, () => ControlsPageBuilder.Open(controller.World));
+        y -= ButtonStep;
+        var settings = SettingsPageBuilder.Build(controller.World);
+        PageKit.Button(card, "PauseSettings", "SETTINGS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, settings.Open);
+        pause.UseSettings(settings);
 
         page.SetActive(false);
         PageEntrance.On(page);
