@@ -111,13 +111,25 @@ public sealed class CrashReportTests : IDisposable
         return run.Output;
     }
 
+    /// <summary>
+    /// The game started with SIGINT at its default: a test run started in the background (as a CI job is) inherits
+    /// SIGINT ignored, as every background job of a shell does, and an ignored signal is never delivered to the game.
+    /// </summary>
+    private static ProcessStartInfo WithSignalsAtDefault(ProcessStartInfo start)
+    {
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.FileName = "/usr/bin/env";
+        return start;
+    }
+
     private Process StartUntil(string line, params string[] extraArgs) => StartUntil(line, null, extraArgs);
 
     /// <summary>A run with no end of its own, once it has written <paramref name="line"/>; the rest of its output is drained.</summary>
     private Process StartUntil(string line, IReadOnlyDictionary<string, string?>? environment, params string[] extraArgs)
     {
         string[] args = extraArgs.Contains("--level") ? [.. extraArgs, "--data-dir", folder.Path] : ["--headless", .. extraArgs, "--data-dir", folder.Path];
-        var game = Process.Start(GameProcess.StartInfo(args, environment))!;
+        var game = Process.Start(WithSignalsAtDefault(GameProcess.StartInfo(args, environment)))!;
         _ = game.StandardError.ReadToEndAsync();
         var seen = Task.Run(() =>
         {

@@ -45,6 +45,8 @@ public sealed class DesktopSettingsWindowTests : IDisposable
             var window = WaitFor(() => desktop.FindWindow(WindowTitle), "the game's window", game);
             Assert.Equal((1280, 720), desktop.SizeOf(window));
 
+            // The window maps before the game's first frame; a change made then would be the window's own, not the player's.
+            WaitFor(() => MenuWindowTests.LogOf(dataFolder.Path).Contains("Scene 'Menu' loaded", StringComparison.Ordinal) ? true : (bool?)null, "the menu", game);
             desktop.MoveResize(window, 100, 60, 1000, 650);
             WaitFor(() => (Stored("DesktopWindowWidth"), Stored("DesktopWindowHeight"), Stored("DesktopWindowX"), Stored("DesktopWindowY")) == (1000, 650, 100, 60) ? true : (bool?)null, $"the new size and place kept in the store ({MenuWindowTests.ReadShared(Path.Combine(dataFolder.Path, "prefs.json"))})", game);
         }
