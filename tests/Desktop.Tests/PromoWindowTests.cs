@@ -65,7 +65,7 @@ public sealed class PromoWindowTests : IDisposable
         See(() => Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big promo ad with its picture", game);
         StillScreen.WaitUntilStill(screen, layout.BigAdClose, null, "the big ad's close button", game);
         Shoot(camera, "1-big-ad");
-        HeldClick(screen, layout.BigAdClose);
+        Click(screen, layout.BigAdClose);
         See(() => !Shows(screen, layout.BigAdPicture, Path.Combine(pictures, "kartcupBigAdWide.jpg")), "the big ad closed", game);
         StillScreen.WaitUntilStill(screen, layout.MoreGamesButton, null, "the main page after the big ad", game);
 
@@ -104,16 +104,6 @@ public sealed class PromoWindowTests : IDisposable
         Assert.True(
             Shows((x, y) => PixelOf(shot, x, y), layout.SmallAdPicture, Path.Combine(new PromoServerOptions().PicturesFolder, "snowrallyicon.jpg"), IconProbes),
             "the completion page has no small promo ad with the first list game's picture");
-    }
-
-    /// <summary>A click as a mouse gives it, held for a few frames.</summary>
-    private static void HeldClick(VirtualScreen screen, Vector2 point)
-    {
-        screen.MovePointer(point);
-        Thread.Sleep(TimeSpan.FromMilliseconds(100));
-        screen.Press();
-        Thread.Sleep(KeyPressLength);
-        screen.Release();
     }
 
     /// <summary>Most probes of the screen rect show the picture's own colour there.</summary>

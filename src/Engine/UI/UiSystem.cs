@@ -149,6 +149,10 @@ public sealed class UiSystem
         arrivingPage = page;
         pageArrivedAt = Now;
         pageInAt = float.IsFinite(seconds) ? Now + seconds : Now;
+
+        // The page beneath may still be coming in, but the player now looks at this one: once it is in, its own
+        // buttons take presses (a quick close of the big ad as the menu opens), not the hold of the page below.
+        heldUntil = MathF.Min(heldUntil, pageInAt);
     }
 
     /// <summary>The popped-up page, when it arrived at or after <paramref name="time"/>: a press begun before it is still the page beneath's.</summary>

@@ -33,6 +33,31 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(0, below.Clicks.Count);
     }
 
+    [Fact]
+    public void A_page_popping_up_over_one_still_coming_in_takes_a_tap_once_it_is_in_itself()
+    {
+        var pages = screen.Canvas("Pages");
+        var (_, beneathClicks) = screen.Button(pages.Transform, "Play", new Vector2(-400f, 0f));
+        var overlays = screen.Canvas("Overlays", sortOrder: 1);
+        var popUp = UiFactory.CreatePanel(overlays.Transform, "Ad", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).GameObject;
+        var (close, closeClicks) = screen.Button(popUp.Transform, "Close", new Vector2(400f, 0f));
+        popUp.SetActive(false);
+        PageEntrance.Unasked(popUp);
+
+        screen.Ui.HoldInput(0.85f);
+        popUp.SetActive(true);
+        screen.Step(30);
+
+        // Half a second on: the page beneath is still coming in, the pop-up has been in for a while. The tap is
+        // quicker than a frame, as a touchpad gives it.
+        screen.World.Input.SetPointer(screen.CentreOf(close), held: true);
+        screen.World.Input.SetPointer(screen.CentreOf(close), held: false);
+        screen.Step();
+
+        Assert.Equal(1, closeClicks.Count);
+        Assert.Equal(0, beneathClicks.Count);
+    }
+
     public enum Cover
     {
         Panel,
