@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using DriveAndPark.Desktop.Xlib;
 using DriveAndPark.Engine.Diagnostics;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -14,8 +15,6 @@ public sealed class ScreenSaverHold : IDisposable
 {
     /// <summary>Well under the shortest saver time a desktop offers (a minute), and cheap: one request, no reply.</summary>
     public const double ResetSeconds = 1.0;
-
-    private const string X11 = "libX11.so.6";
 
     private readonly GameLog log;
     private nint display;
@@ -50,7 +49,7 @@ public sealed class ScreenSaverHold : IDisposable
         }
 
         _ = XResetScreenSaver(display);
-        _ = XFlush(display);
+        _ = XConnection.Flush(display);
         nextResetAt = now + ResetSeconds;
     }
 
@@ -61,7 +60,7 @@ public sealed class ScreenSaverHold : IDisposable
             triedToConnect = true;
             try
             {
-                display = XOpenDisplay(null);
+                display = XConnection.Open(null);
             }
             catch (DllNotFoundException)
             {
@@ -81,20 +80,11 @@ public sealed class ScreenSaverHold : IDisposable
     {
         if (display != 0)
         {
-            _ = XCloseDisplay(display);
+            _ = XConnection.Close(display);
             display = 0;
         }
     }
 
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay(string? name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
+    [DllImport(XConnection.Library)]
     private static extern int XResetScreenSaver(nint display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(nint display);
 }

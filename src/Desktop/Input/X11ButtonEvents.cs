@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using DriveAndPark.Desktop.Xlib;
 
 namespace DriveAndPark.Desktop.Input;
 
@@ -44,7 +45,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = XConnection.Open(null);
             if (display == 0)
             {
                 return null;
@@ -52,7 +53,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
 
             if (!Listen(display, out var opcode))
             {
-                _ = XCloseDisplay(display);
+                _ = XConnection.Close(display);
                 return null;
             }
 
@@ -90,7 +91,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
-    public void Dispose() => _ = XCloseDisplay(display);
+    public void Dispose() => _ = XConnection.Close(display);
 
     private static bool Listen(nint display, out int opcode)
     {
@@ -111,7 +112,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         mask[XiRawButtonRelease / 8] |= (byte)(1 << (XiRawButtonRelease % 8));
         var selection = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 3, Mask = mask };
         var failed = XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0;
-        _ = XFlush(display);
+        _ = XConnection.Flush(display);
         return !failed;
     }
 
@@ -123,14 +124,8 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         public byte* Mask;
     }
 
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XConnection.Library;
     private const string Xi = "libXi.so.6";
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay(string? name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
 
     [DllImport(X11)]
     private static extern nint XDefaultRootWindow(nint display);
@@ -149,9 +144,6 @@ public sealed unsafe class X11ButtonEvents : IDisposable
 
     [DllImport(X11)]
     private static extern void XFreeEventData(nint display, byte* cookie);
-
-    [DllImport(X11)]
-    private static extern int XFlush(nint display);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(nint display, ref int major, ref int minor);

@@ -15,13 +15,20 @@ public sealed class RuntimeSlots
 
     /// <summary>The runtime's object of this type, made by <paramref name="create"/> on first use.</summary>
     public T Get<T>(Func<T> create)
+        where T : class => Get(create, static make => make());
+
+    /// <summary>
+    /// As <see cref="Get{T}(Func{T})"/>, made from <paramref name="argument"/>: with a static lambda nothing is
+    /// allocated per call, which matters for the parts asked for several times a frame.
+    /// </summary>
+    public T Get<T, TArgument>(TArgument argument, Func<TArgument, T> create)
         where T : class
     {
         lock (byType)
         {
             if (!byType.TryGetValue(typeof(T), out var held))
             {
-                held = create();
+                held = create(argument);
                 byType.Add(typeof(T), held);
             }
 

@@ -8,11 +8,13 @@ public sealed record AppInfo(string Identifier, string ProductName, string Versi
     public static AppInfo Desktop() => new(
         "com.driveandpark.desktop",
         "Drive & Park",
-        BuiltVersion(),
+        BuiltVersion,
         System.Runtime.InteropServices.RuntimeInformation.OSDescription);
 
     /// <summary>The version the build was given, without the commit the SDK appends after '+'.</summary>
-    private static string BuiltVersion()
+    public static string BuiltVersion { get; } = ReadBuiltVersion();
+
+    private static string ReadBuiltVersion()
     {
         var version = typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         return string.IsNullOrEmpty(version) ? "0.0.0" : version.Split('+')[0];

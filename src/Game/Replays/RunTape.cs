@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Services;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
@@ -218,7 +219,7 @@ public sealed class RunTape : Component, IVehicleInputTap
         var vehicleClass = GameData.GetCarMode();
         Recorded = new Replay
         {
-            GameVersion = GameVersion.Current,
+            GameVersion = AppInfo.BuiltVersion,
             Level = level,
             VehicleClass = vehicleClass,
             VehicleNumber = GameData.GetVehicleNo(),

@@ -52,7 +52,7 @@ public sealed class DesktopSettings
     /// <summary>A setting took a new value; the page and the window follow it at once.</summary>
     public event Action? Changed;
 
-    public static DesktopSettings Of(Runtime world) => world.Slots.Get(() => new DesktopSettings(world));
+    public static DesktopSettings Of(Runtime world) => world.Slots.Get(world, static w => new DesktopSettings(w));
 
     public int this[StoredSetting setting]
     {

@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Services;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
@@ -89,7 +90,7 @@ public sealed class RunRecordingTests : IDisposable
     {
         var empty = new Replay
         {
-            GameVersion = GameVersion.Current,
+            GameVersion = AppInfo.BuiltVersion,
             Level = Level,
             VehicleClass = VehicleClass.RallyCar,
             VehicleNumber = 1,

@@ -53,7 +53,7 @@ public sealed class ControlBindings
     /// <summary>Goes up with every change, so what shows a binding knows when to read it again.</summary>
     public int Version { get; private set; }
 
-    public static ControlBindings Of(Runtime world) => world.Slots.Get(() => new ControlBindings(world));
+    public static ControlBindings Of(Runtime world) => world.Slots.Get(world, static w => new ControlBindings(w));
 
     /// <summary>The keys no action may take: the back keys and the fullscreen key.</summary>
     public static bool IsReserved(Key key) => key is Key.Escape or Key.Backspace or Key.F11;

@@ -37,7 +37,7 @@ public sealed class PadSettings
     public bool IsRumbleOn => world.Store.GetString(RumbleKey, Core.AudioSwitches.On) != Core.AudioSwitches.Off;
 
     /// <summary>The game's pad settings; asking for them the first time hands the stored dead zone to the input.</summary>
-    public static PadSettings Of(Runtime world) => world.Slots.Get(() => new PadSettings(world));
+    public static PadSettings Of(Runtime world) => world.Slots.Get(world, static w => new PadSettings(w));
 
     /// <summary>One step wider (positive) or narrower (negative), within 5–40 %.</summary>
     public void StepDeadZone(int steps)

@@ -24,11 +24,16 @@ public sealed class GoalMarker : Component
 
     private const int CachedDistances = 1000;
 
+    /// <summary>About a fifth of a second at 60 frames a second.</summary>
+    private const int FramesBetweenCameraLooks = 12;
+
     private static readonly Lazy<string[]> Distances = new(() => Enumerable.Range(0, CachedDistances).Select(Format).ToArray());
 
     private LevelRun? run;
     private Transform? goal;
     private Canvas? canvas;
+    private Camera? viewing;
+    private int framesUntilCameraLook;
     private int shownMetres = -1;
 
     /// <summary>The marker's widgets on the HUD.</summary>
@@ -51,7 +56,7 @@ public sealed class GoalMarker : Component
 
     protected override void LateUpdate()
     {
-        var camera = Camera.Main(World);
+        var camera = ViewingCamera();
         if (goal is null || goal.GameObject.IsDestroyed || run?.Vehicle is not { IsDestroyed: false } vehicle || camera is null || run.IsPageUp || run.IsCompleted)
         {
             Show(pin: false, arrow: false);
@@ -74,6 +79,21 @@ public sealed class GoalMarker : Component
         {
             PointAtEdge(seen, screen);
         }
+    }
+
+    /// <summary>
+    /// The camera the player sees through. Finding it walks every object of the level, so the one found is kept
+    /// while it stays in use and looked for afresh a few times a second, in case another takes over.
+    /// </summary>
+    private Camera? ViewingCamera()
+    {
+        if (viewing is not { IsDestroyed: false, IsActiveAndEnabled: true } || --framesUntilCameraLook <= 0)
+        {
+            viewing = Camera.Main(World);
+            framesUntilCameraLook = FramesBetweenCameraLooks;
+        }
+
+        return viewing;
     }
 
     /// <summary>The rect (pixels, top left) whose border the edge arrow keeps to: the window less its margins.</summary>
@@ -122,7 +142,13 @@ public sealed class GoalMarker : Component
         }
 
         canvas ??= World.Ui.CanvasOf(widget);
-        layout.AnchoredPosition = World.Ui.ScreenToCanvas(canvas, screenPoint);
+
+        // Moved only when it moves: a widget touched every frame has its canvas laid out again every frame.
+        var place = World.Ui.ScreenToCanvas(canvas, screenPoint);
+        if (layout.AnchoredPosition != place)
+        {
+            layout.AnchoredPosition = place;
+        }
     }
 
     private void ShowDistance(float metres)

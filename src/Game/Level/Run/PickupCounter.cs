@@ -83,7 +83,14 @@ public sealed class PickupCounter : Component
 
         left = MathF.Max(0f, left - World.Clock.UnscaledDeltaTime);
         var size = 1f + (PopGrowth * MathF.Sin(left / PopSeconds * MathF.PI));
-        text.Transform.LocalScale = new Vector3(size, size, 1f);
+        var scale = new Vector3(size, size, 1f);
+
+        // Set only while it changes: a transform touched every frame has the whole HUD laid out again every frame.
+        if (text.Transform.LocalScale != scale)
+        {
+            text.Transform.LocalScale = scale;
+        }
+
         return left;
     }
 
