@@ -45,9 +45,11 @@ public static class PauseMenuBuilder
         var camera = PageKit.Button(card, "PauseCamera", "NEXT CAMERA VIEW", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, pause.OnSwitchCamera);
         camera.OnClick.AddSceneListener(() => ShowNextView(controller.Screen.CarCamera));
 
-        // The motorbike's camera is chosen by the road (its zones), so a bike has no view to offer.
-        camera.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
-        y -= ButtonStep;
+        // The motorbike's camera is chosen by the road (its zones), so a bike has no view to offer, and the
+        // buttons below close up in its place.
+        var offersViews = GameData.GetCarMode() != VehicleClass.Motorbike;
+        camera.GameObject.SetActive(offersViews);
+        y -= offersViews ? ButtonStep : 0f;
         PageKit.Button(card, ControlsButtonName, "CONTROLS", PageKit.WideButtonSize, new Vector2(0f, y), UiStyle.PanelLightColor, () => ControlsPageBuilder.Open(controller.World));
         y -= ButtonStep;
         var settings = SettingsPageBuilder.Build(controller.World);
