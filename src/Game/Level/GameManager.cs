@@ -9,8 +9,9 @@ namespace DriveAndPark.Game.Level;
 
 /// <summary>
 /// The level controller: one per level scene, it runs the whole life of a level run. This file holds the
-/// set-up (geometry, sky, vehicle, cameras, steering wheel) and the countdown with its five-second warning and
-/// time-out; the other GameManager files add the control schemes, the audio switches and the service hooks.
+/// set-up (geometry, sky, vehicle, cameras, steering wheel) and the start signal; each frame it steps the
+/// countdown part (<see cref="LevelCountdown"/>, which owns the warning and the time-out), then the back key. The
+/// other GameManager files add the control schemes, the audio switches, scoring and the service hooks.
 /// </summary>
 public sealed partial class GameManager : Component
 {
