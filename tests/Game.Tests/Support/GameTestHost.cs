@@ -77,6 +77,30 @@ public sealed class GameTestHost : IDisposable
 
     public void Step() => Host.Step();
 
+    /// <summary>
+    /// Runs one phase of a long scenario under a name, so a failure inside it reads "name: what failed" and says
+    /// which phase went wrong, not only which assert.
+    /// </summary>
+    public void Step(string name, Action phase) => Step(name, () =>
+    {
+        phase();
+        return true;
+    });
+
+    /// <inheritdoc cref="Step(string, Action)"/>
+    /// <returns>What the phase made, for the phases after it.</returns>
+    public T Step<T>(string name, Func<T> phase)
+    {
+        try
+        {
+            return phase();
+        }
+        catch (Exception fault)
+        {
+            throw new StepFailedException(name, fault);
+        }
+    }
+
     public void StepFrames(int frames) => Host.StepFrames(frames);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
