@@ -137,19 +137,25 @@ public sealed class ControlsPageTests : IDisposable
             }
         }
 
-        Game.PressSlot(DrivingAction.Gas, key is null ? BindingSlot.Pad : BindingSlot.Key);
-        PressBack();
+        Game.Step("a back key pressed for a waiting slot cancels the wait and binds nothing", () =>
+        {
+            Game.PressSlot(DrivingAction.Gas, key is null ? BindingSlot.Pad : BindingSlot.Key);
+            PressBack();
 
-        Assert.True(Game.IsControlsPageOpen(), "the press cancelled the wait and did not close the page");
-        Assert.Equal(ControlsPage.CancelledLine, Game.Page().Status);
-        Assert.Equal("W", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Key));
-        Assert.Equal("RT", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Pad));
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+            Assert.True(Game.IsControlsPageOpen(), "the press cancelled the wait and did not close the page");
+            Assert.Equal(ControlsPage.CancelledLine, Game.Page().Status);
+            Assert.Equal("W", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Key));
+            Assert.Equal("RT", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Pad));
+            Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        });
 
-        PressBack();
-        Assert.False(Game.IsControlsPageOpen());
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
-        Assert.False(Game.World.Input.IsWaitingForBinding);
+        Game.Step("the next back key closes the page back to the settings", () =>
+        {
+            PressBack();
+            Assert.False(Game.IsControlsPageOpen());
+            Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+            Assert.False(Game.World.Input.IsWaitingForBinding);
+        });
     }
 
     [Fact]

@@ -15,28 +15,34 @@ public sealed class StoredBindingsTests : IDisposable
     [Fact]
     public void Changes_are_written_under_new_keys_at_once_and_read_back_after_a_restart()
     {
-        var bindings = game.Bindings();
-        bindings.BindKey(DrivingAction.Boost, BindingSlot.AltKey, Key.RightShift);
-        bindings.BindPad(DrivingAction.Camera, PadInput.LeftTrigger);
-        bindings.Clear(DrivingAction.Gas, BindingSlot.AltKey);
-        PadSettings.Of(game.World).StepDeadZone(-1);
-        PadSettings.Of(game.World).SwitchRumble();
-        game.Step();
+        game.Step("each change is written at once under its own key", () =>
+        {
+            var bindings = game.Bindings();
+            bindings.BindKey(DrivingAction.Boost, BindingSlot.AltKey, Key.RightShift);
+            bindings.BindPad(DrivingAction.Camera, PadInput.LeftTrigger);
+            bindings.Clear(DrivingAction.Gas, BindingSlot.AltKey);
+            PadSettings.Of(game.World).StepDeadZone(-1);
+            PadSettings.Of(game.World).SwitchRumble();
+            game.Step();
 
-        Assert.Equal("RightShift", game.Store.GetString("BindAltKeyBoost"));
-        Assert.Equal("LeftTrigger", game.Store.GetString("BindPadCamera"));
-        Assert.Equal("None", game.Store.GetString("BindAltKeyGas"));
-        Assert.Equal(10, game.Store.GetInt("StickDeadZonePercent"));
-        Assert.Equal("Off", game.Store.GetString("Rumble"));
+            Assert.Equal("RightShift", game.Store.GetString("BindAltKeyBoost"));
+            Assert.Equal("LeftTrigger", game.Store.GetString("BindPadCamera"));
+            Assert.Equal("None", game.Store.GetString("BindAltKeyGas"));
+            Assert.Equal(10, game.Store.GetInt("StickDeadZonePercent"));
+            Assert.Equal("Off", game.Store.GetString("Rumble"));
+        });
 
-        game.Restart();
-        ServicesObject.Create(game.World);
-        bindings = game.Bindings();
-        Assert.Equal("R SHIFT", bindings.LabelOf(DrivingAction.Boost, BindingSlot.AltKey));
-        Assert.Equal("LT", bindings.LabelOf(DrivingAction.Camera, BindingSlot.Pad));
-        Assert.Equal("-", bindings.LabelOf(DrivingAction.Gas, BindingSlot.AltKey));
-        Assert.Equal(0.10f, game.World.Input.StickDeadZone, 3);
-        Assert.False(PadSettings.Of(game.World).IsRumbleOn);
+        game.Step("a restart reads every change back", () =>
+        {
+            game.Restart();
+            ServicesObject.Create(game.World);
+            var bindings = game.Bindings();
+            Assert.Equal("R SHIFT", bindings.LabelOf(DrivingAction.Boost, BindingSlot.AltKey));
+            Assert.Equal("LT", bindings.LabelOf(DrivingAction.Camera, BindingSlot.Pad));
+            Assert.Equal("-", bindings.LabelOf(DrivingAction.Gas, BindingSlot.AltKey));
+            Assert.Equal(0.10f, game.World.Input.StickDeadZone, 3);
+            Assert.False(PadSettings.Of(game.World).IsRumbleOn);
+        });
     }
 
     [Theory]

@@ -62,24 +62,34 @@ public sealed class CrashTests : IDisposable
         GameData.StarsCollected = stars;
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
-        game.Tap("CrashWatchVideo");
-        Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
-        controller.OnCallBackVideo();
-        game.Step();
+        game.Step("the crash offer's video asks for the checkpoint continue", () =>
+        {
+            game.Tap("CrashWatchVideo");
+            Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
+            controller.OnCallBackVideo();
+            game.Step();
+        });
 
-        Assert.Equal(starsAfter, GameData.StarsCollected);
-        Assert.True(crashedVehicle.IsDestroyed);
-        var fresh = controller.Vehicle!;
-        Assert.NotSame(crashedVehicle, fresh);
-        Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
-        Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
-        Assert.Same(fresh.Transform, controller.Screen.CarCamera!.Target);
-        Assert.False(controller.CrashOffer!.IsCrashed);
-        Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.Screen.Controls!.Enabled);
-        Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
-        game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
+        game.Step("a fresh vehicle stands above the checkpoint, followed, with the stars and clock it should have", () =>
+        {
+            Assert.Equal(starsAfter, GameData.StarsCollected);
+            Assert.True(crashedVehicle.IsDestroyed);
+            var fresh = controller.Vehicle!;
+            Assert.NotSame(crashedVehicle, fresh);
+            Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
+            Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
+            Assert.Same(fresh.Transform, controller.Screen.CarCamera!.Target);
+            Assert.InRange(controller.Countdown!.SecondsLeft, secondsLeft - (2 * Frame), secondsLeft);
+        });
+
+        game.Step("the offer goes and the controls come back", () =>
+        {
+            Assert.False(controller.CrashOffer!.IsCrashed);
+            Assert.False(controller.Run.IsPageUp);
+            Assert.True(controller.Screen.Controls!.Enabled);
+            game.StepSeconds(PageSlide.Seconds);
+            Assert.Equal(PageSlide.BelowScreen, controller.CrashOffer!.Page!.Transform.LocalPosition);
+        });
     }
 
     [Fact]

@@ -26,30 +26,39 @@ public sealed class FinishAndSoundTests : IDisposable
         var bike = level.Vehicle!.GetComponent<BikeController>()!;
         var crossedAt = CrossFinish();
 
-        Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
-        Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        game.StepTo(crossedAt + LevelFinish.FinishDelaySeconds - 0.05f);
-        Assert.False(level.Run.IsPageUp);
+        game.Step("the crossing plays the effect and hides the controls, with no page for a second", () =>
+        {
+            Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
+            Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
+            game.StepTo(crossedAt + LevelFinish.FinishDelaySeconds - 0.05f);
+            Assert.False(level.Run.IsPageUp);
+        });
 
         float? brakingFrom = null;
         var braked = 0;
-        for (var frame = 0; frame < 120; frame++)
+        game.Step("the bike brakes fully in each of the finish's short waits", () =>
         {
-            game.Step();
-            if (level.Screen.BikeCamera!.BackwardAcceleration < 0f)
+            for (var frame = 0; frame < 120; frame++)
             {
-                brakingFrom ??= game.Time - crossedAt;
-                braked++;
-                Assert.Equal(1f, bike.BrakeHold);
+                game.Step();
+                if (level.Screen.BikeCamera!.BackwardAcceleration < 0f)
+                {
+                    brakingFrom ??= game.Time - crossedAt;
+                    braked++;
+                    Assert.Equal(1f, bike.BrakeHold);
+                }
             }
-        }
+        });
 
-        Assert.True(level.Run.IsPageUp);
-        Assert.InRange(brakingFrom!.Value, LevelFinish.FinishDelaySeconds, LevelFinish.FinishDelaySeconds + (3f / 60f));
-        Assert.InRange(braked, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
-        Assert.Equal(0f, level.Screen.BikeCamera!.BackwardAcceleration);
-        Assert.Equal(0f, bike.BrakeHold);
-        Assert.Single(game.Log.Lines, l => l == "Level 1 completed");
+        game.Step("the level completes once, a second after the crossing, with the brake let go", () =>
+        {
+            Assert.True(level.Run.IsPageUp);
+            Assert.InRange(brakingFrom!.Value, LevelFinish.FinishDelaySeconds, LevelFinish.FinishDelaySeconds + (3f / 60f));
+            Assert.InRange(braked, LevelFinish.FinishBrakeWaits - 2, LevelFinish.FinishBrakeWaits);
+            Assert.Equal(0f, level.Screen.BikeCamera!.BackwardAcceleration);
+            Assert.Equal(0f, bike.BrakeHold);
+            Assert.Single(game.Log.Lines, l => l == "Level 1 completed");
+        });
     }
 
     [Fact]

@@ -60,28 +60,37 @@ public sealed class LevelHelpTests : IDisposable
         var park = game.Find<RectLayout>("Gear P").Transform;
 
         // At P since before the bay: parking needs the lever to leave P and come back.
-        game.PlaceInBay(0f, 0f);
-        Assert.True(game.StepUntil(() => prompt.IsShown, 1f));
-        Assert.Equal(BayPrompt.ShiftOutAndBack, game.Find<Text>("Bay Prompt").Value);
-
-        game.ShiftTo("D");
-        Assert.True(prompt.IsShown);
-        Assert.Equal(BayPrompt.ShiftToPark, game.Find<Text>("Bay Prompt").Value);
-        var scales = new HashSet<float>();
-        for (var i = 0; i < 30; i++)
+        game.Step("at P since before the bay, the prompt asks to shift out and back", () =>
         {
-            game.Step();
-            scales.Add(park.LocalScale.X);
-        }
+            game.PlaceInBay(0f, 0f);
+            Assert.True(game.StepUntil(() => prompt.IsShown, 1f));
+            Assert.Equal(BayPrompt.ShiftOutAndBack, game.Find<Text>("Bay Prompt").Value);
+        });
 
-        Assert.True(scales.Max() > 1.05f, "P does not pulse");
+        game.Step("at D, the prompt asks for P and P pulses", () =>
+        {
+            game.ShiftTo("D");
+            Assert.True(prompt.IsShown);
+            Assert.Equal(BayPrompt.ShiftToPark, game.Find<Text>("Bay Prompt").Value);
+            var scales = new HashSet<float>();
+            for (var i = 0; i < 30; i++)
+            {
+                game.Step();
+                scales.Add(park.LocalScale.X);
+            }
 
-        game.TapGear("P");
-        game.StepFrames(2);
-        Assert.False(prompt.IsShown);
-        Assert.False(game.Find<Text>("Bay Prompt").GameObject.ActiveSelf);
-        Assert.Equal(1f, park.LocalScale.X);
-        Assert.True(game.StepUntil(() => level.IsCompleted, 6f));
+            Assert.True(scales.Max() > 1.05f, "P does not pulse");
+        });
+
+        game.Step("P starts the check: the prompt and the pulse go, and the level completes", () =>
+        {
+            game.TapGear("P");
+            game.StepFrames(2);
+            Assert.False(prompt.IsShown);
+            Assert.False(game.Find<Text>("Bay Prompt").GameObject.ActiveSelf);
+            Assert.Equal(1f, park.LocalScale.X);
+            Assert.True(game.StepUntil(() => level.IsCompleted, 6f));
+        });
     }
 
     [Fact]

@@ -23,24 +23,35 @@ public sealed class LoadingTests : IDisposable
         GameData.StarsCollected = 4;
         game.PressBack();
 
-        game.Tap("PauseRetry");
-        var pressedAt = game.Time;
-        game.Step();
+        var pressedAt = game.Step("retry unpauses and shows the loading page with a tip", () =>
+        {
+            game.Tap("PauseRetry");
+            var at = game.Time;
+            game.Step();
 
-        Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.True(controller.Loading!.Page!.ActiveSelf);
-        Assert.Contains(controller.Loading!.Tip!.Value, LoadingTips.All);
-        Assert.True(game.StepUntil(() => GameManager.Instance != controller, 6f));
+            Assert.Equal(1f, game.World.Clock.TimeScale);
+            Assert.True(controller.Loading!.Page!.ActiveSelf);
+            Assert.Contains(controller.Loading!.Tip!.Value, LoadingTips.All);
+            return at;
+        });
 
-        Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
-        Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
-        game.Step();
-        var fresh = GameManager.Instance!;
-        Assert.NotSame(firstVehicle, fresh.Vehicle);
-        Assert.True(firstVehicle!.IsDestroyed);
-        Assert.Equal(3, GameData.StarsCollected);
-        Assert.True(fresh.Countdown!.IsRunning);
-        Assert.False(fresh.Run.IsPageUp);
+        game.Step("the level loads again 4.5 s later, after the pause's and the loading page's ads", () =>
+        {
+            Assert.True(game.StepUntil(() => GameManager.Instance != controller, 6f));
+            Assert.InRange(game.Time - pressedAt, 4.5f - Frame, 4.5f + (3 * Frame));
+            Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
+        });
+
+        game.Step("the fresh level runs with a new vehicle and three stars", () =>
+        {
+            game.Step();
+            var fresh = GameManager.Instance!;
+            Assert.NotSame(firstVehicle, fresh.Vehicle);
+            Assert.True(firstVehicle!.IsDestroyed);
+            Assert.Equal(3, GameData.StarsCollected);
+            Assert.True(fresh.Countdown!.IsRunning);
+            Assert.False(fresh.Run.IsPageUp);
+        });
     }
 
     [Fact]

@@ -47,29 +47,42 @@ public sealed class ParkingTests : IDisposable
         var level = ParkedInBay();
         var parking = level.Parking!.Display!;
 
-        game.TapGear("P");
-        var shifted = game.Time;
-        Assert.True(parking.GameObject.ActiveSelf);
-        Assert.Equal(0f, parking.FillAmount);
+        var shifted = game.Step("P shows the empty parking display", () =>
+        {
+            game.TapGear("P");
+            var at = game.Time;
+            Assert.True(parking.GameObject.ActiveSelf);
+            Assert.Equal(0f, parking.FillAmount);
+            return at;
+        });
 
         var fills = new[] { 0f, 0.35f, 0.7f, 1f };
         for (var second = 1; second <= 3; second++)
         {
-            game.StepTo(shifted + second - 0.05f);
-            Assert.Equal(fills[second - 1], parking.FillAmount);
-            game.StepTo(shifted + second + 0.05f);
-            Assert.Equal(fills[second], parking.FillAmount);
+            game.Step($"second {second} fills the display one step", () =>
+            {
+                game.StepTo(shifted + second - 0.05f);
+                Assert.Equal(fills[second - 1], parking.FillAmount);
+                game.StepTo(shifted + second + 0.05f);
+                Assert.Equal(fills[second], parking.FillAmount);
+            });
         }
 
-        var effect = game.FindObject("FireEffect(Clone)");
-        Assert.Equal(level.Screen.CarCamera!.Transform.Position, effect.Transform.Position);
-        Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
-        Assert.False(level.Run.IsPageUp);
+        game.Step("the full display plays the effect at the camera and hides the controls", () =>
+        {
+            var effect = game.FindObject("FireEffect(Clone)");
+            Assert.Equal(level.Screen.CarCamera!.Transform.Position, effect.Transform.Position);
+            Assert.False(level.InGameContent[1]!.GameObject.ActiveSelf);
+            Assert.False(level.Run.IsPageUp);
+        });
 
-        game.StepTo(shifted + 4.05f);
-        Assert.True(level.Run.IsPageUp);
-        Assert.True(level.IsCompleted);
-        Assert.Contains("Level 1 completed", game.Log.Lines);
+        game.Step("at four seconds the level is completed", () =>
+        {
+            game.StepTo(shifted + 4.05f);
+            Assert.True(level.Run.IsPageUp);
+            Assert.True(level.IsCompleted);
+            Assert.Contains("Level 1 completed", game.Log.Lines);
+        });
     }
 
     [Fact]

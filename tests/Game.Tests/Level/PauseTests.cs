@@ -17,24 +17,30 @@ public sealed class PauseTests : IDisposable
         var controller = game.PlayLevel();
         game.StepSeconds(2f);
 
-        game.PressBack();
-        var shown = controller.Countdown!.Display!.Value;
-        var pausedAt = game.Time;
-        game.StepSeconds(3f);
+        game.Step("the back key pauses: clock, sound and countdown stand still under the pause card", () =>
+        {
+            game.PressBack();
+            var shown = controller.Countdown!.Display!.Value;
+            var pausedAt = game.Time;
+            game.StepSeconds(3f);
 
-        Assert.True(controller.Pause!.Panel!.ActiveSelf);
-        Assert.Equal(0f, game.World.Clock.TimeScale);
-        Assert.Equal(0f, game.World.Audio.MasterVolume);
-        Assert.Equal(pausedAt, game.Time);
-        Assert.Equal(shown, controller.Countdown!.Display!.Value);
-        Assert.False(controller.InGameContent[0]!.GameObject.ActiveSelf);
+            Assert.True(controller.Pause!.Panel!.ActiveSelf);
+            Assert.Equal(0f, game.World.Clock.TimeScale);
+            Assert.Equal(0f, game.World.Audio.MasterVolume);
+            Assert.Equal(pausedAt, game.Time);
+            Assert.Equal(shown, controller.Countdown!.Display!.Value);
+            Assert.False(controller.InGameContent[0]!.GameObject.ActiveSelf);
+        });
 
-        game.PressBack();
+        game.Step("the next press resumes", () =>
+        {
+            game.PressBack();
 
-        Assert.False(controller.Pause!.Panel.ActiveSelf);
-        Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.Equal(1f, game.World.Audio.MasterVolume);
-        Assert.True(controller.InGameContent[0]!.GameObject.ActiveSelf);
+            Assert.False(controller.Pause!.Panel!.ActiveSelf);
+            Assert.Equal(1f, game.World.Clock.TimeScale);
+            Assert.Equal(1f, game.World.Audio.MasterVolume);
+            Assert.True(controller.InGameContent[0]!.GameObject.ActiveSelf);
+        });
     }
 
     [Fact]

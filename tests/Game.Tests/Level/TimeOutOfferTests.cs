@@ -33,26 +33,39 @@ public sealed class TimeOutOfferTests : IDisposable
     public void Paying_200_of_250_coins_restarts_the_countdown_at_one_minute_in_white_with_the_engine_and_no_beeps_later()
     {
         var controller = game.PlayLevel(coins: 250);
-        game.RunOutOfTime(controller);
-        Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
-        var engineStarts = EngineStarts(controller);
+        var engineStarts = game.Step("time runs out with the countdown in red", () =>
+        {
+            game.RunOutOfTime(controller);
+            Assert.Equal(Color.Red, controller.Countdown!.Display!.Color);
+            return EngineStarts(controller);
+        });
 
-        game.PressWithFinger("TimeOutPayCoins");
+        game.Step("paying takes 200 coins and starts the engine on a white minute", () =>
+        {
+            game.PressWithFinger("TimeOutPayCoins");
 
-        Assert.Equal(50, GameData.GetCoins());
-        Assert.Equal("1:00", controller.Countdown!.Display!.Value);
-        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
-        Assert.Equal(engineStarts + 1, EngineStarts(controller));
-        game.Step();
-        AssertCountdownRestartedAtOneMinute(controller);
-        Assert.False(controller.Run.IsPageUp);
-        Assert.True(controller.Screen.Controls!.Enabled);
-        game.StepSeconds(PageSlide.Seconds);
-        Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
+            Assert.Equal(50, GameData.GetCoins());
+            Assert.Equal("1:00", controller.Countdown!.Display!.Value);
+            Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
+            Assert.Equal(engineStarts + 1, EngineStarts(controller));
+        });
 
-        game.StepSeconds(57f);
-        Assert.Equal(0, Beeps());
-        Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
+        game.Step("the next frame drives on and the offer slides away", () =>
+        {
+            game.Step();
+            AssertCountdownRestartedAtOneMinute(controller);
+            Assert.False(controller.Run.IsPageUp);
+            Assert.True(controller.Screen.Controls!.Enabled);
+            game.StepSeconds(PageSlide.Seconds);
+            Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
+        });
+
+        game.Step("57 s on, no warning beeps and still white", () =>
+        {
+            game.StepSeconds(57f);
+            Assert.Equal(0, Beeps());
+            Assert.Equal(Color.White, controller.Countdown!.Display!.Color);
+        });
     }
 
     [Fact]
@@ -84,22 +97,31 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel(coins: 150);
         game.RunOutOfTime(controller);
 
-        game.Tap("TimeOutPayCoins");
-        game.Step();
-        Assert.Equal(150, GameData.GetCoins());
-        Assert.True(controller.Run.IsPageUp);
-        Assert.Equal(PageSlide.Shown, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
+        game.Step("paying with 150 coins takes nothing and leaves the offer up", () =>
+        {
+            game.Tap("TimeOutPayCoins");
+            game.Step();
+            Assert.Equal(150, GameData.GetCoins());
+            Assert.True(controller.Run.IsPageUp);
+            Assert.Equal(PageSlide.Shown, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
+        });
 
-        game.Tap("TimeOutWatchForCoins");
-        Assert.Contains("GiveRewards", ads.Calls);
-        controller.OnCallBackVideo();
-        Assert.Equal(650, GameData.GetCoins());
+        game.Step("the coin video pays 500", () =>
+        {
+            game.Tap("TimeOutWatchForCoins");
+            Assert.Contains("GiveRewards", ads.Calls);
+            controller.OnCallBackVideo();
+            Assert.Equal(650, GameData.GetCoins());
+        });
 
-        game.Tap("TimeOutPayCoins");
-        game.Step();
-        Assert.Equal(450, GameData.GetCoins());
-        Assert.False(controller.Run.IsPageUp);
-        Assert.Equal(["Not Enough Coins", "Successfully get 500 coins"], ToastOverlay.Of(game.World).History);
+        game.Step("paying now continues", () =>
+        {
+            game.Tap("TimeOutPayCoins");
+            game.Step();
+            Assert.Equal(450, GameData.GetCoins());
+            Assert.False(controller.Run.IsPageUp);
+            Assert.Equal(["Not Enough Coins", "Successfully get 500 coins"], ToastOverlay.Of(game.World).History);
+        });
     }
 
     [Fact]
@@ -109,18 +131,24 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel();
         game.RunOutOfTime(controller);
 
-        game.Tap("TimeOutWatchVideo");
-        game.StepSeconds(2f);
-        Assert.True(controller.Run.IsPageUp);
+        game.Step("a video not yet finished leaves the offer up", () =>
+        {
+            game.Tap("TimeOutWatchVideo");
+            game.StepSeconds(2f);
+            Assert.True(controller.Run.IsPageUp);
+        });
 
-        controller.OnCallBackVideo();
-        controller.OnCallBackVideo();
-        game.Step();
+        game.Step("the finished video, reported twice, buys one minute and nothing else", () =>
+        {
+            controller.OnCallBackVideo();
+            controller.OnCallBackVideo();
+            game.Step();
 
-        Assert.False(controller.Run.IsPageUp);
-        AssertCountdownRestartedAtOneMinute(controller);
-        Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("", controller.Run.RewardFor);
+            Assert.False(controller.Run.IsPageUp);
+            AssertCountdownRestartedAtOneMinute(controller);
+            Assert.Equal(0, GameData.GetCoins());
+            Assert.Equal("", controller.Run.RewardFor);
+        });
     }
 
     [Fact]
@@ -167,17 +195,23 @@ public sealed class TimeOutOfferTests : IDisposable
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
 
-        game.Tap("FailRetry");
-        Assert.True(game.StepUntil(() => GameManager.Instance is { } next && next != controller, 6f));
+        var second = game.Step("retry loads the level again", () =>
+        {
+            game.Tap("FailRetry");
+            Assert.True(game.StepUntil(() => GameManager.Instance is { } next && next != controller, 6f));
+            return GameManager.Instance!;
+        });
 
-        var second = GameManager.Instance!;
-        second.ShowLevelFailed();
-        game.StepSeconds(PageSlide.Seconds);
-        game.Tap("FailHome");
-        game.StepSeconds(PageSlide.Seconds + 0.05f);
-        Assert.Equal(0f, second.FailurePage!.Page!.Transform.LocalScale.X);
-        Assert.Equal(0f, second.FailurePage!.Page.Transform.LocalScale.Y);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
+        game.Step("home shrinks the page and goes to the menu", () =>
+        {
+            second.ShowLevelFailed();
+            game.StepSeconds(PageSlide.Seconds);
+            game.Tap("FailHome");
+            game.StepSeconds(PageSlide.Seconds + 0.05f);
+            Assert.Equal(0f, second.FailurePage!.Page!.Transform.LocalScale.X);
+            Assert.Equal(0f, second.FailurePage!.Page.Transform.LocalScale.Y);
+            Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
+        });
     }
 
     /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>

@@ -80,27 +80,40 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
-        promo.Menu.PressBack();
-        promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
-        Assert.True(promo.Hub.exitPageInfoContent[0].ActiveInHierarchy);
-        promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
-        Assert.False(promo.Hub.exitPageInfoContent[0].ActiveSelf);
-        promo.Game.Tap(PromoExitPagesBuilder.MoreGamesButtonName);
-        Assert.False(promo.Hub.exitPage!.ActiveSelf);
-        Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
-        promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
-        Assert.True(promo.Hub.exitPage!.ActiveInHierarchy, "closing the second page leads back to the exit page it came from");
-        Assert.False(promo.Hub.exitpage2!.ActiveSelf);
-        Assert.True(promo.Menu.Menu.Exit.IsShown);
+        promo.Game.Step("the note's button shows and hides it", () =>
+        {
+            promo.Menu.PressBack();
+            promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
+            Assert.True(promo.Hub.exitPageInfoContent[0].ActiveInHierarchy);
+            promo.Game.Tap(PromoExitPagesBuilder.InfoButtonName);
+            Assert.False(promo.Hub.exitPageInfoContent[0].ActiveSelf);
+        });
 
-        promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
-        Assert.False(promo.OverlayShown);
-        Assert.False(promo.Menu.Menu.Exit.IsShown);
-        Assert.False(promo.Game.World.QuitRequested);
+        promo.Game.Step("more games opens the second exit page and its close leads back", () =>
+        {
+            promo.Game.Tap(PromoExitPagesBuilder.MoreGamesButtonName);
+            Assert.False(promo.Hub.exitPage!.ActiveSelf);
+            Assert.True(promo.Hub.exitpage2!.ActiveInHierarchy);
+            promo.Game.Tap(PromoExitPagesBuilder.CloseButtonName);
+            Assert.True(promo.Hub.exitPage!.ActiveInHierarchy, "closing the second page leads back to the exit page it came from");
+            Assert.False(promo.Hub.exitpage2!.ActiveSelf);
+            Assert.True(promo.Menu.Menu.Exit.IsShown);
+        });
 
-        promo.Menu.PressBack();
-        promo.Game.Tap(PromoExitPagesBuilder.QuitButtonName);
-        Assert.True(promo.Game.World.QuitRequested);
+        promo.Game.Step("keep playing closes everything without quitting", () =>
+        {
+            promo.Game.Tap(PromoExitPagesBuilder.StayButtonName);
+            Assert.False(promo.OverlayShown);
+            Assert.False(promo.Menu.Menu.Exit.IsShown);
+            Assert.False(promo.Game.World.QuitRequested);
+        });
+
+        promo.Game.Step("quit quits", () =>
+        {
+            promo.Menu.PressBack();
+            promo.Game.Tap(PromoExitPagesBuilder.QuitButtonName);
+            Assert.True(promo.Game.World.QuitRequested);
+        });
     }
 
     [Fact]

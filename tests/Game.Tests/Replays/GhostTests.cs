@@ -24,28 +24,41 @@ public sealed class GhostTests : IDisposable
     [Fact]
     public void The_ghost_drives_the_best_run_and_the_run_beside_it_ends_exactly_as_the_best_did()
     {
-        var best = Drive();
-        Assert.Null(game.TryFind<GhostVehicle>());
-        ReplayFolder.Of(game.World).WaitUntilWritten();
-        var recorded = ReplayFile.Read(File.ReadAllBytes(ReplayFolder.BestRunPath(game.World, Level, VehicleClass.RetroCar)!));
+        var (best, recorded) = game.Step("a first run drives with no ghost and is kept as the best", () =>
+        {
+            var run = Drive();
+            Assert.Null(game.TryFind<GhostVehicle>());
+            ReplayFolder.Of(game.World).WaitUntilWritten();
+            return (run, ReplayFile.Read(File.ReadAllBytes(ReplayFolder.BestRunPath(game.World, Level, VehicleClass.RetroCar)!)));
+        });
 
-        game.StartLevel(Level, VehicleClass.RetroCar);
-        var ghost = game.FindObject("Ghost Driver").GetComponent<GhostVehicle>()!;
-        var model = ghost.Model!;
-        Assert.Null(model.GetComponentInChildren<Rigidbody>(includeInactive: true));
-        Assert.Empty(model.GetComponentsInChildren<Collider>(includeInactive: true));
-        Assert.All(model.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), m => Assert.True(m.Color.A < 1f));
+        var model = game.Step("the next start has a see-through ghost that nothing can touch", () =>
+        {
+            game.StartLevel(Level, VehicleClass.RetroCar);
+            var ghost = game.FindObject("Ghost Driver").GetComponent<GhostVehicle>()!;
+            var shown = ghost.Model!;
+            Assert.Null(shown.GetComponentInChildren<Rigidbody>(includeInactive: true));
+            Assert.Empty(shown.GetComponentsInChildren<Collider>(includeInactive: true));
+            Assert.All(shown.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), m => Assert.True(m.Color.A < 1f));
+            return shown;
+        });
 
         var tape = game.Find<RunTape>();
         var pilot = AutopilotDriver.Attach(game.World);
-        game.StepSeconds(6f);
-        var expected = recorded.PoseAt(recorded.StartStep + tape.StepsSinceStart).Position;
-        Assert.True(Vector3.Distance(expected, model.Transform.Position) < 1e-3f, $"the ghost is at {model.Transform.Position}, its track at {expected}");
-        Assert.True(Vector3.Distance(model.Transform.Position, recorded.StartPosition) > 5f, "the ghost never left the start");
+        game.Step("six seconds in, the ghost is on the best run's track", () =>
+        {
+            game.StepSeconds(6f);
+            var expected = recorded.PoseAt(recorded.StartStep + tape.StepsSinceStart).Position;
+            Assert.True(Vector3.Distance(expected, model.Transform.Position) < 1e-3f, $"the ghost is at {model.Transform.Position}, its track at {expected}");
+            Assert.True(Vector3.Distance(model.Transform.Position, recorded.StartPosition) > 5f, "the ghost never left the start");
+        });
 
-        Assert.True(game.StepUntil(() => tape.Result is not null, 60f), pilot.FailureReason);
-        Assert.Equal((best.Outcome, best.Steps), (tape.Result!.Outcome, tape.Result.Steps));
-        Assert.True(Vector3.Distance(best.EndPosition, tape.Result.EndPosition) < 0.01f);
+        game.Step("the run beside it ends as the best did", () =>
+        {
+            Assert.True(game.StepUntil(() => tape.Result is not null, 60f), pilot.FailureReason);
+            Assert.Equal((best.Outcome, best.Steps), (tape.Result!.Outcome, tape.Result.Steps));
+            Assert.True(Vector3.Distance(best.EndPosition, tape.Result.EndPosition) < 0.01f);
+        });
     }
 
     [Fact]

@@ -27,44 +27,59 @@ public sealed class ReplayPageTests : IDisposable
         // Level 2 is open already, so no lucky boxes are due: those come only by the page's NEXT, and WATCH REPLAY waits for a later completion.
         ServicesObject.Create(game.World);
         GameData.UnlockLevel(2, GameData.CurrentMode);
-        game.StartLevel(1, VehicleClass.RallyCar);
-        var pilot = AutopilotDriver.Attach(game.World);
-        Assert.True(game.StepUntil(() => pilot.Outcome != LevelOutcome.Pending, 60f), pilot.FailureReason);
-        Assert.True(game.StepUntil(() => game.TryFindObject("CompletionWatchReplay")?.ActiveInHierarchy == true && GameManager.Instance!.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "no WATCH REPLAY on the completion page");
-        var recorded = game.Find<RunTape>().Recorded!;
-        var kept = Kept();
-        ReplayFolder.Of(game.World).WaitUntilWritten();
-        var lastWritten = File.GetLastWriteTimeUtc(ReplayFolder.LastRunPath(game.World, 1, VehicleClass.RallyCar)!);
+        var (recorded, kept, lastWritten) = game.Step("the autopilot completes level 1 and WATCH REPLAY shows", () =>
+        {
+            game.StartLevel(1, VehicleClass.RallyCar);
+            var pilot = AutopilotDriver.Attach(game.World);
+            Assert.True(game.StepUntil(() => pilot.Outcome != LevelOutcome.Pending, 60f), pilot.FailureReason);
+            Assert.True(game.StepUntil(() => game.TryFindObject("CompletionWatchReplay")?.ActiveInHierarchy == true && GameManager.Instance!.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f), "no WATCH REPLAY on the completion page");
+            var run = game.Find<RunTape>().Recorded!;
+            var store = Kept();
+            ReplayFolder.Of(game.World).WaitUntilWritten();
+            return (run, store, File.GetLastWriteTimeUtc(ReplayFolder.LastRunPath(game.World, 1, VehicleClass.RallyCar)!));
+        });
 
-        game.Tap("CompletionWatchReplay");
-        Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>()?.Camera is not null, 3f), "the replay never started");
-        var viewer = game.Find<ReplayViewer>();
-        Assert.False(game.FindObject("Timer").ActiveInHierarchy);
+        var viewer = game.Step("the replay starts without the level's timer", () =>
+        {
+            game.Tap("CompletionWatchReplay");
+            Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>()?.Camera is not null, 3f), "the replay never started");
+            Assert.False(game.FindObject("Timer").ActiveInHierarchy);
+            return game.Find<ReplayViewer>();
+        });
 
-        game.Tap("Replay Top");
-        Assert.Equal(ReplayView.Top, viewer.Camera!.View);
-        game.Tap("Replay Orbit");
-        Assert.Equal(ReplayView.Orbit, viewer.Camera.View);
-        game.Tap("Replay Double");
-        Assert.Equal(2f, game.World.Clock.TimeScale);
-        game.Tap("Replay Pause");
-        Assert.Equal(0f, game.World.Clock.TimeScale);
-        Assert.Equal("PLAY", game.FindObject("Replay Pause").GetComponentInChildren<Text>()!.Value);
-        game.Tap("Replay Pause");
-        Assert.Equal(2f, game.World.Clock.TimeScale);
+        game.Step("the views, the speed and the pause answer", () =>
+        {
+            game.Tap("Replay Top");
+            Assert.Equal(ReplayView.Top, viewer.Camera!.View);
+            game.Tap("Replay Orbit");
+            Assert.Equal(ReplayView.Orbit, viewer.Camera.View);
+            game.Tap("Replay Double");
+            Assert.Equal(2f, game.World.Clock.TimeScale);
+            game.Tap("Replay Pause");
+            Assert.Equal(0f, game.World.Clock.TimeScale);
+            Assert.Equal("PLAY", game.FindObject("Replay Pause").GetComponentInChildren<Text>()!.Value);
+            game.Tap("Replay Pause");
+            Assert.Equal(2f, game.World.Clock.TimeScale);
+        });
 
-        var tape = game.Find<RunTape>();
-        Assert.True(game.StepUntil(() => tape.Result is not null, 30f), "the replay never ended");
-        Assert.Equal(recorded.RunSteps, tape.Result!.Steps);
-        game.StepFrames(2);
-        Assert.EndsWith("COMPLETED IN " + RunTimeText.Of(recorded.RunMilliseconds), game.Find<Text>("Replay Caption Text").Value, StringComparison.Ordinal);
+        game.Step("the replay ends on the recorded step with the run's time", () =>
+        {
+            var tape = game.Find<RunTape>();
+            Assert.True(game.StepUntil(() => tape.Result is not null, 30f), "the replay never ended");
+            Assert.Equal(recorded.RunSteps, tape.Result!.Steps);
+            game.StepFrames(2);
+            Assert.EndsWith("COMPLETED IN " + RunTimeText.Of(recorded.RunMilliseconds), game.Find<Text>("Replay Caption Text").Value, StringComparison.Ordinal);
+        });
 
-        game.Tap("Replay Back");
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f));
-        Assert.Equal(1f, game.World.Clock.TimeScale);
-        Assert.Equal(kept, Kept());
-        ReplayFolder.Of(game.World).WaitUntilWritten();
-        Assert.Equal(lastWritten, File.GetLastWriteTimeUtc(ReplayFolder.LastRunPath(game.World, 1, VehicleClass.RallyCar)!));
+        game.Step("back leads to the menu with the store and the last run unchanged", () =>
+        {
+            game.Tap("Replay Back");
+            Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f));
+            Assert.Equal(1f, game.World.Clock.TimeScale);
+            Assert.Equal(kept, Kept());
+            ReplayFolder.Of(game.World).WaitUntilWritten();
+            Assert.Equal(lastWritten, File.GetLastWriteTimeUtc(ReplayFolder.LastRunPath(game.World, 1, VehicleClass.RallyCar)!));
+        });
     }
 
     [Fact]
@@ -76,23 +91,29 @@ public sealed class ReplayPageTests : IDisposable
         CloseTheDailyReward();
         var kept = Kept();
 
-        game.StepSeconds(DemoOnIdle.IdleSeconds - 5f);
-        Assert.Equal(GameManager.MenuScene, game.World.Scenes.ActiveScene);
-        Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is not null, 10f), "no demo after a minute alone");
-        Assert.True(game.Find<ReplayViewer>().IsDemo);
-        Assert.Equal("DEMO", game.Find<Text>("Replay Caption Text").Value);
-        game.StepSeconds(8f);
-        Assert.True(GameManager.Instance!.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
+        game.Step("a minute alone starts a driven demo", () =>
+        {
+            game.StepSeconds(DemoOnIdle.IdleSeconds - 5f);
+            Assert.Equal(GameManager.MenuScene, game.World.Scenes.ActiveScene);
+            Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is not null, 10f), "no demo after a minute alone");
+            Assert.True(game.Find<ReplayViewer>().IsDemo);
+            Assert.Equal("DEMO", game.Find<Text>("Replay Caption Text").Value);
+            game.StepSeconds(8f);
+            Assert.True(GameManager.Instance!.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
+        });
 
-        game.World.Input.SetKey(Key.Space, true);
-        game.Step();
-        game.World.Input.SetKey(Key.Space, false);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f), "a key did not end the demo");
-        game.StepSeconds(1f);
-        Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
-        Assert.Equal(kept, Kept());
-        Assert.False(Directory.Exists(ReplayFolder.PathOf(game.World)) && Directory.EnumerateFiles(ReplayFolder.PathOf(game.World)!).Any(), "the demo wrote a replay");
-        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing an interstitial", StringComparison.Ordinal));
+        game.Step("a key brings the main page back with nothing kept", () =>
+        {
+            game.World.Input.SetKey(Key.Space, true);
+            game.Step();
+            game.World.Input.SetKey(Key.Space, false);
+            Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f), "a key did not end the demo");
+            game.StepSeconds(1f);
+            Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
+            Assert.Equal(kept, Kept());
+            Assert.False(Directory.Exists(ReplayFolder.PathOf(game.World)) && Directory.EnumerateFiles(ReplayFolder.PathOf(game.World)!).Any(), "the demo wrote a replay");
+            Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing an interstitial", StringComparison.Ordinal));
+        });
     }
 
     /// <summary>The daily calendar comes up on a first visit; a player claims the day before leaving the menu alone.</summary>

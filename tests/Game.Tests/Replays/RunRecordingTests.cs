@@ -25,31 +25,39 @@ public sealed class RunRecordingTests : IDisposable
     public void A_completed_run_keeps_its_time_and_replay_and_the_completion_page_and_level_card_show_them()
     {
         var first = Complete();
-
-        Assert.Equal(RunOutcome.Completed, first.Outcome);
-        Assert.True(first.IsNewBest);
-        Assert.Equal(first.Milliseconds, BestTimes.Get(game.Store, Level, VehicleClass.RallyCar));
-        Assert.InRange(first.Milliseconds, 5_000, 60_000);
         var shown = RunTimeText.Of(first.Milliseconds);
-        Assert.StartsWith($"TIME {shown}   BEST TIME {shown}   PAR ", game.Find<Text>("CompletionTimes").Value, StringComparison.Ordinal);
-        Assert.True(game.FindObject("NewBestTime").ActiveInHierarchy);
 
-        ReplayFolder.Of(game.World).WaitUntilWritten();
-        var bestBytes = File.ReadAllBytes(ReplayFolder.BestRunPath(game.World, Level, VehicleClass.RallyCar)!);
-        var best = ReplayFile.Read(bestBytes);
-        Assert.Equal((RunOutcome.Completed, first.Steps, Level, VehicleClass.RallyCar), (best.Outcome, best.RunSteps, best.Level, best.VehicleClass));
-        Assert.Equal(File.ReadAllBytes(ReplayFolder.LastRunPath(game.World, Level, VehicleClass.RallyCar)!), bestBytes);
+        game.Step("the completion keeps a new best time and shows it on the page", () =>
+        {
+            Assert.Equal(RunOutcome.Completed, first.Outcome);
+            Assert.True(first.IsNewBest);
+            Assert.Equal(first.Milliseconds, BestTimes.Get(game.Store, Level, VehicleClass.RallyCar));
+            Assert.InRange(first.Milliseconds, 5_000, 60_000);
+            Assert.StartsWith($"TIME {shown}   BEST TIME {shown}   PAR ", game.Find<Text>("CompletionTimes").Value, StringComparison.Ordinal);
+            Assert.True(game.FindObject("NewBestTime").ActiveInHierarchy);
+        });
 
-        Assert.True(game.StepUntil(() => GameManager.Instance!.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f));
-        // Next leads, by the lucky boxes of a first completion, to level selection.
-        GameData.CoinRewardStartTime = game.World.Clock.Time;
-        game.Tap("CompletionNext");
-        game.StepSeconds(PageSlide.Seconds);
-        game.Tap("LuckyBox1");
-        Assert.True(game.StepUntil(() => GameManager.Instance!.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
-        game.Tap("LuckyContinue");
-        Assert.True(game.StepUntil(() => CardBestTime()?.GameObject.ActiveInHierarchy == true, 10f), "the level card never showed its best time");
-        Assert.Equal(shown, CardBestTime()!.Value);
+        game.Step("the run is written as the last and the best replay", () =>
+        {
+            ReplayFolder.Of(game.World).WaitUntilWritten();
+            var bestBytes = File.ReadAllBytes(ReplayFolder.BestRunPath(game.World, Level, VehicleClass.RallyCar)!);
+            var best = ReplayFile.Read(bestBytes);
+            Assert.Equal((RunOutcome.Completed, first.Steps, Level, VehicleClass.RallyCar), (best.Outcome, best.RunSteps, best.Level, best.VehicleClass));
+            Assert.Equal(File.ReadAllBytes(ReplayFolder.LastRunPath(game.World, Level, VehicleClass.RallyCar)!), bestBytes);
+        });
+
+        game.Step("next, by the lucky boxes, leads to the level card showing the best time", () =>
+        {
+            Assert.True(game.StepUntil(() => GameManager.Instance!.Completion!.Widgets!.NextButton.ActiveSelf && !game.Ads.IsShowingFullScreen, 8f));
+            GameData.CoinRewardStartTime = game.World.Clock.Time;
+            game.Tap("CompletionNext");
+            game.StepSeconds(PageSlide.Seconds);
+            game.Tap("LuckyBox1");
+            Assert.True(game.StepUntil(() => GameManager.Instance!.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
+            game.Tap("LuckyContinue");
+            Assert.True(game.StepUntil(() => CardBestTime()?.GameObject.ActiveInHierarchy == true, 10f), "the level card never showed its best time");
+            Assert.Equal(shown, CardBestTime()!.Value);
+        });
     }
 
     [Fact]

@@ -46,25 +46,31 @@ public sealed class DailyRewardTests
     {
         using var menu = OpenMenu(day: 3, due: true, store => GameData.SetCoins(40));
 
-        menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
-        Views(Calendar(menu))[2].button!.Click();
-        menu.Game.StepSeconds(ClaimSeconds);
+        menu.Game.Step("the claim pays day 3, moves to day 4, restarts the wait and closes the calendar", () =>
+        {
+            menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
+            Views(Calendar(menu))[2].button!.Click();
+            menu.Game.StepSeconds(ClaimSeconds);
 
-        var calendar = Calendar(menu);
-        Assert.Equal(40 + DailyRewardTable.CoinsOn(3), GameData.GetCoins());
-        Assert.Equal(4, menu.Store.GetInt(DailyReward.DayKey));
-        Assert.True(calendar.isClaimed);
-        Assert.False(calendar.isGain);
-        Assert.Equal(DailyReward.HiddenX, calendar.Transform.LocalPosition.X, 1);
-        Assert.Equal(DateTimeText.Write(clock.Now.AddHours(MenuDailyRewardBuilder.HoursBetweenRewards)), menu.Store.GetString(MenuDailyRewardBuilder.MomentKey));
-        Assert.Equal(DailyReward.ClaimedText, calendar.claimedMsg!.Value);
-        Assert.Equal(calendar.messageToVisit[..^1], calendar.messageTxt!.Value);
-        Assert.Equal(GameData.GetCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
-        Assert.False(menu.Object("Daily Reward Shade").ActiveSelf);
+            var calendar = Calendar(menu);
+            Assert.Equal(40 + DailyRewardTable.CoinsOn(3), GameData.GetCoins());
+            Assert.Equal(4, menu.Store.GetInt(DailyReward.DayKey));
+            Assert.True(calendar.isClaimed);
+            Assert.False(calendar.isGain);
+            Assert.Equal(DailyReward.HiddenX, calendar.Transform.LocalPosition.X, 1);
+            Assert.Equal(DateTimeText.Write(clock.Now.AddHours(MenuDailyRewardBuilder.HoursBetweenRewards)), menu.Store.GetString(MenuDailyRewardBuilder.MomentKey));
+            Assert.Equal(DailyReward.ClaimedText, calendar.claimedMsg!.Value);
+            Assert.Equal(calendar.messageToVisit[..^1], calendar.messageTxt!.Value);
+            Assert.Equal(GameData.GetCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
+            Assert.False(menu.Object("Daily Reward Shade").ActiveSelf);
+        });
 
         // The claimed cell's slower rise also ends in the claim's last step; it does not count twice.
-        menu.Game.StepSeconds(ClaimSeconds);
-        Assert.Equal(4, menu.Store.GetInt(DailyReward.DayKey));
+        menu.Game.Step("the claimed cell's own rise does not count the day twice", () =>
+        {
+            menu.Game.StepSeconds(ClaimSeconds);
+            Assert.Equal(4, menu.Store.GetInt(DailyReward.DayKey));
+        });
     }
 
     [Fact]

@@ -44,19 +44,25 @@ public sealed class MenuVideoButtonsTests : IDisposable
         menu.Tap(MenuVehiclePageBuilder.WatchButtonName);
         for (var video = 1; video <= 5; video++)
         {
-            menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
-            Assert.Equal(video, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
-            Assert.Equal($"{6 - video}X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
-            Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f), "The next video of the run did not come.");
+            menu.Game.Step($"video {video} of 6 counts one and the next comes", () =>
+            {
+                menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
+                Assert.Equal(video, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
+                Assert.Equal($"{6 - video}X", menu.Menu.Garage.Widgets.VideosNeeded!.Value);
+                Assert.True(menu.Game.StepUntil(() => menu.Game.Ads.IsShowingFullScreen, 3f), "The next video of the run did not come.");
+            });
         }
 
-        menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
-        Assert.True(GameData.IsVehicleUnlock(2, 1));
-        Assert.Equal(5, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
-        Assert.Equal("", menu.Menu.Videos.PaysFor);
-        Assert.Equal("You just unlock a new Vehicle", PopUpManager.Instance!.destMTxt!.Value);
-        menu.Game.StepSeconds(3f);
-        Assert.False(menu.Game.Ads.IsShowingFullScreen);
+        menu.Game.Step("the sixth opens the vehicle and no further video comes", () =>
+        {
+            menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
+            Assert.True(GameData.IsVehicleUnlock(2, 1));
+            Assert.Equal(5, GameData.AlreadyWatchVideo(2, MenuGarage.VideoKindCar));
+            Assert.Equal("", menu.Menu.Videos.PaysFor);
+            Assert.Equal("You just unlock a new Vehicle", PopUpManager.Instance!.destMTxt!.Value);
+            menu.Game.StepSeconds(3f);
+            Assert.False(menu.Game.Ads.IsShowingFullScreen);
+        });
     }
 
     [Theory]

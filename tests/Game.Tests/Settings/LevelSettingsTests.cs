@@ -36,31 +36,47 @@ public sealed class LevelSettingsTests : IDisposable
     public void Settings_opened_from_the_pause_menu_tune_the_camera_at_once_and_the_back_key_returns_to_the_pause_menu()
     {
         var controller = game.PlayLevel();
-        game.StepSeconds(2f);
-        game.PressBack();
-        game.Tap("PauseSettings");
-        var page = game.Find<SettingsPage>(SettingsPageBuilder.CanvasName);
-        Assert.True(page.IsShown);
+        var page = game.Step("the pause menu's SETTINGS opens the page", () =>
+        {
+            game.StepSeconds(2f);
+            game.PressBack();
+            game.Tap("PauseSettings");
+            var shown = game.Find<SettingsPage>(SettingsPageBuilder.CanvasName);
+            Assert.True(shown.IsShown);
+            return shown;
+        });
 
-        game.Tap(SettingsPageBuilder.StepButtonName("Field Of View", 1));
-        game.Tap(SettingsPageBuilder.StepButtonName("Chase Distance", -1));
-        Assert.Equal(new CameraTuning(5f, 0.9f), controller.Screen.CarCamera!.Tuning);
+        game.Step("field of view and chase distance tune the car camera at once", () =>
+        {
+            game.Tap(SettingsPageBuilder.StepButtonName("Field Of View", 1));
+            game.Tap(SettingsPageBuilder.StepButtonName("Chase Distance", -1));
+            Assert.Equal(new CameraTuning(5f, 0.9f), controller.Screen.CarCamera!.Tuning);
+        });
 
         // Arrows work the focus ring on the page while it is up, though the game clock stands still.
-        game.World.Input.SetKey(Key.Down, true);
-        game.Step();
-        game.World.Input.SetKey(Key.Down, false);
-        game.Step();
-        Assert.True(game.Find<FocusNavigation>().Focused!.GameObject.GetComponentInParent<SettingsPage>() == page, "the ring left the settings page");
+        game.Step("the arrows move the ring within the page", () =>
+        {
+            game.World.Input.SetKey(Key.Down, true);
+            game.Step();
+            game.World.Input.SetKey(Key.Down, false);
+            game.Step();
+            Assert.True(game.Find<FocusNavigation>().Focused!.GameObject.GetComponentInParent<SettingsPage>() == page, "the ring left the settings page");
+        });
 
-        game.PressBack();
-        Assert.False(page.IsShown);
-        Assert.True(controller.Pause!.IsShowing);
-        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.Step("the back key returns to the pause menu, still paused", () =>
+        {
+            game.PressBack();
+            Assert.False(page.IsShown);
+            Assert.True(controller.Pause!.IsShowing);
+            Assert.Equal(0f, game.World.Clock.TimeScale);
+        });
 
-        game.PressBack();
-        Assert.False(controller.Pause.IsShowing);
-        Assert.Equal(1f, game.World.Clock.TimeScale);
+        game.Step("the next back key resumes", () =>
+        {
+            game.PressBack();
+            Assert.False(controller.Pause!.IsShowing);
+            Assert.Equal(1f, game.World.Clock.TimeScale);
+        });
     }
 
     [Fact]
