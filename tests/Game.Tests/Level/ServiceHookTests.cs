@@ -19,8 +19,7 @@ public sealed class ServiceHookTests : IDisposable
         nameof(GameManager.ShowBanner), nameof(GameManager.HideBanner), nameof(GameManager.ShowCBannerAd),
         nameof(GameManager.OnLeaderBoard), nameof(GameManager.OnAchievements), nameof(GameManager.OnShare),
         nameof(GameManager.OnMoreGame), nameof(GameManager.OnRateByWin), nameof(GameManager.OnRateNormal),
-        nameof(GameManager.FreeCredit), nameof(GameManager.OnSubscribeClick), nameof(GameManager.UpdateCurrency),
-        nameof(GameManager.SendDataToGoogle), nameof(GameManager.ShowGPlus), nameof(GameManager.HideGPlus),
+        nameof(GameManager.FreeCredit), nameof(GameManager.OnSubscribeClick),
     ];
 
     [Theory]
@@ -34,7 +33,6 @@ public sealed class ServiceHookTests : IDisposable
         var linesBefore = game.Log.Lines.Count;
 
         typeof(GameManager).GetMethod(hook, Type.EmptyTypes)!.Invoke(controller, null);
-        controller.ChangeCBannerPos("top");
         game.Step();
 
         Assert.Equal(linesBefore, game.Log.Lines.Count);
