@@ -40,27 +40,41 @@ public sealed class ControlsPageTests : IDisposable
     [Fact]
     public void A_key_bound_on_the_page_drives_the_car_after_a_restart_and_its_cap_names_it()
     {
-        OpenControlsFromSettings();
-        Game.Rebind(DrivingAction.Gas, BindingSlot.Key, Key.Q);
-        Assert.Equal("GAS: Q", Game.Page().Status);
-        Assert.Equal("Q", Game.FindObject(ControlsPageBuilder.SlotButtonName(DrivingAction.Gas, BindingSlot.Key)).GetComponentInChildren<Text>()!.Value);
+        Game.Step("Q bound to the gas shows on the page", () =>
+        {
+            OpenControlsFromSettings();
+            Game.Rebind(DrivingAction.Gas, BindingSlot.Key, Key.Q);
+            Assert.Equal("GAS: Q", Game.Page().Status);
+            Assert.Equal("Q", Game.FindObject(ControlsPageBuilder.SlotButtonName(DrivingAction.Gas, BindingSlot.Key)).GetComponentInChildren<Text>()!.Value);
+        });
 
-        Game.Restart();
-        var controller = Game.StartLevel(1);
-        Assert.True(Game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
-        var gasCap = Game.FindObject("Gas").Transform.Find(DrivingKeyHintsBuilder.KeyCapName)!.GameObject.GetComponent<Text>()!;
-        Assert.Equal("Q", gasCap.Value);
+        var controller = Game.Step("after a restart the level's gas cap names Q", () =>
+        {
+            Game.Restart();
+            var level = Game.StartLevel(1);
+            Assert.True(Game.StepUntil(() => level.Countdown!.IsRunning, 20f));
+            var gasCap = Game.FindObject("Gas").Transform.Find(DrivingKeyHintsBuilder.KeyCapName)!.GameObject.GetComponent<Text>()!;
+            Assert.Equal("Q", gasCap.Value);
+            return level;
+        });
 
-        Game.PressKey(Key.E);
-        Assert.True(Game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
-        var car = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
-        Game.World.Input.SetKey(Key.W, true);
-        Game.StepSeconds(1.5f);
-        Assert.True(car.ForwardSpeed < 0.5f, "W no longer works the gas, yet the car drove at " + car.ForwardSpeed + " m/s");
+        var car = Game.Step("W no longer drives the car", () =>
+        {
+            Game.PressKey(Key.E);
+            Assert.True(Game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
+            var driven = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
+            Game.World.Input.SetKey(Key.W, true);
+            Game.StepSeconds(1.5f);
+            Assert.True(driven.ForwardSpeed < 0.5f, "W no longer works the gas, yet the car drove at " + driven.ForwardSpeed + " m/s");
+            return driven;
+        });
 
-        Game.World.Input.SetKey(Key.W, false);
-        Game.World.Input.SetKey(Key.Q, true);
-        Assert.True(Game.StepUntil(() => car.ForwardSpeed > 3f, 5f), "Q drives the car");
+        Game.Step("Q does", () =>
+        {
+            Game.World.Input.SetKey(Key.W, false);
+            Game.World.Input.SetKey(Key.Q, true);
+            Assert.True(Game.StepUntil(() => car.ForwardSpeed > 3f, 5f), "Q drives the car");
+        });
     }
 
     [Theory]

@@ -79,21 +79,30 @@ public sealed class DailyRewardTests
         using var menu = OpenMenu(day: 30, due: true);
         Assert.Equal(1050f, Calendar(menu).scrollerContent!.Transform.LocalPosition.Y);
 
-        menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
-        menu.Game.StepSeconds(ClaimSeconds);
-        Assert.Equal(1, DailyReward.GetDay());
-        Assert.Equal(DailyRewardTable.LastDayCoins, GameData.GetCoins());
+        menu.Game.Step("claiming day 30 pays its coins and moves to day 1", () =>
+        {
+            menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
+            menu.Game.StepSeconds(ClaimSeconds);
+            Assert.Equal(1, DailyReward.GetDay());
+            Assert.Equal(DailyRewardTable.LastDayCoins, GameData.GetCoins());
+        });
 
-        clock.Move(TimeSpan.FromHours(23));
-        menu.Load();
-        menu.Game.StepSeconds(OpenSeconds);
-        Assert.False(Calendar(menu).isLoadedPanel);
+        menu.Game.Step("23 hours later the calendar stays away", () =>
+        {
+            clock.Move(TimeSpan.FromHours(23));
+            menu.Load();
+            menu.Game.StepSeconds(OpenSeconds);
+            Assert.False(Calendar(menu).isLoadedPanel);
+        });
 
-        clock.Move(TimeSpan.FromHours(1));
-        menu.Game.StepSeconds(OpenSeconds);
-        var views = Views(Calendar(menu));
-        Assert.Equal([0], EnabledButtons(views));
-        Assert.All(views.Skip(1), v => Assert.True(v.unClaimedObj!.ActiveSelf));
+        menu.Game.Step("at 24 hours it offers day 1 alone", () =>
+        {
+            clock.Move(TimeSpan.FromHours(1));
+            menu.Game.StepSeconds(OpenSeconds);
+            var views = Views(Calendar(menu));
+            Assert.Equal([0], EnabledButtons(views));
+            Assert.All(views.Skip(1), v => Assert.True(v.unClaimedObj!.ActiveSelf));
+        });
     }
 
     [Fact]

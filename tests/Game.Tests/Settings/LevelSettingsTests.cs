@@ -82,29 +82,44 @@ public sealed class LevelSettingsTests : IDisposable
     [Fact]
     public void The_screen_is_wanted_awake_while_the_player_drives_and_not_on_a_pause_away_from_the_window_under_a_page_or_in_the_menu()
     {
-        game.PlayLevel();
-        game.StepSeconds(1f);
-        Assert.True(ScreenAwake.IsWanted(game.World));
+        game.Step("driving wants the screen awake", () =>
+        {
+            game.PlayLevel();
+            game.StepSeconds(1f);
+            Assert.True(ScreenAwake.IsWanted(game.World));
+        });
 
-        game.PressBack();
-        Assert.False(ScreenAwake.IsWanted(game.World));
-        game.PressBack();
-        Assert.True(ScreenAwake.IsWanted(game.World));
+        game.Step("a pause does not, and resuming does again", () =>
+        {
+            game.PressBack();
+            Assert.False(ScreenAwake.IsWanted(game.World));
+            game.PressBack();
+            Assert.True(ScreenAwake.IsWanted(game.World));
+        });
 
-        game.LeaveApp();
-        game.Step();
-        Assert.False(ScreenAwake.IsWanted(game.World));
-        game.ReturnToApp();
-        game.PressBack();
-        Assert.True(ScreenAwake.IsWanted(game.World));
+        game.Step("away from the window it does not, and back and resumed it does", () =>
+        {
+            game.LeaveApp();
+            game.Step();
+            Assert.False(ScreenAwake.IsWanted(game.World));
+            game.ReturnToApp();
+            game.PressBack();
+            Assert.True(ScreenAwake.IsWanted(game.World));
+        });
 
-        GameManager.Instance!.OnLevelCompleted();
-        game.StepSeconds(1f);
-        Assert.False(ScreenAwake.IsWanted(game.World));
+        game.Step("under the completion page it does not", () =>
+        {
+            GameManager.Instance!.OnLevelCompleted();
+            game.StepSeconds(1f);
+            Assert.False(ScreenAwake.IsWanted(game.World));
+        });
 
-        game.Load(GameManager.MenuScene);
-        game.Step();
-        Assert.False(ScreenAwake.IsWanted(game.World));
+        game.Step("in the menu it does not", () =>
+        {
+            game.Load(GameManager.MenuScene);
+            game.Step();
+            Assert.False(ScreenAwake.IsWanted(game.World));
+        });
     }
 
     [Fact]
