@@ -72,7 +72,7 @@ public sealed class GearManager : Component
                 SetGear(StationD, Drive);
                 break;
             case StationR:
-                MoveTo(pointBtw, nameof(FromBtnToD));
+                MoveTo(pointBtw, FromBtnToD);
                 break;
         }
     }
@@ -84,10 +84,10 @@ public sealed class GearManager : Component
         switch (currentPoint)
         {
             case StationD:
-                MoveTo(pointBtw, nameof(FromBtnToR));
+                MoveTo(pointBtw, FromBtnToR);
                 break;
             case StationP:
-                MoveTo(pointD, nameof(OnReverse));
+                MoveTo(pointD, OnReverse);
                 currentPoint = StationD;
                 break;
         }
@@ -105,7 +105,7 @@ public sealed class GearManager : Component
                 GameM?.OnParkGear();
                 break;
             case StationR:
-                MoveTo(pointBtw, nameof(FromBtnToDForP));
+                MoveTo(pointBtw, FromBtnToDForP);
                 break;
         }
     }
@@ -127,21 +127,21 @@ public sealed class GearManager : Component
         }
     }
 
-    public void FromBtnToR()
+    private void FromBtnToR()
     {
         MoveTo(pointR);
         SetGear(StationR, Reverse);
     }
 
-    public void FromBtnToD()
+    private void FromBtnToD()
     {
         MoveTo(pointD);
         SetGear(StationD, Drive);
     }
 
-    public void FromBtnToDForP()
+    private void FromBtnToDForP()
     {
-        MoveTo(pointD, nameof(OnParkPedal));
+        MoveTo(pointD, OnParkPedal);
         SetGear(StationD, Drive);
     }
 
@@ -160,8 +160,8 @@ public sealed class GearManager : Component
         CurrentGear = gear;
     }
 
-    /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>
-    private void MoveTo(GameObject? station, string? onArrival = null)
+    /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is the lever's next step at the end.</summary>
+    private void MoveTo(GameObject? station, Action? onArrival = null)
     {
         if (gearObj is null || station is null)
         {
@@ -169,14 +169,14 @@ public sealed class GearManager : Component
             World.Log.Write("The gear lever has no knob or station to move to");
             if (onArrival is not null)
             {
-                Invoke(onArrival, LegSeconds);
+                After(LegSeconds, onArrival);
             }
 
             return;
         }
 
         var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
-        World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+        World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnCompleteTarget: GameObject, Then: onArrival));
     }
 
     /// <summary>The running game's gear, until a lever sets it.</summary>

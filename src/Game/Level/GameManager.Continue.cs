@@ -105,7 +105,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
             Screen.Music.Volume = 0f;
         }
 
-        Invoke(nameof(ShowCBannerAd), FailBannerDelay);
+        After(FailBannerDelay, ShowCBannerAd);
         StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
         HideAllInGameContent();
         SetDimmed(true);

@@ -18,7 +18,7 @@ public sealed partial class GameManager
 
     public void LevelFailedByCrash() => CrashOffer?.Report();
 
-    public void LevelFailedByCrashDelay() => Invoke(nameof(LevelFailedByCrash), CrashDelaySeconds);
+    public void LevelFailedByCrashDelay() => After(CrashDelaySeconds, LevelFailedByCrash);
 
     /// <summary>A hazard ended the run, saying how (one of <see cref="FailReason"/>'s lines); at once, or a second later for a wheel hit.</summary>
     public void LevelFailedBy(string reason, bool delayed = false)

@@ -56,7 +56,7 @@ public sealed partial class GameManager : Component
         SetSkyBox();
         Screen.Pages?.SetActive(true);
         Published.Publish(this);
-        Invoke(nameof(HideBanner), HideBannerDelay);
+        After(HideBannerDelay, HideBanner);
         SetCar();
         HideAllInGameContent();
         ShowChannelOffer();

@@ -124,4 +124,35 @@ public sealed class LevelSetUpTests : IDisposable
         Assert.Equal(LevelCountdown.TimeUpText, controller.Countdown!.Display!.Value);
         Assert.Single(game.Log.Lines, l => l.Contains("timed out", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(4.9f, true)]
+    [InlineData(4.6f, true)]
+    [InlineData(5.6f, false)]
+    public void The_warning_starts_as_the_last_five_seconds_begin(float secondsLeft, bool warned)
+    {
+        var controller = StartLevel(1);
+        var countdown = controller.Countdown!;
+        countdown.StartedAt = game.Time - (countdown.Seconds - secondsLeft);
+        game.Step();
+
+        Assert.Equal(warned, countdown.IsWarningStarted);
+        Assert.Equal(warned, countdown.Display!.Color == Color.Red);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.8f, false)]
+    [InlineData(2.3f, true)]
+    public void A_countdown_restarted_with_no_time_on_it_waits_two_seconds_before_it_times_out(float secondsRun, bool timedOut)
+    {
+        var controller = StartLevel(1);
+        var countdown = controller.Countdown!;
+        countdown.RunFor(0f);
+        countdown.StartedAt = game.Time - secondsRun;
+        game.Step();
+
+        Assert.Equal(LevelCountdown.TimeUpText, countdown.Display!.Value);
+        Assert.Equal(timedOut, controller.Run.IsPageUp);
+    }
 }

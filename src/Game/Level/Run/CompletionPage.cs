@@ -166,7 +166,7 @@ public sealed class CompletionPage : Component
             yield break;
         }
 
-        Invoke(nameof(ShowPageBanners), 0f);
+        After(0f, ShowPageBanners);
         StartCoroutine(LevelAds.AtNextFrame(LevelComScreen, LevelComAdFrom, LevelComAdTo));
         UnlockAchievements();
     }
