@@ -163,7 +163,7 @@ public sealed class AutopilotDriver : Component
             return;
         }
 
-        var panel = World.Lifecycle.FindObjectOfType<MobileDriveButtons>();
+        var panel = level.Screen.DrivingButtons;
         vehicle = level.Vehicle.GetComponentInChildren<VehicleController>();
         // The level played, not the one stored: a number the game has no level for plays level 1.
         var data = LevelCatalog.Load(level.PlayedLevel, World.Log);

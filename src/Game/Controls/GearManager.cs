@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Controls;
@@ -12,8 +10,8 @@ namespace DriveAndPark.Game.Controls;
 /// <summary>
 /// The on-screen gear lever: drive, park and reverse, chosen with the panel's D, P and R buttons. The knob slides
 /// 0.15 s per leg, and the way between D and R (also on to P from R) passes a station between them, so reverse sits
-/// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
-/// every arrival at P; the vehicle itself never reads it.
+/// behind a gate. It publishes the gear for the engine sound and tells the level's parking check of every arrival
+/// at P; the vehicle itself never reads it.
 /// </summary>
 public sealed class GearManager : Component
 {
@@ -45,7 +43,9 @@ public sealed class GearManager : Component
     public GameObject? pointP;
     public GameObject? pointR;
     public GameObject? pointBtw;
-    public GameManager? GameM;
+
+    /// <summary>The lever was put in P: the level's parking check hears it on every arrival there.</summary>
+    public event Action? ShiftedToPark;
 
     /// <summary>The station the knob is at or on its way to: "D", "P" or "R".</summary>
     public string currentPoint = StationD;
@@ -54,7 +54,6 @@ public sealed class GearManager : Component
     {
         var level = GameData.GetLevel();
         World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
-        GameM = World.Lifecycle.FindObjectOfType<GameManager>();
         CurrentGear = Drive;
         if (level == ParkedStartLevel)
         {
@@ -102,7 +101,7 @@ public sealed class GearManager : Component
             case StationD:
                 MoveTo(pointP);
                 SetGear(StationP, Park);
-                GameM?.OnParkGear();
+                ShiftedToPark?.Invoke();
                 break;
             case StationR:
                 MoveTo(pointBtw, FromBtnToDForP);
@@ -123,7 +122,7 @@ public sealed class GearManager : Component
         SetGear(station, gear);
         if (gear == Park)
         {
-            GameM?.OnParkGear();
+            ShiftedToPark?.Invoke();
         }
     }
 
@@ -148,10 +147,7 @@ public sealed class GearManager : Component
     /// <summary>The click of the lever; it is kept through a scene load so it is heard to the end.</summary>
     public void OnClick()
     {
-        if (LevelSounds.CopyAtMainCamera(World, ClickSound.ResourceName) is { } click)
-        {
-            SceneManager.DontDestroyOnLoad(click);
-        }
+        LevelSounds.Click(World);
     }
 
     private void SetGear(string station, int gear)

@@ -25,6 +25,7 @@ public sealed class MobileDriveButtons : Component
     public SteeringWheelInput? steeringWheel;
     public SteeringWheelInput? bikeSteering;
     public GameObject? gearButton;
+    public CarCamera? carCamera;
     public List<VehicleController> carControllers = new();
 
     public float gasInput;
@@ -118,28 +119,22 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseSteeringWheel)
         {
             ArrangeForWheel();
-            Report(SteeringScheme.SteeringWheel, nameof(CheckForControlGameManagerC2));
+            Report(SteeringScheme.SteeringWheel);
         }
         else if (Settings.UseTilt)
         {
             ArrangeForTilt();
-            Report(SteeringScheme.Tilt, nameof(CheckForControlGameManagerC1));
+            Report(SteeringScheme.Tilt);
         }
         else
         {
             ArrangeForArrows();
-            Report(SteeringScheme.ArrowButtons, nameof(CheckForControlGameManagerC0));
+            Report(SteeringScheme.ArrowButtons);
         }
     }
 
-    public void CheckForControlGameManagerC0() => Report(SteeringScheme.ArrowButtons, nameof(CheckForControlGameManagerC0));
-
-    public void CheckForControlGameManagerC1() => Report(SteeringScheme.Tilt, nameof(CheckForControlGameManagerC1));
-
-    public void CheckForControlGameManagerC2() => Report(SteeringScheme.SteeringWheel, nameof(CheckForControlGameManagerC2));
-
-    /// <summary>The camera button: the next view of the scene's car camera, with or without a level controller.</summary>
-    public void ChangeCamera() => World.Lifecycle.FindObjectOfType<CarCamera>()?.NextCameraMode();
+    /// <summary>The camera button: the next view of the car camera the scene's builder handed over, with or without a level controller.</summary>
+    public void ChangeCamera() => carCamera?.NextCameraMode();
 
     public void GetVehicles()
     {
@@ -201,7 +196,7 @@ public sealed class MobileDriveButtons : Component
         }
     }
 
-    private void Report(int scheme, string retryName)
+    private void Report(int scheme)
     {
         if (GameManager.Instance is { } level)
         {
@@ -209,7 +204,7 @@ public sealed class MobileDriveButtons : Component
         }
         else
         {
-            Invoke(retryName, ReportRetrySeconds);
+            After(ReportRetrySeconds, () => Report(scheme));
         }
     }
 

@@ -20,6 +20,11 @@ public sealed partial class GameManager
     {
         SetDimmed(false);
         SetControlsShown(true);
+        if (Vehicle is { } fresh)
+        {
+            HandBrakePedalTo(fresh);
+        }
+
         if (Screen.CarCamera is { GameObject.ActiveInHierarchy: true })
         {
             Screen.CarCamera.Target = Vehicle?.Transform;

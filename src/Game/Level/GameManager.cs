@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
@@ -159,8 +160,12 @@ public sealed partial class GameManager : Component
         vehicle.Transform.LocalEulerAngles = stage.StartPoint.Transform.LocalEulerAngles;
 
         vehicle.SetActive(true);
+        HandBrakePedalTo(vehicle);
         return vehicle;
     }
+
+    /// <summary>A car placed in the level brakes with the level's pedal, which the finish line may hold down.</summary>
+    private void HandBrakePedalTo(GameObject vehicle) => vehicle.GetComponentInChildren<CarController>()?.UseBrakePedal(Finish?.Brake);
 
     private void FollowWithCarCamera()
     {

@@ -19,9 +19,7 @@ public sealed class ControlSchemeTests : IDisposable
     public void A_report_before_the_level_controller_exists_is_retried_every_fifth_of_a_second()
     {
         game.LoadScene("panel only", w => new GameObject(w, "panel").AddComponent<MobileDriveButtons>());
-        game.Step();
-        var panel = game.Find<MobileDriveButtons>();
-        Assert.True(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
+        game.StepSeconds(0.5f);
 
         var controller = new GameObject(game.World, "GameManager").AddComponent<GameManager>();
         var arrows = new GameObject(game.World, "arrows").AddComponent<Button>();
@@ -30,7 +28,6 @@ public sealed class ControlSchemeTests : IDisposable
 
         Assert.Same(controller, GameManager.Instance);
         Assert.False(arrows.Interactable);
-        Assert.False(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
     }
 
     [Fact]
@@ -38,8 +35,8 @@ public sealed class ControlSchemeTests : IDisposable
     {
         game.LoadScene("panel and camera", w =>
         {
-            new GameObject(w, "panel").AddComponent<MobileDriveButtons>();
-            new GameObject(w, "Car Camera").AddComponent<CarCamera>();
+            var panel = new GameObject(w, "panel").AddComponent<MobileDriveButtons>();
+            panel.carCamera = new GameObject(w, "Car Camera").AddComponent<CarCamera>();
         });
         game.Step();
         Assert.Null(GameManager.Instance);

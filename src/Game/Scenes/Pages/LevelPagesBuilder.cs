@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -16,12 +17,12 @@ public static class LevelPagesBuilder
     public const string CrashClip = "Crash";
     public const string EngineStartClip = "Engine";
 
-    public static void Build(Canvas pages, Canvas hud, GameManager controller)
+    public static void Build(Canvas pages, Canvas hud, GameManager controller, IRewardedVideoNetwork? videos)
     {
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
-        CrashOfferBuilder.Add(root, AddCrashOffer(controller));
+        CrashOfferBuilder.Add(root, AddCrashOffer(controller, videos));
         FailurePageBuilder.Add(root, controller, AddFailurePage(controller));
         CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
@@ -50,9 +51,9 @@ public static class LevelPagesBuilder
         return offer;
     }
 
-    private static CrashOffer AddCrashOffer(GameManager controller)
+    private static CrashOffer AddCrashOffer(GameManager controller, IRewardedVideoNetwork? videos)
     {
-        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
+        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip), videos);
         offer.Shown += controller.OnCrashOfferShown;
         offer.Failed += controller.ShowLevelFailed;
         return offer;
