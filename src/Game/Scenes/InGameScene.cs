@@ -13,8 +13,8 @@ using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
-using DriveAndPark.Game.Vehicles;
 using DriveAndPark.Game.Settings;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Scenes;
 
