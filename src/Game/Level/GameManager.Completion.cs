@@ -1,6 +1,5 @@
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -11,13 +10,8 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed partial class GameManager : IPopUpLevelScreen
 {
-    private CompletionPage? completion;
-
     /// <summary>True from the moment the level completed until the scene is left.</summary>
     public bool IsCompleted => Run.IsCompleted;
-
-    /// <summary>The completion page, a part on the controller's own object (none on a bare controller).</summary>
-    public CompletionPage? Completion => completion ??= GetComponent<CompletionPage>();
 
     public void OnLevelCompleted()
     {
@@ -50,9 +44,6 @@ public sealed partial class GameManager : IPopUpLevelScreen
             body.IsKinematic = true;
         }
     }
-
-    /// <summary>Next on the completion page: the timed reward or the lucky boxes when they are due, else the menu.</summary>
-    public void OnNextLevelChosen() => Rewards?.OfferTimedRewardElseGoOn();
 
     /// <summary>The message box asks for the completion card back.</summary>
     public void ShowCompletionCardAgain() => Completion?.Widgets?.Card.SetActive(true);

@@ -1,5 +1,4 @@
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
@@ -10,11 +9,6 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed partial class GameManager
 {
-    private SchemeButtons? schemeButtons;
-
-    /// <summary>The driving panel's scheme buttons and brake, a part on the controller's own object (none on a bare controller).</summary>
-    public SchemeButtons? SchemeButtons => schemeButtons ??= GetComponent<SchemeButtons>();
-
     /// <summary>Arranges the panel for the scheme the driving buttons report.</summary>
     public void CheckControl(int index)
     {
@@ -26,15 +20,5 @@ public sealed partial class GameManager
             var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? Screen.BikeWheel : Screen.CarWheel;
             wheel?.GameObject.SetActive(true);
         }
-    }
-
-    public void ChangeController(int index)
-    {
-        if (index is SteeringScheme.ArrowButtons or SteeringScheme.Tilt or SteeringScheme.SteeringWheel)
-        {
-            SchemeButtons?.PlaceBrakeButton(index);
-        }
-
-        CheckControl(index);
     }
 }

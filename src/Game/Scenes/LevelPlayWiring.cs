@@ -26,7 +26,6 @@ public static class LevelPlayWiring
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
         var parking = ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage);
-        parking.Parked += controller.OnParked;
         foreach (var sensor in bay?.GetComponentsInChildren<ParkingController>(includeInactive: true) ?? [])
         {
             sensor.ReportTo(parking);
@@ -35,6 +34,7 @@ public static class LevelPlayWiring
         var finish = LevelFinish.AddTo(controller.GameObject, ConfettiBurst.Template, panel.Brake, cameras.Car, cameras.Bike);
         finish.Crossed += controller.HideAllInGameContent;
         finish.Completing += controller.OnLevelCompleted;
+        parking.Parked += finish.Complete;
 
         var engine = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
         engine.AddComponent<EnginePitch>();

@@ -98,7 +98,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(game.StepUntil(() => controller.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
         game.Tap("LuckyContinue");
 
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 7f), "the menu never came back");
         game.StepFrames(2);
         Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().CurrentPage);
         Assert.Equal(number + 1, GameData.GetLevel());

@@ -29,7 +29,7 @@ public sealed class CrashTests : IDisposable
 
         if (wheelDelay > 0f)
         {
-            controller.LevelFailedByCrashDelay();
+            controller.LevelFailedBy(FailReason.TyreStack, delayed: true);
         }
         else
         {
@@ -139,11 +139,11 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         controller.Countdown!.StartedAt = game.Time - controller.Countdown!.Seconds - LevelCountdown.TimeOutGraceSeconds;
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);

@@ -182,7 +182,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.Equal(1f, game.World.Audio.MasterVolume);
 
         game.Store.SetString("Sound", "Off");
-        level.CheckSound();
+        Game.Core.AudioSwitches.ApplySound(game.World);
         level.FirstTimeSoundOn();
         Assert.Equal("Off", game.Store.GetString("Sound"));
         Assert.Equal(0f, game.World.Audio.MasterVolume);

@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
@@ -31,9 +32,9 @@ internal static class LevelTestKit
         return new GameTestHost(world =>
         {
             GameContent.Register(world);
-            if (!world.Scenes.Has(GameManager.MenuScene))
+            if (!world.Scenes.Has(SceneNames.Menu))
             {
-                world.Scenes.Register(GameManager.MenuScene, _ => { });
+                world.Scenes.Register(SceneNames.Menu, _ => { });
             }
         });
     }
@@ -72,7 +73,7 @@ internal static class LevelTestKit
         game.Store.SetString(Game.Core.AudioSwitches.SoundKey, Game.Core.AudioSwitches.On);
         game.Store.SetInt("Coins", coins);
         var controller = game.StartLevel(level);
-        controller.CheckSound();
+        Game.Core.AudioSwitches.ApplySound(game.World);
         return controller;
     }
 
