@@ -35,7 +35,7 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        var player = GameManager.Instance?.Vehicle;
+        var player = GameManager.Instance?.Run.Vehicle;
         if (player != followed)
         {
             followed = player;

@@ -5,14 +5,11 @@ namespace DriveAndPark.Game.Level;
 
 /// <summary>
 /// The end of a successful run, reached from the parking check and the finish line: the level completes once,
-/// stores its unlock and scores, and brings up the completion page. <see cref="IsCompleted"/> is what an
-/// autopilot or a test watches.
+/// stores its unlock and scores, and brings up the completion page. The run's <see cref="Run.LevelRun.IsCompleted"/>
+/// is what an autopilot or a test watches.
 /// </summary>
 public sealed partial class GameManager : IPopUpLevelScreen
 {
-    /// <summary>True from the moment the level completed until the scene is left.</summary>
-    public bool IsCompleted => Run.IsCompleted;
-
     public void OnLevelCompleted()
     {
         if (Run.IsPageUp)

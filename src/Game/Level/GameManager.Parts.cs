@@ -49,7 +49,7 @@ public sealed partial class GameManager
     public CrashOffer? CrashOffer => crashOffer ??= GetComponent<CrashOffer>();
 
     /// <summary>The crash offer's continue: a fresh vehicle on the checkpoint.</summary>
-    public CheckpointRespawn? Respawn => respawn ??= GetComponent<CheckpointRespawn>();
+    private CheckpointRespawn? Respawn => respawn ??= GetComponent<CheckpointRespawn>();
 
     public FailurePage? FailurePage => failure ??= GetComponent<FailurePage>();
 

@@ -41,11 +41,9 @@ public sealed partial class GameManager : Component
     /// <summary>The engine starting, heard as a minute is bought on the time-out offer.</summary>
     public AudioSource? EngineStart { get; private set; }
 
-    /// <summary>The vehicle in play (none before the set-up, or without a vehicle template).</summary>
-    public GameObject? Vehicle => Run.Vehicle;
+    private GameObject? Vehicle => Run.Vehicle;
 
-    /// <summary>The level's number, as the run plays it.</summary>
-    public int PlayedLevel => Run.PlayedLevel;
+    private int PlayedLevel => Run.PlayedLevel;
 
     protected override void Awake() => CheckMusic();
 

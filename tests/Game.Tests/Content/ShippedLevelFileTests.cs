@@ -165,7 +165,7 @@ public sealed class ShippedLevelFileTests : IDisposable
     private List<GameObject> BuildLevel(int number)
     {
         var controller = game.StartLevel(number);
-        Assert.Equal(number, controller.PlayedLevel);
+        Assert.Equal(number, controller.Run.PlayedLevel);
         var root = controller.Run.Stage!.Geometry;
         return root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
     }

@@ -81,7 +81,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Completion!.Widgets!.Dimmer.ActiveSelf);
         Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
         Assert.True(controller.Completion!.Widgets!.NextButton.ActiveSelf);
-        Assert.True(controller.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(controller.Run.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
     }

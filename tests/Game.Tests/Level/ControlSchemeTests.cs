@@ -150,7 +150,7 @@ public sealed class ControlSchemeTests : IDisposable
         panel.gasButton!.Hold();
         game.StepSeconds(0.5f);
 
-        var car = controller.Vehicle!.GetComponent<VehicleController>()!;
+        var car = controller.Run.Vehicle!.GetComponent<VehicleController>()!;
         Assert.Equal(1f, panel.NOSInput);
         Assert.Equal(1f, car.Input.Boost);
         Assert.Equal(1f, car.Input.Throttle);
@@ -177,7 +177,7 @@ public sealed class ControlSchemeTests : IDisposable
         game.World.Input.SetKey(Engine.Input.Key.Right, true);
         game.StepSeconds(0.5f);
 
-        var bike = controller.Vehicle!.GetComponent<BikeController>()!;
+        var bike = controller.Run.Vehicle!.GetComponent<BikeController>()!;
         Assert.True(panel.bikeSteering!.Value > 0.5f);
         Assert.Equal(0f, panel.steeringWheelInput);
         Assert.Same(panel.bikeSteering, bike.Handlebar);

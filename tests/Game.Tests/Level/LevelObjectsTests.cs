@@ -179,7 +179,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void A_wheel_hit_on_a_motorbike_throws_the_rider_and_pushes_nothing()
     {
         var level = game.StartLevel(1, carMode: 3);
-        var rider = level.Vehicle!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
+        var rider = level.Run.Vehicle!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
         TyreAhead();
 
         game.PlaceVehicle(Spot, velocity: new Vector3(0f, 0f, 6f));

@@ -34,7 +34,7 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(level: null);
 
         Assert.Equal(145f, controller.Countdown!.Seconds);
-        Assert.Equal(1, controller.PlayedLevel);
+        Assert.Equal(1, controller.Run.PlayedLevel);
         Assert.True(controller.Run.Stage!.Geometry.ActiveSelf);
     }
 
@@ -54,9 +54,9 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
         var start = controller.Run.Stage!.StartPoint.Transform.Position;
-        Assert.Contains("Retro", controller.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
-        Assert.True(System.Numerics.Vector3.Distance(start, controller.Vehicle.Transform.Position) < 1f);
-        Assert.Same(controller.Vehicle.Transform, controller.Screen.CarCamera!.Target);
+        Assert.Contains("Retro", controller.Run.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
+        Assert.True(System.Numerics.Vector3.Distance(start, controller.Run.Vehicle.Transform.Position) < 1f);
+        Assert.Same(controller.Run.Vehicle.Transform, controller.Screen.CarCamera!.Target);
         Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
         Assert.False(controller.Screen.BikeCamera!.GameObject.ActiveSelf);
     }
@@ -66,7 +66,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 0);
 
-        Assert.NotNull(controller.Vehicle!.GetComponentInChildren<BikeController>());
+        Assert.NotNull(controller.Run.Vehicle!.GetComponentInChildren<BikeController>());
         Assert.Null(controller.Screen.CarCamera!.Target);
         Assert.Null(controller.Screen.BikeCamera!.Target);
     }
@@ -83,7 +83,7 @@ public sealed class LevelSetUpTests : IDisposable
         controller.SetCar();
         game.StepSeconds(1f);
 
-        Assert.Null(controller.Vehicle);
+        Assert.Null(controller.Run.Vehicle);
         Assert.Contains("No vehicle template to place; the level has no vehicle", game.Log.Lines);
         Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
         Assert.False(controller.Screen.BikeCamera.GameObject.ActiveSelf);

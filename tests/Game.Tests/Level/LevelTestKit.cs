@@ -81,7 +81,7 @@ internal static class LevelTestKit
 
     public static GameObject Level(this GameTestHost game) => GameManager.Instance!.Run.Stage!.Geometry;
 
-    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Vehicle!.GetComponent<Rigidbody>()!;
+    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Run.Vehicle!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the vehicle down exactly at a point, as if it had driven there: moving at <paramref name="velocity"/>,
@@ -89,7 +89,7 @@ internal static class LevelTestKit
     /// </summary>
     public static void PutVehicleAt(this GameTestHost game, Vector3 position, float? yaw = null, Vector3 velocity = default)
     {
-        var player = GameManager.Instance!.Vehicle!;
+        var player = GameManager.Instance!.Run.Vehicle!;
         player.Transform.Position = position;
         if (yaw is { } heading)
         {

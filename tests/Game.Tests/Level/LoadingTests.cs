@@ -19,7 +19,7 @@ public sealed class LoadingTests : IDisposable
     {
         var ads = game.AddAdController();
         var controller = game.PlayLevel();
-        var firstVehicle = controller.Vehicle;
+        var firstVehicle = controller.Run.Vehicle;
         GameData.StarsCollected = 4;
         game.PressBack();
 
@@ -36,7 +36,7 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
         game.Step();
         var fresh = GameManager.Instance!;
-        Assert.NotSame(firstVehicle, fresh.Vehicle);
+        Assert.NotSame(firstVehicle, fresh.Run.Vehicle);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.StarsCollected);
         Assert.True(fresh.Countdown!.IsRunning);

@@ -61,7 +61,7 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
-        var car = controller.Vehicle!.Transform;
+        var car = controller.Run.Vehicle!.Transform;
         var setOff = car.Position;
 
         game.World.Input.SetKey(Key.W, true);

@@ -82,7 +82,7 @@ public sealed class ReplayPageTests : IDisposable
         Assert.True(game.Find<ReplayViewer>().IsDemo);
         Assert.Equal("DEMO", game.Find<Text>("Replay Caption Text").Value);
         game.StepSeconds(8f);
-        Assert.True(GameManager.Instance!.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
+        Assert.True(GameManager.Instance!.Run.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
 
         game.World.Input.SetKey(Key.Space, true);
         game.Step();
