@@ -62,7 +62,7 @@ public static class LevelPlayWiring
             keys.reverseButton = lever.Reverse;
         }
 
-        DrivingKeyHintsBuilder.Build(panel, lever);
+        DrivingKeyHintsBuilder.Build(panel, lever, controller.Run);
         return lever;
     }
 

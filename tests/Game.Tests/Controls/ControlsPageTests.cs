@@ -3,6 +3,7 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Pages;
