@@ -3,7 +3,6 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Controls;
 
@@ -44,6 +43,9 @@ public sealed class GearManager : Component
     public GameObject? pointR;
     public GameObject? pointBtw;
 
+    /// <summary>A D, P or R press (and the second leg of a long shift): the level sounds the lever's click.</summary>
+    public event Action? Clicked;
+
     /// <summary>The lever was put in P: the level's parking check hears it on every arrival there.</summary>
     public event Action? ShiftedToPark;
 
@@ -63,7 +65,7 @@ public sealed class GearManager : Component
 
     public void OnDrive()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationP:
@@ -79,7 +81,7 @@ public sealed class GearManager : Component
     /// <summary>Reverse asked for; also the second leg's call on the way P → D → R.</summary>
     public void OnReverse()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationD:
@@ -95,7 +97,7 @@ public sealed class GearManager : Component
     /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
     public void OnParkPedal()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationD:
@@ -142,12 +144,6 @@ public sealed class GearManager : Component
     {
         MoveTo(pointD, OnParkPedal);
         SetGear(StationD, Drive);
-    }
-
-    /// <summary>The click of the lever; it is kept through a scene load so it is heard to the end.</summary>
-    public void OnClick()
-    {
-        LevelSounds.Click(World);
     }
 
     private void SetGear(string station, int gear)

@@ -14,7 +14,6 @@ using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Replays;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Settings;
-using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -72,7 +71,8 @@ public static class InGameScene
         LevelPagesBuilder.Build(pages, hud.Canvas, controller, videos);
         RunTapeBuilder.Build(world, controller, tape);
 
-        var buttons = AddDrivingButtons(world, panel, cameras.Car);
+        var buttons = AddDrivingButtons(world, panel, cameras);
+        buttons.schemeScreen = controller;
         controller.Screen.DrivingButtons = buttons;
         WireSchemeButtons(panel, buttons);
         var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras, built.Bay);
@@ -106,7 +106,7 @@ public static class InGameScene
         }
     }
 
-    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel, CarCamera carCamera)
+    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel, VehicleCameraPair cameras)
     {
         var obj = new GameObject(world, "MobileDriveButtons");
         var buttons = obj.AddComponent<MobileDriveButtons>();
@@ -119,7 +119,8 @@ public static class InGameScene
         buttons.steeringWheel = panel.CarWheel;
         buttons.bikeSteering = panel.BikeWheel;
         buttons.gearButton = panel.GearSlot.GameObject;
-        buttons.carCamera = carCamera;
+        buttons.carCamera = cameras.Car;
+        buttons.bikeCamera = cameras.Bike;
         var keys = obj.AddComponent<KeyboardDriving>();
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;

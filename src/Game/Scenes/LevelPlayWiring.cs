@@ -54,6 +54,7 @@ public static class LevelPlayWiring
         lever.Park.OnClick.AddSceneListener(gear.OnParkPedal);
         lever.Reverse.OnClick.AddSceneListener(gear.OnReverse);
         gear.ShiftedToPark += parking.GearInPark;
+        gear.Clicked += () => LevelSounds.Click(world);
 
         if (buttons.GetComponent<KeyboardDriving>() is { } keys)
         {

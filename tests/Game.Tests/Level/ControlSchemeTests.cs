@@ -16,7 +16,7 @@ public sealed class ControlSchemeTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_report_before_the_level_controller_exists_is_retried_every_fifth_of_a_second()
+    public void A_report_before_the_panel_has_a_level_is_retried_every_fifth_of_a_second()
     {
         game.LoadScene("panel only", w => new GameObject(w, "panel").AddComponent<MobileDriveButtons>());
         game.StepSeconds(0.5f);
@@ -24,9 +24,12 @@ public sealed class ControlSchemeTests : IDisposable
         var controller = new GameObject(game.World, "GameManager").AddComponent<GameManager>();
         var arrows = new GameObject(game.World, "arrows").AddComponent<Button>();
         SchemeButtons.AddTo(controller.GameObject, null, arrows, null, null);
+        game.Step();
+        Assert.True(arrows.Interactable);
+
+        game.Find<MobileDriveButtons>().schemeScreen = controller;
         game.StepSeconds(0.25f);
 
-        Assert.Same(controller, GameManager.Instance);
         Assert.False(arrows.Interactable);
     }
 
