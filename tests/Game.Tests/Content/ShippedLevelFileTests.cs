@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
@@ -9,7 +8,6 @@ using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Content;
 
@@ -107,7 +105,7 @@ public sealed class ShippedLevelFileTests : IDisposable
             Assert.Empty(sensors);
         }
 
-        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
+        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(CameraViewTrigger.Views.ContainsKey(zone.msg), $"the bike camera has no view '{zone.msg}'"));
         Assert.All(objects.SelectMany(o => o.GetComponents<TriggerMoveAI>()).SelectMany(t => t.objToMove), mover =>
             Assert.True(mover is { GameObject: not null } && mover.GetComponent<NavAgent>() is not null, "a traffic trigger names a mover that cannot move"));
         Assert.All(objects.SelectMany(o => o.GetComponents<PressurePadTrigger>()), pad =>
@@ -206,7 +204,4 @@ public sealed class ShippedLevelFileTests : IDisposable
     private static int Triggers<T>(List<GameObject> objects)
         where T : Component =>
         objects.Count(o => o.GetComponent<T>() is not null && IsTrigger(o));
-
-    private static bool Answers(Type receiver, string method) =>
-        receiver.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is not null;
 }

@@ -268,7 +268,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
 
         Assert.Equal(zoomed, level.Screen.BikeCamera.View != chase);
-        var unanswered = game.Log.Contains("SendMessage " + method + " has no receiver");
+        var unanswered = game.Log.Contains("The bike camera has no view '" + method + "'");
         Assert.Equal(carMode == 3 && !zoomed, unanswered);
     }
 
