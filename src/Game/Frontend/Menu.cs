@@ -26,9 +26,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public const string LevelSelectionPage = "LevelSelection";
     public const string GaragePage = "PlayerSelection";
 
-    /// <summary>What the level writes on its way back after a completed level.</summary>
-    public const string ComeFromCompletedLevel = "Com";
-
     public const string FadeParameter = "In";
     public const string CameraViewParameter = "Index";
     public const int MainView = 0;
@@ -131,7 +128,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
 
-    public void OnShare() => JFacebook.Instance?.OnShareNative();
+    public void OnShare() => FacebookAdapter.Instance?.OnShareNative();
 
     public void ShowBanner() => JAllCalls.Instance?.ShowBanner();
 
@@ -147,7 +144,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         CheckBgMusic();
         UpdateCurrency();
-        if (GameData.GetComeFrom() == ComeFromCompletedLevel)
+        if (GameData.GetComeFrom() == GameData.CameFromCompletedLevel)
         {
             // The top bar's back button is the way out of the level list; coming straight here it must come in too.
             TweenTopBar();

@@ -130,5 +130,5 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
     }
 
-    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
+    private static void Toast(string message) => Notifications.Instance?.ToastMessage(message);
 }

@@ -35,13 +35,13 @@ public sealed class AdConfigurationRequest
     public bool FromServer { get; private set; }
 
     /// <summary>
-    /// A routine that posts to the <see cref="JAds.XmlUrlAndroid"/> setting, waits for the request to end (the web
+    /// A routine that posts to the <see cref="ServiceLinks.ConfigurationUrl"/> setting, waits for the request to end (the web
     /// client's own time-out is the only limit) and writes one log line saying what came of it.
     /// </summary>
     public IEnumerator Send(Runtime world)
     {
-        var address = JAds.XmlUrlAndroid;
-        var request = world.Web.Post(address, new Dictionary<string, string> { [AppIdField] = JAds.appId });
+        var address = ServiceLinks.ConfigurationUrl;
+        var request = world.Web.Post(address, new Dictionary<string, string> { [AppIdField] = ServiceLinks.AppId });
 
         // The line below says what the game does about a failure; the web client's own line would repeat it.
         request.LogsFailure = false;

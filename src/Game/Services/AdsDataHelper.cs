@@ -58,7 +58,7 @@ public sealed class AdsDataHelper : Component
     /// <summary>The game of the big promo ad; its <see cref="MoreGameDetail.showAds"/> says whether the ad may show.</summary>
     public MoreGameDetail bigAdGame = new();
 
-    public Adstiming adsTiming = new();
+    public AdTiming adsTiming = new();
 
     public AdsPages adsPages = new();
 

@@ -42,10 +42,10 @@ public static class ServicesObject
         AddService<JAllCalls>(root);
         AddService<AdsDataHelper>(root);
         AddAds(root);
-        AddService<JNotification>(root);
-        AddService<JGameServices>(root);
-        AddService<JFacebook>(root).icon = ShareIcon.Create();
-        var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
+        AddService<Notifications>(root);
+        AddService<GameServiceAdapter>(root);
+        AddService<FacebookAdapter>(root).icon = ShareIcon.Create();
+        var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(PromoHub), root.Transform), root);
         FreeCreditPageBuilder.Build(hub);
         OverlayRoot.Focus(world);
         RootByGame.AddOrUpdate(world, root);
@@ -58,13 +58,13 @@ public static class ServicesObject
     /// </summary>
     private static void AddAds(GameObject root)
     {
-        var controller = AddService<JAdController>(root);
+        var controller = AddService<AdController>(root);
         var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
         adsParent.SetActive(false);
-        AddService<JGoogleAds>(adsParent);
-        AddService<JVideoAds>(adsParent);
-        AddService<JRewardVideoHandler>(adsParent);
-        AddService<JChartboost>(adsParent);
+        AddService<GoogleAdsAdapter>(adsParent);
+        AddService<VideoAdsAdapter>(adsParent);
+        AddService<AppLovinAdapter>(adsParent);
+        AddService<ChartboostAdapter>(adsParent);
         controller.adsParent = adsParent;
     }
 

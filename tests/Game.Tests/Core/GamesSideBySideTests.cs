@@ -50,20 +50,20 @@ public sealed class GamesSideBySideTests : IDisposable
         first.Step();
         CarControllerSettings.Shared.UseTilt = true;
         GearManager.CurrentGear = GearManager.Reverse;
-        JAds.XmlUrlAndroid = "http://127.0.0.1:2/config";
-        JAdController.IsAdsdisable = true;
+        ServiceLinks.ConfigurationUrl = "http://127.0.0.1:2/config";
+        AdController.IsAdsdisable = true;
 
         second.Step();
         Assert.False(CarControllerSettings.Shared.UseTilt);
         Assert.Equal(GearManager.Drive, GearManager.CurrentGear);
-        Assert.Equal(GameTestHost.NoServer + "/config", JAds.XmlUrlAndroid);
-        Assert.False(JAdController.IsAdsdisable);
+        Assert.Equal(GameTestHost.NoServer + "/config", ServiceLinks.ConfigurationUrl);
+        Assert.False(AdController.IsAdsdisable);
 
         first.Step();
         Assert.True(CarControllerSettings.Of(first.World).UseTilt);
         Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
-        Assert.Equal("http://127.0.0.1:2/config", JAds.XmlUrlAndroid);
-        Assert.True(JAdController.IsAdsdisable);
+        Assert.Equal("http://127.0.0.1:2/config", ServiceLinks.ConfigurationUrl);
+        Assert.True(AdController.IsAdsdisable);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class MenuPagesTests
     [Fact]
     public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
     {
-        using var menu = new MenuTestGame(store => GameData.SetComeFrom(MenuScreen.ComeFromCompletedLevel));
+        using var menu = new MenuTestGame(store => GameData.SetComeFrom(GameData.CameFromCompletedLevel));
         menu.Settle();
 
         Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);

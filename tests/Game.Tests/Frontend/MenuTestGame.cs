@@ -22,7 +22,7 @@ internal sealed class RecordingOverlayPages : Component, IOverlayPages
     /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
     public static void RemoveRealHub(Runtime world)
     {
-        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        if (world.Lifecycle.FindObjectOfType<PromoHub>(includeInactive: true) is { } real)
         {
             DestroyImmediate(real.canvas_Ads?.GameObject);
             DestroyImmediate(real.GameObject);

@@ -52,7 +52,7 @@ public sealed class ServiceHookTests : IDisposable
         var opened = game.World.Links.Opened;
         Assert.Equal(2, opened.Count);
         Assert.Equal(opened[0], opened[1]);
-        Assert.Equal(JAds.StorePageOf(game.World.App.Identifier), opened[0]);
+        Assert.Equal(ServiceLinks.StorePageOf(game.World.App.Identifier), opened[0]);
     }
 
     [Fact]

@@ -42,10 +42,10 @@ public sealed class PromoServerContentTests : IClassFixture<PromoServerFixture>
     {
         (string Name, int Width, int Height)[] pictures =
         [
-            (gameId + JMoreGameList.FeatureName, 960, 540),
-            (gameId + JMoreGameList.ExitName, 960, 540),
+            (gameId + MoreGamesList.FeatureName, 960, 540),
+            (gameId + MoreGamesList.ExitName, 960, 540),
             (gameId + "icon", 384, 384),
-            (gameId + BigAd2017.BigAdName + PromoPagesBuilder.BigAdPictureShape, 1440, 810),
+            (gameId + BigPromoAd.BigAdName + PromoPagesBuilder.BigAdPictureShape, 1440, 810),
             (gameId, 960, 540),
         ];
 

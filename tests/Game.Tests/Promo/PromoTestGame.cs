@@ -30,10 +30,10 @@ internal sealed class PromoTestGame : IDisposable
         Menu = new MenuTestGame(
             storeBeforeStart: _ =>
             {
-                JAds.ImagePathUrl = picturesUrl;
+                ServiceLinks.ImagePathUrl = picturesUrl;
                 if (configuration is not null)
                 {
-                    Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
+                    Runtime.Current.Lifecycle.FindObjectOfType<AdController>(includeInactive: true)!.defaultServerData = configuration;
                 }
             },
             adjustOptions: options => options with { CacheFolder = cacheFolder, WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
@@ -45,13 +45,13 @@ internal sealed class PromoTestGame : IDisposable
 
     public GameTestHost Game => Menu.Game;
 
-    public JAdsHandler Hub => JAdsHandler.Instance ?? throw new InvalidOperationException("No overlay hub.");
+    public PromoHub Hub => PromoHub.Instance ?? throw new InvalidOperationException("No overlay hub.");
 
-    public JMoreGameList Catalogue => JMoreGameList.Instance ?? throw new InvalidOperationException("No catalogue.");
+    public MoreGamesList Catalogue => MoreGamesList.Instance ?? throw new InvalidOperationException("No catalogue.");
 
-    public BigAd2017 BigAd => Hub._bigAd2017!;
+    public BigPromoAd BigAd => Hub.bigPromoAd!;
 
-    public SmallAd2017 SmallAd => SmallAd2017.Instance ?? throw new InvalidOperationException("No small ad.");
+    public SmallPromoAd SmallAd => SmallPromoAd.Instance ?? throw new InvalidOperationException("No small ad.");
 
     /// <summary>The longest a frame took while the pictures were coming.</summary>
     public TimeSpan SlowestFrame { get; private set; }
@@ -66,7 +66,7 @@ internal sealed class PromoTestGame : IDisposable
     public PromoTestGame WaitForCatalogue()
     {
         var waited = Stopwatch.StartNew();
-        while (JMoreGameList.Instance is not { IsPresented: true })
+        while (MoreGamesList.Instance is not { IsPresented: true })
         {
             Assert.True(waited.Elapsed < MaxRealWait, "The promo catalogue never finished.");
             var frame = Stopwatch.StartNew();

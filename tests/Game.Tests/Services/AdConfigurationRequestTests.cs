@@ -52,7 +52,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         using var menu = StartMenu(
             route == "refused" ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config" : server.FailureRoute(route),
             route == "slow" ? SlowServerTimeout : AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
         Assert.False(loader.IsConfigured);
 
         menu.OpenPage(Menu.LevelSelectionPage);
@@ -72,7 +72,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         // Timed from before the request starts (with the game), so the wait can never look shorter than the time-out.
         var waited = Stopwatch.StartNew();
         using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
@@ -89,7 +89,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     public void The_servers_configuration_is_posted_for_and_parsed()
     {
         using var menu = StartMenu(server.Server.ConfigurationUrl, AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
@@ -104,7 +104,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     public void A_redirect_to_another_scheme_is_not_followed()
     {
         using var menu = StartMenu(server.FailureRoute("redirect/ftp"), AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
@@ -116,18 +116,18 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     public void Without_any_server_the_games_of_the_tests_fall_back_at_once()
     {
         using var menu = new MenuTestGame(realAds: true);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
-        Assert.StartsWith(GameTestHost.NoServer, JAds.XmlUrlAndroid);
+        Assert.StartsWith(GameTestHost.NoServer, ServiceLinks.ConfigurationUrl);
         Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
     private static MenuTestGame StartMenu(string configurationAddress, TimeSpan timeout) =>
         new(
-            storeBeforeStart: _ => JAds.XmlUrlAndroid = configurationAddress,
+            storeBeforeStart: _ => ServiceLinks.ConfigurationUrl = configurationAddress,
             adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout } },
             realAds: true);
 
@@ -135,7 +135,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));
 
     /// <summary>The answer comes over loopback in real time, so frames are stepped until it is in, within a bound.</summary>
-    private static void StepUntilLoaded(MenuTestGame menu, JAdController loader)
+    private static void StepUntilLoaded(MenuTestGame menu, AdController loader)
     {
         var waited = Stopwatch.StartNew();
         while (!loader.IsConfigured)

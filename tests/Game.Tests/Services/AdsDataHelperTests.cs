@@ -209,7 +209,7 @@ public sealed class AdsDataHelperTests : IDisposable
         Assert.Equal(["snowrally", "towtruck", "citybus", "kartcup"], helper.moreGameList.Skip(1).Select(g => g.appId));
         Assert.All(
             helper.moreGameList.Skip(1).Append(helper.exitGame).Append(helper.featureGame).Append(helper.bigAdGame),
-            g => Assert.Equal(JAds.DefaultServer + "/games/" + g.appId, g.url));
+            g => Assert.Equal(ServiceLinks.DefaultServer + "/games/" + g.appId, g.url));
         Assert.DoesNotContain('\n', DefaultServerData.Text);
     }
 

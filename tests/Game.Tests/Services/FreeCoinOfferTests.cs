@@ -79,11 +79,11 @@ public sealed class FreeCoinOfferTests : IDisposable
         var screens = new GameObject(game.World, "Screens").AddComponent<RecordingScreens>();
 
         // The free-credit page on the services object is the one the facade tells; it passes the word on.
-        JFreeCredit.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
+        FreeCreditPage.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
         TakeOffer("channel", 5f);
 
         Assert.Equal(["SubscribeSuccessfully 0", "OnChannelSubscribed 1000", "UpdateCurrency 1000"], screens.Calls);
-        Assert.Equal([JAds.youTubeSubUrl], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], game.World.Links.Opened);
     }
 
     [Theory]
@@ -108,9 +108,9 @@ public sealed class FreeCoinOfferTests : IDisposable
     [Fact]
     public void Coins_and_flags_are_paid_with_no_notification_service()
     {
-        Component.Destroy(game.FindObject(nameof(JNotification)));
+        Component.Destroy(game.FindObject(nameof(Notifications)));
         game.Step();
-        Assert.Null(JNotification.Instance);
+        Assert.Null(Notifications.Instance);
 
         TakeOffer("group", 1f);
         TakeOffer("group", 1f);

@@ -23,10 +23,10 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.False(first.IsDestroyed);
         Assert.NotNull(facade);
         Assert.Same(facade, JAllCalls.Instance);
-        Assert.NotNull(JNotification.Instance);
+        Assert.NotNull(Notifications.Instance);
         Assert.NotNull(AdsDataHelper.Instance);
-        Assert.NotNull(JGameServices.Instance);
-        Assert.NotNull(JFacebook.Instance?.icon);
+        Assert.NotNull(GameServiceAdapter.Instance);
+        Assert.NotNull(FacebookAdapter.Instance?.icon);
         Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
     }
 
@@ -38,9 +38,9 @@ public sealed class ServicesObjectTests : IDisposable
         game.Restart();
 
         Assert.Null(JAllCalls.Instance);
-        Assert.Null(JNotification.Instance);
-        Assert.Null(JGameServices.Instance);
-        Assert.Null(JFacebook.Instance);
+        Assert.Null(Notifications.Instance);
+        Assert.Null(GameServiceAdapter.Instance);
+        Assert.Null(FacebookAdapter.Instance);
         ServicesObject.Create(game.World);
         Assert.NotNull(JAllCalls.Instance);
     }

@@ -72,7 +72,7 @@ public sealed class TimeOutOffer : Component
     {
         if (GameData.GetCoins() < ContinuePrice)
         {
-            JNotification.Instance?.ToastMessage(NotEnoughCoinsToast);
+            Notifications.Instance?.ToastMessage(NotEnoughCoinsToast);
             return;
         }
 

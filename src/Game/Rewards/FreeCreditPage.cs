@@ -16,7 +16,7 @@ public delegate void Subscribed();
 /// more, or from a video after 20 s or more, pays. Opening a link leaves the game; the check runs when the game
 /// has its focus again.
 /// </summary>
-public sealed class JFreeCredit : Component, IFreeCreditPage
+public sealed class FreeCreditPage : Component, IFreeCreditPage
 {
     public const string NoOffer = "";
     public const string ChannelOffer = "YouTubeBy";
@@ -32,7 +32,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     public const string VideoPaidToast = "You just rewarded 50 coins for subscribing our channel";
     public const string MustWatchToast = "Must watch a video, Try again";
 
-    private static readonly InstanceSlot<JFreeCredit> Published = new();
+    private static readonly InstanceSlot<FreeCreditPage> Published = new();
 
     public Button? subscribeYT;
     public Button? signInG;
@@ -42,7 +42,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     public Button? watchBtn;
 
     /// <summary>The videos on offer, one picked at random each time.</summary>
-    public string[] youTubeVideoUrl = [.. JAds.youTubeVideoUrls];
+    public string[] youTubeVideoUrl = [.. ServiceLinks.ChannelVideoUrls];
 
     /// <summary>The offer the player left for: <see cref="ChannelOffer"/>, <see cref="VideoOffer"/> or none.</summary>
     public string freeCreditType = NoOffer;
@@ -53,7 +53,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
     /// <summary>Too-early returns from the channel, in this page's life.</summary>
     public int subscriptionCount;
 
-    public static JFreeCredit? Instance => Published.Value;
+    public static FreeCreditPage? Instance => Published.Value;
 
     /// <summary>Raised when a channel subscription has been paid; every subscribe button that hears it greys out.</summary>
     public static event Subscribed OnSubscribed
@@ -73,7 +73,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
         GreyOutWhen(subscribeYT, JAllCalls.IsSubscribeChannel());
     }
 
-    public void OnYoutubeSubscribeBy() => SendAway(ChannelOffer, JAds.youTubeSubUrl);
+    public void OnYoutubeSubscribeBy() => SendAway(ChannelOffer, ServiceLinks.ChannelUrl);
 
     public void WatchYouTubeVideo()
     {
@@ -114,7 +114,7 @@ public sealed class JFreeCredit : Component, IFreeCreditPage
         }
     }
 
-    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
+    private static void Toast(string message) => Notifications.Instance?.ToastMessage(message);
 
     private void SendAway(string offer, string link)
     {

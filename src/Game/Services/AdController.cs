@@ -17,7 +17,7 @@ namespace DriveAndPark.Game.Services;
 /// "Show" + code, which keeps the code's minimum interval and tries the code's networks in order until one
 /// shows an ad. Rewarded videos, banners, the loading ad and direct ads are asked for here too.
 /// </summary>
-public sealed partial class JAdController : Component, IAdController
+public sealed partial class AdController : Component, IAdController
 {
     public const string DisabledCode = "-1";
     public const string LoadingOff = "OFF";
@@ -30,7 +30,7 @@ public sealed partial class JAdController : Component, IAdController
     private const int LongVersionLength = 5;
     private const int ShortVersionLength = 3;
 
-    private static readonly InstanceSlot<JAdController> Published = new();
+    private static readonly InstanceSlot<AdController> Published = new();
 
     /// <summary>When set, the running game skips screen ads, the loading ad and direct ads; nothing in the game sets it.</summary>
     public static bool IsAdsdisable
@@ -55,7 +55,7 @@ public sealed partial class JAdController : Component, IAdController
     /// <summary>The object holding the ad network adapters, switched on by the start-up when ads may run.</summary>
     public GameObject? adsParent;
 
-    public static JAdController? Instance => Published.Value;
+    public static AdController? Instance => Published.Value;
 
     /// <summary>True once this run's configuration has been parsed; until then every ad request does nothing.</summary>
     public bool IsConfigured => adsHelper is not null;
@@ -97,8 +97,8 @@ public sealed partial class JAdController : Component, IAdController
 
     public void InitializeAds()
     {
-        JVideoAds.Instance?.Initialize();
-        JGoogleAds.Instance?.InitializeAll();
+        VideoAdsAdapter.Instance?.Initialize();
+        GoogleAdsAdapter.Instance?.InitializeAll();
     }
 
     /// <summary>The ads advertise this game itself, with its own name, line and start-up picture.</summary>
@@ -118,7 +118,7 @@ public sealed partial class JAdController : Component, IAdController
     /// </summary>
     private IEnumerator StartUp()
     {
-        ImagePathUrl = JAds.ImagePathUrl;
+        ImagePathUrl = ServiceLinks.ImagePathUrl;
         var configuration = new AdConfigurationRequest(defaultServerData);
         yield return configuration.Send(World);
 
@@ -127,7 +127,7 @@ public sealed partial class JAdController : Component, IAdController
         adsHelper?.Initialize(configuration.Answer);
 
         // The big promo ad first, then the catalogue, as soon as the configuration names their games.
-        JAdsHandler.Instance?.StartPromos();
+        PromoHub.Instance?.StartPromos();
 
         if (ShouldEnableAds())
         {

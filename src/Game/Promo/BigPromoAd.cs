@@ -12,7 +12,7 @@ namespace DriveAndPark.Game.Promo;
 /// (its own big-ad picture, else its plain picture), shown by the overlay hub as often as it likes. Tapping the
 /// picture opens the game's store link.
 /// </summary>
-public sealed class BigAd2017 : Component
+public sealed class BigPromoAd : Component
 {
     public const string BigAdName = "BigAd";
 
@@ -29,10 +29,10 @@ public sealed class BigAd2017 : Component
 
     public PictureHolder?[] moreGamesTextures = [];
 
-    public List<JMoreGameClass> fetchedList = [];
+    public List<PromoGame> fetchedList = [];
 
     /// <summary>The big-ad games in use; entry 0 is the one shown.</summary>
-    public List<JMoreGameClass> _UnInstalledList = [];
+    public List<PromoGame> _UnInstalledList = [];
 
     public int maxCount = 6;
 
@@ -61,7 +61,7 @@ public sealed class BigAd2017 : Component
     {
         bigAdPic?.GameObject.SetActive(true);
         currentUrlNo = 0;
-        if (JAdsHandler.Instance is { } hub && _UnInstalledList.Count > 0)
+        if (PromoHub.Instance is { } hub && _UnInstalledList.Count > 0)
         {
             hub.closeUrl = _UnInstalledList[0].marketUrl;
         }
@@ -72,7 +72,7 @@ public sealed class BigAd2017 : Component
     {
         if (canClickThrough && ClickThroughsThisRun == 0)
         {
-            World.Links.Open(JAds.moreGameUrlAndroid);
+            World.Links.Open(ServiceLinks.MakerStorePage);
             ClickThroughs.Count++;
         }
     }
@@ -80,7 +80,7 @@ public sealed class BigAd2017 : Component
     /// <summary>Shows the catalogue's first list game instead, with that game's big-ad picture.</summary>
     public void CallBackFinishWork()
     {
-        if (JMoreGameList.Instance is not { _UnInstalledList.Count: > 0 } catalogue)
+        if (MoreGamesList.Instance is not { _UnInstalledList.Count: > 0 } catalogue)
         {
             return;
         }
@@ -97,14 +97,14 @@ public sealed class BigAd2017 : Component
     private void FetchData()
     {
         maxCount = 1;
-        fetchedList.Add(JMoreGameClass.From(AdsDataHelper.Instance?.bigAdGame ?? new MoreGameDetail()));
+        fetchedList.Add(PromoGame.From(AdsDataHelper.Instance?.bigAdGame ?? new MoreGameDetail()));
         _UnInstalledList = fetchedList;
         StartCoroutine(CreateBigAd());
     }
 
     private IEnumerator CreateBigAd()
     {
-        var images = JAds.ImagePathUrl;
+        var images = ServiceLinks.ImagePathUrl;
         moreGamesTextures = new PictureHolder?[_UnInstalledList.Count];
         for (var i = 0; i < _UnInstalledList.Count && GuiTextureHolder is not null; i++)
         {

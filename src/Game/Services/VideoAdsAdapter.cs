@@ -9,9 +9,9 @@ namespace DriveAndPark.Game.Services;
 /// placement, unrewarded videos, and the one place where a finished rewarded video of any network is paid
 /// (<see cref="GiveSomeReward"/>), to whichever screen is present.
 /// </summary>
-public sealed class JVideoAds : Component, IRewardedVideoNetwork
+public sealed class VideoAdsAdapter : Component, IRewardedVideoNetwork
 {
-    private static readonly InstanceSlot<JVideoAds> Published = new();
+    private static readonly InstanceSlot<VideoAdsAdapter> Published = new();
 
     /// <summary>The placement of rewarded and unrewarded videos.</summary>
     public string zoneId = VideoAdNetwork.RewardedPlacement;
@@ -22,14 +22,14 @@ public sealed class JVideoAds : Component, IRewardedVideoNetwork
     /// <summary>The video being shown pays a reward.</summary>
     public bool isRewarded;
 
-    public static JVideoAds? Instance => Published.Value;
+    public static VideoAdsAdapter? Instance => Published.Value;
 
     private VideoAdNetwork Network => VideoAdNetwork.Of(World);
 
     /// <summary>Starts the network when it runs on this platform; until then every show tries again.</summary>
     public void Initialize()
     {
-        gameId = JAds.videoAdsAndroidId;
+        gameId = ServiceLinks.VideoAdsGameId;
         if (VideoAdNetwork.IsSupported)
         {
             isInitialized = true;

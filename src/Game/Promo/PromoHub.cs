@@ -11,7 +11,7 @@ namespace DriveAndPark.Game.Promo;
 /// more-games panel, the big and small promo ads and the free-credit page. It opens one page at a time, and a
 /// promo page only once its pictures are in and the configuration allows it; it closes them all on request.
 /// </summary>
-public sealed class JAdsHandler : Component, IOverlayPages
+public sealed class PromoHub : Component, IOverlayPages
 {
     public const string FailPage = "Fail";
     public const string CompletionPage = "Com";
@@ -19,11 +19,11 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>Where the failure and completion pages want the small ad's picture.</summary>
     public static readonly Vector2 LevelPagesSmallAdPlace = new(115f, -47f);
 
-    private static readonly InstanceSlot<JAdsHandler> Published = new();
+    private static readonly InstanceSlot<PromoHub> Published = new();
 
-    public JMoreGameList? _moreGame2017;
-    public BigAd2017? _bigAd2017;
-    public SmallAd2017? _smallAd2017;
+    public MoreGamesList? moreGamesList;
+    public BigPromoAd? bigPromoAd;
+    public SmallPromoAd? smallPromoAd;
 
     /// <summary>Enabled while any page is open.</summary>
     public Canvas? canvas_Ads;
@@ -53,23 +53,23 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>The parent of the ad-network objects, switched on by the ad controller's start-up.</summary>
     public GameObject? adsParent;
 
-    public JGameServices? gameServices;
-    public JNotification? notification;
+    public GameServiceAdapter? gameServices;
+    public Notifications? notification;
 
-    public static JAdsHandler? Instance => Published.Value;
+    public static PromoHub? Instance => Published.Value;
 
     private static AdsDataHelper? Configuration => AdsDataHelper.Instance;
 
     /// <summary>Starts the big promo ad and then the catalogue; the ad controller's start-up calls it once the configuration is parsed.</summary>
     public void StartPromos()
     {
-        _bigAd2017?.Initialize();
-        _moreGame2017?.Initialize();
+        bigPromoAd?.Initialize();
+        moreGamesList?.Initialize();
     }
 
     public void ShowExitPage()
     {
-        if (_moreGame2017 is { isExitPicReady: true } && Configuration is { exitGame.showAds: true })
+        if (moreGamesList is { isExitPicReady: true } && Configuration is { exitGame.showAds: true })
         {
             exitPage2Button?.SetActive(CanShowExitPage2);
             Open(exitPage);
@@ -101,7 +101,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
 
     public void ShowMoreGame()
     {
-        if (_moreGame2017 is { isMoreGameReady: true } && Configuration is { moreGameList: [{ showAds: true }, ..] })
+        if (moreGamesList is { isMoreGameReady: true } && Configuration is { moreGameList: [{ showAds: true }, ..] })
         {
             HideAllToShow();
             SetAll(moreGameContent, true);
@@ -114,7 +114,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
 
     public void ShowCBigAds()
     {
-        if (Configuration is { moreGameList.Count: > 0, bigAdGame.showAds: true } && _bigAd2017 is { canShow: true } big)
+        if (Configuration is { moreGameList.Count: > 0, bigAdGame.showAds: true } && bigPromoAd is { canShow: true } big)
         {
             big.ShowBigAd();
             Open(bigAd);
@@ -123,7 +123,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
 
     public void ShowCBannerAds()
     {
-        if (_smallAd2017 is { canShow: true } && Configuration is { showCBanner: true })
+        if (smallPromoAd is { canShow: true } && Configuration is { showCBanner: true })
         {
             Open(smallAd);
         }
@@ -173,7 +173,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     {
         SetAll(moreGameContent, false);
         smallAd?.SetActive(false);
-        _smallAd2017?.DeTween();
+        smallPromoAd?.DeTween();
         bigAd?.SetActive(false);
         exitPage?.SetActive(false);
 
@@ -188,7 +188,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     /// <summary>The big ad's close control: with the click-through on, the run's first close visits the game's store page.</summary>
     public void OnCloseBigAd()
     {
-        if (noOfTimeClose > 0 || _bigAd2017 is not { canClickThrough: true })
+        if (noOfTimeClose > 0 || bigPromoAd is not { canClickThrough: true })
         {
             HideAll();
             return;
@@ -199,7 +199,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
     }
 
     /// <summary>The maker's page in the store.</summary>
-    public void OpenAppStore() => World.Links.Open(JAds.moreGameUrlAndroid);
+    public void OpenAppStore() => World.Links.Open(ServiceLinks.MakerStorePage);
 
     public void OnShowInfoExitPage()
     {
@@ -213,7 +213,7 @@ public sealed class JAdsHandler : Component, IOverlayPages
 
     public void ChangePositionOfCBanner(string type)
     {
-        if (type is FailPage or CompletionPage && _smallAd2017?.adPic?.GetComponent<RectLayout>() is { } place)
+        if (type is FailPage or CompletionPage && smallPromoAd?.adPic?.GetComponent<RectLayout>() is { } place)
         {
             place.AnchoredPosition = LevelPagesSmallAdPlace;
         }
@@ -241,14 +241,14 @@ public sealed class JAdsHandler : Component, IOverlayPages
     protected override void Awake()
     {
         Published.Publish(this);
-        _moreGame2017 ??= GetComponent<JMoreGameList>();
-        _bigAd2017 ??= GetComponent<BigAd2017>();
-        _smallAd2017 ??= GetComponent<SmallAd2017>();
+        moreGamesList ??= GetComponent<MoreGamesList>();
+        bigPromoAd ??= GetComponent<BigPromoAd>();
+        smallPromoAd ??= GetComponent<SmallPromoAd>();
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);
 
-    private bool CanShowExitPage2 => _moreGame2017 is { isMoreGameReady: true } && Configuration is { exitGame.showAds: true };
+    private bool CanShowExitPage2 => moreGamesList is { isMoreGameReady: true } && Configuration is { exitGame.showAds: true };
 
     private IExitScreen? ExitScreen => World.Lifecycle.FindObjectOfType<IExitScreen>(includeInactive: true);
 

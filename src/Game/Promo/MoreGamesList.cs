@@ -14,7 +14,7 @@ namespace DriveAndPark.Game.Promo;
 /// for the run. The feature and exit pictures load alongside the list; the list pictures load strictly one at a
 /// time, after a short wait, and then the promo pages are filled (see the presentation half of this class).
 /// </summary>
-public sealed partial class JMoreGameList : Component
+public sealed partial class MoreGamesList : Component
 {
     public const float ListStartDelay = 2f;
     public const string FeatureName = "feature";
@@ -35,19 +35,19 @@ public sealed partial class JMoreGameList : Component
     /// <summary>The feature and exit pictures are drawn at up to 960×540 reference pixels.</summary>
     public static readonly PictureFit SpecialPictureFit = new(1280, 720);
 
-    private static readonly InstanceSlot<JMoreGameList> Published = new();
+    private static readonly InstanceSlot<MoreGamesList> Published = new();
 
     /// <summary>Base address of the image server, taken when the catalogue is fetched.</summary>
     public string images_Link = "";
 
-    public JMoreGameClass fetchedFeatureGame = new();
-    public JMoreGameClass fetchedExitGame = new();
+    public PromoGame fetchedFeatureGame = new();
+    public PromoGame fetchedExitGame = new();
 
     /// <summary>The list games in configuration order (entry 0 of the configuration's list is a switch, not a game).</summary>
-    public List<JMoreGameClass> fetchedList = [];
+    public List<PromoGame> fetchedList = [];
 
     /// <summary>The list the pages show; icon j, picture j and sprite j all belong to game j of it.</summary>
-    public List<JMoreGameClass> _UnInstalledList = [];
+    public List<PromoGame> _UnInstalledList = [];
 
     /// <summary>Entries of the configuration's list, the switch entry included.</summary>
     public int noOfMoreGames = 5;
@@ -62,7 +62,7 @@ public sealed partial class JMoreGameList : Component
     public string featureMarketUrl = "";
     public string exitMarketUrl = "";
 
-    public static JMoreGameList? Instance => Published.Value;
+    public static MoreGamesList? Instance => Published.Value;
 
     /// <summary>True once the list routine has run to its end and the pages have been filled.</summary>
     public bool IsPresented { get; private set; }
@@ -73,17 +73,17 @@ public sealed partial class JMoreGameList : Component
     public void FetchData()
     {
         var configuration = AdsDataHelper.Instance;
-        images_Link = JAds.ImagePathUrl;
-        fetchedFeatureGame = JMoreGameClass.From(configuration?.featureGame ?? new MoreGameDetail());
+        images_Link = ServiceLinks.ImagePathUrl;
+        fetchedFeatureGame = PromoGame.From(configuration?.featureGame ?? new MoreGameDetail());
         StartCoroutine(CreateFeatureImage());
-        fetchedExitGame = JMoreGameClass.From(configuration?.exitGame ?? new MoreGameDetail());
+        fetchedExitGame = PromoGame.From(configuration?.exitGame ?? new MoreGameDetail());
         StartCoroutine(CreateExitImage());
 
         var list = configuration?.moreGameList ?? [];
         noOfMoreGames = list.Count;
         for (var entry = 1; entry < list.Count && fetchedList.Count < MaxListGames; entry++)
         {
-            fetchedList.Add(JMoreGameClass.From(list[entry]));
+            fetchedList.Add(PromoGame.From(list[entry]));
         }
 
         if (list.Count - 1 > MaxListGames)
@@ -143,7 +143,7 @@ public sealed partial class JMoreGameList : Component
     protected override void OnDestroy() => Published.Withdraw(this);
 
     /// <summary>The feature or exit picture: its own name first, the game's list picture when that fails.</summary>
-    private IEnumerator SpecialPicture(PictureHolder? holder, JMoreGameClass game, string ownName)
+    private IEnumerator SpecialPicture(PictureHolder? holder, PromoGame game, string ownName)
     {
         if (holder is null)
         {

@@ -6,7 +6,7 @@ namespace DriveAndPark.Game.Services;
 /// timer whether or not a network had an ad. A network order asks the next network only when the one before
 /// is running and had nothing; a network that is not running ends the order.
 /// </summary>
-public sealed partial class JAdController
+public sealed partial class AdController
 {
     /// <summary>Interstitial: Google, else AppLovin, else the video network.</summary>
     public void ShowLoadingAds()
@@ -31,7 +31,7 @@ public sealed partial class JAdController
     }
 
     // A configuration's action code reaches this by name ("InterstialAppLovin"), so the spelling stays.
-    public void ShowInterstialAppLovin() => JRewardVideoHandler.Instance?.ShowInterstitialAdAppLovin();
+    public void ShowInterstialAppLovin() => AppLovinAdapter.Instance?.ShowInterstitialAdAppLovin();
 
     /// <summary>The rewarded chain: video network → Chartboost → AppLovin → Google, each passing on when it has no video.</summary>
     public void GiveRewards()
@@ -42,7 +42,7 @@ public sealed partial class JAdController
             return;
         }
 
-        if (JVideoAds.Instance is { } video)
+        if (VideoAdsAdapter.Instance is { } video)
         {
             video.GiveRewardsByVideoAds();
         }
@@ -54,7 +54,7 @@ public sealed partial class JAdController
 
     public void ShowRewardedAdChartboost()
     {
-        if (JChartboost.Instance is { } chartboost)
+        if (ChartboostAdapter.Instance is { } chartboost)
         {
             chartboost.ShowRewardedChartboost();
         }
@@ -66,7 +66,7 @@ public sealed partial class JAdController
 
     public void ShowRewardedAdApplovin()
     {
-        if (RewardedVideosOn && JRewardVideoHandler.Instance is { } appLovin)
+        if (RewardedVideosOn && AppLovinAdapter.Instance is { } appLovin)
         {
             appLovin.ShowRewardedAdApplovin();
         }
@@ -79,7 +79,7 @@ public sealed partial class JAdController
     // A configuration's action code reaches this by name ("RewardedAdGoolge"), so the spelling stays.
     public void ShowRewardedAdGoolge()
     {
-        if (RewardedVideosOn && JGoogleAds.Instance is { } google)
+        if (RewardedVideosOn && GoogleAdsAdapter.Instance is { } google)
         {
             google.ShowRewardedVideoAd();
         }
@@ -93,7 +93,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.Instance?.CreateBanner();
+            GoogleAdsAdapter.Instance?.CreateBanner();
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.Instance?.ShowBanner();
+            GoogleAdsAdapter.Instance?.ShowBanner();
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class JAdController
     {
         if (BannersOn)
         {
-            JGoogleAds.Instance?.HideBanner();
+            GoogleAdsAdapter.Instance?.HideBanner();
         }
     }
 
@@ -120,9 +120,9 @@ public sealed partial class JAdController
 
     private bool BannersOn => adsHelper?.showBanner ?? false;
 
-    private int InterstitialSeconds => adsHelper?.adsTiming.interstitial ?? Adstiming.DefaultInterstitialSeconds;
+    private int InterstitialSeconds => adsHelper?.adsTiming.interstitial ?? AdTiming.DefaultInterstitialSeconds;
 
-    private int VideoSeconds => adsHelper?.adsTiming.video ?? Adstiming.DefaultVideoSeconds;
+    private int VideoSeconds => adsHelper?.adsTiming.video ?? AdTiming.DefaultVideoSeconds;
 
     private void Showad()
     {
@@ -152,7 +152,7 @@ public sealed partial class JAdController
     {
         if (IsDue(ref previousTimeu, VideoSeconds))
         {
-            JVideoAds.Instance?.ShowAds();
+            VideoAdsAdapter.Instance?.ShowAds();
         }
     }
 
@@ -162,7 +162,7 @@ public sealed partial class JAdController
         if (IsDue(ref previousTimec, InterstitialSeconds))
         {
             previousTime = Now;
-            JChartboost.Instance?.ShowInterstitialChartboost();
+            ChartboostAdapter.Instance?.ShowInterstitialChartboost();
         }
     }
 
@@ -197,9 +197,9 @@ public sealed partial class JAdController
         }
     }
 
-    private static bool? GoogleInterstitial() => JGoogleAds.Instance?.ShowInterstitialAd();
+    private static bool? GoogleInterstitial() => GoogleAdsAdapter.Instance?.ShowInterstitialAd();
 
-    private static bool? AppLovinInterstitial() => JRewardVideoHandler.Instance?.ShowInterstitialAdAppLovin();
+    private static bool? AppLovinInterstitial() => AppLovinAdapter.Instance?.ShowInterstitialAdAppLovin();
 
-    private static bool? VideoInterstitial() => JVideoAds.Instance?.ShowInterstitialAd();
+    private static bool? VideoInterstitial() => VideoAdsAdapter.Instance?.ShowInterstitialAd();
 }

@@ -4,11 +4,11 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Services;
 
 /// <summary>The Chartboost network's adapter: it shows nothing itself and passes a rewarded request on to the next network.</summary>
-public sealed class JChartboost : Component
+public sealed class ChartboostAdapter : Component
 {
-    private static readonly InstanceSlot<JChartboost> Published = new();
+    private static readonly InstanceSlot<ChartboostAdapter> Published = new();
 
-    public static JChartboost? Instance => Published.Value;
+    public static ChartboostAdapter? Instance => Published.Value;
 
     public void ShowRewardedChartboost() => JAllCalls.Instance?.ShowRewardedAdApplovin();
 

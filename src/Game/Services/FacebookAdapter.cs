@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Services;
 /// store link and an invitation; social sign-in, user data and friends are not used by this game, and their entry
 /// points do nothing.
 /// </summary>
-public sealed class JFacebook : Component
+public sealed class FacebookAdapter : Component
 {
     /// <summary>Follows the store link on its own line; the spacing is the game's own wording.</summary>
     public const string Invitation = "Try this awesome game,  I am Enjoying a lot playing this game with friends ";
@@ -18,7 +18,7 @@ public sealed class JFacebook : Component
     /// <summary>Any app may receive the share.</summary>
     private const string AnyApp = "";
 
-    private static readonly InstanceSlot<JFacebook> Published = new();
+    private static readonly InstanceSlot<FacebookAdapter> Published = new();
 
     /// <summary>The picture attached to a share.</summary>
     public Picture? icon;
@@ -26,10 +26,10 @@ public sealed class JFacebook : Component
     /// <summary>The player's profile picture as offered to the facade; the game never signs in, so it stays empty.</summary>
     public Picture? _UserProfileImage;
 
-    public static JFacebook? Instance => Published.Value;
+    public static FacebookAdapter? Instance => Published.Value;
 
     /// <summary>The text shared: the game's store page, then the invitation on the next line.</summary>
-    public string ShareMessage => JAds.StorePageOf(World.App.Identifier) + "\n" + Invitation;
+    public string ShareMessage => ServiceLinks.StorePageOf(World.App.Identifier) + "\n" + Invitation;
 
     /// <summary>Opens the share sheet; a device that cannot attach the picture gets the text alone.</summary>
     public void OnShareNative()

@@ -17,7 +17,7 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void Toasts_come_one_after_another_in_the_order_given()
     {
-        JNotification.Instance!.ToastMessage("First");
+        Notifications.Instance!.ToastMessage("First");
         JAllCalls.Instance!.ToastMessage("Second");
         var toasts = ToastOverlay.Of(game.World);
         var seen = new List<string>();
@@ -40,7 +40,7 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void A_toast_fades_in_stays_and_fades_out_on_real_time_across_a_pause_and_a_scene_load()
     {
-        JNotification.Instance!.ToastMessage("Saved");
+        Notifications.Instance!.ToastMessage("Saved");
         var toasts = ToastOverlay.Of(game.World);
         game.World.Clock.TimeScale = 0f;
         game.World.Scenes.LoadScene("Next");
@@ -63,7 +63,7 @@ public sealed class JNotificationTests : IDisposable
     {
         var canvas = UiFactory.CreateCanvas("Screen");
         var button = UiFactory.CreateButton(canvas.Transform, "Under", "", Vector2.Zero, Vector2.Zero, anchor: AnchorPreset.Stretch);
-        JNotification.Instance!.ToastMessage("Over the buttons");
+        Notifications.Instance!.ToastMessage("Over the buttons");
         game.StepSeconds(0.5f);
         var toast = game.Find<RectLayout>("Toast");
 
@@ -73,7 +73,7 @@ public sealed class JNotificationTests : IDisposable
     [Fact]
     public void Reminders_are_never_scheduled()
     {
-        var service = JNotification.Instance!;
+        var service = Notifications.Instance!;
 
         service.SetDailyRewardNotification(3600);
         service.SetCarSession(600);

@@ -8,13 +8,13 @@ namespace DriveAndPark.Game.Services;
 /// can be reached that way; they are found once and kept in a table, so a code from the server can run
 /// nothing else.
 /// </summary>
-public sealed partial class JAdController
+public sealed partial class AdController
 {
     public const string CodePrefix = "Show";
     public const string LoadingScreen = "loading";
     public const string NullScreen = "Null";
 
-    private static readonly IReadOnlyDictionary<string, Action<JAdController>> OperationsByCode = FindShowOperations();
+    private static readonly IReadOnlyDictionary<string, Action<AdController>> OperationsByCode = FindShowOperations();
 
     /// <summary>The codes a configuration may use: every "Show" operation without parameters, by the rest of its name.</summary>
     public static IReadOnlyCollection<string> KnownCodes => (IReadOnlyCollection<string>)OperationsByCode.Keys;
@@ -70,11 +70,11 @@ public sealed partial class JAdController
         }
     }
 
-    private static Dictionary<string, Action<JAdController>> FindShowOperations()
+    private static Dictionary<string, Action<AdController>> FindShowOperations()
     {
-        var operations = new Dictionary<string, Action<JAdController>>(StringComparer.Ordinal);
+        var operations = new Dictionary<string, Action<AdController>>(StringComparer.Ordinal);
         const BindingFlags OwnMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var method in typeof(JAdController).GetMethods(OwnMethods))
+        foreach (var method in typeof(AdController).GetMethods(OwnMethods))
         {
             if (method.Name.StartsWith(CodePrefix, StringComparison.Ordinal)
                 && method.Name.Length > CodePrefix.Length
@@ -82,7 +82,7 @@ public sealed partial class JAdController
                 && method.ReturnType == typeof(void)
                 && !method.IsSpecialName)
             {
-                operations[method.Name[CodePrefix.Length..]] = method.CreateDelegate<Action<JAdController>>();
+                operations[method.Name[CodePrefix.Length..]] = method.CreateDelegate<Action<AdController>>();
             }
         }
 

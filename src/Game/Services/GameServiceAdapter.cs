@@ -9,7 +9,7 @@ namespace DriveAndPark.Game.Services;
 /// The game-service adapter: signs the player in, reports the leaderboard score and achievements while signed in,
 /// and opens the service's two screens. Reports made while signed out are dropped, not kept for later.
 /// </summary>
-public sealed class JGameServices : Component
+public sealed class GameServiceAdapter : Component
 {
     public const string FailedLine = "Failed to authenticate";
     public const string AuthenticatedLine = "Authenticated, checking achievements";
@@ -17,9 +17,9 @@ public sealed class JGameServices : Component
 
     private const double CompleteProgress = 100d;
 
-    private static readonly InstanceSlot<JGameServices> Published = new();
+    private static readonly InstanceSlot<GameServiceAdapter> Published = new();
 
-    public static JGameServices? Instance => Published.Value;
+    public static GameServiceAdapter? Instance => Published.Value;
 
     private GameServicePlatform Service => GameServicePlatform.Of(World);
 
@@ -32,7 +32,7 @@ public sealed class JGameServices : Component
     {
         if (IsConnected())
         {
-            Service.ReportScore(score, JAds.googleLeaderBoardAndroidID);
+            Service.ReportScore(score, ServiceLinks.LeaderboardId);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class JGameServices : Component
         }
 
         // A number with no achievement behind it is the caller's slip: it must not stop the game.
-        var ids = JAds.googleAchievementIDs;
+        var ids = ServiceLinks.AchievementIds;
         if (achievementIndex < 0 || achievementIndex >= ids.Count || ids[achievementIndex].Length == 0)
         {
             World.Log.Write("No achievement number " + achievementIndex.ToString(CultureInfo.InvariantCulture));
@@ -82,7 +82,7 @@ public sealed class JGameServices : Component
     {
         Published.Publish(this);
         Service.DefineAchievements(GameAchievements.Definitions);
-        Service.DefineLeaderboard(JAds.googleLeaderBoardAndroidID, GameAchievements.LeaderboardName);
+        Service.DefineLeaderboard(ServiceLinks.LeaderboardId, GameAchievements.LeaderboardName);
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);

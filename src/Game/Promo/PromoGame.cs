@@ -7,7 +7,7 @@ namespace DriveAndPark.Game.Promo;
 /// One of the maker's other games as the promo pages use it: its identifier (which names its pictures on the
 /// image server), its store link and the extra name part of its list picture, copied from the configuration.
 /// </summary>
-public sealed class JMoreGameClass
+public sealed class PromoGame
 {
     public string comId = "";
 
@@ -21,7 +21,7 @@ public sealed class JMoreGameClass
     public Picture? texture;
 
     /// <summary>The game as the configuration names it, with no picture yet.</summary>
-    public static JMoreGameClass From(MoreGameDetail detail) => new()
+    public static PromoGame From(MoreGameDetail detail) => new()
     {
         comId = detail.comId,
         gameId = detail.appId,

@@ -28,8 +28,8 @@ public sealed class JGameServicesTests : IDisposable
         JAllCalls.Instance.SubmitScore(1500);
         JAllCalls.Instance.UnlockAchievement(1);
 
-        Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
-        Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[1]]);
+        Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[ServiceLinks.LeaderboardId]);
+        Assert.Equal(100d, Service.Record.Achievements[ServiceLinks.AchievementIds[1]]);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
-        Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.LinesBesideTheAdConfiguration);
+        Assert.Equal([GameServiceAdapter.AuthenticatedLine, "Got 4 achievements"], game.LinesBesideTheAdConfiguration);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class JGameServicesTests : IDisposable
         SignIn(accept: false);
 
         Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
-        Assert.Equal([JGameServices.FailedLine], game.LinesBesideTheAdConfiguration);
+        Assert.Equal([GameServiceAdapter.FailedLine], game.LinesBesideTheAdConfiguration);
         Assert.Empty(screens.Calls);
     }
 
@@ -74,7 +74,7 @@ public sealed class JGameServicesTests : IDisposable
             JAllCalls.Instance!.SubmitScore(score);
         }
 
-        Assert.Equal(new LeaderboardEntry(2400, 1200, 3), Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID]);
+        Assert.Equal(new LeaderboardEntry(2400, 1200, 3), Service.Record.Leaderboards[ServiceLinks.LeaderboardId]);
     }
 
     [Theory]
@@ -128,8 +128,8 @@ public sealed class JGameServicesTests : IDisposable
         StartServices();
 
         Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
-        Assert.Equal(1500, Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
-        Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[2]]);
+        Assert.Equal(1500, Service.Record.Leaderboards[ServiceLinks.LeaderboardId].Best);
+        Assert.Equal(100d, Service.Record.Achievements[ServiceLinks.AchievementIds[2]]);
     }
 
     private void StartServices() => game.LoadScene("Services", world => ServicesObject.Create(world));

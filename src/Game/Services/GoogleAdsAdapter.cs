@@ -7,9 +7,9 @@ namespace DriveAndPark.Game.Services;
 /// <summary>
 /// The Google network's adapter: its interstitial (loaded at start and again, lazily, after each one closes),
 /// its shared rewarded video (the last step of the rewarded chain) and the banner, requested by the first
-/// show. Every network event is logged; a finished rewarded video pays through <see cref="JVideoAds"/>.
+/// show. Every network event is logged; a finished rewarded video pays through <see cref="VideoAdsAdapter"/>.
 /// </summary>
-public sealed class JGoogleAds : Component
+public sealed class GoogleAdsAdapter : Component
 {
     public const string AdLoadedLine = "HandleAdLoaded event received";
     public const string AdFailedLinePrefix = "HandleFailedToReceiveAd event received with message: ";
@@ -23,7 +23,7 @@ public sealed class JGoogleAds : Component
     public const string VideoClosedLine = "HandleRewardBasedVideoClosed event received";
     public const string VideoLeftLine = "HandleRewardBasedVideoLeftApplication event received";
 
-    private static readonly InstanceSlot<JGoogleAds> Published = new();
+    private static readonly InstanceSlot<GoogleAdsAdapter> Published = new();
 
     public string appId = "";
     public BannerView? bannerView;
@@ -38,23 +38,23 @@ public sealed class JGoogleAds : Component
     private bool rewardedHandlersAttached;
     private bool showingVideoPaid;
 
-    public static JGoogleAds? Instance => Published.Value;
+    public static GoogleAdsAdapter? Instance => Published.Value;
 
     private GoogleAdNetwork Network => GoogleAdNetwork.Of(World);
 
     public void InitializeAll()
     {
-        appId = JAds.googleAndroidAppId;
+        appId = ServiceLinks.GoogleAppId;
         Network.Initialize(appId);
-        interstitialUnitId = JAds.googleAndroidInterstitialId;
-        rewardedUnitId = JAds.googleAndroidRewardedVideoId;
+        interstitialUnitId = ServiceLinks.GoogleInterstitialId;
+        rewardedUnitId = ServiceLinks.GoogleRewardedVideoId;
         InitializeInterstitial();
         InitializeRewardedVideo();
     }
 
     public void InitializeInterstitial()
     {
-        interstitialUnitId = JAds.googleAndroidInterstitialId;
+        interstitialUnitId = ServiceLinks.GoogleInterstitialId;
         interstitial = Network.CreateInterstitial(interstitialUnitId);
         interstitial.OnAdLoaded += HandleOnIntAdLoaded;
         interstitial.OnAdFailedToLoad += HandleOnIntAdFailedToLoad;
@@ -97,7 +97,7 @@ public sealed class JGoogleAds : Component
             rewardBasedVideo.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
         }
 
-        rewardedUnitId = JAds.googleAndroidRewardedVideoId;
+        rewardedUnitId = ServiceLinks.GoogleRewardedVideoId;
         rewardBasedVideo.LoadAd(rewardedUnitId);
         isRewardedVideoLoading = true;
     }
@@ -124,7 +124,7 @@ public sealed class JGoogleAds : Component
 
     public void RequestBanner()
     {
-        bannerId = JAds.googleAndroidBannerId;
+        bannerId = ServiceLinks.GoogleBannerId;
         bannerView = Network.CreateBanner(bannerId);
         bannerView.OnAdLoaded += HandleOnBannerAdLoaded;
         bannerView.OnAdFailedToLoad += HandleOnBannerAdFailedToLoad;
@@ -215,7 +215,7 @@ public sealed class JGoogleAds : Component
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
         showingVideoPaid = true;
-        JVideoAds.Instance?.GiveSomeReward();
+        VideoAdsAdapter.Instance?.GiveSomeReward();
     }
 
     /// <summary>No new video is asked for here; a video closed before its reward was skipped.</summary>

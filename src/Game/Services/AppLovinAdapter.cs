@@ -9,7 +9,7 @@ namespace DriveAndPark.Game.Services;
 /// The AppLovin network's adapter: one interstitial and one rewarded video, asked for once when it first runs,
 /// and the network's event texts, which say when a rewarded video has earned its reward.
 /// </summary>
-public sealed class JRewardVideoHandler : Component
+public sealed class AppLovinAdapter : Component
 {
     // The texts the network sends, kept with the network so the two cannot drift apart.
     public const string RewardApprovedInfo = AppLovinNetwork.RewardApprovedInfo;
@@ -19,11 +19,11 @@ public sealed class JRewardVideoHandler : Component
     public const string RewardApproved = "REWARDAPPROVED";
     public const string DisplayedRewarded = AppLovinNetwork.DisplayedRewarded;
 
-    private static readonly InstanceSlot<JRewardVideoHandler> Published = new();
+    private static readonly InstanceSlot<AppLovinAdapter> Published = new();
 
     private bool showingVideoPaid;
 
-    public static JRewardVideoHandler? Instance => Published.Value;
+    public static AppLovinAdapter? Instance => Published.Value;
 
     private AppLovinNetwork Network => AppLovinNetwork.Of(World);
 
@@ -102,6 +102,6 @@ public sealed class JRewardVideoHandler : Component
     private void Reward()
     {
         showingVideoPaid = true;
-        JVideoAds.Instance?.GiveSomeReward();
+        VideoAdsAdapter.Instance?.GiveSomeReward();
     }
 }

@@ -72,7 +72,7 @@ public sealed class JAdControllerTests : IDisposable
     {
         var controller = Configured(Text(levelFail: "ad", interstitial: 120), fill: true);
         var parsedAt = controller.previousTime;
-        Assert.InRange(Now - parsedAt, 0f, JAdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.5f);
+        Assert.InRange(Now - parsedAt, 0f, AdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.5f);
 
         controller.previousTime = Now - 60f;
         controller.ShowAd("levelFail");
@@ -128,7 +128,7 @@ public sealed class JAdControllerTests : IDisposable
     {
         Configured(Text(loading: code), fill: true);
 
-        JAdController.Instance!.ShowAd(JAdController.LoadingScreen);
+        AdController.Instance!.ShowAd(AdController.LoadingScreen);
 
         Assert.Equal(shown, game.Ads.IsShowingFullScreen);
     }
@@ -175,14 +175,14 @@ public sealed class JAdControllerTests : IDisposable
 
         Assert.False(game.Ads.IsShowingFullScreen);
         Assert.True(controller.GameObject.ActiveSelf);
-        Assert.All(JAdController.KnownCodes, known =>
+        Assert.All(AdController.KnownCodes, known =>
         {
-            var method = typeof(JAdController).GetMethod(JAdController.CodePrefix + known, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+            var method = typeof(AdController).GetMethod(AdController.CodePrefix + known, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
             Assert.NotNull(method);
             Assert.Empty(method.GetParameters());
         });
-        Assert.Contains("Admob", JAdController.KnownCodes);
-        Assert.DoesNotContain(code, JAdController.KnownCodes);
+        Assert.Contains("Admob", AdController.KnownCodes);
+        Assert.DoesNotContain(code, AdController.KnownCodes);
     }
 
     [Fact]
@@ -209,15 +209,15 @@ public sealed class JAdControllerTests : IDisposable
 
     private float Now => game.World.Clock.RealtimeSinceStartup;
 
-    private JAdController StartServices()
+    private AdController StartServices()
     {
-        JAdController? controller = null;
-        game.LoadScene("Services", world => controller = ServicesObject.Create(world).GetComponentInChildren<JAdController>());
+        AdController? controller = null;
+        game.LoadScene("Services", world => controller = ServicesObject.Create(world).GetComponentInChildren<AdController>());
         return controller!;
     }
 
     /// <summary>The real start-up (no server, so the built-in text), then the test's own configuration text.</summary>
-    private JAdController Configured(string configuration, bool fill = false, AdNetworkKind? only = null)
+    private AdController Configured(string configuration, bool fill = false, AdNetworkKind? only = null)
     {
         var controller = StartServices();
         if (only is { } network)

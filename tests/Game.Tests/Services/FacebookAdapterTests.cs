@@ -23,9 +23,9 @@ public sealed class JFacebookTests : IDisposable
         var shared = Sheet.Current!;
         Assert.Equal(game.World.App.ProductName, shared.Caption);
         Assert.Equal(
-            JAds.StorePageOf(game.World.App.Identifier) + "\nTry this awesome game,  I am Enjoying a lot playing this game with friends ",
+            ServiceLinks.StorePageOf(game.World.App.Identifier) + "\nTry this awesome game,  I am Enjoying a lot playing this game with friends ",
             shared.Message);
-        Assert.Same(JFacebook.Instance!.icon, shared.Picture);
+        Assert.Same(FacebookAdapter.Instance!.icon, shared.Picture);
         Assert.Equal("", shared.AppFilter);
         Assert.False(game.World.HasFocus);
     }
@@ -35,21 +35,21 @@ public sealed class JFacebookTests : IDisposable
     {
         Sheet.CanAttachPictures = false;
 
-        JFacebook.Instance!.OnShareNative();
+        FacebookAdapter.Instance!.OnShareNative();
 
         Assert.True(Sheet.IsOpen);
         Assert.Null(Sheet.Current!.Picture);
-        Assert.Equal(JFacebook.Instance.ShareMessage, Sheet.Current.Message);
+        Assert.Equal(FacebookAdapter.Instance.ShareMessage, Sheet.Current.Message);
     }
 
     [Fact]
     public void The_player_can_copy_the_message_and_close_the_sheet_to_come_back()
     {
-        JFacebook.Instance!.PostMsg();
+        FacebookAdapter.Instance!.PostMsg();
         game.Step();
 
         game.Tap(Sheet.CopyButton);
-        Assert.Equal(JFacebook.Instance.ShareMessage, Clipboard.Of(game.World).Text);
+        Assert.Equal(FacebookAdapter.Instance.ShareMessage, Clipboard.Of(game.World).Text);
         Assert.True(Sheet.IsOpen);
 
         game.Tap(Sheet.CloseButton);
@@ -61,7 +61,7 @@ public sealed class JFacebookTests : IDisposable
     [Fact]
     public void The_social_sign_in_operations_change_nothing_and_show_nothing()
     {
-        var facebook = JFacebook.Instance!;
+        var facebook = FacebookAdapter.Instance!;
         var objectsBefore = ObjectsBesideThePromoPictures();
 
         facebook.SignIn();

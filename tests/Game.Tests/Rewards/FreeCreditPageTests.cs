@@ -26,7 +26,7 @@ public sealed class JFreeCreditTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private JFreeCredit Page => game.Find<JFreeCredit>(FreeCreditPageBuilder.PageName);
+    private FreeCreditPage Page => game.Find<FreeCreditPage>(FreeCreditPageBuilder.PageName);
 
     /// <summary>Each offer taken in turn, back after so many seconds: the coins after each return, and the toast it shows.</summary>
     public static TheoryData<string, (string Offer, float SecondsAway, int Coins, string Toast)[]> Returns => new()
@@ -38,11 +38,11 @@ public sealed class JFreeCreditTests : IDisposable
         { "back from the channel after 10 s", [(Subscribe, 10f, 1000, JAllCalls.ChannelPaidToast)] },
         {
             "back from a video after 19 s, then after 25 s",
-            [(Watch, 19f, 0, JFreeCredit.MustWatchToast), (Watch, 25f, 50, JFreeCredit.VideoPaidToast)]
+            [(Watch, 19f, 0, FreeCreditPage.MustWatchToast), (Watch, 25f, 50, FreeCreditPage.VideoPaidToast)]
         },
         {
             "a video pays every time it is watched long enough",
-            [(Watch, 20f, 50, JFreeCredit.VideoPaidToast), (Watch, 30f, 100, JFreeCredit.VideoPaidToast)]
+            [(Watch, 20f, 50, FreeCreditPage.VideoPaidToast), (Watch, 30f, 100, FreeCreditPage.VideoPaidToast)]
         },
     };
 
@@ -79,7 +79,7 @@ public sealed class JFreeCreditTests : IDisposable
         Assert.True(JAllCalls.IsSubscribeChannel());
         Assert.False(subscribe.Interactable);
         Assert.True(game.Find<Button>(Watch).Interactable);
-        Assert.Equal([JAds.youTubeSubUrl, JAds.youTubeSubUrl], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl, ServiceLinks.ChannelUrl], game.World.Links.Opened);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class JFreeCreditTests : IDisposable
             game.ReturnToApp();
         }
 
-        Assert.All(game.World.Links.Opened, link => Assert.Contains(link, JAds.youTubeVideoUrls));
+        Assert.All(game.World.Links.Opened, link => Assert.Contains(link, ServiceLinks.ChannelVideoUrls));
         Assert.True(game.World.Links.Opened.Distinct().Count() > 1);
     }
 
@@ -124,7 +124,7 @@ public sealed class JFreeCreditTests : IDisposable
     [Fact]
     public void The_page_opens_over_the_others_and_its_close_button_closes_it()
     {
-        var hub = game.Find<JAdsHandler>();
+        var hub = game.Find<PromoHub>();
         Assert.True(hub.freeCreditPage!.ActiveSelf);
         Assert.True(hub.canvas_Ads!.Enabled);
 

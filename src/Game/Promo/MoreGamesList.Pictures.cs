@@ -9,7 +9,7 @@ namespace DriveAndPark.Game.Promo;
 /// first picture, each opening its game's store link when tapped, and the flags by which the overlay hub
 /// knows a page may open. A game whose picture did not arrive is left out wherever it would have shown.
 /// </summary>
-public sealed partial class JMoreGameList
+public sealed partial class MoreGamesList
 {
     /// <summary>Pictures on the second exit page: the first four list games.</summary>
     public const int ExitPage2Pictures = 4;
@@ -54,7 +54,7 @@ public sealed partial class JMoreGameList
             var link = _UnInstalledList[j].marketUrl;
             if (j == 0)
             {
-                SmallAd2017.Instance?.SetPics(picture, link);
+                SmallPromoAd.Instance?.SetPics(picture, link);
             }
 
             SetExitPage2Pics(j, picture, link);
@@ -88,7 +88,7 @@ public sealed partial class JMoreGameList
     /// The feature or exit picture. Its page may open only with the picture on it: a page of an empty frame
     /// is worse than no page, so a failed download leaves the flag clear.
     /// </summary>
-    private void SetSpecialPic(PictureHolder? holder, Image? image, JMoreGameClass game, ref bool ready)
+    private void SetSpecialPic(PictureHolder? holder, Image? image, PromoGame game, ref bool ready)
     {
         if (holder is null)
         {

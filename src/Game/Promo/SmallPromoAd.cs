@@ -10,9 +10,9 @@ namespace DriveAndPark.Game.Promo;
 /// It can show once the list has given it its first game, and changes to a random list game each time it is
 /// closed or the overlay pages are hidden.
 /// </summary>
-public sealed class SmallAd2017 : Component
+public sealed class SmallPromoAd : Component
 {
-    private static readonly InstanceSlot<SmallAd2017> Published = new();
+    private static readonly InstanceSlot<SmallPromoAd> Published = new();
 
     /// <summary>A first picture has been given.</summary>
     public bool canShow;
@@ -22,7 +22,7 @@ public sealed class SmallAd2017 : Component
     /// <summary>List games to draw from, counted when the first picture came.</summary>
     public int currentMoreGameCount;
 
-    public static SmallAd2017? Instance => Published.Value;
+    public static SmallPromoAd? Instance => Published.Value;
 
     public void SetPics(Picture newSprite, string urlToOpen)
     {
@@ -32,7 +32,7 @@ public sealed class SmallAd2017 : Component
             PromoDownloads.ShowWithLink(adPic, newSprite, urlToOpen);
         }
 
-        currentMoreGameCount = JMoreGameList.Instance?._UnInstalledList.Count ?? 0;
+        currentMoreGameCount = MoreGamesList.Instance?._UnInstalledList.Count ?? 0;
     }
 
     /// <summary>
@@ -41,7 +41,7 @@ public sealed class SmallAd2017 : Component
     /// </summary>
     public void Close()
     {
-        if (JAdsHandler.Instance is { } hub)
+        if (PromoHub.Instance is { } hub)
         {
             hub.HideAll();
             return;
@@ -60,7 +60,7 @@ public sealed class SmallAd2017 : Component
     /// <summary>A random list game; one whose picture never came leaves the current picture and link as they are.</summary>
     private void GetANewPic()
     {
-        if (!canShow || currentMoreGameCount <= 0 || JMoreGameList.Instance is not { } catalogue)
+        if (!canShow || currentMoreGameCount <= 0 || MoreGamesList.Instance is not { } catalogue)
         {
             return;
         }

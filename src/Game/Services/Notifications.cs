@@ -9,14 +9,14 @@ namespace DriveAndPark.Game.Services;
 /// no tap, used for free-coin and sharing results. Reminders and push messages are not used by this game; their
 /// entry points stay so that callers need not know.
 /// </summary>
-public sealed class JNotification : Component
+public sealed class Notifications : Component
 {
-    private static readonly InstanceSlot<JNotification> Published = new();
+    private static readonly InstanceSlot<Notifications> Published = new();
 
     /// <summary>Set once the ads have loaded; nothing reads it yet.</summary>
     public bool isSet;
 
-    public static JNotification? Instance => Published.Value;
+    public static Notifications? Instance => Published.Value;
 
     /// <summary>Hands the message to the platform, which shows toasts one after another in the order given.</summary>
     public void ToastMessage(string msg) => NotificationManager.ShowToastNotification(World, msg);
