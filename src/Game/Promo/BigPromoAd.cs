@@ -50,11 +50,11 @@ public sealed class BigPromoAd : Component
     /// <summary>A run's count lives with its game, so a new game (or test) starts at 0.</summary>
     private static ClickThroughCount ClickThroughs => Runtime.Current.Slots.Get<ClickThroughCount>();
 
-    /// <summary>Starts the big ad; called once by the ad controller's start-up, right after the configuration is parsed.</summary>
-    public void Initialize()
+    /// <summary>Starts the big ad with the game <paramref name="configuration"/> names for it; called once, right after it is parsed.</summary>
+    public void Initialize(AdConfiguration configuration)
     {
         fetchedList = [];
-        FetchData();
+        FetchData(configuration);
     }
 
     public void ShowBigAd()
@@ -94,10 +94,10 @@ public sealed class BigPromoAd : Component
 
     public void ConvertTextureToSprite(Picture? fromTexture, out Picture? toSprite) => PromoDownloads.ConvertTextureToSprite(fromTexture, out toSprite);
 
-    private void FetchData()
+    private void FetchData(AdConfiguration configuration)
     {
         maxCount = 1;
-        fetchedList.Add(PromoGame.From(AdsDataHelper.Instance?.bigAdGame ?? new MoreGameDetail()));
+        fetchedList.Add(PromoGame.From(configuration.BigAdGame));
         _UnInstalledList = fetchedList;
         StartCoroutine(CreateBigAd());
     }

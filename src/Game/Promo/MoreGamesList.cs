@@ -67,19 +67,18 @@ public sealed partial class MoreGamesList : Component
     /// <summary>True once the list routine has run to its end and the pages have been filled.</summary>
     public bool IsPresented { get; private set; }
 
-    /// <summary>Starts the catalogue; called once by the ad controller's start-up, after the big promo ad.</summary>
-    public void Initialize() => FetchData();
+    /// <summary>Starts the catalogue; called once the configuration is parsed, after the big promo ad.</summary>
+    public void Initialize(AdConfiguration configuration) => FetchData(configuration);
 
-    public void FetchData()
+    public void FetchData(AdConfiguration configuration)
     {
-        var configuration = AdsDataHelper.Instance;
         images_Link = ServiceLinks.ImagePathUrl;
-        fetchedFeatureGame = PromoGame.From(configuration?.featureGame ?? new MoreGameDetail());
+        fetchedFeatureGame = PromoGame.From(configuration.FeatureGame);
         StartCoroutine(CreateFeatureImage());
-        fetchedExitGame = PromoGame.From(configuration?.exitGame ?? new MoreGameDetail());
+        fetchedExitGame = PromoGame.From(configuration.ExitGame);
         StartCoroutine(CreateExitImage());
 
-        var list = configuration?.moreGameList ?? [];
+        var list = configuration.MoreGames;
         noOfMoreGames = list.Count;
         for (var entry = 1; entry < list.Count && fetchedList.Count < MaxListGames; entry++)
         {

@@ -23,9 +23,9 @@ public sealed class PromoGame
     /// <summary>The game as the configuration names it, with no picture yet.</summary>
     public static PromoGame From(MoreGameDetail detail) => new()
     {
-        comId = detail.comId,
-        gameId = detail.appId,
-        marketUrl = detail.url,
-        appExtraImageName = detail.extraImageName,
+        comId = detail.ComId,
+        gameId = detail.AppId,
+        marketUrl = detail.Url,
+        appExtraImageName = detail.ExtraImageName,
     };
 }

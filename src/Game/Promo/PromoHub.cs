@@ -58,18 +58,20 @@ public sealed class PromoHub : Component, IOverlayPages
 
     public static PromoHub? Instance => Published.Value;
 
-    private static AdsDataHelper? Configuration => AdsDataHelper.Instance;
+    /// <summary>The configuration the promos started with; until then no promo page may show.</summary>
+    public AdConfiguration? Configuration { get; private set; }
 
-    /// <summary>Starts the big promo ad and then the catalogue; the ad controller's start-up calls it once the configuration is parsed.</summary>
-    public void StartPromos()
+    /// <summary>Starts the big promo ad and then the catalogue, once the ad controller has this run's configuration.</summary>
+    public void StartPromos(AdConfiguration configuration)
     {
-        bigPromoAd?.Initialize();
-        moreGamesList?.Initialize();
+        Configuration = configuration;
+        bigPromoAd?.Initialize(configuration);
+        moreGamesList?.Initialize(configuration);
     }
 
     public void ShowExitPage()
     {
-        if (moreGamesList is { isExitPicReady: true } && Configuration is { exitGame.showAds: true })
+        if (moreGamesList is { isExitPicReady: true } && Configuration is { ExitGame.ShowAds: true })
         {
             exitPage2Button?.SetActive(CanShowExitPage2);
             Open(exitPage);
@@ -101,7 +103,7 @@ public sealed class PromoHub : Component, IOverlayPages
 
     public void ShowMoreGame()
     {
-        if (moreGamesList is { isMoreGameReady: true } && Configuration is { moreGameList: [{ showAds: true }, ..] })
+        if (moreGamesList is { isMoreGameReady: true } && Configuration is { MoreGames: [{ ShowAds: true }, ..] })
         {
             HideAllToShow();
             SetAll(moreGameContent, true);
@@ -114,7 +116,7 @@ public sealed class PromoHub : Component, IOverlayPages
 
     public void ShowCBigAds()
     {
-        if (Configuration is { moreGameList.Count: > 0, bigAdGame.showAds: true } && bigPromoAd is { canShow: true } big)
+        if (Configuration is { MoreGames.Count: > 0, BigAdGame.ShowAds: true } && bigPromoAd is { canShow: true } big)
         {
             big.ShowBigAd();
             Open(bigAd);
@@ -123,7 +125,7 @@ public sealed class PromoHub : Component, IOverlayPages
 
     public void ShowCBannerAds()
     {
-        if (smallPromoAd is { canShow: true } && Configuration is { showCBanner: true })
+        if (smallPromoAd is { canShow: true } && Configuration is { ShowCBanner: true })
         {
             Open(smallAd);
         }
@@ -248,7 +250,7 @@ public sealed class PromoHub : Component, IOverlayPages
 
     protected override void OnDestroy() => Published.Withdraw(this);
 
-    private bool CanShowExitPage2 => moreGamesList is { isMoreGameReady: true } && Configuration is { exitGame.showAds: true };
+    private bool CanShowExitPage2 => moreGamesList is { isMoreGameReady: true } && Configuration is { ExitGame.ShowAds: true };
 
     private IExitScreen? ExitScreen => World.Lifecycle.FindObjectOfType<IExitScreen>(includeInactive: true);
 

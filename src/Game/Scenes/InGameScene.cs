@@ -12,7 +12,6 @@ using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Replays;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Scenes;
@@ -29,7 +28,7 @@ public static class InGameScene
 
     public static void Build(Runtime world)
     {
-        ServicesObject.Create(world);
+        ServicesObjectBuilder.Create(world);
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));

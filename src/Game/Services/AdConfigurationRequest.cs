@@ -11,11 +11,11 @@ namespace DriveAndPark.Game.Services;
 /// built-in text. The request is never retried; the menus never wait for it.
 /// </summary>
 /// <remarks>
-/// The ad controller's start-up routine runs it and hands the answer to <see cref="AdsDataHelper.Initialize"/>:
+/// The ad controller's start-up routine runs it and hands the answer to <see cref="AdConfigurationParser.Parse"/>:
 /// <code>
 /// var configuration = new AdConfigurationRequest(defaultServerData);
 /// yield return configuration.Send(World);
-/// AdsDataHelper.Instance?.Initialize(configuration.Answer);
+/// Configure(AdConfigurationParser.Parse(configuration.Answer, AdConfiguration.Defaults, World.Log));
 /// </code>
 /// </remarks>
 public sealed class AdConfigurationRequest

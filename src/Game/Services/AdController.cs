@@ -3,19 +3,15 @@ using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Promo;
-using DriveAndPark.Game.Scenes.Menu;
-using DriveAndPark.Platform.Ads;
 
 namespace DriveAndPark.Game.Services;
 
 /// <summary>
 /// Starts the ads with the game and decides every ad request. At start-up it fetches this run's configuration
 /// and, where the system allows ads, switches on and starts the ad networks. A screen's request is looked up
-/// in the configuration by screen name; the action code found there runs the controller's operation named
-/// "Show" + code, which keeps the code's minimum interval and tries the code's networks in order until one
-/// shows an ad. Rewarded videos, banners, the loading ad and direct ads are asked for here too.
+/// in the configuration by screen name; the action code found there keeps the code's minimum interval and
+/// tries the code's networks in order until one shows an ad. Rewarded videos, banners, the loading ad and
+/// direct ads are asked for here too.
 /// </summary>
 public sealed partial class AdController : Component, IAdController
 {
@@ -40,7 +36,6 @@ public sealed partial class AdController : Component, IAdController
     }
 
     public string initializeType = "0";
-    public AdsDataHelper? adsHelper;
     public string ImagePathUrl = "";
     public string defaultServerData = DefaultServerData.Text;
     public float lowestAndroidVersion = DefaultLowestAndroidVersion;
@@ -48,17 +43,18 @@ public sealed partial class AdController : Component, IAdController
     /// <summary>The code "apl" acts only when this reads "true"; nothing in the game sets it.</summary>
     public string shouldShowAdcolony = "";
 
-    public float previousTime;
-    public float previousTimec;
-    public float previousTimeu;
+    /// <summary>When each screen-code timer last restarted.</summary>
+    public AdTimers Timers { get; } = new();
 
     /// <summary>The object holding the ad network adapters, switched on by the start-up when ads may run.</summary>
     public GameObject? adsParent;
 
     public static AdController? Instance => Published.Value;
 
-    /// <summary>True once this run's configuration has been parsed; until then every ad request does nothing.</summary>
-    public bool IsConfigured => adsHelper is not null;
+    /// <summary>This run's configuration, once parsed; until then every ad request does nothing.</summary>
+    public AdConfiguration? Configuration { get; private set; }
+
+    public bool IsConfigured => Configuration is not null;
 
     public bool AdsDisabled => IsAdsdisable;
 
@@ -95,18 +91,19 @@ public sealed partial class AdController : Component, IAdController
         }
     }
 
+    /// <summary>Raised once, when the start-up has this run's configuration: the promos start then.</summary>
+    public event Action<AdConfiguration>? Configured;
+
+    /// <summary>Every ad request from now on follows <paramref name="configuration"/>.</summary>
+    public void Configure(AdConfiguration configuration) => Configuration = configuration;
+
     public void InitializeAds()
     {
         VideoAdsAdapter.Instance?.Initialize();
         GoogleAdsAdapter.Instance?.InitializeAll();
     }
 
-    /// <summary>The ads advertise this game itself, with its own name, line and start-up picture.</summary>
-    protected override void Awake()
-    {
-        Published.Publish(this);
-        AdStage.Of(World).Creative = new AdCreative(MenuMainPageBuilder.Title, MenuMainPageBuilder.Tagline, SplashPicture.Shared);
-    }
+    protected override void Awake() => Published.Publish(this);
 
     protected override void Start() => StartCoroutine(StartUp());
 
@@ -122,12 +119,9 @@ public sealed partial class AdController : Component, IAdController
         var configuration = new AdConfigurationRequest(defaultServerData);
         yield return configuration.Send(World);
 
-        previousTime = Now;
-        adsHelper = AdsDataHelper.Instance;
-        adsHelper?.Initialize(configuration.Answer);
-
-        // The big promo ad first, then the catalogue, as soon as the configuration names their games.
-        PromoHub.Instance?.StartPromos();
+        Timers[AdTimer.Interstitial] = Now;
+        Configure(AdConfigurationParser.Parse(configuration.Answer, AdConfiguration.Defaults, World.Log));
+        Configured?.Invoke(Configuration!);
 
         if (ShouldEnableAds())
         {

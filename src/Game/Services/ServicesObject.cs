@@ -1,20 +1,16 @@
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
-using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Promo;
-using DriveAndPark.Game.Scenes.Promo;
-using DriveAndPark.Game.Scenes.Rewards;
-using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Services;
 
 /// <summary>
-/// Builds the object that carries the game's services for the whole run: the facade, the ad configuration, the
-/// ad controller with the adapters of the ad networks, the notification service, the game-service and social
-/// adapters, and the cross-promotion with its pages. It is kept across scene loads, and there is only ever one:
-/// asking again (the start-up scene, a shortcut straight into a level) returns the one already made.
+/// Makes the object that carries the game's services for the whole run: the store's first-run defaults, the
+/// facade, the ad controller with the adapters of the ad networks, the notification service and the
+/// game-service and social adapters. It is kept across scene loads, and there is only ever one: asking again
+/// (the start-up scene, a shortcut straight into a level) returns the one already made. The pages that go with
+/// the services (the promo pages, the free-credit page) are built on it by the scenes' services builder.
 /// </summary>
 public static class ServicesObject
 {
@@ -36,18 +32,11 @@ public static class ServicesObject
         // First, so the first-run defaults are in the store before any service or scene reads them, whichever
         // scene the game starts in (the splash, or a level straight from the command line).
         AddService<PrefSetUpManager>(root);
-
-        // The player's stick dead zone reaches the input before any page or level reads the stick.
-        PadSettings.Of(world);
         AddService<JAllCalls>(root);
-        AddService<AdsDataHelper>(root);
         AddAds(root);
         AddService<Notifications>(root);
         AddService<GameServiceAdapter>(root);
         AddService<FacebookAdapter>(root).icon = ShareIcon.Create();
-        var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(PromoHub), root.Transform), root);
-        FreeCreditPageBuilder.Build(hub);
-        OverlayRoot.Focus(world);
         RootByGame.AddOrUpdate(world, root);
         return root;
     }

@@ -1,4 +1,5 @@
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
@@ -23,8 +24,8 @@ public sealed class GamesSideBySideTests : IDisposable
     [Fact]
     public void Each_game_finds_its_own_published_services_and_a_removed_one_reads_as_absent_only_in_its_game()
     {
-        ServicesObject.Create(first.World);
-        var secondServices = ServicesObject.Create(second.World);
+        ServicesObjectBuilder.Create(first.World);
+        var secondServices = ServicesObjectBuilder.Create(second.World);
 
         first.Step();
         var firstFacade = JAllCalls.Instance;
@@ -76,7 +77,7 @@ public sealed class GamesSideBySideTests : IDisposable
         void Play(GameTestHost game, int gear)
         {
             game.World.MakeCurrent();
-            ServicesObject.Create(game.World);
+            ServicesObjectBuilder.Create(game.World);
             game.Step();
             var facade = JAllCalls.Instance;
             GearManager.CurrentGear = gear;

@@ -401,7 +401,7 @@ public sealed class MenuPagesTests
     public void Without_any_service_every_page_still_opens_the_offers_do_nothing_and_play_still_leads_into_the_level()
     {
         using var menu = new MenuTestGame();
-        foreach (var service in ServicesObject.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
+        foreach (var service in ServicesObjectBuilder.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
         {
             Engine.Core.Component.Destroy(service);
         }

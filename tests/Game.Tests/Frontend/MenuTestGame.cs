@@ -69,7 +69,7 @@ internal sealed class MenuTestGame : IDisposable
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        var services = ServicesObject.Create(Game.World);
+        var services = ServicesObjectBuilder.Create(Game.World);
 
         // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
         // calendar's own tests set the moment they need.

@@ -25,12 +25,10 @@ public sealed class PromoServerContentTests : IClassFixture<PromoServerFixture>
         get
         {
             using var game = new GameTestHost();
-            ServicesObject.Create(game.World);
-            var configuration = AdsDataHelper.Instance!;
-            configuration.Initialize(DefaultServerData.Text);
-            var games = new[] { configuration.featureGame, configuration.exitGame, configuration.bigAdGame }
-                .Concat(configuration.moreGameList.Skip(1))
-                .Select(g => g.appId)
+            var configuration = AdConfigurationParser.Parse(DefaultServerData.Text, AdConfiguration.Defaults, game.World.Log);
+            var games = new[] { configuration.FeatureGame, configuration.ExitGame, configuration.BigAdGame }
+                .Concat(configuration.MoreGames.Skip(1))
+                .Select(g => g.AppId)
                 .Distinct();
             return new TheoryData<string>(games);
         }

@@ -10,16 +10,16 @@ using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Tests.Rewards;
 
-public sealed class JFreeCreditTests : IDisposable
+public sealed class FreeCreditPageTests : IDisposable
 {
     private const string Subscribe = FreeCreditPageBuilder.SubscribeButtonName;
     private const string Watch = FreeCreditPageBuilder.WatchButtonName;
 
     private readonly GameTestHost game = new(GameContent.Register);
 
-    public JFreeCreditTests()
+    public FreeCreditPageTests()
     {
-        game.LoadScene("Services", world => ServicesObject.Create(world));
+        game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
         JAllCalls.Instance!.ShowFreeCredit();
         game.Step();
     }

@@ -58,7 +58,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         menu.OpenPage(Menu.LevelSelectionPage);
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(parsed, AdsDataHelper.Instance!.strFull);
+        Assert.Equal(parsed, loader.Configuration!.Text);
         var line = Assert.Single(ConfigurationLines(menu.Game));
         Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
         Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
@@ -77,12 +77,12 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         menu.OpenPage(Menu.LevelSelectionPage);
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
-        Assert.Equal("", AdsDataHelper.Instance!.adsPages.levelFail);
+        Assert.Null(loader.Configuration);
         StepUntilLoaded(menu, loader);
 
         Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
         Assert.Contains($"No answer within {SlowServerSeconds} s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
-        Assert.Equal("ad", AdsDataHelper.Instance.adsPages.levelFail);
+        Assert.Equal("ad", loader.Configuration!.Pages.CodeFor("levelFail"));
     }
 
     [Fact]
@@ -93,10 +93,10 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
 
         StepUntilLoaded(menu, loader);
 
-        var helper = AdsDataHelper.Instance!;
-        Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.url);
-        Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.exitGame.url);
-        Assert.True(helper.showRewardedVideo);
+        var helper = loader.Configuration!;
+        Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.Url);
+        Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.ExitGame.Url);
+        Assert.True(helper.ShowRewardedVideo);
         Assert.StartsWith(AdConfigurationRequest.ReceivedLinePrefix + server.Server.ConfigurationUrl, Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -108,7 +108,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
 
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, loader.Configuration!.Text);
         Assert.Contains("ftp", Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -121,7 +121,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         StepUntilLoaded(menu, loader);
 
         Assert.StartsWith(GameTestHost.NoServer, ServiceLinks.ConfigurationUrl);
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, loader.Configuration!.Text);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>

@@ -1,3 +1,4 @@
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Ads;
@@ -8,7 +9,7 @@ namespace DriveAndPark.Game.Tests.Services;
 /// The ad controller on the real services object: the system-version test, the per-screen decision with its
 /// intervals and shared timers, the network orders, and the "Show" + code rule.
 /// </summary>
-public sealed class JAdControllerTests : IDisposable
+public sealed class AdControllerTests : IDisposable
 {
     private GameTestHost game = new();
 
@@ -54,31 +55,28 @@ public sealed class JAdControllerTests : IDisposable
     {
         var controller = Configured(Text(levelFail: code, interstitial: interstitial));
         var now = game.World.Clock.RealtimeSinceStartup;
-        controller.previousTime = controller.previousTimeu = controller.previousTimec = now - since;
+        foreach (var timer in Enum.GetValues<AdTimer>())
+        {
+            controller.Timers[timer] = now - since;
+        }
 
         controller.ShowAd("levelFail");
 
-        var timer = code switch
-        {
-            "ui" or "u" => controller.previousTimeu,
-            "c" => controller.previousTimec,
-            _ => controller.previousTime,
-        };
-        Assert.Equal(due, timer == now);
+        Assert.Equal(due, AdController.IntervalRuleOf(code) is { } rule && controller.Timers[rule.Timer] == now);
     }
 
     [Fact]
     public void A_level_fail_interstitial_shows_at_130_s_not_at_60_s_and_not_again_10_s_later()
     {
         var controller = Configured(Text(levelFail: "ad", interstitial: 120), fill: true);
-        var parsedAt = controller.previousTime;
+        var parsedAt = controller.Timers[AdTimer.Interstitial];
         Assert.InRange(Now - parsedAt, 0f, AdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.5f);
 
-        controller.previousTime = Now - 60f;
+        controller.Timers[AdTimer.Interstitial] = Now - 60f;
         controller.ShowAd("levelFail");
         Assert.False(game.Ads.IsShowingFullScreen);
 
-        controller.previousTime = Now - 130f;
+        controller.Timers[AdTimer.Interstitial] = Now - 130f;
         controller.ShowAd("levelFail");
         Assert.Equal(FullScreenAdKind.Interstitial, game.Ads.ShowingKind);
         Assert.Contains("Ad network " + GoogleAdNetwork.Label + ": showing an interstitial", game.Log.Lines);
@@ -93,28 +91,28 @@ public sealed class JAdControllerTests : IDisposable
     public void The_u_and_ui_codes_share_one_timer()
     {
         var controller = Configured(Text(levelFail: "ui", gameWin: "u", interstitial: 120));
-        controller.previousTimeu = Now - 200f;
+        controller.Timers[AdTimer.VideoNetwork] = Now - 200f;
         controller.ShowAd("levelFail");
-        var uiAt = controller.previousTimeu;
+        var uiAt = controller.Timers[AdTimer.VideoNetwork];
 
         game.StepSeconds(20f);
         controller.ShowAd("gameWin");
-        Assert.Equal(uiAt, controller.previousTimeu);
+        Assert.Equal(uiAt, controller.Timers[AdTimer.VideoNetwork]);
 
         game.StepSeconds(11f);
         controller.ShowAd("gameWin");
-        Assert.Equal(Now, controller.previousTimeu);
+        Assert.Equal(Now, controller.Timers[AdTimer.VideoNetwork]);
     }
 
     [Fact]
     public void A_due_c_request_restarts_the_ad_timer_though_it_shows_nothing()
     {
         var controller = Configured(Text(levelFail: "c", interstitial: 0), fill: true);
-        controller.previousTime = Now - 500f;
+        controller.Timers[AdTimer.Interstitial] = Now - 500f;
 
         controller.ShowAd("levelFail");
 
-        Assert.Equal(Now, controller.previousTime);
+        Assert.Equal(Now, controller.Timers[AdTimer.Interstitial]);
         Assert.False(game.Ads.IsShowingFullScreen);
     }
 
@@ -167,7 +165,8 @@ public sealed class JAdControllerTests : IDisposable
     [InlineData("Destroy")]
     [InlineData("ad ")]
     [InlineData("../ad")]
-    public void A_code_reaches_only_the_controllers_own_show_operations_without_parameters(string code)
+    [InlineData("Showad")]
+    public void A_code_the_server_may_not_use_shows_nothing(string code)
     {
         var controller = Configured(Text(levelFail: code, interstitial: 0), fill: true);
 
@@ -175,14 +174,33 @@ public sealed class JAdControllerTests : IDisposable
 
         Assert.False(game.Ads.IsShowingFullScreen);
         Assert.True(controller.GameObject.ActiveSelf);
-        Assert.All(AdController.KnownCodes, known =>
-        {
-            var method = typeof(AdController).GetMethod(AdController.CodePrefix + known, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
-            Assert.NotNull(method);
-            Assert.Empty(method.GetParameters());
-        });
-        Assert.Contains("Admob", AdController.KnownCodes);
         Assert.DoesNotContain(code, AdController.KnownCodes);
+    }
+
+    [Fact]
+    public void The_codes_a_configuration_may_use_are_the_interval_codes_and_the_immediate_operations()
+    {
+        Assert.Equal(
+            ["0", "ad", "Admob", "apl", "Banner", "c", "DirectAds", "InterstialAppLovin", "LoadingAds", "RewardedAdApplovin", "RewardedAdChartboost", "RewardedAdGoolge", "u", "ui"],
+            AdController.KnownCodes.Order(StringComparer.OrdinalIgnoreCase));
+    }
+
+    public static TheoryData<string> ServedConfigurations => new()
+    {
+        DefaultServerData.Text,
+        File.ReadAllText(new PromoServer.PromoServerOptions().ConfigurationFile),
+    };
+
+    [Theory]
+    [MemberData(nameof(ServedConfigurations))]
+    public void Every_screen_code_our_configurations_give_is_a_known_code(string text)
+    {
+        var pages = AdConfigurationParser.Parse(text, AdConfiguration.Defaults, game.World.Log).Pages;
+
+        Assert.All(
+            AdsPages.Screens.Where(screen => screen != AdController.LoadingScreen),
+            screen => Assert.Contains(pages.CodeFor(screen), AdController.KnownCodes));
+        Assert.Equal(AdController.LoadingOff, pages.Loading);
     }
 
     [Fact]
@@ -212,7 +230,7 @@ public sealed class JAdControllerTests : IDisposable
     private AdController StartServices()
     {
         AdController? controller = null;
-        game.LoadScene("Services", world => controller = ServicesObject.Create(world).GetComponentInChildren<AdController>());
+        game.LoadScene("Services", world => controller = ServicesObjectBuilder.Create(world).GetComponentInChildren<AdController>());
         return controller!;
     }
 
@@ -230,7 +248,7 @@ public sealed class JAdControllerTests : IDisposable
             game.WaitForAds(fill);
         }
 
-        AdsDataHelper.Instance!.Initialize(configuration);
+        controller.Configure(AdConfigurationParser.Parse(configuration, AdConfiguration.Defaults, game.World.Log));
         return controller;
     }
 

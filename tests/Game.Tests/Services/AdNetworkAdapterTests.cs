@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Ads;
@@ -137,7 +138,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         game.LoadScene("Services", world =>
         {
-            ServicesObject.Create(world);
+            ServicesObjectBuilder.Create(world);
             screen = new GameObject(world, "Screen").AddComponent<CountingVideoScreen>();
         });
         if (only is { } network)

@@ -1,14 +1,15 @@
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Tests.Services;
 
-public sealed class JFacebookTests : IDisposable
+public sealed class FacebookAdapterTests : IDisposable
 {
     private readonly GameTestHost game = new();
 
-    public JFacebookTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public FacebookAdapterTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 

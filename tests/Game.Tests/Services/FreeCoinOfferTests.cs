@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -14,7 +15,7 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private readonly GameTestHost game = new();
 
-    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 

@@ -1,16 +1,17 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 
 namespace DriveAndPark.Game.Tests.Services;
 
-public sealed class JGameServicesTests : IDisposable
+public sealed class GameServiceAdapterTests : IDisposable
 {
     private readonly GameTestHost game = new();
 
-    public JGameServicesTests() => StartServices();
+    public GameServiceAdapterTests() => StartServices();
 
     public void Dispose() => game.Dispose();
 
@@ -132,7 +133,7 @@ public sealed class JGameServicesTests : IDisposable
         Assert.Equal(100d, Service.Record.Achievements[ServiceLinks.AchievementIds[2]]);
     }
 
-    private void StartServices() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    private void StartServices() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     private void SignIn(bool accept)
     {

@@ -1,16 +1,17 @@
 using System.Numerics;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Tests.Services;
 
-public sealed class JNotificationTests : IDisposable
+public sealed class NotificationsTests : IDisposable
 {
     private readonly GameTestHost game = new(world => world.Scenes.Register("Next", _ => { }));
 
-    public JNotificationTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public NotificationsTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 

@@ -4,7 +4,7 @@ using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Tests.Services;
 
-public sealed class JAdsTests
+public sealed class ServiceLinksTests
 {
     public static TheoryData<string, string, string> Identifiers => new()
     {

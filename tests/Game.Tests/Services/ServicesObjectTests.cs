@@ -1,3 +1,4 @@
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -12,19 +13,18 @@ public sealed class ServicesObjectTests : IDisposable
     [Fact]
     public void The_services_are_made_once_and_kept_across_scene_loads()
     {
-        var first = ServicesObject.Create(game.World);
+        var first = ServicesObjectBuilder.Create(game.World);
         var facade = JAllCalls.Instance;
 
         game.World.Scenes.LoadScene("Next");
         game.Step();
-        var second = ServicesObject.Create(game.World);
+        var second = ServicesObjectBuilder.Create(game.World);
 
         Assert.Same(first, second);
         Assert.False(first.IsDestroyed);
         Assert.NotNull(facade);
         Assert.Same(facade, JAllCalls.Instance);
         Assert.NotNull(Notifications.Instance);
-        Assert.NotNull(AdsDataHelper.Instance);
         Assert.NotNull(GameServiceAdapter.Instance);
         Assert.NotNull(FacebookAdapter.Instance?.icon);
         Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
@@ -33,7 +33,7 @@ public sealed class ServicesObjectTests : IDisposable
     [Fact]
     public void Services_of_an_earlier_game_are_not_handed_out()
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
 
         game.Restart();
 
@@ -41,7 +41,7 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.Null(Notifications.Instance);
         Assert.Null(GameServiceAdapter.Instance);
         Assert.Null(FacebookAdapter.Instance);
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         Assert.NotNull(JAllCalls.Instance);
     }
 }
