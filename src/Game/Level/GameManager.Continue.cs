@@ -13,12 +13,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const int TimedVideoReward = 200;
     public const string DimmedParameter = "In";
 
-    public const string RewardCoins = "Coins";
-    public const string RewardTime = "Time";
-    public const string RewardSavePlayer = "SavePlayer";
-    public const string RewardXCoins = "XCoins";
-    public const string NoReward = "";
-
     public const string CoinVideoToast = "Successfully get 500 coins";
     public const string TimedVideoToast = "Successfully get coins";
 
@@ -60,20 +54,20 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnCallBackVideo()
     {
         var paidFor = Run.RewardFor;
-        Run.RewardFor = NoReward;
+        Run.RewardFor = VideoReward.None;
         switch (paidFor)
         {
-            case RewardCoins:
+            case VideoReward.Coins:
                 GameData.AddCoins(CoinVideoReward);
                 Toast(CoinVideoToast);
                 break;
-            case RewardTime:
+            case VideoReward.Time:
                 TimeOutOffer?.Continue();
                 break;
-            case RewardSavePlayer:
+            case VideoReward.SavePlayer:
                 ContinueFromCheckpoint();
                 break;
-            case RewardXCoins:
+            case VideoReward.XCoins:
                 GameData.AddCoins(TimedVideoReward);
                 Toast(TimedVideoToast);
                 Rewards?.VideoCoinsPaid();

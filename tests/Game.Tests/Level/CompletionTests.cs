@@ -106,7 +106,7 @@ public sealed class CompletionTests : IDisposable
         var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
         controller.CrashOffer!.Show();
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
 
         Complete(controller, seconds: 50.5f, stars: GameData.StarsCollected);

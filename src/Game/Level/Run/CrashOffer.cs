@@ -98,7 +98,7 @@ public sealed class CrashOffer : Component
 
     public void OnWatchVideo()
     {
-        run.RewardFor = GameManager.RewardSavePlayer;
+        run.RewardFor = VideoReward.SavePlayer;
         World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
     }
 

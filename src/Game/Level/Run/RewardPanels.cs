@@ -160,7 +160,7 @@ public sealed class RewardPanels : Component
     {
         JAllCalls.Instance?.HideAll();
         claimingFromLuckyBox = false;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
@@ -171,7 +171,7 @@ public sealed class RewardPanels : Component
     public void OnLuckyVideoClaim()
     {
         claimingFromLuckyBox = true;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
