@@ -63,12 +63,17 @@ internal sealed class PromoTestGame : IDisposable
     public bool OverlayShown => Hub.canvas_Ads!.Enabled;
 
     /// <summary>Steps until the catalogue has run to its end (its pages filled, or left empty), keeping the frame times.</summary>
-    public PromoTestGame WaitForCatalogue()
+    public PromoTestGame WaitForCatalogue() => WaitFor(() => MoreGamesList.Instance is { IsPresented: true }, "The promo catalogue never finished.");
+
+    /// <summary>Steps until the big promo ad has its picture and may show.</summary>
+    public PromoTestGame WaitForBigAd() => WaitFor(() => BigAd.canShow, "The big promo ad never got its picture.");
+
+    private PromoTestGame WaitFor(Func<bool> done, string never)
     {
         var waited = Stopwatch.StartNew();
-        while (MoreGamesList.Instance is not { IsPresented: true })
+        while (!done())
         {
-            Assert.True(waited.Elapsed < MaxRealWait, "The promo catalogue never finished.");
+            Assert.True(waited.Elapsed < MaxRealWait, never);
             var frame = Stopwatch.StartNew();
             Game.Step();
             SlowestFrame = frame.Elapsed > SlowestFrame ? frame.Elapsed : SlowestFrame;
