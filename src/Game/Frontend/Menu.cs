@@ -18,7 +18,7 @@ namespace DriveAndPark.Game.Frontend;
 /// rewarded-video runs), <see cref="Steering"/>, <see cref="Exit"/> and <see cref="Loading"/>. The menu itself
 /// keeps the coin counter, the music, the click, the turning sky, the back key and each page's ad request.
 /// </summary>
-public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
+public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen, IGroupShareScreen
 {
     public const string MainPage = "Menu";
     public const string SettingsPage = "Settings";
@@ -125,6 +125,9 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public void FreeCredit() => JAllCalls.Instance?.ShowFreeCredit();
 
     public void OnWhatsAppShareGroup() => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins();
+
+    /// <summary>Back from the group share: the top bar shows the balance it may have paid.</summary>
+    public void OnCallBackWhatsAppGroupShare() => UpdateCurrency();
 
     public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
 

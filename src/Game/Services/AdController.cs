@@ -49,6 +49,11 @@ public sealed partial class AdController : Component, IAdController
     /// <summary>The object holding the ad network adapters, switched on by the start-up when ads may run.</summary>
     public GameObject? adsParent;
 
+    /// <summary>The game-service and notification objects: they go with the ads, and stay off where ads may not run.</summary>
+    public GameObject? gameServices;
+
+    public GameObject? notification;
+
     public static AdController? Instance => Published.Value;
 
     /// <summary>This run's configuration, once parsed; until then every ad request does nothing.</summary>
@@ -123,7 +128,10 @@ public sealed partial class AdController : Component, IAdController
         Configure(AdConfigurationParser.Parse(configuration.Answer, AdConfiguration.Defaults, World.Log));
         Configured?.Invoke(Configuration!);
 
-        if (ShouldEnableAds())
+        var adsRun = ShouldEnableAds();
+        gameServices?.SetActive(adsRun);
+        notification?.SetActive(adsRun);
+        if (adsRun)
         {
             adsParent?.SetActive(true);
             StartCoroutine(CreateBannerSoon());

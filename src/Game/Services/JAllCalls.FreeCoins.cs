@@ -107,6 +107,7 @@ public sealed partial class JAllCalls
         {
             case GroupShareOffer:
                 SettleShare(GroupShare, ref whatsAppGCount, inTime, now);
+                Target<IGroupShareScreen>()?.OnCallBackWhatsAppGroupShare();
                 break;
             case NormalShareOffer:
                 SettleShare(NormalShare, ref whatsAppNCount, inTime, now);

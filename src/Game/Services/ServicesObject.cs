@@ -33,9 +33,9 @@ public static class ServicesObject
         // scene the game starts in (the splash, or a level straight from the command line).
         AddService<PrefSetUpManager>(root);
         AddService<JAllCalls>(root);
-        AddAds(root);
-        AddService<Notifications>(root);
-        AddService<GameServiceAdapter>(root);
+        var ads = AddAds(root);
+        ads.notification = AddService<Notifications>(root).GameObject;
+        ads.gameServices = AddService<GameServiceAdapter>(root).GameObject;
         AddService<FacebookAdapter>(root).icon = ShareIcon.Create();
         RootByGame.AddOrUpdate(world, root);
         return root;
@@ -45,7 +45,7 @@ public static class ServicesObject
     /// The ad controller, and under it the adapters of the ad networks on an object that stays off until the
     /// controller's start-up finds that ads may run on this system.
     /// </summary>
-    private static void AddAds(GameObject root)
+    private static AdController AddAds(GameObject root)
     {
         var controller = AddService<AdController>(root);
         var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
@@ -55,6 +55,7 @@ public static class ServicesObject
         AddService<AppLovinAdapter>(adsParent);
         AddService<ChartboostAdapter>(adsParent);
         controller.adsParent = adsParent;
+        return controller;
     }
 
     /// <summary>Each service on an object of its own name, so later start-up steps can switch one on or off.</summary>

@@ -32,6 +32,7 @@ public sealed class AdControllerTests : IDisposable
         Assert.Equal(enabled, controller.ShouldEnableAds());
         game.WaitForAds(fill: false);
         Assert.Equal(enabled, controller.adsParent!.ActiveSelf);
+        Assert.Equal((enabled, enabled), (controller.gameServices!.ActiveSelf, controller.notification!.ActiveSelf));
     }
 
     public static TheoryData<string, int, float, bool> DueCases() => new()
