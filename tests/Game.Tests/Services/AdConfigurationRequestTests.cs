@@ -18,7 +18,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     /// Short enough that a slow server is given up on well inside the wait, long enough that the menu's pages
     /// have played before it on a busy machine running the other tests alongside.
     /// </summary>
-    private const int SlowServerSeconds = 3;
+    private const int SlowServerSeconds = 8;
 
     private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(SlowServerSeconds);
 
