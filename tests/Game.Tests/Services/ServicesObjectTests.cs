@@ -1,3 +1,4 @@
+using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
@@ -43,5 +44,19 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.Null(FacebookAdapter.Instance);
         ServicesObjectBuilder.Create(game.World);
         Assert.NotNull(JAllCalls.Instance);
+    }
+
+    [Fact]
+    public void Pages_built_once_the_configuration_is_in_start_their_promos_with_it()
+    {
+        game.LoadScene("Services only", world => ServicesObject.Create(world));
+        game.WaitForAds(fill: false);
+        Assert.Null(PromoHub.Instance);
+
+        ServicesObjectBuilder.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
+
+        Assert.Same(AdController.Instance!.Configuration, PromoHub.Instance!.Configuration);
+        Assert.Single(game.FindAll<PromoHub>(includeInactive: true));
     }
 }
