@@ -63,7 +63,7 @@ public sealed class CrashTests : IDisposable
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
-        Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
+        Assert.Equal(VideoReward.SavePlayer, controller.Run.RewardFor);
         controller.OnCallBackVideo();
         game.Step();
 
@@ -108,7 +108,7 @@ public sealed class CrashTests : IDisposable
         var vehicle = controller.Run.Vehicle!;
         var place = vehicle.Transform.Position;
 
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 
