@@ -48,8 +48,8 @@ public static class CommandLine
         Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
         Value("--replay", "FILE", "play a recorded run (.dprp, kept under replays/ in the data folder); with --headless run it again and print how it ended", (o, v) => o.ReplayPath = ReplayFile(v)),
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
-        Value("--config-url", "URL", $"where the ad configuration is asked for (default {JAds.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
-        Value("--image-url", "URL", $"base address of the promo pictures (default {JAds.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
+        Value("--config-url", "URL", $"where the ad configuration is asked for (default {ServiceLinks.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
+        Value("--image-url", "URL", $"base address of the promo pictures (default {ServiceLinks.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
         Value("--ad-fill", "all|none|LIST", "which simulated ad networks have ads: all (default), none, or a list of google,video,applovin", (o, v) => o.AdFill = Fill(v)),
     ];
 
@@ -176,7 +176,7 @@ public static class CommandLine
     private static string WebAddress(string option, string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && WebAddresses.IsWeb(uri)
             ? value
-            : throw new CommandLineException($"{option} needs an http or https address, e.g. {JAds.DefaultServer}/ (got '{value}')");
+            : throw new CommandLineException($"{option} needs an http or https address, e.g. {ServiceLinks.DefaultServer}/ (got '{value}')");
 
     /// <summary>A base address that picture names are appended to, so it ends in '/' whether or not it was typed.</summary>
     private static string WebFolder(string option, string value)

@@ -173,8 +173,8 @@ public sealed class TextFitWindowTests : IDisposable
         check("sign-in dialog", world);
         world.Ui.Tap(SignInDialog.Of(world).SignInButton);
         host.StepFrames(3);
-        service.ReportScore(1_234_567, JAds.googleLeaderBoardAndroidID);
-        service.ReportProgress(JAds.googleAchievementIDs[1], AchievementState.Complete);
+        service.ReportScore(1_234_567, ServiceLinks.LeaderboardId);
+        service.ReportProgress(ServiceLinks.AchievementIds[1], AchievementState.Complete);
         service.ShowLeaderboardUI();
         host.Step();
         check("leaderboard", world);

@@ -16,6 +16,9 @@ public static class GameData
     public const string FlagSet = "true";
 
     public const string CoinsKey = "Coins";
+
+    /// <summary>The come-from value of a completed level: the menu then opens on level selection.</summary>
+    public const string CameFromCompletedLevel = "Com";
     private const string CarModeKey = "CarMode";
     private const string VehicleKey = "Vehicle";
     private const string LevelKey = "Level";

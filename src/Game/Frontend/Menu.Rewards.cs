@@ -49,7 +49,7 @@ public sealed partial class Menu
         }
 
         JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-        JNotification.Instance?.ToastMessage(SignInPage.SignInRewardToast);
+        Notifications.Instance?.ToastMessage(SignInPage.SignInRewardToast);
         GameData.AddCoins(SignInPage.SignInReward);
         UpdateCurrency();
     }

@@ -18,16 +18,13 @@ namespace DriveAndPark.Game.Frontend;
 /// rewarded-video runs), <see cref="Steering"/>, <see cref="Exit"/> and <see cref="Loading"/>. The menu itself
 /// keeps the coin counter, the music, the click, the turning sky, the back key and each page's ad request.
 /// </summary>
-public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
+public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen, IGroupShareScreen
 {
     public const string MainPage = "Menu";
     public const string SettingsPage = "Settings";
     public const string ShopPage = "Shop";
     public const string LevelSelectionPage = "LevelSelection";
     public const string GaragePage = "PlayerSelection";
-
-    /// <summary>What the level writes on its way back after a completed level.</summary>
-    public const string ComeFromCompletedLevel = "Com";
 
     public const string FadeParameter = "In";
     public const string CameraViewParameter = "Index";
@@ -129,9 +126,12 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     public void OnWhatsAppShareGroup() => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins();
 
+    /// <summary>Back from the group share: the top bar shows the balance it may have paid.</summary>
+    public void OnCallBackWhatsAppGroupShare() => UpdateCurrency();
+
     public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
 
-    public void OnShare() => JFacebook.Instance?.OnShareNative();
+    public void OnShare() => FacebookAdapter.Instance?.OnShareNative();
 
     public void ShowBanner() => JAllCalls.Instance?.ShowBanner();
 
@@ -147,7 +147,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         CheckBgMusic();
         UpdateCurrency();
-        if (GameData.GetComeFrom() == ComeFromCompletedLevel)
+        if (GameData.GetComeFrom() == GameData.CameFromCompletedLevel)
         {
             // The top bar's back button is the way out of the level list; coming straight here it must come in too.
             TweenTopBar();

@@ -75,7 +75,7 @@ public sealed class MenuVideoRewards(Menu menu)
         {
             case CoinsReward:
                 GameData.AddCoins(CoinVideoReward);
-                JNotification.Instance?.ToastMessage(CoinVideoToast);
+                Notifications.Instance?.ToastMessage(CoinVideoToast);
                 menu.Invoke(nameof(Menu.UpdateCurrency), CurrencyRefreshDelay);
                 break;
             case CarReward:
@@ -157,7 +157,7 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         if (videosInRun > 1)
         {
-            JNotification.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
+            Notifications.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
         }
     }
 

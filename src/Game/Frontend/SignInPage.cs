@@ -32,7 +32,7 @@ public sealed class SignInPage : Component, ISignInScreen
         if (!JAllCalls.IsSignInGoogleCreditGet())
         {
             JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-            JNotification.Instance?.ToastMessage(SignInRewardToast);
+            Notifications.Instance?.ToastMessage(SignInRewardToast);
             GameData.AddCoins(SignInReward);
         }
 

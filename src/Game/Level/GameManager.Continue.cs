@@ -13,12 +13,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const int TimedVideoReward = 200;
     private const string DimmedParameter = "In";
 
-    public const string RewardCoins = "Coins";
-    public const string RewardTime = "Time";
-    public const string RewardSavePlayer = "SavePlayer";
-    public const string RewardXCoins = "XCoins";
-    public const string NoReward = "";
-
     public const string CoinVideoToast = "Successfully get 500 coins";
     private const string TimedVideoToast = "Successfully get coins";
 
@@ -53,20 +47,20 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnCallBackVideo()
     {
         var paidFor = Run.RewardFor;
-        Run.RewardFor = NoReward;
+        Run.RewardFor = VideoReward.None;
         switch (paidFor)
         {
-            case RewardCoins:
+            case VideoReward.Coins:
                 GameData.AddCoins(CoinVideoReward);
                 Toast(CoinVideoToast);
                 break;
-            case RewardTime:
+            case VideoReward.Time:
                 TimeOutOffer?.Continue();
                 break;
-            case RewardSavePlayer:
+            case VideoReward.SavePlayer:
                 Respawn?.FromCheckpoint();
                 break;
-            case RewardXCoins:
+            case VideoReward.XCoins:
                 GameData.AddCoins(TimedVideoReward);
                 Toast(TimedVideoToast);
                 Rewards?.VideoCoinsPaid();
@@ -120,5 +114,5 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
     }
 
-    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
+    private static void Toast(string message) => Notifications.Instance?.ToastMessage(message);
 }

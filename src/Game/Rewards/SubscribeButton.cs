@@ -35,12 +35,12 @@ public sealed class SubscribeButton : Component
     protected override void OnEnable()
     {
         World.Log.Write(AddedLogLine);
-        JFreeCredit.OnSubscribed += OnSubscribed;
+        FreeCreditPage.OnSubscribed += OnSubscribed;
     }
 
     protected override void OnDisable()
     {
         World.Log.Write(RemovedLogLine);
-        JFreeCredit.OnSubscribed -= OnSubscribed;
+        FreeCreditPage.OnSubscribed -= OnSubscribed;
     }
 }

@@ -29,7 +29,7 @@ public static class InGameScene
 
     public static void Build(Runtime world)
     {
-        var videos = ServicesObject.Create(world).GetComponentInChildren<IRewardedVideoNetwork>(includeInactive: true);
+        var videos = ServicesObjectBuilder.Create(world).GetComponentInChildren<IRewardedVideoNetwork>(includeInactive: true);
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));

@@ -6,7 +6,6 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -27,7 +26,7 @@ public static class MenuScene
 
     public static void Build(Runtime world)
     {
-        ServicesObject.Create(world);
+        ServicesObjectBuilder.Create(world);
 
         // Made first, so it is awake before the switches and buttons that look for it.
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();

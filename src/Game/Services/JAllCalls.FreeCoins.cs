@@ -87,7 +87,7 @@ public sealed partial class JAllCalls
         MarkLeaving(offerName);
 
         // With no browser the player never left: nothing waits to be paid when the game next comes back to the front.
-        if (!World.Links.Open(JAds.youTubeSubUrl))
+        if (!World.Links.Open(ServiceLinks.ChannelUrl))
         {
             freeCreditType = NoOffer;
         }
@@ -107,6 +107,7 @@ public sealed partial class JAllCalls
         {
             case GroupShareOffer:
                 SettleShare(GroupShare, ref whatsAppGCount, inTime, now);
+                Target<IGroupShareScreen>()?.OnCallBackWhatsAppGroupShare();
                 break;
             case NormalShareOffer:
                 SettleShare(NormalShare, ref whatsAppNCount, inTime, now);

@@ -5,19 +5,19 @@ namespace DriveAndPark.Game.Services;
 /// <summary>Sharing, the social page and rating. Only the native share works; social sign-in does nothing.</summary>
 public sealed partial class JAllCalls
 {
-    public void Share() => JFacebook.Instance?.OnShareNative();
+    public void Share() => FacebookAdapter.Instance?.OnShareNative();
 
     public void OnWhatsAppShare() => Share();
 
-    public Picture? GetFbProfileImage() => JFacebook.Instance?._UserProfileImage;
+    public Picture? GetFbProfileImage() => FacebookAdapter.Instance?._UserProfileImage;
 
-    public void LikeFBPage() => World.Links.Open(JAds.facebookPage);
+    public void LikeFBPage() => World.Links.Open(ServiceLinks.SocialPage);
 
     /// <summary>The game never signs in to the social network.</summary>
     public bool IsConnectedWithFacebook() => false;
 
     /// <summary>Opens this app's own page in the app store.</summary>
-    public void OnRate() => World.Links.Open(JAds.StorePageOf(World.App.Identifier));
+    public void OnRate() => World.Links.Open(ServiceLinks.StorePageOf(World.App.Identifier));
 
     // The social network's sign-in, friends and analytics are not used by this game; callers may still ask.
     public void InitFacebook()

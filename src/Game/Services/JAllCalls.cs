@@ -32,7 +32,7 @@ public sealed partial class JAllCalls : Component
     public static JAllCalls? Instance => Published.Value;
 
     /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
-    public void ToastMessage(string msg) => JNotification.Instance?.ToastMessage(msg);
+    public void ToastMessage(string msg) => Notifications.Instance?.ToastMessage(msg);
 
     protected override void Awake()
     {

@@ -250,7 +250,8 @@ public sealed class AutopilotTests : IDisposable
         if (interstitialAtTheEnd)
         {
             game.WaitForAds();
-            AdsDataHelper.Instance!.adsTiming.interstitial = 0;
+            var ads = AdController.Instance!;
+            ads.Configure(ads.Configuration! with { Timing = ads.Configuration.Timing with { Interstitial = 0 } });
         }
 
         var pilot = AutopilotDriver.Attach(game.World);

@@ -4,11 +4,11 @@ using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Settings;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Vehicles;
@@ -237,7 +237,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(0.5f, Game.World.Input.LeftStickX, 3);
 
         Game.Restart();
-        ServicesObject.Create(Game.World);
+        ServicesObjectBuilder.Create(Game.World);
         Assert.Equal(0.25f, Game.World.Input.StickDeadZone, 3);
     }
 

@@ -20,7 +20,7 @@ public sealed class MenuPagesTests
     [Fact]
     public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
     {
-        using var menu = new MenuTestGame(store => GameData.SetComeFrom(MenuScreen.ComeFromCompletedLevel));
+        using var menu = new MenuTestGame(store => GameData.SetComeFrom(GameData.CameFromCompletedLevel));
         menu.Settle();
 
         Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
@@ -401,7 +401,7 @@ public sealed class MenuPagesTests
     public void Without_any_service_every_page_still_opens_the_offers_do_nothing_and_play_still_leads_into_the_level()
     {
         using var menu = new MenuTestGame();
-        foreach (var service in ServicesObject.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
+        foreach (var service in ServicesObjectBuilder.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
         {
             Engine.Core.Component.Destroy(service);
         }

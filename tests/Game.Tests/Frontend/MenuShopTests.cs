@@ -53,7 +53,7 @@ public sealed class MenuShopTests
         Assert.True(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
 
         menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
-        Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened[^1]);
+        Assert.Equal(ServiceLinks.ChannelUrl, menu.World.Links.Opened[^1]);
         menu.Game.LeaveApp();
         menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();

@@ -22,7 +22,7 @@ internal sealed class RecordingOverlayPages : Component, IOverlayPages
     /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
     public static void RemoveRealHub(Runtime world)
     {
-        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        if (world.Lifecycle.FindObjectOfType<PromoHub>(includeInactive: true) is { } real)
         {
             DestroyImmediate(real.canvas_Ads?.GameObject);
             DestroyImmediate(real.GameObject);
@@ -69,7 +69,7 @@ internal sealed class MenuTestGame : IDisposable
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        var services = ServicesObject.Create(Game.World);
+        var services = ServicesObjectBuilder.Create(Game.World);
 
         // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
         // calendar's own tests set the moment they need.

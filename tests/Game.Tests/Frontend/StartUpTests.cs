@@ -100,9 +100,9 @@ public sealed class StartUpTests : IDisposable
     public void Without_the_notification_service_the_toast_is_skipped_but_the_coins_are_paid()
     {
         var page = OpenSignInPage();
-        Component.Destroy(game.Find<JNotification>().GameObject);
+        Component.Destroy(game.Find<Notifications>().GameObject);
         game.Step();
-        Assert.Null(JNotification.Instance);
+        Assert.Null(Notifications.Instance);
 
         page.OnSignInAnswered();
 

@@ -106,7 +106,7 @@ public sealed class CompletionTests : IDisposable
         var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
         controller.CrashOffer!.Show();
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
 
         Complete(controller, seconds: 50.5f, stars: GameData.StarsCollected);
@@ -132,8 +132,8 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(3f);
 
         var record = GameServicePlatform.Of(game.World).Record;
-        Assert.Equal([JAds.googleAchievementIDs[achievement]], record.Achievements.Keys);
-        Assert.Equal(GameData.GetTotalScore(), record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
+        Assert.Equal([ServiceLinks.AchievementIds[achievement]], record.Achievements.Keys);
+        Assert.Equal(GameData.GetTotalScore(), record.Leaderboards[ServiceLinks.LeaderboardId].Best);
         Assert.Contains(ads.AdRequests, r => r.At == adScreen);
 
         // The page's banners come with the count-up's end, nothing else in the level having asked for one.

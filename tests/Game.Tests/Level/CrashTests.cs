@@ -65,7 +65,7 @@ public sealed class CrashTests : IDisposable
         game.Step("the crash offer's video asks for the checkpoint continue", () =>
         {
             game.Tap("CrashWatchVideo");
-            Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
+            Assert.Equal(VideoReward.SavePlayer, controller.Run.RewardFor);
             controller.OnCallBackVideo();
             game.Step();
         });
@@ -118,7 +118,7 @@ public sealed class CrashTests : IDisposable
         var vehicle = controller.Run.Vehicle!;
         var place = vehicle.Transform.Position;
 
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 

@@ -8,7 +8,6 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -45,7 +44,7 @@ internal static class LevelTestKit
     /// </summary>
     public static GameManager StartLevel(this GameTestHost game, int? level = 1, int carMode = 1, int vehicle = 1)
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         if (level is { } l)
         {
             game.Store.SetInt("Level", l);
@@ -68,7 +67,7 @@ internal static class LevelTestKit
     /// </summary>
     public static GameManager PlayLevel(this GameTestHost game, int level = 1, int coins = 0)
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         game.Store.SetString(Game.Core.AudioSwitches.MusicKey, Game.Core.AudioSwitches.On);
         game.Store.SetString(Game.Core.AudioSwitches.SoundKey, Game.Core.AudioSwitches.On);
         game.Store.SetInt("Coins", coins);

@@ -40,7 +40,7 @@ public sealed class ServiceHookTests : IDisposable
 
         game.Tap("CompletionRate");
 
-        Assert.Equal([JAds.StorePageOf(game.World.App.Identifier)], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.StorePageOf(game.World.App.Identifier)], game.World.Links.Opened);
     }
 
     [Fact]

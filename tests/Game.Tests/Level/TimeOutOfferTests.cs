@@ -147,7 +147,7 @@ public sealed class TimeOutOfferTests : IDisposable
             Assert.False(controller.Run.IsPageUp);
             AssertCountdownRestartedAtOneMinute(controller);
             Assert.Equal(0, GameData.GetCoins());
-            Assert.Equal("", controller.Run.RewardFor);
+            Assert.Equal(VideoReward.None, controller.Run.RewardFor);
         });
     }
 

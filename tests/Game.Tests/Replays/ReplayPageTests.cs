@@ -4,7 +4,7 @@ using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
-using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -25,7 +25,7 @@ public sealed class ReplayPageTests : IDisposable
     public void Watch_replay_plays_the_run_again_with_its_views_and_speeds_and_back_leads_to_the_menu_keeping_nothing()
     {
         // Level 2 is open already, so no lucky boxes are due: those come only by the page's NEXT, and WATCH REPLAY waits for a later completion.
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         GameData.UnlockLevel(2, GameData.CurrentMode);
         var (recorded, kept, lastWritten) = game.Step("the autopilot completes level 1 and WATCH REPLAY shows", () =>
         {
@@ -85,7 +85,7 @@ public sealed class ReplayPageTests : IDisposable
     [Fact]
     public void A_minute_alone_on_the_main_page_plays_the_demo_and_a_key_brings_the_menu_back_with_nothing_kept()
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         game.Load(SceneNames.Menu);
         game.StepSeconds(2f);
         CloseTheDailyReward();

@@ -4,6 +4,7 @@ using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -112,7 +113,7 @@ public sealed class RunRecordingTests : IDisposable
             RunSteps = 0,
             EndPosition = System.Numerics.Vector3.Zero,
         };
-        Game.Services.ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         ReplayRequest.Of(game.World).Ask(game.World, empty, ReplayPurpose.Watch);
         game.Load(Scenes.InGameScene.Name);
 

@@ -38,7 +38,7 @@ public sealed class FreeCreditWiringTests
         menu.Tap(MenuShopPageBuilder.FreeCreditButtonName);
         menu.Game.Step();
 
-        Assert.Equal([JAds.youTubeSubUrl], menu.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], menu.World.Links.Opened);
         Assert.True(FreeCreditPageShown(menu.Game));
     }
 
@@ -55,7 +55,7 @@ public sealed class FreeCreditWiringTests
         menu.PressKey(key);
 
         Assert.False(FreeCreditPageShown(menu.Game));
-        Assert.False(menu.Game.Find<JAdsHandler>()!.canvas_Ads!.Enabled, "no overlay page is left up");
+        Assert.False(menu.Game.Find<PromoHub>()!.canvas_Ads!.Enabled, "no overlay page is left up");
         Assert.False(menu.Menu.Exit.IsShown, "the exit page must not open beneath the closed page");
         Assert.Equal(MenuScreen.ShopPage, menu.Page);
 
@@ -78,9 +78,9 @@ public sealed class FreeCreditWiringTests
 
         Assert.True(FreeCreditPageShown(game));
         game.Tap(FreeCreditPageBuilder.WatchButtonName);
-        Assert.Contains(game.World.Links.Opened[^1], JAds.youTubeVideoUrls);
+        Assert.Contains(game.World.Links.Opened[^1], ServiceLinks.ChannelVideoUrls);
     }
 
     private static bool FreeCreditPageShown(Support.GameTestHost game) =>
-        game.Find<JAdsHandler>() is { freeCreditPage.ActiveInHierarchy: true, canvas_Ads.Enabled: true };
+        game.Find<PromoHub>() is { freeCreditPage.ActiveInHierarchy: true, canvas_Ads.Enabled: true };
 }

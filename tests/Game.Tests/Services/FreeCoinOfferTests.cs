@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -14,7 +15,7 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private readonly GameTestHost game = new();
 
-    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 
@@ -79,11 +80,11 @@ public sealed class FreeCoinOfferTests : IDisposable
         var screens = new GameObject(game.World, "Screens").AddComponent<RecordingScreens>();
 
         // The free-credit page on the services object is the one the facade tells; it passes the word on.
-        JFreeCredit.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
+        FreeCreditPage.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
         TakeOffer("channel", 5f);
 
         Assert.Equal(["SubscribeSuccessfully 0", "OnChannelSubscribed 1000", "UpdateCurrency 1000"], screens.Calls);
-        Assert.Equal([JAds.youTubeSubUrl], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], game.World.Links.Opened);
     }
 
     [Theory]
@@ -108,9 +109,9 @@ public sealed class FreeCoinOfferTests : IDisposable
     [Fact]
     public void Coins_and_flags_are_paid_with_no_notification_service()
     {
-        Component.Destroy(game.FindObject(nameof(JNotification)));
+        Component.Destroy(game.FindObject(nameof(Notifications)));
         game.Step();
-        Assert.Null(JNotification.Instance);
+        Assert.Null(Notifications.Instance);
 
         TakeOffer("group", 1f);
         TakeOffer("group", 1f);

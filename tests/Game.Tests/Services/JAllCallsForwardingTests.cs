@@ -144,7 +144,7 @@ public sealed class JAllCallsForwardingTests : IDisposable
         facade.OnRate();
         facade.LikeFBPage();
 
-        Assert.Equal([JAds.StorePageOf(game.World.App.Identifier), JAds.facebookPage], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.StorePageOf(game.World.App.Identifier), ServiceLinks.SocialPage], game.World.Links.Opened);
         Assert.EndsWith("?id=" + game.World.App.Identifier, game.World.Links.Opened[0]);
     }
 

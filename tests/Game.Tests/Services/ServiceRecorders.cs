@@ -13,7 +13,7 @@ internal sealed class RecordingAdController : Component, IAdController
     /// </summary>
     public static void RemoveRealController(Runtime world)
     {
-        if (world.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true) is { } real)
+        if (world.Lifecycle.FindObjectOfType<AdController>(includeInactive: true) is { } real)
         {
             DestroyImmediate(real.adsParent);
             DestroyImmediate(real.GameObject);

@@ -21,9 +21,6 @@ public sealed class CompletionPage : Component
     public const float LevelComAdFrom = 0.45f;
     public const float LevelComAdTo = 0.85f;
     public const string GameWinScreen = "gameWin";
-
-    /// <summary>Tells the menu the player comes from a completed level, so it opens on level selection.</summary>
-    public const string ComeFromCompletion = "Com";
     public const float GameWinAdFrom = 2f;
     public const float GameWinAdTo = 2.45f;
 
@@ -199,7 +196,7 @@ public sealed class CompletionPage : Component
         LevelSounds.Click(World);
         DeTweenLevelCompleted();
         GameData.SetLevel(run.PlayedLevel + 1);
-        GameData.SetComeFrom(ComeFromCompletion);
+        GameData.SetComeFrom(GameData.CameFromCompletedLevel);
         NextLevelChosen?.Invoke();
     }
 

@@ -101,7 +101,7 @@ public sealed class CrashOffer : Component
 
     public void OnWatchVideo()
     {
-        run.RewardFor = GameManager.RewardSavePlayer;
+        run.RewardFor = VideoReward.SavePlayer;
         // The network goes with the game's services; once they are gone there is no video to ask for.
         if (videos is not Component { IsDestroyed: true })
         {

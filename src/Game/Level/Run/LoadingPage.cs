@@ -60,7 +60,7 @@ public sealed class LoadingPage : Component
             yield return new WaitForSeconds(wait);
         }
 
-        StartCoroutine(LevelAds.AtNextFrame(JAdController.LoadingScreen, 0f, 0f));
+        StartCoroutine(LevelAds.AtNextFrame(AdController.LoadingScreen, 0f, 0f));
         yield return new WaitForSeconds(AfterAdFirstWait);
         yield return new WaitForSeconds(AfterAdSecondWait);
         if (hideAdsAtEnd)

@@ -158,7 +158,7 @@ public sealed class RewardPanels : Component
     {
         JAllCalls.Instance?.HideAll();
         claimingFromLuckyBox = false;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
@@ -169,7 +169,7 @@ public sealed class RewardPanels : Component
     public void OnLuckyVideoClaim()
     {
         claimingFromLuckyBox = true;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
