@@ -22,8 +22,8 @@ public sealed partial class Menu
         }
 
         GameData.SetLevel(level);
-        DeTweenLevelSelection();
-        Invoke(nameof(TweenGarage), LevelToGarageDelay);
+        Pages.Out(MenuPage.LevelSelection);
+        After(LevelToGarageDelay, () => Pages.In(MenuPage.Garage));
     }
 
     /// <summary>The "Watch NX" chip of a locked level: the level's run of videos, the level opening on the last.</summary>

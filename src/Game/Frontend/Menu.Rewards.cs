@@ -37,7 +37,7 @@ public sealed partial class Menu
     {
         Levels.ShowOffers();
         PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
-        Invoke(nameof(UpdateCurrency), MenuVideoRewards.CurrencyRefreshDelay);
+        After(MenuVideoRewards.CurrencyRefreshDelay, UpdateCurrency);
     }
 
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>

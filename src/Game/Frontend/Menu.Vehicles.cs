@@ -57,7 +57,7 @@ public sealed partial class Menu
         }
 
         GameData.SetVehicleNo(vehicle);
-        DeTweenGarage();
+        Pages.Out(MenuPage.Garage);
         StartCoroutine(LoadLevel());
     }
 }

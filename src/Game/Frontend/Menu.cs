@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
@@ -20,12 +21,6 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
 {
-    public const string MainPage = "Menu";
-    public const string SettingsPage = "Settings";
-    public const string ShopPage = "Shop";
-    public const string LevelSelectionPage = "LevelSelection";
-    public const string GaragePage = "PlayerSelection";
-
     /// <summary>What the level writes on its way back after a completed level.</summary>
     public const string ComeFromCompletedLevel = "Com";
 
@@ -150,12 +145,12 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         if (GameData.GetComeFrom() == ComeFromCompletedLevel)
         {
             // The top bar's back button is the way out of the level list; coming straight here it must come in too.
-            TweenTopBar();
-            TweenLevelSelection();
+            Pages.ShowTopBar();
+            Pages.In(MenuPage.LevelSelection);
         }
         else
         {
-            TweenMenu();
+            Pages.In(MenuPage.Main);
         }
 
         Garage.ShowStoredVehicle();
@@ -201,6 +196,28 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     /// <summary>Asks for the ad of a screen: one frame later the facade waits its random delay and asks the ad controller.</summary>
     private void ShowAd(string screen, float low, float high) => StartCoroutine(AdRequest(screen, low, high));
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the menu has gone with
+    /// its scene by then; a fault in it is logged like any other delayed call's and the game goes on.
+    /// </summary>
+    internal void After(float seconds, Action action) =>
+        World.Scheduler.After(seconds, () =>
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            try
+            {
+                action();
+            }
+            catch (Exception fault)
+            {
+                Faults.Report(World.Log, this, action.Method.Name, fault);
+            }
+        });
 
     private static IEnumerator AdRequest(string screen, float low, float high)
     {

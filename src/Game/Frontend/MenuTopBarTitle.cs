@@ -8,12 +8,12 @@ public sealed class MenuTopBarTitle : Component
 {
     public Text? title;
 
-    public static string TitleOf(string page) => page switch
+    public static string TitleOf(MenuPage page) => page switch
     {
-        Menu.SettingsPage => "SETTINGS",
-        Menu.ShopPage => "FREE COINS",
-        Menu.LevelSelectionPage => "SELECT LEVEL",
-        Menu.GaragePage => "GARAGE",
+        MenuPage.Settings => "SETTINGS",
+        MenuPage.Shop => "FREE COINS",
+        MenuPage.LevelSelection => "SELECT LEVEL",
+        MenuPage.Garage => "GARAGE",
         _ => "",
     };
 

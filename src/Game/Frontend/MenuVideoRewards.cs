@@ -37,7 +37,7 @@ public sealed class MenuVideoRewards(Menu menu)
     public void AskForCoins()
     {
         PaysFor = CoinsReward;
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
@@ -51,7 +51,7 @@ public sealed class MenuVideoRewards(Menu menu)
         menu.Garage.CountVideosNeeded();
         ToastRunCount(menu.Garage.VideosNeeded);
         ShowPleaseWait();
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     /// <summary>The tapped locked level's run of videos: the level opens on the last one still needed.</summary>
@@ -66,7 +66,7 @@ public sealed class MenuVideoRewards(Menu menu)
         PaysFor = LevelReward;
         ToastRunCount(levelVideosForRun);
         ShowPleaseWait();
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     public void Paid()
@@ -76,7 +76,7 @@ public sealed class MenuVideoRewards(Menu menu)
             case CoinsReward:
                 GameData.AddCoins(CoinVideoReward);
                 JNotification.Instance?.ToastMessage(CoinVideoToast);
-                menu.Invoke(nameof(Menu.UpdateCurrency), CurrencyRefreshDelay);
+                menu.After(CurrencyRefreshDelay, menu.UpdateCurrency);
                 break;
             case CarReward:
                 OneMoreVideoForVehicle();
@@ -118,7 +118,7 @@ public sealed class MenuVideoRewards(Menu menu)
         {
             GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
             ToastRunCount(garage.VideosNeeded);
-            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+            menu.After(NextVideoDelay, AskForVideo);
         }
         else
         {
@@ -142,7 +142,7 @@ public sealed class MenuVideoRewards(Menu menu)
         if (paidInRun < levelVideosForRun)
         {
             ToastRunCount(levelVideosForRun);
-            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+            menu.After(NextVideoDelay, AskForVideo);
             return;
         }
 
@@ -160,6 +160,8 @@ public sealed class MenuVideoRewards(Menu menu)
             JNotification.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
         }
     }
+
+    private static void AskForVideo() => JAllCalls.Instance?.GiveRewards();
 
     private void ShowPleaseWait()
     {

@@ -111,7 +111,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public MenuScreen Menu => MenuScreen.Instance ?? throw new InvalidOperationException("The menu is not open.");
 
-    public string Page => Menu.CurrentPage;
+    public MenuPage Page => Menu.CurrentPage;
 
     /// <summary>Loads the menu afresh, as coming back from a level does, and runs its first frame.</summary>
     public void Load()
@@ -158,21 +158,21 @@ internal sealed class MenuTestGame : IDisposable
     }
 
     /// <summary>Opens a page the way a player does, from the main page, and waits until it is in.</summary>
-    public void OpenPage(string page)
+    public void OpenPage(MenuPage page)
     {
         Settle();
         switch (page)
         {
-            case MenuScreen.SettingsPage:
+            case MenuPage.Settings:
                 TapAndSettle(SettingsButtonName);
                 break;
-            case MenuScreen.ShopPage:
+            case MenuPage.Shop:
                 TapAndSettle(ShopButtonName);
                 break;
-            case MenuScreen.LevelSelectionPage:
+            case MenuPage.LevelSelection:
                 TapAndSettle(PlayButtonName);
                 break;
-            case MenuScreen.GaragePage:
+            case MenuPage.Garage:
                 TapAndSettle(PlayButtonName);
                 TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
                 break;
