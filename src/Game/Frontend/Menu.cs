@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
@@ -33,7 +32,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public const float SkyDegreesPerSecond = 0.5f;
 
     private static readonly InstanceSlot<Menu> Published = new();
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
 
     /// <summary>The top bar's coin balance.</summary>
     public Text? CoinsText { get; private set; }
@@ -49,11 +47,11 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
     public static int MainPageEntryCount
     {
-        get => MainPageEntries.Value;
-        set => MainPageEntries.Value = value;
+        get => MainPageEntries.Count;
+        set => MainPageEntries.Count = value;
     }
 
-    private static StrongBox<int> MainPageEntries => MainPageEntriesByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
+    private static MainPageEntryCounter MainPageEntries => Runtime.Current.Slots.Get<MainPageEntryCounter>();
 
     /// <summary>Hands the menu the top bar's coin balance the scene built.</summary>
     public void UseCoinsText(Text coins) => CoinsText = coins;
@@ -223,5 +221,11 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         yield return null;
         JAllCalls.Instance?.ShowAdAt(screen, low, high);
+    }
+
+    /// <summary>The main page's entries of one running game.</summary>
+    private sealed class MainPageEntryCounter
+    {
+        public int Count { get; set; }
     }
 }

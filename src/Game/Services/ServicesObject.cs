@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Controls.Bindings;
@@ -21,11 +20,10 @@ public static class ServicesObject
     public const string RootName = "AdsParents";
     public const string AdsParentName = "Ad Networks";
 
-    private static readonly ConditionalWeakTable<Runtime, GameObject> RootByGame = new();
-
     public static GameObject Create(Runtime world)
     {
-        if (RootByGame.TryGetValue(world, out var existing) && !existing.IsDestroyed)
+        var made = world.Slots.Get<MadeRoot>();
+        if (made.Root is { IsDestroyed: false } existing)
         {
             return existing;
         }
@@ -48,7 +46,7 @@ public static class ServicesObject
         var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
         FreeCreditPageBuilder.Build(hub);
         OverlayRoot.Focus(world);
-        RootByGame.AddOrUpdate(world, root);
+        made.Root = root;
         return root;
     }
 
@@ -72,4 +70,10 @@ public static class ServicesObject
     private static T AddService<T>(GameObject root)
         where T : Component, new() =>
         new GameObject(root.World, typeof(T).Name, root.Transform).AddComponent<T>();
+
+    /// <summary>The services' object a runtime has made, kept in its slots so that each game makes its own.</summary>
+    private sealed class MadeRoot
+    {
+        public GameObject? Root { get; set; }
+    }
 }
