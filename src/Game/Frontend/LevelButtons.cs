@@ -33,17 +33,17 @@ public sealed class LevelButtons : Component
 
     public void CheckLock()
     {
-        var open = GameData.IsLevelUnlock(levelNo, GameData.CurrentMode);
+        var open = Progress.IsLevelUnlock(levelNo, GameData.CurrentMode);
         SetText(levelText, open ? LevelLabel + Decimal(levelNo) : LockLabel);
         lockObj?.SetActive(!open);
 
         // The list opens on the level played last: the keyboard's focus starts there.
         if (GetComponent<Button>() is { } card)
         {
-            card.IsPrimary = levelNo == GameData.GetLevel();
+            card.IsPrimary = levelNo == Progress.GetLevel();
         }
 
-        SetText(levelBest, Decimal(GameData.GetLevelBest(levelNo, BestScoreMode)));
+        SetText(levelBest, Decimal(Progress.GetLevelBest(levelNo, BestScoreMode)));
         SetText(watchText, WatchLabel + Decimal(VideosStillNeeded()) + WatchSuffix);
     }
 
@@ -57,7 +57,7 @@ public sealed class LevelButtons : Component
             star.SetActive(false);
         }
 
-        var earned = Math.Min(GameData.GetCurrentLevelStar(levelNo, GameData.CurrentMode), stars.Count);
+        var earned = Math.Min(Progress.GetCurrentLevelStar(levelNo, GameData.CurrentMode), stars.Count);
         for (var i = 0; i < earned; i++)
         {
             stars[i].SetActive(true);
@@ -80,6 +80,8 @@ public sealed class LevelButtons : Component
         watchButton?.OnClick.AddListener(OnWatchClick);
     }
 
+    private PlayerProgress Progress => PlayerProgress.Of(World);
+
     private Menu? MenuOfScene() => Menu.Instance ?? World.Lifecycle.FindObjectOfType<Menu>();
 
     private int VideosStillNeeded()
@@ -90,7 +92,7 @@ public sealed class LevelButtons : Component
             return 0;
         }
 
-        return asked - GameData.AlreadyWatchVideo(levelNo, VideoKind);
+        return asked - Progress.AlreadyWatchVideo(levelNo, VideoKind);
     }
 
     private static void SetText(Text? text, string value)

@@ -43,14 +43,14 @@ public sealed partial class Menu
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>
     public void OnSignInAnswered()
     {
-        if (JAllCalls.IsSignInGoogleCreditGet())
+        if (Progress.IsSignInGoogleCreditGet())
         {
             return;
         }
 
-        JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
+        Progress.SetIsSignInGoogleCreditGet(PlayerProgress.FlagSet);
         JNotification.Instance?.ToastMessage(SignInPage.SignInRewardToast);
-        GameData.AddCoins(SignInPage.SignInReward);
+        Progress.AddCoins(SignInPage.SignInReward);
         UpdateCurrency();
     }
 }

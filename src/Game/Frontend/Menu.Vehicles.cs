@@ -10,7 +10,7 @@ public sealed partial class Menu
     /// <summary>The showroom and its page; the scene gives the one with its models and widgets.</summary>
     public MenuGarage Garage
     {
-        get => garage ??= new MenuGarage(World);
+        get => garage ??= new MenuGarage(World, Progress);
         set => garage = value;
     }
 
@@ -51,12 +51,12 @@ public sealed partial class Menu
     {
         OnClick();
         var vehicle = Garage.ShownVehicle;
-        if (!GameData.IsVehicleUnlock(vehicle, GameData.GetCarMode()))
+        if (!Progress.IsVehicleUnlock(vehicle, Progress.GetCarMode()))
         {
             return;
         }
 
-        GameData.SetVehicleNo(vehicle);
+        Progress.SetVehicleNo(vehicle);
         Pages.Out(MenuPage.Garage);
         StartCoroutine(LoadLevel());
     }

@@ -33,6 +33,8 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     private static readonly InstanceSlot<Menu> Published = new();
 
+    private PlayerProgress? progress;
+
     /// <summary>The top bar's coin balance.</summary>
     public Text? CoinsText { get; private set; }
 
@@ -43,6 +45,13 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public MenuSteering Steering { get; set; } = new();
 
     public static Menu? Instance => Published.Value;
+
+    /// <summary>The player's progress the menu's pages read and pay into; the scene hands it over.</summary>
+    public PlayerProgress Progress
+    {
+        get => progress ??= PlayerProgress.Of(World);
+        set => progress = value;
+    }
 
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
     public static int MainPageEntryCount
@@ -68,7 +77,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
         else if (CoinsText is not null)
         {
-            CoinsText.Value = CoinCounter.Format(GameData.GetCoins());
+            CoinsText.Value = CoinCounter.Format(Progress.GetCoins());
         }
     }
 
@@ -99,10 +108,15 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public void SetControl(int scheme)
     {
         OnClick();
-        Steering.Apply(scheme);
+        CheckControl(scheme);
     }
 
-    public void CheckControl(int scheme) => Steering.Apply(scheme);
+    /// <summary>The scheme is stored, even one the buttons do not know, and put in force.</summary>
+    public void CheckControl(int scheme)
+    {
+        Progress.SetControl(scheme);
+        Steering.Apply(scheme);
+    }
 
     public void OnRate() => JAllCalls.Instance?.OnRate();
 
@@ -140,7 +154,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         CheckBgMusic();
         UpdateCurrency();
-        if (GameData.GetComeFrom() == ComeFromCompletedLevel)
+        if (Progress.GetComeFrom() == ComeFromCompletedLevel)
         {
             // The top bar's back button is the way out of the level list; coming straight here it must come in too.
             Pages.ShowTopBar();
@@ -153,8 +167,8 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
         Garage.ShowStoredVehicle();
         HideBanner();
-        GameData.SetComeFrom("");
-        CheckControl(GameData.GetControl());
+        Progress.SetComeFrom("");
+        CheckControl(Progress.GetControl());
     }
 
     protected override void Update()

@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// for, the one scroll to the current level a visit, and the offer under the list (the channel until it is
 /// subscribed, the free coins after).
 /// </summary>
-public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, ChannelOffers? offers = null)
+public sealed class MenuLevelList(PlayerProgress progress, ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, ChannelOffers? offers = null)
 {
     private readonly IReadOnlyList<int> videosByLevel = videosByLevel ?? [];
     private bool scrolledThisVisit;
@@ -29,7 +29,7 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
     /// <summary>Rewarded videos the level asks for in all, or nothing for a number past the table.</summary>
     public int? VideosAskedBy(int level) => level >= 0 && level < videosByLevel.Count ? videosByLevel[level] : null;
 
-    public int VideosStillNeeded(int level) => (VideosAskedBy(level) ?? 0) - GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind);
+    public int VideosStillNeeded(int level) => (VideosAskedBy(level) ?? 0) - progress.AlreadyWatchVideo(level, LevelButtons.VideoKind);
 
     /// <summary>
     /// Scrolls the list to the current level the first time the page opens in a visit; after that the player's
@@ -44,7 +44,7 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
 
         scrolledThisVisit = true;
         var content = list?.Content;
-        if (list is null || content is null || TileOf(content, 1) is not { } first || TileOf(content, GameData.GetLevel()) is not { } current)
+        if (list is null || content is null || TileOf(content, 1) is not { } first || TileOf(content, progress.GetLevel()) is not { } current)
         {
             return;
         }

@@ -41,7 +41,7 @@ public sealed class MenuVehicleCaption : Component
             return;
         }
 
-        var mode = GameData.GetCarMode();
+        var mode = PlayerProgress.Of(World).GetCarMode();
         var number = menu.ShownVehicle;
         var vehicles = vehiclesOf(mode);
         if (number < 1 || number > vehicles.Count)
@@ -65,7 +65,7 @@ public sealed class MenuVehicleCaption : Component
         SetFill(gripBar, entry.Stats.Grip / gripOfGame);
         if (playButton is not null)
         {
-            playButton.Color = GameData.IsVehicleUnlock(number, mode) ? playReadyColor : playLockedColor;
+            playButton.Color = PlayerProgress.Of(World).IsVehicleUnlock(number, mode) ? playReadyColor : playLockedColor;
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class MenuVideoRewards(Menu menu)
         switch (PaysFor)
         {
             case CoinsReward:
-                GameData.AddCoins(CoinVideoReward);
+                menu.Progress.AddCoins(CoinVideoReward);
                 JNotification.Instance?.ToastMessage(CoinVideoToast);
                 menu.After(CurrencyRefreshDelay, menu.UpdateCurrency);
                 break;
@@ -99,7 +99,7 @@ public sealed class MenuVideoRewards(Menu menu)
     public void UnlockTappedLevel()
     {
         JAllCalls.Instance?.ShowExitPage();
-        GameData.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
+        menu.Progress.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
         foreach (var button in menu.World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
         {
             button.CheckLock();
@@ -116,14 +116,14 @@ public sealed class MenuVideoRewards(Menu menu)
         paidInRun++;
         if (paidInRun < garage.VideosNeeded)
         {
-            GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
+            menu.Progress.SetAlreadyWatchVideo(vehicle, menu.Progress.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
             ToastRunCount(garage.VideosNeeded);
             menu.After(NextVideoDelay, AskForVideo);
         }
         else
         {
             EndRunWaiting();
-            GameData.UnLockVehicle(vehicle, GameData.GetCarMode());
+            menu.Progress.UnLockVehicle(vehicle, menu.Progress.GetCarMode());
             PaysFor = "";
             PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
             paidInRun = 0;
@@ -137,7 +137,7 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         var level = menu.Levels.TappedLevel;
         paidInRun++;
-        GameData.SetAlreadyWatchVideo(level, GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
+        menu.Progress.SetAlreadyWatchVideo(level, menu.Progress.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
         menu.Levels.TappedButton?.CheckLock();
         if (paidInRun < levelVideosForRun)
         {

@@ -31,6 +31,9 @@ public sealed partial class JAllCalls : Component
 
     public static JAllCalls? Instance => Published.Value;
 
+    /// <summary>The player's progress the free-coin offers pay into.</summary>
+    private PlayerProgress Progress => PlayerProgress.Of(World);
+
     /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
     public void ToastMessage(string msg) => JNotification.Instance?.ToastMessage(msg);
 

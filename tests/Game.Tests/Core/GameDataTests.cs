@@ -151,6 +151,27 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(set, GameData.IsCarSession());
     }
 
+    [Theory]
+    [InlineData(null, 0, 1)]
+    [InlineData(0, 0, 1)]
+    [InlineData(-3, -3, -3)]
+    [InlineData(7, 7, 7)]
+    public void The_level_as_stored_reads_0_when_absent_while_the_chosen_level_starts_at_the_first(int? stored, int asStored, int chosen)
+    {
+        if (stored is { } level)
+        {
+            game.Store.SetInt("Level", level);
+        }
+        else
+        {
+            game.Store.DeleteKey("Level");
+        }
+
+        var progress = PlayerProgress.Of(game.World);
+        Assert.Equal(asStored, progress.StoredLevel);
+        Assert.Equal(chosen, progress.GetLevel());
+    }
+
     [Fact]
     public void Setting_the_mode_stores_it_and_names_the_level_keys()
     {

@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
@@ -23,7 +24,7 @@ public sealed class MenuShopTests
 
         Assert.Equal(paid, GameData.GetCoins());
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
-        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
         Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
     }
 

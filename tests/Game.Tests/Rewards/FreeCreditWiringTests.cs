@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
@@ -17,7 +18,7 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_level_lists_more_free_coins_opens_the_free_credit_page_for_a_subscriber()
     {
-        using var menu = new MenuTestGame(store => JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
+        using var menu = new MenuTestGame(store => PlayerProgress.Of(Runtime.Current).SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
         menu.OpenPage(MenuPage.LevelSelection);
 
         menu.Tap(MenuLevelPageBuilder.FreeCoinsOfferName);
@@ -68,7 +69,7 @@ public sealed class FreeCreditWiringTests
     public void The_failure_pages_free_credit_opens_the_page_over_the_level()
     {
         using var game = LevelTestKit.NewGame();
-        JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
+        PlayerProgress.Of(Runtime.Current).SetIsSubscribeChannelTo(GameData.FlagSet);
         var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);

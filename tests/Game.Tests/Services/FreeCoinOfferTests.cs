@@ -70,7 +70,7 @@ public sealed class FreeCoinOfferTests : IDisposable
         TakeOffer("channel", 1f);
 
         Assert.Equal(1, Facade.subscriptionCount);
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
     }
 
     [Fact]
@@ -117,8 +117,8 @@ public sealed class FreeCoinOfferTests : IDisposable
         TakeOffer("channel", 5f);
 
         Assert.Equal(2000, GameData.GetCoins());
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
         Assert.Null(game.TryFind<ToastOverlay>(includeInactive: true));
     }
 
@@ -129,8 +129,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
         game.Restart();
 
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.False(JAllCalls.IsWhatsAppNormalCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.False(PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet());
     }
 
     /// <summary>Takes the offer, stays away that long and comes back: a share closes its sheet, the channel returns from the browser.</summary>
@@ -174,8 +174,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private static bool FlagOf(string offer) => offer switch
     {
-        "group" => JAllCalls.IsWhatsAppGroupCreditGet(),
-        "normal" => JAllCalls.IsWhatsAppNormalCreditGet(),
-        _ => JAllCalls.IsSubscribeChannel(),
+        "group" => PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet(),
+        "normal" => PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet(),
+        _ => PlayerProgress.Of(Runtime.Current).IsSubscribeChannel(),
     };
 }

@@ -64,7 +64,7 @@ public static class MenuLevelPageBuilder
         }
 
         var (channelOffer, freeCoinsOffer) = BuildOffers(page.Transform, menu);
-        menu.Levels = new MenuLevelList(list, MenuTables.LevelWatchCount, new ChannelOffers(channelOffer, freeCoinsOffer));
+        menu.Levels = new MenuLevelList(menu.Progress, list, MenuTables.LevelWatchCount, new ChannelOffers(channelOffer, freeCoinsOffer));
         menu.Levels.ShowOffers();
         page.GameObject.SetActive(false);
         return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.LevelSelectionOut, Frontend.Menu.LevelSelectionOutSeconds, dim.GetComponent<Animator>());

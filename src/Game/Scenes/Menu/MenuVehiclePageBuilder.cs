@@ -94,7 +94,7 @@ public static class MenuVehiclePageBuilder
             VideosNeeded = locked.Videos,
         };
         var prices = new MenuGaragePrices(Classes.ToDictionary(c => c, c => (IReadOnlyList<int>)MenuTables.PricesOf(catalog, c)), MenuTables.VideosByNumber());
-        menu.Garage = new MenuGarage(menu.World, widgets, prices);
+        menu.Garage = new MenuGarage(menu.World, menu.Progress, widgets, prices);
     }
 
     private static GameObject Shrunk(GameObject obj)
