@@ -40,6 +40,6 @@ public sealed partial class Menu
 
         OnClick();
         Levels.Remember(level, button);
-        OnWatchToUnlockLevel();
+        Videos.StartLevelRun();
     }
 }

@@ -119,7 +119,7 @@ public sealed partial class Menu
 
     public void OnLevelSelectionClose() => Change(MenuPage.LevelSelection, MenuPage.Main, LevelSelectionToMenuDelay);
 
-    public void OnGarageClose() => Change(MenuPage.Garage, MenuPage.LevelSelection, GarageToLevelSelectionDelay);
+    private void OnGarageClose() => Change(MenuPage.Garage, MenuPage.LevelSelection, GarageToLevelSelectionDelay);
 
     /// <summary>The back button on the screen closes the page shown; the back key only ever shows the exit page.</summary>
     public void HandleBackEvent()
@@ -170,7 +170,7 @@ public sealed partial class Menu
 
 
     /// <summary>The first entry to the main page, and every one from the fifth on, shows the big promo ad; the others ask for the "menu" ad.</summary>
-    public void RequestMainPageAd()
+    private void RequestMainPageAd()
     {
         if (MainPageEntryCount is >= FirstMenuAdEntry and <= LastMenuAdEntry)
         {

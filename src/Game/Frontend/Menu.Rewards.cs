@@ -20,18 +20,9 @@ public sealed partial class Menu
         Videos.AskForCoins();
     }
 
-    public void OnWatchToUnlockCar() => Videos.StartVehicleRun();
-
-    /// <summary>Started from a locked level's tap or its "Watch" chip.</summary>
-    public void OnWatchToUnlockLevel() => Videos.StartLevelRun();
-
-    public void ShowRewardVideo() => JAllCalls.Instance?.GiveRewards();
-
     public void OnCallBackVideo() => Videos.Paid();
 
     public void OnRewardedVideoUnpaid() => Videos.Unpaid();
-
-    public void CallBackUnlockLevelByVideo() => Videos.UnlockTappedLevel();
 
     public void OnChannelSubscribed()
     {

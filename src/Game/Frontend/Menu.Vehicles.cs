@@ -32,9 +32,6 @@ public sealed partial class Menu
         Garage.Step(-1);
     }
 
-    /// <summary>The vehicle shown in the current class.</summary>
-    public int ShownVehicle => Garage.ShownVehicle;
-
     public void OnBuyShownVehicle()
     {
         if (!Garage.TryBuyShown())

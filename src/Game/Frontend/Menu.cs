@@ -118,34 +118,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         Steering.Apply(scheme);
     }
 
-    public void OnRate() => JAllCalls.Instance?.OnRate();
-
-    public void OnMoreGame() => JAllCalls.Instance?.ShowMoreGames();
-
-    public void OnLeaderBoard() => JAllCalls.Instance?.ShowLeaderboard();
-
-    public void OnAchievements() => JAllCalls.Instance?.ShowAchievements();
-
-    public void SignInGoogle() => JAllCalls.Instance?.SignInGoogle();
-
-    public void SignInFacebook() => JAllCalls.Instance?.SignInFacebook();
-
-    public void YouTubeSubscribeClick() => JAllCalls.Instance?.OnYoutubeSubscribeClick();
-
-    public void FreeCredit() => JAllCalls.Instance?.ShowFreeCredit();
-
-    public void OnWhatsAppShareGroup() => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins();
-
-    public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
-
-    public void OnShare() => JFacebook.Instance?.OnShareNative();
-
-    public void ShowBanner() => JAllCalls.Instance?.ShowBanner();
-
-    public void HideBanner() => JAllCalls.Instance?.HideBanner();
-
-    public void ShowCBigAd() => JAllCalls.Instance?.ShowBigAd();
-
     protected override void Awake() => Published.Publish(this);
 
     protected override void OnDestroy() => Published.Withdraw(this);
@@ -166,7 +138,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
 
         Garage.ShowStoredVehicle();
-        HideBanner();
+        JAllCalls.Instance?.HideBanner();
         Progress.SetComeFrom("");
         CheckControl(Progress.GetControl());
     }
@@ -202,7 +174,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
         else
         {
-            ShowExitPage();
+            Exit.Show();
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class MenuVehicleCaption : Component
         }
 
         var mode = PlayerProgress.Of(World).GetCarMode();
-        var number = menu.ShownVehicle;
+        var number = menu.Garage.ShownVehicle;
         var vehicles = vehiclesOf(mode);
         if (number < 1 || number > vehicles.Count)
         {

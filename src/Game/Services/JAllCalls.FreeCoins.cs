@@ -9,7 +9,6 @@ public sealed partial class JAllCalls
     public const string GroupShareOffer = "WhatsAppGroup";
     public const string NormalShareOffer = "WhatsAppNormal";
     public const string ChannelOffer = "YouTube";
-    public const string ChannelByOffer = "YouTubeBy";
 
     /// <summary>A return sooner than this after leaving means the player cannot have shared or subscribed.</summary>
     public const float MinSecondsAway = 3f;
@@ -32,8 +31,6 @@ public sealed partial class JAllCalls
 
     public void OnYoutubeSubscribeClick() => StartChannelOffer(ChannelOffer);
 
-    public void OnYoutubeSubscribeBy() => StartChannelOffer(ChannelByOffer);
-
     /// <summary>Coming back to the game settles the offer in progress; leaving it does nothing.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -52,7 +49,7 @@ public sealed partial class JAllCalls
         }
 
         MarkLeaving(offerName);
-        OnWhatsAppShare();
+        Share();
     }
 
     private void StartChannelOffer(string offerName)
@@ -84,7 +81,7 @@ public sealed partial class JAllCalls
             case NormalShareOffer:
                 SettleShare(NormalShare, ref whatsAppNCount, inTime, now);
                 break;
-            case ChannelOffer or ChannelByOffer:
+            case ChannelOffer:
                 SettleChannel(inTime, now);
                 break;
         }

@@ -113,7 +113,7 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuPage.Settings);
-        menu.Menu.ShowExitPage();
+        menu.Menu.Exit.Show();
         menu.Game.Step();
 
         PressPadB(menu);
@@ -386,7 +386,7 @@ public sealed class MenuPagesTests
         menu.OnNextVehicle();
         menu.OnClassTab(VehicleClass.RallyCar);
         menu.OnBuyShownVehicle();
-        menu.OnWatchToUnlockCar();
+        menu.Videos.StartVehicleRun();
         menu.OnCallBackVideo();
         menu.OnShop();
         game.StepSeconds(MenuTestGame.SettleSeconds);
@@ -394,7 +394,7 @@ public sealed class MenuPagesTests
         game.StepSeconds(MenuTestGame.SettleSeconds);
 
         Assert.Equal(MenuPage.Garage, menu.CurrentPage);
-        Assert.Equal(1, menu.ShownVehicle);
+        Assert.Equal(1, menu.Garage.ShownVehicle);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class MenuShopTests
 
         menu.Tap(MenuShopPageBuilder.SignInButtonName);
         AcceptSignIn(menu);
-        menu.Menu.SignInGoogle();
+        JAllCalls.Instance!.SignInGoogle();
         AcceptSignIn(menu);
 
         Assert.Equal(paid, GameData.GetCoins());

@@ -137,14 +137,14 @@ public sealed class PageKeysTests
         var focus = Focus(menu.World);
 
         menu.PressKey(Key.Right);
-        Assert.Equal(2, menu.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         menu.PressKey(Key.Left);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
 
         menu.PressKey(Key.Up);
         Assert.NotEqual(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
     }
 
     private static FocusNavigation Focus(Engine.Core.Runtime world) => OverlayRoot.Focus(world);

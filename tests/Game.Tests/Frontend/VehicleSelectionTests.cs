@@ -25,7 +25,7 @@ public sealed class VehicleSelectionTests
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
         Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
@@ -155,7 +155,7 @@ public sealed class VehicleSelectionTests
         });
         menu.OpenPage(MenuPage.Garage);
 
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
@@ -223,7 +223,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         }
 
-        Assert.Equal(last, menu.Menu.ShownVehicle);
+        Assert.Equal(last, menu.Menu.Garage.ShownVehicle);
         Assert.Equal([last], ShownModels(menu, vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -231,7 +231,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.PreviousButtonName);
         }
 
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal([1], ShownModels(menu, vehicleClass));
     }
 
@@ -244,14 +244,14 @@ public sealed class VehicleSelectionTests
             GameData.SetVehicleNo(3);
         });
         menu.OpenPage(MenuPage.Garage);
-        Assert.Equal(3, menu.Menu.ShownVehicle);
+        Assert.Equal(3, menu.Menu.Garage.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.Motorbike));
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.RallyCar));
 
-        Assert.Equal(4, menu.Menu.ShownVehicle);
+        Assert.Equal(4, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
         Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));

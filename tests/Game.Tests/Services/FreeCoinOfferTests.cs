@@ -31,8 +31,6 @@ public sealed class FreeCoinOfferTests : IDisposable
     [InlineData("channel", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
     [InlineData("channel", new[] { 5f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     [InlineData("channel", new[] { 1f, 5f }, 1000, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.ChannelPaidToast })]
-    [InlineData("channel by", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
-    [InlineData("channel by", new[] { 4f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     public void Coming_back_settles_the_offer(string offer, float[] secondsAway, int coins, bool flagSet, string[] toasts)
     {
         foreach (var seconds in secondsAway)
@@ -144,11 +142,8 @@ public sealed class FreeCoinOfferTests : IDisposable
             case "normal":
                 Facade.WhatsAppNormalShareToGetCoins();
                 break;
-            case "channel":
-                Facade.OnYoutubeSubscribeClick();
-                break;
             default:
-                Facade.OnYoutubeSubscribeBy();
+                Facade.OnYoutubeSubscribeClick();
                 break;
         }
 

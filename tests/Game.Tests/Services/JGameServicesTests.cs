@@ -41,12 +41,12 @@ public sealed class JGameServicesTests : IDisposable
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         Assert.True(dialog.IsOpen);
-        Assert.False(JAllCalls.Instance.IsConnectedWithGoogle());
+        Assert.False(JGameServices.Instance!.IsConnected());
 
         game.Tap(dialog.SignInButton);
         game.Step();
 
-        Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
+        Assert.True(JGameServices.Instance!.IsConnected());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
         Assert.Equal([JGameServices.AuthenticatedLine, "Got 4 achievements"], game.LinesBesideTheAdConfiguration);
@@ -59,7 +59,7 @@ public sealed class JGameServicesTests : IDisposable
 
         SignIn(accept: false);
 
-        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
+        Assert.False(JGameServices.Instance!.IsConnected());
         Assert.Equal([JGameServices.FailedLine], game.LinesBesideTheAdConfiguration);
         Assert.Empty(screens.Calls);
     }
@@ -127,7 +127,7 @@ public sealed class JGameServicesTests : IDisposable
         game.Restart();
         StartServices();
 
-        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
+        Assert.False(JGameServices.Instance!.IsConnected());
         Assert.Equal(1500, Service.Record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
         Assert.Equal(100d, Service.Record.Achievements[JAds.googleAchievementIDs[2]]);
     }

@@ -104,7 +104,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     {
         menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
-        Assert.Equal(2, menu.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
     }
 }

@@ -119,7 +119,7 @@ public static class MenuLevelPageBuilder
         subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
 
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
-        freeCoins.OnClick.AddSceneListener(menu.FreeCredit);
+        freeCoins.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowFreeCredit());
         return (subscribe.GameObject, freeCoins.GameObject);
     }
 }

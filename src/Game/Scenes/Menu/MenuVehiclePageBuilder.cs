@@ -195,7 +195,7 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Icon(watch.Transform, "Film", MenuIcons.Film, 44f, new Vector2(0f, -10f), AnchorPreset.TopCenter);
         MenuWidgets.Label(watch.Transform, "Label", "WATCH", new Vector2(WatchSize.X, 36f), new Vector2(0f, 52f), AnchorPreset.BottomCenter, MenuWidgets.CaptionFontSize - 6f, bold: true);
         var videos = MenuWidgets.Label(watch.Transform, "Videos", "0X", new Vector2(WatchSize.X, 46f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, UiStyle.ButtonFontSize, bold: true, color: UiStyle.GoldColor);
-        watch.OnClick.AddSceneListener(menu.OnWatchToUnlockCar);
+        watch.OnClick.AddSceneListener(menu.Videos.StartVehicleRun);
 
         GameObject[] parts = [badge.GameObject, buy.GameObject, watch.GameObject];
         foreach (var part in parts)
