@@ -46,8 +46,4 @@ public sealed partial class JAllCalls : Component
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);
-
-    /// <summary>The first service or screen of that kind in the running game, or null when there is none.</summary>
-    private T? Target<T>()
-        where T : class => World.Lifecycle.FindObjectOfType<T>(includeInactive: true);
 }

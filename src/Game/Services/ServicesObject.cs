@@ -44,7 +44,8 @@ public static class ServicesObject
         AddService<JGameServices>(root);
         AddService<JFacebook>(root).icon = ShareIcon.Create();
         var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(JAdsHandler), root.Transform), root);
-        FreeCreditPageBuilder.Build(hub);
+        JAllCalls.Register(hub);
+        JAllCalls.Register(FreeCreditPageBuilder.Build(hub));
         OverlayRoot.Focus(world);
         made.Root = root;
         return root;
@@ -57,6 +58,7 @@ public static class ServicesObject
     private static void AddAds(GameObject root)
     {
         var controller = AddService<JAdController>(root);
+        JAllCalls.Register(controller);
         var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
         adsParent.SetActive(false);
         AddService<JGoogleAds>(adsParent);

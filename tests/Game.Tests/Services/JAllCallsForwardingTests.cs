@@ -94,6 +94,34 @@ public sealed class JAllCallsForwardingTests : IDisposable
     }
 
     [Fact]
+    public void A_removed_page_drops_out_and_the_next_registered_one_takes_the_calls()
+    {
+        var facade = FacadeAlone();
+        var first = new GameObject(game.World, "First Pages").AddComponent<RecordingScreens>();
+        var second = new GameObject(game.World, "Second Pages").AddComponent<RecordingScreens>();
+
+        facade.ShowBigAd();
+        Component.Destroy(first.GameObject);
+        game.Step();
+        facade.ShowMoreGames();
+
+        Assert.Equal(["ShowCBigAds 0"], first.Calls);
+        Assert.Equal(["ShowMoreGame 0"], second.Calls);
+    }
+
+    [Fact]
+    public void A_page_that_was_never_registered_is_not_reached()
+    {
+        var facade = FacadeAlone();
+        var loose = new GameObject(game.World, "Loose Pages").AddComponent<UnregisteredPages>();
+
+        facade.ShowBigAd();
+
+        Assert.Empty(loose.Calls);
+        Assert.Empty(game.Log.Lines);
+    }
+
+    [Fact]
     public void Rating_opens_this_apps_page_in_the_app_store()
     {
         var facade = FacadeAlone();
@@ -105,4 +133,24 @@ public sealed class JAllCallsForwardingTests : IDisposable
     }
 
     private JAllCalls FacadeAlone() => new GameObject(game.World, "JAllCalls").AddComponent<JAllCalls>();
+}
+
+/// <summary>An overlay hub nobody registered with the facade.</summary>
+internal sealed class UnregisteredPages : Component, IOverlayPages
+{
+    public List<string> Calls { get; } = [];
+
+    public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
+
+    public void ShowCBigAds() => Calls.Add(nameof(ShowCBigAds));
+
+    public void ShowMoreGame() => Calls.Add(nameof(ShowMoreGame));
+
+    public void HideAll() => Calls.Add(nameof(HideAll));
+
+    public void ShowExitPage() => Calls.Add(nameof(ShowExitPage));
+
+    public void ShowExitPage2() => Calls.Add(nameof(ShowExitPage2));
+
+    public void ShowFreeCredit() => Calls.Add(nameof(ShowFreeCredit));
 }
