@@ -22,6 +22,10 @@ public sealed class LevelButtons : Component
     private const int BestScoreMode = 1;
 
     public int levelNo;
+
+    /// <summary>The menu whose level list this button is on; the scene hands it over.</summary>
+    public Menu? menu;
+
     public Text? levelText;
     public GameObject? lockObj;
     public Text? levelBest;
@@ -66,11 +70,11 @@ public sealed class LevelButtons : Component
 
     public void OnLevelClick(int level)
     {
-        MenuOfScene()?.OnLevelClick(level, this);
+        menu?.OnLevelClick(level, this);
         World.Log.Write(ClickLogLine);
     }
 
-    public void OnWatchClick() => MenuOfScene()?.OnLevelWatchClick(levelNo, this);
+    public void OnWatchClick() => menu?.OnLevelWatchClick(levelNo, this);
 
     protected override void Start()
     {
@@ -82,11 +86,9 @@ public sealed class LevelButtons : Component
 
     private PlayerProgress Progress => PlayerProgress.Of(World);
 
-    private Menu? MenuOfScene() => Menu.Instance ?? World.Lifecycle.FindObjectOfType<Menu>();
-
     private int VideosStillNeeded()
     {
-        if (MenuOfScene()?.Levels.VideosAskedBy(levelNo) is not { } asked)
+        if (menu?.Levels.VideosAskedBy(levelNo) is not { } asked)
         {
             World.Log.Write("Level button " + Decimal(levelNo) + " has no video count; showing 0");
             return 0;

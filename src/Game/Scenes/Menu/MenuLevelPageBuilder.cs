@@ -60,7 +60,7 @@ public static class MenuLevelPageBuilder
 
         for (var level = 1; level <= LevelCatalog.LevelCount; level++)
         {
-            BuildLevelButton(list.Content!.Transform, level);
+            BuildLevelButton(list.Content!.Transform, level, menu);
         }
 
         var (channelOffer, freeCoinsOffer) = BuildOffers(page.Transform, menu);
@@ -70,7 +70,7 @@ public static class MenuLevelPageBuilder
         return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.LevelSelectionOut, Frontend.Menu.LevelSelectionOutSeconds, dim.GetComponent<Animator>());
     }
 
-    private static void BuildLevelButton(Transform content, int level)
+    private static void BuildLevelButton(Transform content, int level, Frontend.Menu menu)
     {
         var column = (level - 1) % LevelsPerRow;
         var row = (level - 1) / LevelsPerRow;
@@ -80,6 +80,7 @@ public static class MenuLevelPageBuilder
 
         var buttons = tile.GameObject.AddComponent<LevelButtons>();
         buttons.levelNo = level;
+        buttons.menu = menu;
         buttons.levelText = MenuWidgets.Label(inside, "Level Label", "", new Vector2(TileSize.X - 40f, 70f), new Vector2(0f, -22f), AnchorPreset.TopCenter, UiStyle.ButtonFontSize + 4f, bold: true);
         buttons.stars = BuildStars(inside);
         MenuWidgets.Label(inside, "Best Caption", "BEST", new Vector2(170f, 30f), new Vector2(24f, 70f), AnchorPreset.BottomLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
