@@ -35,11 +35,11 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     private PlayerProgress? progress;
 
-    /// <summary>The top bar's coin balance.</summary>
-    public Text? CoinsText { get; private set; }
+    /// <summary>The top bar's coin balance; the scene gives the one it built.</summary>
+    public Text? CoinsText { get; set; }
 
-    /// <summary>The menu's music, looping while the music switch is on.</summary>
-    public AudioSource? Music { get; private set; }
+    /// <summary>The menu's music, looping while the music switch is on; the scene gives the one it built.</summary>
+    public AudioSource? Music { get; set; }
 
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
@@ -61,12 +61,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     }
 
     private static MainPageEntryCounter MainPageEntries => Runtime.Current.Slots.Get<MainPageEntryCounter>();
-
-    /// <summary>Hands the menu the top bar's coin balance the scene built.</summary>
-    public void UseCoinsText(Text coins) => CoinsText = coins;
-
-    /// <summary>Hands the menu the music the scene built.</summary>
-    public void UseMusic(AudioSource music) => Music = music;
 
     public void UpdateCurrency()
     {

@@ -35,7 +35,7 @@ public static class MenuScene
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
         var music = BuildMusic(world);
-        menu.UseMusic(music);
+        menu.Music = music;
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         var shade = BuildShowroomShade(backdrop.Transform);

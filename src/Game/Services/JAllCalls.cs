@@ -18,13 +18,13 @@ public sealed partial class JAllCalls : Component
     public string freeCreditType = NoOffer;
 
     /// <summary>Seconds since start-up when the player left the game for a share or the channel page.</summary>
-    public float nativeOutTime;
+    private float nativeOutTime;
 
     /// <summary>Too-early returns from a group share, during this run.</summary>
-    public int whatsAppGCount;
+    private int whatsAppGCount;
 
     /// <summary>Too-early returns from a normal share, during this run.</summary>
-    public int whatsAppNCount;
+    private int whatsAppNCount;
 
     /// <summary>Too-early returns from the channel page, during this run.</summary>
     public int subscriptionCount;
