@@ -27,7 +27,7 @@ public sealed partial class Menu
     public void OnChannelSubscribed()
     {
         Levels.ShowOffers();
-        PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
+        PopUps?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
         After(MenuVideoRewards.CurrencyRefreshDelay, UpdateCurrency);
     }
 

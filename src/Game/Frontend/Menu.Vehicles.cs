@@ -41,7 +41,7 @@ public sealed partial class Menu
 
         // The counter shows the balance after the purchase at once, not at the next visit.
         UpdateCurrency();
-        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
+        PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
     }
 
     public void OnDriveShownVehicle()

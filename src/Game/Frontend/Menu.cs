@@ -41,6 +41,9 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     /// <summary>The menu's music, looping while the music switch is on; the scene gives the one it built.</summary>
     public AudioSource? Music { get; set; }
 
+    /// <summary>The scene's pop-up dialog, for the messages of the menu's purchases and rewards; the scene gives it.</summary>
+    public PopUpManager? PopUps { get; set; }
+
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
 

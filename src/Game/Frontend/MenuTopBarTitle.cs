@@ -8,6 +8,9 @@ public sealed class MenuTopBarTitle : Component
 {
     public Text? title;
 
+    /// <summary>The menu whose page is named; the scene hands it over.</summary>
+    public Menu? menu;
+
     public static string TitleOf(MenuPage page) => page switch
     {
         MenuPage.Settings => "SETTINGS",
@@ -19,7 +22,7 @@ public sealed class MenuTopBarTitle : Component
 
     protected override void Update()
     {
-        if (title is not null && Menu.Instance is { } menu)
+        if (title is not null && menu is not null)
         {
             title.Value = TitleOf(menu.CurrentPage);
         }

@@ -105,7 +105,7 @@ public sealed class MenuVideoRewards(Menu menu)
             button.CheckLock();
         }
 
-        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
+        menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
         JAllCalls.Instance?.ShowExitPage2();
     }
 
@@ -125,7 +125,7 @@ public sealed class MenuVideoRewards(Menu menu)
             EndRunWaiting();
             menu.Progress.UnLockVehicle(vehicle, menu.Progress.GetCarMode());
             PaysFor = "";
-            PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
+            menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
             paidInRun = 0;
             garage.ShowDetail();
         }
@@ -166,12 +166,12 @@ public sealed class MenuVideoRewards(Menu menu)
     private void ShowPleaseWait()
     {
         IsWaitingForVideo = true;
-        PopUpManager.Instance?.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
+        menu.PopUps?.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
     }
 
     private void EndRunWaiting()
     {
         IsWaitingForVideo = false;
-        PopUpManager.Instance?.OnClosePopUP();
+        menu.PopUps?.OnClosePopUP();
     }
 }

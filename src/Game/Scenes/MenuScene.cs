@@ -51,7 +51,7 @@ public static class MenuScene
         menu.Pages = new MenuPages(main, settings, shop, levels, topBar, shade);
         MenuDailyRewardBuilder.Build(pages, menu, catalog, main.Title);
 
-        PopUpBuilder.Add(menu: menu);
+        menu.PopUps = PopUpBuilder.Add(menu: menu);
         MenuOverlayBuilder.Build(menu);
     }
 

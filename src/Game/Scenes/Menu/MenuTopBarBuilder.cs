@@ -35,7 +35,9 @@ public static class MenuTopBarBuilder
         back.AnswersBackKey = true;
 
         var title = MenuWidgets.Label(bar.Transform, "Page Title", "", TitleSize, new Vector2(0f, -Margin * 0.75f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true);
-        bar.GameObject.AddComponent<MenuTopBarTitle>().title = title;
+        var shownTitle = bar.GameObject.AddComponent<MenuTopBarTitle>();
+        shownTitle.title = title;
+        shownTitle.menu = menu;
         BuildCoinCounter(canvas, menu);
         return new MenuSlidingPage(menu.World, bar.GameObject, Vector3.Zero, Frontend.Menu.TopBarOut, Frontend.Menu.TopBarOutSeconds);
     }
