@@ -110,14 +110,16 @@ public sealed class JAllCallsForwardingTests : IDisposable
     }
 
     [Fact]
-    public void A_page_that_was_never_registered_is_not_reached()
+    public void A_page_that_never_woke_and_so_never_registered_is_not_reached()
     {
         var facade = FacadeAlone();
-        var loose = new GameObject(game.World, "Loose Pages").AddComponent<UnregisteredPages>();
+        var asleep = new GameObject(game.World, "Sleeping Pages");
+        asleep.SetActive(false);
+        var pages = asleep.AddComponent<RecordingScreens>();
 
         facade.ShowBigAd();
 
-        Assert.Empty(loose.Calls);
+        Assert.Empty(pages.Calls);
         Assert.Empty(game.Log.Lines);
     }
 
@@ -133,24 +135,4 @@ public sealed class JAllCallsForwardingTests : IDisposable
     }
 
     private JAllCalls FacadeAlone() => new GameObject(game.World, "JAllCalls").AddComponent<JAllCalls>();
-}
-
-/// <summary>An overlay hub nobody registered with the facade.</summary>
-internal sealed class UnregisteredPages : Component, IOverlayPages
-{
-    public List<string> Calls { get; } = [];
-
-    public void ShowCBannerAds() => Calls.Add(nameof(ShowCBannerAds));
-
-    public void ShowCBigAds() => Calls.Add(nameof(ShowCBigAds));
-
-    public void ShowMoreGame() => Calls.Add(nameof(ShowMoreGame));
-
-    public void HideAll() => Calls.Add(nameof(HideAll));
-
-    public void ShowExitPage() => Calls.Add(nameof(ShowExitPage));
-
-    public void ShowExitPage2() => Calls.Add(nameof(ShowExitPage2));
-
-    public void ShowFreeCredit() => Calls.Add(nameof(ShowFreeCredit));
 }
