@@ -115,24 +115,6 @@ public static class GameData
 
     public static void SetCanSavePlayerTo(string val) => Progress.SetCanSavePlayerTo(val);
 
-    public static int GetMode() => Progress.GetMode();
-
-    public static bool IsCarSession() => Progress.IsCarSession();
-
-    public static void SetCarSessionTo(int val) => Progress.SetCarSessionTo(val);
-
-    public static bool IsRated() => Progress.IsRated();
-
-    public static void SetIsRated() => Progress.SetIsRated();
-
-    public static bool IsNeverRate() => Progress.IsNeverRate();
-
-    public static void SetNeverRate() => Progress.SetNeverRate();
-
-    public static int SteeringPos() => Progress.SteeringPos();
-
-    public static void ChangeSteeringTo(int val) => Progress.ChangeSteeringTo(val);
-
     public static string VehicleUnlockKey(int vehicleNo, int mode) => PlayerProgress.VehicleUnlockKey(vehicleNo, mode);
 
     public static bool IsFlagSet(string key) => Progress.IsFlagSet(key);
