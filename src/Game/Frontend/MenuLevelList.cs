@@ -44,7 +44,7 @@ public sealed class MenuLevelList(PlayerProgress progress, ScrollRect? list = nu
 
         scrolledThisVisit = true;
         var content = list?.Content;
-        if (list is null || content is null || TileOf(content, 1) is not { } first || TileOf(content, progress.GetLevel()) is not { } current)
+        if (list is null || content is null || TileOf(1) is not { } first || TileOf(progress.GetLevel()) is not { } current)
         {
             return;
         }
@@ -55,9 +55,19 @@ public sealed class MenuLevelList(PlayerProgress progress, ScrollRect? list = nu
         list.ScrollBy(Vector2.Zero);
     }
 
+    /// <summary>Every level button of the list shows its lock (or its way in) again.</summary>
+    public void CheckLocks()
+    {
+        foreach (var button in Buttons())
+        {
+            button.CheckLock();
+        }
+    }
+
     /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
     public void ShowOffers() => offers?.Refresh();
 
-    private static RectLayout? TileOf(RectLayout content, int level) =>
-        content.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true).FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();
+    private List<LevelButtons> Buttons() => list?.Content?.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true) ?? [];
+
+    private RectLayout? TileOf(int level) => Buttons().FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();
 }

@@ -100,10 +100,7 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         JAllCalls.Instance?.ShowExitPage();
         menu.Progress.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
-        foreach (var button in menu.World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
-        {
-            button.CheckLock();
-        }
+        menu.Levels.CheckLocks();
 
         menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
         JAllCalls.Instance?.ShowExitPage2();
