@@ -368,6 +368,23 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
+    public void A_page_change_still_on_its_way_when_the_menu_scene_goes_is_dropped_with_it()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuPage.LevelSelection);
+        var pages = menu.Menu.Pages;
+        var shown = new List<MenuPage>();
+        pages.Shown += shown.Add;
+
+        menu.Tap(MenuLevelPageBuilder.ButtonName(1));
+        menu.Game.LoadScene("Elsewhere", _ => { });
+        menu.Game.StepSeconds(MenuScreen.LevelToGarageDelay + 1f);
+
+        Assert.Empty(shown);
+        Assert.Equal(MenuPage.LevelSelection, pages.Current);
+    }
+
+    [Fact]
     public void A_menu_whose_scene_built_none_of_its_pages_still_changes_pages_and_answers_every_button()
     {
         // Every part stands without its widgets; a fault in any of them is logged and fails the host on its way out.
