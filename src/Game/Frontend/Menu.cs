@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
@@ -177,28 +176,6 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
 
     /// <summary>Asks for the ad of a screen: one frame later the facade waits its random delay and asks the ad controller.</summary>
     private void ShowAd(string screen, float low, float high) => StartCoroutine(AdRequest(screen, low, high));
-
-    /// <summary>
-    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the menu has gone with
-    /// its scene by then; a fault in it is logged like any other delayed call's and the game goes on.
-    /// </summary>
-    internal void After(float seconds, Action action) =>
-        World.Scheduler.After(seconds, () =>
-        {
-            if (IsDestroyed)
-            {
-                return;
-            }
-
-            try
-            {
-                action();
-            }
-            catch (Exception fault)
-            {
-                Faults.Report(World.Log, this, action.Method.Name, fault);
-            }
-        });
 
     private static IEnumerator AdRequest(string screen, float low, float high)
     {
