@@ -57,7 +57,7 @@ public static class LevelRunBench
 
     /// <summary>Room for the longest countdown and the time past it, so the list never grows while it measures.</summary>
     private static int FrameCapacity(Engine.Core.Runtime world) =>
-        (int)((LevelTimeTable.SecondsFor(world.Store.GetInt("Level")) + AutopilotDriver.CompletionPatience + AutopilotDriver.StartPatience) / HeadlessHost.DefaultDelta);
+        (int)((LevelTimeTable.SecondsFor(Game.Core.PlayerProgress.Of(world).StoredLevel) + AutopilotDriver.CompletionPatience + AutopilotDriver.StartPatience) / HeadlessHost.DefaultDelta);
 
     /// <summary>Game seconds played per second of <paramref name="seconds"/>; 0 when too few frames were played to say.</summary>
     private static double SpeedOf(int frames, double seconds) => frames <= 0 ? 0 : frames * (double)HeadlessHost.DefaultDelta / Math.Max(seconds, 1e-6);

@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes;
@@ -89,7 +90,7 @@ public sealed class ReplayPageTests : IDisposable
         game.World.Input.SetKey(Key.Space, false);
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f), "a key did not end the demo");
         game.StepSeconds(1f);
-        Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
+        Assert.Equal(MenuPage.Main, game.Find<Game.Frontend.Menu>().CurrentPage);
         Assert.Equal(kept, Kept());
         Assert.False(Directory.Exists(ReplayFolder.PathOf(game.World)) && Directory.EnumerateFiles(ReplayFolder.PathOf(game.World)!).Any(), "the demo wrote a replay");
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing an interstitial", StringComparison.Ordinal));

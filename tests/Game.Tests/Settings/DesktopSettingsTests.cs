@@ -6,7 +6,6 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Settings;
 using DriveAndPark.Game.Settings;
 using DriveAndPark.Game.Tests.Frontend;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Settings;
 
@@ -20,7 +19,7 @@ public sealed class DesktopSettingsTests
     private static MenuTestGame OpenSettings(Action<Engine.Storage.KeyValueStore>? store = null)
     {
         var menu = new MenuTestGame(store);
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.MoreSettingsButtonName);
         menu.Game.Step();
         return menu;
@@ -66,7 +65,7 @@ public sealed class DesktopSettingsTests
 
         menu.Game.Restart();
         menu.Load();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.MoreSettingsButtonName);
         menu.Game.Step();
 
@@ -148,7 +147,7 @@ public sealed class DesktopSettingsTests
 
         menu.PressBack();
         Assert.False(page.IsShown);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
         Assert.False(menu.Menu.Exit.IsShown);
     }
 
