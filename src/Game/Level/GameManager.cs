@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
     private readonly List<Image?> inGameContent = [];
     private LevelCountdown? countdown;
     private Animator? dimmer;
+    private bool hasStarted;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
     public static GameManager? Instance => Published.Value;
@@ -56,6 +57,7 @@ public sealed partial class GameManager : Component
         SetSkyBox();
         Screen.Pages?.SetActive(true);
         Published.Publish(this);
+        hasStarted = true;
         Invoke(nameof(HideBanner), HideBannerDelay);
         SetCar();
         HideAllInGameContent();
@@ -66,6 +68,15 @@ public sealed partial class GameManager : Component
     {
         Countdown?.Step();
         HandleBackEvent();
+    }
+
+    /// <summary>A level set aside while its replay played is the one running again once it is taken back.</summary>
+    protected override void OnEnable()
+    {
+        if (hasStarted)
+        {
+            Published.Publish(this);
+        }
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);
