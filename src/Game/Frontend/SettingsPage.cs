@@ -15,6 +15,7 @@ public sealed class SettingsPage : Component
     private readonly List<(SettingsPageRow Row, Text Value, Slider? Slider)> rows = new();
     private DesktopSettings? settings;
     private Vector2 sizeShown;
+    private int storeVersionShown;
     private Button? controlsButton;
     private Action? openControls;
 
@@ -77,10 +78,11 @@ public sealed class SettingsPage : Component
         settings.Changed += Refresh;
     }
 
-    // The automatic render scale and the window's size follow the window, which can change with the page up.
+    // The automatic render scale and the window's size follow the window, which can change with the page up, and
+    // a key can change a setting beneath it (G the ghost).
     protected override void Update()
     {
-        if (IsShown && World.Ui.ScreenSize != sizeShown)
+        if (IsShown && (World.Ui.ScreenSize != sizeShown || World.Store.Version != storeVersionShown))
         {
             Refresh();
         }
@@ -102,6 +104,7 @@ public sealed class SettingsPage : Component
         }
 
         sizeShown = World.Ui.ScreenSize;
+        storeVersionShown = World.Store.Version;
         foreach (var (row, value, slider) in rows)
         {
             value.Value = row.Value();

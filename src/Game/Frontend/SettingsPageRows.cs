@@ -1,12 +1,13 @@
 using System.Globalization;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
 /// The rows of the desktop settings page and their rules, in the order the page shows them: the display, the
-/// three volumes and the camera. Every step writes its setting at once; the window and the sound follow it in
+/// three volumes and the camera with the best run's ghost. Every step writes its setting at once; the window and the sound follow it in
 /// the same frame.
 /// </summary>
 public static class SettingsPageRows
@@ -44,6 +45,7 @@ public static class SettingsPageRows
             new("Effects Volume", "EFFECTS", SettingsSection.Audio, () => Percent(settings[DesktopSettings.EffectsVolume]), way => StepBy(settings, DesktopSettings.EffectsVolume, way * VolumeStep), DesktopSettings.EffectsVolume),
             new("Field Of View", "FIELD OF VIEW", SettingsSection.Camera, () => Degrees(settings[DesktopSettings.FieldOfViewDegrees]), way => StepBy(settings, DesktopSettings.FieldOfViewDegrees, way * FieldOfViewStep)),
             new("Chase Distance", "CHASE DISTANCE", SettingsSection.Camera, () => Percent(settings[DesktopSettings.ChaseDistancePercent]), way => StepBy(settings, DesktopSettings.ChaseDistancePercent, way * DistanceStep)),
+            new("Ghost", "GHOST", SettingsSection.Camera, () => GhostVehicle.IsWanted(world.Store) ? OnLabel : OffLabel, _ => GhostVehicle.SetWanted(world, !GhostVehicle.IsWanted(world.Store))),
         ];
     }
 

@@ -12,7 +12,7 @@ namespace DriveAndPark.Game.Scenes.Settings;
 /// <summary>
 /// The desktop settings page, the same over the menu and over a paused level: the display on the left, the
 /// volumes and the camera on the right, each row stepped by its arrows (a volume also dragged on its slider),
-/// the controls page's button under the camera, and BACK, which the back key presses. Over a level it brings a
+/// the controls page's button beside BACK, which the back key presses. Over a level it brings a
 /// focus ring of its own, since the level's arrow keys drive and have no ring while the page is down.
 /// </summary>
 public static class SettingsPageBuilder
@@ -55,7 +55,6 @@ public static class SettingsPageBuilder
     private const float FirstRowY = 240f;
     private const float RowStep = 84f;
     private const float CameraHeadingY = -20f;
-    private const float ControlsY = -290f;
     private const float BottomY = -375f;
 
     /// <summary>Builds the page, down; the game's focus ring reaches it as it reaches every page on screen.</summary>
@@ -80,7 +79,7 @@ public static class SettingsPageBuilder
             AddRow(panel, part, row, new Vector2(x, top - (index * RowStep)));
         }
 
-        var controls = PageKit.Button(panel, ControlsButtonName, "CONTROLS", BottomButtonSize, new Vector2(ColumnX, ControlsY), UiStyle.SecondaryColor, part.OnControls);
+        var controls = PageKit.Button(panel, ControlsButtonName, "CONTROLS", BottomButtonSize, new Vector2(ColumnX, BottomY), UiStyle.SecondaryColor, part.OnControls);
         var back = PageKit.Button(panel, BackButtonName, "BACK", BottomButtonSize, new Vector2(0f, BottomY), UiStyle.AccentColor, part.Close);
         back.AnswersBackKey = true;
         part.Use(page.GameObject, controls);
