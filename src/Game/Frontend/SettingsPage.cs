@@ -17,6 +17,7 @@ public sealed class SettingsPage : Component
     private Vector2 sizeShown;
     private int storeVersionShown;
     private Button? controlsButton;
+    private Text? scaleNote;
     private Action? openControls;
 
     /// <summary>The page came up over the page it was opened from.</summary>
@@ -49,6 +50,9 @@ public sealed class SettingsPage : Component
         controlsButton = controls;
         controls.GameObject.SetActive(openControls is not null);
     }
+
+    /// <summary>The line that says when other pages cannot take the UI scale whole in this window.</summary>
+    public void UseScaleNote(Text note) => scaleNote = note;
 
     public void AddRow(SettingsPageRow row, Text value, Slider? slider) => rows.Add((row, value, slider));
 
@@ -105,6 +109,12 @@ public sealed class SettingsPage : Component
 
         sizeShown = World.Ui.ScreenSize;
         storeVersionShown = World.Store.Version;
+        if (scaleNote is not null)
+        {
+            scaleNote.Value = SettingsPageRows.UiScaleNote(World);
+            scaleNote.GameObject.SetActive(scaleNote.Value.Length > 0);
+        }
+
         foreach (var (row, value, slider) in rows)
         {
             value.Value = row.Value();
