@@ -50,13 +50,14 @@ public static class SettingsPageBuilder
     private const float SliderX = 45f;
     private const float RowInset = 20f;
 
-    private const float TitleY = -62f;
+    // The title hangs from the panel's top edge and the buttons stand on its bottom one; the list fills between.
+    private const float TitleY = -16f;
     private const float ListTop = 110f;
     private const float ListBottom = 120f;
     private const float ListSides = 20f;
     private const float HeadingPitch = 70f;
     private const float RowStep = 84f;
-    private const float BottomY = 62f;
+    private const float BottomY = 20f;
     private const float BottomX = 200f;
 
     /// <summary>
