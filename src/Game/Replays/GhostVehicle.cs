@@ -8,7 +8,8 @@ namespace DriveAndPark.Game.Replays;
 /// <summary>
 /// The ghost: a see-through copy of the vehicle driving the best run of the level and class, step for step with
 /// the player's run from the start signal. It is a model only (no body, no collider, no controller), so it
-/// touches nothing and trips no sensor; G shows or hides it, and the choice is kept ("GhostHidden" 1: hidden).
+/// touches nothing and trips no sensor. G, or the settings page's GHOST row, shows or hides it; the choice is kept
+/// ("GhostHidden" 1: hidden) and the ghost follows it at once, also while the level is paused under the page.
 /// </summary>
 public sealed class GhostVehicle : Component
 {
@@ -23,6 +24,13 @@ public sealed class GhostVehicle : Component
     public GameObject? Model => model;
 
     public static bool IsWanted(KeyValueStore store) => store.GetInt(HiddenKey) != 1;
+
+    /// <summary>Keeps the player's choice; a level's ghost shows or hides with it in the same frame.</summary>
+    public static void SetWanted(Runtime world, bool show)
+    {
+        world.Store.SetInt(HiddenKey, show ? 0 : 1);
+        world.Log.Write(show ? "Ghost shown" : "Ghost hidden");
+    }
 
     /// <summary>Puts <paramref name="model"/> on the track of <paramref name="best"/>, timed by the player's <paramref name="tape"/>.</summary>
     public static GhostVehicle Follow(GameObject model, Replay best, RunTape tape)
@@ -43,15 +51,21 @@ public sealed class GhostVehicle : Component
 
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.G) || model is null)
+        if (model is null)
         {
             return;
         }
 
-        var show = !model.ActiveSelf;
-        model.SetActive(show);
-        World.Store.SetInt(HiddenKey, show ? 0 : 1);
-        World.Log.Write(show ? "Ghost shown" : "Ghost hidden");
+        if (World.Input.GetKeyDown(Key.G))
+        {
+            SetWanted(World, !IsWanted(World.Store));
+        }
+
+        var wanted = IsWanted(World.Store);
+        if (model.ActiveSelf != wanted)
+        {
+            model.SetActive(wanted);
+        }
     }
 
     protected override void LateUpdate() => Place();

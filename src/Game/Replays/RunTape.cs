@@ -52,7 +52,10 @@ public sealed class RunTape : Component, IVehicleInputTap
     /// <summary>This run's recording, once it has ended (what WATCH REPLAY plays).</summary>
     public Replay? Recorded { get; private set; }
 
-    /// <summary>Plays this run's recording again on the replay page.</summary>
+    /// <summary>
+    /// Plays this run's recording again on the replay page. The level, its page and all, is set aside meanwhile:
+    /// the replay's back brings the player to that page as they left it.
+    /// </summary>
     public void WatchAgain()
     {
         if (Recorded is null || run.IsLeaving)
@@ -61,7 +64,7 @@ public sealed class RunTape : Component, IVehicleInputTap
         }
 
         ReplayRequest.Of(World).Ask(World, Recorded, ReplayPurpose.Watch);
-        World.Scenes.LoadScene(SceneNames.InGame);
+        World.Scenes.SetAsideAndLoad(SceneNames.InGame);
     }
 
     /// <summary>Adds the tape to the level controller's object; it plays the replay asked for the scene, if one was.</summary>
