@@ -1,6 +1,5 @@
 using System.Globalization;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Frontend;
@@ -45,7 +44,7 @@ public static class SettingsPageRows
             new("Effects Volume", "EFFECTS", SettingsSection.Audio, () => Percent(settings[DesktopSettings.EffectsVolume]), way => StepBy(settings, DesktopSettings.EffectsVolume, way * VolumeStep), DesktopSettings.EffectsVolume),
             new("Field Of View", "FIELD OF VIEW", SettingsSection.Camera, () => Degrees(settings[DesktopSettings.FieldOfViewDegrees]), way => StepBy(settings, DesktopSettings.FieldOfViewDegrees, way * FieldOfViewStep)),
             new("Chase Distance", "CHASE DISTANCE", SettingsSection.Camera, () => Percent(settings[DesktopSettings.ChaseDistancePercent]), way => StepBy(settings, DesktopSettings.ChaseDistancePercent, way * DistanceStep)),
-            new("Ghost", "GHOST", SettingsSection.Camera, () => GhostVehicle.IsWanted(world.Store) ? OnLabel : OffLabel, _ => GhostVehicle.SetWanted(world, !GhostVehicle.IsWanted(world.Store))),
+            new("Ghost", "GHOST", SettingsSection.Camera, () => GhostChoice.IsWanted(world.Store) ? OnLabel : OffLabel, _ => GhostChoice.SetWanted(world, !GhostChoice.IsWanted(world.Store))),
         ];
     }
 

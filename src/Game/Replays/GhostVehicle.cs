@@ -1,7 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.Storage;
+using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Replays;
 
@@ -13,7 +13,6 @@ namespace DriveAndPark.Game.Replays;
 /// </summary>
 public sealed class GhostVehicle : Component
 {
-    public const string HiddenKey = "GhostHidden";
     public const float SeeThrough = 0.35f;
 
     private Replay? best;
@@ -22,15 +21,6 @@ public sealed class GhostVehicle : Component
 
     /// <summary>The see-through model the ghost moves.</summary>
     public GameObject? Model => model;
-
-    public static bool IsWanted(KeyValueStore store) => store.GetInt(HiddenKey) != 1;
-
-    /// <summary>Keeps the player's choice; a level's ghost shows or hides with it in the same frame.</summary>
-    public static void SetWanted(Runtime world, bool show)
-    {
-        world.Store.SetInt(HiddenKey, show ? 0 : 1);
-        world.Log.Write(show ? "Ghost shown" : "Ghost hidden");
-    }
 
     /// <summary>Puts <paramref name="model"/> on the track of <paramref name="best"/>, timed by the player's <paramref name="tape"/>.</summary>
     public static GhostVehicle Follow(GameObject model, Replay best, RunTape tape)
@@ -44,7 +34,7 @@ public sealed class GhostVehicle : Component
         ghost.best = best;
         ghost.tape = tape;
         ghost.model = model;
-        model.SetActive(IsWanted(model.World.Store));
+        model.SetActive(GhostChoice.IsWanted(model.World.Store));
         ghost.Place();
         return ghost;
     }
@@ -58,10 +48,10 @@ public sealed class GhostVehicle : Component
 
         if (World.Input.GetKeyDown(Key.G))
         {
-            SetWanted(World, !IsWanted(World.Store));
+            GhostChoice.SetWanted(World, !GhostChoice.IsWanted(World.Store));
         }
 
-        var wanted = IsWanted(World.Store);
+        var wanted = GhostChoice.IsWanted(World.Store);
         if (model.ActiveSelf != wanted)
         {
             model.SetActive(wanted);

@@ -6,6 +6,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes.Settings;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -64,7 +65,7 @@ public sealed class GhostTests : IDisposable
         game.Step();
 
         Assert.False(ghostModel.ActiveSelf);
-        Assert.False(GhostVehicle.IsWanted(game.Store));
+        Assert.False(GhostChoice.IsWanted(game.Store));
         game.StartLevel(Level, VehicleClass.RetroCar);
         Assert.False(GhostModel().ActiveSelf);
     }
@@ -85,7 +86,7 @@ public sealed class GhostTests : IDisposable
         game.Tap(SettingsPageBuilder.StepButtonName("Ghost", 1));
         game.Step();
         Assert.False(ghostModel.ActiveSelf, "the row did not hide the ghost under the page");
-        Assert.Equal(1, game.Store.GetInt(GhostVehicle.HiddenKey));
+        Assert.Equal(1, game.Store.GetInt(GhostChoice.HiddenKey));
         Assert.Equal(SettingsPageRows.OffLabel, value.Value);
 
         game.World.Input.SetKey(Key.G, true);
