@@ -65,6 +65,11 @@ public sealed class WindowHost : IDisposable
         }
 
         startGame();
+        if (options.BenchWidgets)
+        {
+            return new WidgetBench(this).Run();
+        }
+
         return options.Bench ? new FrameBench(this).Run() : Loop();
     }
 
@@ -121,8 +126,8 @@ public sealed class WindowHost : IDisposable
         screenSaver.Follow(ScreenAwake.IsWanted(world), world.Clock.UnscaledTime);
     }
 
-    /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
-    public void Draw()
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets (the bench leaves them out to weigh them).</summary>
+    public void Draw(bool withWidgets = true)
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
         GpuQueue.Submit();
@@ -132,7 +137,10 @@ public sealed class WindowHost : IDisposable
             scaledScene.Draw(scene, world, width, height, settings.RenderScaleFor(width, height));
         }
 
-        widgets?.Draw(world.Ui);
+        if (withWidgets)
+        {
+            widgets?.Draw(world.Ui);
+        }
     }
 
     private bool Open()
