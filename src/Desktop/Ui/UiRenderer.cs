@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Engine.Diagnostics;
+using Picture = DriveAndPark.Engine.Rendering.Picture;
 using DriveAndPark.Engine.UI;
 using Raylib_cs;
 using Image = DriveAndPark.Engine.UI.Image;
@@ -26,6 +27,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextPainter painter = new();
     private readonly Vector2[] fan = new Vector2[RadialCorners + 2];
     private readonly WidgetLayer layer = new();
+    private readonly Dictionary<int, (float T, Vector4 Color)[]> gradients = new();
     private readonly List<int> layerItems = new();
     private Rect? scissor;
 
@@ -122,7 +124,7 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Translatef(-centre.X, -centre.Y, 0f);
         }
 
-        if (item.Image is { } image && (image.Sprite is null) == shapes)
+        if (item.Image is { } image && IsDrawnAsShape(image) == shapes)
         {
             DrawImage(image, item.ScreenRect, item.PixelScale);
         }
@@ -159,8 +161,13 @@ public sealed class UiRenderer : IDisposable
         return new Rect(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach);
     }
 
-    /// <summary>A plain shape that draws something: a visible image without a picture.</summary>
-    private static bool IsShape(Image image, Rect rect) => image.Sprite is null && IsVisible(image, rect);
+    /// <summary>A plain shape that draws something: a visible image without a picture, or with a gradient drawn as bands.</summary>
+    private static bool IsShape(Image image, Rect rect) => IsDrawnAsShape(image) && IsVisible(image, rect);
+
+    private static bool IsDrawnAsShape(Image image) => image.Sprite is not { } picture || IsBanded(image, picture);
+
+    private static bool IsBanded(Image image, Picture picture) =>
+        GradientBands.IsGradient(picture) && image.FillMethod == ImageFillMethod.None && !image.PreserveAspect;
 
     private static bool IsVisible(Image image, Rect rect) =>
         image.DrawColor.A > 0f && (image.FillMethod == ImageFillMethod.None || image.FillAmount > 0f) && rect.Width > 0f && rect.Height > 0f;
@@ -171,7 +178,7 @@ public sealed class UiRenderer : IDisposable
     /// </summary>
     private Rect? TextureArea(in UiDrawItem item, Rect bounds)
     {
-        var picture = item.Image is { Sprite: not null } image && IsVisible(image, item.ScreenRect);
+        var picture = item.Image is { } image && !IsDrawnAsShape(image) && IsVisible(image, item.ScreenRect);
         var text = item.Text is { } t && t.Value.Length > 0 && t.Color.A > 0f;
         if (!text)
         {
@@ -194,6 +201,12 @@ public sealed class UiRenderer : IDisposable
         var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
         if (color.A <= 0f || fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
+            return;
+        }
+
+        if (image.Sprite is { } banded && IsBanded(image, banded))
+        {
+            DrawBands(banded, rect, color);
             return;
         }
 
@@ -228,6 +241,45 @@ public sealed class UiRenderer : IDisposable
         {
             Raylib.DrawRectangleRec(rectangle, tint);
         }
+    }
+
+    /// <summary>The gradient as bands of vertex colours, tinted; clear bands are left out.</summary>
+    private void DrawBands(Picture picture, Rect rect, Engine.Rendering.Color tint)
+    {
+        if (!gradients.TryGetValue(picture.Id, out var stops))
+        {
+            stops = GradientBands.Stops(picture);
+            gradients[picture.Id] = stops;
+        }
+
+        var shade = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 1 < stops.Length; i++)
+        {
+            var (top, bottom) = (stops[i], stops[i + 1]);
+            var (topColor, bottomColor) = (top.Color * shade, bottom.Color * shade);
+            if (topColor.W <= 0f && bottomColor.W <= 0f)
+            {
+                continue;
+            }
+
+            var (y0, y1) = (rect.Y + (top.T * rect.Height), rect.Y + (bottom.T * rect.Height));
+            BandVertex(rect.X, y0, topColor);
+            BandVertex(rect.X, y1, bottomColor);
+            BandVertex(rect.Right, y1, bottomColor);
+            BandVertex(rect.Right, y0, topColor);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void BandVertex(float x, float y, Vector4 color)
+    {
+        var c = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * 255f;
+        Rlgl.Color4ub((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W));
+        Rlgl.Vertex2f(x, y);
     }
 
     /// <summary>Horizontal fills grow from the left, vertical ones from the bottom; the picture is cut to match.</summary>
