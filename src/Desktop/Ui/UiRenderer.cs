@@ -1,10 +1,10 @@
 using System.Numerics;
 using DriveAndPark.Desktop.Rendering;
 using DriveAndPark.Engine.Diagnostics;
-using Picture = DriveAndPark.Engine.Rendering.Picture;
 using DriveAndPark.Engine.UI;
 using Raylib_cs;
 using Image = DriveAndPark.Engine.UI.Image;
+using Picture = DriveAndPark.Engine.Rendering.Picture;
 
 namespace DriveAndPark.Desktop.Ui;
 
