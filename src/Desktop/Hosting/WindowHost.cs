@@ -7,6 +7,7 @@ using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Controls.Rumble;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Settings;
@@ -33,6 +34,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowSettingsFollower window;
     private readonly ScreenSaverHold screenSaver;
     private readonly ScaledScene scaledScene = new();
+    private readonly IdlePacing pacing = new();
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -105,6 +107,7 @@ public sealed class WindowHost : IDisposable
         window.Follow(isFullscreen);
 
         input.Poll(world.Input);
+        FollowIdlePacing();
 
         // Polled first, so a click shorter than the frame still brings the player back from a link.
         var awayAtLink = world.IsAwayAtLink;
@@ -198,6 +201,22 @@ public sealed class WindowHost : IDisposable
         audio = AudioPlayer.Open(world.Audio, world.Log);
         ScratchMemory.GiveBack();
         return true;
+    }
+
+    /// <summary>A bench measures every frame at full speed; otherwise a menu left alone draws slowly until touched.</summary>
+    private void FollowIdlePacing()
+    {
+        if (options.Bench)
+        {
+            return;
+        }
+
+        var touched = IdlePacing.Touched(world.Input, input.PressedSinceLastPoll);
+        var mayIdle = world.Scenes.ActiveScene != SceneNames.InGame;
+        if (pacing.Follow(touched, mayIdle, Raylib.GetTime(), settings[DesktopSettings.FrameCap]) is { } rate)
+        {
+            Raylib.SetTargetFPS(rate);
+        }
     }
 
     private AudioGains Gains() => new(
