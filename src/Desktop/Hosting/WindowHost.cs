@@ -107,7 +107,6 @@ public sealed class WindowHost : IDisposable
         window.Follow(isFullscreen);
 
         input.Poll(world.Input);
-        FollowIdlePacing();
 
         // Polled first, so a click shorter than the frame still brings the player back from a link.
         var awayAtLink = world.IsAwayAtLink;
@@ -125,6 +124,7 @@ public sealed class WindowHost : IDisposable
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
         LastStepTicks = Stopwatch.GetTimestamp() - started;
+        FollowIdlePacing();
         audio?.Update(world.Audio, Gains());
         screenSaver.Follow(ScreenAwake.IsWanted(world), world.Clock.UnscaledTime);
     }
@@ -203,7 +203,10 @@ public sealed class WindowHost : IDisposable
         return true;
     }
 
-    /// <summary>A bench measures every frame at full speed; otherwise a menu left alone draws slowly until touched.</summary>
+    /// <summary>
+    /// A bench measures every frame at full speed; otherwise a menu left alone draws slowly until touched. Called after
+    /// the step, when the input state holds this frame's input, so the frame that sees the first touch already ends at full rate.
+    /// </summary>
     private void FollowIdlePacing()
     {
         if (options.Bench)
