@@ -193,7 +193,7 @@ public sealed class TextFitWindowTests : IDisposable
         host.StepSeconds(6f);
         var level = GameManager.Instance!;
         check("level", world);
-        level.OnPauseBtn();
+        level.Pause!.OnPause();
         host.Step();
         check("pause", world);
         var levelSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
@@ -201,7 +201,7 @@ public sealed class TextFitWindowTests : IDisposable
         host.Step();
         check("settings over the pause", world);
         levelSettings.Close();
-        level.OnHidePause();
+        level.Pause!.OnResume();
         level.OnLevelCompleted();
         host.StepSeconds(4f);
         check("completion", world);

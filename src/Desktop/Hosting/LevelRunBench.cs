@@ -124,6 +124,6 @@ public static class LevelRunBench
             }
         }
 
-        private static bool IsPlaying(GameManager? level) => level is { Countdown.IsRunning: true, IsCompleted: false };
+        private static bool IsPlaying(GameManager? level) => level is { Countdown.IsRunning: true, Run.IsCompleted: false };
     }
 }

@@ -132,6 +132,18 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         World.Scheduler.Invoke(this, methodName, delay, repeatRate);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, as <see cref="Invoke"/> does a
+    /// method by name: not at all once this component has been removed.
+    /// </summary>
+    public void After(float delay, Action action) => World.Scheduler.After(delay, () =>
+    {
+        if (!IsDestroyed)
+        {
+            action();
+        }
+    });
+
     public void CancelInvoke(string methodName) => World.Scheduler.CancelInvoke(this, methodName);
 
     public void CancelInvoke() => World.Scheduler.CancelInvoke(this, null);

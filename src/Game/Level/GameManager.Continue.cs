@@ -11,7 +11,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
 {
     public const int CoinVideoReward = 500;
     public const int TimedVideoReward = 200;
-    public const string DimmedParameter = "In";
+    private const string DimmedParameter = "In";
 
     public const string RewardCoins = "Coins";
     public const string RewardTime = "Time";
@@ -20,19 +20,12 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public const string NoReward = "";
 
     public const string CoinVideoToast = "Successfully get 500 coins";
-    public const string TimedVideoToast = "Successfully get coins";
+    private const string TimedVideoToast = "Successfully get coins";
 
-    public const string LevelFailScreen = "levelFail";
-    public const float LevelFailAdFrom = 0.45f;
-    public const float LevelFailAdTo = 0.65f;
-    public const float FailBannerDelay = 0.35f;
-
-
-    private TimeOutOffer? timeOutOffer;
-    private FailurePage? failure;
-
-    /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
-    public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
+    private const string LevelFailScreen = "levelFail";
+    private const float LevelFailAdFrom = 0.45f;
+    private const float LevelFailAdTo = 0.65f;
+    private const float FailBannerDelay = 0.35f;
 
     /// <summary>The time-out offer came up: the level behind it dims, its controls go and the car camera lets go.</summary>
     public void OnTimeOutOfferShown()
@@ -47,7 +40,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     }
 
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
-    public void ContinueCountdown()
+    private void ContinueCountdown()
     {
         Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
         EngineStart?.Play();
@@ -71,7 +64,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
                 TimeOutOffer?.Continue();
                 break;
             case RewardSavePlayer:
-                ContinueFromCheckpoint();
+                Respawn?.FromCheckpoint();
                 break;
             case RewardXCoins:
                 GameData.AddCoins(TimedVideoReward);
@@ -85,9 +78,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnRewardedVideoUnpaid()
     {
     }
-
-    /// <summary>The failure page, a part on the controller's own object (none on a bare controller).</summary>
-    public FailurePage? FailurePage => failure ??= GetComponent<FailurePage>();
 
     public void ShowLevelFailed() => FailurePage?.Show();
 
@@ -105,8 +95,8 @@ public sealed partial class GameManager : IRewardedVideoScreen
             Screen.Music.Volume = 0f;
         }
 
-        Invoke(nameof(ShowCBannerAd), FailBannerDelay);
-        StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
+        After(FailBannerDelay, LevelAds.ShowPageBanners);
+        StartCoroutine(LevelAds.AtNextFrame(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
         HideAllInGameContent();
         SetDimmed(true);
     }

@@ -29,7 +29,7 @@ public static class InGameScene
 
     public static void Build(Runtime world)
     {
-        ServicesObject.Create(world);
+        var videos = ServicesObject.Create(world).GetComponentInChildren<IRewardedVideoNetwork>(includeInactive: true);
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));
@@ -68,14 +68,16 @@ public static class InGameScene
         controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         var tape = RunTape.AddTo(controller.GameObject, run, countdown);
-        LevelPagesBuilder.Build(pages, hud.Canvas, controller);
+        LevelPagesBuilder.Build(pages, hud.Canvas, controller, videos);
         RunTapeBuilder.Build(world, controller, tape);
 
-        var buttons = AddDrivingButtons(world, panel);
+        var buttons = AddDrivingButtons(world, panel, cameras);
+        buttons.schemeScreen = controller;
+        controller.Screen.DrivingButtons = buttons;
         WireSchemeButtons(panel, buttons);
-        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras, built.Bay);
         LevelHelpWiring.Wire(controller, hud, built, lever);
-        new GameObject(world, "Start Signal").AddComponent<PathCamera>();
+        PathCamera.AddTo(world, controller);
     }
 
     /// <summary>The stored level, or level 1 when the stored number has no readable level file.</summary>
@@ -104,7 +106,7 @@ public static class InGameScene
         }
     }
 
-    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel)
+    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel, VehicleCameraPair cameras)
     {
         var obj = new GameObject(world, "MobileDriveButtons");
         var buttons = obj.AddComponent<MobileDriveButtons>();
@@ -117,6 +119,8 @@ public static class InGameScene
         buttons.steeringWheel = panel.CarWheel;
         buttons.bikeSteering = panel.BikeWheel;
         buttons.gearButton = panel.GearSlot.GameObject;
+        buttons.carCamera = cameras.Car;
+        buttons.bikeCamera = cameras.Bike;
         var keys = obj.AddComponent<KeyboardDriving>();
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;

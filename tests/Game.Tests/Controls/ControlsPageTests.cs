@@ -3,6 +3,7 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Pages;
@@ -53,7 +54,7 @@ public sealed class ControlsPageTests : IDisposable
 
         Game.PressKey(Key.E);
         Assert.True(Game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
-        var car = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
+        var car = controller.Run.Vehicle!.GetComponentInChildren<VehicleController>()!;
         Game.World.Input.SetKey(Key.W, true);
         Game.StepSeconds(1.5f);
         Assert.True(car.ForwardSpeed < 0.5f, "W no longer works the gas, yet the car drove at " + car.ForwardSpeed + " m/s");

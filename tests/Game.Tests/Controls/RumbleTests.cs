@@ -44,7 +44,7 @@ public sealed class RumbleTests : IDisposable
         game.PutVehicleAt(start, yaw: 0f, velocity: new Vector3(0f, 0f, 8f));
         Assert.True(game.StepUntil(() => motor.Pulses.Contains(RumblePulse.KerbHit), 2f), "a knock on a wall");
 
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         Assert.Contains(RumblePulse.Crash, motor.Pulses);
     }
 

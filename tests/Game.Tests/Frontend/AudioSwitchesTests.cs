@@ -216,7 +216,7 @@ public sealed class AudioSwitchesTests
             zone.Size = new Vector3(4f, 2f, 4f);
             zone.IsTrigger = true;
             pad = trigger.AddComponent<PressurePadTrigger>();
-            pad.messageTo = gate.GameObject;
+            pad.gate = gate;
             first = Body(world, "First");
             second = Body(world, "Second");
         });
@@ -253,7 +253,7 @@ public sealed class AudioSwitchesTests
     }
 
     /// <summary>A pad's target that writes down the animation messages it hears.</summary>
-    private sealed class AnimationLog : Component
+    private sealed class AnimationLog : Component, IPadOperated
     {
         public List<string> Messages { get; } = new();
 

@@ -133,6 +133,6 @@ public sealed class PageInputTests
         game.StepSeconds(FullScreenAdPage.CloseButtonAfterSeconds + 0.1f);
         game.Tap(ads.CloseButton);
 
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == DriveAndPark.Game.Level.GameManager.MenuScene, 8f), "the menu never came");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == DriveAndPark.Game.Core.SceneNames.Menu, 8f), "the menu never came");
     }
 }

@@ -81,7 +81,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Completion!.Widgets!.Dimmer.ActiveSelf);
         Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
         Assert.True(controller.Completion!.Widgets!.NextButton.ActiveSelf);
-        Assert.True(controller.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(controller.Run.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
     }
@@ -179,7 +179,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Loading!.Page!.ActiveSelf);
         Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 6f));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class CompletionTests : IDisposable
         controller.Completion!.OnHomeCompleted();
 
         Assert.Equal(clicks, Clicks());
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 6f));
         Assert.InRange(game.Time - firstPress, 5.1f - Frame, 5.1f + (3 * Frame));
     }
 

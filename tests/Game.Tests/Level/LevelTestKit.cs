@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
@@ -31,9 +32,9 @@ internal static class LevelTestKit
         return new GameTestHost(world =>
         {
             GameContent.Register(world);
-            if (!world.Scenes.Has(GameManager.MenuScene))
+            if (!world.Scenes.Has(SceneNames.Menu))
             {
-                world.Scenes.Register(GameManager.MenuScene, _ => { });
+                world.Scenes.Register(SceneNames.Menu, _ => { });
             }
         });
     }
@@ -72,7 +73,7 @@ internal static class LevelTestKit
         game.Store.SetString(Game.Core.AudioSwitches.SoundKey, Game.Core.AudioSwitches.On);
         game.Store.SetInt("Coins", coins);
         var controller = game.StartLevel(level);
-        controller.CheckSound();
+        Game.Core.AudioSwitches.ApplySound(game.World);
         return controller;
     }
 
@@ -80,7 +81,7 @@ internal static class LevelTestKit
 
     public static GameObject Level(this GameTestHost game) => GameManager.Instance!.Run.Stage!.Geometry;
 
-    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Vehicle!.GetComponent<Rigidbody>()!;
+    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Run.Vehicle!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the vehicle down exactly at a point, as if it had driven there: moving at <paramref name="velocity"/>,
@@ -88,7 +89,7 @@ internal static class LevelTestKit
     /// </summary>
     public static void PutVehicleAt(this GameTestHost game, Vector3 position, float? yaw = null, Vector3 velocity = default)
     {
-        var player = GameManager.Instance!.Vehicle!;
+        var player = GameManager.Instance!.Run.Vehicle!;
         player.Transform.Position = position;
         if (yaw is { } heading)
         {

@@ -219,12 +219,8 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void The_level_pages_show_the_small_ad_with_the_network_banner()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        // The level's controller asleep on an inactive object: only its hook into the services is wanted.
-        var asleep = new GameObject(promo.Game.World, "Level");
-        asleep.SetActive(false);
-        var level = asleep.AddComponent<DriveAndPark.Game.Level.GameManager>();
 
-        level.ShowCBannerAd();
+        DriveAndPark.Game.Level.LevelAds.ShowPageBanners();
 
         Assert.True(promo.Hub.smallAd!.ActiveSelf);
         Assert.True(promo.OverlayShown);

@@ -60,7 +60,7 @@ public sealed class ReplayPageTests : IDisposable
         Assert.EndsWith("COMPLETED IN " + RunTimeText.Of(recorded.RunMilliseconds), game.Find<Text>("Replay Caption Text").Value, StringComparison.Ordinal);
 
         game.Tap("Replay Back");
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f));
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(kept, Kept());
         ReplayFolder.Of(game.World).WaitUntilWritten();
@@ -71,23 +71,23 @@ public sealed class ReplayPageTests : IDisposable
     public void A_minute_alone_on_the_main_page_plays_the_demo_and_a_key_brings_the_menu_back_with_nothing_kept()
     {
         ServicesObject.Create(game.World);
-        game.Load(GameManager.MenuScene);
+        game.Load(SceneNames.Menu);
         game.StepSeconds(2f);
         CloseTheDailyReward();
         var kept = Kept();
 
         game.StepSeconds(DemoOnIdle.IdleSeconds - 5f);
-        Assert.Equal(GameManager.MenuScene, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveScene);
         Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is not null, 10f), "no demo after a minute alone");
         Assert.True(game.Find<ReplayViewer>().IsDemo);
         Assert.Equal("DEMO", game.Find<Text>("Replay Caption Text").Value);
         game.StepSeconds(8f);
-        Assert.True(GameManager.Instance!.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
+        Assert.True(GameManager.Instance!.Run.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
 
         game.World.Input.SetKey(Key.Space, true);
         game.Step();
         game.World.Input.SetKey(Key.Space, false);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f), "a key did not end the demo");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f), "a key did not end the demo");
         game.StepSeconds(1f);
         Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
         Assert.Equal(kept, Kept());

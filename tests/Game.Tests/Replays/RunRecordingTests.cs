@@ -74,7 +74,7 @@ public sealed class RunRecordingTests : IDisposable
     {
         game.StartLevel(Level, VehicleClass.RallyCar);
         game.StepSeconds(1f);
-        GameManager.Instance!.LevelFailedByCrash();
+        GameManager.Instance!.CrashOffer!.Report();
         Assert.True(game.StepUntil(() => game.Find<RunTape>().Result is not null, 3f));
 
         Assert.Equal(RunOutcome.Crashed, game.Find<RunTape>().Result!.Outcome);

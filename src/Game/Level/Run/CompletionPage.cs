@@ -166,7 +166,7 @@ public sealed class CompletionPage : Component
             yield break;
         }
 
-        Invoke(nameof(ShowPageBanners), 0f);
+        After(0f, ShowPageBanners);
         StartCoroutine(LevelAds.AtNextFrame(LevelComScreen, LevelComAdFrom, LevelComAdTo));
         UnlockAchievements();
     }
@@ -184,7 +184,7 @@ public sealed class CompletionPage : Component
         }
     }
 
-    public void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
+    private static void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
 
     /// <summary>Next: on to the following level, by way of the timed reward or the lucky boxes when they are due.</summary>
     public void OnNextLevel()

@@ -1,25 +1,21 @@
-using DriveAndPark.Game.Level.Run;
-
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The crash offer's continue: the checkpoint respawn, a part on the controller's object, puts a fresh vehicle on the
-/// checkpoint; the controller's cameras follow it and the level comes back around it.
+/// The crash offer's continue: the checkpoint respawn puts a fresh vehicle on the checkpoint; the controller's
+/// cameras follow it and the level comes back around it.
 /// </summary>
 public sealed partial class GameManager
 {
-    private CheckpointRespawn? respawn;
-
-    /// <summary>The checkpoint respawn, a part on the controller's own object (none on a bare controller).</summary>
-    public CheckpointRespawn? Respawn => respawn ??= GetComponent<CheckpointRespawn>();
-
-    public void ContinueFromCheckpoint() => Respawn?.FromCheckpoint();
-
     /// <summary>A fresh vehicle stands on the checkpoint: the level behind the offer comes back and the camera follows it.</summary>
     public void OnRespawned()
     {
         SetDimmed(false);
         SetControlsShown(true);
+        if (Vehicle is { } fresh)
+        {
+            HandBrakePedalTo(fresh);
+        }
+
         if (Screen.CarCamera is { GameObject.ActiveInHierarchy: true })
         {
             Screen.CarCamera.Target = Vehicle?.Transform;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
-using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Vehicles;
 
-namespace DriveAndPark.Game.Controls;
+namespace DriveAndPark.Game.Level;
 
 /// <summary>
 /// The driving panel's speed read-out, and under it what backs the vehicle up: the brake pedal, held from a
@@ -26,6 +27,9 @@ public sealed class SpeedReadout : Component
     public Text? speedText;
     public Text? hintText;
 
+    /// <summary>The run whose vehicle the read-out follows, handed over by the level's builder.</summary>
+    public LevelRun? run;
+
     private GameObject? followed;
     private VehicleController? vehicle;
     private int shownKmh = -1;
@@ -35,7 +39,7 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        var player = GameManager.Instance?.Vehicle;
+        var player = run?.Vehicle;
         if (player != followed)
         {
             followed = player;
