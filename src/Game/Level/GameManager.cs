@@ -25,6 +25,7 @@ public sealed partial class GameManager : Component
 
     private readonly List<Image?> inGameContent = [];
     private Animator? dimmer;
+    private bool hasStarted;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
     public static GameManager? Instance => Published.Value;
@@ -54,6 +55,7 @@ public sealed partial class GameManager : Component
         SetSkyBox();
         Screen.Pages?.SetActive(true);
         Published.Publish(this);
+        hasStarted = true;
         After(HideBannerDelay, HideBanner);
         SetCar();
         HideAllInGameContent();
@@ -64,6 +66,15 @@ public sealed partial class GameManager : Component
     {
         Countdown?.Step();
         Pause?.HandleBackKey();
+    }
+
+    /// <summary>A level set aside while its replay played is the one running again once it is taken back.</summary>
+    protected override void OnEnable()
+    {
+        if (hasStarted)
+        {
+            Published.Publish(this);
+        }
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);

@@ -68,9 +68,10 @@ public sealed class FreeCreditPage : Component, IFreeCreditPage
     /// <summary>Greys out every offer that has paid; none is ever offered again.</summary>
     public void CheckCreditStuff()
     {
-        GreyOutWhen(signInF, JAllCalls.IsSignInFacebookCreditGet());
-        GreyOutWhen(signInG, JAllCalls.IsSignInGoogleCreditGet());
-        GreyOutWhen(subscribeYT, JAllCalls.IsSubscribeChannel());
+        var progress = PlayerProgress.Of(World);
+        GreyOutWhen(signInF, progress.IsSignInFacebookCreditGet());
+        GreyOutWhen(signInG, progress.IsSignInGoogleCreditGet());
+        GreyOutWhen(subscribeYT, progress.IsSubscribeChannel());
     }
 
     public void OnYoutubeSubscribeBy() => SendAway(ChannelOffer, ServiceLinks.ChannelUrl);
@@ -150,7 +151,7 @@ public sealed class FreeCreditPage : Component, IFreeCreditPage
         }
 
         nativeOutTime = now;
-        JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
+        PlayerProgress.Of(World).SetIsSubscribeChannelTo(PlayerProgress.FlagSet);
         Toast(JAllCalls.ChannelPaidToast);
         GameData.AddCoins(JAllCalls.ChannelCoins);
 

@@ -33,7 +33,7 @@ public static class InGameScene
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));
-        LightFor(world, GameData.GetLevel());
+        LightFor(world, PlayerProgress.Of(world).GetLevel());
 
         var cameras = VehicleCameraPair.Build(world);
         var music = new GameObject(world, "Level Music").AddComponent<AudioSource>();
@@ -49,6 +49,7 @@ public static class InGameScene
 
         var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
+        JAllCalls.Register(controller);
         controller.SetUp(run, new LevelScreen
         {
             Pages = pages.GameObject,
@@ -83,7 +84,7 @@ public static class InGameScene
     /// <summary>The stored level, or level 1 when the stored number has no readable level file.</summary>
     private static LevelData LoadPlayableLevel(Runtime world)
     {
-        var stored = GameData.GetLevel();
+        var stored = PlayerProgress.Of(world).GetLevel();
         if (LevelCatalog.Load(stored, world.Log) is { } level)
         {
             return level;
@@ -128,7 +129,7 @@ public static class InGameScene
         DrivingPanelFit.AddTo(panel.Canvas, keys);
 
         // The motorbike's camera is chosen by the road (its zones): a VIEW button there would do nothing.
-        panel.CameraButton.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
+        panel.CameraButton.GameObject.SetActive(PlayerProgress.Of(obj.World).GetCarMode() != VehicleClass.Motorbike);
         return buttons;
     }
 

@@ -5,8 +5,6 @@ public sealed partial class JAllCalls
 {
     public void SignInGoogle() => GameServiceAdapter.Instance?.SignIn();
 
-    public bool IsConnectedWithGoogle() => GameServiceAdapter.Instance?.IsConnected() ?? false;
-
     /// <summary>The sign-in succeeded: the sign-in page, when it is open, pays its reward and moves on.</summary>
     public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnSignInAnswered();
 
@@ -17,29 +15,4 @@ public sealed partial class JAllCalls
     public void SubmitScore(int score) => GameServiceAdapter.Instance?.SubmitScore(score);
 
     public void UnlockAchievement(int n) => GameServiceAdapter.Instance?.UnlockAchievement(n);
-
-    // Sign-out, resets and the social panel have no counterpart on this platform; callers may still ask.
-    public void SignOutGoogle()
-    {
-    }
-
-    public void ResetAllAchievements()
-    {
-    }
-
-    public void ShowGPlus()
-    {
-    }
-
-    public void HideGPlus()
-    {
-    }
-
-    public void SetGPlus()
-    {
-    }
-
-    public void SetGPlus(float x, float y)
-    {
-    }
 }

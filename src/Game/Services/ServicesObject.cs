@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Game.Core;
@@ -17,11 +16,10 @@ public static class ServicesObject
     public const string RootName = "AdsParents";
     public const string AdsParentName = "Ad Networks";
 
-    private static readonly ConditionalWeakTable<Runtime, GameObject> RootByGame = new();
-
     public static GameObject Create(Runtime world)
     {
-        if (RootByGame.TryGetValue(world, out var existing) && !existing.IsDestroyed)
+        var made = world.Slots.Get<MadeRoot>();
+        if (made.Root is { IsDestroyed: false } existing)
         {
             return existing;
         }
@@ -37,7 +35,7 @@ public static class ServicesObject
         ads.notification = AddService<Notifications>(root).GameObject;
         ads.gameServices = AddService<GameServiceAdapter>(root).GameObject;
         AddService<FacebookAdapter>(root).icon = ShareIcon.Create();
-        RootByGame.AddOrUpdate(world, root);
+        made.Root = root;
         return root;
     }
 
@@ -48,6 +46,7 @@ public static class ServicesObject
     private static AdController AddAds(GameObject root)
     {
         var controller = AddService<AdController>(root);
+        JAllCalls.Register(controller);
         var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
         adsParent.SetActive(false);
         AddService<GoogleAdsAdapter>(adsParent);
@@ -62,4 +61,10 @@ public static class ServicesObject
     private static T AddService<T>(GameObject root)
         where T : Component, new() =>
         new GameObject(root.World, typeof(T).Name, root.Transform).AddComponent<T>();
+
+    /// <summary>The services' object a runtime has made, kept in its slots so that each game makes its own.</summary>
+    private sealed class MadeRoot
+    {
+        public GameObject? Root { get; set; }
+    }
 }

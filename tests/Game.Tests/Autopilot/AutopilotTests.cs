@@ -100,7 +100,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 7f), "the menu never came back");
         game.StepFrames(2);
-        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().CurrentPage);
+        Assert.Equal(MenuPage.LevelSelection, game.Find<Menu>().CurrentPage);
         Assert.Equal(number + 1, GameData.GetLevel());
     }
 

@@ -13,7 +13,6 @@ using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Vehicles;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Controls;
 
@@ -32,7 +31,7 @@ public sealed class ControlsPageTests : IDisposable
 
     private void OpenControlsFromSettings()
     {
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.ControlsButtonName);
         Game.Step();
         Assert.True(Game.IsControlsPageOpen());
@@ -161,14 +160,14 @@ public sealed class ControlsPageTests : IDisposable
             Assert.Equal(ControlsPage.CancelledLine, Game.Page().Status);
             Assert.Equal("W", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Key));
             Assert.Equal("RT", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Pad));
-            Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+            Assert.Equal(MenuPage.Settings, menu.Page);
         });
 
         Game.Step("the next back key closes the page back to the settings", () =>
         {
             PressBack();
             Assert.False(Game.IsControlsPageOpen());
-            Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+            Assert.Equal(MenuPage.Settings, menu.Page);
             Assert.False(Game.World.Input.IsWaitingForBinding);
         });
     }

@@ -10,7 +10,6 @@ using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -120,8 +119,8 @@ public sealed class PageKeysTests
         Assert.Equal(pageAfter == "exit page", menu.Menu.Exit.IsShown);
         var expected = pageAfter switch
         {
-            "level list" => MenuScreen.LevelSelectionPage,
-            _ => MenuScreen.MainPage,
+            "level list" => MenuPage.LevelSelection,
+            _ => MenuPage.Main,
         };
         Assert.Equal(expected, menu.Page);
         if (page == "daily calendar")
@@ -138,14 +137,14 @@ public sealed class PageKeysTests
         var focus = Focus(menu.World);
 
         menu.PressKey(Key.Right);
-        Assert.Equal(2, menu.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         menu.PressKey(Key.Left);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
 
         menu.PressKey(Key.Up);
         Assert.NotEqual(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
     }
 
     private static FocusNavigation Focus(Engine.Core.Runtime world) => OverlayRoot.Focus(world);
@@ -165,13 +164,13 @@ public sealed class PageKeysTests
         switch (page)
         {
             case "level list":
-                menu.OpenPage(MenuScreen.LevelSelectionPage);
+                menu.OpenPage(MenuPage.LevelSelection);
                 break;
             case "garage":
-                menu.OpenPage(MenuScreen.GaragePage);
+                menu.OpenPage(MenuPage.Garage);
                 break;
             case "settings":
-                menu.OpenPage(MenuScreen.SettingsPage);
+                menu.OpenPage(MenuPage.Settings);
                 break;
             case "exit page":
                 menu.Settle();

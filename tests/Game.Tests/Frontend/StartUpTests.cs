@@ -76,7 +76,7 @@ public sealed class StartUpTests : IDisposable
         game.Step();
 
         Assert.Equal(290, GameData.GetCoins());
-        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
         Assert.Contains(SignInPage.SignInRewardToast, ToastOverlay.Of(game.World).History);
         Assert.Equal(SplashLoader.MenuScene, game.World.Scenes.ActiveScene);
     }
@@ -151,7 +151,7 @@ public sealed class StartUpTests : IDisposable
         game.Step();
         Assert.Equal(SplashLoader.MenuScene, game.World.Scenes.ActiveScene);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.False(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.False(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
     }
 
     /// <summary>The way a player reaches the page: through the splash, which brings the services up.</summary>

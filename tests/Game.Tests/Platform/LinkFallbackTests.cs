@@ -21,7 +21,6 @@ public sealed class LinkFallbackTests : IDisposable
     {
         { "rate", f => f.OnRate() },
         { "channel", f => f.OnYoutubeSubscribeClick() },
-        { "page", f => f.LikeFBPage() },
     };
 
     [Theory]

@@ -97,6 +97,6 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         Assert.Empty(promo.Game.World.Links.Opened);
 
         promo.Menu.TapAndSettle(PlayButtonName);
-        Assert.Equal(Menu.LevelSelectionPage, promo.Menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, promo.Menu.Page);
     }
 }

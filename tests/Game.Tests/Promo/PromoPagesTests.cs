@@ -177,7 +177,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
-        promo.Menu.Menu.ShowCBigAd();
+        JAllCalls.Instance!.ShowBigAd();
         Assert.True(promo.Hub.bigAd!.ActiveInHierarchy);
         Assert.Equal(Games + "kartcup", promo.Hub.closeUrl);
         promo.Game.Tap(promo.BigAd.bigAdPic!.GetComponent<Button>()!);

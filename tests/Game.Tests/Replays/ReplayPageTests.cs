@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes;
@@ -12,7 +13,7 @@ namespace DriveAndPark.Game.Tests.Replays;
 
 /// <summary>
 /// WATCH REPLAY plays the run just completed again under the replay page (its views, pause and speeds) and back
-/// leads to the menu; the menu left alone for a minute plays a demo under "DEMO" that any key ends. Neither keeps
+/// leads to the completion page again; the menu left alone for a minute plays a demo under "DEMO" that any key ends. Neither keeps
 /// anything: no coins, scores, stars, unlocks, best times or replay files.
 /// </summary>
 public sealed class ReplayPageTests : IDisposable
@@ -22,7 +23,7 @@ public sealed class ReplayPageTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Watch_replay_plays_the_run_again_with_its_views_and_speeds_and_back_leads_to_the_menu_keeping_nothing()
+    public void Watch_replay_plays_the_run_again_with_its_views_and_speeds_and_back_leads_to_the_page_keeping_nothing()
     {
         // Level 2 is open already, so no lucky boxes are due: those come only by the page's NEXT, and WATCH REPLAY waits for a later completion.
         ServicesObjectBuilder.Create(game.World);
@@ -71,10 +72,11 @@ public sealed class ReplayPageTests : IDisposable
             Assert.EndsWith("COMPLETED IN " + RunTimeText.Of(recorded.RunMilliseconds), game.Find<Text>("Replay Caption Text").Value, StringComparison.Ordinal);
         });
 
-        game.Step("back leads to the menu with the store and the last run unchanged", () =>
+        game.Step("back leads to the completion page with the store and the last run unchanged", () =>
         {
             game.Tap("Replay Back");
-            Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f));
+            Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is null, 3f));
+            Assert.True(GameManager.Instance!.Completion!.Widgets!.Panel.ActiveInHierarchy, "back did not lead to the completion page");
             Assert.Equal(1f, game.World.Clock.TimeScale);
             Assert.Equal(kept, Kept());
             ReplayFolder.Of(game.World).WaitUntilWritten();
@@ -109,7 +111,7 @@ public sealed class ReplayPageTests : IDisposable
             game.World.Input.SetKey(Key.Space, false);
             Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f), "a key did not end the demo");
             game.StepSeconds(1f);
-            Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
+            Assert.Equal(MenuPage.Main, game.Find<Game.Frontend.Menu>().CurrentPage);
             Assert.Equal(kept, Kept());
             Assert.False(Directory.Exists(ReplayFolder.PathOf(game.World)) && Directory.EnumerateFiles(ReplayFolder.PathOf(game.World)!).Any(), "the demo wrote a replay");
             Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing an interstitial", StringComparison.Ordinal));

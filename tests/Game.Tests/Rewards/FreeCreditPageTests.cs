@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Promo;
@@ -76,7 +77,7 @@ public sealed class FreeCreditPageTests : IDisposable
         game.StepSeconds(4f);
         game.ReturnToApp();
 
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
         Assert.False(subscribe.Interactable);
         Assert.True(game.Find<Button>(Watch).Interactable);
         Assert.Equal([ServiceLinks.ChannelUrl, ServiceLinks.ChannelUrl], game.World.Links.Opened);
@@ -99,7 +100,7 @@ public sealed class FreeCreditPageTests : IDisposable
     [Fact]
     public void Coming_back_with_no_offer_pending_pays_nothing_and_only_greys_out_what_has_paid()
     {
-        JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
+        PlayerProgress.Of(Runtime.Current).SetIsSignInGoogleCreditGet(GameData.FlagSet);
         game.LeaveApp();
         game.StepSeconds(30f);
         game.ReturnToApp();

@@ -55,7 +55,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         var loader = menu.Game.Find<AdController>();
         Assert.False(loader.IsConfigured);
 
-        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         StepUntilLoaded(menu, loader);
 
         Assert.Equal(parsed, loader.Configuration!.Text);
@@ -63,7 +63,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
         Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
         menu.TapAndSettle(MenuTestGame.BackButton);
-        Assert.Equal(Menu.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
         var loader = menu.Game.Find<AdController>();
 
-        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
         Assert.Null(loader.Configuration);

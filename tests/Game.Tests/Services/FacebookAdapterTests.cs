@@ -72,12 +72,9 @@ public sealed class FacebookAdapterTests : IDisposable
         facebook.OnInit();
         facebook.PostWithAuthCheck();
         facebook.SignOut();
-        JAllCalls.Instance!.SignInFacebook();
         game.StepSeconds(0.5f);
 
         Assert.Equal(objectsBefore, ObjectsBesideThePromoPictures());
-        Assert.False(JAllCalls.Instance.IsConnectedWithFacebook());
-        Assert.Null(JAllCalls.Instance.GetFbProfileImage());
         Assert.True(game.World.HasFocus);
         Assert.Empty(game.LinesBesideTheAdConfiguration);
     }

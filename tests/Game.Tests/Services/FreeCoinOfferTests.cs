@@ -32,8 +32,6 @@ public sealed class FreeCoinOfferTests : IDisposable
     [InlineData("channel", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
     [InlineData("channel", new[] { 5f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     [InlineData("channel", new[] { 1f, 5f }, 1000, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.ChannelPaidToast })]
-    [InlineData("channel by", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
-    [InlineData("channel by", new[] { 4f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     public void Coming_back_settles_the_offer(string offer, float[] secondsAway, int coins, bool flagSet, string[] toasts)
     {
         foreach (var seconds in secondsAway)
@@ -71,7 +69,7 @@ public sealed class FreeCoinOfferTests : IDisposable
         TakeOffer("channel", 1f);
 
         Assert.Equal(1, Facade.subscriptionCount);
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
     }
 
     [Fact]
@@ -118,8 +116,8 @@ public sealed class FreeCoinOfferTests : IDisposable
         TakeOffer("channel", 5f);
 
         Assert.Equal(2000, GameData.GetCoins());
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
         Assert.Null(game.TryFind<ToastOverlay>(includeInactive: true));
     }
 
@@ -130,8 +128,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
         game.Restart();
 
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.False(JAllCalls.IsWhatsAppNormalCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.False(PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet());
     }
 
     /// <summary>Takes the offer, stays away that long and comes back: a share closes its sheet, the channel returns from the browser.</summary>
@@ -145,11 +143,8 @@ public sealed class FreeCoinOfferTests : IDisposable
             case "normal":
                 Facade.WhatsAppNormalShareToGetCoins();
                 break;
-            case "channel":
-                Facade.OnYoutubeSubscribeClick();
-                break;
             default:
-                Facade.OnYoutubeSubscribeBy();
+                Facade.OnYoutubeSubscribeClick();
                 break;
         }
 
@@ -175,8 +170,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private static bool FlagOf(string offer) => offer switch
     {
-        "group" => JAllCalls.IsWhatsAppGroupCreditGet(),
-        "normal" => JAllCalls.IsWhatsAppNormalCreditGet(),
-        _ => JAllCalls.IsSubscribeChannel(),
+        "group" => PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet(),
+        "normal" => PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet(),
+        _ => PlayerProgress.Of(Runtime.Current).IsSubscribeChannel(),
     };
 }

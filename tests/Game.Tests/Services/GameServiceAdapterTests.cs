@@ -42,12 +42,12 @@ public sealed class GameServiceAdapterTests : IDisposable
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         Assert.True(dialog.IsOpen);
-        Assert.False(JAllCalls.Instance.IsConnectedWithGoogle());
+        Assert.False(GameServiceAdapter.Instance!.IsConnected());
 
         game.Tap(dialog.SignInButton);
         game.Step();
 
-        Assert.True(JAllCalls.Instance.IsConnectedWithGoogle());
+        Assert.True(GameServiceAdapter.Instance!.IsConnected());
         Assert.False(dialog.IsOpen);
         Assert.Equal(["OnSignInAnswered 0"], screens.Calls);
         Assert.Equal([GameServiceAdapter.AuthenticatedLine, "Got 4 achievements"], game.LinesBesideTheAdConfiguration);
@@ -60,7 +60,7 @@ public sealed class GameServiceAdapterTests : IDisposable
 
         SignIn(accept: false);
 
-        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
+        Assert.False(GameServiceAdapter.Instance!.IsConnected());
         Assert.Equal([GameServiceAdapter.FailedLine], game.LinesBesideTheAdConfiguration);
         Assert.Empty(screens.Calls);
     }
@@ -128,7 +128,7 @@ public sealed class GameServiceAdapterTests : IDisposable
         game.Restart();
         StartServices();
 
-        Assert.False(JAllCalls.Instance!.IsConnectedWithGoogle());
+        Assert.False(GameServiceAdapter.Instance!.IsConnected());
         Assert.Equal(1500, Service.Record.Leaderboards[ServiceLinks.LeaderboardId].Best);
         Assert.Equal(100d, Service.Record.Achievements[ServiceLinks.AchievementIds[2]]);
     }

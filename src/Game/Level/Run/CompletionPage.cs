@@ -227,7 +227,7 @@ public sealed class CompletionPage : Component
             return;
         }
 
-        var level = World.Store.GetInt("Level");
+        var level = PlayerProgress.Of(World).StoredLevel;
         foreach (var (earningLevel, achievement) in LevelAchievements)
         {
             if (level == earningLevel)

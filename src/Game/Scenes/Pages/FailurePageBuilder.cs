@@ -39,7 +39,8 @@ public static class FailurePageBuilder
         home.AnswersBackKey = true;
         if (controller.GetComponent<RunTape>() is { } tape)
         {
-            RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
+            var watch = RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
+            tape.Finished += _ => watch.ShowOnceRecorded();
         }
 
         var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, () => JAllCalls.Instance?.OnYoutubeSubscribeClick());

@@ -34,7 +34,7 @@ public static class LevelPagesBuilder
         LoadingPageBuilder.Add(root, AddLoadingPage(controller, rewards));
         PauseButtonBuilder.Add(hud.Transform, controller, pause);
         AddSounds(controller);
-        PopUpBuilder.Add();
+        PopUpBuilder.Add(level: controller);
     }
 
     // The parts of the level controller that these pages show, each wired to what the controller answers.

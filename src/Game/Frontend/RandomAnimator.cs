@@ -8,7 +8,7 @@ namespace DriveAndPark.Game.Frontend;
 /// Gives an interface object an even chance to come alive: when the object is created, a coin toss switches its
 /// animation on, or leaves it as it was set up, so a row of identical buttons does not move in step.
 /// </summary>
-public sealed class JRandomAnimator : Component
+public sealed class RandomAnimator : Component
 {
     private const int Sides = 2;
     private const int Heads = 1;

@@ -25,11 +25,7 @@ public sealed partial class Menu : IExitScreen
     /// <summary>The page shown on the way into the level; the scene gives the one it built.</summary>
     public MenuLoadingPage Loading { get; set; } = new();
 
-    public void ShowExitPage() => Exit.Show();
-
     public void HideExitPage() => Exit.Hide();
-
-    public void ShowExitPage2() => JAllCalls.Instance?.ShowExitPage2();
 
     public void OnQuit() => World.Quit();
 
@@ -37,14 +33,14 @@ public sealed partial class Menu : IExitScreen
     {
         Loading.Show();
         JAllCalls.Instance?.HideAll();
-        ShowBanner();
+        JAllCalls.Instance?.ShowBanner();
         yield return new WaitForSeconds(LoadingFirstWait);
 
         ShowAd(LoadingAdScreen, 0f, 0f);
         yield return new WaitForSeconds(LoadingAdWait);
 
         yield return new WaitForSeconds(LoadingLastWait);
-        HideBanner();
+        JAllCalls.Instance?.HideBanner();
         World.Scenes.LoadScene(LevelScene);
     }
 }

@@ -6,7 +6,7 @@ using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
-public sealed class JRandomAnimatorTests : IDisposable
+public sealed class RandomAnimatorTests : IDisposable
 {
     private const int Buttons = 40;
 
@@ -27,7 +27,7 @@ public sealed class JRandomAnimatorTests : IDisposable
                 var button = new GameObject(world, "Button" + i);
                 var animation = button.AddComponent<Animator>();
                 animation.Enabled = false;
-                button.AddComponent<JRandomAnimator>();
+                button.AddComponent<RandomAnimator>();
                 animations.Add(animation);
             }
         });
@@ -46,8 +46,8 @@ public sealed class JRandomAnimatorTests : IDisposable
         {
             var animated = new GameObject(world, "Animated");
             animation = animated.AddComponent<Animator>();
-            animated.AddComponent<JRandomAnimator>();
-            new GameObject(world, "Plain").AddComponent<JRandomAnimator>();
+            animated.AddComponent<RandomAnimator>();
+            new GameObject(world, "Plain").AddComponent<RandomAnimator>();
         });
         game.Step();
 

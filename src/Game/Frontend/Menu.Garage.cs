@@ -10,7 +10,7 @@ public sealed partial class Menu
     /// <summary>The showroom and its page; the scene gives the one with its models and widgets.</summary>
     public MenuGarage Garage
     {
-        get => garage ??= new MenuGarage(World);
+        get => garage ??= new MenuGarage(World, Progress);
         set => garage = value;
     }
 
@@ -32,9 +32,6 @@ public sealed partial class Menu
         Garage.Step(-1);
     }
 
-    /// <summary>The vehicle shown in the current class.</summary>
-    public int ShownVehicle => Garage.ShownVehicle;
-
     public void OnBuyShownVehicle()
     {
         if (!Garage.TryBuyShown())
@@ -44,20 +41,20 @@ public sealed partial class Menu
 
         // The counter shows the balance after the purchase at once, not at the next visit.
         UpdateCurrency();
-        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
+        PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
     }
 
     public void OnDriveShownVehicle()
     {
         OnClick();
         var vehicle = Garage.ShownVehicle;
-        if (!GameData.IsVehicleUnlock(vehicle, GameData.GetCarMode()))
+        if (!Progress.IsVehicleUnlock(vehicle, Progress.GetCarMode()))
         {
             return;
         }
 
-        GameData.SetVehicleNo(vehicle);
-        DeTweenGarage();
+        Progress.SetVehicleNo(vehicle);
+        Pages.Out(MenuPage.Garage);
         StartCoroutine(LoadLevel());
     }
 }
