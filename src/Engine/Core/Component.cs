@@ -134,13 +134,23 @@ public abstract class Component
 
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, as <see cref="Invoke"/> does a
-    /// method by name: not at all once this component has been removed.
+    /// method by name: not at all once this component has been removed, and a fault in it is logged
+    /// against this component while the frame goes on.
     /// </summary>
     public void After(float delay, Action action) => World.Scheduler.After(delay, () =>
     {
-        if (!IsDestroyed)
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        try
         {
             action();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Faults.Report(World.Log, this, "a timed call", e);
         }
     });
 
