@@ -23,6 +23,9 @@ public sealed partial class Menu
 
         GameData.SetLevel(level);
         DeTweenLevelSelection();
+
+        // Between the two pages the screen shows neither: a key tapped there waits for the garage.
+        World.Ui.HoldInput(LevelToGarageDelay);
         Invoke(nameof(TweenGarage), LevelToGarageDelay);
     }
 
