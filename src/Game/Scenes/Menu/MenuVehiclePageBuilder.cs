@@ -28,7 +28,7 @@ public static class MenuVehiclePageBuilder
     public const string RetroNoticeText = "Complete level 4 or own rally car 10 to buy more retro cars";
     public const string ClassHint = "Pick a class, then a vehicle";
     public const string DriveLockedReasonName = "Drive Locked Reason";
-    public const string DriveLockedReasonText = "LOCKED: BUY OR WATCH TO UNLOCK IT";
+    public const string DriveLockedReasonText = "UNLOCK IT TO DRIVE IT";
 
     /// <summary>The tab of each class, by class number.</summary>
     public static string TabName(int vehicleClass) => "Tab " + VehicleCatalogDefaults.LabelOf(vehicleClass);
