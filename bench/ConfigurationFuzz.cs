@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CsCheck;
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 
@@ -17,9 +18,9 @@ public static class ConfigurationFuzz
     public const string Command = "fuzz-config";
     private const long DefaultTexts = 1_000_000;
 
-    /// <summary>Each worker thread parses into a configuration of its own, in a game of its own.</summary>
+    /// <summary>Each worker thread parses over the configuration before, in a game of its own, as the game does.</summary>
     [ThreadStatic]
-    private static AdsDataHelper? helperOfThisThread;
+    private static (GameLog Log, AdConfiguration Before)? threadState;
 
     public static int Run(string[] args)
     {
@@ -32,7 +33,8 @@ public static class ConfigurationFuzz
             ConfigurationTexts.Any.Sample(
                 text =>
                 {
-                    Helper().Initialize(text);
+                    var (log, before) = threadState ??= (new Runtime().Log, AdConfiguration.Defaults);
+                    threadState = (log, AdConfigurationParser.Parse(text, before, log));
                     Interlocked.Increment(ref parsed);
                     Interlocked.Add(ref characters, text.Length);
                 },
@@ -48,16 +50,5 @@ public static class ConfigurationFuzz
         Console.WriteLine(FormattableString.Invariant(
             $"Configuration fuzz: {parsed:N0} texts ({characters:N0} characters) parsed in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} threads, 0 failures"));
         return 0;
-    }
-
-    private static AdsDataHelper Helper()
-    {
-        if (helperOfThisThread is null)
-        {
-            var world = new Runtime();
-            helperOfThisThread = new GameObject(world, nameof(AdsDataHelper)).AddComponent<AdsDataHelper>();
-        }
-
-        return helperOfThisThread;
     }
 }

@@ -43,13 +43,14 @@ public static class CommandLine
         Value("--size", "WxH", "window size in pixels (default 1280x720)", ApplySize),
         Flag("--fullscreen", "start in fullscreen (F11 toggles)", o => o.Fullscreen = true),
         Flag("--bench", "measure frame times of the scene against an empty frame, then quit (with --headless --autopilot: a level run's cost, garbage and speed)", o => o.Bench = true),
+        Flag("--bench-widgets", "with --bench: weigh the widgets, frames with them against frames without and the empty frame (processor time)", o => o.BenchWidgets = true),
         Value("--level", "N", "play level N straight away", (o, v) => o.Level = Whole("--level", v, 0, MaxLevel)),
         Value("--vehicle", "CLASS:NO", "with --level: the vehicle (class 1 rally, 2 retro, 3 bike; number in the class)", (o, v) => o.Vehicle = Vehicle(v)),
         Value("--controls", "0|1|2", "store and apply a steering scheme: 0 arrows, 1 tilt, 2 wheel", (o, v) => o.Controls = Whole("--controls", v, 0, MaxControls)),
         Value("--replay", "FILE", "play a recorded run (.dprp, kept under replays/ in the data folder); with --headless run it again and print how it ended", (o, v) => o.ReplayPath = ReplayFile(v)),
         Flag("--autopilot", "with --level: drive the level's demo route (headless: exit 0 on completion, 3 on failure)", o => o.Autopilot = true),
-        Value("--config-url", "URL", $"where the ad configuration is asked for (default {JAds.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
-        Value("--image-url", "URL", $"base address of the promo pictures (default {JAds.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
+        Value("--config-url", "URL", $"where the ad configuration is asked for (default {ServiceLinks.DefaultServer}/config)", (o, v) => o.ConfigUrl = WebAddress("--config-url", v)),
+        Value("--image-url", "URL", $"base address of the promo pictures (default {ServiceLinks.DefaultServer}/pictures/)", (o, v) => o.ImageUrl = WebFolder("--image-url", v)),
         Value("--ad-fill", "all|none|LIST", "which simulated ad networks have ads: all (default), none, or a list of google,video,applovin", (o, v) => o.AdFill = Fill(v)),
     ];
 
@@ -59,6 +60,7 @@ public static class CommandLine
         new(o => o.ScreenshotAt is not null && o.ScreenshotPath is null, "--at only goes with --screenshot FILE"),
         new(o => o.Headless && o.ScreenshotPath is not null, "--screenshot needs a window; drop --headless"),
         new(o => o.Headless && o.Bench && !o.Autopilot, "--bench with --headless measures a level run: add --level N --autopilot"),
+        new(o => o.BenchWidgets && (!o.Bench || o.Headless), "--bench-widgets goes with --bench in the window"),
         new(o => o.Bench && o.ScreenshotPath is not null, "--bench and --screenshot cannot be combined"),
         new(o => o.Level is not null && o.Scene is not null, "--level opens the level scene; drop --scene"),
         new(o => o.Vehicle is not null && o.Level is null, "--vehicle only goes with --level N"),
@@ -176,7 +178,7 @@ public static class CommandLine
     private static string WebAddress(string option, string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && WebAddresses.IsWeb(uri)
             ? value
-            : throw new CommandLineException($"{option} needs an http or https address, e.g. {JAds.DefaultServer}/ (got '{value}')");
+            : throw new CommandLineException($"{option} needs an http or https address, e.g. {ServiceLinks.DefaultServer}/ (got '{value}')");
 
     /// <summary>A base address that picture names are appended to, so it ends in '/' whether or not it was typed.</summary>
     private static string WebFolder(string option, string value)

@@ -42,6 +42,9 @@ public sealed class LaunchOptions
 
     public bool Bench { get; set; }
 
+    /// <summary>With <see cref="Bench"/>: weigh the widgets against the frame without them and the empty frame.</summary>
+    public bool BenchWidgets { get; set; }
+
     /// <summary>Play this level straight away; null opens the scene asked for, or the game's first screen.</summary>
     public int? Level { get; set; }
 

@@ -94,7 +94,7 @@ public sealed class AdsWindowTests : IDisposable
         Thread.Sleep(ShotPause);
         Shoot(camera, "3-interstitial-after-level-1");
 
-        See(() => GameLogMentions(JGoogleAds.AdClosedLine), "the autopilot closing the interstitial", game);
+        See(() => GameLogMentions(GoogleAdsAdapter.AdClosedLine), "the autopilot closing the interstitial", game);
         See(() => screen.PixelAt(BannerProbe).IsNear(BannerColour), "the banner on the completion page", game);
         Thread.Sleep(ShotPause);
         Shoot(camera, "4-completion-banner");

@@ -73,7 +73,7 @@ public sealed class FreeCreditWindowTests : IDisposable
         Thread.Sleep(PollInterval);
         screen.Tap();
 
-        Assert.Equal([JAds.youTubeSubUrl], browser.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], browser.Opened);
         See(() => StoredCoins() == 1000, "the channel's 1,000 coins in the store", game);
         See(() => screen.PixelAt(layout.Subscribe.Point).IsDarkerThan(layout.Subscribe.Colour), "the subscribe offer greyed out", game);
         Assert.False(game.HasExited, "The game quit. " + game.Output);

@@ -7,7 +7,6 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Services;
 using StbImageSharp;
 
 namespace DriveAndPark.Desktop.Tests;
@@ -89,7 +88,7 @@ public sealed partial class LevelCompletionWindowTests : IDisposable
         {
             using var host = new HeadlessHost(new RuntimeOptions(), GameContent.Register);
             host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
-            ServicesObject.Create(host.World);
+            ServicesObjectBuilder.Create(host.World);
             host.World.Store.SetInt("Level", 1);
             host.World.Store.SetInt("CarMode", 1);
             host.Load(InGameScene.Name);

@@ -143,15 +143,15 @@ public sealed class PromoWindowTests : IDisposable
             host.World.Ui.ScreenSize = new Vector2(ScreenWidth, ScreenHeight);
             host.Load(MenuScene.Name);
             host.StepSeconds(2f);
-            var hub = host.World.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true)!;
-            var catalogue = hub._moreGame2017!;
+            var hub = host.World.Lifecycle.FindObjectOfType<PromoHub>(includeInactive: true)!;
+            var catalogue = hub.moreGamesList!;
             return new Layout(
-                RectOf(host, hub._bigAd2017!.bigAdPic!),
-                Centre(host, hub._bigAd2017.bigAdPic!.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == PromoAdPagesBuilder.BigAdCloseButtonName).GetComponent<RectLayout>()!),
+                RectOf(host, hub.bigPromoAd!.bigAdPic!),
+                Centre(host, hub.bigPromoAd.bigAdPic!.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == PromoAdPagesBuilder.BigAdCloseButtonName).GetComponent<RectLayout>()!),
                 RectOf(host, catalogue.exitSprite!),
                 Centre(host, host.World.Lifecycle.Find(MenuMainPageBuilder.MoreGamesButtonName)!.GetComponent<RectLayout>()!),
                 RectOf(host, catalogue.featureSprite!),
-                RectOf(host, hub._smallAd2017!.adPic!));
+                RectOf(host, hub.smallPromoAd!.adPic!));
         }
 
         private static RectangleF RectOf(HeadlessHost host, Component widget)

@@ -27,6 +27,64 @@ public class RenderGeometryTests
         Assert.Equal(volume, signed, volume * 0.03);
     }
 
+    [Theory]
+    [InlineData(MeshShape.Box, 300f, 0.2f, 10f)]
+    [InlineData(MeshShape.Box, 40f, 40f, 40f)]
+    [InlineData(MeshShape.Box, 2f, 1f, 2f)]
+    [InlineData(MeshShape.Plane, 500f, 1f, 90f)]
+    [InlineData(MeshShape.Box, 5000f, 1f, 1f)]
+    public void Large_flat_faces_are_cut_into_tiles_that_cover_them_exactly_with_short_sides(MeshShape shape, float x, float y, float z)
+    {
+        var transform = Matrix4x4.CreateScale(x, y, z);
+        var tiles = MeshPlacement.Tiles(transform);
+        var whole = ShapeGeometry.Build(shape, 0);
+        var tiled = ShapeGeometry.Build(shape, 0, tiles);
+
+        // Cut or not, the faces cover the same area facing the same ways; the signed volume shows a flipped tile.
+        var wholeAreas = AreaByDirection(whole, transform);
+        var tiledAreas = AreaByDirection(tiled, transform);
+        Assert.Equal(wholeAreas.Keys.Order(), tiledAreas.Keys.Order());
+        Assert.All(wholeAreas, face => Assert.Equal(face.Value, tiledAreas[face.Key], face.Value * 1e-4));
+        Assert.Equal(SignedVolume(whole), SignedVolume(tiled), 1e-4);
+        var longestAllowed = MeshPlacement.FogTileLength * MathF.Sqrt(2f) * 1.001f;
+        var capped = MathF.Max(x, MathF.Max(y, z)) / MeshPlacement.MaxTilesPerAxis * MathF.Sqrt(2f) * 1.001f;
+        for (var i = 0; i < tiled.Length; i += 3)
+        {
+            for (var corner = 0; corner < 3; corner++)
+            {
+                var side = Vector3.Distance(Vector3.Transform(tiled[i + corner], transform), Vector3.Transform(tiled[i + ((corner + 1) % 3)], transform));
+                Assert.True(side <= MathF.Max(longestAllowed, capped), $"a tile side of {side:0.0} m");
+            }
+        }
+    }
+
+    /// <summary>The area of a shape's faces summed by the way they face (a flipped tile shows as area facing the other way).</summary>
+    private static Dictionary<(int, int, int), double> AreaByDirection(Vector3[] triangles, Matrix4x4 transform)
+    {
+        var areas = new Dictionary<(int, int, int), double>();
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (Vector3.Transform(triangles[i], transform), Vector3.Transform(triangles[i + 1], transform), Vector3.Transform(triangles[i + 2], transform));
+            var cross = Vector3.Cross(b - a, c - a);
+            var n = Vector3.Normalize(cross);
+            var key = ((int)MathF.Round(n.X), (int)MathF.Round(n.Y), (int)MathF.Round(n.Z));
+            areas[key] = areas.GetValueOrDefault(key) + (cross.Length() * 0.5);
+        }
+
+        return areas;
+    }
+
+    private static double SignedVolume(Vector3[] triangles)
+    {
+        var signed = 0.0;
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            signed += Vector3.Dot(triangles[i], Vector3.Cross(triangles[i + 1], triangles[i + 2])) / 6.0;
+        }
+
+        return signed;
+    }
+
     [Fact]
     public void MirroredAndStretchedShapesKeepTheFacesTowardTheViewerFacingOutwardsAndUnlitOnesHaveNoNormal()
     {

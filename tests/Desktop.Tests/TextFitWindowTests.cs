@@ -47,6 +47,9 @@ public sealed class TextFitWindowTests : IDisposable
         new(1280f, 720f), new(1920f, 1080f), new(1024f, 768f), new(1280f, 800f), new(2560f, 1080f), new(960f, 600f), new(1000f, 700f),
     ];
 
+    /// <summary>The smallest, the plain and the largest UI scale a player can choose.</summary>
+    private static readonly int[] UiScales = [75, 100, 150];
+
     private readonly TempFolder dataFolder = new();
     private readonly ITestOutputHelper output;
     private readonly TextPainter painter = new();
@@ -59,7 +62,7 @@ public sealed class TextFitWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_every_window_shape_down_to_960x600()
+    public void No_text_runs_out_of_its_box_or_off_its_panel_on_any_page_at_every_window_shape_down_to_960x600_and_every_UI_scale()
     {
         using var screen = VirtualScreen.Start(1920, 1080);
         OpenHiddenWindowOn(screen.Display);
@@ -69,13 +72,17 @@ public sealed class TextFitWindowTests : IDisposable
             var faults = new List<string>();
             foreach (var size in WindowShapes)
             {
-                WalkEveryPage(size, (page, world) =>
+                foreach (var uiScale in UiScales)
                 {
-                    var measured = 0;
-                    faults.AddRange(Check(world, fonts, () => measured++).Select(f => $"{size.X}x{size.Y} {page}: {f}").ToList());
-                    output.WriteLine($"{size.X}x{size.Y} {page}: {measured} texts measured");
-                    Assert.True(measured > 0, $"nothing was measured on {page}");
-                });
+                    var shape = $"{size.X}x{size.Y} at {uiScale} %";
+                    WalkEveryPage(size, uiScale, (page, world) =>
+                    {
+                        var measured = 0;
+                        faults.AddRange(Check(world, fonts, () => measured++).Select(f => $"{shape} {page}: {f}").ToList());
+                        output.WriteLine($"{shape} {page}: {measured} texts measured");
+                        Assert.True(measured > 0, $"nothing was measured on {page}");
+                    });
+                }
             }
 
             foreach (var fault in faults)
@@ -107,12 +114,13 @@ public sealed class TextFitWindowTests : IDisposable
     }
 
     /// <summary>Opens each page the player can reach, and hands it over once its tweens are done.</summary>
-    private void WalkEveryPage(Vector2 screenSize, Action<string, Runtime> check)
+    private void WalkEveryPage(Vector2 screenSize, int uiScale, Action<string, Runtime> check)
     {
-        var folder = Path.Combine(dataFolder.Path, $"{screenSize.X}x{screenSize.Y}");
+        var folder = Path.Combine(dataFolder.Path, $"{screenSize.X}x{screenSize.Y}-{uiScale}");
         using var host = new HeadlessHost(new RuntimeOptions { DataFolder = folder }, GameContent.Register);
         var world = host.World;
         world.Ui.ScreenSize = screenSize;
+        DesktopSettings.Of(world).Set(DesktopSettings.UiScalePercent, uiScale);
         host.Load(SplashScene.Name);
         host.StepSeconds(5f);
         check("sign-in page", world);
@@ -173,8 +181,8 @@ public sealed class TextFitWindowTests : IDisposable
         check("sign-in dialog", world);
         world.Ui.Tap(SignInDialog.Of(world).SignInButton);
         host.StepFrames(3);
-        service.ReportScore(1_234_567, JAds.googleLeaderBoardAndroidID);
-        service.ReportProgress(JAds.googleAchievementIDs[1], AchievementState.Complete);
+        service.ReportScore(1_234_567, ServiceLinks.LeaderboardId);
+        service.ReportProgress(ServiceLinks.AchievementIds[1], AchievementState.Complete);
         service.ShowLeaderboardUI();
         host.Step();
         check("leaderboard", world);
@@ -193,7 +201,7 @@ public sealed class TextFitWindowTests : IDisposable
         host.StepSeconds(6f);
         var level = GameManager.Instance!;
         check("level", world);
-        level.OnPauseBtn();
+        level.Pause!.OnPause();
         host.Step();
         check("pause", world);
         var levelSettings = world.Lifecycle.FindObjectOfType<SettingsPage>()!;
@@ -201,7 +209,7 @@ public sealed class TextFitWindowTests : IDisposable
         host.Step();
         check("settings over the pause", world);
         levelSettings.Close();
-        level.OnHidePause();
+        level.Pause!.OnResume();
         level.OnLevelCompleted();
         host.StepSeconds(4f);
         check("completion", world);

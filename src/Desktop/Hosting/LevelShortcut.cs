@@ -1,7 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Desktop.Hosting;
@@ -24,7 +23,7 @@ public static class LevelShortcut
         }
 
         // The services object writes the first-run defaults when it wakes, so the choices are stored after it.
-        ServicesObject.Create(world);
+        ServicesObjectBuilder.Create(world);
         if (options.Controls is { } scheme)
         {
             GameData.SetControl(scheme);

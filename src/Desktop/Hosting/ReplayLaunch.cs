@@ -4,7 +4,6 @@ using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Replays;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Desktop.Hosting;
 
@@ -23,7 +22,7 @@ public static class ReplayLaunch
     public static string? Prepare(Runtime world, string path, ReplayPurpose purpose)
     {
         world.MakeCurrent();
-        ServicesObject.Create(world);
+        ServicesObjectBuilder.Create(world);
         if (ReplayFile.TryLoad(path, world.Log) is not { } replay)
         {
             return null;

@@ -7,6 +7,7 @@ using DriveAndPark.Desktop.Ui;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Game.Controls.Rumble;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Settings;
@@ -33,6 +34,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowSettingsFollower window;
     private readonly ScreenSaverHold screenSaver;
     private readonly ScaledScene scaledScene = new();
+    private readonly IdlePacing pacing = new();
     private SceneRenderer? scene;
     private UiRenderer? widgets;
     private AudioPlayer? audio;
@@ -65,6 +67,11 @@ public sealed class WindowHost : IDisposable
         }
 
         startGame();
+        if (options.BenchWidgets)
+        {
+            return new WidgetBench(this).Run();
+        }
+
         return options.Bench ? new FrameBench(this).Run() : Loop();
     }
 
@@ -117,12 +124,13 @@ public sealed class WindowHost : IDisposable
         var started = Stopwatch.GetTimestamp();
         world.Step(delta);
         LastStepTicks = Stopwatch.GetTimestamp() - started;
+        FollowIdlePacing();
         audio?.Update(world.Audio, Gains());
         screenSaver.Follow(ScreenAwake.IsWanted(world), world.Clock.UnscaledTime);
     }
 
-    /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets.</summary>
-    public void Draw()
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing: background, 3D scene, then the widgets (the bench leaves them out to weigh them).</summary>
+    public void Draw(bool withWidgets = true)
     {
         Raylib.ClearBackground(SceneRenderer.Background(world.Render));
         GpuQueue.Submit();
@@ -132,7 +140,10 @@ public sealed class WindowHost : IDisposable
             scaledScene.Draw(scene, world, width, height, settings.RenderScaleFor(width, height));
         }
 
-        widgets?.Draw(world.Ui);
+        if (withWidgets)
+        {
+            widgets?.Draw(world.Ui);
+        }
     }
 
     private bool Open()
@@ -190,6 +201,25 @@ public sealed class WindowHost : IDisposable
         audio = AudioPlayer.Open(world.Audio, world.Log);
         ScratchMemory.GiveBack();
         return true;
+    }
+
+    /// <summary>
+    /// A bench measures every frame at full speed; otherwise a menu left alone draws slowly until touched. Called after
+    /// the step, when the input state holds this frame's input, so the frame that sees the first touch already ends at full rate.
+    /// </summary>
+    private void FollowIdlePacing()
+    {
+        if (options.Bench)
+        {
+            return;
+        }
+
+        var touched = IdlePacing.Touched(world.Input, input.PressedSinceLastPoll);
+        var mayIdle = world.Scenes.ActiveScene != SceneNames.InGame;
+        if (pacing.Follow(touched, mayIdle, Raylib.GetTime(), settings[DesktopSettings.FrameCap]) is { } rate)
+        {
+            Raylib.SetTargetFPS(rate);
+        }
     }
 
     private AudioGains Gains() => new(

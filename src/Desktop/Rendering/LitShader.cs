@@ -6,16 +6,19 @@ namespace DriveAndPark.Desktop.Rendering;
 
 /// <summary>
 /// Our own light for the 3D scene (raylib has none): one directional light, a soft sky-and-ground ambient and
-/// distance fog, on flat per-face normals. Glowing meshes and the sky come with no normal at all, which is
-/// how they say "no light, no fog" without a separate draw call.
+/// distance fog, on flat per-face normals, all worked out at the corners. Glowing meshes and the sky come with
+/// no normal at all, which is how they say "no light, no fog" without a separate draw call.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Fog that starts and ends at the same distance still fades over this much, so nothing divides by zero.</summary>
     private const float MinFogSpan = 0.001f;
 
-    // Every face is flat, so its light is the same all over it: the vertex stage works it out once per corner
-    // and the pixel stage only adds the fog, which under software OpenGL is where the time goes.
+    // Every face is flat, so its light is the same all over it, and fog grows evenly with the distance in front of
+    // the camera (clip w) between its start and its end: both are worked out once per corner, and what lies between
+    // is exactly what the pixel stage would have found, except on a face across the fog's start or end, which the
+    // renderer cuts small (MeshPlacement.FogTileLength). Under software OpenGL the time goes on the pixels, so the
+    // pixel stage only passes the colour on.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -25,8 +28,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 towardLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogScaleOffset;
         out vec4 surfaceColor;
-        out float fogShare;
         void main()
         {
             float isLit = step(0.25, dot(vertexNormal, vertexNormal));
@@ -37,25 +41,20 @@ public sealed class LitShader : IDisposable
             // Bright sunlit faces roll off towards white instead of clipping flat.
             vec3 excess = max(shaded - 0.8, 0.0);
             shaded = min(shaded, 0.8) + excess / (1.0 + excess * 5.0);
-            surfaceColor = vec4(mix(vertexColor.rgb, shaded, isLit), vertexColor.a);
-            fogShare = isLit;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            float fog = clamp((fogScaleOffset.x * position.w) + fogScaleOffset.y, 0.0, 1.0) * isLit;
+            surfaceColor = vec4(mix(mix(vertexColor.rgb, shaded, isLit), fogColor, fog), vertexColor.a);
+            gl_Position = position;
         }
         """;
 
-    // Fog grows with the distance in front of the camera (1 / gl_FragCoord.w), scaled and offset on the CPU:
-    // no position to carry to every pixel, no square root and no division there.
     private const string FragmentSource = """
         #version 330
         in vec4 surfaceColor;
-        in float fogShare;
-        uniform vec3 fogColor;
-        uniform vec2 fogScaleOffset;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((fogScaleOffset.x / gl_FragCoord.w) + fogScaleOffset.y, 0.0, 1.0) * fogShare;
-            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
+            finalColor = surfaceColor;
         }
         """;
 

@@ -27,6 +27,9 @@ public sealed class PlacedMesh
 
     public float LargestAxis { get; private set; }
 
+    /// <summary>What a box or plane in this placement is cut into (<see cref="MeshPlacement.Tiles"/>).</summary>
+    public FaceTiles Tiles { get; private set; }
+
     public float Radius { get; private set; }
 
     /// <summary>The mesh's placement for this frame, kept when nothing about where it sits has changed.</summary>
@@ -76,6 +79,7 @@ public sealed class PlacedMesh
         var transform = MeshPlacement.DrawMatrix(mesh);
         Transform = transform;
         LargestAxis = MeshPlacement.LargestAxis(transform);
+        Tiles = MeshPlacement.Tiles(transform);
         Radius = MeshPlacement.BoundingRadius(transform);
     }
 

@@ -6,7 +6,9 @@ namespace DriveAndPark.Desktop.Rendering;
 /// <summary>
 /// The unit primitives every mesh is drawn from, as bare triangles wound counter-clockwise seen from outside
 /// (right-handed). Normals are left to the batch, which takes them from each transformed face: that keeps the
-/// look flat-shaded and stays right under any scale.
+/// look flat-shaded and stays right under any scale. A box's or plane's faces can be cut into tiles along each
+/// axis, so that a large one (the ground, a long wall) has corners close enough together for the fog, worked
+/// out at the corners, to look as it would worked out at every pixel.
 /// </summary>
 public static class ShapeGeometry
 {
@@ -14,9 +16,13 @@ public static class ShapeGeometry
     public const int MaxSegments = 64;
     private const float Half = 0.5f;
 
-    /// <summary>The triangles of a unit shape centred on the origin (box sides, diameters and heights are 1).</summary>
-    public static Vector3[] Build(MeshShape shape, int segments)
+    /// <summary>
+    /// The triangles of a unit shape centred on the origin (box sides, diameters and heights are 1); a box's and a
+    /// plane's faces cut into <paramref name="tiles"/> along each axis (one tile when none is given).
+    /// </summary>
+    public static Vector3[] Build(MeshShape shape, int segments, FaceTiles tiles = default)
     {
+        tiles = tiles.AtLeastOne();
         segments = Math.Clamp(segments, MinSegments, MaxSegments);
         var triangles = new List<Vector3>();
         switch (shape)
@@ -31,17 +37,17 @@ public static class ShapeGeometry
                 AddSphere(triangles, segments);
                 break;
             case MeshShape.Plane:
-                AddFace(triangles, new(-Half, 0, -Half), new(-Half, 0, Half), new(Half, 0, Half), new(Half, 0, -Half), Vector3.UnitY);
+                AddTiledFace(triangles, Vector3.Zero, Vector3.UnitZ * Half, Vector3.UnitX * Half, tiles.Z, tiles.X);
                 break;
             default:
-                AddBox(triangles);
+                AddBox(triangles, tiles);
                 break;
         }
 
         return [.. triangles];
     }
 
-    private static void AddBox(List<Vector3> triangles)
+    private static void AddBox(List<Vector3> triangles, FaceTiles tiles)
     {
         for (var axis = 0; axis < 3; axis++)
         {
@@ -50,8 +56,24 @@ public static class ShapeGeometry
                 var normal = Axis(axis) * sign;
                 var u = Axis((axis + 1) % 3) * Half;
                 var v = Axis((axis + 2) % 3) * Half;
-                var centre = normal * Half;
-                AddFace(triangles, centre - u - v, centre + u - v, centre + u + v, centre - u + v, normal);
+                AddTiledFace(triangles, normal * Half, u, v, tiles.Along((axis + 1) % 3), tiles.Along((axis + 2) % 3));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The face around <paramref name="centre"/> spanning ±<paramref name="u"/> and ±<paramref name="v"/>, cut into
+    /// a grid of tiles, each turned away from the shape's centre (the origin) as the whole face is.
+    /// </summary>
+    private static void AddTiledFace(List<Vector3> triangles, Vector3 centre, Vector3 u, Vector3 v, int tilesU, int tilesV)
+    {
+        var outward = centre == Vector3.Zero ? Vector3.Cross(u, v) : centre;
+        for (var i = 0; i < tilesU; i++)
+        {
+            for (var j = 0; j < tilesV; j++)
+            {
+                Vector3 Corner(int a, int b) => centre + (u * ((2f * a / tilesU) - 1f)) + (v * ((2f * b / tilesV) - 1f));
+                AddFace(triangles, Corner(i, j), Corner(i + 1, j), Corner(i + 1, j + 1), Corner(i, j + 1), outward);
             }
         }
     }
@@ -149,4 +171,17 @@ public static class ShapeGeometry
             triangles.Add(b);
         }
     }
+}
+
+/// <summary>How many tiles a box's or a plane's faces are cut into along the unit shape's X, Y and Z.</summary>
+public readonly record struct FaceTiles(int X, int Y, int Z)
+{
+    public int Along(int axis) => axis switch
+    {
+        0 => X,
+        1 => Y,
+        _ => Z,
+    };
+
+    public FaceTiles AtLeastOne() => new(Math.Max(X, 1), Math.Max(Y, 1), Math.Max(Z, 1));
 }

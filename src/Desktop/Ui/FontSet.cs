@@ -26,9 +26,6 @@ public sealed unsafe class FontSet : IDisposable
     private readonly bool regularLoaded;
     private readonly bool boldLoaded;
 
-    /// <summary>raylib's own white pixels for shapes, given back when our font goes.</summary>
-    private readonly (Texture2D Texture, Rectangle Source) originalShapes = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
-
     public FontSet(GameLog log)
     {
         (Regular, regularLoaded) = Load(Family, log);
@@ -36,15 +33,6 @@ public sealed unsafe class FontSet : IDisposable
         if (!boldLoaded && regularLoaded)
         {
             Bold = Regular;
-        }
-
-        if (regularLoaded)
-        {
-            // Shapes drawn "with" the regular font's texture share its draw call instead of switching textures at
-            // every widget; their coordinates tell the widget shader to skip the texture read.
-            var atlas = Regular.Texture;
-            var flag = UiShader.ShapeCoordinate;
-            Raylib.SetShapesTexture(atlas, new Rectangle(flag * atlas.Width, flag * atlas.Height, 1, 1));
         }
     }
 
@@ -87,7 +75,7 @@ public sealed unsafe class FontSet : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UnloadTexture(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        WidgetTextureFilter.Apply(texture);
         return texture;
     }
 
@@ -105,7 +93,6 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (regularLoaded)
         {
-            Raylib.SetShapesTexture(originalShapes.Texture, originalShapes.Source);
             Raylib.UnloadFont(Regular);
         }
 

@@ -37,7 +37,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        WidgetTextureFilter.Apply(texture);
 
         // A stretched picture would otherwise blend its top row with its bottom edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

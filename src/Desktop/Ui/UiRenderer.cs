@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Diagnostics;
 using DriveAndPark.Engine.UI;
 using Raylib_cs;
 using Image = DriveAndPark.Engine.UI.Image;
+using Picture = DriveAndPark.Engine.Rendering.Picture;
 
 namespace DriveAndPark.Desktop.Ui;
 
@@ -17,11 +18,17 @@ public sealed class UiRenderer : IDisposable
     private const int CornerSegments = 6;
     private const int RadialCorners = 4;
 
+    /// <summary>How far past its block a text may draw, in canvas units: its shadow and the glyphs' side bearings.</summary>
+    private const float TextOverhang = 8f;
+
     private readonly FontSet fonts;
     private readonly UiShader shader = new();
     private readonly TextureCache textures = new();
     private readonly TextPainter painter = new();
     private readonly Vector2[] fan = new Vector2[RadialCorners + 2];
+    private readonly WidgetLayer layer = new();
+    private readonly Dictionary<int, (float T, Vector4 Color)[]> gradients = new();
+    private readonly List<int> layerItems = new();
     private Rect? scissor;
 
     public UiRenderer(GameLog log)
@@ -31,58 +38,98 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(UiSystem ui)
     {
-        // Fans and flipped pictures may be wound either way; leaving shader mode flushes the batch before culling returns.
+        // Fans and flipped pictures may be wound either way: no culling until the last of them is drawn.
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(shader.Shader);
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var items = ui.DrawList(canvases[c]);
             for (var i = 0; i < items.Count; i++)
             {
-                Draw(items[i]);
+                Gather(items, i);
             }
+
+            DrawLayer(items);
         }
 
         SetScissor(null);
-        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
     }
 
-    private void Draw(in UiDrawItem item)
+    /// <summary>Adds the widget to the layer being gathered, drawing that layer first where the widget cannot join it.</summary>
+    private void Gather(IReadOnlyList<UiDrawItem> items, int index)
     {
-        SetScissor(item.IsClipped ? item.Clip : null);
+        var item = items[index];
+        Rect? clip = item.IsClipped ? item.Clip : null;
         if (item.IsClipped && (item.Clip.Width <= 0f || item.Clip.Height <= 0f))
         {
             return;
         }
 
-        var rotated = item.RotationDegrees != 0f;
+        var bounds = Bounds(item);
 
         // Pages wait off screen until they slide in; their text would still cost a glyph walk every frame.
-        if (!rotated && !IsOnScreen(item.ScreenRect))
+        if (!IsOnScreen(bounds))
         {
             return;
         }
 
+        var shape = item.Image is { } image && IsShape(image, item.ScreenRect) ? bounds : (Rect?)null;
+        if (!layer.Takes(clip, shape))
+        {
+            DrawLayer(items);
+        }
+
+        layer.Add(clip, TextureArea(item, bounds));
+        layerItems.Add(index);
+    }
+
+    /// <summary>The layer's shapes by the shader that reads no texture, then its texts and pictures by raylib's own.</summary>
+    private void DrawLayer(IReadOnlyList<UiDrawItem> items)
+    {
+        if (layer.Count == 0)
+        {
+            return;
+        }
+
+        SetScissor(layer.Clip);
+        Raylib.BeginShaderMode(shader.Shader);
+        foreach (var index in layerItems)
+        {
+            Draw(items[index], shapes: true);
+        }
+
+        Raylib.EndShaderMode();
+        foreach (var index in layerItems)
+        {
+            Draw(items[index], shapes: false);
+        }
+
+        layer.Clear();
+        layerItems.Clear();
+    }
+
+    /// <summary>Draws one pass's part of a widget: its plain shape, or its picture and text.</summary>
+    private void Draw(in UiDrawItem item, bool shapes)
+    {
+        var rotated = item.RotationDegrees != 0f;
         if (rotated)
         {
-            var pivot = item.Layout.Pivot;
-            var r = item.ScreenRect;
-            var centre = new Vector2(r.X + (pivot.X * r.Width), r.Bottom - (pivot.Y * r.Height));
+            var centre = Pivot(item);
             Rlgl.PushMatrix();
             Rlgl.Translatef(centre.X, centre.Y, 0f);
             Rlgl.Rotatef(-item.RotationDegrees, 0f, 0f, 1f);
             Rlgl.Translatef(-centre.X, -centre.Y, 0f);
         }
 
-        if (item.Image is { } image)
+        if (item.Image is { } image && IsDrawnAsShape(image) == shapes)
         {
             DrawImage(image, item.ScreenRect, item.PixelScale);
         }
 
-        if (item.Text is { } text)
+        if (item.Text is { } text && !shapes)
         {
             painter.Draw(text, item.ScreenRect, item.PixelScale, fonts);
         }
@@ -91,6 +138,58 @@ public sealed class UiRenderer : IDisposable
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    private static Vector2 Pivot(in UiDrawItem item)
+    {
+        var pivot = item.Layout.Pivot;
+        var r = item.ScreenRect;
+        return new Vector2(r.X + (pivot.X * r.Width), r.Bottom - (pivot.Y * r.Height));
+    }
+
+    /// <summary>The widget's rect on screen; turned, the square about its pivot that holds it at any angle.</summary>
+    private static Rect Bounds(in UiDrawItem item)
+    {
+        var r = item.ScreenRect;
+        if (item.RotationDegrees == 0f)
+        {
+            return r;
+        }
+
+        var centre = Pivot(item);
+        var reach = MathF.Max(MathF.Max(centre.X - r.X, r.Right - centre.X), MathF.Max(centre.Y - r.Y, r.Bottom - centre.Y)) * MathF.Sqrt(2f);
+        return new Rect(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach);
+    }
+
+    /// <summary>A plain shape that draws something: a visible image without a picture, or with a gradient drawn as bands.</summary>
+    private static bool IsShape(Image image, Rect rect) => IsDrawnAsShape(image) && IsVisible(image, rect);
+
+    private static bool IsDrawnAsShape(Image image) => image.Sprite is not { } picture || IsBanded(image, picture);
+
+    private static bool IsBanded(Image image, Picture picture) =>
+        GradientBands.IsGradient(picture) && image.FillMethod == ImageFillMethod.None && !image.PreserveAspect;
+
+    private static bool IsVisible(Image image, Rect rect) =>
+        image.DrawColor.A > 0f && (image.FillMethod == ImageFillMethod.None || image.FillAmount > 0f) && rect.Width > 0f && rect.Height > 0f;
+
+    /// <summary>
+    /// Where the widget's picture and text may draw: its bounds, grown to hold a text wider or taller than its rect
+    /// and the text's shadow; null when it draws neither.
+    /// </summary>
+    private Rect? TextureArea(in UiDrawItem item, Rect bounds)
+    {
+        var picture = item.Image is { } image && !IsDrawnAsShape(image) && IsVisible(image, item.ScreenRect);
+        var text = item.Text is { } t && t.Value.Length > 0 && t.Color.A > 0f;
+        if (!text)
+        {
+            return picture ? bounds : null;
+        }
+
+        var block = painter.Measure(item.Text!, item.ScreenRect, item.PixelScale, fonts);
+        var grow = new Vector2(
+            (MathF.Max(0f, block.X - item.ScreenRect.Width) * 0.5f) + (TextOverhang * item.PixelScale.X),
+            (MathF.Max(0f, block.Y - item.ScreenRect.Height) * 0.5f) + (TextOverhang * item.PixelScale.Y));
+        return new Rect(bounds.X - grow.X, bounds.Y - grow.Y, bounds.Width + (2f * grow.X), bounds.Height + (2f * grow.Y));
     }
 
     private static bool IsOnScreen(Rect rect) =>
@@ -102,6 +201,12 @@ public sealed class UiRenderer : IDisposable
         var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
         if (color.A <= 0f || fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
+            return;
+        }
+
+        if (image.Sprite is { } banded && IsBanded(image, banded))
+        {
+            DrawBands(banded, rect, color);
             return;
         }
 
@@ -136,6 +241,45 @@ public sealed class UiRenderer : IDisposable
         {
             Raylib.DrawRectangleRec(rectangle, tint);
         }
+    }
+
+    /// <summary>The gradient as bands of vertex colours, tinted; clear bands are left out.</summary>
+    private void DrawBands(Picture picture, Rect rect, Engine.Rendering.Color tint)
+    {
+        if (!gradients.TryGetValue(picture.Id, out var stops))
+        {
+            stops = GradientBands.Stops(picture);
+            gradients[picture.Id] = stops;
+        }
+
+        var shade = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 1 < stops.Length; i++)
+        {
+            var (top, bottom) = (stops[i], stops[i + 1]);
+            var (topColor, bottomColor) = (top.Color * shade, bottom.Color * shade);
+            if (topColor.W <= 0f && bottomColor.W <= 0f)
+            {
+                continue;
+            }
+
+            var (y0, y1) = (rect.Y + (top.T * rect.Height), rect.Y + (bottom.T * rect.Height));
+            BandVertex(rect.X, y0, topColor);
+            BandVertex(rect.X, y1, bottomColor);
+            BandVertex(rect.Right, y1, bottomColor);
+            BandVertex(rect.Right, y0, topColor);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void BandVertex(float x, float y, Vector4 color)
+    {
+        var c = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * 255f;
+        Rlgl.Color4ub((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W));
+        Rlgl.Vertex2f(x, y);
     }
 
     /// <summary>Horizontal fills grow from the left, vertical ones from the bottom; the picture is cut to match.</summary>

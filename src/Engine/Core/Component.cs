@@ -132,6 +132,28 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         World.Scheduler.Invoke(this, methodName, delay, repeatRate);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, as <see cref="Invoke"/> does a
+    /// method by name: not at all once this component has been removed, and a fault in it is logged
+    /// against this component while the frame goes on.
+    /// </summary>
+    public void After(float delay, Action action) => World.Scheduler.After(delay, () =>
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Faults.Report(World.Log, this, "a timed call", e);
+        }
+    });
+
     public void CancelInvoke(string methodName) => World.Scheduler.CancelInvoke(this, methodName);
 
     public void CancelInvoke() => World.Scheduler.CancelInvoke(this, null);

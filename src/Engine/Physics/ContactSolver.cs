@@ -69,21 +69,52 @@ internal sealed class ContactSolver
         }
     }
 
-    /// <summary>Orders bodies by the low X of their boxes (insertion sort: no allocation, and few bodies).</summary>
+    /// <summary>
+    /// Orders the world's bodies (<paramref name="bodies"/>, where each body's registry index is its place) by the
+    /// low X of their boxes into <paramref name="sorted"/>, which keeps last step's order: bodies move little in a
+    /// step, so sorting that order again by insertion is about one pass, where sorting afresh cost a pass per body.
+    /// No allocation. When a body came or went, the order starts again from the world's.
+    /// </summary>
     public static void SortAlongX(List<Rigidbody> bodies, List<Rigidbody> sorted)
     {
-        sorted.Clear();
-        foreach (var body in bodies)
+        if (!HoldsTheSameBodies(bodies, sorted))
         {
+            sorted.Clear();
+            sorted.AddRange(bodies);
+        }
+
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var body = sorted[i];
             var x = body.Sim.AllBounds.Min.X;
-            var at = sorted.Count;
+            var at = i;
             while (at > 0 && sorted[at - 1].Sim.AllBounds.Min.X > x)
             {
+                sorted[at] = sorted[at - 1];
                 at--;
             }
 
-            sorted.Insert(at, body);
+            sorted[at] = body;
         }
+    }
+
+    private static bool HoldsTheSameBodies(List<Rigidbody> bodies, List<Rigidbody> sorted)
+    {
+        if (sorted.Count != bodies.Count)
+        {
+            return false;
+        }
+
+        foreach (var body in sorted)
+        {
+            var index = body.Sim.RegistryIndex;
+            if (index < 0 || index >= bodies.Count || !ReferenceEquals(bodies[index], body))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void SolvePair(Rigidbody a, Rigidbody b)

@@ -39,13 +39,14 @@ public sealed class Camera : Component
     /// <summary>The active camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime world)
     {
-        // Looked up at every pickup and beep, so it walks the objects itself rather than collect a list.
+        // Looked up at every pickup and beep, so it walks the objects itself rather than collect a list, and asks
+        // the tag first: whether an object is active climbs its whole hierarchy, and a level has thousands.
         Camera? best = null;
         var objects = world.Lifecycle.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy || !obj.CompareTag(MainCameraTag))
+            if (obj is null || !obj.CompareTag(MainCameraTag) || obj.IsDestroyed || !obj.ActiveInHierarchy)
             {
                 continue;
             }

@@ -171,7 +171,14 @@ public sealed class Scheduler
             actions.RemoveAt(i);
             i--;
             count--;
-            a.Action();
+            try
+            {
+                a.Action();
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Faults.Report(world.Log, a.Action.Method.DeclaringType?.Name ?? "?", "a timed action", e);
+            }
         }
     }
 

@@ -4,13 +4,19 @@ namespace DriveAndPark.Engine.Scenes;
 
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects; loading one takes effect at the end of the
-/// frame, when everything not kept across scenes is removed and the new scene is built.
+/// frame, when everything not kept across scenes is removed and the new scene is built. A scene can also be set
+/// aside instead of removed (its objects switched off, its clock's rate noted) while another plays, and taken back
+/// as it was; loading any scene meanwhile removes the one set aside too.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Runtime world;
     private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal);
+    private readonly List<GameObject> setAside = [];
     private string? pending;
+    private PendingKind pendingKind;
+    private string setAsideScene = "";
+    private float setAsideTimeScale = 1f;
 
     internal SceneManager(Runtime world)
     {
@@ -23,6 +29,9 @@ public sealed class SceneManager
     public int LoadCount { get; private set; }
 
     public string? PendingScene => pending;
+
+    /// <summary>True while a scene is set aside, waiting to be taken back.</summary>
+    public bool HasSetAside => setAside.Count > 0;
 
     public event Action<string>? SceneLoaded;
 
@@ -42,6 +51,32 @@ public sealed class SceneManager
         }
 
         pending = name;
+        pendingKind = PendingKind.Load;
+    }
+
+    /// <summary>
+    /// Asks for the scene as <see cref="LoadScene"/> does, but the current one is set aside rather than removed:
+    /// its objects are switched off (their routines stop, as for any object switched off) until <see cref="TakeBack"/>.
+    /// </summary>
+    public void SetAsideAndLoad(string name)
+    {
+        LoadScene(name);
+        if (pending == name)
+        {
+            pendingKind = PendingKind.SetAside;
+        }
+    }
+
+    /// <summary>At the end of this frame, removes the current scene and switches the one set aside back on; without one, nothing happens.</summary>
+    public void TakeBack()
+    {
+        if (!HasSetAside)
+        {
+            return;
+        }
+
+        pending = setAsideScene;
+        pendingKind = PendingKind.TakeBack;
     }
 
     /// <summary>Builds the scene now, outside any frame (the host does this for the first scene).</summary>
@@ -59,9 +94,45 @@ public sealed class SceneManager
         }
 
         pending = null;
+        var kind = pendingKind;
+        pendingKind = PendingKind.Load;
+        if (kind == PendingKind.TakeBack)
+        {
+            ApplyTakeBack();
+            return;
+        }
+
+        if (kind == PendingKind.SetAside)
+        {
+            // One scene is set aside at a time: an older one is removed, as a plain load would remove it.
+            foreach (var older in setAside)
+            {
+                world.Lifecycle.DestroyNow(older);
+            }
+
+            setAside.Clear();
+        }
+
         foreach (var root in world.Lifecycle.RootsNotKept())
         {
-            world.Lifecycle.DestroyNow(root);
+            if (kind == PendingKind.SetAside)
+            {
+                SetAside(root);
+            }
+            else
+            {
+                world.Lifecycle.DestroyNow(root);
+            }
+        }
+
+        if (kind == PendingKind.SetAside)
+        {
+            setAsideScene = ActiveScene;
+            setAsideTimeScale = world.Clock.TimeScale;
+        }
+        else
+        {
+            setAside.Clear();
         }
 
         world.Lifecycle.ProcessRemovals();
@@ -86,10 +157,49 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(name);
     }
 
+    private void SetAside(GameObject root)
+    {
+        // Only the roots switched off here come back on: one the scene itself had switched off stays off.
+        if (root.ActiveSelf)
+        {
+            setAside.Add(root);
+            root.SetActive(false);
+        }
+    }
+
+    private void ApplyTakeBack()
+    {
+        foreach (var root in world.Lifecycle.RootsNotKept())
+        {
+            if (!setAside.Contains(root))
+            {
+                world.Lifecycle.DestroyNow(root);
+            }
+        }
+
+        world.Lifecycle.ProcessRemovals();
+        world.Clock.TimeScale = setAsideTimeScale;
+        ActiveScene = setAsideScene;
+        world.Log.Write("Scene '" + ActiveScene + "' taken back");
+        foreach (var root in setAside)
+        {
+            root.SetActive(true);
+        }
+
+        setAside.Clear();
+    }
+
     /// <summary>Keeps a root object (and its children) when the next scenes load.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {
         obj.Transform.SetParent(null);
         obj.KeepAcrossScenes = true;
+    }
+
+    private enum PendingKind
+    {
+        Load,
+        SetAside,
+        TakeBack,
     }
 }

@@ -11,14 +11,19 @@ public enum TweenKind
     Rotate,
 }
 
-/// <summary>How a tween runs: its length, delay, curve name, space and the method called by name when it ends.</summary>
+/// <summary>
+/// How a tween runs: its length, delay, curve name, space, and what happens when it ends: <paramref name="Then"/>
+/// called, or a method called by name; either only while <paramref name="OnCompleteTarget"/> (else the tweened
+/// object) is still there.
+/// </summary>
 public readonly record struct TweenOptions(
     float Time,
     float Delay = 0f,
     string? Ease = null,
     bool Local = true,
     string? OnComplete = null,
-    GameObject? OnCompleteTarget = null);
+    GameObject? OnCompleteTarget = null,
+    Action? Then = null);
 
 /// <summary>
 /// Moves, scales and rotates objects over time on the game clock (so tweens freeze while paused).
@@ -200,13 +205,14 @@ public sealed class TweenRunner
 
     private static void Complete(Tween t)
     {
-        if (t.Options.OnComplete is not { } method)
+        var receiver = t.Options.OnCompleteTarget ?? t.Target;
+        if (receiver.IsDestroyed)
         {
             return;
         }
 
-        var receiver = t.Options.OnCompleteTarget ?? t.Target;
-        if (!receiver.IsDestroyed)
+        t.Options.Then?.Invoke();
+        if (t.Options.OnComplete is { } method)
         {
             receiver.SendMessage(method, null, SendMessageOptions.RequireReceiver);
         }

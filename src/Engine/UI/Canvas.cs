@@ -15,6 +15,7 @@ public sealed class Canvas : Component
     private int sortOrder;
     private bool isOverlay;
     private Vector2 referenceResolution = DefaultReferenceResolution;
+    private bool takesWholeUiScale;
 
     public int SortOrder
     {
@@ -47,6 +48,20 @@ public sealed class Canvas : Component
                 referenceResolution = value;
                 GameObject?.World.Ui.InvalidateLayout();
             }
+        }
+    }
+
+    /// <summary>
+    /// A page that lays itself out in whatever room the player's UI scale leaves it (a list that scrolls, a panel
+    /// sized to the window) takes that scale whole; every other page takes it only as far as it still fits.
+    /// </summary>
+    public bool TakesWholeUiScale
+    {
+        get => takesWholeUiScale;
+        set
+        {
+            takesWholeUiScale = value;
+            GameObject?.World.Ui.InvalidateLayout();
         }
     }
 

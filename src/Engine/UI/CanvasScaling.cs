@@ -8,7 +8,8 @@ namespace DriveAndPark.Engine.UI;
 /// nor shrinks it badly: a square window, for instance, gets more room above and below. Past about 2:1 the blend
 /// would leave less height than a level's driving controls need, so the reference area keeps at least
 /// <see cref="SmallestRootShare"/> of its height. The player's UI scale multiplies the scale, and grows it only as
-/// far as the layout still fits: at least that share of the reference area, both ways.
+/// far as the layout still fits: at least that share of the reference area, both ways; a canvas whose page adapts
+/// to any room takes it whole.
 /// </summary>
 public static class CanvasScaling
 {
@@ -18,10 +19,10 @@ public static class CanvasScaling
     /// <summary>The least room the layout needs: 1650×999 of 1920×1080 (the room the blend gives at 4:3; a level's right-hand controls, top to bottom).</summary>
     public static readonly Vector2 SmallestRootShare = new(0.86f, 0.925f);
 
-    public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution, float uiScale)
+    public static float ScaleFor(Vector2 screenSize, Vector2 referenceResolution, float uiScale, bool whole = false)
     {
         var fitted = ScaleFor(screenSize, referenceResolution);
-        var kept = uiScale > 0f ? MathF.Min(uiScale, LargestUiScale(screenSize, referenceResolution)) : 1f;
+        var kept = !(uiScale > 0f) ? 1f : whole ? uiScale : MathF.Min(uiScale, LargestUiScale(screenSize, referenceResolution));
         return fitted * kept;
     }
 

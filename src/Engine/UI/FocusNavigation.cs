@@ -297,9 +297,10 @@ public sealed class FocusNavigation : Component
     {
         CollectCandidates(from);
         var origin = RectOf(from).Center;
+        var list = ListOf(from);
         Button? best = null;
         var bestScore = float.MaxValue;
-        var bestInCone = false;
+        var bestRank = -1;
         foreach (var button in candidates)
         {
             var offset = RectOf(button).Center - origin;
@@ -309,14 +310,17 @@ public sealed class FocusNavigation : Component
                 continue;
             }
 
+            // Along a list that scrolls, its next rows come before a button beside the list: the rows out of view
+            // lie behind that button on the screen, and the list would never be walked to its end.
             var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
             var inCone = sideways <= ahead;
+            var rank = !inCone ? 0 : list is not null && ListOf(button) == list ? 2 : 1;
             var score = ahead + (SidewaysWeight * sideways);
-            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
+            if (rank > bestRank || (rank == bestRank && score < bestScore))
             {
                 best = button;
                 bestScore = score;
-                bestInCone = inCone;
+                bestRank = rank;
             }
         }
 

@@ -162,7 +162,7 @@ public sealed class UiSystem
     internal IPointerHandler? HitTest(Vector2 screenPoint, GameObject? passThrough) => FindHit(screenPoint, passThrough).Handler;
 
     /// <summary>Pixels per reference unit for this canvas (the default reference when null).</summary>
-    public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution, uiScale);
+    public float ScaleOf(Canvas? canvas) => CanvasScaling.ScaleFor(screenSize, canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution, uiScale, canvas?.TakesWholeUiScale == true);
 
     /// <summary>The widget's rect in screen pixels, origin top-left, y down.</summary>
     public Rect RectOf(RectLayout widget) => layout.ScreenRect(in layout.Resolve(widget));
@@ -259,7 +259,8 @@ public sealed class UiSystem
         return drawItems;
     }
 
-    internal Vector2 RootSizeOf(Canvas? canvas) => screenSize / ScaleOf(canvas);
+    /// <summary>The canvas's whole area in its own units: the window divided by the canvas's scale.</summary>
+    public Vector2 RootSizeOf(Canvas? canvas) => screenSize / ScaleOf(canvas);
 
     internal ref readonly LayoutCache Resolve(RectLayout widget) => ref layout.Resolve(widget);
 

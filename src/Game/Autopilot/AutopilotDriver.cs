@@ -153,7 +153,7 @@ public sealed class AutopilotDriver : Component
     private void TryToSetOff()
     {
         var level = GameManager.Instance;
-        if (level is null || level.Countdown is not { IsRunning: true } || level.Vehicle is null)
+        if (level is null || level.Countdown is not { IsRunning: true } || level.Run.Vehicle is null)
         {
             if (World.Clock.Time - stageStarted > StartPatience)
             {
@@ -163,10 +163,10 @@ public sealed class AutopilotDriver : Component
             return;
         }
 
-        var panel = World.Lifecycle.FindObjectOfType<MobileDriveButtons>();
-        vehicle = level.Vehicle.GetComponentInChildren<VehicleController>();
+        var panel = level.Screen.DrivingButtons;
+        vehicle = level.Run.Vehicle.GetComponentInChildren<VehicleController>();
         // The level played, not the one stored: a number the game has no level for plays level 1.
-        var data = LevelCatalog.Load(level.PlayedLevel, World.Log);
+        var data = LevelCatalog.Load(level.Run.PlayedLevel, World.Log);
         if (panel is null || vehicle is null || data is null || data.DemoRoute.Waypoints.Count == 0)
         {
             Fail("the level has no driving panel, vehicle or demo route");
@@ -288,7 +288,7 @@ public sealed class AutopilotDriver : Component
             return true;
         }
 
-        if (level.IsCompleted)
+        if (level.Run.IsCompleted)
         {
             CompletionSeconds = level.Countdown?.SecondsRun ?? World.Clock.Time;
             Finish(LevelOutcome.Completed);

@@ -1,19 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Level;
 
 namespace DriveAndPark.Game.Controls;
 
 /// <summary>
 /// The on-screen gear lever: drive, park and reverse, chosen with the panel's D, P and R buttons. The knob slides
 /// 0.15 s per leg, and the way between D and R (also on to P from R) passes a station between them, so reverse sits
-/// behind a gate. It publishes the gear for the engine sound and asks the level controller for its parking check on
-/// every arrival at P; the vehicle itself never reads it.
+/// behind a gate. It publishes the gear for the engine sound and tells the level's parking check of every arrival
+/// at P; the vehicle itself never reads it.
 /// </summary>
 public sealed class GearManager : Component
 {
@@ -45,7 +42,12 @@ public sealed class GearManager : Component
     public GameObject? pointP;
     public GameObject? pointR;
     public GameObject? pointBtw;
-    public GameManager? GameM;
+
+    /// <summary>A D, P or R press (and the second leg of a long shift): the level sounds the lever's click.</summary>
+    public event Action? Clicked;
+
+    /// <summary>The lever was put in P: the level's parking check hears it on every arrival there.</summary>
+    public event Action? ShiftedToPark;
 
     /// <summary>The station the knob is at or on its way to: "D", "P" or "R".</summary>
     public string currentPoint = StationD;
@@ -54,7 +56,6 @@ public sealed class GearManager : Component
     {
         var level = GameData.GetLevel();
         World.Log.Write(level.ToString(CultureInfo.InvariantCulture));
-        GameM = World.Lifecycle.FindObjectOfType<GameManager>();
         CurrentGear = Drive;
         if (level == ParkedStartLevel)
         {
@@ -64,7 +65,7 @@ public sealed class GearManager : Component
 
     public void OnDrive()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationP:
@@ -72,7 +73,7 @@ public sealed class GearManager : Component
                 SetGear(StationD, Drive);
                 break;
             case StationR:
-                MoveTo(pointBtw, nameof(FromBtnToD));
+                MoveTo(pointBtw, FromBtnToD);
                 break;
         }
     }
@@ -80,14 +81,14 @@ public sealed class GearManager : Component
     /// <summary>Reverse asked for; also the second leg's call on the way P → D → R.</summary>
     public void OnReverse()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationD:
-                MoveTo(pointBtw, nameof(FromBtnToR));
+                MoveTo(pointBtw, FromBtnToR);
                 break;
             case StationP:
-                MoveTo(pointD, nameof(OnReverse));
+                MoveTo(pointD, OnReverse);
                 currentPoint = StationD;
                 break;
         }
@@ -96,16 +97,16 @@ public sealed class GearManager : Component
     /// <summary>Park asked for; also the last leg's call on the way R → D → P.</summary>
     public void OnParkPedal()
     {
-        OnClick();
+        Clicked?.Invoke();
         switch (currentPoint)
         {
             case StationD:
                 MoveTo(pointP);
                 SetGear(StationP, Park);
-                GameM?.OnParkGear();
+                ShiftedToPark?.Invoke();
                 break;
             case StationR:
-                MoveTo(pointBtw, nameof(FromBtnToDForP));
+                MoveTo(pointBtw, FromBtnToDForP);
                 break;
         }
     }
@@ -123,35 +124,26 @@ public sealed class GearManager : Component
         SetGear(station, gear);
         if (gear == Park)
         {
-            GameM?.OnParkGear();
+            ShiftedToPark?.Invoke();
         }
     }
 
-    public void FromBtnToR()
+    private void FromBtnToR()
     {
         MoveTo(pointR);
         SetGear(StationR, Reverse);
     }
 
-    public void FromBtnToD()
+    private void FromBtnToD()
     {
         MoveTo(pointD);
         SetGear(StationD, Drive);
     }
 
-    public void FromBtnToDForP()
+    private void FromBtnToDForP()
     {
-        MoveTo(pointD, nameof(OnParkPedal));
+        MoveTo(pointD, OnParkPedal);
         SetGear(StationD, Drive);
-    }
-
-    /// <summary>The click of the lever; it is kept through a scene load so it is heard to the end.</summary>
-    public void OnClick()
-    {
-        if (LevelSounds.CopyAtMainCamera(World, ClickSound.ResourceName) is { } click)
-        {
-            SceneManager.DontDestroyOnLoad(click);
-        }
     }
 
     private void SetGear(string station, int gear)
@@ -160,8 +152,8 @@ public sealed class GearManager : Component
         CurrentGear = gear;
     }
 
-    /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is a method of this lever called by name at the end.</summary>
-    private void MoveTo(GameObject? station, string? onArrival = null)
+    /// <summary>Slides the knob to the station's x and y; <paramref name="onArrival"/> is the lever's next step at the end.</summary>
+    private void MoveTo(GameObject? station, Action? onArrival = null)
     {
         if (gearObj is null || station is null)
         {
@@ -169,14 +161,14 @@ public sealed class GearManager : Component
             World.Log.Write("The gear lever has no knob or station to move to");
             if (onArrival is not null)
             {
-                Invoke(onArrival, LegSeconds);
+                After(LegSeconds, onArrival);
             }
 
             return;
         }
 
         var to = new Vector3(station.Transform.LocalPosition.X, station.Transform.LocalPosition.Y, gearObj.Transform.LocalPosition.Z);
-        World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnComplete: onArrival, OnCompleteTarget: GameObject));
+        World.Tweens.MoveTo(gearObj, to, new TweenOptions(LegSeconds, 0f, Ease.EaseOutExpo, Local: true, OnCompleteTarget: GameObject, Then: onArrival));
     }
 
     /// <summary>The running game's gear, until a lever sets it.</summary>

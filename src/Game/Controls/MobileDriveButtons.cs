@@ -1,7 +1,6 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Controls;
@@ -10,7 +9,7 @@ namespace DriveAndPark.Game.Controls;
 /// The level's on-screen driving panel: it shows the controls of the steering scheme in force (arrows, tilt or
 /// wheel), reads them every frame and writes them into every player car in the scene. The scheme itself lives
 /// in the car settings as two flags; after arranging its controls the panel reports the scheme to the level
-/// controller, retrying every 0.2 s until the controller exists.
+/// it is handed, retrying every 0.2 s until it has one.
 /// </summary>
 public sealed class MobileDriveButtons : Component
 {
@@ -25,6 +24,11 @@ public sealed class MobileDriveButtons : Component
     public SteeringWheelInput? steeringWheel;
     public SteeringWheelInput? bikeSteering;
     public GameObject? gearButton;
+    public CarCamera? carCamera;
+    public BikeCamera? bikeCamera;
+
+    /// <summary>The level the panel reports its scheme to, handed over by the scene's builder.</summary>
+    public ISteeringSchemeScreen? schemeScreen;
     public List<VehicleController> carControllers = new();
 
     public float gasInput;
@@ -78,7 +82,7 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseTilt)
         {
             gyroInput = World.Input.Tilt * Settings.TiltSensitivity;
-            GameManager.Instance?.Screen.BikeCamera?.SetTiltSteer(gyroInput);
+            bikeCamera?.SetTiltSteer(gyroInput);
         }
         else
         {
@@ -118,28 +122,22 @@ public sealed class MobileDriveButtons : Component
         if (Settings.UseSteeringWheel)
         {
             ArrangeForWheel();
-            Report(SteeringScheme.SteeringWheel, nameof(CheckForControlGameManagerC2));
+            Report(SteeringScheme.SteeringWheel);
         }
         else if (Settings.UseTilt)
         {
             ArrangeForTilt();
-            Report(SteeringScheme.Tilt, nameof(CheckForControlGameManagerC1));
+            Report(SteeringScheme.Tilt);
         }
         else
         {
             ArrangeForArrows();
-            Report(SteeringScheme.ArrowButtons, nameof(CheckForControlGameManagerC0));
+            Report(SteeringScheme.ArrowButtons);
         }
     }
 
-    public void CheckForControlGameManagerC0() => Report(SteeringScheme.ArrowButtons, nameof(CheckForControlGameManagerC0));
-
-    public void CheckForControlGameManagerC1() => Report(SteeringScheme.Tilt, nameof(CheckForControlGameManagerC1));
-
-    public void CheckForControlGameManagerC2() => Report(SteeringScheme.SteeringWheel, nameof(CheckForControlGameManagerC2));
-
-    /// <summary>The camera button: the next view of the scene's car camera, with or without a level controller.</summary>
-    public void ChangeCamera() => World.Lifecycle.FindObjectOfType<CarCamera>()?.NextCameraMode();
+    /// <summary>The camera button: the next view of the car camera the scene's builder handed over, with or without a level controller.</summary>
+    public void ChangeCamera() => carCamera?.NextCameraMode();
 
     public void GetVehicles()
     {
@@ -201,15 +199,15 @@ public sealed class MobileDriveButtons : Component
         }
     }
 
-    private void Report(int scheme, string retryName)
+    private void Report(int scheme)
     {
-        if (GameManager.Instance is { } level)
+        if (schemeScreen is not null)
         {
-            level.CheckControl(scheme);
+            schemeScreen.CheckControl(scheme);
         }
         else
         {
-            Invoke(retryName, ReportRetrySeconds);
+            After(ReportRetrySeconds, () => Report(scheme));
         }
     }
 

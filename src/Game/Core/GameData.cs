@@ -1,56 +1,25 @@
-using System.Globalization;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Storage;
 
 namespace DriveAndPark.Game.Core;
 
 /// <summary>
-/// The one place that names the player's stored progress (coins, chosen vehicle and level, scores, stars, unlocks,
-/// video counters, a few flags) behind typed accessors, plus the few values that live only while the game runs.
-/// Every accessor works on the store of the running game; nothing is cached here, so the store is the truth.
+/// The values that live only while the game runs (the level run's stars, the last checkpoint, the play mode that
+/// names the level keys, the coin reward's reference moment), and forwarders to the running game's
+/// <see cref="PlayerProgress"/> for the callers that are not yet handed one.
 /// </summary>
 public static class GameData
 {
-    /// <summary>The only text that counts as a set flag; anything else, "True" included, reads as not set.</summary>
-    public const string FlagSet = "true";
+    public const string FlagSet = PlayerProgress.FlagSet;
 
-    public const string CoinsKey = "Coins";
-    private const string CarModeKey = "CarMode";
-    private const string VehicleKey = "Vehicle";
-    private const string LevelKey = "Level";
-    private const string ControlsKey = "Controls";
-    private const string ComeFromKey = "ComeFrom";
-    private const string TotalScoreKey = "TotalScore";
-    private const string LevelBestWord = "LevelBest";
-    private const string LevelStarWord = "CurrentLevelStar";
-    private const string LevelUnlockWord = "IsLevelUnlock";
-    private const string VehicleUnlockWord = "IsVehicleUnlock";
-    private const string WatchedVideoWord = "WatchNTypeOf";
-    private const string CanSavePlayerKey = "CanSavedPlayer";
-    private const string ModeKey = "Mode";
-    private const string CarSessionKey = "IsCarSession";
-    private const string RatedKey = "IsRated";
-    private const string NeverRateKey = "IsNeverRate";
-    private const string SteeringPosKey = "SteeringPos";
+    public const string CoinsKey = PlayerProgress.CoinsKey;
 
-    // The best-score key has always been spelled with two f; changing it would lose every stored best score.
-    private const string BestModeWord = "OffMode";
-    private const string ModeWord = "OfMode";
+    /// <summary>The come-from value of a completed level: the menu then opens on level selection.</summary>
+    public const string CameFromCompletedLevel = "Com";
 
-    /// <summary>The motorbike: the class a player without a stored choice starts in.</summary>
-    private const int DefaultCarMode = VehicleClass.Motorbike;
     private const int DefaultMode = 1;
-    private const int FirstVehicle = 1;
-    private const int FirstLevel = 1;
-    private const int NoSteeringPos = -1;
 
-    /// <summary>Item numbers below this one are open from the start (the first level, the first vehicle).</summary>
-    private const int FirstLockedItem = 2;
-
-    private const int CarSessionSet = 1;
-
-    private static KeyValueStore Store => Runtime.Current.Store;
+    private static PlayerProgress Progress => PlayerProgress.Of(Runtime.Current);
 
     // ---- Values of the current run of the game (never stored) ----
 
@@ -93,74 +62,65 @@ public static class GameData
     // the same process (a test, a restart) begins a fresh run, as a new launch of the app would.
     private static RunValues Run => Runtime.Current.Slots.Get(static () => new RunValues(Runtime.Current.Clock.Time));
 
-    // ---- Stored values ----
+    // ---- Stored values, kept by the player's progress ----
 
-    public static int GetCoins() => Store.GetInt(CoinsKey);
+    public static int GetCoins() => Progress.GetCoins();
 
-    public static void SetCoins(int coins) => Store.SetInt(CoinsKey, coins);
+    public static void SetCoins(int coins) => Progress.SetCoins(coins);
 
-    /// <summary>Pays coins to the player; the balance stops at the largest number instead of wrapping to a debt.</summary>
-    public static void AddCoins(int amount) => SetCoins((int)Math.Clamp((long)GetCoins() + amount, int.MinValue, int.MaxValue));
+    public static void AddCoins(int amount) => Progress.AddCoins(amount);
 
-    public static int GetCarMode() => Store.GetInt(CarModeKey, DefaultCarMode);
+    public static int GetCarMode() => Progress.GetCarMode();
 
-    public static void SetCarMode(int mode) => Store.SetInt(CarModeKey, mode);
+    public static void SetCarMode(int mode) => Progress.SetCarMode(mode);
 
-    public static int GetVehicleNo() => OrWhenZero(Store.GetInt(VehicleKey), FirstVehicle);
+    public static int GetVehicleNo() => Progress.GetVehicleNo();
 
-    public static void SetVehicleNo(int no) => Store.SetInt(VehicleKey, no);
+    public static void SetVehicleNo(int no) => Progress.SetVehicleNo(no);
 
-    public static int GetLevel() => OrWhenZero(Store.GetInt(LevelKey), FirstLevel);
+    public static int GetLevel() => Progress.GetLevel();
 
-    public static void SetLevel(int no) => Store.SetInt(LevelKey, no);
+    public static void SetLevel(int no) => Progress.SetLevel(no);
 
-    public static int GetControl() => Store.GetInt(ControlsKey);
+    public static int GetControl() => Progress.GetControl();
 
-    public static void SetControl(int i) => Store.SetInt(ControlsKey, i);
+    public static void SetControl(int i) => Progress.SetControl(i);
 
-    public static string GetComeFrom() => Store.GetString(ComeFromKey);
+    public static string GetComeFrom() => Progress.GetComeFrom();
 
-    public static void SetComeFrom(string val) => Store.SetString(ComeFromKey, val);
+    public static void SetComeFrom(string val) => Progress.SetComeFrom(val);
 
-    public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
+    public static int GetTotalScore() => Progress.GetTotalScore();
 
-    public static void SetTotalScore(int totalScore) => Store.SetInt(TotalScoreKey, totalScore);
+    public static void SetTotalScore(int totalScore) => Progress.SetTotalScore(totalScore);
 
-    public static int GetLevelBest(int level, int mode) => Store.GetInt(Compose(LevelBestWord, level, BestModeWord, mode));
+    public static int GetLevelBest(int level, int mode) => Progress.GetLevelBest(level, mode);
 
-    public static void SetLevelBest(int levelBest, int level, int mode) =>
-        Store.SetInt(Compose(LevelBestWord, level, BestModeWord, mode), levelBest);
+    public static void SetLevelBest(int levelBest, int level, int mode) => Progress.SetLevelBest(levelBest, level, mode);
 
-    public static int GetCurrentLevelStar(int levelNo, int mode) => Store.GetInt(Compose(LevelStarWord, levelNo, ModeWord, mode));
+    public static int GetCurrentLevelStar(int levelNo, int mode) => Progress.GetCurrentLevelStar(levelNo, mode);
 
-    public static void SetCurrentLevelStar(int levelNo, int noOfStar, int mode) =>
-        Store.SetInt(Compose(LevelStarWord, levelNo, ModeWord, mode), noOfStar);
+    public static void SetCurrentLevelStar(int levelNo, int noOfStar, int mode) => Progress.SetCurrentLevelStar(levelNo, noOfStar, mode);
 
-    public static bool IsLevelUnlock(int levelNo, int mode) =>
-        levelNo < FirstLockedItem || IsFlagSet(Compose(LevelUnlockWord, levelNo, ModeWord, mode));
+    public static bool IsLevelUnlock(int levelNo, int mode) => Progress.IsLevelUnlock(levelNo, mode);
 
-    public static void UnlockLevel(int levelNo, int mode) => Store.SetString(Compose(LevelUnlockWord, levelNo, ModeWord, mode), FlagSet);
+    public static void UnlockLevel(int levelNo, int mode) => Progress.UnlockLevel(levelNo, mode);
 
-    /// <summary>Here the mode number is the vehicle class (1, 2 or 3).</summary>
-    public static bool IsVehicleUnlock(int vehicleNo, int mode) =>
-        vehicleNo < FirstLockedItem || IsFlagSet(Compose(VehicleUnlockWord, vehicleNo, ModeWord, mode));
+    public static bool IsVehicleUnlock(int vehicleNo, int mode) => Progress.IsVehicleUnlock(vehicleNo, mode);
 
-    public static void UnLockVehicle(int vehicleNo, int mode) => Store.SetString(VehicleUnlockKey(vehicleNo, mode), FlagSet);
+    public static void UnLockVehicle(int vehicleNo, int mode) => Progress.UnLockVehicle(vehicleNo, mode);
 
-    /// <summary>The flag key of a vehicle's unlock (the daily calendar's unlock days name it).</summary>
-    public static string VehicleUnlockKey(int vehicleNo, int mode) => Compose(VehicleUnlockWord, vehicleNo, ModeWord, mode);
+    public static int AlreadyWatchVideo(int ofIndex, string typeOfReward) => Progress.AlreadyWatchVideo(ofIndex, typeOfReward);
 
-    /// <summary>Rewarded videos already watched toward unlocking item <paramref name="ofIndex"/> of kind "Level" or "Car".</summary>
-    public static int AlreadyWatchVideo(int ofIndex, string typeOfReward) => Store.GetInt(WatchedVideoKey(ofIndex, typeOfReward));
+    public static void SetAlreadyWatchVideo(int ofIndex, int count, string typeOfReward) => Progress.SetAlreadyWatchVideo(ofIndex, count, typeOfReward);
 
-    public static void SetAlreadyWatchVideo(int ofIndex, int count, string typeOfReward) =>
-        Store.SetInt(WatchedVideoKey(ofIndex, typeOfReward), count);
+    public static bool CanSavePlayer() => Progress.CanSavePlayer();
 
-    /// <summary>True once the player has passed a checkpoint in the current level run.</summary>
-    public static bool CanSavePlayer() => IsFlagSet(CanSavePlayerKey);
+    public static void SetCanSavePlayerTo(string val) => Progress.SetCanSavePlayerTo(val);
 
-    /// <summary>Stores the text given: "true" after a checkpoint, "false" at the start of every run.</summary>
-    public static void SetCanSavePlayerTo(string val) => Store.SetString(CanSavePlayerKey, val);
+    public static string VehicleUnlockKey(int vehicleNo, int mode) => PlayerProgress.VehicleUnlockKey(vehicleNo, mode);
+
+    public static bool IsFlagSet(string key) => Progress.IsFlagSet(key);
 
     /// <summary>Remembers where a checkpoint stands, so a continue puts the vehicle back there.</summary>
     public static void SetSavePointData(GameObject savePoint)
@@ -169,42 +129,12 @@ public static class GameData
         SavedRotation = savePoint.Transform.Rotation;
     }
 
-    public static int GetMode() => Store.GetInt(ModeKey, DefaultMode);
-
+    /// <summary>Stores the play mode and makes it the one that names the level keys in this run.</summary>
     public static void SetMode(int modeVal)
     {
-        Store.SetInt(ModeKey, modeVal);
+        Progress.SetMode(modeVal);
         CurrentMode = modeVal;
     }
-
-    public static bool IsCarSession() => Store.GetInt(CarSessionKey) == CarSessionSet;
-
-    public static void SetCarSessionTo(int val) => Store.SetInt(CarSessionKey, val);
-
-    public static bool IsRated() => IsFlagSet(RatedKey);
-
-    public static void SetIsRated() => Store.SetString(RatedKey, FlagSet);
-
-    public static bool IsNeverRate() => IsFlagSet(NeverRateKey);
-
-    public static void SetNeverRate() => Store.SetString(NeverRateKey, FlagSet);
-
-    public static int SteeringPos() => OrWhenZero(Store.GetInt(SteeringPosKey), NoSteeringPos);
-
-    public static void ChangeSteeringTo(int val) => Store.SetInt(SteeringPosKey, val);
-
-    /// <summary>A flag is set only when its text is exactly "true"; other services keep their flags the same way.</summary>
-    public static bool IsFlagSet(string key) => Store.GetString(key) == FlagSet;
-
-    /// <summary>Joins a word, a number, a word and a number with no separator, e.g. IsLevelUnlock12OfMode1.</summary>
-    private static string Compose(string first, int number, string middle, int secondNumber) =>
-        string.Concat(first, number.ToString(CultureInfo.InvariantCulture), middle, secondNumber.ToString(CultureInfo.InvariantCulture));
-
-    private static string WatchedVideoKey(int ofIndex, string typeOfReward) =>
-        string.Concat(WatchedVideoWord, ofIndex.ToString(CultureInfo.InvariantCulture), typeOfReward);
-
-    // Zero stands for "never chosen" whether it was stored or is simply absent; negative numbers stay as stored.
-    private static int OrWhenZero(int stored, int substitute) => stored == 0 ? substitute : stored;
 
     private sealed class RunValues(float startTime)
     {

@@ -16,7 +16,7 @@ public sealed class PrefSetUpManager : Component
     private static readonly FirstRunValue[] Defaults =
     [
         FirstRunValue.Integer(FirstTimeKey, 1),
-        FirstRunValue.Integer("Level", 1),
+        FirstRunValue.Integer(PlayerProgress.LevelKey, 1),
         FirstRunValue.StartMoment("videoDiamondTime"),
         FirstRunValue.StartMoment("videoMovesTime"),
         FirstRunValue.Integer("CurrentLive", 5),

@@ -23,7 +23,7 @@ public sealed class CoinCounter : Component
     /// <summary>Shows the balance now, if it is not shown already.</summary>
     public void Refresh()
     {
-        var coins = GameData.GetCoins();
+        var coins = PlayerProgress.Of(World).GetCoins();
         if (text is null || (coins == shown && ReferenceEquals(text.Value, shownText)))
         {
             return;

@@ -44,7 +44,8 @@ public sealed class ControlsPage : Component
     public string Status => statusText?.Value ?? "";
 
     /// <summary>The page, while it is open.</summary>
-    public static ControlsPage? Find(Runtime world) => world.Lifecycle.FindObjectOfType<ControlsPage>();
+    public static ControlsPage? Find(Runtime world) =>
+        world.Slots.Find<OpenedPage>()?.Page is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } page ? page : null;
 
     private ControlBindings Bindings => ControlBindings.Of(World);
 
@@ -86,6 +87,8 @@ public sealed class ControlsPage : Component
         Capture.Stop();
         Destroy(root ?? GameObject);
     }
+
+    protected override void Awake() => World.Slots.Get<OpenedPage>().Page = this;
 
     protected override void Start() => Say(IdleLine);
 
@@ -174,4 +177,10 @@ public sealed class ControlsPage : Component
     }
 
     private void Say(string line) => statusText?.Value = line;
+
+    /// <summary>The page opened last in a game; it is open while it lives.</summary>
+    private sealed class OpenedPage
+    {
+        public ControlsPage? Page { get; set; }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Settings;
 
@@ -11,8 +10,6 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed class DisplaySettings
 {
-    private static readonly ConditionalWeakTable<Runtime, DisplaySettings> ByGame = new();
-
     private readonly DesktopSettings kept;
 
     private DisplaySettings(Runtime world) => kept = DesktopSettings.Of(world);
@@ -23,5 +20,5 @@ public sealed class DisplaySettings
         set => kept.Set(DesktopSettings.Fullscreen, value);
     }
 
-    public static DisplaySettings Of(Runtime world) => ByGame.GetValue(world, static w => new DisplaySettings(w));
+    public static DisplaySettings Of(Runtime world) => world.Slots.Get(world, static w => new DisplaySettings(w));
 }

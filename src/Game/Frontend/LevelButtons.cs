@@ -22,6 +22,10 @@ public sealed class LevelButtons : Component
     private const int BestScoreMode = 1;
 
     public int levelNo;
+
+    /// <summary>The menu whose level list this button is on; the scene hands it over.</summary>
+    public Menu? menu;
+
     public Text? levelText;
     public GameObject? lockObj;
     public Text? levelBest;
@@ -33,17 +37,17 @@ public sealed class LevelButtons : Component
 
     public void CheckLock()
     {
-        var open = GameData.IsLevelUnlock(levelNo, GameData.CurrentMode);
+        var open = Progress.IsLevelUnlock(levelNo, GameData.CurrentMode);
         SetText(levelText, open ? LevelLabel + Decimal(levelNo) : LockLabel);
         lockObj?.SetActive(!open);
 
         // The list opens on the level played last: the keyboard's focus starts there.
         if (GetComponent<Button>() is { } card)
         {
-            card.IsPrimary = levelNo == GameData.GetLevel();
+            card.IsPrimary = levelNo == Progress.GetLevel();
         }
 
-        SetText(levelBest, Decimal(GameData.GetLevelBest(levelNo, BestScoreMode)));
+        SetText(levelBest, Decimal(Progress.GetLevelBest(levelNo, BestScoreMode)));
         SetText(watchText, WatchLabel + Decimal(VideosStillNeeded()) + WatchSuffix);
     }
 
@@ -57,7 +61,7 @@ public sealed class LevelButtons : Component
             star.SetActive(false);
         }
 
-        var earned = Math.Min(GameData.GetCurrentLevelStar(levelNo, GameData.CurrentMode), stars.Count);
+        var earned = Math.Min(Progress.GetCurrentLevelStar(levelNo, GameData.CurrentMode), stars.Count);
         for (var i = 0; i < earned; i++)
         {
             stars[i].SetActive(true);
@@ -66,11 +70,11 @@ public sealed class LevelButtons : Component
 
     public void OnLevelClick(int level)
     {
-        MenuOfScene()?.OnLevelClick(level, this);
+        menu?.OnLevelClick(level, this);
         World.Log.Write(ClickLogLine);
     }
 
-    public void OnWatchClick() => MenuOfScene()?.OnLevelWatchClick(levelNo, this);
+    public void OnWatchClick() => menu?.OnLevelWatchClick(levelNo, this);
 
     protected override void Start()
     {
@@ -80,17 +84,17 @@ public sealed class LevelButtons : Component
         watchButton?.OnClick.AddListener(OnWatchClick);
     }
 
-    private Menu? MenuOfScene() => Menu.Instance ?? World.Lifecycle.FindObjectOfType<Menu>();
+    private PlayerProgress Progress => PlayerProgress.Of(World);
 
     private int VideosStillNeeded()
     {
-        if (MenuOfScene()?.Levels.VideosAskedBy(levelNo) is not { } asked)
+        if (menu?.Levels.VideosAskedBy(levelNo) is not { } asked)
         {
             World.Log.Write("Level button " + Decimal(levelNo) + " has no video count; showing 0");
             return 0;
         }
 
-        return asked - GameData.AlreadyWatchVideo(levelNo, VideoKind);
+        return asked - Progress.AlreadyWatchVideo(levelNo, VideoKind);
     }
 
     private static void SetText(Text? text, string value)

@@ -4,8 +4,7 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
-/// The page changes: one page out, the next in after a delayed call by name, and each page's ad request as it
-/// comes in. The pages' widgets and which page is shown are the pages' own.
+/// The page changes: one page out, the next in after its delay, and each page's ad request as it comes in. The pages' widgets and which page is shown are the pages' own.
 /// </summary>
 public sealed partial class Menu
 {
@@ -52,23 +51,13 @@ public sealed partial class Menu
     public const float LevelSelectionOutSeconds = MenuSlidingPage.InSeconds;
     public const float TopBarOutSeconds = MenuSlidingPage.InSeconds;
 
-    /// <summary>The method a delayed page change calls by name to bring each page in.</summary>
-    private static readonly Dictionary<string, string> BringsIn = new()
-    {
-        [MainPage] = nameof(TweenMenu),
-        [SettingsPage] = nameof(TweenSettings),
-        [ShopPage] = nameof(TweenStore),
-        [LevelSelectionPage] = nameof(TweenLevelSelection),
-        [GaragePage] = nameof(TweenGarage),
-    };
-
     /// <summary>The ad screen each page but the main one asks for as it comes in.</summary>
-    private static readonly Dictionary<string, string> AdScreenOf = new()
+    private static readonly Dictionary<MenuPage, string> AdScreenOf = new()
     {
-        [SettingsPage] = SettingsAdScreen,
-        [ShopPage] = ShopAdScreen,
-        [LevelSelectionPage] = LevelSelectionAdScreen,
-        [GaragePage] = GarageAdScreen,
+        [MenuPage.Settings] = SettingsAdScreen,
+        [MenuPage.Shop] = ShopAdScreen,
+        [MenuPage.LevelSelection] = LevelSelectionAdScreen,
+        [MenuPage.Garage] = GarageAdScreen,
     };
 
     private MenuPages? pages;
@@ -90,21 +79,21 @@ public sealed partial class Menu
     }
 
     /// <summary>The page shown, or coming in; the top bar's title names it.</summary>
-    public string CurrentPage => Pages.Current;
+    public MenuPage CurrentPage => Pages.Current;
 
     public void OnPlayAtMenu()
     {
         OnClick();
-        Change(MainPage, LevelSelectionPage, PlayToLevelSelectionDelay);
+        Change(MenuPage.Main, MenuPage.LevelSelection, PlayToLevelSelectionDelay);
     }
 
     public void OnSettingsOpen()
     {
         OnClick();
-        Change(MainPage, SettingsPage, MenuToSettingsDelay);
+        Change(MenuPage.Main, MenuPage.Settings, MenuToSettingsDelay);
     }
 
-    public void OnSettingsClose() => Change(SettingsPage, MainPage, SettingsToMenuDelay);
+    public void OnSettingsClose() => Change(MenuPage.Settings, MenuPage.Main, SettingsToMenuDelay);
 
     public void OnShop()
     {
@@ -113,24 +102,24 @@ public sealed partial class Menu
 
         // Asked from the shop itself it would remember the shop as the page to go back to, and closing it
         // would then lead nowhere; the shop is already open, so there is nothing to do.
-        if (Pages.Current == ShopPage)
+        if (Pages.Current == MenuPage.Shop)
         {
             return;
         }
 
         Pages.RememberPageBeforeShop();
-        Change(Pages.BeforeShop, ShopPage, ToShopDelay);
+        Change(Pages.BeforeShop, MenuPage.Shop, ToShopDelay);
     }
 
     public void OnShopClose()
     {
         var back = Pages.BeforeShop;
-        Change(ShopPage, back, back == MainPage ? ShopToMenuDelay : ShopToPageDelay);
+        Change(MenuPage.Shop, back, back == MenuPage.Main ? ShopToMenuDelay : ShopToPageDelay);
     }
 
-    public void OnLevelSelectionClose() => Change(LevelSelectionPage, MainPage, LevelSelectionToMenuDelay);
+    public void OnLevelSelectionClose() => Change(MenuPage.LevelSelection, MenuPage.Main, LevelSelectionToMenuDelay);
 
-    public void OnGarageClose() => Change(GaragePage, LevelSelectionPage, GarageToLevelSelectionDelay);
+    private void OnGarageClose() => Change(MenuPage.Garage, MenuPage.LevelSelection, GarageToLevelSelectionDelay);
 
     /// <summary>The back button on the screen closes the page shown; the back key only ever shows the exit page.</summary>
     public void HandleBackEvent()
@@ -138,16 +127,16 @@ public sealed partial class Menu
         OnClick();
         switch (Pages.Current)
         {
-            case SettingsPage:
+            case MenuPage.Settings:
                 OnSettingsClose();
                 break;
-            case ShopPage:
+            case MenuPage.Shop:
                 OnShopClose();
                 break;
-            case LevelSelectionPage:
+            case MenuPage.LevelSelection:
                 OnLevelSelectionClose();
                 break;
-            case GaragePage:
+            case MenuPage.Garage:
                 OnGarageClose();
                 break;
         }
@@ -156,44 +145,32 @@ public sealed partial class Menu
     /// <summary>The daily reward has paid: the page shown comes in again with the new balance.</summary>
     public void OnClaimDailyReward()
     {
-        if (Pages.Current == LevelSelectionPage)
+        if (Pages.Current == MenuPage.LevelSelection)
         {
-            TweenLevelSelection();
+            Pages.In(MenuPage.LevelSelection);
         }
         else
         {
-            TweenMenu();
+            Pages.In(MenuPage.Main);
         }
 
         UpdateCurrency();
     }
 
-    public void TweenMenu() => Pages.In(MainPage);
 
-    public void DeTweenMenu() => Pages.Out(MainPage);
 
-    public void TweenSettings() => Pages.In(SettingsPage);
 
-    public void DeTweenSettings() => Pages.Out(SettingsPage);
 
-    public void TweenStore() => Pages.In(ShopPage);
 
-    public void DeTweenStore() => Pages.Out(ShopPage);
 
-    public void TweenLevelSelection() => Pages.In(LevelSelectionPage);
 
-    public void DeTweenLevelSelection() => Pages.Out(LevelSelectionPage);
 
-    public void TweenGarage() => Pages.In(GaragePage);
 
-    public void DeTweenGarage() => Pages.Out(GaragePage);
 
-    public void TweenTopBar() => Pages.ShowTopBar();
 
-    public void DeTweenTopBar() => Pages.HideTopBar();
 
     /// <summary>The first entry to the main page, and every one from the fifth on, shows the big promo ad; the others ask for the "menu" ad.</summary>
-    public void RequestMainPageAd()
+    private void RequestMainPageAd()
     {
         if (MainPageEntryCount is >= FirstMenuAdEntry and <= LastMenuAdEntry)
         {
@@ -208,18 +185,18 @@ public sealed partial class Menu
     }
 
     /// <summary>One page out now, the next in after the delay; a page the menu does not know (none shown yet) is skipped.</summary>
-    private void Change(string from, string to, float delay)
+    private void Change(MenuPage from, MenuPage to, float delay)
     {
         // Between two pages the screen shows neither: a second click there must not reach the page coming in.
         World.Ui.HoldInput(delay);
-        if (MenuPages.IsPage(from))
+        if (from != MenuPage.None)
         {
             Pages.Out(from);
         }
 
-        if (BringsIn.TryGetValue(to, out var bringIn))
+        if (to != MenuPage.None)
         {
-            Invoke(bringIn, delay);
+            After(delay, () => Pages.In(to));
         }
     }
 
@@ -230,9 +207,9 @@ public sealed partial class Menu
         return shown;
     }
 
-    private void OnPageShown(string page)
+    private void OnPageShown(MenuPage page)
     {
-        if (page == MainPage)
+        if (page == MenuPage.Main)
         {
             RequestMainPageAd();
         }
@@ -243,25 +220,25 @@ public sealed partial class Menu
 
         switch (page)
         {
-            case LevelSelectionPage:
+            case MenuPage.LevelSelection:
                 Levels.ScrollToCurrentLevelOnce();
                 Garage.SetClassHint(false);
                 Garage.HideRetroNotice();
                 break;
-            case GaragePage:
+            case MenuPage.Garage:
                 Garage.Open();
                 break;
         }
     }
 
-    private void OnPageHidden(string page)
+    private void OnPageHidden(MenuPage page)
     {
         switch (page)
         {
-            case MainPage:
+            case MenuPage.Main:
                 Garage.SetClassHint(false);
                 break;
-            case GaragePage:
+            case MenuPage.Garage:
                 Garage.Close();
                 break;
         }

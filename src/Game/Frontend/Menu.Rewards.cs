@@ -20,37 +20,28 @@ public sealed partial class Menu
         Videos.AskForCoins();
     }
 
-    public void OnWatchToUnlockCar() => Videos.StartVehicleRun();
-
-    /// <summary>Started from a locked level's tap or its "Watch" chip.</summary>
-    public void OnWatchToUnlockLevel() => Videos.StartLevelRun();
-
-    public void ShowRewardVideo() => JAllCalls.Instance?.GiveRewards();
-
     public void OnCallBackVideo() => Videos.Paid();
 
     public void OnRewardedVideoUnpaid() => Videos.Unpaid();
 
-    public void CallBackUnlockLevelByVideo() => Videos.UnlockTappedLevel();
-
     public void OnChannelSubscribed()
     {
         Levels.ShowOffers();
-        PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
-        Invoke(nameof(UpdateCurrency), MenuVideoRewards.CurrencyRefreshDelay);
+        PopUps?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
+        After(MenuVideoRewards.CurrencyRefreshDelay, UpdateCurrency);
     }
 
     /// <summary>The shop's sign-in: the first one ever pays the sign-in reward, once per install, like the sign-in page.</summary>
     public void OnSignInAnswered()
     {
-        if (JAllCalls.IsSignInGoogleCreditGet())
+        if (Progress.IsSignInGoogleCreditGet())
         {
             return;
         }
 
-        JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-        JNotification.Instance?.ToastMessage(SignInPage.SignInRewardToast);
-        GameData.AddCoins(SignInPage.SignInReward);
+        Progress.SetIsSignInGoogleCreditGet(PlayerProgress.FlagSet);
+        Notifications.Instance?.ToastMessage(SignInPage.SignInRewardToast);
+        Progress.AddCoins(SignInPage.SignInReward);
         UpdateCurrency();
     }
 }

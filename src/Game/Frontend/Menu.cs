@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
@@ -18,16 +17,8 @@ namespace DriveAndPark.Game.Frontend;
 /// rewarded-video runs), <see cref="Steering"/>, <see cref="Exit"/> and <see cref="Loading"/>. The menu itself
 /// keeps the coin counter, the music, the click, the turning sky, the back key and each page's ad request.
 /// </summary>
-public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen
+public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardScreen, ISignInScreen, IRewardedVideoScreen, IGroupShareScreen
 {
-    public const string MainPage = "Menu";
-    public const string SettingsPage = "Settings";
-    public const string ShopPage = "Shop";
-    public const string LevelSelectionPage = "LevelSelection";
-    public const string GaragePage = "PlayerSelection";
-
-    /// <summary>What the level writes on its way back after a completed level.</summary>
-    public const string ComeFromCompletedLevel = "Com";
 
     public const string FadeParameter = "In";
     public const string CameraViewParameter = "Index";
@@ -38,33 +29,38 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public const float SkyDegreesPerSecond = 0.5f;
 
     private static readonly InstanceSlot<Menu> Published = new();
-    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> MainPageEntriesByGame = new();
 
-    /// <summary>The top bar's coin balance.</summary>
-    public Text? CoinsText { get; private set; }
+    private PlayerProgress? progress;
 
-    /// <summary>The menu's music, looping while the music switch is on.</summary>
-    public AudioSource? Music { get; private set; }
+    /// <summary>The top bar's coin balance; the scene gives the one it built.</summary>
+    public Text? CoinsText { get; set; }
+
+    /// <summary>The menu's music, looping while the music switch is on; the scene gives the one it built.</summary>
+    public AudioSource? Music { get; set; }
+
+    /// <summary>The scene's pop-up dialog, for the messages of the menu's purchases and rewards; the scene gives it.</summary>
+    public PopUpManager? PopUps { get; set; }
 
     /// <summary>The settings page's steering choice; the scene gives the one with its buttons.</summary>
     public MenuSteering Steering { get; set; } = new();
 
     public static Menu? Instance => Published.Value;
 
+    /// <summary>The player's progress the menu's pages read and pay into; the scene hands it over.</summary>
+    public PlayerProgress Progress
+    {
+        get => progress ??= PlayerProgress.Of(World);
+        set => progress = value;
+    }
+
     /// <summary>Entries to the main page since the game started; it survives scene loads, not a restart.</summary>
     public static int MainPageEntryCount
     {
-        get => MainPageEntries.Value;
-        set => MainPageEntries.Value = value;
+        get => MainPageEntries.Count;
+        set => MainPageEntries.Count = value;
     }
 
-    private static StrongBox<int> MainPageEntries => MainPageEntriesByGame.GetValue(Runtime.Current, static _ => new StrongBox<int>());
-
-    /// <summary>Hands the menu the top bar's coin balance the scene built.</summary>
-    public void UseCoinsText(Text coins) => CoinsText = coins;
-
-    /// <summary>Hands the menu the music the scene built.</summary>
-    public void UseMusic(AudioSource music) => Music = music;
+    private static MainPageEntryCounter MainPageEntries => Runtime.Current.Slots.Get<MainPageEntryCounter>();
 
     public void UpdateCurrency()
     {
@@ -75,7 +71,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
         else if (CoinsText is not null)
         {
-            CoinsText.Value = CoinCounter.Format(GameData.GetCoins());
+            CoinsText.Value = CoinCounter.Format(Progress.GetCoins());
         }
     }
 
@@ -106,38 +102,18 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     public void SetControl(int scheme)
     {
         OnClick();
+        CheckControl(scheme);
+    }
+
+    /// <summary>The scheme is stored, even one the buttons do not know, and put in force.</summary>
+    public void CheckControl(int scheme)
+    {
+        Progress.SetControl(scheme);
         Steering.Apply(scheme);
     }
 
-    public void CheckControl(int scheme) => Steering.Apply(scheme);
-
-    public void OnRate() => JAllCalls.Instance?.OnRate();
-
-    public void OnMoreGame() => JAllCalls.Instance?.ShowMoreGames();
-
-    public void OnLeaderBoard() => JAllCalls.Instance?.ShowLeaderboard();
-
-    public void OnAchievements() => JAllCalls.Instance?.ShowAchievements();
-
-    public void SignInGoogle() => JAllCalls.Instance?.SignInGoogle();
-
-    public void SignInFacebook() => JAllCalls.Instance?.SignInFacebook();
-
-    public void YouTubeSubscribeClick() => JAllCalls.Instance?.OnYoutubeSubscribeClick();
-
-    public void FreeCredit() => JAllCalls.Instance?.ShowFreeCredit();
-
-    public void OnWhatsAppShareGroup() => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins();
-
-    public void OnWhatsAppShareNormal() => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins();
-
-    public void OnShare() => JFacebook.Instance?.OnShareNative();
-
-    public void ShowBanner() => JAllCalls.Instance?.ShowBanner();
-
-    public void HideBanner() => JAllCalls.Instance?.HideBanner();
-
-    public void ShowCBigAd() => JAllCalls.Instance?.ShowBigAd();
+    /// <summary>Back from the group share: the top bar shows the balance it may have paid.</summary>
+    public void OnCallBackWhatsAppGroupShare() => UpdateCurrency();
 
     protected override void Awake() => Published.Publish(this);
 
@@ -147,21 +123,21 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         CheckBgMusic();
         UpdateCurrency();
-        if (GameData.GetComeFrom() == ComeFromCompletedLevel)
+        if (Progress.GetComeFrom() == GameData.CameFromCompletedLevel)
         {
             // The top bar's back button is the way out of the level list; coming straight here it must come in too.
-            TweenTopBar();
-            TweenLevelSelection();
+            Pages.ShowTopBar();
+            Pages.In(MenuPage.LevelSelection);
         }
         else
         {
-            TweenMenu();
+            Pages.In(MenuPage.Main);
         }
 
         Garage.ShowStoredVehicle();
-        HideBanner();
-        GameData.SetComeFrom("");
-        CheckControl(GameData.GetControl());
+        JAllCalls.Instance?.HideBanner();
+        Progress.SetComeFrom("");
+        CheckControl(Progress.GetControl());
     }
 
     protected override void Update()
@@ -195,7 +171,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
         else
         {
-            ShowExitPage();
+            Exit.Show();
         }
     }
 
@@ -206,5 +182,11 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     {
         yield return null;
         JAllCalls.Instance?.ShowAdAt(screen, low, high);
+    }
+
+    /// <summary>The main page's entries of one running game.</summary>
+    private sealed class MainPageEntryCounter
+    {
+        public int Count { get; set; }
     }
 }

@@ -14,7 +14,7 @@ namespace DriveAndPark.Game.Frontend;
 /// where the keys' focus goes, is DRIVE for an open vehicle and what unlocks a locked one: BUY when the coins reach
 /// its price, else WATCH; a line by DRIVE then says why it does not drive.
 /// </summary>
-public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null, MenuGaragePrices? prices = null)
+public sealed class MenuGarage(Runtime world, PlayerProgress progress, MenuGarageWidgets? widgets = null, MenuGaragePrices? prices = null)
 {
     public const int LastRallyCar = 20;
     public const int LastRetroCar = 5;
@@ -54,28 +54,28 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
                 shownByClass[vehicleClass] = WithinList(shownByClass[vehicleClass], ModelsOf(vehicleClass));
             }
 
-            return shownByClass[ClassOf(GameData.GetCarMode())];
+            return shownByClass[ClassOf(progress.GetCarMode())];
         }
     }
 
     /// <summary>The number shown in a class, without the check against its model list.</summary>
     public int ShownIn(int vehicleClass) => shownByClass[ClassOf(vehicleClass)];
 
-    public int PriceOfShown => ElementOrZero(Prices.CoinsByClass.GetValueOrDefault(ClassOf(GameData.GetCarMode()), []), ShownVehicle);
+    public int PriceOfShown => ElementOrZero(Prices.CoinsByClass.GetValueOrDefault(ClassOf(progress.GetCarMode()), []), ShownVehicle);
 
-    public bool IsShownOpen => GameData.IsVehicleUnlock(ShownVehicle, GameData.GetCarMode());
+    public bool IsShownOpen => progress.IsVehicleUnlock(ShownVehicle, progress.GetCarMode());
 
     /// <summary>At menu start the stored class shows the stored vehicle; the other classes start at vehicle 1.</summary>
     public void ShowStoredVehicle()
     {
-        shownByClass[ClassOf(GameData.GetCarMode())] = GameData.GetVehicleNo();
-        MarkClass(GameData.GetCarMode());
+        shownByClass[ClassOf(progress.GetCarMode())] = progress.GetVehicleNo();
+        MarkClass(progress.GetCarMode());
     }
 
     public void ChooseClass(int mode)
     {
         HideShownModels();
-        GameData.SetCarMode(mode);
+        progress.SetCarMode(mode);
         MarkClass(mode);
         ShowDetail();
     }
@@ -83,7 +83,7 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
     /// <summary>Next (+1) or previous (-1) within the class; the ends of the class do not wrap.</summary>
     public void Step(int step)
     {
-        var mode = GameData.GetCarMode();
+        var mode = progress.GetCarMode();
         var next = ShownVehicle + step;
         if (next < FirstVehicle || next > LastVehicleOf(mode))
         {
@@ -100,7 +100,7 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
     {
         ShowPanels();
         var vehicle = ShownVehicle;
-        ElementOrNull(ModelsOf(GameData.GetCarMode()), vehicle)?.SetActive(true);
+        ElementOrNull(ModelsOf(progress.GetCarMode()), vehicle)?.SetActive(true);
         SetText(Widgets.Price, Coins(PriceOfShown));
         CountVideosNeeded();
     }
@@ -154,15 +154,15 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
     public bool TryBuyShown()
     {
         var price = PriceOfShown;
-        var coins = GameData.GetCoins();
+        var coins = progress.GetCoins();
         if (coins < price)
         {
             PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
             return false;
         }
 
-        GameData.SetCoins(coins - price);
-        GameData.UnLockVehicle(ShownVehicle, GameData.GetCarMode());
+        progress.SetCoins(coins - price);
+        progress.UnLockVehicle(ShownVehicle, progress.GetCarMode());
         ShowDetail();
         return true;
     }
@@ -218,13 +218,13 @@ public sealed class MenuGarage(Runtime world, MenuGarageWidgets? widgets = null,
         }
     }
 
-    private static bool IsRetroClassClosed() =>
-        GameData.GetCarMode() == VehicleClass.RetroCar &&
-        !GameData.IsLevelUnlock(RetroOpeningLevel, Menu.LevelMode) &&
-        !GameData.IsVehicleUnlock(RetroOpeningVehicle, VehicleClass.Motorbike) &&
-        !GameData.IsVehicleUnlock(RetroOpeningVehicle, VehicleClass.RallyCar);
+    private bool IsRetroClassClosed() =>
+        progress.GetCarMode() == VehicleClass.RetroCar &&
+        !progress.IsLevelUnlock(RetroOpeningLevel, Menu.LevelMode) &&
+        !progress.IsVehicleUnlock(RetroOpeningVehicle, VehicleClass.Motorbike) &&
+        !progress.IsVehicleUnlock(RetroOpeningVehicle, VehicleClass.RallyCar);
 
-    private int VideosStillNeeded(int vehicle) => ElementOrZero(Prices.VideosByNumber, vehicle) - GameData.AlreadyWatchVideo(vehicle, VideoKindCar);
+    private int VideosStillNeeded(int vehicle) => ElementOrZero(Prices.VideosByNumber, vehicle) - progress.AlreadyWatchVideo(vehicle, VideoKindCar);
 
     private void SetCameraView(int view) => Widgets.Camera?.GetComponent<Engine.Animation.Animator>()?.SetInteger(Menu.CameraViewParameter, view);
 

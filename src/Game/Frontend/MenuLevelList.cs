@@ -10,7 +10,7 @@ namespace DriveAndPark.Game.Frontend;
 /// for, the one scroll to the current level a visit, and the offer under the list (the channel until it is
 /// subscribed, the free coins after).
 /// </summary>
-public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, ChannelOffers? offers = null)
+public sealed class MenuLevelList(PlayerProgress progress, ScrollRect? list = null, IReadOnlyList<int>? videosByLevel = null, ChannelOffers? offers = null)
 {
     private readonly IReadOnlyList<int> videosByLevel = videosByLevel ?? [];
     private bool scrolledThisVisit;
@@ -29,7 +29,7 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
     /// <summary>Rewarded videos the level asks for in all, or nothing for a number past the table.</summary>
     public int? VideosAskedBy(int level) => level >= 0 && level < videosByLevel.Count ? videosByLevel[level] : null;
 
-    public int VideosStillNeeded(int level) => (VideosAskedBy(level) ?? 0) - GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind);
+    public int VideosStillNeeded(int level) => (VideosAskedBy(level) ?? 0) - progress.AlreadyWatchVideo(level, LevelButtons.VideoKind);
 
     /// <summary>
     /// Scrolls the list to the current level the first time the page opens in a visit; after that the player's
@@ -44,7 +44,7 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
 
         scrolledThisVisit = true;
         var content = list?.Content;
-        if (list is null || content is null || TileOf(content, 1) is not { } first || TileOf(content, GameData.GetLevel()) is not { } current)
+        if (list is null || content is null || TileOf(1) is not { } first || TileOf(progress.GetLevel()) is not { } current)
         {
             return;
         }
@@ -55,9 +55,19 @@ public sealed class MenuLevelList(ScrollRect? list = null, IReadOnlyList<int>? v
         list.ScrollBy(Vector2.Zero);
     }
 
+    /// <summary>Every level button of the list shows its lock (or its way in) again.</summary>
+    public void CheckLocks()
+    {
+        foreach (var button in Buttons())
+        {
+            button.CheckLock();
+        }
+    }
+
     /// <summary>Once subscribed, the level page offers the free coins instead of the channel.</summary>
     public void ShowOffers() => offers?.Refresh();
 
-    private static RectLayout? TileOf(RectLayout content, int level) =>
-        content.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true).FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();
+    private List<LevelButtons> Buttons() => list?.Content?.GameObject.GetComponentsInChildren<LevelButtons>(includeInactive: true) ?? [];
+
+    private RectLayout? TileOf(int level) => Buttons().FirstOrDefault(b => b.levelNo == level)?.GetComponent<RectLayout>();
 }

@@ -30,7 +30,7 @@ public sealed class MenuLoadingPage(GameObject? page = null, Text? tip = null, T
         if (objective is not null && page is not null)
         {
             // A level that cannot be read plays level 1, so its objective is level 1's.
-            var level = LevelCatalog.Load(GameData.GetLevel(), page.World.Log) ?? LevelCatalog.Load(1, page.World.Log);
+            var level = LevelCatalog.Load(PlayerProgress.Of(page.World).GetLevel(), page.World.Log) ?? LevelCatalog.Load(1, page.World.Log);
             objective.Value = level is null ? "" : LevelObjective.Of(level);
         }
     }

@@ -16,34 +16,32 @@ public sealed class MenuPages(
     MenuSlidingPage? topBar = null,
     Animator? showroomShade = null)
 {
-    /// <summary>The page shown, or coming in; "" before the first.</summary>
-    public string Current { get; private set; } = "";
+    /// <summary>The page shown, or coming in; none before the first.</summary>
+    public MenuPage Current { get; private set; }
 
     /// <summary>The page the shop was opened from, where closing it leads back to.</summary>
-    public string BeforeShop { get; private set; } = "";
+    public MenuPage BeforeShop { get; private set; }
 
     public MenuMainPage? Main => main;
 
-    /// <summary>A page came in (its widgets are on their way); the name is one of the menu's page names.</summary>
-    public event Action<string>? Shown;
+    /// <summary>A page came in (its widgets are on their way).</summary>
+    public event Action<MenuPage>? Shown;
 
     /// <summary>A page went out.</summary>
-    public event Action<string>? Hidden;
-
-    public static bool IsPage(string page) => page is Menu.MainPage or Menu.SettingsPage or Menu.ShopPage or Menu.LevelSelectionPage or Menu.GaragePage;
+    public event Action<MenuPage>? Hidden;
 
     public void RememberPageBeforeShop() => BeforeShop = Current;
 
-    public void In(string page)
+    public void In(MenuPage page)
     {
         switch (page)
         {
-            case Menu.MainPage:
+            case MenuPage.Main:
                 showroomShade?.SetBool(Menu.FadeParameter, true);
                 topBar?.Out();
                 main?.In();
                 break;
-            case Menu.GaragePage:
+            case MenuPage.Garage:
                 showroomShade?.SetBool(Menu.FadeParameter, false);
                 break;
             default:
@@ -55,15 +53,15 @@ public sealed class MenuPages(
         Shown?.Invoke(page);
     }
 
-    public void Out(string page)
+    public void Out(MenuPage page)
     {
         switch (page)
         {
-            case Menu.MainPage:
+            case MenuPage.Main:
                 topBar?.In();
                 main?.Out();
                 break;
-            case Menu.GaragePage:
+            case MenuPage.Garage:
                 showroomShade?.SetBool(Menu.FadeParameter, true);
                 break;
             default:
@@ -78,11 +76,11 @@ public sealed class MenuPages(
 
     public void HideTopBar() => topBar?.Out();
 
-    private MenuSlidingPage? SlidingPage(string page) => page switch
+    private MenuSlidingPage? SlidingPage(MenuPage page) => page switch
     {
-        Menu.SettingsPage => settings,
-        Menu.ShopPage => shop,
-        Menu.LevelSelectionPage => levelSelection,
+        MenuPage.Settings => settings,
+        MenuPage.Shop => shop,
+        MenuPage.LevelSelection => levelSelection,
         _ => null,
     };
 }

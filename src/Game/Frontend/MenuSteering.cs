@@ -5,18 +5,17 @@ using DriveAndPark.Game.Vehicles;
 namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
-/// The steering choice of the settings page: the scheme is stored and written into the car settings the
+/// The steering choice of the settings page: the scheme (the menu stores it) is written into the car settings the
 /// level's controls read, and the button of the scheme in force is the one left unpressable.
 /// </summary>
 public sealed class MenuSteering(Button? arrows = null, Button? tilt = null, Button? wheel = null)
 {
-    /// <summary>An unknown scheme is stored but leaves the car settings and the buttons' marks alone.</summary>
+    /// <summary>An unknown scheme leaves the car settings and the buttons' marks alone.</summary>
     public void Apply(int scheme)
     {
         SetInteractable(arrows, true);
         SetInteractable(tilt, true);
         SetInteractable(wheel, true);
-        GameData.SetControl(scheme);
 
         var settings = CarControllerSettings.Shared;
         switch (scheme)

@@ -8,18 +8,21 @@ public sealed class MenuTopBarTitle : Component
 {
     public Text? title;
 
-    public static string TitleOf(string page) => page switch
+    /// <summary>The menu whose page is named; the scene hands it over.</summary>
+    public Menu? menu;
+
+    public static string TitleOf(MenuPage page) => page switch
     {
-        Menu.SettingsPage => "SETTINGS",
-        Menu.ShopPage => "FREE COINS",
-        Menu.LevelSelectionPage => "SELECT LEVEL",
-        Menu.GaragePage => "GARAGE",
+        MenuPage.Settings => "SETTINGS",
+        MenuPage.Shop => "FREE COINS",
+        MenuPage.LevelSelection => "SELECT LEVEL",
+        MenuPage.Garage => "GARAGE",
         _ => "",
     };
 
     protected override void Update()
     {
-        if (title is not null && Menu.Instance is { } menu)
+        if (title is not null && menu is not null)
         {
             title.Value = TitleOf(menu.CurrentPage);
         }

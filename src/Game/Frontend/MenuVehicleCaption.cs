@@ -3,7 +3,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Content;
-using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -13,6 +12,9 @@ namespace DriveAndPark.Game.Frontend;
 /// </summary>
 public sealed class MenuVehicleCaption : Component
 {
+    /// <summary>The menu whose garage shows the vehicle; the scene hands it over.</summary>
+    public Menu? menu;
+
     public Text? nameText;
     public Text? placeText;
     public Image? speedBar;
@@ -36,13 +38,13 @@ public sealed class MenuVehicleCaption : Component
 
     protected override void LateUpdate()
     {
-        if (Menu.Instance is not { } menu || vehiclesOf is null)
+        if (menu is null || vehiclesOf is null)
         {
             return;
         }
 
-        var mode = GameData.GetCarMode();
-        var number = menu.ShownVehicle;
+        var mode = menu.Progress.GetCarMode();
+        var number = menu.Garage.ShownVehicle;
         var vehicles = vehiclesOf(mode);
         if (number < 1 || number > vehicles.Count)
         {
@@ -65,7 +67,7 @@ public sealed class MenuVehicleCaption : Component
         SetFill(gripBar, entry.Stats.Grip / gripOfGame);
         if (playButton is not null)
         {
-            playButton.Color = GameData.IsVehicleUnlock(number, mode) ? playReadyColor : playLockedColor;
+            playButton.Color = menu.Progress.IsVehicleUnlock(number, mode) ? playReadyColor : playLockedColor;
         }
     }
 

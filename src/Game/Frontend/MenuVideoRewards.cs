@@ -37,7 +37,7 @@ public sealed class MenuVideoRewards(Menu menu)
     public void AskForCoins()
     {
         PaysFor = CoinsReward;
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     /// <summary>Starts a run of videos for the vehicle shown; the wait message stays until a video has paid.</summary>
@@ -51,7 +51,7 @@ public sealed class MenuVideoRewards(Menu menu)
         menu.Garage.CountVideosNeeded();
         ToastRunCount(menu.Garage.VideosNeeded);
         ShowPleaseWait();
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     /// <summary>The tapped locked level's run of videos: the level opens on the last one still needed.</summary>
@@ -66,7 +66,7 @@ public sealed class MenuVideoRewards(Menu menu)
         PaysFor = LevelReward;
         ToastRunCount(levelVideosForRun);
         ShowPleaseWait();
-        JAllCalls.Instance?.GiveRewards();
+        AskForVideo();
     }
 
     public void Paid()
@@ -74,9 +74,9 @@ public sealed class MenuVideoRewards(Menu menu)
         switch (PaysFor)
         {
             case CoinsReward:
-                GameData.AddCoins(CoinVideoReward);
-                JNotification.Instance?.ToastMessage(CoinVideoToast);
-                menu.Invoke(nameof(Menu.UpdateCurrency), CurrencyRefreshDelay);
+                menu.Progress.AddCoins(CoinVideoReward);
+                Notifications.Instance?.ToastMessage(CoinVideoToast);
+                menu.After(CurrencyRefreshDelay, menu.UpdateCurrency);
                 break;
             case CarReward:
                 OneMoreVideoForVehicle();
@@ -99,13 +99,10 @@ public sealed class MenuVideoRewards(Menu menu)
     public void UnlockTappedLevel()
     {
         JAllCalls.Instance?.ShowExitPage();
-        GameData.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
-        foreach (var button in menu.World.Lifecycle.FindObjectsOfType<LevelButtons>(includeInactive: true))
-        {
-            button.CheckLock();
-        }
+        menu.Progress.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
+        menu.Levels.CheckLocks();
 
-        PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
+        menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
         JAllCalls.Instance?.ShowExitPage2();
     }
 
@@ -116,16 +113,16 @@ public sealed class MenuVideoRewards(Menu menu)
         paidInRun++;
         if (paidInRun < garage.VideosNeeded)
         {
-            GameData.SetAlreadyWatchVideo(vehicle, GameData.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
+            menu.Progress.SetAlreadyWatchVideo(vehicle, menu.Progress.AlreadyWatchVideo(vehicle, MenuGarage.VideoKindCar) + 1, MenuGarage.VideoKindCar);
             ToastRunCount(garage.VideosNeeded);
-            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+            menu.After(NextVideoDelay, AskForVideo);
         }
         else
         {
             EndRunWaiting();
-            GameData.UnLockVehicle(vehicle, GameData.GetCarMode());
+            menu.Progress.UnLockVehicle(vehicle, menu.Progress.GetCarMode());
             PaysFor = "";
-            PopUpManager.Instance?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
+            menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.VehicleUnlocked);
             paidInRun = 0;
             garage.ShowDetail();
         }
@@ -137,12 +134,12 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         var level = menu.Levels.TappedLevel;
         paidInRun++;
-        GameData.SetAlreadyWatchVideo(level, GameData.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
+        menu.Progress.SetAlreadyWatchVideo(level, menu.Progress.AlreadyWatchVideo(level, LevelButtons.VideoKind) + 1, LevelButtons.VideoKind);
         menu.Levels.TappedButton?.CheckLock();
         if (paidInRun < levelVideosForRun)
         {
             ToastRunCount(levelVideosForRun);
-            menu.Invoke(nameof(Menu.ShowRewardVideo), NextVideoDelay);
+            menu.After(NextVideoDelay, AskForVideo);
             return;
         }
 
@@ -157,19 +154,21 @@ public sealed class MenuVideoRewards(Menu menu)
     {
         if (videosInRun > 1)
         {
-            JNotification.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
+            Notifications.Instance?.ToastMessage(RunCountText(paidInRun + 1, videosInRun));
         }
     }
+
+    private static void AskForVideo() => JAllCalls.Instance?.GiveRewards();
 
     private void ShowPleaseWait()
     {
         IsWaitingForVideo = true;
-        PopUpManager.Instance?.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
+        menu.PopUps?.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
     }
 
     private void EndRunWaiting()
     {
         IsWaitingForVideo = false;
-        PopUpManager.Instance?.OnClosePopUP();
+        menu.PopUps?.OnClosePopUP();
     }
 }

@@ -34,7 +34,17 @@ public sealed class PopUpManager : Component
     public Button? noBtn;
     public Button? retryBtn;
 
+    private IPopUpMenuScreen? menuScreen;
+    private IPopUpLevelScreen? levelScreen;
+
     public static PopUpManager? Instance => Published.Value;
+
+    /// <summary>Hands the dialog the screen of its scene that its coin and shop offers lead to.</summary>
+    public void Serve(IPopUpMenuScreen? menu, IPopUpLevelScreen? level)
+    {
+        menuScreen = menu;
+        levelScreen = level;
+    }
 
     public void SetMessage(TypeOfButton tB, TypeOfMessage tm)
     {
@@ -153,7 +163,7 @@ public sealed class PopUpManager : Component
 
     private void OnWatchToGetCoins()
     {
-        World.Lifecycle.FindObjectOfType<IPopUpMenuScreen>()?.OnWatchToGetCoins();
+        menuScreen?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
@@ -166,8 +176,8 @@ public sealed class PopUpManager : Component
     private void OnStore()
     {
         World.Log.Write(StoreLogLine);
-        World.Lifecycle.FindObjectOfType<IPopUpMenuScreen>()?.OnShop();
-        World.Lifecycle.FindObjectOfType<IPopUpLevelScreen>()?.ShowCompletionCardAgain();
+        menuScreen?.OnShop();
+        levelScreen?.ShowCompletionCardAgain();
         OnClosePopUP();
     }
 }

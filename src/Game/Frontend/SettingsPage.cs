@@ -15,7 +15,9 @@ public sealed class SettingsPage : Component
     private readonly List<(SettingsPageRow Row, Text Value, Slider? Slider)> rows = new();
     private DesktopSettings? settings;
     private Vector2 sizeShown;
+    private int storeVersionShown;
     private Button? controlsButton;
+    private Text? scaleNote;
     private Action? openControls;
 
     /// <summary>The page came up over the page it was opened from.</summary>
@@ -49,6 +51,9 @@ public sealed class SettingsPage : Component
         controls.GameObject.SetActive(openControls is not null);
     }
 
+    /// <summary>The line that says when other pages cannot take the UI scale whole in this window.</summary>
+    public void UseScaleNote(Text note) => scaleNote = note;
+
     public void AddRow(SettingsPageRow row, Text value, Slider? slider) => rows.Add((row, value, slider));
 
     public void Open()
@@ -77,10 +82,11 @@ public sealed class SettingsPage : Component
         settings.Changed += Refresh;
     }
 
-    // The automatic render scale and the window's size follow the window, which can change with the page up.
+    // The automatic render scale and the window's size follow the window, which can change with the page up, and
+    // a key can change a setting beneath it (G the ghost).
     protected override void Update()
     {
-        if (IsShown && World.Ui.ScreenSize != sizeShown)
+        if (IsShown && (World.Ui.ScreenSize != sizeShown || World.Store.Version != storeVersionShown))
         {
             Refresh();
         }
@@ -102,6 +108,13 @@ public sealed class SettingsPage : Component
         }
 
         sizeShown = World.Ui.ScreenSize;
+        storeVersionShown = World.Store.Version;
+        if (scaleNote is not null)
+        {
+            scaleNote.Value = SettingsPageRows.UiScaleNote(World);
+            scaleNote.GameObject.SetActive(scaleNote.Value.Length > 0);
+        }
+
         foreach (var (row, value, slider) in rows)
         {
             value.Value = row.Value();

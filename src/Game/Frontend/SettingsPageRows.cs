@@ -6,7 +6,7 @@ namespace DriveAndPark.Game.Frontend;
 
 /// <summary>
 /// The rows of the desktop settings page and their rules, in the order the page shows them: the display, the
-/// three volumes and the camera. Every step writes its setting at once; the window and the sound follow it in
+/// three volumes and the camera with the best run's ghost. Every step writes its setting at once; the window and the sound follow it in
 /// the same frame.
 /// </summary>
 public static class SettingsPageRows
@@ -15,6 +15,7 @@ public static class SettingsPageRows
     public const string FullscreenLabel = "FULLSCREEN";
     public const string OnLabel = "ON";
     public const string OffLabel = "OFF";
+    public const string StandardLabel = "STANDARD";
     public const string UnlimitedLabel = "UNLIMITED";
     public const string CustomLabel = "CUSTOM";
 
@@ -38,12 +39,13 @@ public static class SettingsPageRows
             new("Frame Cap", "FRAME CAP", SettingsSection.Display, () => FrameCapText(settings[DesktopSettings.FrameCap]), way => StepAllowed(settings, DesktopSettings.FrameCap, way)),
             new("Quality", "QUALITY", SettingsSection.Display, () => QualityText((QualityPreset)settings[DesktopSettings.Quality]), way => StepQuality(settings, way)),
             new("Render Scale", "RENDER SCALE", SettingsSection.Display, () => Percent(RenderPercent(world, settings)), way => settings.SetRenderScaleByHand(RenderPercent(world, settings) + (way * ScaleStep))),
-            new("UI Scale", "UI SCALE", SettingsSection.Display, () => Percent(UiPercent(world, settings)), way => settings.Set(DesktopSettings.UiScalePercent, Math.Min(UiPercent(world, settings) + (way * ScaleStep), LargestUiPercent(world)))),
+            new("UI Scale", "UI SCALE", SettingsSection.Display, () => Percent(settings[DesktopSettings.UiScalePercent]), way => StepBy(settings, DesktopSettings.UiScalePercent, way * ScaleStep)),
             new("Master Volume", "MASTER", SettingsSection.Audio, () => Percent(settings[DesktopSettings.MasterVolume]), way => StepBy(settings, DesktopSettings.MasterVolume, way * VolumeStep), DesktopSettings.MasterVolume),
             new("Music Volume", "MUSIC", SettingsSection.Audio, () => Percent(settings[DesktopSettings.MusicVolume]), way => StepBy(settings, DesktopSettings.MusicVolume, way * VolumeStep), DesktopSettings.MusicVolume),
             new("Effects Volume", "EFFECTS", SettingsSection.Audio, () => Percent(settings[DesktopSettings.EffectsVolume]), way => StepBy(settings, DesktopSettings.EffectsVolume, way * VolumeStep), DesktopSettings.EffectsVolume),
             new("Field Of View", "FIELD OF VIEW", SettingsSection.Camera, () => Degrees(settings[DesktopSettings.FieldOfViewDegrees]), way => StepBy(settings, DesktopSettings.FieldOfViewDegrees, way * FieldOfViewStep)),
             new("Chase Distance", "CHASE DISTANCE", SettingsSection.Camera, () => Percent(settings[DesktopSettings.ChaseDistancePercent]), way => StepBy(settings, DesktopSettings.ChaseDistancePercent, way * DistanceStep)),
+            new("Ghost", "GHOST", SettingsSection.Camera, () => GhostChoice.IsWanted(world.Store) ? OnLabel : OffLabel, _ => GhostChoice.SetWanted(world, !GhostChoice.IsWanted(world.Store))),
         ];
     }
 
@@ -103,8 +105,16 @@ public static class SettingsPageRows
         return (int)MathF.Round(scale * 100f / ScaleStep) * ScaleStep;
     }
 
-    /// <summary>The UI scale in force: the one chosen, or less where a larger one would push the pages out of this window.</summary>
-    private static int UiPercent(Runtime world, DesktopSettings settings) => Math.Min(settings[DesktopSettings.UiScalePercent], LargestUiPercent(world));
+    /// <summary>
+    /// What the settings page says under its rows when the chosen UI scale is more than the pages laid out for a
+    /// fixed room fit into this window: they show at the largest that fits. Empty when every page takes it whole.
+    /// </summary>
+    public static string UiScaleNote(Runtime world)
+    {
+        var chosen = DesktopSettings.Of(world)[DesktopSettings.UiScalePercent];
+        var largest = LargestUiPercent(world);
+        return chosen > largest ? string.Create(CultureInfo.InvariantCulture, $"In this window other pages show at {largest} % at most") : "";
+    }
 
     private static int LargestUiPercent(Runtime world) => (int)MathF.Floor((world.Ui.LargestUiScale * 100f / ScaleStep) + 0.001f) * ScaleStep;
 
@@ -116,5 +126,6 @@ public static class SettingsPageRows
 
     private static string Percent(int value) => string.Create(CultureInfo.InvariantCulture, $"{value} %");
 
-    private static string Degrees(int value) => string.Create(CultureInfo.InvariantCulture, $"{value:+0;-0;0}°");
+    /// <summary>The field of view is a change to each camera view's own; "0°" would read as no view at all.</summary>
+    private static string Degrees(int value) => value == 0 ? StandardLabel : string.Create(CultureInfo.InvariantCulture, $"{value:+0;-0}°");
 }

@@ -29,11 +29,12 @@ public sealed class SignInPage : Component, ISignInScreen
     /// <summary>A sign-in succeeded: the first one pays the reward; every one goes on to the menu.</summary>
     public void OnSignInAnswered()
     {
-        if (!JAllCalls.IsSignInGoogleCreditGet())
+        var progress = PlayerProgress.Of(World);
+        if (!progress.IsSignInGoogleCreditGet())
         {
-            JAllCalls.SetIsSignInGoogleCreditGet(GameData.FlagSet);
-            JNotification.Instance?.ToastMessage(SignInRewardToast);
-            GameData.AddCoins(SignInReward);
+            progress.SetIsSignInGoogleCreditGet(PlayerProgress.FlagSet);
+            Notifications.Instance?.ToastMessage(SignInRewardToast);
+            progress.AddCoins(SignInReward);
         }
 
         LeaveForMenu();

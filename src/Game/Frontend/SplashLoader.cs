@@ -4,7 +4,6 @@ using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -37,6 +36,6 @@ public sealed class SplashLoader : Component
     private IEnumerator MoveOnAfterSplash()
     {
         yield return new WaitForSeconds(SplashSeconds);
-        World.Scenes.LoadScene(JAllCalls.IsSignInGoogleCreditGet() ? MenuScene : SignInScene);
+        World.Scenes.LoadScene(PlayerProgress.Of(World).IsSignInGoogleCreditGet() ? MenuScene : SignInScene);
     }
 }

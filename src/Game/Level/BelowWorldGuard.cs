@@ -22,7 +22,7 @@ public sealed class BelowWorldGuard : Component
     protected override void FixedUpdate()
     {
         var level = GameManager.Instance;
-        if (level?.Vehicle is not { IsDestroyed: false } vehicle || vehicle == reported ||
+        if (level?.Run.Vehicle is not { IsDestroyed: false } vehicle || vehicle == reported ||
             vehicle.Transform.Position.Y >= floorHeight)
         {
             return;

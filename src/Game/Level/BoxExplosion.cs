@@ -8,7 +8,7 @@ using DriveAndPark.Engine.UI;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// A lucky box's explosion: on "ExplodeNow" a burst flares over the box with a bang and dies away, and the box
+/// A lucky box's explosion: a burst flares over the box with a bang and dies away, and the box
 /// it belongs to is left scorched.
 /// </summary>
 public sealed class BoxExplosion : Component
@@ -30,8 +30,8 @@ public sealed class BoxExplosion : Component
         }
 
         Transform.LocalScale = Vector3.Zero;
-        World.Tweens.ScaleTo(GameObject, new Vector3(FlareScale), new TweenOptions(FlareSeconds, 0f, Ease.EaseOutCubic, OnComplete: nameof(DieAway)));
+        World.Tweens.ScaleTo(GameObject, new Vector3(FlareScale), new TweenOptions(FlareSeconds, 0f, Ease.EaseOutCubic, Then: DieAway));
     }
 
-    public void DieAway() => World.Tweens.ScaleTo(GameObject, Vector3.Zero, new TweenOptions(FadeSeconds, 0f, Ease.EaseInQuad));
+    private void DieAway() => World.Tweens.ScaleTo(GameObject, Vector3.Zero, new TweenOptions(FadeSeconds, 0f, Ease.EaseInQuad));
 }

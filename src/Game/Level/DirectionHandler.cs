@@ -32,7 +32,7 @@ public sealed class DirectionHandler : Component
     {
         if (other.Name.Contains(VehicleNames.Body, StringComparison.Ordinal))
         {
-            GameManager.Instance?.ShowDirection(directionNo);
+            GameManager.Instance?.DirectionSign?.Show(directionNo);
         }
     }
 }

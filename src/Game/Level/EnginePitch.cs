@@ -21,7 +21,7 @@ public sealed class EnginePitch : Component
 
     protected override void Update()
     {
-        var player = GameManager.Instance?.Vehicle;
+        var player = GameManager.Instance?.Run.Vehicle;
         if (player != watched)
         {
             watched = player;

@@ -10,7 +10,7 @@ public sealed class FinishTrigger : Component
     {
         if (other.GameObject.CompareTag(VehicleNames.PlayerTag))
         {
-            GameManager.Instance?.OnFinished();
+            GameManager.Instance?.Finish?.Cross();
         }
     }
 }

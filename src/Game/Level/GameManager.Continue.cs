@@ -11,28 +11,15 @@ public sealed partial class GameManager : IRewardedVideoScreen
 {
     public const int CoinVideoReward = 500;
     public const int TimedVideoReward = 200;
-    public const string DimmedParameter = "In";
-
-    public const string RewardCoins = "Coins";
-    public const string RewardTime = "Time";
-    public const string RewardSavePlayer = "SavePlayer";
-    public const string RewardXCoins = "XCoins";
-    public const string NoReward = "";
+    private const string DimmedParameter = "In";
 
     public const string CoinVideoToast = "Successfully get 500 coins";
-    public const string TimedVideoToast = "Successfully get coins";
+    private const string TimedVideoToast = "Successfully get coins";
 
-    public const string LevelFailScreen = "levelFail";
-    public const float LevelFailAdFrom = 0.45f;
-    public const float LevelFailAdTo = 0.65f;
-    public const float FailBannerDelay = 0.35f;
-
-
-    private TimeOutOffer? timeOutOffer;
-    private FailurePage? failure;
-
-    /// <summary>The time-out offer, a part on the controller's own object (none on a bare controller).</summary>
-    public TimeOutOffer? TimeOutOffer => timeOutOffer ??= GetComponent<TimeOutOffer>();
+    private const string LevelFailScreen = "levelFail";
+    private const float LevelFailAdFrom = 0.45f;
+    private const float LevelFailAdTo = 0.65f;
+    private const float FailBannerDelay = 0.35f;
 
     /// <summary>The time-out offer came up: the level behind it dims, its controls go and the car camera lets go.</summary>
     public void OnTimeOutOfferShown()
@@ -47,7 +34,7 @@ public sealed partial class GameManager : IRewardedVideoScreen
     }
 
     /// <summary>The time continue: the countdown starts again with a minute on it, in white, and the engine starts.</summary>
-    public void ContinueCountdown()
+    private void ContinueCountdown()
     {
         Countdown?.ContinueWith(TimeOutOffer.ContinueSeconds);
         EngineStart?.Play();
@@ -60,20 +47,20 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnCallBackVideo()
     {
         var paidFor = Run.RewardFor;
-        Run.RewardFor = NoReward;
+        Run.RewardFor = VideoReward.None;
         switch (paidFor)
         {
-            case RewardCoins:
+            case VideoReward.Coins:
                 GameData.AddCoins(CoinVideoReward);
                 Toast(CoinVideoToast);
                 break;
-            case RewardTime:
+            case VideoReward.Time:
                 TimeOutOffer?.Continue();
                 break;
-            case RewardSavePlayer:
-                ContinueFromCheckpoint();
+            case VideoReward.SavePlayer:
+                Respawn?.FromCheckpoint();
                 break;
-            case RewardXCoins:
+            case VideoReward.XCoins:
                 GameData.AddCoins(TimedVideoReward);
                 Toast(TimedVideoToast);
                 Rewards?.VideoCoinsPaid();
@@ -85,9 +72,6 @@ public sealed partial class GameManager : IRewardedVideoScreen
     public void OnRewardedVideoUnpaid()
     {
     }
-
-    /// <summary>The failure page, a part on the controller's own object (none on a bare controller).</summary>
-    public FailurePage? FailurePage => failure ??= GetComponent<FailurePage>();
 
     public void ShowLevelFailed() => FailurePage?.Show();
 
@@ -105,8 +89,8 @@ public sealed partial class GameManager : IRewardedVideoScreen
             Screen.Music.Volume = 0f;
         }
 
-        Invoke(nameof(ShowCBannerAd), FailBannerDelay);
-        StartCoroutine(ShowAd(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
+        After(FailBannerDelay, LevelAds.ShowPageBanners);
+        StartCoroutine(LevelAds.AtNextFrame(LevelFailScreen, LevelFailAdFrom, LevelFailAdTo));
         HideAllInGameContent();
         SetDimmed(true);
     }
@@ -130,5 +114,5 @@ public sealed partial class GameManager : IRewardedVideoScreen
         }
     }
 
-    private static void Toast(string message) => JNotification.Instance?.ToastMessage(message);
+    private static void Toast(string message) => Notifications.Instance?.ToastMessage(message);
 }

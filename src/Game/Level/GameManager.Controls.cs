@@ -1,40 +1,25 @@
+using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
-using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The driving buttons report the steering scheme in force by these names: the steering wheel of the vehicle's
+/// The driving buttons report the steering scheme in force here: the steering wheel of the vehicle's
 /// class shows only with the wheel scheme, and the scheme buttons, a part on the controller's object, place the
 /// brake and disable the button of the scheme in force.
 /// </summary>
-public sealed partial class GameManager
+public sealed partial class GameManager : ISteeringSchemeScreen
 {
-    private SchemeButtons? schemeButtons;
-
-    /// <summary>The driving panel's scheme buttons and brake, a part on the controller's own object (none on a bare controller).</summary>
-    public SchemeButtons? SchemeButtons => schemeButtons ??= GetComponent<SchemeButtons>();
-
     /// <summary>Arranges the panel for the scheme the driving buttons report.</summary>
-    public void CheckControl(int index)
+    public void CheckControl(int scheme)
     {
         Screen.CarWheel?.GameObject.SetActive(false);
         Screen.BikeWheel?.GameObject.SetActive(false);
-        SchemeButtons?.Arrange(index);
-        if (index == SteeringScheme.SteeringWheel)
+        SchemeButtons?.Arrange(scheme);
+        if (scheme == SteeringScheme.SteeringWheel)
         {
             var wheel = GameData.GetCarMode() == VehicleClass.Motorbike ? Screen.BikeWheel : Screen.CarWheel;
             wheel?.GameObject.SetActive(true);
         }
-    }
-
-    public void ChangeController(int index)
-    {
-        if (index is SteeringScheme.ArrowButtons or SteeringScheme.Tilt or SteeringScheme.SteeringWheel)
-        {
-            SchemeButtons?.PlaceBrakeButton(index);
-        }
-
-        CheckControl(index);
     }
 }

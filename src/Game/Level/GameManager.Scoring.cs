@@ -10,17 +10,17 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const int ScorePerStarSecond = 20;
-    public const string ScoreLogLine = "Score is ";
-    public const string TotalLogLine = "Happing this ";
-    public const string StarModeLogLine = "Is It";
+    private const int ScorePerStarSecond = 20;
+    private const string ScoreLogLine = "Score is ";
+    private const string TotalLogLine = "Happing this ";
+    private const string StarModeLogLine = "Is It";
 
     /// <summary>In this play mode every completed level counts three stars.</summary>
-    public const int AllStarsMode = 2;
+    private const int AllStarsMode = 2;
 
-    public const int AllStars = 3;
+    private const int AllStars = 3;
 
-    public void UnlockNextLevel()
+    private void UnlockNextLevel()
     {
         var next = PlayedLevel + 1;
         if (!GameData.IsLevelUnlock(next, GameData.CurrentMode))
@@ -32,7 +32,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Stores the run's stars and scores; the figures the completion page counts up to.</summary>
-    public (int Score, int Best, int Total) SetScore()
+    private (int Score, int Best, int Total) SetScore()
     {
         var level = PlayedLevel;
         var mode = GameData.CurrentMode;

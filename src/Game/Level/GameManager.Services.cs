@@ -5,36 +5,11 @@ using DriveAndPark.Game.Services;
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The level's one-line hooks into the services facade (banner, leaderboard, achievements, sharing, more games,
-/// rating, free credit, the channel). Every hook is silent when the facade is not there.
+/// What the services facade asks of the level as one of its screens (the coin balance, the channel's reward), and
+/// the banner the level hides as it starts. Every call is silent when the facade is not there.
 /// </summary>
 public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
 {
-    private static JAllCalls? Services => JAllCalls.Instance;
-
-    public void ShowBanner() => Services?.ShowBanner();
-
-    public void HideBanner() => Services?.HideBanner();
-
-    /// <summary>The failure and completion pages' banners: the small promo ad first, as opening it hides the network's banner.</summary>
-    public void ShowCBannerAd() => LevelAds.ShowPageBanners();
-
-    public void OnLeaderBoard() => Services?.ShowLeaderboard();
-
-    public void OnAchievements() => Services?.ShowAchievements();
-
-    public void OnShare() => Services?.Share();
-
-    public void OnMoreGame() => Services?.ShowMoreGames();
-
-    public void OnRateByWin() => Services?.OnRate();
-
-    public void OnRateNormal() => Services?.OnRate();
-
-    public void FreeCredit() => Services?.ShowFreeCredit();
-
-    public void OnSubscribeClick() => Services?.OnYoutubeSubscribeClick();
-
     /// <summary>The level shows no coin balance, so there is nothing to refresh.</summary>
     public void UpdateCurrency()
     {
@@ -50,23 +25,8 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
         PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
     }
 
-    // The banner has one place and the social panel does not exist on this platform; callers may still ask.
-    public void ChangeCBannerPos(string type)
-    {
-    }
-
-    public void SendDataToGoogle()
-    {
-    }
-
-    public void ShowGPlus()
-    {
-    }
-
-    public void HideGPlus()
-    {
-    }
+    private static void HideBanner() => JAllCalls.Instance?.HideBanner();
 
     /// <summary>A subscriber no longer sees the subscribe offer; the free-credit button takes its place.</summary>
-    public void ShowChannelOffer() => FailurePage?.Offers.Refresh();
+    private void ShowChannelOffer() => FailurePage?.Offers.Refresh();
 }

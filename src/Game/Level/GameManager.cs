@@ -4,13 +4,17 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level;
 
 /// <summary>
-/// The level controller: one per level scene, it runs the whole life of a level run. This file holds the
-/// set-up (geometry, sky, vehicle, cameras, steering wheel) and the countdown with its five-second warning and
-/// time-out; the other GameManager files add the control schemes, the audio switches and the service hooks.
+/// The level controller: one per level scene, the hub of a level run. Its parts (the countdown, the pages, the
+/// offers, the parking check, the finish line, listed in GameManager.Parts.cs) sit on its object and do the work;
+/// the controller answers their events with what the whole level does: the dimmer, the driving controls, the
+/// cameras and the music. This file holds the set-up (geometry, sky, vehicle, cameras) and the frame's step of the
+/// countdown and the back key; the other GameManager files add the end of a run, the continues, the control
+/// schemes, the audio switches and what the services ask of the level.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -20,8 +24,8 @@ public sealed partial class GameManager : Component
 
 
     private readonly List<Image?> inGameContent = [];
-    private LevelCountdown? countdown;
     private Animator? dimmer;
+    private bool hasStarted;
 
     /// <summary>The level controller of the running level scene, once its set-up has run.</summary>
     public static GameManager? Instance => Published.Value;
@@ -38,14 +42,9 @@ public sealed partial class GameManager : Component
     /// <summary>The engine starting, heard as a minute is bought on the time-out offer.</summary>
     public AudioSource? EngineStart { get; private set; }
 
-    /// <summary>The countdown, a part on the controller's own object (none on a bare controller).</summary>
-    public LevelCountdown? Countdown => countdown ??= GetComponent<LevelCountdown>();
+    private GameObject? Vehicle => Run.Vehicle;
 
-    /// <summary>The vehicle in play (none before the set-up, or without a vehicle template).</summary>
-    public GameObject? Vehicle => Run.Vehicle;
-
-    /// <summary>The level's number, as the run plays it.</summary>
-    public int PlayedLevel => Run.PlayedLevel;
+    private int PlayedLevel => Run.PlayedLevel;
 
     protected override void Awake() => CheckMusic();
 
@@ -56,7 +55,8 @@ public sealed partial class GameManager : Component
         SetSkyBox();
         Screen.Pages?.SetActive(true);
         Published.Publish(this);
-        Invoke(nameof(HideBanner), HideBannerDelay);
+        hasStarted = true;
+        After(HideBannerDelay, HideBanner);
         SetCar();
         HideAllInGameContent();
         ShowChannelOffer();
@@ -65,7 +65,16 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         Countdown?.Step();
-        HandleBackEvent();
+        Pause?.HandleBackKey();
+    }
+
+    /// <summary>A level set aside while its replay played is the one running again once it is taken back.</summary>
+    protected override void OnEnable()
+    {
+        if (hasStarted)
+        {
+            Published.Publish(this);
+        }
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);
@@ -92,7 +101,7 @@ public sealed partial class GameManager : Component
 
     public void UseEngineStart(AudioSource engineStart) => EngineStart = engineStart;
 
-    public void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? Screen.SunsetSky : Screen.DaySky;
+    private void SetSkyBox() => World.Render.Skybox = GameData.GetLevel() % 2 != 0 ? Screen.SunsetSky : Screen.DaySky;
 
     /// <summary>Activates the level's geometry and puts a fresh copy of the chosen vehicle on its start point.</summary>
     public void SetCar()
@@ -121,19 +130,6 @@ public sealed partial class GameManager : Component
 
     public void ShowAllInGameContent() => ShowInGameContent(true);
 
-    public void EnableSteering()
-    {
-        var carMode = GameData.GetCarMode();
-        if (carMode is VehicleClass.RallyCar or VehicleClass.RetroCar)
-        {
-            Screen.CarWheel?.GameObject.SetActive(true);
-        }
-        else if (carMode == VehicleClass.Motorbike)
-        {
-            Screen.BikeWheel?.GameObject.SetActive(true);
-        }
-    }
-
     private void ShowInGameContent(bool show)
     {
         foreach (var widget in inGameContent)
@@ -159,8 +155,12 @@ public sealed partial class GameManager : Component
         vehicle.Transform.LocalEulerAngles = stage.StartPoint.Transform.LocalEulerAngles;
 
         vehicle.SetActive(true);
+        HandBrakePedalTo(vehicle);
         return vehicle;
     }
+
+    /// <summary>A car placed in the level brakes with the level's pedal, which the finish line may hold down.</summary>
+    private void HandBrakePedalTo(GameObject vehicle) => vehicle.GetComponentInChildren<CarController>()?.UseBrakePedal(Finish?.Brake);
 
     private void FollowWithCarCamera()
     {

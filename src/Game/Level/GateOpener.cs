@@ -3,8 +3,8 @@ using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Game.Level;
 
-/// <summary>Animated scenery (a gate, a barrier) that a pressure pad opens with "AnimateIn" and closes with "AnimateOut".</summary>
-public sealed class GateOpener : Component
+/// <summary>Animated scenery (a gate, a barrier) that a pressure pad opens and closes.</summary>
+public sealed class GateOpener : Component, IPadOperated
 {
     public const string IndexParameter = "Index";
 

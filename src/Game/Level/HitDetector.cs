@@ -7,15 +7,21 @@ namespace DriveAndPark.Game.Level;
 /// <summary>A part that must not touch an obstacle: when it does, the run ends as a crash. The obstacle stays where it is.</summary>
 public sealed class HitDetector : Component
 {
-    public GameManager? GameM;
+    private GameManager? level;
 
-    protected override void Start() => GameM = World.Lifecycle.FindObjectOfType<GameManager>();
+    /// <summary>Makes <paramref name="part"/> a part whose touch of an obstacle fails the run of <paramref name="level"/>.</summary>
+    public static HitDetector AddTo(GameObject part, GameManager level)
+    {
+        var detector = part.AddComponent<HitDetector>();
+        detector.level = level;
+        return detector;
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.CompareTag(LevelTags.Obstacle))
         {
-            GameM?.LevelFailedBy(FailReason.OfObstacle(collision.GameObject));
+            level?.LevelFailedBy(FailReason.OfObstacle(collision.GameObject));
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Game.Level;
@@ -11,10 +10,10 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed class OneShotPool
 {
-    private static readonly ConditionalWeakTable<Runtime, OneShotPool> ByGame = new();
     private readonly Dictionary<string, Stack<GameObject>> spares = new(StringComparer.Ordinal);
 
-    public static OneShotPool Of(Runtime world) => ByGame.GetValue(world, static _ => new OneShotPool());
+    /// <summary>The running game's pool, one for each game.</summary>
+    public static OneShotPool Of(Runtime world) => world.Slots.Get<OneShotPool>();
 
     /// <summary>A spare copy of <paramref name="resource"/> switched on, or a fresh one built when none is left.</summary>
     public GameObject Take(Runtime world, string resource, Func<Runtime, GameObject> build)

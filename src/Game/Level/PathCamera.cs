@@ -8,9 +8,19 @@ namespace DriveAndPark.Game.Level;
 /// </summary>
 public sealed class PathCamera : Component
 {
+    private GameManager? level;
+
+    /// <summary>The start signal of <paramref name="level"/>, on an object of its own.</summary>
+    public static PathCamera AddTo(Runtime world, GameManager level)
+    {
+        var signal = new GameObject(world, "Start Signal").AddComponent<PathCamera>();
+        signal.level = level;
+        return signal;
+    }
+
     protected override void Start()
     {
-        World.Lifecycle.FindObjectOfType<GameManager>()?.StartGame();
+        level?.StartGame();
         Destroy(GameObject);
     }
 }

@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.Physics;
 
 namespace DriveAndPark.Game.Level;
@@ -13,24 +12,12 @@ public sealed class PressurePadTrigger : Component
     public const string PressSound = "ButtonIn";
     public const string ReleaseSound = "ButtonOut";
 
-    // Sent by name to the object the pad controls; the levels' gates answer them.
-    public const string PressMessage = nameof(GateOpener.AnimateIn);
-    public const string ReleaseMessage = nameof(GateOpener.AnimateOut);
-
-    public GameObject? messageTo;
+    /// <summary>The gate the pad works, handed over by the level's builder.</summary>
+    public IPadOperated? gate;
     public GameObject? soundObj;
     public bool isStay;
 
     private int soundPlays;
-
-    protected override void Start()
-    {
-        if (messageTo is not null)
-        {
-            MessageDispatcher.Prepare(messageTo, PressMessage);
-            MessageDispatcher.Prepare(messageTo, ReleaseMessage);
-        }
-    }
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -40,7 +27,7 @@ public sealed class PressurePadTrigger : Component
         }
 
         isStay = true;
-        messageTo?.SendMessage(PressMessage, SendMessageOptions.DontRequireReceiver);
+        gate?.AnimateIn();
         ReplaceSound(PressSound);
     }
 
@@ -52,7 +39,7 @@ public sealed class PressurePadTrigger : Component
         }
 
         isStay = false;
-        messageTo?.SendMessage(ReleaseMessage, SendMessageOptions.DontRequireReceiver);
+        gate?.AnimateOut();
         ReplaceSound(ReleaseSound);
     }
 
@@ -64,7 +51,7 @@ public sealed class PressurePadTrigger : Component
     {
         for (var t = other.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject == messageTo)
+            if (t.GameObject == gate?.GameObject)
             {
                 return true;
             }

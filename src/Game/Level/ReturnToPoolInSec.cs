@@ -13,16 +13,26 @@ public sealed class ReturnToPoolInSec : Component
     /// <summary>How many times the copy has been switched on: who took it can tell whether it still plays for them.</summary>
     public int Plays { get; private set; }
 
+    // The play whose timer is still running; a copy sent back early has none, so its timer does nothing.
+    private int timedPlay;
+
     protected override void OnEnable()
     {
-        Plays++;
-        Invoke(nameof(GoBack), DestroyInSec.LifetimeSeconds);
+        var play = ++Plays;
+        timedPlay = play;
+        After(DestroyInSec.LifetimeSeconds, () =>
+        {
+            if (timedPlay == play)
+            {
+                GoBackNow();
+            }
+        });
     }
 
     /// <summary>Cuts the sound short: the copy goes back at once.</summary>
     public void GoBackNow()
     {
-        CancelInvoke(nameof(GoBack));
+        timedPlay = 0;
         GoBack();
     }
 

@@ -3,7 +3,7 @@ using DriveAndPark.Engine.Physics;
 
 namespace DriveAndPark.Game.Level;
 
-/// <summary>A traffic car or pedestrian that stands still until told "MoveNow", then drives to its destination.</summary>
+/// <summary>A traffic car or pedestrian that stands still until its trigger sets it off, then drives to its destination.</summary>
 public sealed class SimpleAI : Component
 {
     public GameObject? destination;

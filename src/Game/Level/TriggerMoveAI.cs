@@ -1,5 +1,4 @@
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.Physics;
 
 namespace DriveAndPark.Game.Level;
@@ -7,18 +6,8 @@ namespace DriveAndPark.Game.Level;
 /// <summary>A trigger on the road that sets its traffic off each time the player's body drives into it.</summary>
 public sealed class TriggerMoveAI : Component
 {
-    public GameObject?[] objToMove = [];
-
-    protected override void Start()
-    {
-        foreach (var mover in objToMove)
-        {
-            if (mover is not null)
-            {
-                MessageDispatcher.Prepare(mover, nameof(SimpleAI.MoveNow));
-            }
-        }
-    }
+    /// <summary>The traffic this trigger sets off, handed over by the level's builder.</summary>
+    public SimpleAI?[] objToMove = [];
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -29,7 +18,7 @@ public sealed class TriggerMoveAI : Component
 
         foreach (var mover in objToMove)
         {
-            mover?.SendMessage(nameof(SimpleAI.MoveNow), SendMessageOptions.DontRequireReceiver);
+            mover?.MoveNow();
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class DemoOnIdle : Component
     /// <summary>The main page is shown and its PLAY button is within reach: no page, dialog or ad covers it.</summary>
     private bool IsMainPageAlone()
     {
-        if (menu?.CurrentPage != Frontend.Menu.MainPage || playButton is null || AdStage.Of(World).IsShowingFullScreen)
+        if (menu?.CurrentPage != Frontend.MenuPage.Main || playButton is null || AdStage.Of(World).IsShowingFullScreen)
         {
             return false;
         }

@@ -1,18 +1,18 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Rendering;
-using DriveAndPark.Engine.Storage;
+using DriveAndPark.Game.Settings;
 
 namespace DriveAndPark.Game.Replays;
 
 /// <summary>
 /// The ghost: a see-through copy of the vehicle driving the best run of the level and class, step for step with
 /// the player's run from the start signal. It is a model only (no body, no collider, no controller), so it
-/// touches nothing and trips no sensor; G shows or hides it, and the choice is kept ("GhostHidden" 1: hidden).
+/// touches nothing and trips no sensor. G, or the settings page's GHOST row, shows or hides it; the choice is kept
+/// ("GhostHidden" 1: hidden) and the ghost follows it at once, also while the level is paused under the page.
 /// </summary>
 public sealed class GhostVehicle : Component
 {
-    public const string HiddenKey = "GhostHidden";
     public const float SeeThrough = 0.35f;
 
     private Replay? best;
@@ -21,8 +21,6 @@ public sealed class GhostVehicle : Component
 
     /// <summary>The see-through model the ghost moves.</summary>
     public GameObject? Model => model;
-
-    public static bool IsWanted(KeyValueStore store) => store.GetInt(HiddenKey) != 1;
 
     /// <summary>Puts <paramref name="model"/> on the track of <paramref name="best"/>, timed by the player's <paramref name="tape"/>.</summary>
     public static GhostVehicle Follow(GameObject model, Replay best, RunTape tape)
@@ -36,22 +34,28 @@ public sealed class GhostVehicle : Component
         ghost.best = best;
         ghost.tape = tape;
         ghost.model = model;
-        model.SetActive(IsWanted(model.World.Store));
+        model.SetActive(GhostChoice.IsWanted(model.World.Store));
         ghost.Place();
         return ghost;
     }
 
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.G) || model is null)
+        if (model is null)
         {
             return;
         }
 
-        var show = !model.ActiveSelf;
-        model.SetActive(show);
-        World.Store.SetInt(HiddenKey, show ? 0 : 1);
-        World.Log.Write(show ? "Ghost shown" : "Ghost hidden");
+        if (World.Input.GetKeyDown(Key.G))
+        {
+            GhostChoice.SetWanted(World, !GhostChoice.IsWanted(World.Store));
+        }
+
+        var wanted = GhostChoice.IsWanted(World.Store);
+        if (model.ActiveSelf != wanted)
+        {
+            model.SetActive(wanted);
+        }
     }
 
     protected override void LateUpdate() => Place();

@@ -13,7 +13,8 @@ namespace DriveAndPark.Game.Replays;
 /// A watched replay: the level runs as it did, with no page, no driving controls and the player's keys let go,
 /// under the replay page (chase, top or orbit view, pause, ×0.5, ×1 or ×2, back); or, as the menu's demo, under
 /// a "DEMO" caption that any key, click or pad button ends. The store is in a trial meanwhile, and leaving ends
-/// it: nothing the replayed run picked up is kept. Back (or Esc) leads to the menu.
+/// it: nothing the replayed run picked up is kept. Back (or Esc) leads to the page the replay was watched from,
+/// set aside as it was; a replay with no page beneath (one opened from the command line) leads to the menu.
 /// </summary>
 public sealed class ReplayViewer : Component
 {
@@ -79,7 +80,7 @@ public sealed class ReplayViewer : Component
         page?.MarkSpeed(Speed, IsPaused);
     }
 
-    /// <summary>Back to the menu; the store's trial ends as the level goes.</summary>
+    /// <summary>Back to the page the replay came from, else to the menu; the store's trial ends as the replay goes.</summary>
     public void Leave()
     {
         if (leaving)
@@ -89,7 +90,14 @@ public sealed class ReplayViewer : Component
 
         leaving = true;
         World.Clock.TimeScale = 1f;
-        World.Scenes.LoadScene(SceneNames.Menu);
+        if (World.Scenes.HasSetAside && !IsDemo)
+        {
+            World.Scenes.TakeBack();
+        }
+        else
+        {
+            World.Scenes.LoadScene(SceneNames.Menu);
+        }
     }
 
     protected override void Update()

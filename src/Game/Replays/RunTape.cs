@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Services;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Vehicles;
 
@@ -17,6 +18,9 @@ namespace DriveAndPark.Game.Replays;
 /// </summary>
 public sealed class RunTape : Component, IVehicleInputTap
 {
+    /// <summary>Steps of the level's opening before the countdown starts, and a little more, that the tape also holds.</summary>
+    private const float RoomBeforeTheStartSeconds = 20f;
+
     private readonly VehicleInput given = new();
     private readonly List<RecordedInput> inputs = new(3600);
     private readonly List<RecordedPose> poses = new(900);
@@ -52,7 +56,10 @@ public sealed class RunTape : Component, IVehicleInputTap
     /// <summary>This run's recording, once it has ended (what WATCH REPLAY plays).</summary>
     public Replay? Recorded { get; private set; }
 
-    /// <summary>Plays this run's recording again on the replay page.</summary>
+    /// <summary>
+    /// Plays this run's recording again on the replay page. The level, its page and all, is set aside meanwhile:
+    /// the replay's back brings the player to that page as they left it.
+    /// </summary>
     public void WatchAgain()
     {
         if (Recorded is null || run.IsLeaving)
@@ -61,7 +68,7 @@ public sealed class RunTape : Component, IVehicleInputTap
         }
 
         ReplayRequest.Of(World).Ask(World, Recorded, ReplayPurpose.Watch);
-        World.Scenes.LoadScene(SceneNames.InGame);
+        World.Scenes.SetAsideAndLoad(SceneNames.InGame);
     }
 
     /// <summary>Adds the tape to the level controller's object; it plays the replay asked for the scene, if one was.</summary>
@@ -90,6 +97,7 @@ public sealed class RunTape : Component, IVehicleInputTap
         {
             tapped = vehicle;
             vehicle.InputTap = this;
+            MakeRoomForTheRun();
             startPosition = vehicle.Transform.Position;
             startRotation = vehicle.Transform.Rotation;
         }
@@ -99,6 +107,24 @@ public sealed class RunTape : Component, IVehicleInputTap
         {
             World.Log.Write(failure!);
         }
+    }
+
+    /// <summary>
+    /// Room on the tape for the whole countdown and the time before it, taken before the start: lists doubling
+    /// during the run would be the only garbage of a minute's play, enough to bring a collection into it.
+    /// </summary>
+    private void MakeRoomForTheRun()
+    {
+        if (!recording)
+        {
+            return;
+        }
+
+        // The countdown is set only at the start signal, from the same table.
+        var seconds = LevelTimeTable.SecondsFor(World.Store.GetInt("Level"));
+        var steps = (int)Math.Min((seconds + RoomBeforeTheStartSeconds) / World.Clock.FixedDeltaTime, ReplayFile.MaxSteps);
+        inputs.EnsureCapacity(steps);
+        poses.EnsureCapacity((steps / Replay.PoseEvery) + 1);
     }
 
     protected override void OnDestroy()

@@ -12,20 +12,19 @@ namespace DriveAndPark.Game.Rewards;
 
 /// <summary>
 /// The daily reward calendar of the menu: thirty days of rewards in a grid of four columns, offered once its
-/// reward timer on the same object says the wait is over ("GainSomethingByTime"). One tap pays the day on
-/// offer; the cell flies to the middle, the rest of the grid shrinks away, a visit message types itself out,
-/// the day counter moves on (day 30 is followed by day 1), the timer is restarted ("StartNextTime") and the
-/// calendar slides out. Missed days do not reset the cycle: the day moves on only when a reward is claimed.
+/// reward timer says the wait is over. One tap pays the day on offer; the cell flies to the middle, the rest of
+/// the grid shrinks away, a visit message types itself out, the day counter moves on (day 30 is followed by
+/// day 1), the timer is restarted and the calendar slides out. Missed days do not reset the cycle: the day
+/// moves on only when a reward is claimed.
 /// </summary>
-public sealed class DailyReward : Component
+public sealed class DailyReward : Component, IRewardTimerListener
 {
     public const string DayKey = "GameDay";
-    public const int DaysInCycle = 30;
+    public const int DaysInCycle = DailyRewardCalendar.DaysInCycle;
     public const int Columns = 4;
     public const float RowHeight = 150f;
     public const string ClaimedText = "Successfully Claimed";
     public const string HolderName = "Daily Sub Panel";
-    public const string RestartMessage = "StartNextTime";
 
     /// <summary>Local x of the calendar slid in, and slid out to the right.</summary>
     public const float ShownX = 0f;
@@ -60,11 +59,11 @@ public sealed class DailyReward : Component
     public float distanceY = 150f;
     public Vector3 panelPosition = new(-283f, -287f, 0f);
 
-    /// <summary>Indexed by day 1–30; entry 0 is not used.</summary>
-    public DailyRewardRecord[] rewardsDetails = [];
+    /// <summary>What each day pays; null leaves the calendar unbuilt.</summary>
+    public DailyRewardCalendar? calendar;
 
-    /// <summary>Paid, scaled by the day, in place of a vehicle the player already owns.</summary>
-    public DailyRewardRecord defaultRewardDetail = new();
+    /// <summary>The timer that says when the next day is on offer; restarted by each claim.</summary>
+    public RewardTimer? timer;
 
     public RectLayout? scrollerContent;
 
@@ -95,6 +94,9 @@ public sealed class DailyReward : Component
 
     /// <summary>Set by the first claim tap, so a second tap on the flying cell cannot pay again.</summary>
     private bool claimStarted;
+
+    /// <summary>What each day's cell shows since the grid was built, by day.</summary>
+    private readonly Dictionary<int, CalendarReward> shownDays = [];
 
     /// <summary>The day of the cycle on offer next, 1–30.</summary>
     public static int GetDay()
@@ -146,7 +148,7 @@ public sealed class DailyReward : Component
         claimStarted = true;
         laterButton?.SetActive(false);
         var day = GetDay();
-        Pay(rewardsDetails[day]);
+        Pay(shownDays.GetValueOrDefault(day) ?? calendar?.On(day, day));
         OnClaimed(day);
     }
 
@@ -177,7 +179,7 @@ public sealed class DailyReward : Component
 
     private void SetDailyRewardPanel()
     {
-        if (subPanel is null || scrollerContent is null || rewardsDetails.Length <= DaysInCycle)
+        if (subPanel is null || scrollerContent is null || calendar is null)
         {
             World.Log.Write("Daily reward calendar has no cell template, scroll content or thirty days of rewards; it is not shown");
             return;
@@ -218,22 +220,15 @@ public sealed class DailyReward : Component
 
     private void ShowDay(GameObject cell, int day, int today)
     {
-        // An unlock of something the player already owns would pay nothing; a day still to come pays the
-        // default reward instead, scaled by the day. A day already claimed keeps what it paid.
-        var record = rewardsDetails[day];
-        if (record.rewardAction == TypeOfAction.Unlock && day >= today && GameData.IsFlagSet(record.prefValue))
-        {
-            record = defaultRewardDetail.Copy();
-            record.volume = ((long)day * ParseAmount(defaultRewardDetail.volume)).ToString(CultureInfo.InvariantCulture);
-            rewardsDetails[day] = record;
-        }
-
+        // The claim pays what the cell showed.
+        var reward = calendar!.On(day, today);
+        shownDays[day] = reward;
         if (cell.GetComponent<DailyRewardCell>() is not { } view)
         {
             return;
         }
 
-        view.SetReward(day, record.volume, record.currentNType);
+        view.SetReward(day, reward.Shown, reward.Icon);
         if (day < today)
         {
             view.claimedObj?.SetActive(true);
@@ -264,28 +259,19 @@ public sealed class DailyReward : Component
         }
     }
 
-    private void Pay(DailyRewardRecord record)
+    private void Pay(CalendarReward? reward)
     {
         var store = World.Store;
-        if (record.rewardAction == TypeOfAction.Unlock)
+        switch (reward)
         {
-            store.SetString(record.prefValue, GameData.FlagSet);
-            return;
+            case VehicleReward vehicle:
+                store.SetString(vehicle.UnlockKey, GameData.FlagSet);
+                break;
+            case CoinsReward coins:
+                var total = (long)store.GetInt(GameData.CoinsKey) + coins.Coins;
+                store.SetInt(GameData.CoinsKey, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+                break;
         }
-
-        var total = (long)store.GetInt(record.prefValue) + ParseAmount(record.volume);
-        store.SetInt(record.prefValue, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
-    }
-
-    private int ParseAmount(string volume)
-    {
-        if (int.TryParse(volume, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
-        {
-            return amount;
-        }
-
-        World.Log.Write("Daily reward amount '" + volume + "' is not a whole number; it pays nothing");
-        return 0;
     }
 
     private void OnClaimed(int day)
@@ -356,7 +342,7 @@ public sealed class DailyReward : Component
 
         isClaimed = true;
         SetDay(GetDay() + 1);
-        GameObject.SendMessage(RestartMessage);
+        timer?.StartNextTime();
         isGain = false;
         Menu.Instance?.OnClaimDailyReward();
         UnLoadRewardPanel();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 
@@ -11,13 +10,11 @@ public delegate string LabelWord();
 
 /// <summary>
 /// A reward timer: counts down to a moment kept in the store, shows the time left in its labels, and once the
-/// moment has come tells the components of its own object that the reward may be given
-/// ("GainSomethingByTime"). Asked to ("StartNextTime"), it sets the next moment its waiting time from now. A
-/// timer without a receiver is a plain countdown label.
+/// moment has come tells its listener that the reward may be given. Asked to (<see cref="StartNextTime"/>), it
+/// sets the next moment its waiting time from now. A timer without a listener is a plain countdown label.
 /// </summary>
 public sealed class RewardTimer : Component
 {
-    public const string GainMessage = "GainSomethingByTime";
     public const string RestartLogLine = "Sala yah ku update hora";
     public const string DaysSuffix = " Days";
 
@@ -37,6 +34,9 @@ public sealed class RewardTimer : Component
     public string emptyText = "";
 
     public Dictionary<string, LabelWord> lootWords = new();
+
+    /// <summary>The reward this timer counts down for; null for a plain countdown label.</summary>
+    public IRewardTimerListener? listener;
 
     /// <summary>Seconds between label updates; 0 or less and the label never changes nor the timer signals.</summary>
     public float updateDelay;
@@ -96,8 +96,8 @@ public sealed class RewardTimer : Component
     /// <summary>Sets the next moment: the waiting time from now.</summary>
     public void StartNextTime() => World.Store.SetString(prefString, DateTimeText.Write(World.LocalTime.Now + WaitingTime));
 
-    /// <summary>Tells the components of this object that the reward may be given; nobody listening is fine.</summary>
-    public void UpdateStuff() => GameObject.SendMessage(GainMessage, SendMessageOptions.DontRequireReceiver);
+    /// <summary>Tells the listener that the reward may be given; nobody listening is fine.</summary>
+    public void UpdateStuff() => listener?.GainSomethingByTime();
 
     /// <summary>The time left, in the label's words: whole days, else hours, minutes and seconds.</summary>
     public static string FormatRemaining(TimeSpan remaining)

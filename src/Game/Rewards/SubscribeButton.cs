@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Rewards;
@@ -26,7 +27,7 @@ public sealed class SubscribeButton : Component
 
     protected override void Start()
     {
-        if (JAllCalls.Instance is not null && JAllCalls.IsSubscribeChannel())
+        if (JAllCalls.Instance is not null && PlayerProgress.Of(World).IsSubscribeChannel())
         {
             OnSubscribed();
         }
@@ -35,12 +36,12 @@ public sealed class SubscribeButton : Component
     protected override void OnEnable()
     {
         World.Log.Write(AddedLogLine);
-        JFreeCredit.OnSubscribed += OnSubscribed;
+        FreeCreditPage.OnSubscribed += OnSubscribed;
     }
 
     protected override void OnDisable()
     {
         World.Log.Write(RemovedLogLine);
-        JFreeCredit.OnSubscribed -= OnSubscribed;
+        FreeCreditPage.OnSubscribed -= OnSubscribed;
     }
 }

@@ -29,11 +29,11 @@ public static class InGameScene
 
     public static void Build(Runtime world)
     {
-        ServicesObject.Create(world);
+        var videos = ServicesObjectBuilder.Create(world).GetComponentInChildren<IRewardedVideoNetwork>(includeInactive: true);
         var level = LoadPlayableLevel(world);
         var catalog = VehicleCatalog.Load(world.Log);
         var built = LevelBuilder.Build(world, level, PlayerVehicleTemplates.ChosenFootprint(catalog));
-        LightFor(world, GameData.GetLevel());
+        LightFor(world, PlayerProgress.Of(world).GetLevel());
 
         var cameras = VehicleCameraPair.Build(world);
         var music = new GameObject(world, "Level Music").AddComponent<AudioSource>();
@@ -49,6 +49,7 @@ public static class InGameScene
 
         var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
+        JAllCalls.Register(controller);
         controller.SetUp(run, new LevelScreen
         {
             Pages = pages.GameObject,
@@ -68,20 +69,22 @@ public static class InGameScene
         controller.AddInGameContent(panel.Controls);
         SchemeButtons.AddTo(controller.GameObject, panel.Brake.GetComponent<RectLayout>(), panel.ArrowScheme, panel.TiltScheme, panel.WheelScheme);
         var tape = RunTape.AddTo(controller.GameObject, run, countdown);
-        LevelPagesBuilder.Build(pages, hud.Canvas, controller);
+        LevelPagesBuilder.Build(pages, hud.Canvas, controller, videos);
         RunTapeBuilder.Build(world, controller, tape);
 
-        var buttons = AddDrivingButtons(world, panel);
+        var buttons = AddDrivingButtons(world, panel, cameras);
+        buttons.schemeScreen = controller;
+        controller.Screen.DrivingButtons = buttons;
         WireSchemeButtons(panel, buttons);
-        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras);
+        var lever = LevelPlayWiring.Wire(world, controller, hud, panel, buttons, cameras, built.Bay);
         LevelHelpWiring.Wire(controller, hud, built, lever);
-        new GameObject(world, "Start Signal").AddComponent<PathCamera>();
+        PathCamera.AddTo(world, controller);
     }
 
     /// <summary>The stored level, or level 1 when the stored number has no readable level file.</summary>
     private static LevelData LoadPlayableLevel(Runtime world)
     {
-        var stored = GameData.GetLevel();
+        var stored = PlayerProgress.Of(world).GetLevel();
         if (LevelCatalog.Load(stored, world.Log) is { } level)
         {
             return level;
@@ -104,7 +107,7 @@ public static class InGameScene
         }
     }
 
-    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel)
+    private static MobileDriveButtons AddDrivingButtons(Runtime world, DrivingPanel panel, VehicleCameraPair cameras)
     {
         var obj = new GameObject(world, "MobileDriveButtons");
         var buttons = obj.AddComponent<MobileDriveButtons>();
@@ -117,6 +120,8 @@ public static class InGameScene
         buttons.steeringWheel = panel.CarWheel;
         buttons.bikeSteering = panel.BikeWheel;
         buttons.gearButton = panel.GearSlot.GameObject;
+        buttons.carCamera = cameras.Car;
+        buttons.bikeCamera = cameras.Bike;
         var keys = obj.AddComponent<KeyboardDriving>();
         keys.panel = buttons;
         keys.cameraButton = panel.CameraButton;
@@ -124,7 +129,7 @@ public static class InGameScene
         DrivingPanelFit.AddTo(panel.Canvas, keys);
 
         // The motorbike's camera is chosen by the road (its zones): a VIEW button there would do nothing.
-        panel.CameraButton.GameObject.SetActive(GameData.GetCarMode() != VehicleClass.Motorbike);
+        panel.CameraButton.GameObject.SetActive(PlayerProgress.Of(obj.World).GetCarMode() != VehicleClass.Motorbike);
         return buttons;
     }
 

@@ -21,14 +21,20 @@ public static class LevelPlayWiring
     public const float EngineIdleVolume = 0.3f;
 
     /// <summary>Wires the level's way to its end; the gear lever is handed back for the help that points at its buttons.</summary>
-    public static GearLever Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons, VehicleCameraPair cameras)
+    public static GearLever Wire(Runtime world, GameManager controller, LevelHud hud, DrivingPanel panel, MobileDriveButtons buttons, VehicleCameraPair cameras, GameObject? bay)
     {
         var guidance = LevelGuidanceBuilder.Build(hud.Canvas);
         DirectionSign.AddTo(controller.GameObject, guidance.DirectionImage, guidance.Arrows);
-        ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage).Parked += controller.OnParked;
+        var parking = ParkingCheck.AddTo(controller.GameObject, guidance.ParkingImage);
+        foreach (var sensor in bay?.GetComponentsInChildren<ParkingController>(includeInactive: true) ?? [])
+        {
+            sensor.ReportTo(parking);
+        }
+
         var finish = LevelFinish.AddTo(controller.GameObject, ConfettiBurst.Template, panel.Brake, cameras.Car, cameras.Bike);
         finish.Crossed += controller.HideAllInGameContent;
         finish.Completing += controller.OnLevelCompleted;
+        parking.Parked += finish.Complete;
 
         var engine = Sound(world, "Engine Sound", EngineClip, loop: true, EngineIdleVolume);
         engine.AddComponent<EnginePitch>();
@@ -47,6 +53,8 @@ public static class LevelPlayWiring
         lever.Drive.OnClick.AddSceneListener(gear.OnDrive);
         lever.Park.OnClick.AddSceneListener(gear.OnParkPedal);
         lever.Reverse.OnClick.AddSceneListener(gear.OnReverse);
+        gear.ShiftedToPark += parking.GearInPark;
+        gear.Clicked += () => LevelSounds.Click(world);
 
         if (buttons.GetComponent<KeyboardDriving>() is { } keys)
         {
@@ -55,7 +63,7 @@ public static class LevelPlayWiring
             keys.reverseButton = lever.Reverse;
         }
 
-        DrivingKeyHintsBuilder.Build(panel, lever);
+        DrivingKeyHintsBuilder.Build(panel, lever, controller.Run);
         return lever;
     }
 

@@ -27,14 +27,15 @@ public static class MenuScene
 
     public static void Build(Runtime world)
     {
-        ServicesObject.Create(world);
+        ServicesObjectBuilder.Create(world);
 
         // Made first, so it is awake before the switches and buttons that look for it.
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
+        JAllCalls.Register(menu);
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
         var music = BuildMusic(world);
-        menu.UseMusic(music);
+        menu.Music = music;
 
         var backdrop = UiFactory.CreateCanvas("Menu Backdrop");
         var shade = BuildShowroomShade(backdrop.Transform);
@@ -50,7 +51,7 @@ public static class MenuScene
         menu.Pages = new MenuPages(main, settings, shop, levels, topBar, shade);
         MenuDailyRewardBuilder.Build(pages, menu, catalog, main.Title);
 
-        PopUpBuilder.Add();
+        menu.PopUps = PopUpBuilder.Add(menu: menu);
         MenuOverlayBuilder.Build(menu);
     }
 

@@ -29,12 +29,16 @@ public static class PopUpBuilder
     private static readonly Vector2 TitleSize = new(1420f, 120f);
     private static readonly Vector2 ButtonRowSize = new(1420f, UiStyle.ButtonSize.Y);
 
-    /// <summary>Adds the dialog to the scene being built; a scene that already has one keeps it.</summary>
-    public static PopUpManager Add()
+    /// <summary>
+    /// Adds the dialog to the scene being built, serving the scene's menu or level; a scene that already has one
+    /// keeps it.
+    /// </summary>
+    public static PopUpManager Add(IPopUpMenuScreen? menu = null, IPopUpLevelScreen? level = null)
     {
         var world = Runtime.Current;
-        if (world.Lifecycle.FindObjectOfType<PopUpManager>(includeInactive: true) is { } existing)
+        if (world.Slots.Find<BuiltDialog>()?.Dialog is { IsDestroyed: false } existing)
         {
+            existing.Serve(menu, level);
             return existing;
         }
 
@@ -48,6 +52,8 @@ public static class PopUpBuilder
         // Opaque, unlike the game's pages: the page the message is about must not show through its text.
         var panel = UiFactory.CreatePanel(root.Transform, "Panel", AnchorPreset.Center, PanelSize, Vector2.Zero, UiStyle.DialogColor).Transform;
         var manager = root.GameObject.AddComponent<PopUpManager>();
+        manager.Serve(menu, level);
+        world.Slots.Get<BuiltDialog>().Dialog = manager;
         manager.titleTxt = Line(panel, "Title", TitleSize, TitleTop, UiStyle.TitleFontSize, UiStyle.GoldColor);
         manager.destTTxt = Line(panel, "TopLine", LineSize, TopLineTop, UiStyle.HeadingFontSize, UiStyle.TextColor);
         manager.destMTxt = Line(panel, "MiddleLine", MiddleLineSize, MiddleLineTop, UiStyle.BodyFontSize, UiStyle.TextColor);
@@ -99,4 +105,10 @@ public static class PopUpBuilder
 
     private static Transform ButtonRow(Transform panel, string name) =>
         UiFactory.CreateRect(panel, name, AnchorPreset.BottomCenter, ButtonRowSize, new Vector2(0f, ButtonRowBottom)).Transform;
+
+    /// <summary>The dialog built last in a game, so a scene that already has one keeps it.</summary>
+    private sealed class BuiltDialog
+    {
+        public PopUpManager? Dialog { get; set; }
+    }
 }

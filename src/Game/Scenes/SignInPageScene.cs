@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Scenes;
@@ -36,6 +37,7 @@ public static class SignInPageScene
         UiFactory.CreateBlocker(canvas, "Dim");
 
         var page = new GameObject("SignInPage").AddComponent<SignInPage>();
+        JAllCalls.Register(page);
         page.signInPage = BuildPanel(canvas, page);
         page.loadingObj = BuildLoadingCover(canvas);
         OverlayRoot.Focus(world);

@@ -3,7 +3,6 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
-using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes;
 
@@ -28,7 +27,7 @@ public static class SplashScene
     public static void Build(Runtime world)
     {
         // The services object comes first: it writes the first-run defaults before anything reads them.
-        var services = ServicesObject.Create(world);
+        var services = ServicesObjectBuilder.Create(world);
         var canvas = UiFactory.CreateCanvas("SplashCanvas").Transform;
         var picture = SplashPicture.Shared;
         var bg = UiFactory.CreateImage(canvas, "SplashPicture", AnchorPreset.Center, new Vector2(picture.Width, picture.Height), Vector2.Zero, sprite: picture);

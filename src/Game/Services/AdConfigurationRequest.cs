@@ -11,11 +11,11 @@ namespace DriveAndPark.Game.Services;
 /// built-in text. The request is never retried; the menus never wait for it.
 /// </summary>
 /// <remarks>
-/// The ad controller's start-up routine runs it and hands the answer to <see cref="AdsDataHelper.Initialize"/>:
+/// The ad controller's start-up routine runs it and hands the answer to <see cref="AdConfigurationParser.Parse"/>:
 /// <code>
 /// var configuration = new AdConfigurationRequest(defaultServerData);
 /// yield return configuration.Send(World);
-/// AdsDataHelper.Instance?.Initialize(configuration.Answer);
+/// Configure(AdConfigurationParser.Parse(configuration.Answer, AdConfiguration.Defaults, World.Log));
 /// </code>
 /// </remarks>
 public sealed class AdConfigurationRequest
@@ -35,13 +35,13 @@ public sealed class AdConfigurationRequest
     public bool FromServer { get; private set; }
 
     /// <summary>
-    /// A routine that posts to the <see cref="JAds.XmlUrlAndroid"/> setting, waits for the request to end (the web
+    /// A routine that posts to the <see cref="ServiceLinks.ConfigurationUrl"/> setting, waits for the request to end (the web
     /// client's own time-out is the only limit) and writes one log line saying what came of it.
     /// </summary>
     public IEnumerator Send(Runtime world)
     {
-        var address = JAds.XmlUrlAndroid;
-        var request = world.Web.Post(address, new Dictionary<string, string> { [AppIdField] = JAds.appId });
+        var address = ServiceLinks.ConfigurationUrl;
+        var request = world.Web.Post(address, new Dictionary<string, string> { [AppIdField] = ServiceLinks.AppId });
 
         // The line below says what the game does about a failure; the web client's own line would repeat it.
         request.LogsFailure = false;

@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Services;
 
@@ -15,7 +16,7 @@ public sealed class ChannelOffers(GameObject? subscribe = null, GameObject? free
     /// <summary>A subscriber no longer sees the subscribe offer; the free coins take its place.</summary>
     public void Refresh()
     {
-        var subscribed = JAllCalls.IsSubscribeChannel();
+        var subscribed = PlayerProgress.Of(Runtime.Current).IsSubscribeChannel();
         subscribe?.SetActive(!subscribed);
         freeCoins?.SetActive(subscribed);
     }

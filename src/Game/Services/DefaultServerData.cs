@@ -8,7 +8,7 @@ namespace DriveAndPark.Game.Services;
 /// </summary>
 public static class DefaultServerData
 {
-    private const string Games = JAds.DefaultServer + "/games/";
+    private const string Games = ServiceLinks.DefaultServer + "/games/";
 
     private const string AdsPages =
         "adsPages:menu:0|settings:0|levelSel:0|upgrade:0|store:0|loading:OFF|modeSel:0|levelCom:ad|levelFail:ad|gameWin:ad|paused:0|other:0";
@@ -27,8 +27,8 @@ public static class DefaultServerData
     public const string Text =
         "sno:0"
         + "#comId:maker"
-        + "#appId:" + JAds.appId
-        + "#url:" + Games + JAds.appId
+        + "#appId:" + ServiceLinks.AppId
+        + "#url:" + Games + ServiceLinks.AppId
         + "#" + AdsPages
         + "#" + AdsTiming
         + "#exitGame:comId:maker|appId:towtruck|url:" + Games + "towtruck|extraImageName:icon|showAds:Yes"

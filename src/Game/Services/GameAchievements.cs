@@ -16,9 +16,9 @@ public static class GameAchievements
     /// </summary>
     public static IReadOnlyList<AchievementDefinition> Definitions { get; } =
     [
-        new(JAds.googleAchievementIDs[1], "First Bay", "Complete level 1"),
-        new(JAds.googleAchievementIDs[4], "Rising Star", "Complete level 8"),
-        new(JAds.googleAchievementIDs[3], "Seasoned Driver", "Complete level 10 or level 15"),
-        new(JAds.googleAchievementIDs[2], "City Parker", "Complete level 12"),
+        new(ServiceLinks.AchievementIds[1], "First Bay", "Complete level 1"),
+        new(ServiceLinks.AchievementIds[4], "Rising Star", "Complete level 8"),
+        new(ServiceLinks.AchievementIds[3], "Seasoned Driver", "Complete level 10 or level 15"),
+        new(ServiceLinks.AchievementIds[2], "City Parker", "Complete level 12"),
     ];
 }

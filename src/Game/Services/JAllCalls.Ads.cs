@@ -14,11 +14,7 @@ public sealed partial class JAllCalls
 
     public void HideBanner() => Target<IAdController>()?.HideBanner();
 
-    public void ShowLoadingAds() => Target<IAdController>()?.ShowLoadingAds();
-
     public void ShowDirectAds() => Target<IAdController>()?.ShowDirectAds();
-
-    public void ShowAfterFailRewardAds() => Target<IAdController>()?.ShowInterstialAppLovin();
 
     public void ShowRewardedAdGoolge() => Target<IAdController>()?.ShowRewardedAdGoolge();
 
@@ -57,8 +53,6 @@ public sealed partial class JAllCalls
 
     /// <summary>The video asked for has ended, paid or not.</summary>
     public void OnVideoAnswered() => videoAskedAt = float.NegativeInfinity;
-
-    public bool IsAdsDisable() => Target<IAdController>()?.AdsDisabled ?? false;
 
     // The controller is looked up only when the wait is over: it may have arrived, or gone, in the meantime.
     private IEnumerator ShowAd(string at, float xval, float yval)

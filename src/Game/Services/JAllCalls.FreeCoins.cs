@@ -1,4 +1,3 @@
-using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Services;
@@ -10,7 +9,6 @@ public sealed partial class JAllCalls
     public const string GroupShareOffer = "WhatsAppGroup";
     public const string NormalShareOffer = "WhatsAppNormal";
     public const string ChannelOffer = "YouTube";
-    public const string ChannelByOffer = "YouTubeBy";
 
     /// <summary>A return sooner than this after leaving means the player cannot have shared or subscribed.</summary>
     public const float MinSecondsAway = 3f;
@@ -24,42 +22,14 @@ public sealed partial class JAllCalls
     public const string MustSubscribeToast = "Must subscribe to channel, Try Again";
     public const string ChannelPaidToast = "You just rewarded 1,000 coins for subscribing our channel";
 
-    private const string GroupShareCreditKey = "IsWhatsAppGroupCreditGet";
-    private const string NormalShareCreditKey = "IsWhatsAppNormalCreditGet";
-    private const string SubscribeChannelKey = "IsSubscribeChannel";
-    private const string SignInGoogleCreditKey = "IsSignInGoogleCreditGet";
-    private const string SignInFacebookCreditKey = "IsSignInFacebookCreditGet";
-
-    private static readonly ShareOffer GroupShare = new(GroupShareCreditKey, GroupShareCoins, "Successfully Rewarded 1000 Coins");
-    private static readonly ShareOffer NormalShare = new(NormalShareCreditKey, NormalShareCoins, "Successfully Rewarded 200 Coins");
-
-    public static bool IsWhatsAppGroupCreditGet() => GameData.IsFlagSet(GroupShareCreditKey);
-
-    public static void SetIsWhatsAppGroupCreditGet(string value) => SetFlag(GroupShareCreditKey, value);
-
-    public static bool IsWhatsAppNormalCreditGet() => GameData.IsFlagSet(NormalShareCreditKey);
-
-    public static void SetIsWhatsAppNormalCreditGet(string value) => SetFlag(NormalShareCreditKey, value);
-
-    public static bool IsSubscribeChannel() => GameData.IsFlagSet(SubscribeChannelKey);
-
-    public static void SetIsSubscribeChannelTo(string value) => SetFlag(SubscribeChannelKey, value);
-
-    public static bool IsSignInGoogleCreditGet() => GameData.IsFlagSet(SignInGoogleCreditKey);
-
-    public static void SetIsSignInGoogleCreditGet(string value) => SetFlag(SignInGoogleCreditKey, value);
-
-    public static bool IsSignInFacebookCreditGet() => GameData.IsFlagSet(SignInFacebookCreditKey);
-
-    public static void SetIsSignInFacebookCreditGet(string value) => SetFlag(SignInFacebookCreditKey, value);
+    private static readonly ShareOffer GroupShare = new(PlayerProgress.GroupShareCreditKey, GroupShareCoins, "Successfully Rewarded 1000 Coins");
+    private static readonly ShareOffer NormalShare = new(PlayerProgress.NormalShareCreditKey, NormalShareCoins, "Successfully Rewarded 200 Coins");
 
     public void WhatsAppGroupShareToGetCoins() => StartShareOffer(GroupShare, GroupShareOffer);
 
     public void WhatsAppNormalShareToGetCoins() => StartShareOffer(NormalShare, NormalShareOffer);
 
     public void OnYoutubeSubscribeClick() => StartChannelOffer(ChannelOffer);
-
-    public void OnYoutubeSubscribeBy() => StartChannelOffer(ChannelByOffer);
 
     /// <summary>Coming back to the game settles the offer in progress; leaving it does nothing.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
@@ -72,14 +42,14 @@ public sealed partial class JAllCalls
 
     private void StartShareOffer(ShareOffer offer, string offerName)
     {
-        if (GameData.IsFlagSet(offer.FlagKey))
+        if (Progress.IsFlagSet(offer.FlagKey))
         {
             ToastMessage(AlreadyRewardedToast);
             return;
         }
 
         MarkLeaving(offerName);
-        OnWhatsAppShare();
+        Share();
     }
 
     private void StartChannelOffer(string offerName)
@@ -87,7 +57,7 @@ public sealed partial class JAllCalls
         MarkLeaving(offerName);
 
         // With no browser the player never left: nothing waits to be paid when the game next comes back to the front.
-        if (!World.Links.Open(JAds.youTubeSubUrl))
+        if (!World.Links.Open(ServiceLinks.ChannelUrl))
         {
             freeCreditType = NoOffer;
         }
@@ -107,11 +77,12 @@ public sealed partial class JAllCalls
         {
             case GroupShareOffer:
                 SettleShare(GroupShare, ref whatsAppGCount, inTime, now);
+                Target<IGroupShareScreen>()?.OnCallBackWhatsAppGroupShare();
                 break;
             case NormalShareOffer:
                 SettleShare(NormalShare, ref whatsAppNCount, inTime, now);
                 break;
-            case ChannelOffer or ChannelByOffer:
+            case ChannelOffer:
                 SettleChannel(inTime, now);
                 break;
         }
@@ -143,8 +114,8 @@ public sealed partial class JAllCalls
 
     private void PayShare(ShareOffer offer)
     {
-        SetFlag(offer.FlagKey, GameData.FlagSet);
-        GameData.AddCoins(offer.Coins);
+        Progress.SetFlag(offer.FlagKey);
+        Progress.AddCoins(offer.Coins);
         ToastMessage(offer.PaidToast);
     }
 
@@ -167,17 +138,13 @@ public sealed partial class JAllCalls
         nativeOutTime = now;
         Target<IFreeCreditPage>()?.SubscribeSuccessfully();
         ToastMessage(ChannelPaidToast);
-        GameData.AddCoins(ChannelCoins);
-        SetIsSubscribeChannelTo(GameData.FlagSet);
+        Progress.AddCoins(ChannelCoins);
+        Progress.SetIsSubscribeChannelTo(PlayerProgress.FlagSet);
         Target<IChannelRewardScreen>()?.OnChannelSubscribed();
         Target<ICurrencyDisplay>()?.UpdateCurrency();
     }
 
-    private void SetSubscriptionOnOverCount() => SetIsSubscribeChannelTo(GameData.FlagSet);
-
-    // A balance near the top of the range stays at the top instead of wrapping round to a debt.
-
-    private static void SetFlag(string key, string value) => Runtime.Current.Store.SetString(key, value);
+    private void SetSubscriptionOnOverCount() => Progress.SetIsSubscribeChannelTo(PlayerProgress.FlagSet);
 
     private sealed record ShareOffer(string FlagKey, int Coins, string PaidToast);
 }

@@ -3,43 +3,16 @@ namespace DriveAndPark.Game.Services;
 /// <summary>The game service: sign-in, leaderboard score, achievements and their two screens.</summary>
 public sealed partial class JAllCalls
 {
-    public void SignInGoogle() => JGameServices.Instance?.SignIn();
-
-    public bool IsConnectedWithGoogle() => JGameServices.Instance?.IsConnected() ?? false;
+    public void SignInGoogle() => GameServiceAdapter.Instance?.SignIn();
 
     /// <summary>The sign-in succeeded: the sign-in page, when it is open, pays its reward and moves on.</summary>
     public void CallBackSignInGoogle() => Target<ISignInScreen>()?.OnSignInAnswered();
 
-    public void ShowLeaderboard() => JGameServices.Instance?.ShowLeaderBoard();
+    public void ShowLeaderboard() => GameServiceAdapter.Instance?.ShowLeaderBoard();
 
-    public void ShowAchievements() => JGameServices.Instance?.ShowAchievements();
+    public void ShowAchievements() => GameServiceAdapter.Instance?.ShowAchievements();
 
-    public void SubmitScore(int score) => JGameServices.Instance?.SubmitScore(score);
+    public void SubmitScore(int score) => GameServiceAdapter.Instance?.SubmitScore(score);
 
-    public void UnlockAchievement(int n) => JGameServices.Instance?.UnlockAchievement(n);
-
-    // Sign-out, resets and the social panel have no counterpart on this platform; callers may still ask.
-    public void SignOutGoogle()
-    {
-    }
-
-    public void ResetAllAchievements()
-    {
-    }
-
-    public void ShowGPlus()
-    {
-    }
-
-    public void HideGPlus()
-    {
-    }
-
-    public void SetGPlus()
-    {
-    }
-
-    public void SetGPlus(float x, float y)
-    {
-    }
+    public void UnlockAchievement(int n) => GameServiceAdapter.Instance?.UnlockAchievement(n);
 }

@@ -18,21 +18,24 @@ public sealed partial class JAllCalls : Component
     public string freeCreditType = NoOffer;
 
     /// <summary>Seconds since start-up when the player left the game for a share or the channel page.</summary>
-    public float nativeOutTime;
+    private float nativeOutTime;
 
     /// <summary>Too-early returns from a group share, during this run.</summary>
-    public int whatsAppGCount;
+    private int whatsAppGCount;
 
     /// <summary>Too-early returns from a normal share, during this run.</summary>
-    public int whatsAppNCount;
+    private int whatsAppNCount;
 
     /// <summary>Too-early returns from the channel page, during this run.</summary>
     public int subscriptionCount;
 
     public static JAllCalls? Instance => Published.Value;
 
+    /// <summary>The player's progress the free-coin offers pay into.</summary>
+    private PlayerProgress Progress => PlayerProgress.Of(World);
+
     /// <summary>Shows a short toast; skipped silently when the notification service is not running.</summary>
-    public void ToastMessage(string msg) => JNotification.Instance?.ToastMessage(msg);
+    public void ToastMessage(string msg) => Notifications.Instance?.ToastMessage(msg);
 
     protected override void Awake()
     {
@@ -43,8 +46,4 @@ public sealed partial class JAllCalls : Component
     }
 
     protected override void OnDestroy() => Published.Withdraw(this);
-
-    /// <summary>The first service or screen of that kind in the running game, or null when there is none.</summary>
-    private T? Target<T>()
-        where T : class => World.Lifecycle.FindObjectOfType<T>(includeInactive: true);
 }

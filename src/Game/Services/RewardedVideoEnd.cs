@@ -28,7 +28,7 @@ public static class RewardedVideoEnd
         JAllCalls.Instance?.OnVideoAnswered();
         if (toast is not null)
         {
-            JNotification.Instance?.ToastMessage(toast);
+            Notifications.Instance?.ToastMessage(toast);
         }
 
         foreach (var screen in world.Lifecycle.FindObjectsOfType<IRewardedVideoScreen>())

@@ -8,9 +8,9 @@ namespace DriveAndPark.Game.Services;
 /// </summary>
 public sealed class ServiceAddresses
 {
-    public string ConfigurationUrl { get; set; } = JAds.DefaultServer + "/config";
+    public string ConfigurationUrl { get; set; } = ServiceLinks.DefaultServer + "/config";
 
-    public string PicturesUrl { get; set; } = JAds.DefaultServer + "/pictures/";
+    public string PicturesUrl { get; set; } = ServiceLinks.DefaultServer + "/pictures/";
 
     public static ServiceAddresses Of(Runtime world) => world.Slots.Get<ServiceAddresses>();
 }

@@ -28,7 +28,7 @@ public sealed class LevelCameraSettings : Component
         settings = DesktopSettings.Of(World);
         settings.Changed += ApplyTuning;
         ApplyTuning();
-        var vehicleClass = GameData.GetCarMode();
+        var vehicleClass = PlayerProgress.Of(World).GetCarMode();
         if (car is not null && vehicleClass != VehicleClass.Motorbike)
         {
             keptView = settings.CameraViewOf(vehicleClass);

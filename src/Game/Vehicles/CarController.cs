@@ -30,11 +30,8 @@ public sealed class CarController : VehicleController
     /// <summary>A rear lamp that lights while the car backs up.</summary>
     public void AddReverseLamp(MeshRenderer lamp) => reverseLamps.Add((lamp, lamp.Color));
 
-    protected override void Start()
-    {
-        base.Start();
-        brakePedal = World.Lifecycle.FindObjectOfType<BrakeButtonController>(includeInactive: true);
-    }
+    /// <summary>The level's brake pedal, handed over by whoever puts the car in the level; the level may hold it.</summary>
+    public void UseBrakePedal(BrakeButtonController? pedal) => brakePedal = pedal;
 
     /// <summary>While the level holds the brake pedal the car brakes to a stop and stays there, never backing up.</summary>
     protected override VehicleInput PrepareInput(VehicleInput input)

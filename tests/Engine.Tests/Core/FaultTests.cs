@@ -43,6 +43,22 @@ public sealed class FaultTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_action_that_throws_is_logged_and_the_actions_due_after_it_still_run()
+    {
+        var bad = game.Spawn(new Thrower(), "bad");
+        var reached = false;
+        bad.After(0f, bad.Explode);
+        game.World.Scheduler.After(0f, () => throw new InvalidOperationException("plain"));
+        game.World.Scheduler.After(0f, () => reached = true);
+
+        game.Step(2);
+
+        Assert.True(reached);
+        Assert.Contains(game.World.Log.Lines, l => l.Contains("bad (Thrower)" + Faults.Marker + "a timed call", StringComparison.Ordinal));
+        Assert.Contains(game.World.Log.Lines, l => l.Contains(Faults.Marker + "a timed action", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_scene_whose_build_fails_keeps_what_it_built()
     {
         game.World.Scenes.Register("broken", w =>

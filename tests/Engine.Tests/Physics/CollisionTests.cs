@@ -116,6 +116,30 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void Bodies_still_meet_after_they_swap_places_along_x_and_after_one_goes_and_another_comes()
+    {
+        using var scene = new PhysicsScene();
+
+        // Two bodies pass each other on parallel tracks, so their order along X flips; the third stands in the way.
+        var fast = scene.Body(new Vector3(-6f, 0f, 0f), Cube, "Fast", gravity: false);
+        var slow = scene.Body(new Vector3(-2f, 0f, 3f), Cube, "Slow", gravity: false);
+        var target = scene.Body(new Vector3(6f, 0f, 0f), Cube, "Target", gravity: false);
+        fast.Velocity = new Vector3(8f, 0f, 0f);
+        slow.Velocity = new Vector3(1f, 0f, 0f);
+        var hits = PhysicsScene.Record(target.GameObject);
+        Assert.True(scene.FramesUntil(() => hits.Events.Contains("hit Fast"), 3f), "the body that overtook another never met the one ahead");
+
+        // One goes and a new one comes between two steps, so there are as many bodies as before: the solver must
+        // see the newcomer, not the one gone.
+        slow.GameObject.SetActive(false);
+        var newcomer = scene.Body(new Vector3(target.Transform.Position.X + 4f, 0f, 0f), Cube, "Newcomer", gravity: false);
+        newcomer.Velocity = new Vector3(-8f, 0f, 0f);
+        var newcomerHits = PhysicsScene.Record(newcomer.GameObject);
+        Assert.True(scene.FramesUntil(() => newcomerHits.Events.Contains("hit Target"), 3f), "a body that came in later was never met");
+        Assert.True(newcomer.Transform.Position.X - target.Transform.Position.X >= 1f - 0.05f, "the newcomer went through the body it met");
+    }
+
+    [Fact]
     public void A_kinematic_body_keeps_its_path_through_contacts_and_pushes_a_dynamic_body_ahead_of_it()
     {
         using var scene = new PhysicsScene();

@@ -106,6 +106,24 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Empty(log.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_action_after_a_delay_runs_once_on_game_time_and_not_once_its_component_is_removed(bool removed)
+    {
+        caller.After(0.5f, () => log.Add("ping"));
+        if (removed)
+        {
+            Component.Destroy(caller.GameObject);
+        }
+
+        game.Step(25);
+        Assert.Empty(log.Events);
+        game.Step(70);
+
+        Assert.Equal(removed ? [] : ["ping"], log.Events);
+    }
+
     [Fact]
     public void DelayedCallOfAMissingMethodIsLoggedAndTheGameGoesOn()
     {

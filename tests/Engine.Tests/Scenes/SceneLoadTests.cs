@@ -70,6 +70,61 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(game.World.Log.Contains("Nowhere"));
     }
 
+    [Fact]
+    public void A_scene_set_aside_is_switched_off_and_taken_back_as_it_was_with_its_clock_rate()
+    {
+        var child = plain.Transform.Children[0].GameObject;
+        var switchedOff = new GameObject(game.World, "SwitchedOff");
+        switchedOff.SetActive(false);
+        game.World.Clock.TimeScale = 0.25f;
+
+        game.World.Scenes.SetAsideAndLoad(SecondScene);
+        game.Step();
+
+        Assert.Equal(["plain.OnDisable", "child.OnDisable"], log.Events.Where(e => !IsPerFrame(e)));
+        Assert.False(plain.IsDestroyed);
+        Assert.False(plain.ActiveInHierarchy);
+        Assert.True(game.World.Scenes.HasSetAside);
+        var marker = game.World.Lifecycle.FindObjectOfType<SecondMarker>()!;
+        Assert.Equal(SecondScene, game.World.Scenes.ActiveScene);
+
+        game.World.Clock.TimeScale = 1f;
+        log.Clear();
+        game.World.Scenes.TakeBack();
+        game.Step();
+
+        Assert.Equal(FirstScene, game.World.Scenes.ActiveScene);
+        Assert.True(marker.IsDestroyed);
+        Assert.True(plain.ActiveInHierarchy && child.ActiveInHierarchy);
+        Assert.False(switchedOff.ActiveSelf);
+        Assert.Equal(0.25f, game.World.Clock.TimeScale);
+        Assert.False(game.World.Scenes.HasSetAside);
+        log.Clear();
+        game.Step();
+        Assert.Contains("plain.Update", log.Events);
+        Assert.Contains("child.Update", log.Events);
+    }
+
+    [Fact]
+    public void A_plain_load_while_a_scene_is_set_aside_removes_both_and_take_back_then_does_nothing()
+    {
+        game.World.Scenes.SetAsideAndLoad(SecondScene);
+        game.Step();
+
+        game.World.Scenes.LoadScene(FirstScene);
+        game.Step();
+        var first = plain;
+        Assert.Equal(FirstScene, game.World.Scenes.ActiveScene);
+        Assert.False(game.World.Scenes.HasSetAside);
+        Assert.Null(game.World.Lifecycle.FindObjectOfType<SecondMarker>());
+        Assert.Single(game.World.Lifecycle.Objects, o => o?.Name == "Plain");
+
+        game.World.Scenes.TakeBack();
+        game.Step();
+        Assert.Equal(FirstScene, game.World.Scenes.ActiveScene);
+        Assert.Same(first, game.World.Lifecycle.Find("Plain"));
+    }
+
     private static bool IsPerFrame(string e) => e.EndsWith("Update", StringComparison.Ordinal);
 
     private void BuildFirst(Runtime world)

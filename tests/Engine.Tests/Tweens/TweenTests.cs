@@ -113,6 +113,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_action_runs_at_the_end_only_while_its_receiver_is_there()
+    {
+        var listener = new GameObject(game.World, "Listener");
+        Tweens.MoveTo(mover, Vector3.One, new TweenOptions(0.5f, Then: () => log.Add("moved")));
+        Tweens.ScaleTo(mover, Vector3.One * 2f, new TweenOptions(0.5f, OnCompleteTarget: listener, Then: () => log.Add("scaled")));
+        Component.Destroy(listener);
+
+        game.Step(25);
+        Assert.Empty(log.Events);
+        game.Step(60);
+
+        Assert.Equal(["moved"], log.Events);
+    }
+
+    [Fact]
     public void CompletionNamingAMissingMethodIsLogged()
     {
         Tweens.MoveTo(mover, Vector3.One, new TweenOptions(0.1f, OnComplete: "NoSuchMethod"));

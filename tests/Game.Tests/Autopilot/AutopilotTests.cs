@@ -47,7 +47,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"level {number}: {pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
         Assert.InRange(pilot.CompletionSeconds, 0f, countdown);
         var controller = GameManager.Instance!;
-        Assert.True(controller.IsCompleted);
+        Assert.True(controller.Run.IsCompleted);
         AssertProgressStoredAndMenuReached(controller, number);
     }
 
@@ -98,9 +98,9 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(game.StepUntil(() => controller.Rewards!.LuckyButtons[0]!.ActiveSelf, 2f));
         game.Tap("LuckyContinue");
 
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f), "the menu never came back");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 7f), "the menu never came back");
         game.StepFrames(2);
-        Assert.Equal(Menu.LevelSelectionPage, game.Find<Menu>().CurrentPage);
+        Assert.Equal(MenuPage.LevelSelection, game.Find<Menu>().CurrentPage);
         Assert.Equal(number + 1, GameData.GetLevel());
     }
 
@@ -132,7 +132,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.True(pilot.Outcome == LevelOutcome.Completed, $"{pilot.Outcome}, {pilot.FailureReason}\n{LastLines()}");
         var controller = GameManager.Instance!;
-        Assert.Equal(1, controller.PlayedLevel);
+        Assert.Equal(1, controller.Run.PlayedLevel);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Autopilot: driving level 1 ", StringComparison.Ordinal));
         Assert.Contains("Level 1 completed", game.Log.Lines);
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("Level " + Missing + " completed", StringComparison.Ordinal));
@@ -153,7 +153,7 @@ public sealed class AutopilotTests : IDisposable
 
         Assert.Equal(GearManager.StationD, lever.currentPoint);
         game.StepSeconds(2f);
-        Assert.True(GameManager.Instance!.Vehicle!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
+        Assert.True(GameManager.Instance!.Run.Vehicle!.GetComponentInChildren<VehicleController>()!.ForwardSpeed > 1f);
         Assert.Equal(LevelOutcome.Pending, pilot.Outcome);
     }
 
@@ -250,7 +250,8 @@ public sealed class AutopilotTests : IDisposable
         if (interstitialAtTheEnd)
         {
             game.WaitForAds();
-            AdsDataHelper.Instance!.adsTiming.interstitial = 0;
+            var ads = AdController.Instance!;
+            ads.Configure(ads.Configuration! with { Timing = ads.Configuration.Timing with { Interstitial = 0 } });
         }
 
         var pilot = AutopilotDriver.Attach(game.World);

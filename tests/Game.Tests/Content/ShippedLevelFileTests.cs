@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Reflection;
+using DriveAndPark.Engine.Animation;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Content;
@@ -8,7 +8,6 @@ using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes.LevelWorld;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
-using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Tests.Content;
 
@@ -106,14 +105,11 @@ public sealed class ShippedLevelFileTests : IDisposable
             Assert.Empty(sensors);
         }
 
-        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(Answers(typeof(BikeCamera), zone.msg), $"the bike camera has no method '{zone.msg}'"));
+        Assert.All(objects.SelectMany(o => o.GetComponents<CameraViewTrigger>()), zone => Assert.True(CameraViewTrigger.Views.ContainsKey(zone.msg), $"the bike camera has no view '{zone.msg}'"));
         Assert.All(objects.SelectMany(o => o.GetComponents<TriggerMoveAI>()).SelectMany(t => t.objToMove), mover =>
-            Assert.True(mover is not null && AnswersOnObject(mover, nameof(SimpleAI.MoveNow)), "a traffic trigger names a mover that cannot move"));
+            Assert.True(mover is { GameObject: not null } && mover.GetComponent<NavAgent>() is not null, "a traffic trigger names a mover that cannot move"));
         Assert.All(objects.SelectMany(o => o.GetComponents<PressurePadTrigger>()), pad =>
-        {
-            Assert.NotNull(pad.messageTo);
-            Assert.True(AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateIn)) && AnswersOnObject(pad.messageTo!, nameof(GateOpener.AnimateOut)), "a pad's gate cannot open");
-        });
+            Assert.True(pad.gate?.GameObject.GetComponent<Animator>() is not null, "a pad's gate cannot open"));
     }
 
     [Theory]
@@ -167,7 +163,7 @@ public sealed class ShippedLevelFileTests : IDisposable
     private List<GameObject> BuildLevel(int number)
     {
         var controller = game.StartLevel(number);
-        Assert.Equal(number, controller.PlayedLevel);
+        Assert.Equal(number, controller.Run.PlayedLevel);
         var root = controller.Run.Stage!.Geometry;
         return root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
     }
@@ -208,9 +204,4 @@ public sealed class ShippedLevelFileTests : IDisposable
     private static int Triggers<T>(List<GameObject> objects)
         where T : Component =>
         objects.Count(o => o.GetComponent<T>() is not null && IsTrigger(o));
-
-    private static bool AnswersOnObject(GameObject receiver, string method) => receiver.Components.Any(c => Answers(c.GetType(), method));
-
-    private static bool Answers(Type receiver, string method) =>
-        receiver.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is not null;
 }

@@ -3,16 +3,16 @@ using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Frontend;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Pages;
 using DriveAndPark.Game.Scenes.Settings;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Vehicles;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Controls;
 
@@ -31,7 +31,7 @@ public sealed class ControlsPageTests : IDisposable
 
     private void OpenControlsFromSettings()
     {
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.ControlsButtonName);
         Game.Step();
         Assert.True(Game.IsControlsPageOpen());
@@ -53,7 +53,7 @@ public sealed class ControlsPageTests : IDisposable
 
         Game.PressKey(Key.E);
         Assert.True(Game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
-        var car = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
+        var car = controller.Run.Vehicle!.GetComponentInChildren<VehicleController>()!;
         Game.World.Input.SetKey(Key.W, true);
         Game.StepSeconds(1.5f);
         Assert.True(car.ForwardSpeed < 0.5f, "W no longer works the gas, yet the car drove at " + car.ForwardSpeed + " m/s");
@@ -144,11 +144,11 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(ControlsPage.CancelledLine, Game.Page().Status);
         Assert.Equal("W", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Key));
         Assert.Equal("RT", Game.Bindings().LabelOf(DrivingAction.Gas, BindingSlot.Pad));
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
 
         PressBack();
         Assert.False(Game.IsControlsPageOpen());
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
         Assert.False(Game.World.Input.IsWaitingForBinding);
     }
 
@@ -216,7 +216,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(0.5f, Game.World.Input.LeftStickX, 3);
 
         Game.Restart();
-        ServicesObject.Create(Game.World);
+        ServicesObjectBuilder.Create(Game.World);
         Assert.Equal(0.25f, Game.World.Input.StickDeadZone, 3);
     }
 

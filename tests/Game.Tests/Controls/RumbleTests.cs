@@ -4,13 +4,13 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Controls.Bindings;
 using DriveAndPark.Game.Controls.Rumble;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Settings;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Controls;
 
@@ -44,7 +44,7 @@ public sealed class RumbleTests : IDisposable
         game.PutVehicleAt(start, yaw: 0f, velocity: new Vector3(0f, 0f, 8f));
         Assert.True(game.StepUntil(() => motor.Pulses.Contains(RumblePulse.KerbHit), 2f), "a knock on a wall");
 
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         Assert.Contains(RumblePulse.Crash, motor.Pulses);
     }
 
@@ -65,7 +65,7 @@ public sealed class RumbleTests : IDisposable
     public void The_switch_shows_only_while_a_rumbling_pad_is_plugged_in_and_flips_the_setting()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.ControlsButtonName);
         menu.Game.Step();
         var rumbleSwitch = menu.Object(ControlsPageBuilder.RumbleButtonName);

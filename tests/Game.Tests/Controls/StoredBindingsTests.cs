@@ -1,6 +1,6 @@
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Controls.Bindings;
-using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Controls;
@@ -30,7 +30,7 @@ public sealed class StoredBindingsTests : IDisposable
         Assert.Equal("Off", game.Store.GetString("Rumble"));
 
         game.Restart();
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         bindings = game.Bindings();
         Assert.Equal("R SHIFT", bindings.LabelOf(DrivingAction.Boost, BindingSlot.AltKey));
         Assert.Equal("LT", bindings.LabelOf(DrivingAction.Camera, BindingSlot.Pad));
@@ -75,7 +75,7 @@ public sealed class StoredBindingsTests : IDisposable
     {
         game.Store.SetInt(PadSettings.DeadZoneKey, stored);
         game.Restart();
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
 
         Assert.Equal(used, PadSettings.Of(game.World).DeadZonePercent);
         Assert.Equal(used / 100f, game.World.Input.StickDeadZone, 3);

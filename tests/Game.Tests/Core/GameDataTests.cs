@@ -9,6 +9,8 @@ public sealed class GameDataTests : IDisposable
 {
     private readonly GameTestHost game = new();
 
+    private PlayerProgress Progress => PlayerProgress.Of(game.World);
+
     public void Dispose() => game.Dispose();
 
     public static TheoryData<string, object> FreshStoreReads => new()
@@ -43,16 +45,16 @@ public sealed class GameDataTests : IDisposable
         switch (write)
         {
             case "level best":
-                GameData.SetLevelBest(900, 3, 1);
+                Progress.SetLevelBest(900, 3, 1);
                 break;
             case "level stars":
-                GameData.SetCurrentLevelStar(3, 2, 1);
+                Progress.SetCurrentLevelStar(3, 2, 1);
                 break;
             case "watched videos":
-                GameData.SetAlreadyWatchVideo(7, 4, "Car");
+                Progress.SetAlreadyWatchVideo(7, 4, "Car");
                 break;
             default:
-                GameData.SetLevelBest(5, -2, -1);
+                Progress.SetLevelBest(5, -2, -1);
                 break;
         }
 
@@ -62,13 +64,13 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Level_best_and_stars_read_back_from_their_own_keys()
     {
-        GameData.SetLevelBest(900, 3, 1);
-        GameData.SetCurrentLevelStar(3, 2, 1);
+        Progress.SetLevelBest(900, 3, 1);
+        Progress.SetCurrentLevelStar(3, 2, 1);
 
-        Assert.Equal(900, GameData.GetLevelBest(3, 1));
-        Assert.Equal(2, GameData.GetCurrentLevelStar(3, 1));
-        Assert.Equal(0, GameData.GetLevelBest(3, 2));
-        Assert.Equal(0, GameData.GetCurrentLevelStar(4, 1));
+        Assert.Equal(900, Progress.GetLevelBest(3, 1));
+        Assert.Equal(2, Progress.GetCurrentLevelStar(3, 1));
+        Assert.Equal(0, Progress.GetLevelBest(3, 2));
+        Assert.Equal(0, Progress.GetCurrentLevelStar(4, 1));
     }
 
     [Theory]
@@ -79,28 +81,28 @@ public sealed class GameDataTests : IDisposable
     [InlineData(2, 1, false)]
     public void The_first_levels_are_open_without_a_stored_flag(int level, int mode, bool open)
     {
-        Assert.Equal(open, GameData.IsLevelUnlock(level, mode));
-        Assert.Equal(open, GameData.IsVehicleUnlock(level, mode));
+        Assert.Equal(open, Progress.IsLevelUnlock(level, mode));
+        Assert.Equal(open, Progress.IsVehicleUnlock(level, mode));
     }
 
     [Fact]
     public void Unlocking_a_level_opens_it_in_that_mode_only()
     {
-        GameData.UnlockLevel(2, 1);
+        Progress.UnlockLevel(2, 1);
 
         Assert.Equal("true", game.Store.GetString("IsLevelUnlock2OfMode1"));
-        Assert.True(GameData.IsLevelUnlock(2, 1));
-        Assert.False(GameData.IsLevelUnlock(2, 2));
+        Assert.True(Progress.IsLevelUnlock(2, 1));
+        Assert.False(Progress.IsLevelUnlock(2, 2));
     }
 
     [Fact]
     public void Unlocking_a_vehicle_writes_its_class_key()
     {
-        GameData.UnLockVehicle(4, 2);
+        Progress.UnLockVehicle(4, 2);
 
         Assert.Equal("true", game.Store.GetString("IsVehicleUnlock4OfMode2"));
-        Assert.True(GameData.IsVehicleUnlock(4, 2));
-        Assert.False(GameData.IsVehicleUnlock(4, 3));
+        Assert.True(Progress.IsVehicleUnlock(4, 2));
+        Assert.False(Progress.IsVehicleUnlock(4, 3));
     }
 
     [Theory]
@@ -112,15 +114,15 @@ public sealed class GameDataTests : IDisposable
     [InlineData("", false)]
     public void Flags_count_only_the_exact_text_true(string stored, bool set)
     {
-        GameData.SetCanSavePlayerTo(stored);
+        Progress.SetCanSavePlayerTo(stored);
         game.Store.SetString("IsLevelUnlock5OfMode1", stored);
         game.Store.SetString("IsRated", stored);
         game.Store.SetString("IsNeverRate", stored);
 
-        Assert.Equal(set, GameData.CanSavePlayer());
-        Assert.Equal(set, GameData.IsLevelUnlock(5, 1));
-        Assert.Equal(set, GameData.IsRated());
-        Assert.Equal(set, GameData.IsNeverRate());
+        Assert.Equal(set, Progress.CanSavePlayer());
+        Assert.Equal(set, Progress.IsLevelUnlock(5, 1));
+        Assert.Equal(set, Progress.IsRated());
+        Assert.Equal(set, Progress.IsNeverRate());
     }
 
     [Theory]
@@ -130,13 +132,13 @@ public sealed class GameDataTests : IDisposable
     [InlineData(-4, -4, -4)]
     public void Zero_means_never_chosen_and_other_numbers_stay_as_stored(int stored, int levelAndVehicle, int steering)
     {
-        GameData.SetLevel(stored);
-        GameData.SetVehicleNo(stored);
-        GameData.ChangeSteeringTo(stored);
+        Progress.SetLevel(stored);
+        Progress.SetVehicleNo(stored);
+        Progress.ChangeSteeringTo(stored);
 
-        Assert.Equal(levelAndVehicle, GameData.GetLevel());
-        Assert.Equal(levelAndVehicle, GameData.GetVehicleNo());
-        Assert.Equal(steering, GameData.SteeringPos());
+        Assert.Equal(levelAndVehicle, Progress.GetLevel());
+        Assert.Equal(levelAndVehicle, Progress.GetVehicleNo());
+        Assert.Equal(steering, Progress.SteeringPos());
     }
 
     [Theory]
@@ -146,9 +148,29 @@ public sealed class GameDataTests : IDisposable
     [InlineData(-1, false)]
     public void The_car_session_is_set_only_by_a_stored_one(int stored, bool set)
     {
-        GameData.SetCarSessionTo(stored);
+        Progress.SetCarSessionTo(stored);
 
-        Assert.Equal(set, GameData.IsCarSession());
+        Assert.Equal(set, Progress.IsCarSession());
+    }
+
+    [Theory]
+    [InlineData(null, 0, 1)]
+    [InlineData(0, 0, 1)]
+    [InlineData(-3, -3, -3)]
+    [InlineData(7, 7, 7)]
+    public void The_level_as_stored_reads_0_when_absent_while_the_chosen_level_starts_at_the_first(int? stored, int asStored, int chosen)
+    {
+        if (stored is { } level)
+        {
+            game.Store.SetInt("Level", level);
+        }
+        else
+        {
+            game.Store.DeleteKey("Level");
+        }
+
+        Assert.Equal(asStored, Progress.StoredLevel);
+        Assert.Equal(chosen, Progress.GetLevel());
     }
 
     [Fact]
@@ -157,24 +179,24 @@ public sealed class GameDataTests : IDisposable
         GameData.SetMode(2);
 
         Assert.Equal(2, game.Store.GetInt("Mode"));
-        Assert.Equal(2, GameData.GetMode());
+        Assert.Equal(2, Progress.GetMode());
         Assert.Equal(2, GameData.CurrentMode);
     }
 
     [Fact]
     public void Stored_progress_survives_a_restart_and_the_run_values_start_afresh()
     {
-        GameData.SetCoins(1234);
+        Progress.SetCoins(1234);
         GameData.SetMode(2);
-        GameData.UnlockLevel(3, 2);
+        Progress.UnlockLevel(3, 2);
         GameData.StarsCollected = 5;
         GameData.SavedPosition = new Vector3(1, 2, 3);
 
         game.Restart();
 
-        Assert.Equal(1234, GameData.GetCoins());
-        Assert.Equal(2, GameData.GetMode());
-        Assert.True(GameData.IsLevelUnlock(3, 2));
+        Assert.Equal(1234, Progress.GetCoins());
+        Assert.Equal(2, Progress.GetMode());
+        Assert.True(Progress.IsLevelUnlock(3, 2));
         Assert.Equal(1, GameData.CurrentMode);
         Assert.Equal(0, GameData.StarsCollected);
         Assert.Equal(Vector3.Zero, GameData.SavedPosition);
@@ -209,21 +231,21 @@ public sealed class GameDataTests : IDisposable
         Assert.NotEqual(new Vector3(0, 0, 5), GameData.SavedPosition);
     }
 
-    private static object Read(string value) => value switch
+    private object Read(string value) => value switch
     {
-        "coins" => GameData.GetCoins(),
-        "vehicle class" => GameData.GetCarMode(),
-        "vehicle" => GameData.GetVehicleNo(),
-        "level" => GameData.GetLevel(),
-        "controls" => GameData.GetControl(),
-        "mode" => GameData.GetMode(),
-        "steering position" => GameData.SteeringPos(),
-        "come from" => GameData.GetComeFrom(),
-        "total score" => GameData.GetTotalScore(),
-        "can save player" => GameData.CanSavePlayer(),
-        "car session" => GameData.IsCarSession(),
-        "rated" => GameData.IsRated(),
-        "never rate" => GameData.IsNeverRate(),
+        "coins" => Progress.GetCoins(),
+        "vehicle class" => Progress.GetCarMode(),
+        "vehicle" => Progress.GetVehicleNo(),
+        "level" => Progress.GetLevel(),
+        "controls" => Progress.GetControl(),
+        "mode" => Progress.GetMode(),
+        "steering position" => Progress.SteeringPos(),
+        "come from" => Progress.GetComeFrom(),
+        "total score" => Progress.GetTotalScore(),
+        "can save player" => Progress.CanSavePlayer(),
+        "car session" => Progress.IsCarSession(),
+        "rated" => Progress.IsRated(),
+        "never rate" => Progress.IsNeverRate(),
         _ => throw new ArgumentOutOfRangeException(nameof(value)),
     };
 }

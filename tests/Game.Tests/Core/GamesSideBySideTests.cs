@@ -1,4 +1,5 @@
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Game.Vehicles;
@@ -23,8 +24,8 @@ public sealed class GamesSideBySideTests : IDisposable
     [Fact]
     public void Each_game_finds_its_own_published_services_and_a_removed_one_reads_as_absent_only_in_its_game()
     {
-        ServicesObject.Create(first.World);
-        var secondServices = ServicesObject.Create(second.World);
+        ServicesObjectBuilder.Create(first.World);
+        var secondServices = ServicesObjectBuilder.Create(second.World);
 
         first.Step();
         var firstFacade = JAllCalls.Instance;
@@ -50,20 +51,20 @@ public sealed class GamesSideBySideTests : IDisposable
         first.Step();
         CarControllerSettings.Shared.UseTilt = true;
         GearManager.CurrentGear = GearManager.Reverse;
-        JAds.XmlUrlAndroid = "http://127.0.0.1:2/config";
-        JAdController.IsAdsdisable = true;
+        ServiceLinks.ConfigurationUrl = "http://127.0.0.1:2/config";
+        AdController.IsAdsdisable = true;
 
         second.Step();
         Assert.False(CarControllerSettings.Shared.UseTilt);
         Assert.Equal(GearManager.Drive, GearManager.CurrentGear);
-        Assert.Equal(GameTestHost.NoServer + "/config", JAds.XmlUrlAndroid);
-        Assert.False(JAdController.IsAdsdisable);
+        Assert.Equal(GameTestHost.NoServer + "/config", ServiceLinks.ConfigurationUrl);
+        Assert.False(AdController.IsAdsdisable);
 
         first.Step();
         Assert.True(CarControllerSettings.Of(first.World).UseTilt);
         Assert.Equal(GearManager.Reverse, GearManager.CurrentGear);
-        Assert.Equal("http://127.0.0.1:2/config", JAds.XmlUrlAndroid);
-        Assert.True(JAdController.IsAdsdisable);
+        Assert.Equal("http://127.0.0.1:2/config", ServiceLinks.ConfigurationUrl);
+        Assert.True(AdController.IsAdsdisable);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class GamesSideBySideTests : IDisposable
         void Play(GameTestHost game, int gear)
         {
             game.World.MakeCurrent();
-            ServicesObject.Create(game.World);
+            ServicesObjectBuilder.Create(game.World);
             game.Step();
             var facade = JAllCalls.Instance;
             GearManager.CurrentGear = gear;

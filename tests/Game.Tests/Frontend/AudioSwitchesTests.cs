@@ -8,7 +8,6 @@ using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Tests.Support;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -26,7 +25,7 @@ public sealed class AudioSwitchesTests
             store.SetInt(MusicOnOff.FirstUseKey, 1);
             store.SetString(MusicOnOff.MusicKey, stored);
         });
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         var music = menu.Menu.Music!;
         var icon = menu.Object(MenuSettingsPageBuilder.MusicButtonName).Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         Assert.False(music.Enabled);
@@ -49,7 +48,7 @@ public sealed class AudioSwitchesTests
             store.SetInt(SoundOnOff.FirstUseKey, 1);
             store.SetString(SoundOnOff.SoundKey, stored);
         });
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         var label = menu.Find<SoundOnOff>(MenuSettingsPageBuilder.SoundButtonName).txtSound!;
         Assert.Equal(0f, menu.World.Audio.MasterVolume);
         Assert.Equal(SoundOnOff.OffLabel, label.Value);
@@ -65,7 +64,7 @@ public sealed class AudioSwitchesTests
     public void The_sound_switch_silences_the_music_through_the_master_volume_while_the_music_switch_only_stops_the_music()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         var music = menu.Menu.Music!;
 
         menu.Tap(MenuSettingsPageBuilder.SoundButtonName);
@@ -88,7 +87,7 @@ public sealed class AudioSwitchesTests
         });
         Assert.Equal((MusicOnOff.SwitchOn, MusicOnOff.SwitchOn), (menu.Store.GetString(MusicOnOff.MusicKey), menu.Store.GetString(SoundOnOff.SoundKey)));
         Assert.Equal((1, 1), (menu.Store.GetInt(MusicOnOff.FirstUseKey), menu.Store.GetInt(SoundOnOff.FirstUseKey)));
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.MusicButtonName);
         menu.Tap(MenuSettingsPageBuilder.SoundButtonName);
 
@@ -108,7 +107,7 @@ public sealed class AudioSwitchesTests
     public void The_music_volume_and_both_switches_come_back_after_a_restart_and_each_switch_says_its_state()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         for (var i = 0; i < 10; i++)
         {
             menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
@@ -119,7 +118,7 @@ public sealed class AudioSwitchesTests
 
         menu.Game.Restart();
         menu.Load();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
 
         Assert.Equal(MenuSettingsPageBuilder.VolumeSteps, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
         Assert.Equal(1f, menu.Menu.Music!.Volume);
@@ -140,7 +139,7 @@ public sealed class AudioSwitchesTests
     public void A_stored_music_volume_out_of_range_is_logged_and_clamped_to_the_slider(int stored, float shown)
     {
         using var menu = new MenuTestGame(store => store.SetInt(MusicVolumeMemory.VolumeKey, stored));
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
 
         Assert.Equal(shown, menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName).Value);
         Assert.Equal(shown / MenuSettingsPageBuilder.VolumeSteps, menu.Menu.Music!.Volume);
@@ -154,7 +153,7 @@ public sealed class AudioSwitchesTests
     public void The_volume_slider_at_its_maximum_gives_full_volume_whatever_the_maximum(float maximum)
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         var slider = menu.Find<Slider>(MenuSettingsPageBuilder.VolumeSliderName);
         slider.WholeNumbers = false;
         slider.MaxValue = maximum;
@@ -170,7 +169,7 @@ public sealed class AudioSwitchesTests
     public void The_volume_buttons_step_the_slider_for_keys_and_pads_that_cannot_drag_it()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
 
         menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
         menu.Tap(MenuSettingsPageBuilder.VolumeUpName);
@@ -188,7 +187,7 @@ public sealed class AudioSwitchesTests
     public void The_fullscreen_switch_asks_the_window_for_fullscreen_and_shows_what_the_window_was_told()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         var check = menu.Find<MenuFullscreenSwitch>(MenuSettingsPageBuilder.FullscreenButtonName).checkMark!;
 
         menu.Tap(MenuSettingsPageBuilder.FullscreenButtonName);
@@ -216,7 +215,7 @@ public sealed class AudioSwitchesTests
             zone.Size = new Vector3(4f, 2f, 4f);
             zone.IsTrigger = true;
             pad = trigger.AddComponent<PressurePadTrigger>();
-            pad.messageTo = gate.GameObject;
+            pad.gate = gate;
             first = Body(world, "First");
             second = Body(world, "Second");
         });
@@ -253,7 +252,7 @@ public sealed class AudioSwitchesTests
     }
 
     /// <summary>A pad's target that writes down the animation messages it hears.</summary>
-    private sealed class AnimationLog : Component
+    private sealed class AnimationLog : Component, IPadOperated
     {
         public List<string> Messages { get; } = new();
 

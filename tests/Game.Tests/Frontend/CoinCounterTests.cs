@@ -2,7 +2,6 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -15,19 +14,19 @@ public sealed class CoinCounterTests
 {
     private const int StartBalance = 250;
 
-    public static TheoryData<string, string> Payments => new()
+    public static TheoryData<string, MenuPage> Payments => new()
     {
-        { "group share", MenuScreen.ShopPage },
-        { "friend share", MenuScreen.LevelSelectionPage },
-        { "channel", MenuScreen.SettingsPage },
-        { "sign-in", MenuScreen.ShopPage },
-        { "store write", MenuScreen.GaragePage },
-        { "store write", MenuScreen.MainPage },
+        { "group share", MenuPage.Shop },
+        { "friend share", MenuPage.LevelSelection },
+        { "channel", MenuPage.Settings },
+        { "sign-in", MenuPage.Shop },
+        { "store write", MenuPage.Garage },
+        { "store write", MenuPage.Main },
     };
 
     [Theory]
     [MemberData(nameof(Payments))]
-    public void The_counter_shows_the_new_balance_in_the_frame_of_the_payment(string source, string page)
+    public void The_counter_shows_the_new_balance_in_the_frame_of_the_payment(string source, MenuPage page)
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", StartBalance));
         menu.OpenPage(page);

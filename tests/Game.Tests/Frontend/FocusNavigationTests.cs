@@ -1,7 +1,7 @@
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -20,7 +20,7 @@ public sealed class FocusNavigationTests
 
         menu.PressKey(Key.Enter);
         menu.Settle();
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class FocusNavigationTests
         }
 
         menu.Settle();
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class FocusNavigationTests
     public void Moving_past_the_edge_of_the_level_list_scrolls_the_next_levels_into_view()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         var navigation = menu.Game.Find<FocusNavigation>();
         Assert.Equal(MenuLevelPageBuilder.ButtonName(1), navigation.Focused!.Name);
 

@@ -14,7 +14,7 @@ public sealed class LevelSelectionTests
     public void The_first_level_shows_its_label_and_no_lock_even_with_nothing_stored()
     {
         using var menu = new MenuTestGame(store => store.DeleteKey("Level"));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         var first = Button(menu, 1);
         Assert.Equal("Level 1", first.levelText!.Value);
@@ -34,7 +34,7 @@ public sealed class LevelSelectionTests
             GameData.SetCurrentLevelStar(level, 2, MenuScreen.LevelMode);
             GameData.SetAlreadyWatchVideo(level, watched, LevelButtons.VideoKind);
         });
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         var button = Button(menu, level);
         Assert.Equal("Lock", button.levelText!.Value);
@@ -52,7 +52,7 @@ public sealed class LevelSelectionTests
             GameData.UnlockLevel(4, MenuScreen.LevelMode);
             GameData.SetCurrentLevelStar(4, 7, MenuScreen.LevelMode);
         });
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         var button = Button(menu, 4);
         Assert.Equal("Level 4", button.levelText!.Value);
@@ -64,12 +64,12 @@ public sealed class LevelSelectionTests
     public void A_tap_on_a_locked_level_changes_no_page_and_stores_no_level_but_the_menu_remembers_the_button_and_level()
     {
         using var menu = new MenuTestGame(store => GameData.SetLevel(1));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         menu.Tap(MenuLevelPageBuilder.ButtonName(2));
         menu.Settle();
 
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
         Assert.Equal(1, GameData.GetLevel());
         Assert.Equal(2, menu.Menu.Levels.TappedLevel);
         Assert.Same(Button(menu, 2), menu.Menu.Levels.TappedButton);
@@ -79,12 +79,12 @@ public sealed class LevelSelectionTests
     public void A_tap_on_an_open_level_stores_it_and_goes_on_to_the_showroom()
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(3, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         menu.TapAndSettle(MenuLevelPageBuilder.ButtonName(3));
 
         Assert.Equal(3, GameData.GetLevel());
-        Assert.Equal(MenuScreen.GaragePage, menu.Page);
+        Assert.Equal(MenuPage.Garage, menu.Page);
         Assert.Same(Button(menu, 3), menu.Menu.Levels.TappedButton);
     }
 
@@ -95,7 +95,7 @@ public sealed class LevelSelectionTests
     public void The_list_opens_scrolled_so_that_the_current_level_is_wholly_in_view(int level)
     {
         using var menu = new MenuTestGame(store => GameData.SetLevel(level));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
         var tile = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(level)));
@@ -106,7 +106,7 @@ public sealed class LevelSelectionTests
     public void Coming_back_to_the_list_in_the_same_visit_keeps_the_place_the_player_scrolled_to()
     {
         using var menu = new MenuTestGame(store => GameData.SetLevel(9));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).ScrollBy(new Vector2(0f, 300f));
         var scrolled = menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).Content!.AnchoredPosition;
 
@@ -120,7 +120,7 @@ public sealed class LevelSelectionTests
     public void The_grid_reads_in_rows_and_a_locked_card_keeps_its_number_beside_its_lock()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         var first = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(1)));
         var second = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(2)));
         var fifth = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ButtonName(MenuLevelPageBuilder.LevelsPerRow + 1)));
@@ -139,7 +139,7 @@ public sealed class LevelSelectionTests
     public void The_mouse_wheel_scrolls_the_grid_a_row_a_notch_but_not_through_a_dialog_over_it()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         var view = menu.World.Ui.RectOf(menu.Find<RectLayout>(MenuLevelPageBuilder.ListName));
         var content = menu.Find<ScrollRect>(MenuLevelPageBuilder.ListName).Content!;
         var start = content.AnchoredPosition.Y;

@@ -1,5 +1,6 @@
 using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
 using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
@@ -16,7 +17,7 @@ public sealed class LoadingObjectiveTests
     public void The_loading_page_says_the_chosen_levels_objective(int level, string objective)
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(2, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.Game.Store.SetInt("Level", level);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);

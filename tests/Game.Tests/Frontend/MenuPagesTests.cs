@@ -20,16 +20,16 @@ public sealed class MenuPagesTests
     [Fact]
     public void Coming_back_from_a_completed_level_opens_level_selection_with_its_top_bar_and_clears_the_marker_for_the_next_visit()
     {
-        using var menu = new MenuTestGame(store => GameData.SetComeFrom(MenuScreen.ComeFromCompletedLevel));
+        using var menu = new MenuTestGame(store => GameData.SetComeFrom(GameData.CameFromCompletedLevel));
         menu.Settle();
 
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
         Assert.Equal("", GameData.GetComeFrom());
         Assert.Equal(Vector3.Zero, menu.Object("Top Bar").Transform.LocalPosition);
         Assert.True(menu.IsReachable(MenuTestGame.BackButton));
 
         menu.Load();
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
     }
 
     [Fact]
@@ -42,27 +42,27 @@ public sealed class MenuPagesTests
         menu.PressBack();
         menu.Settle();
         Assert.True(exit.IsShown);
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
 
         menu.PressBack();
         menu.Settle();
         Assert.False(exit.IsShown);
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
         Assert.Equal(["ShowExitPage", "HideAll"], menu.Pages.Calls.Where(c => c is "ShowExitPage" or "HideAll"));
     }
 
-    public static TheoryData<string, Key, string> BackKeyPresses => new()
+    public static TheoryData<MenuPage, Key, MenuPage> BackKeyPresses => new()
     {
-        { MenuScreen.SettingsPage, Key.Escape, MenuScreen.MainPage },
-        { MenuScreen.ShopPage, Key.Backspace, MenuScreen.MainPage },
-        { MenuScreen.LevelSelectionPage, Key.Escape, MenuScreen.MainPage },
-        { MenuScreen.GaragePage, Key.Backspace, MenuScreen.LevelSelectionPage },
+        { MenuPage.Settings, Key.Escape, MenuPage.Main },
+        { MenuPage.Shop, Key.Backspace, MenuPage.Main },
+        { MenuPage.LevelSelection, Key.Escape, MenuPage.Main },
+        { MenuPage.Garage, Key.Backspace, MenuPage.LevelSelection },
     };
 
     /// <summary>The desktop's back keys press the page's own back button, where the phone's back key shows the exit page.</summary>
     [Theory]
     [MemberData(nameof(BackKeyPresses))]
-    public void On_a_page_with_a_back_button_escape_and_backspace_press_it(string page, Key key, string pageBehind)
+    public void On_a_page_with_a_back_button_escape_and_backspace_press_it(MenuPage page, Key key, MenuPage pageBehind)
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(page);
@@ -79,7 +79,7 @@ public sealed class MenuPagesTests
     public void Over_a_dialog_escape_closes_the_dialog_and_leaves_the_page_and_the_exit_page_alone()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
         var dialog = PopUpManager.Instance!;
         dialog.SetMessage(TypeOfButton.YesNo, TypeOfMessage.NotEnoughCoins);
         menu.Settle();
@@ -88,7 +88,7 @@ public sealed class MenuPagesTests
         menu.Settle();
 
         Assert.Equal(PopUpManager.HiddenPosition, dialog.Transform.LocalPosition);
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.Equal(MenuPage.Shop, menu.Page);
         Assert.False(menu.Menu.Exit.IsShown);
     }
 
@@ -96,7 +96,7 @@ public sealed class MenuPagesTests
     public void Over_the_share_sheet_escape_closes_the_sheet()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
         JAllCalls.Instance!.WhatsAppNormalShareToGetCoins();
         var sheet = DriveAndPark.Platform.NativeServices.ShareSheet.Of(menu.World);
         Assert.True(sheet.IsOpen);
@@ -105,25 +105,25 @@ public sealed class MenuPagesTests
 
         Assert.False(sheet.IsOpen);
         Assert.False(menu.Menu.Exit.IsShown);
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.Equal(MenuPage.Shop, menu.Page);
     }
 
     [Fact]
     public void The_pads_b_goes_back_like_escape_and_an_exit_page_on_top_is_closed_first()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
-        menu.Menu.ShowExitPage();
+        menu.OpenPage(MenuPage.Settings);
+        menu.Menu.Exit.Show();
         menu.Game.Step();
 
         PressPadB(menu);
         menu.Settle();
         Assert.False(menu.Menu.Exit.IsShown);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
 
         PressPadB(menu);
         menu.Settle();
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
     }
 
     private static void PressPadB(MenuTestGame menu)
@@ -159,7 +159,7 @@ public sealed class MenuPagesTests
         {
             if (entry > 1)
             {
-                menu.OpenPage(MenuScreen.SettingsPage);
+                menu.OpenPage(MenuPage.Settings);
                 menu.TapAndSettle(MenuTestGame.BackButton);
             }
 
@@ -189,15 +189,15 @@ public sealed class MenuPagesTests
     public void The_shop_opened_from_the_settings_page_returns_to_the_settings_page_after_three_tenths_of_a_second()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuPage.Shop, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Menu.Pages.BeforeShop);
 
         menu.Tap(MenuTestGame.BackButton);
         var seconds = menu.SecondsUntilPageChanges();
 
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
         Assert.InRange(seconds!.Value, MenuScreen.ShopToPageDelay, MenuScreen.ShopToPageDelay + Frame + 1e-4f);
         menu.Settle();
         Assert.Equal(MenuScreen.SettingsIn, menu.Object("Settings Panel").Transform.LocalPosition);
@@ -207,14 +207,14 @@ public sealed class MenuPagesTests
     public void Opening_the_shop_from_the_shop_keeps_the_way_back_to_the_page_it_was_opened_from()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
 
         menu.TapAndSettle(MenuTestGame.CoinsShopButton);
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.Equal(MenuPage.Shop, menu.Page);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
     }
 
     [Theory]
@@ -234,24 +234,24 @@ public sealed class MenuPagesTests
         Assert.All(menu.World.Lifecycle.Objects.Where(o => o.Name.StartsWith(ClickSound.ResourceName, StringComparison.Ordinal)), o => Assert.True(o.KeepAcrossScenes));
     }
 
-    public static TheoryData<string, string, string, TweenKind, string, float> PageChanges => new()
+    public static TheoryData<MenuPage, string, string, TweenKind, MenuPage, float> PageChanges => new()
     {
-        { MenuScreen.MainPage, PlayButtonName, "Play Button", TweenKind.Move, MenuScreen.LevelSelectionPage, MenuScreen.PlayToLevelSelectionDelay },
-        { MenuScreen.MainPage, SettingsButtonName, "Settings Button", TweenKind.Move, MenuScreen.SettingsPage, MenuScreen.MenuToSettingsDelay },
-        { MenuScreen.SettingsPage, MenuTestGame.BackButton, "Settings Panel", TweenKind.Move, MenuScreen.MainPage, MenuScreen.SettingsToMenuDelay },
-        { MenuScreen.MainPage, ShopButtonName, "Shop Button", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, "Settings Panel", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, "Level Page", TweenKind.Move, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.ShopPage, MenuScreen.ToShopDelay },
-        { MenuScreen.LevelSelectionPage, MenuTestGame.BackButton, "Level Page", TweenKind.Move, MenuScreen.MainPage, MenuScreen.LevelSelectionToMenuDelay },
-        { MenuScreen.LevelSelectionPage, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuScreen.GaragePage, MenuScreen.LevelToGarageDelay },
-        { MenuScreen.GaragePage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuScreen.LevelSelectionPage, MenuScreen.GarageToLevelSelectionDelay },
+        { MenuPage.Main, PlayButtonName, "Play Button", TweenKind.Move, MenuPage.LevelSelection, MenuScreen.PlayToLevelSelectionDelay },
+        { MenuPage.Main, SettingsButtonName, "Settings Button", TweenKind.Move, MenuPage.Settings, MenuScreen.MenuToSettingsDelay },
+        { MenuPage.Settings, MenuTestGame.BackButton, "Settings Panel", TweenKind.Move, MenuPage.Main, MenuScreen.SettingsToMenuDelay },
+        { MenuPage.Main, ShopButtonName, "Shop Button", TweenKind.Move, MenuPage.Shop, MenuScreen.ToShopDelay },
+        { MenuPage.Settings, MenuTestGame.CoinsShopButton, "Settings Panel", TweenKind.Move, MenuPage.Shop, MenuScreen.ToShopDelay },
+        { MenuPage.LevelSelection, MenuTestGame.CoinsShopButton, "Level Page", TweenKind.Move, MenuPage.Shop, MenuScreen.ToShopDelay },
+        { MenuPage.Garage, MenuTestGame.CoinsShopButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuPage.Shop, MenuScreen.ToShopDelay },
+        { MenuPage.LevelSelection, MenuTestGame.BackButton, "Level Page", TweenKind.Move, MenuPage.Main, MenuScreen.LevelSelectionToMenuDelay },
+        { MenuPage.LevelSelection, MenuLevelPageBuilder.ButtonName(1), "Level Page", TweenKind.Move, MenuPage.Garage, MenuScreen.LevelToGarageDelay },
+        { MenuPage.Garage, MenuTestGame.BackButton, MenuVehiclePageBuilder.PlayButtonName, TweenKind.Scale, MenuPage.LevelSelection, MenuScreen.GarageToLevelSelectionDelay },
     };
 
     [Theory]
     [MemberData(nameof(PageChanges))]
     public void A_page_change_starts_the_pages_out_animation_at_once_and_its_next_page_after_its_delay(
-        string from, string button, string leaving, TweenKind kind, string next, float delay)
+        MenuPage from, string button, string leaving, TweenKind kind, MenuPage next, float delay)
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(from);
@@ -264,17 +264,17 @@ public sealed class MenuPagesTests
         Assert.InRange(seconds!.Value, delay - 1e-4f, delay + Frame + 1e-4f);
     }
 
-    public static TheoryData<string, string, float> ShopReturns => new()
+    public static TheoryData<MenuPage, string, float> ShopReturns => new()
     {
-        { MenuScreen.MainPage, ShopButtonName, MenuScreen.ShopToMenuDelay },
-        { MenuScreen.SettingsPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
-        { MenuScreen.LevelSelectionPage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
-        { MenuScreen.GaragePage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuPage.Main, ShopButtonName, MenuScreen.ShopToMenuDelay },
+        { MenuPage.Settings, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuPage.LevelSelection, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
+        { MenuPage.Garage, MenuTestGame.CoinsShopButton, MenuScreen.ShopToPageDelay },
     };
 
     [Theory]
     [MemberData(nameof(ShopReturns))]
-    public void Closing_the_shop_slides_it_out_and_returns_to_the_page_it_was_opened_from_after_that_pages_delay(string from, string shopButton, float delay)
+    public void Closing_the_shop_slides_it_out_and_returns_to_the_page_it_was_opened_from_after_that_pages_delay(MenuPage from, string shopButton, float delay)
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(from);
@@ -313,7 +313,7 @@ public sealed class MenuPagesTests
     public void The_showroom_page_moves_the_camera_to_its_close_view_and_leaving_it_moves_the_camera_back()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         var camera = menu.Menu.Garage.Widgets.Camera!;
         Assert.Equal(MenuScreen.ShowroomView, camera.GetComponent<Engine.Animation.Animator>()!.GetInteger(MenuScreen.CameraViewParameter));
         Assert.Equal(MenuShowroomBuilder.ShowroomView.Position, camera.Transform.LocalPosition);
@@ -339,7 +339,7 @@ public sealed class MenuPagesTests
     public void A_steering_scheme_button_stores_the_scheme_sets_the_car_settings_and_is_the_one_left_unpressable(string button, int scheme, bool wheel, bool tilt)
     {
         using var menu = new MenuTestGame(store => GameData.SetControl(scheme == SteeringScheme.Tilt ? SteeringScheme.SteeringWheel : SteeringScheme.Tilt));
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
 
         menu.Tap(button);
 
@@ -368,6 +368,23 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
+    public void A_page_change_still_on_its_way_when_the_menu_scene_goes_is_dropped_with_it()
+    {
+        using var menu = new MenuTestGame();
+        menu.OpenPage(MenuPage.LevelSelection);
+        var pages = menu.Menu.Pages;
+        var shown = new List<MenuPage>();
+        pages.Shown += shown.Add;
+
+        menu.Tap(MenuLevelPageBuilder.ButtonName(1));
+        menu.Game.LoadScene("Elsewhere", _ => { });
+        menu.Game.StepSeconds(MenuScreen.LevelToGarageDelay + 1f);
+
+        Assert.Empty(shown);
+        Assert.Equal(MenuPage.LevelSelection, pages.Current);
+    }
+
+    [Fact]
     public void A_menu_whose_scene_built_none_of_its_pages_still_changes_pages_and_answers_every_button()
     {
         // Every part stands without its widgets; a fault in any of them is logged and fails the host on its way out.
@@ -375,46 +392,46 @@ public sealed class MenuPagesTests
         game.LoadScene("Bare Menu", world => new GameObject(world, "Menu").AddComponent<MenuScreen>());
         game.Step();
         var menu = MenuScreen.Instance!;
-        Assert.Equal(MenuScreen.MainPage, menu.CurrentPage);
+        Assert.Equal(MenuPage.Main, menu.CurrentPage);
 
         menu.OnPlayAtMenu();
         game.StepSeconds(MenuTestGame.SettleSeconds);
         menu.OnLevelClick(1, new GameObject(game.World, "Loose Level Button").AddComponent<LevelButtons>());
         game.StepSeconds(MenuTestGame.SettleSeconds);
-        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
+        Assert.Equal(MenuPage.Garage, menu.CurrentPage);
 
         menu.OnNextVehicle();
         menu.OnClassTab(VehicleClass.RallyCar);
         menu.OnBuyShownVehicle();
-        menu.OnWatchToUnlockCar();
+        menu.Videos.StartVehicleRun();
         menu.OnCallBackVideo();
         menu.OnShop();
         game.StepSeconds(MenuTestGame.SettleSeconds);
         menu.HandleBackEvent();
         game.StepSeconds(MenuTestGame.SettleSeconds);
 
-        Assert.Equal(MenuScreen.GaragePage, menu.CurrentPage);
-        Assert.Equal(1, menu.ShownVehicle);
+        Assert.Equal(MenuPage.Garage, menu.CurrentPage);
+        Assert.Equal(1, menu.Garage.ShownVehicle);
     }
 
     [Fact]
     public void Without_any_service_every_page_still_opens_the_offers_do_nothing_and_play_still_leads_into_the_level()
     {
         using var menu = new MenuTestGame();
-        foreach (var service in ServicesObject.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
+        foreach (var service in ServicesObjectBuilder.Create(menu.World).Transform.Children.Select(c => c.GameObject).ToList())
         {
             Engine.Core.Component.Destroy(service);
         }
 
         menu.Load();
         Assert.Null(JAllCalls.Instance);
-        foreach (var page in new[] { MenuScreen.SettingsPage, MenuScreen.ShopPage, MenuScreen.LevelSelectionPage })
+        foreach (var page in new[] { MenuPage.Settings, MenuPage.Shop, MenuPage.LevelSelection })
         {
             menu.OpenPage(page);
             menu.TapAndSettle(MenuTestGame.BackButton);
         }
 
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
         foreach (var offer in new[] { MenuShopPageBuilder.SubscribeButtonName, MenuShopPageBuilder.GroupShareButtonName, MenuShopPageBuilder.FriendShareButtonName, MenuShopPageBuilder.SignInButtonName })
         {
             menu.Tap(offer);
@@ -423,7 +440,7 @@ public sealed class MenuPagesTests
         menu.PressBack();
         menu.PressBack();
         menu.TapAndSettle(MenuTestGame.BackButton);
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveScene == InGameScene.Name, MenuScreen.LoadingSeconds + 0.5f));
     }

@@ -1,9 +1,9 @@
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Platform.GameService;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -15,16 +15,16 @@ public sealed class MenuShopTests
     public void The_first_sign_in_from_the_shop_pays_once_stopping_at_the_largest_balance_shows_it_and_marks_the_offer_claimed(int coins, int paid)
     {
         using var menu = new MenuTestGame(store => GameData.SetCoins(coins));
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
 
         menu.Tap(MenuShopPageBuilder.SignInButtonName);
         AcceptSignIn(menu);
-        menu.Menu.SignInGoogle();
+        JAllCalls.Instance!.SignInGoogle();
         AcceptSignIn(menu);
 
         Assert.Equal(paid, GameData.GetCoins());
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
-        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
         Assert.False(menu.Object(MenuShopPageBuilder.SignInButtonName).ActiveSelf);
     }
 
@@ -32,7 +32,7 @@ public sealed class MenuShopTests
     public void A_share_returned_from_in_time_pays_and_its_card_then_says_claimed()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
 
         menu.Tap(MenuShopPageBuilder.FriendShareButtonName);
         menu.Game.LeaveApp();
@@ -49,11 +49,11 @@ public sealed class MenuShopTests
     public void A_paid_channel_subscription_swaps_the_level_pages_offer_shows_its_message_and_the_new_balance()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         Assert.True(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
 
         menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
-        Assert.Equal(JAds.youTubeSubUrl, menu.World.Links.Opened[^1]);
+        Assert.Equal(ServiceLinks.ChannelUrl, menu.World.Links.Opened[^1]);
         menu.Game.LeaveApp();
         menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();

@@ -20,9 +20,12 @@ namespace DriveAndPark.Game.Tests.Frontend;
 internal sealed class RecordingOverlayPages : Component, IOverlayPages
 {
     /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
+    /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
+    protected override void Awake() => JAllCalls.Register(this);
+
     public static void RemoveRealHub(Runtime world)
     {
-        if (world.Lifecycle.FindObjectOfType<JAdsHandler>(includeInactive: true) is { } real)
+        if (world.Lifecycle.FindObjectOfType<PromoHub>(includeInactive: true) is { } real)
         {
             DestroyImmediate(real.canvas_Ads?.GameObject);
             DestroyImmediate(real.GameObject);
@@ -69,7 +72,7 @@ internal sealed class MenuTestGame : IDisposable
 
         // The services object writes the first-run defaults, as the splash would have before the menu; the
         // test's own values come after them.
-        var services = ServicesObject.Create(Game.World);
+        var services = ServicesObjectBuilder.Create(Game.World);
 
         // Today's daily reward is taken, so its calendar stays out of the way of tests about other pages; the
         // calendar's own tests set the moment they need.
@@ -111,7 +114,7 @@ internal sealed class MenuTestGame : IDisposable
 
     public MenuScreen Menu => MenuScreen.Instance ?? throw new InvalidOperationException("The menu is not open.");
 
-    public string Page => Menu.CurrentPage;
+    public MenuPage Page => Menu.CurrentPage;
 
     /// <summary>Loads the menu afresh, as coming back from a level does, and runs its first frame.</summary>
     public void Load()
@@ -158,21 +161,21 @@ internal sealed class MenuTestGame : IDisposable
     }
 
     /// <summary>Opens a page the way a player does, from the main page, and waits until it is in.</summary>
-    public void OpenPage(string page)
+    public void OpenPage(MenuPage page)
     {
         Settle();
         switch (page)
         {
-            case MenuScreen.SettingsPage:
+            case MenuPage.Settings:
                 TapAndSettle(SettingsButtonName);
                 break;
-            case MenuScreen.ShopPage:
+            case MenuPage.Shop:
                 TapAndSettle(ShopButtonName);
                 break;
-            case MenuScreen.LevelSelectionPage:
+            case MenuPage.LevelSelection:
                 TapAndSettle(PlayButtonName);
                 break;
-            case MenuScreen.GaragePage:
+            case MenuPage.Garage:
                 TapAndSettle(PlayButtonName);
                 TapAndSettle(Scenes.Menu.MenuLevelPageBuilder.ButtonName(1));
                 break;

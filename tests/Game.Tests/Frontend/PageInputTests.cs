@@ -25,7 +25,7 @@ public sealed class PageInputTests
         menu.Game.WaitForAds();
         menu.Settle();
         var levelListEntries = 0;
-        menu.Menu.Pages.Shown += page => levelListEntries += page == MenuScreen.LevelSelectionPage ? 1 : 0;
+        menu.Menu.Pages.Shown += page => levelListEntries += page == MenuPage.LevelSelection ? 1 : 0;
 
         var clickedAt = menu.World.Clock.UnscaledTime;
         for (var click = 0; click < 6; click++)
@@ -37,7 +37,7 @@ public sealed class PageInputTests
         Assert.InRange(menu.World.Clock.UnscaledTime - clickedAt, 0f, 0.31f);
         menu.Settle();
 
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
         Assert.Equal(1, levelListEntries);
         Assert.DoesNotContain(menu.Game.Log.Lines, line => line.Contains(ShowingVideoLine, StringComparison.Ordinal));
         Assert.False(GameData.IsLevelUnlock(2, MenuScreen.LevelMode));
@@ -48,7 +48,7 @@ public sealed class PageInputTests
     {
         using var menu = new MenuTestGame(realAds: true);
         menu.Game.WaitForAds();
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         menu.Click(MenuLevelPageBuilder.ButtonName(2));
         menu.Game.StepSeconds(1f);
@@ -66,7 +66,7 @@ public sealed class PageInputTests
     {
         using var menu = new MenuTestGame(realAds: true);
         menu.Game.WaitForAds();
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
 
         JAllCalls.Instance!.GiveRewards();
         JAllCalls.Instance.GiveRewards();
@@ -96,7 +96,7 @@ public sealed class PageInputTests
         menu.Game.StepSeconds(FullScreenAdPage.CloseButtonAfterSeconds + 0.1f);
         menu.Game.Tap(menu.Game.Ads.CloseButton);
         menu.Settle();
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
     }
 
     /// <summary>The player clicks MENU on the completion page just as a full-screen ad comes up: closing the ad goes on to the menu.</summary>
@@ -133,6 +133,6 @@ public sealed class PageInputTests
         game.StepSeconds(FullScreenAdPage.CloseButtonAfterSeconds + 0.1f);
         game.Tap(ads.CloseButton);
 
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == DriveAndPark.Game.Level.GameManager.MenuScene, 8f), "the menu never came");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == DriveAndPark.Game.Core.SceneNames.Menu, 8f), "the menu never came");
     }
 }

@@ -10,7 +10,6 @@ using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.GameService;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Frontend;
 
@@ -120,8 +119,8 @@ public sealed class PageKeysTests
         Assert.Equal(pageAfter == "exit page", menu.Menu.Exit.IsShown);
         var expected = pageAfter switch
         {
-            "level list" => MenuScreen.LevelSelectionPage,
-            _ => MenuScreen.MainPage,
+            "level list" => MenuPage.LevelSelection,
+            _ => MenuPage.Main,
         };
         Assert.Equal(expected, menu.Page);
         if (page == "daily calendar")
@@ -138,15 +137,15 @@ public sealed class PageKeysTests
         var focus = Focus(menu.World);
 
         menu.PressKey(Key.Right);
-        Assert.Equal(2, menu.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         menu.PressKey(Key.Left);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         menu.Settle();
         Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
 
         menu.PressKey(Key.Up);
         Assert.NotEqual(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
     }
 
     /// <summary>
@@ -159,7 +158,7 @@ public sealed class PageKeysTests
     public void In_the_garage_a_locked_vehicle_puts_the_focus_on_what_unlocks_it_and_says_why_it_does_not_drive(int coins, string unlocking)
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", coins));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         var focus = Focus(menu.World);
         var reason = menu.Object(MenuVehiclePageBuilder.DriveLockedReasonName);
         Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
@@ -181,7 +180,7 @@ public sealed class PageKeysTests
     public void In_the_garage_Enter_on_BUY_unlocks_the_vehicle_and_the_focus_goes_on_to_DRIVE()
     {
         using var menu = new MenuTestGame(store => store.SetInt("Coins", 50000));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         var focus = Focus(menu.World);
         menu.PressKey(Key.Right);
         menu.Settle();
@@ -209,7 +208,7 @@ public sealed class PageKeysTests
     public void A_sideways_tap_right_after_the_Enter_that_opened_the_garage_changes_the_vehicle(Key key, int shownBefore, int shownAfter, int framesAfterEnter)
     {
         using var menu = new MenuTestGame(store => store.SetInt("Vehicle", shownBefore));
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         menu.PressKey(Key.Enter);
         menu.Game.StepFrames(framesAfterEnter - 1);
         Assert.True(menu.World.Ui.IsHoldingKeys, "the garage was already in");
@@ -218,8 +217,8 @@ public sealed class PageKeysTests
         menu.World.Input.SetKey(key, false);
         menu.Settle();
 
-        Assert.Equal(MenuScreen.GaragePage, menu.Page);
-        Assert.Equal(shownAfter, menu.Menu.ShownVehicle);
+        Assert.Equal(MenuPage.Garage, menu.Page);
+        Assert.Equal(shownAfter, menu.Menu.Garage.ShownVehicle);
     }
 
     private static FocusNavigation Focus(Engine.Core.Runtime world) => OverlayRoot.Focus(world);
@@ -239,13 +238,13 @@ public sealed class PageKeysTests
         switch (page)
         {
             case "level list":
-                menu.OpenPage(MenuScreen.LevelSelectionPage);
+                menu.OpenPage(MenuPage.LevelSelection);
                 break;
             case "garage":
-                menu.OpenPage(MenuScreen.GaragePage);
+                menu.OpenPage(MenuPage.Garage);
                 break;
             case "settings":
-                menu.OpenPage(MenuScreen.SettingsPage);
+                menu.OpenPage(MenuPage.Settings);
                 break;
             case "exit page":
                 menu.Settle();

@@ -237,16 +237,9 @@ public sealed class PopUpManagerTests : IDisposable
             var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             camera.AddComponent<Camera>();
             camera.Transform.Position = CameraPlace;
-            PopUpBuilder.Add();
-            if (menu is not null)
-            {
-                new GameObject("Menu").AddComponent(new MenuScreen(menu));
-            }
-
-            if (level is not null)
-            {
-                new GameObject("Level").AddComponent(new LevelScreen(level));
-            }
+            var menuScreen = menu is null ? null : new GameObject("Menu").AddComponent(new MenuScreen(menu));
+            var levelScreen = level is null ? null : new GameObject("Level").AddComponent(new LevelScreen(level));
+            PopUpBuilder.Add(menuScreen, levelScreen);
         });
         return game.Find<PopUpManager>();
     }

@@ -76,7 +76,7 @@ public sealed class StartUpTests : IDisposable
         game.Step();
 
         Assert.Equal(290, GameData.GetCoins());
-        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
         Assert.Contains(SignInPage.SignInRewardToast, ToastOverlay.Of(game.World).History);
         Assert.Equal(SplashLoader.MenuScene, game.World.Scenes.ActiveScene);
     }
@@ -100,9 +100,9 @@ public sealed class StartUpTests : IDisposable
     public void Without_the_notification_service_the_toast_is_skipped_but_the_coins_are_paid()
     {
         var page = OpenSignInPage();
-        Component.Destroy(game.Find<JNotification>().GameObject);
+        Component.Destroy(game.Find<Notifications>().GameObject);
         game.Step();
-        Assert.Null(JNotification.Instance);
+        Assert.Null(Notifications.Instance);
 
         page.OnSignInAnswered();
 
@@ -151,7 +151,7 @@ public sealed class StartUpTests : IDisposable
         game.Step();
         Assert.Equal(SplashLoader.MenuScene, game.World.Scenes.ActiveScene);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.False(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.False(PlayerProgress.Of(Runtime.Current).IsSignInGoogleCreditGet());
     }
 
     /// <summary>The way a player reaches the page: through the splash, which brings the services up.</summary>

@@ -20,12 +20,12 @@ public sealed class VehicleSelectionTests
     public void The_first_vehicle_of_every_class_is_open_and_costs_nothing(int vehicleClass)
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         Assert.Equal(vehicleClass, GameData.GetCarMode());
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(0, menu.Menu.Garage.PriceOfShown);
         Assert.Equal("0", menu.Menu.Garage.Widgets.Price!.Value);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
@@ -42,7 +42,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.RallyCar);
             GameData.SetAlreadyWatchVideo(2, 2, MenuGarage.VideoKindCar);
         });
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
@@ -81,7 +81,7 @@ public sealed class VehicleSelectionTests
                     break;
             }
         });
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
 
@@ -94,7 +94,7 @@ public sealed class VehicleSelectionTests
     public void The_first_retro_car_can_be_played_while_the_retro_notice_shows_and_the_loading_page_leads_into_the_level()
     {
         using var menu = new MenuTestGame(store => GameData.SetVehicleNo(4));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(VehicleClass.RetroCar));
         Assert.True(menu.Menu.Garage.Widgets.RetroNotice!.ActiveSelf);
 
@@ -112,7 +112,7 @@ public sealed class VehicleSelectionTests
     public void The_loading_page_waits_its_half_second_one_second_and_three_seconds_showing_the_banner_meanwhile()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.Ads.Calls.Clear();
         var start = menu.World.Clock.Time;
 
@@ -130,13 +130,13 @@ public sealed class VehicleSelectionTests
     public void A_locked_vehicle_cannot_be_played()
     {
         using var menu = new MenuTestGame(store => GameData.SetCarMode(VehicleClass.Motorbike));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.Tap(MenuVehiclePageBuilder.PlayButtonName);
         menu.Settle();
 
-        Assert.Equal(MenuScreen.GaragePage, menu.Page);
+        Assert.Equal(MenuPage.Garage, menu.Page);
         Assert.False(menu.Menu.Loading.IsShown);
         Assert.Equal(1, GameData.GetVehicleNo());
     }
@@ -153,9 +153,9 @@ public sealed class VehicleSelectionTests
             GameData.SetVehicleNo(stored);
             GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode);
         });
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
 
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.True(ModelsOf(menu, vehicleClass)[1].ActiveSelf);
         Assert.True(menu.Menu.Garage.Widgets.OpenPanel!.ActiveSelf);
     }
@@ -168,7 +168,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(5000);
         });
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
         var caption = menu.Object("Vehicle Caption").GetComponent<MenuVehicleCaption>()!;
         Assert.Contains(" 2 / ", caption.placeText!.Value, StringComparison.Ordinal);
@@ -194,7 +194,7 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.Motorbike);
             GameData.SetCoins(4999);
         });
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
 
         menu.TapAndSettle(MenuVehiclePageBuilder.BuyButtonName);
@@ -204,8 +204,8 @@ public sealed class VehicleSelectionTests
         Assert.Equal("You have insufficient Coins", PopUpManager.Instance!.destMTxt!.Value);
 
         menu.TapAndSettle("YesButton");
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
-        Assert.Equal(MenuScreen.GaragePage, menu.Menu.Pages.BeforeShop);
+        Assert.Equal(MenuPage.Shop, menu.Page);
+        Assert.Equal(MenuPage.Garage, menu.Menu.Pages.BeforeShop);
     }
 
     [Theory]
@@ -215,7 +215,7 @@ public sealed class VehicleSelectionTests
     public void Next_and_previous_stay_within_the_class_and_show_one_model_at_a_time(int vehicleClass, int last)
     {
         using var menu = new MenuTestGame(store => GameData.UnlockLevel(MenuGarage.RetroOpeningLevel, MenuScreen.LevelMode));
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.TabName(vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -223,7 +223,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         }
 
-        Assert.Equal(last, menu.Menu.ShownVehicle);
+        Assert.Equal(last, menu.Menu.Garage.ShownVehicle);
         Assert.Equal([last], ShownModels(menu, vehicleClass));
 
         for (var i = 0; i < last + 3; i++)
@@ -231,7 +231,7 @@ public sealed class VehicleSelectionTests
             menu.Tap(MenuVehiclePageBuilder.PreviousButtonName);
         }
 
-        Assert.Equal(1, menu.Menu.ShownVehicle);
+        Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
         Assert.Equal([1], ShownModels(menu, vehicleClass));
     }
 
@@ -243,15 +243,15 @@ public sealed class VehicleSelectionTests
             GameData.SetCarMode(VehicleClass.RallyCar);
             GameData.SetVehicleNo(3);
         });
-        menu.OpenPage(MenuScreen.GaragePage);
-        Assert.Equal(3, menu.Menu.ShownVehicle);
+        menu.OpenPage(MenuPage.Garage);
+        Assert.Equal(3, menu.Menu.Garage.ShownVehicle);
 
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.Motorbike));
         menu.Tap(MenuVehiclePageBuilder.NextButtonName);
         menu.Tap(MenuVehiclePageBuilder.TabName(VehicleClass.RallyCar));
 
-        Assert.Equal(4, menu.Menu.ShownVehicle);
+        Assert.Equal(4, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(3, GameData.GetVehicleNo());
         Assert.Equal(VehicleClass.RallyCar, GameData.GetCarMode());
         Assert.Equal(2, menu.Menu.Garage.ShownIn(VehicleClass.Motorbike));
@@ -261,7 +261,7 @@ public sealed class VehicleSelectionTests
     public void Leaving_the_showroom_shrinks_its_buttons_notices_and_panel_parts_away()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
 
         menu.TapAndSettle(MenuTestGame.BackButton);
 
@@ -277,7 +277,7 @@ public sealed class VehicleSelectionTests
     public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_button_does_not()
     {
         using var menu = new MenuTestGame();
-        menu.OpenPage(MenuScreen.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         var turntable = menu.Find<RotationController>(MenuShowroomBuilder.TurntableName);
 
         Drag(menu, new Vector2(700f, 500f), new Vector2(1100f, 500f));

@@ -42,7 +42,7 @@ public sealed class CameraChoiceTests : IDisposable
         game.Tap("PauseResume");
         game.StepSeconds(0.5f);
         Assert.Equal(CarCameraMode.Top, camera.Mode);
-        var above = camera.Transform.Position.Y - level.Vehicle!.Transform.Position.Y;
+        var above = camera.Transform.Position.Y - level.Run.Vehicle!.Transform.Position.Y;
         Assert.True(above > 15f, $"after resuming the camera stands {above} m above the car, not in the top view");
     }
 

@@ -81,7 +81,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Completion!.Widgets!.Dimmer.ActiveSelf);
         Assert.Equal([true, true, false], controller.Completion!.Widgets!.Stars.Select(s => s!.ActiveSelf));
         Assert.True(controller.Completion!.Widgets!.NextButton.ActiveSelf);
-        Assert.True(controller.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(controller.Run.Vehicle!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(controller.Completion!.Widgets!.ClearedTitle.ActiveSelf);
         Assert.False(controller.Completion!.Widgets!.WonTitle.ActiveSelf);
     }
@@ -106,7 +106,7 @@ public sealed class CompletionTests : IDisposable
         var controller = game.PlayLevel(level: 3);
         GameData.SetCurrentLevelStar(3, 3, 1);
         controller.CrashOffer!.Show();
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
 
         Complete(controller, seconds: 50.5f, stars: GameData.StarsCollected);
@@ -132,8 +132,8 @@ public sealed class CompletionTests : IDisposable
         game.StepSeconds(3f);
 
         var record = GameServicePlatform.Of(game.World).Record;
-        Assert.Equal([JAds.googleAchievementIDs[achievement]], record.Achievements.Keys);
-        Assert.Equal(GameData.GetTotalScore(), record.Leaderboards[JAds.googleLeaderBoardAndroidID].Best);
+        Assert.Equal([ServiceLinks.AchievementIds[achievement]], record.Achievements.Keys);
+        Assert.Equal(GameData.GetTotalScore(), record.Leaderboards[ServiceLinks.LeaderboardId].Best);
         Assert.Contains(ads.AdRequests, r => r.At == adScreen);
 
         // The page's banners come with the count-up's end, nothing else in the level having asked for one.
@@ -179,7 +179,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(controller.Loading!.Page!.ActiveSelf);
         Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(PageSlide.BelowScreen, controller.Rewards!.TimedPanel!.Transform.LocalPosition);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 6f));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class CompletionTests : IDisposable
         controller.Completion!.OnHomeCompleted();
 
         Assert.Equal(clicks, Clicks());
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 6f));
         Assert.InRange(game.Time - firstPress, 5.1f - Frame, 5.1f + (3 * Frame));
     }
 

@@ -16,21 +16,21 @@ public sealed class ControlSchemeTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_report_before_the_level_controller_exists_is_retried_every_fifth_of_a_second()
+    public void A_report_before_the_panel_has_a_level_is_retried_every_fifth_of_a_second()
     {
         game.LoadScene("panel only", w => new GameObject(w, "panel").AddComponent<MobileDriveButtons>());
-        game.Step();
-        var panel = game.Find<MobileDriveButtons>();
-        Assert.True(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
+        game.StepSeconds(0.5f);
 
         var controller = new GameObject(game.World, "GameManager").AddComponent<GameManager>();
         var arrows = new GameObject(game.World, "arrows").AddComponent<Button>();
         SchemeButtons.AddTo(controller.GameObject, null, arrows, null, null);
+        game.Step();
+        Assert.True(arrows.Interactable);
+
+        game.Find<MobileDriveButtons>().schemeScreen = controller;
         game.StepSeconds(0.25f);
 
-        Assert.Same(controller, GameManager.Instance);
         Assert.False(arrows.Interactable);
-        Assert.False(panel.IsInvoking(nameof(MobileDriveButtons.CheckForControlGameManagerC0)));
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public sealed class ControlSchemeTests : IDisposable
     {
         game.LoadScene("panel and camera", w =>
         {
-            new GameObject(w, "panel").AddComponent<MobileDriveButtons>();
-            new GameObject(w, "Car Camera").AddComponent<CarCamera>();
+            var panel = new GameObject(w, "panel").AddComponent<MobileDriveButtons>();
+            panel.carCamera = new GameObject(w, "Car Camera").AddComponent<CarCamera>();
         });
         game.Step();
         Assert.Null(GameManager.Instance);
@@ -153,7 +153,7 @@ public sealed class ControlSchemeTests : IDisposable
         panel.gasButton!.Hold();
         game.StepSeconds(0.5f);
 
-        var car = controller.Vehicle!.GetComponent<VehicleController>()!;
+        var car = controller.Run.Vehicle!.GetComponent<VehicleController>()!;
         Assert.Equal(1f, panel.NOSInput);
         Assert.Equal(1f, car.Input.Boost);
         Assert.Equal(1f, car.Input.Throttle);
@@ -180,7 +180,7 @@ public sealed class ControlSchemeTests : IDisposable
         game.World.Input.SetKey(Engine.Input.Key.Right, true);
         game.StepSeconds(0.5f);
 
-        var bike = controller.Vehicle!.GetComponent<BikeController>()!;
+        var bike = controller.Run.Vehicle!.GetComponent<BikeController>()!;
         Assert.True(panel.bikeSteering!.Value > 0.5f);
         Assert.Equal(0f, panel.steeringWheelInput);
         Assert.Same(panel.bikeSteering, bike.Handlebar);

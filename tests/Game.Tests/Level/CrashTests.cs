@@ -29,7 +29,7 @@ public sealed class CrashTests : IDisposable
 
         if (wheelDelay > 0f)
         {
-            controller.LevelFailedByCrashDelay();
+            controller.LevelFailedBy(FailReason.TyreStack, delayed: true);
         }
         else
         {
@@ -56,20 +56,20 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         var checkpoint = PassTheFirstCheckpoint();
-        var crashedVehicle = controller.Vehicle!;
+        var crashedVehicle = controller.Run.Vehicle!;
         DriveIntoAnObstacle();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         GameData.StarsCollected = stars;
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
         game.Tap("CrashWatchVideo");
-        Assert.Equal(GameManager.RewardSavePlayer, controller.Run.RewardFor);
+        Assert.Equal(VideoReward.SavePlayer, controller.Run.RewardFor);
         controller.OnCallBackVideo();
         game.Step();
 
         Assert.Equal(starsAfter, GameData.StarsCollected);
         Assert.True(crashedVehicle.IsDestroyed);
-        var fresh = controller.Vehicle!;
+        var fresh = controller.Run.Vehicle!;
         Assert.NotSame(crashedVehicle, fresh);
         Assert.True(Vector3.Distance(checkpoint.Transform.Position + CheckpointRespawn.RespawnLift, fresh.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(checkpoint.Transform.Rotation, fresh.Transform.Rotation) > 0.999f);
@@ -105,14 +105,14 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
-        var vehicle = controller.Vehicle!;
+        var vehicle = controller.Run.Vehicle!;
         var place = vehicle.Transform.Position;
 
-        controller.Run.RewardFor = GameManager.RewardSavePlayer;
+        controller.Run.RewardFor = VideoReward.SavePlayer;
         controller.OnCallBackVideo();
         game.Step();
 
-        Assert.Same(vehicle, controller.Vehicle);
+        Assert.Same(vehicle, controller.Run.Vehicle);
         Assert.False(vehicle.IsDestroyed);
         Assert.True(Vector3.Distance(place, vehicle.Transform.Position) < 0.1f);
         Assert.Contains(CheckpointRespawn.IgnoredContinueLine, game.Log.Lines);
@@ -139,11 +139,11 @@ public sealed class CrashTests : IDisposable
     {
         var controller = game.PlayLevel();
         PassTheFirstCheckpoint();
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         controller.Countdown!.StartedAt = game.Time - controller.Countdown!.Seconds - LevelCountdown.TimeOutGraceSeconds;
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
 
         Assert.Equal(PageSlide.BelowScreen, controller.TimeOutOffer!.Page!.Transform.LocalPosition);
@@ -155,7 +155,7 @@ public sealed class CrashTests : IDisposable
     private Engine.Core.GameObject PassTheFirstCheckpoint()
     {
         var checkpoint = game.LevelObjectTagged(LevelTags.SavePoint);
-        var start = GameManager.Instance!.Vehicle!.Transform.Position;
+        var start = GameManager.Instance!.Run.Vehicle!.Transform.Position;
         game.PutVehicleAt(new Vector3(checkpoint.Transform.Position.X, start.Y, checkpoint.Transform.Position.Z));
         game.StepFrames(3);
         Assert.True(GameData.CanSavePlayer());
@@ -167,7 +167,7 @@ public sealed class CrashTests : IDisposable
     private void DriveIntoAnObstacle()
     {
         var obstacle = game.LevelObjectTagged(LevelTags.Obstacle);
-        var height = GameManager.Instance!.Vehicle!.Transform.Position.Y;
+        var height = GameManager.Instance!.Run.Vehicle!.Transform.Position.Y;
         game.PutVehicleAt(new Vector3(obstacle.Transform.Position.X, height, obstacle.Transform.Position.Z));
         game.StepFrames(2);
         Assert.False(obstacle.ActiveSelf);

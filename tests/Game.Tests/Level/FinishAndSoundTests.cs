@@ -23,7 +23,7 @@ public sealed class FinishAndSoundTests : IDisposable
     public void Crossing_the_finish_on_a_motorbike_completes_after_a_second_while_the_bike_brakes_for_fifty_short_waits()
     {
         var level = game.StartLevel(1, carMode: 3);
-        var bike = level.Vehicle!.GetComponent<BikeController>()!;
+        var bike = level.Run.Vehicle!.GetComponent<BikeController>()!;
         var crossedAt = CrossFinish();
 
         Assert.NotNull(game.TryFindObject("FireEffect(Clone)"));
@@ -146,7 +146,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.True(engine.IsPlaying);
         var idlePitch = engine.Pitch;
 
-        game.PlaceVehicle(level.Vehicle!.Transform.Position, velocity: new Vector3(0f, 0f, 25f));
+        game.PlaceVehicle(level.Run.Vehicle!.Transform.Position, velocity: new Vector3(0f, 0f, 25f));
         game.StepFrames(3);
 
         Assert.Equal(EnginePitch.IdlePitch, idlePitch, 2);
@@ -182,7 +182,7 @@ public sealed class FinishAndSoundTests : IDisposable
         Assert.Equal(1f, game.World.Audio.MasterVolume);
 
         game.Store.SetString("Sound", "Off");
-        level.CheckSound();
+        Game.Core.AudioSwitches.ApplySound(game.World);
         level.FirstTimeSoundOn();
         Assert.Equal("Off", game.Store.GetString("Sound"));
         Assert.Equal(0f, game.World.Audio.MasterVolume);

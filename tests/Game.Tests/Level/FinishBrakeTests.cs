@@ -14,7 +14,7 @@ public sealed class FinishBrakeTests : IDisposable
     public void A_held_brake_stops_the_car_behind_a_hidden_panel_and_never_backs_it_up()
     {
         var controller = game.StartLevel();
-        var car = controller.Vehicle!.GetComponent<CarController>()!;
+        var car = controller.Run.Vehicle!.GetComponent<CarController>()!;
         car.Body!.Velocity = car.Transform.Forward * 15f;
         game.Step();
 

@@ -42,7 +42,7 @@ public sealed class KeyboardParkingTests : IDisposable
     {
         var controller = game.StartLevel(1, vehicleClass, number);
         Assert.True(game.StepUntil(() => controller.Countdown!.IsRunning, 20f));
-        var car = controller.Vehicle!.GetComponentInChildren<VehicleController>()!;
+        var car = controller.Run.Vehicle!.GetComponentInChildren<VehicleController>()!;
         Tap(Key.E);
         Assert.True(game.StepUntil(() => GearManager.CurrentGear == GearManager.Drive, 1f));
 
@@ -75,7 +75,7 @@ public sealed class KeyboardParkingTests : IDisposable
         Assert.True(stopped, $"the car never stood in the bay; it is at {car.Transform.Position}");
         Tap(Key.P);
 
-        Assert.True(game.StepUntil(() => controller.IsCompleted, 6f), $"parking at {car.Transform.Position} did not complete the level");
+        Assert.True(game.StepUntil(() => controller.Run.IsCompleted, 6f), $"parking at {car.Transform.Position} did not complete the level");
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

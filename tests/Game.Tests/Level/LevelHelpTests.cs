@@ -49,7 +49,7 @@ public sealed class LevelHelpTests : IDisposable
         game.World.Input.SetKey(Key.W, false);
         game.StepSeconds(0.1f);
         Assert.False(game.Find<Button>("Gas").ShownPressed);
-        Assert.False(level.IsCompleted);
+        Assert.False(level.Run.IsCompleted);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class LevelHelpTests : IDisposable
         Assert.False(prompt.IsShown);
         Assert.False(game.Find<Text>("Bay Prompt").GameObject.ActiveSelf);
         Assert.Equal(1f, park.LocalScale.X);
-        Assert.True(game.StepUntil(() => level.IsCompleted, 6f));
+        Assert.True(game.StepUntil(() => level.Run.IsCompleted, 6f));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class LevelHelpTests : IDisposable
         var widgets = marker.Widgets!;
         Assert.NotEqual(widgets.Pin.GameObject.ActiveSelf, widgets.Edge.GameObject.ActiveSelf);
 
-        var distance = Vector3.Distance(level.Vehicle!.Transform.Position, goal);
+        var distance = Vector3.Distance(level.Run.Vehicle!.Transform.Position, goal);
         Assert.Equal(GoalMarker.DistanceText((int)MathF.Round(distance)), widgets.PinDistance.Value);
         if (widgets.Pin.GameObject.ActiveSelf)
         {

@@ -179,7 +179,7 @@ public sealed class LevelObjectsTests : IDisposable
     public void A_wheel_hit_on_a_motorbike_throws_the_rider_and_pushes_nothing()
     {
         var level = game.StartLevel(1, carMode: 3);
-        var rider = level.Vehicle!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
+        var rider = level.Run.Vehicle!.GetComponentInChildren<BikeRider>(includeInactive: true)!;
         TyreAhead();
 
         game.PlaceVehicle(Spot, velocity: new Vector3(0f, 0f, 6f));
@@ -235,12 +235,12 @@ public sealed class LevelObjectsTests : IDisposable
     [Fact]
     public void A_hit_sensor_fails_the_run_when_it_touches_an_obstacle_and_leaves_the_obstacle_be()
     {
-        game.StartLevel(1);
+        var level = game.StartLevel(1);
         var obstacle = new GameObject(game.World, "crate", Level) { Tag = LevelTags.Obstacle };
         obstacle.AddComponent<BoxCollider>().Size = new Vector3(2f);
         obstacle.Transform.Position = Spot + new Vector3(0f, 1f, 0f);
         var part = game.Probe("trailer", Spot + new Vector3(0f, 1f, -2f));
-        part.AddComponent<HitDetector>();
+        HitDetector.AddTo(part, level);
         game.Step();
 
         part.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
@@ -268,7 +268,7 @@ public sealed class LevelObjectsTests : IDisposable
         game.StepFrames(3);
 
         Assert.Equal(zoomed, level.Screen.BikeCamera.View != chase);
-        var unanswered = game.Log.Contains("SendMessage " + method + " has no receiver");
+        var unanswered = game.Log.Contains("The bike camera has no view '" + method + "'");
         Assert.Equal(carMode == 3 && !zoomed, unanswered);
     }
 

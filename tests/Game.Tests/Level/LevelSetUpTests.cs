@@ -34,7 +34,7 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(level: null);
 
         Assert.Equal(145f, controller.Countdown!.Seconds);
-        Assert.Equal(1, controller.PlayedLevel);
+        Assert.Equal(1, controller.Run.PlayedLevel);
         Assert.True(controller.Run.Stage!.Geometry.ActiveSelf);
     }
 
@@ -54,9 +54,9 @@ public sealed class LevelSetUpTests : IDisposable
         var controller = StartLevel(1, carMode: 2, vehicle: 3);
 
         var start = controller.Run.Stage!.StartPoint.Transform.Position;
-        Assert.Contains("Retro", controller.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
-        Assert.True(System.Numerics.Vector3.Distance(start, controller.Vehicle.Transform.Position) < 1f);
-        Assert.Same(controller.Vehicle.Transform, controller.Screen.CarCamera!.Target);
+        Assert.Contains("Retro", controller.Run.Vehicle!.Name, StringComparison.OrdinalIgnoreCase);
+        Assert.True(System.Numerics.Vector3.Distance(start, controller.Run.Vehicle.Transform.Position) < 1f);
+        Assert.Same(controller.Run.Vehicle.Transform, controller.Screen.CarCamera!.Target);
         Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
         Assert.False(controller.Screen.BikeCamera!.GameObject.ActiveSelf);
     }
@@ -66,7 +66,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var controller = StartLevel(1, carMode: 0);
 
-        Assert.NotNull(controller.Vehicle!.GetComponentInChildren<BikeController>());
+        Assert.NotNull(controller.Run.Vehicle!.GetComponentInChildren<BikeController>());
         Assert.Null(controller.Screen.CarCamera!.Target);
         Assert.Null(controller.Screen.BikeCamera!.Target);
     }
@@ -83,7 +83,7 @@ public sealed class LevelSetUpTests : IDisposable
         controller.SetCar();
         game.StepSeconds(1f);
 
-        Assert.Null(controller.Vehicle);
+        Assert.Null(controller.Run.Vehicle);
         Assert.Contains("No vehicle template to place; the level has no vehicle", game.Log.Lines);
         Assert.True(controller.Screen.CarCamera.GameObject.ActiveSelf);
         Assert.False(controller.Screen.BikeCamera.GameObject.ActiveSelf);
@@ -123,5 +123,36 @@ public sealed class LevelSetUpTests : IDisposable
         Assert.True(controller.Run.IsPageUp);
         Assert.Equal(LevelCountdown.TimeUpText, controller.Countdown!.Display!.Value);
         Assert.Single(game.Log.Lines, l => l.Contains("timed out", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(4.9f, true)]
+    [InlineData(4.6f, true)]
+    [InlineData(5.6f, false)]
+    public void The_warning_starts_as_the_last_five_seconds_begin(float secondsLeft, bool warned)
+    {
+        var controller = StartLevel(1);
+        var countdown = controller.Countdown!;
+        countdown.StartedAt = game.Time - (countdown.Seconds - secondsLeft);
+        game.Step();
+
+        Assert.Equal(warned, countdown.IsWarningStarted);
+        Assert.Equal(warned, countdown.Display!.Color == Color.Red);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.8f, false)]
+    [InlineData(2.3f, true)]
+    public void A_countdown_restarted_with_no_time_on_it_waits_two_seconds_before_it_times_out(float secondsRun, bool timedOut)
+    {
+        var controller = StartLevel(1);
+        var countdown = controller.Countdown!;
+        countdown.RunFor(0f);
+        countdown.StartedAt = game.Time - secondsRun;
+        game.Step();
+
+        Assert.Equal(LevelCountdown.TimeUpText, countdown.Display!.Value);
+        Assert.Equal(timedOut, controller.Run.IsPageUp);
     }
 }

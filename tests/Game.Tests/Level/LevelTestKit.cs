@@ -4,10 +4,10 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Scenes;
-using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -31,9 +31,9 @@ internal static class LevelTestKit
         return new GameTestHost(world =>
         {
             GameContent.Register(world);
-            if (!world.Scenes.Has(GameManager.MenuScene))
+            if (!world.Scenes.Has(SceneNames.Menu))
             {
-                world.Scenes.Register(GameManager.MenuScene, _ => { });
+                world.Scenes.Register(SceneNames.Menu, _ => { });
             }
         });
     }
@@ -44,7 +44,7 @@ internal static class LevelTestKit
     /// </summary>
     public static GameManager StartLevel(this GameTestHost game, int? level = 1, int carMode = 1, int vehicle = 1)
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         if (level is { } l)
         {
             game.Store.SetInt("Level", l);
@@ -67,12 +67,12 @@ internal static class LevelTestKit
     /// </summary>
     public static GameManager PlayLevel(this GameTestHost game, int level = 1, int coins = 0)
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         game.Store.SetString(Game.Core.AudioSwitches.MusicKey, Game.Core.AudioSwitches.On);
         game.Store.SetString(Game.Core.AudioSwitches.SoundKey, Game.Core.AudioSwitches.On);
         game.Store.SetInt("Coins", coins);
         var controller = game.StartLevel(level);
-        controller.CheckSound();
+        Game.Core.AudioSwitches.ApplySound(game.World);
         return controller;
     }
 
@@ -80,7 +80,7 @@ internal static class LevelTestKit
 
     public static GameObject Level(this GameTestHost game) => GameManager.Instance!.Run.Stage!.Geometry;
 
-    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Vehicle!.GetComponent<Rigidbody>()!;
+    public static Rigidbody Body(this GameTestHost game) => GameManager.Instance!.Run.Vehicle!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the vehicle down exactly at a point, as if it had driven there: moving at <paramref name="velocity"/>,
@@ -88,7 +88,7 @@ internal static class LevelTestKit
     /// </summary>
     public static void PutVehicleAt(this GameTestHost game, Vector3 position, float? yaw = null, Vector3 velocity = default)
     {
-        var player = GameManager.Instance!.Vehicle!;
+        var player = GameManager.Instance!.Run.Vehicle!;
         player.Transform.Position = position;
         if (yaw is { } heading)
         {

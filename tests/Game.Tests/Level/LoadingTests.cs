@@ -19,7 +19,7 @@ public sealed class LoadingTests : IDisposable
     {
         var ads = game.AddAdController();
         var controller = game.PlayLevel();
-        var firstVehicle = controller.Vehicle;
+        var firstVehicle = controller.Run.Vehicle;
         GameData.StarsCollected = 4;
         game.PressBack();
 
@@ -36,7 +36,7 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(["paused", "loading"], ads.AdRequests.Select(r => r.At));
         game.Step();
         var fresh = GameManager.Instance!;
-        Assert.NotSame(firstVehicle, fresh.Vehicle);
+        Assert.NotSame(firstVehicle, fresh.Run.Vehicle);
         Assert.True(firstVehicle!.IsDestroyed);
         Assert.Equal(3, GameData.StarsCollected);
         Assert.True(fresh.Countdown!.IsRunning);
@@ -51,7 +51,7 @@ public sealed class LoadingTests : IDisposable
 
         game.Tap("PauseHome");
         var pressedAt = game.Time;
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 7f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 7f));
 
         Assert.InRange(game.Time - pressedAt, 5.1f - Frame, 5.1f + (3 * Frame));
         Assert.True(controller.GameObject.IsDestroyed);
@@ -66,12 +66,12 @@ public sealed class LoadingTests : IDisposable
 
         game.Tap("PauseHome");
         var click = Assert.Single(Clicks().Except(earlierClicks));
-        game.World.Scenes.LoadScene(GameManager.MenuScene);
+        game.World.Scenes.LoadScene(SceneNames.Menu);
         game.Step();
 
         Assert.False(click.IsDestroyed);
         Assert.True(click.KeepAcrossScenes);
-        Assert.Equal(GameManager.MenuScene, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveScene);
     }
 
     private List<Engine.Core.GameObject> Clicks() =>

@@ -68,7 +68,7 @@ public sealed class ParkingTests : IDisposable
 
         game.StepTo(shifted + 4.05f);
         Assert.True(level.Run.IsPageUp);
-        Assert.True(level.IsCompleted);
+        Assert.True(level.Run.IsCompleted);
         Assert.Contains("Level 1 completed", game.Log.Lines);
     }
 

@@ -134,7 +134,7 @@ public sealed class PauseTests : IDisposable
                 game.StepSeconds(PageSlide.Seconds);
                 return controller.Completion!.Widgets!.Mover;
             default:
-                controller.RestartLevel();
+                controller.Loading!.Again();
                 return controller.Loading!.Page;
         }
 

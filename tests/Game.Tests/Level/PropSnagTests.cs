@@ -104,7 +104,7 @@ public sealed class PropSnagTests : IDisposable
         game.PlaceVehicle(new Vector3(start.X, SlabTop + 0.6f, start.Y), yaw);
         game.StepFrames(10);
 
-        var car = level.Vehicle!.GetComponentInChildren<VehicleController>()!;
+        var car = level.Run.Vehicle!.GetComponentInChildren<VehicleController>()!;
         var from = Flat(car.Transform.Position);
         game.World.Input.SetKey(Key.W, true);
         var farthest = 0f;

@@ -198,7 +198,7 @@ public sealed class RewardPanelsTests : IDisposable
         Assert.True(controller.Loading!.Page!.ActiveSelf);
         Assert.False(controller.Rewards!.LuckyPanel!.ActiveSelf);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 6f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 6f));
     }
 
     [Fact]

@@ -2,39 +2,31 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Level;
 
-/// <summary>The level's hooks into the services, and the channel offer of the failure page.</summary>
+/// <summary>The level pages' service buttons, and the channel offer of the failure page.</summary>
 public sealed class ServiceHookTests : IDisposable
 {
     private readonly GameTestHost game = LevelTestKit.NewGame();
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string> Hooks() =>
-    [
-        nameof(GameManager.ShowBanner), nameof(GameManager.HideBanner), nameof(GameManager.ShowCBannerAd),
-        nameof(GameManager.OnLeaderBoard), nameof(GameManager.OnAchievements), nameof(GameManager.OnShare),
-        nameof(GameManager.OnMoreGame), nameof(GameManager.OnRateByWin), nameof(GameManager.OnRateNormal),
-        nameof(GameManager.FreeCredit), nameof(GameManager.OnSubscribeClick), nameof(GameManager.UpdateCurrency),
-        nameof(GameManager.SendDataToGoogle), nameof(GameManager.ShowGPlus), nameof(GameManager.HideGPlus),
-    ];
-
     [Theory]
-    [MemberData(nameof(Hooks))]
-    public void Without_the_services_every_hook_returns_quietly(string hook)
+    [InlineData(false, "FailSubscribe")]
+    [InlineData(true, "CompletionRate")]
+    public void Without_the_services_a_page_s_service_button_does_nothing(bool completed, string button)
     {
-        var controller = game.PlayLevel();
+        ShowPage(completed);
         Component.Destroy(JAllCalls.Instance!.GameObject.Transform.Parent!.GameObject);
         game.Step();
         Assert.Null(JAllCalls.Instance);
         var linesBefore = game.Log.Lines.Count;
 
-        typeof(GameManager).GetMethod(hook, Type.EmptyTypes)!.Invoke(controller, null);
-        controller.ChangeCBannerPos("top");
+        game.Tap(button);
         game.Step();
 
         Assert.Equal(linesBefore, game.Log.Lines.Count);
@@ -42,17 +34,13 @@ public sealed class ServiceHookTests : IDisposable
     }
 
     [Fact]
-    public void Both_rate_hooks_open_the_game_s_own_store_page()
+    public void The_completion_page_s_rate_button_opens_the_game_s_own_store_page()
     {
-        var controller = game.PlayLevel();
+        ShowPage(completed: true);
 
-        controller.OnRateByWin();
-        controller.OnRateNormal();
+        game.Tap("CompletionRate");
 
-        var opened = game.World.Links.Opened;
-        Assert.Equal(2, opened.Count);
-        Assert.Equal(opened[0], opened[1]);
-        Assert.Equal(JAds.StorePageOf(game.World.App.Identifier), opened[0]);
+        Assert.Equal([ServiceLinks.StorePageOf(game.World.App.Identifier)], game.World.Links.Opened);
     }
 
     [Fact]
@@ -77,5 +65,20 @@ public sealed class ServiceHookTests : IDisposable
         Assert.Equal(PopUpManager.ShownPosition, dialog.Transform.LocalPosition);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", dialog.destMTxt!.Value);
         Assert.True(dialog.okGroup!.ActiveSelf);
+    }
+
+    private void ShowPage(bool completed)
+    {
+        var controller = game.PlayLevel(level: CompletionPage.LastStretchAfterLevel + 1);
+        if (completed)
+        {
+            controller.OnLevelCompleted();
+        }
+        else
+        {
+            controller.ShowLevelFailed();
+        }
+
+        game.StepSeconds(PageSlide.Seconds);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Controls;
+using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Tests.Support;
 

@@ -61,7 +61,7 @@ public sealed class TimeOutOfferTests : IDisposable
         var controller = game.PlayLevel(coins: 250);
         game.RunOutOfTime(controller);
         game.PressWithFinger("TimeOutPayCoins");
-        var car = controller.Vehicle!.Transform;
+        var car = controller.Run.Vehicle!.Transform;
         var setOff = car.Position;
 
         game.World.Input.SetKey(Key.W, true);
@@ -120,7 +120,7 @@ public sealed class TimeOutOfferTests : IDisposable
         Assert.False(controller.Run.IsPageUp);
         AssertCountdownRestartedAtOneMinute(controller);
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal("", controller.Run.RewardFor);
+        Assert.Equal(VideoReward.None, controller.Run.RewardFor);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class TimeOutOfferTests : IDisposable
         game.StepSeconds(PageSlide.Seconds + 0.05f);
         Assert.Equal(0f, second.FailurePage!.Page!.Transform.LocalScale.X);
         Assert.Equal(0f, second.FailurePage!.Page.Transform.LocalScale.Y);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 5f));
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 5f));
     }
 
     /// <summary>A frame after the continue, a minute less that frame is on the clock.</summary>

@@ -15,13 +15,12 @@ public sealed class TrafficAndPadTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Driving_into_a_traffic_trigger_starts_its_movers_and_skips_a_plain_object()
+    public void Driving_into_a_traffic_trigger_starts_its_movers_and_skips_a_missing_one()
     {
         game.StartLevel();
         var trigger = game.Find<TriggerMoveAI>();
-        var plain = new GameObject(game.World, "plain object");
-        trigger.objToMove = [.. trigger.objToMove, plain];
-        var movers = trigger.objToMove.Where(o => o?.GetComponent<SimpleAI>() is not null).Select(o => o!.GetComponent<NavAgent>()!).ToList();
+        trigger.objToMove = [.. trigger.objToMove, null];
+        var movers = trigger.objToMove.OfType<SimpleAI>().Select(o => o.GetComponent<NavAgent>()!).ToList();
         Assert.All(movers, agent => Assert.False(agent.HasPath));
 
         game.PutVehicleAt(trigger.Transform.Position);
@@ -52,7 +51,7 @@ public sealed class TrafficAndPadTests : IDisposable
     {
         game.StartLevel();
         var pad = game.Find<PressurePadTrigger>();
-        var gate = pad.messageTo!.GetComponent<Animator>()!;
+        var gate = pad.gate!.GameObject.GetComponent<Animator>()!;
 
         game.PutVehicleAt(pad.Transform.Position + new Vector3(0f, 0.6f, -4f));
         game.StepFrames(4);

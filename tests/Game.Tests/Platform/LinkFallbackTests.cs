@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Services;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -10,7 +11,7 @@ public sealed class LinkFallbackTests : IDisposable
 {
     private readonly GameTestHost game = new();
 
-    public LinkFallbackTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public LinkFallbackTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 
@@ -20,7 +21,6 @@ public sealed class LinkFallbackTests : IDisposable
     {
         { "rate", f => f.OnRate() },
         { "channel", f => f.OnYoutubeSubscribeClick() },
-        { "page", f => f.LikeFBPage() },
     };
 
     [Theory]

@@ -1,8 +1,8 @@
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Platform.NativeServices;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Platform;
 
@@ -25,7 +25,7 @@ public sealed class ToastPlacementTests
                 menu.PressBack();
                 break;
             case "level list":
-                menu.OpenPage(MenuScreen.LevelSelectionPage);
+                menu.OpenPage(MenuPage.LevelSelection);
                 break;
         }
 

@@ -74,9 +74,9 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         fields[9] = "moreGames:comId:|appId:|url:|extraImageName:|showAds:Yes!" + string.Join('!', Enumerable.Repeat(game, 500));
         using var promo = new PromoTestGame(server.Server.PicturesUrl, string.Join('#', fields)).WaitForCatalogue();
 
-        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue._UnInstalledList.Count);
-        Assert.Equal(JMoreGameList.MaxListGames, promo.Catalogue.moreGameSprite.Count(p => p is not null));
-        Assert.Contains($"Promo catalogue: the configuration lists 500 games; the first {JMoreGameList.MaxListGames} are fetched", promo.Game.GameLines);
+        Assert.Equal(MoreGamesList.MaxListGames, promo.Catalogue._UnInstalledList.Count);
+        Assert.Equal(MoreGamesList.MaxListGames, promo.Catalogue.moreGameSprite.Count(p => p is not null));
+        Assert.Contains($"Promo catalogue: the configuration lists 500 games; the first {MoreGamesList.MaxListGames} are fetched", promo.Game.GameLines);
     }
 
     private static void AssertNothingOpensAndTheMenuPlays(PromoTestGame promo)
@@ -97,6 +97,6 @@ public sealed class PromoDownloadFailureTests : IClassFixture<PromoServerFixture
         Assert.Empty(promo.Game.World.Links.Opened);
 
         promo.Menu.TapAndSettle(PlayButtonName);
-        Assert.Equal(Menu.LevelSelectionPage, promo.Menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, promo.Menu.Page);
     }
 }

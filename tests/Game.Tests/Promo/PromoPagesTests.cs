@@ -16,7 +16,7 @@ namespace DriveAndPark.Game.Tests.Promo;
 /// </summary>
 public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 {
-    private const string Games = JAds.DefaultServer + "/games/";
+    private const string Games = ServiceLinks.DefaultServer + "/games/";
 
     private readonly PromoServerFixture server;
 
@@ -60,12 +60,12 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     }
 
     [Theory]
-    [InlineData(nameof(JAdsHandler.ShowMoreGame))]
-    [InlineData(nameof(JAdsHandler.ShowCBigAds))]
+    [InlineData(nameof(PromoHub.ShowMoreGame))]
+    [InlineData(nameof(PromoHub.ShowCBigAds))]
     public void The_back_key_closes_an_overlay_page_over_the_menu_instead_of_opening_the_exit_page_beneath(string opener)
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        typeof(JAdsHandler).GetMethod(opener)!.Invoke(promo.Hub, null);
+        typeof(PromoHub).GetMethod(opener)!.Invoke(promo.Hub, null);
         Assert.True(promo.OverlayShown);
 
         promo.Menu.PressBack();
@@ -164,7 +164,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
-        promo.Menu.Menu.ShowCBigAd();
+        JAllCalls.Instance!.ShowBigAd();
         Assert.True(promo.Hub.bigAd!.ActiveInHierarchy);
         Assert.Equal(Games + "kartcup", promo.Hub.closeUrl);
         promo.Game.Tap(promo.BigAd.bigAdPic!.GetComponent<Button>()!);
@@ -189,7 +189,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         promo.BigAd.OpenStorePageOnce();
         promo.BigAd.OpenStorePageOnce();
 
-        Assert.Equal([Games + "kartcup", JAds.moreGameUrlAndroid], promo.Game.World.Links.Opened);
+        Assert.Equal([Games + "kartcup", ServiceLinks.MakerStorePage], promo.Game.World.Links.Opened);
     }
 
     [Fact]
@@ -219,12 +219,8 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     public void The_level_pages_show_the_small_ad_with_the_network_banner()
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
-        // The level's controller asleep on an inactive object: only its hook into the services is wanted.
-        var asleep = new GameObject(promo.Game.World, "Level");
-        asleep.SetActive(false);
-        var level = asleep.AddComponent<DriveAndPark.Game.Level.GameManager>();
 
-        level.ShowCBannerAd();
+        DriveAndPark.Game.Level.LevelAds.ShowPageBanners();
 
         Assert.True(promo.Hub.smallAd!.ActiveSelf);
         Assert.True(promo.OverlayShown);
@@ -250,10 +246,10 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 
     public static TheoryData<string, string> SwitchedOff => new()
     {
-        { "exitGame", nameof(JAdsHandler.ShowExitPage) },
-        { "exitGame", nameof(JAdsHandler.ShowExitPage2) },
-        { "bigAdGame", nameof(JAdsHandler.ShowCBigAds) },
-        { "cBanner", nameof(JAdsHandler.ShowCBannerAds) },
+        { "exitGame", nameof(PromoHub.ShowExitPage) },
+        { "exitGame", nameof(PromoHub.ShowExitPage2) },
+        { "bigAdGame", nameof(PromoHub.ShowCBigAds) },
+        { "cBanner", nameof(PromoHub.ShowCBannerAds) },
     };
 
     [Theory]
@@ -262,7 +258,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures, SwitchOff(field)).WaitForCatalogue();
 
-        typeof(JAdsHandler).GetMethod(opener)!.Invoke(promo.Hub, null);
+        typeof(PromoHub).GetMethod(opener)!.Invoke(promo.Hub, null);
 
         Assert.False(promo.OverlayShown);
     }
@@ -275,7 +271,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         promo.Menu.Tap(MoreGamesButtonName);
 
         Assert.False(promo.OverlayShown);
-        Assert.Equal([JAds.moreGameUrlAndroid], promo.Game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.MakerStorePage], promo.Game.World.Links.Opened);
     }
 
     [Fact]
@@ -295,7 +291,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
 
         promo.Menu.Tap(MoreGamesButtonName);
         Assert.False(promo.OverlayShown);
-        Assert.Equal([JAds.moreGameUrlAndroid], promo.Game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.MakerStorePage], promo.Game.World.Links.Opened);
         Assert.Contains("Promo catalogue: 0 of 4 list pictures, feature picture missing, exit picture missing", promo.Game.GameLines);
         Assert.DoesNotContain(promo.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
     }

@@ -73,19 +73,19 @@ public sealed class PromoPictureCacheTests : IAsyncLifetime, IDisposable
     public void Sixteen_huge_list_pictures_are_refused_from_their_headers_and_counted_in_the_catalogues_line()
     {
         var huge = TinyPng.Make(4096, 4096);
-        var games = Enumerable.Range(1, JMoreGameList.MaxListGames).Select(i => $"huge{i:00}").ToList();
+        var games = Enumerable.Range(1, MoreGamesList.MaxListGames).Select(i => $"huge{i:00}").ToList();
         foreach (var game in games)
         {
             File.WriteAllBytes(Path.Combine(promo.PicturesFolder, game + "icon.jpg"), huge);
         }
 
-        var list = string.Join('!', ["comId:|appId:|url:|extraImageName:|showAds:Yes", .. games.Select(game => $"comId:maker|appId:{game}|url:{JAds.DefaultServer}/games/{game}|extraImageName:icon|showAds:Yes")]);
+        var list = string.Join('!', ["comId:|appId:|url:|extraImageName:|showAds:Yes", .. games.Select(game => $"comId:maker|appId:{game}|url:{ServiceLinks.DefaultServer}/games/{game}|extraImageName:icon|showAds:Yes")]);
         var configuration = string.Join('#', DefaultServerData.Text.Split('#').Select(field => field.StartsWith("moreGames:", StringComparison.Ordinal) ? "moreGames:" + list : field));
 
         using var promoGame = new PromoTestGame(promo.Server.PicturesUrl, configuration, cacheFolder: CacheFolder).WaitForCatalogue();
 
         Assert.InRange(huge.Length, 1, 4096);
-        Assert.Equal(JMoreGameList.MaxListGames, promo.Lines.Count(line => line.StartsWith("GET /pictures/huge", StringComparison.Ordinal)));
+        Assert.Equal(MoreGamesList.MaxListGames, promo.Lines.Count(line => line.StartsWith("GET /pictures/huge", StringComparison.Ordinal)));
         Assert.All(promoGame.Catalogue.moreGamesTextures, holder => Assert.True(holder is { texture: null, OverBudget: true }));
         Assert.Contains(
             $"Promo catalogue: 0 of 16 list pictures, feature picture in, exit picture in, 16 over the size budget of {WebClientSettings.DefaultMaxPicturePixels} pixels",

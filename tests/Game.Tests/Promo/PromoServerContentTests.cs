@@ -25,12 +25,10 @@ public sealed class PromoServerContentTests : IClassFixture<PromoServerFixture>
         get
         {
             using var game = new GameTestHost();
-            ServicesObject.Create(game.World);
-            var configuration = AdsDataHelper.Instance!;
-            configuration.Initialize(DefaultServerData.Text);
-            var games = new[] { configuration.featureGame, configuration.exitGame, configuration.bigAdGame }
-                .Concat(configuration.moreGameList.Skip(1))
-                .Select(g => g.appId)
+            var configuration = AdConfigurationParser.Parse(DefaultServerData.Text, AdConfiguration.Defaults, game.World.Log);
+            var games = new[] { configuration.FeatureGame, configuration.ExitGame, configuration.BigAdGame }
+                .Concat(configuration.MoreGames.Skip(1))
+                .Select(g => g.AppId)
                 .Distinct();
             return new TheoryData<string>(games);
         }
@@ -42,10 +40,10 @@ public sealed class PromoServerContentTests : IClassFixture<PromoServerFixture>
     {
         (string Name, int Width, int Height)[] pictures =
         [
-            (gameId + JMoreGameList.FeatureName, 960, 540),
-            (gameId + JMoreGameList.ExitName, 960, 540),
+            (gameId + MoreGamesList.FeatureName, 960, 540),
+            (gameId + MoreGamesList.ExitName, 960, 540),
             (gameId + "icon", 384, 384),
-            (gameId + BigAd2017.BigAdName + PromoPagesBuilder.BigAdPictureShape, 1440, 810),
+            (gameId + BigPromoAd.BigAdName + PromoPagesBuilder.BigAdPictureShape, 1440, 810),
             (gameId, 960, 540),
         ];
 

@@ -30,10 +30,10 @@ internal sealed class PromoTestGame : IDisposable
         Menu = new MenuTestGame(
             storeBeforeStart: _ =>
             {
-                JAds.ImagePathUrl = picturesUrl;
+                ServiceLinks.ImagePathUrl = picturesUrl;
                 if (configuration is not null)
                 {
-                    Runtime.Current.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true)!.defaultServerData = configuration;
+                    Runtime.Current.Lifecycle.FindObjectOfType<AdController>(includeInactive: true)!.defaultServerData = configuration;
                 }
             },
             adjustOptions: options => options with { CacheFolder = cacheFolder, WebSettings = new WebClientSettings { Timeout = timeout ?? DefaultTimeout } },
@@ -45,13 +45,13 @@ internal sealed class PromoTestGame : IDisposable
 
     public GameTestHost Game => Menu.Game;
 
-    public JAdsHandler Hub => JAdsHandler.Instance ?? throw new InvalidOperationException("No overlay hub.");
+    public PromoHub Hub => PromoHub.Instance ?? throw new InvalidOperationException("No overlay hub.");
 
-    public JMoreGameList Catalogue => JMoreGameList.Instance ?? throw new InvalidOperationException("No catalogue.");
+    public MoreGamesList Catalogue => MoreGamesList.Instance ?? throw new InvalidOperationException("No catalogue.");
 
-    public BigAd2017 BigAd => Hub._bigAd2017!;
+    public BigPromoAd BigAd => Hub.bigPromoAd!;
 
-    public SmallAd2017 SmallAd => SmallAd2017.Instance ?? throw new InvalidOperationException("No small ad.");
+    public SmallPromoAd SmallAd => SmallPromoAd.Instance ?? throw new InvalidOperationException("No small ad.");
 
     /// <summary>The longest a frame took while the pictures were coming.</summary>
     public TimeSpan SlowestFrame { get; private set; }
@@ -63,12 +63,17 @@ internal sealed class PromoTestGame : IDisposable
     public bool OverlayShown => Hub.canvas_Ads!.Enabled;
 
     /// <summary>Steps until the catalogue has run to its end (its pages filled, or left empty), keeping the frame times.</summary>
-    public PromoTestGame WaitForCatalogue()
+    public PromoTestGame WaitForCatalogue() => WaitFor(() => MoreGamesList.Instance is { IsPresented: true }, "The promo catalogue never finished.");
+
+    /// <summary>Steps until the big promo ad has its picture and may show.</summary>
+    public PromoTestGame WaitForBigAd() => WaitFor(() => BigAd.canShow, "The big promo ad never got its picture.");
+
+    private PromoTestGame WaitFor(Func<bool> done, string never)
     {
         var waited = Stopwatch.StartNew();
-        while (JMoreGameList.Instance is not { IsPresented: true })
+        while (!done())
         {
-            Assert.True(waited.Elapsed < MaxRealWait, "The promo catalogue never finished.");
+            Assert.True(waited.Elapsed < MaxRealWait, never);
             var frame = Stopwatch.StartNew();
             Game.Step();
             SlowestFrame = frame.Elapsed > SlowestFrame ? frame.Elapsed : SlowestFrame;

@@ -3,7 +3,10 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.Physics;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Replays;
+using DriveAndPark.Game.Scenes.Settings;
+using DriveAndPark.Game.Settings;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -12,7 +15,7 @@ namespace DriveAndPark.Game.Tests.Replays;
 /// <summary>
 /// Once a level has a best run, the next run has its ghost: a see-through model on the best run's track, step for
 /// step from the start signal, with nothing to collide with or trip; the player's run ends exactly as it would
-/// without it. G hides it, and the choice is kept.
+/// without it. G, or the settings page's GHOST row, hides it at once, and the choice is kept.
 /// </summary>
 public sealed class GhostTests : IDisposable
 {
@@ -62,7 +65,38 @@ public sealed class GhostTests : IDisposable
         game.Step();
 
         Assert.False(ghostModel.ActiveSelf);
-        Assert.False(GhostVehicle.IsWanted(game.Store));
+        Assert.False(GhostChoice.IsWanted(game.Store));
+        game.StartLevel(Level, VehicleClass.RetroCar);
+        Assert.False(GhostModel().ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_row_over_the_paused_level_switches_the_ghost_at_once_and_shows_what_G_set()
+    {
+        Drive();
+        var controller = game.StartLevel(Level, VehicleClass.RetroCar);
+        var ghostModel = GhostModel();
+        game.StepSeconds(2f);
+        game.PressBack();
+        Assert.True(controller.Pause!.IsShowing);
+        game.Tap("PauseSettings");
+        var value = game.Find<Engine.UI.Text>(SettingsPageBuilder.ValueName("Ghost"));
+        Assert.Equal(SettingsPageRows.OnLabel, value.Value);
+
+        game.Tap(SettingsPageBuilder.StepButtonName("Ghost", 1));
+        game.Step();
+        Assert.False(ghostModel.ActiveSelf, "the row did not hide the ghost under the page");
+        Assert.Equal(1, game.Store.GetInt(GhostChoice.HiddenKey));
+        Assert.Equal(SettingsPageRows.OffLabel, value.Value);
+
+        game.World.Input.SetKey(Key.G, true);
+        game.Step();
+        game.World.Input.SetKey(Key.G, false);
+        game.Step();
+        Assert.True(ghostModel.ActiveSelf);
+        Assert.Equal(SettingsPageRows.OnLabel, value.Value);
+
+        game.Tap(SettingsPageBuilder.StepButtonName("Ghost", -1));
         game.StartLevel(Level, VehicleClass.RetroCar);
         Assert.False(GhostModel().ActiveSelf);
     }

@@ -3,6 +3,7 @@ using DriveAndPark.Game.Content;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Level;
 
 namespace DriveAndPark.Game.Tests.Replays;
@@ -45,7 +46,7 @@ public sealed class ReplayExactnessTests
 
         Assert.Equal(RunOutcome.Completed, recorded.Outcome);
         using var again = LevelTestKit.NewGame();
-        Game.Services.ServicesObject.Create(again.World);
+        ServicesObjectBuilder.Create(again.World);
         again.Store.Save();
         var storedBefore = File.ReadAllText(again.Store.FilePath!);
 

@@ -2,9 +2,10 @@ using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
-using DriveAndPark.Game.Services;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -12,7 +13,7 @@ namespace DriveAndPark.Game.Tests.Replays;
 
 /// <summary>
 /// WATCH REPLAY plays the run just completed again under the replay page (its views, pause and speeds) and back
-/// leads to the menu; the menu left alone for a minute plays a demo under "DEMO" that any key ends. Neither keeps
+/// leads to the completion page again; the menu left alone for a minute plays a demo under "DEMO" that any key ends. Neither keeps
 /// anything: no coins, scores, stars, unlocks, best times or replay files.
 /// </summary>
 public sealed class ReplayPageTests : IDisposable
@@ -22,10 +23,10 @@ public sealed class ReplayPageTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Watch_replay_plays_the_run_again_with_its_views_and_speeds_and_back_leads_to_the_menu_keeping_nothing()
+    public void Watch_replay_plays_the_run_again_with_its_views_and_speeds_and_back_leads_to_the_page_keeping_nothing()
     {
         // Level 2 is open already, so no lucky boxes are due: those come only by the page's NEXT, and WATCH REPLAY waits for a later completion.
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         GameData.UnlockLevel(2, GameData.CurrentMode);
         game.StartLevel(1, VehicleClass.RallyCar);
         var pilot = AutopilotDriver.Attach(game.World);
@@ -60,7 +61,8 @@ public sealed class ReplayPageTests : IDisposable
         Assert.EndsWith("COMPLETED IN " + RunTimeText.Of(recorded.RunMilliseconds), game.Find<Text>("Replay Caption Text").Value, StringComparison.Ordinal);
 
         game.Tap("Replay Back");
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f));
+        Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is null, 3f));
+        Assert.True(GameManager.Instance!.Completion!.Widgets!.Panel.ActiveInHierarchy, "back did not lead to the completion page");
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(kept, Kept());
         ReplayFolder.Of(game.World).WaitUntilWritten();
@@ -70,26 +72,26 @@ public sealed class ReplayPageTests : IDisposable
     [Fact]
     public void A_minute_alone_on_the_main_page_plays_the_demo_and_a_key_brings_the_menu_back_with_nothing_kept()
     {
-        ServicesObject.Create(game.World);
-        game.Load(GameManager.MenuScene);
+        ServicesObjectBuilder.Create(game.World);
+        game.Load(SceneNames.Menu);
         game.StepSeconds(2f);
         CloseTheDailyReward();
         var kept = Kept();
 
         game.StepSeconds(DemoOnIdle.IdleSeconds - 5f);
-        Assert.Equal(GameManager.MenuScene, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, game.World.Scenes.ActiveScene);
         Assert.True(game.StepUntil(() => game.TryFind<ReplayViewer>() is not null, 10f), "no demo after a minute alone");
         Assert.True(game.Find<ReplayViewer>().IsDemo);
         Assert.Equal("DEMO", game.Find<Text>("Replay Caption Text").Value);
         game.StepSeconds(8f);
-        Assert.True(GameManager.Instance!.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
+        Assert.True(GameManager.Instance!.Run.Vehicle!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f, "nobody drives the demo");
 
         game.World.Input.SetKey(Key.Space, true);
         game.Step();
         game.World.Input.SetKey(Key.Space, false);
-        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == GameManager.MenuScene, 3f), "a key did not end the demo");
+        Assert.True(game.StepUntil(() => game.World.Scenes.ActiveScene == SceneNames.Menu, 3f), "a key did not end the demo");
         game.StepSeconds(1f);
-        Assert.Equal(Game.Frontend.Menu.MainPage, game.Find<Game.Frontend.Menu>().CurrentPage);
+        Assert.Equal(MenuPage.Main, game.Find<Game.Frontend.Menu>().CurrentPage);
         Assert.Equal(kept, Kept());
         Assert.False(Directory.Exists(ReplayFolder.PathOf(game.World)) && Directory.EnumerateFiles(ReplayFolder.PathOf(game.World)!).Any(), "the demo wrote a replay");
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing an interstitial", StringComparison.Ordinal));

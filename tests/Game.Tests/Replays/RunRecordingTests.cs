@@ -4,6 +4,7 @@ using DriveAndPark.Game.Autopilot;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Replays;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Tests.Level;
 using DriveAndPark.Game.Tests.Support;
 
@@ -74,7 +75,7 @@ public sealed class RunRecordingTests : IDisposable
     {
         game.StartLevel(Level, VehicleClass.RallyCar);
         game.StepSeconds(1f);
-        GameManager.Instance!.LevelFailedByCrash();
+        GameManager.Instance!.CrashOffer!.Report();
         Assert.True(game.StepUntil(() => game.Find<RunTape>().Result is not null, 3f));
 
         Assert.Equal(RunOutcome.Crashed, game.Find<RunTape>().Result!.Outcome);
@@ -104,7 +105,7 @@ public sealed class RunRecordingTests : IDisposable
             RunSteps = 0,
             EndPosition = System.Numerics.Vector3.Zero,
         };
-        Game.Services.ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
         ReplayRequest.Of(game.World).Ask(game.World, empty, ReplayPurpose.Watch);
         game.Load(Scenes.InGameScene.Name);
 

@@ -51,7 +51,7 @@ public sealed class DailyRewardTests
         menu.Game.StepSeconds(ClaimSeconds);
 
         var calendar = Calendar(menu);
-        Assert.Equal(40 + DailyRewardTable.CoinsOn(3), GameData.GetCoins());
+        Assert.Equal(40 + DailyRewardCalendar.CoinsOn(3), GameData.GetCoins());
         Assert.Equal(4, menu.Store.GetInt(DailyReward.DayKey));
         Assert.True(calendar.isClaimed);
         Assert.False(calendar.isGain);
@@ -76,7 +76,7 @@ public sealed class DailyRewardTests
         menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
         menu.Game.StepSeconds(ClaimSeconds);
         Assert.Equal(1, DailyReward.GetDay());
-        Assert.Equal(DailyRewardTable.LastDayCoins, GameData.GetCoins());
+        Assert.Equal(DailyRewardCalendar.LastDayCoins, GameData.GetCoins());
 
         clock.Move(TimeSpan.FromHours(23));
         menu.Load();
@@ -144,9 +144,9 @@ public sealed class DailyRewardTests
     [Fact]
     public void A_vehicle_already_owned_pays_the_default_coins_times_the_day_and_one_not_owned_opens()
     {
-        var (_, bikeClass, bikeNo) = DailyRewardTable.VehicleDays.Single(d => d.Day == 14);
-        var (_, rallyClass, rallyNo) = DailyRewardTable.VehicleDays.Single(d => d.Day == 21);
-        var (_, retroClass, retroNo) = DailyRewardTable.VehicleDays.Single(d => d.Day == 7);
+        var (_, bikeClass, bikeNo) = DailyRewardCalendar.VehicleDays.Single(d => d.Day == 14);
+        var (_, rallyClass, rallyNo) = DailyRewardCalendar.VehicleDays.Single(d => d.Day == 21);
+        var (_, retroClass, retroNo) = DailyRewardCalendar.VehicleDays.Single(d => d.Day == 7);
         using var menu = OpenMenu(day: 14, due: true, store =>
         {
             GameData.UnLockVehicle(bikeNo, bikeClass);
@@ -157,10 +157,10 @@ public sealed class DailyRewardTests
         var views = Views(Calendar(menu));
         Assert.Equal("1400", views[13].volumeTxt!.Value);
         Assert.Equal("2100", views[20].volumeTxt!.Value);
-        Assert.True(views[13].imageType[DailyRewardTable.CoinPileIcon].GameObject.ActiveSelf);
+        Assert.True(views[13].imageType[DailyRewardCalendar.CoinPileIcon].GameObject.ActiveSelf);
 
         // The day already claimed keeps the vehicle it opened.
-        Assert.True(views[6].imageType[DailyRewardTable.CarIcon].GameObject.ActiveSelf);
+        Assert.True(views[6].imageType[DailyRewardCalendar.CarIcon].GameObject.ActiveSelf);
         Assert.NotEqual("700", views[6].volumeTxt!.Value);
 
         menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
@@ -171,7 +171,7 @@ public sealed class DailyRewardTests
     [Fact]
     public void A_vehicle_day_opens_the_vehicle_and_pays_no_coins()
     {
-        var (day, vehicleClass, number) = DailyRewardTable.VehicleDays[0];
+        var (day, vehicleClass, number) = DailyRewardCalendar.VehicleDays[0];
         using var menu = OpenMenu(day, due: true);
 
         menu.Tap(MenuDailyRewardBuilder.ClaimButtonName);
@@ -189,7 +189,7 @@ public sealed class DailyRewardTests
         var calendar = Calendar(menu);
         for (var i = 0; i < 5; i++)
         {
-            calendar.GameObject.SendMessage(RewardTimer.GainMessage);
+            calendar.timer!.UpdateStuff();
             menu.Game.Step();
         }
 

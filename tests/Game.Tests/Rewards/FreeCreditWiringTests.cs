@@ -1,5 +1,7 @@
+using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Promo;
 using DriveAndPark.Game.Scenes.Menu;
@@ -7,7 +9,6 @@ using DriveAndPark.Game.Scenes.Rewards;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Frontend;
 using DriveAndPark.Game.Tests.Level;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Rewards;
 
@@ -17,28 +18,28 @@ public sealed class FreeCreditWiringTests
     [Fact]
     public void The_level_lists_more_free_coins_opens_the_free_credit_page_for_a_subscriber()
     {
-        using var menu = new MenuTestGame(store => JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
-        menu.OpenPage(MenuScreen.LevelSelectionPage);
+        using var menu = new MenuTestGame(store => PlayerProgress.Of(Runtime.Current).SetIsSubscribeChannelTo(GameData.FlagSet), realPages: true);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         menu.Tap(MenuLevelPageBuilder.FreeCoinsOfferName);
         menu.Game.Step();
 
         Assert.True(FreeCreditPageShown(menu.Game));
-        Assert.Equal(MenuScreen.LevelSelectionPage, menu.Page);
+        Assert.Equal(MenuPage.LevelSelection, menu.Page);
     }
 
     [Fact]
     public void The_shops_more_free_coins_opens_the_free_credit_page_and_its_subscribe_card_the_channel()
     {
         using var menu = new MenuTestGame(realPages: true);
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
 
         menu.Tap(MenuShopPageBuilder.SubscribeButtonName);
         menu.Game.ReturnToApp();
         menu.Tap(MenuShopPageBuilder.FreeCreditButtonName);
         menu.Game.Step();
 
-        Assert.Equal([JAds.youTubeSubUrl], menu.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], menu.World.Links.Opened);
         Assert.True(FreeCreditPageShown(menu.Game));
     }
 
@@ -48,27 +49,27 @@ public sealed class FreeCreditWiringTests
     public void The_back_key_closes_the_free_credit_page_over_the_shop_and_leaves_the_exit_page_shut(Key key)
     {
         using var menu = new MenuTestGame(realPages: true);
-        menu.OpenPage(MenuScreen.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
         menu.Tap(MenuShopPageBuilder.FreeCreditButtonName);
         menu.Game.Step();
 
         menu.PressKey(key);
 
         Assert.False(FreeCreditPageShown(menu.Game));
-        Assert.False(menu.Game.Find<JAdsHandler>()!.canvas_Ads!.Enabled, "no overlay page is left up");
+        Assert.False(menu.Game.Find<PromoHub>()!.canvas_Ads!.Enabled, "no overlay page is left up");
         Assert.False(menu.Menu.Exit.IsShown, "the exit page must not open beneath the closed page");
-        Assert.Equal(MenuScreen.ShopPage, menu.Page);
+        Assert.Equal(MenuPage.Shop, menu.Page);
 
         menu.PressKey(key);
         menu.Settle();
-        Assert.Equal(MenuScreen.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
     }
 
     [Fact]
     public void The_failure_pages_free_credit_opens_the_page_over_the_level()
     {
         using var game = LevelTestKit.NewGame();
-        JAllCalls.SetIsSubscribeChannelTo(GameData.FlagSet);
+        PlayerProgress.Of(Runtime.Current).SetIsSubscribeChannelTo(GameData.FlagSet);
         var controller = game.PlayLevel();
         controller.ShowLevelFailed();
         game.StepSeconds(PageSlide.Seconds);
@@ -78,9 +79,9 @@ public sealed class FreeCreditWiringTests
 
         Assert.True(FreeCreditPageShown(game));
         game.Tap(FreeCreditPageBuilder.WatchButtonName);
-        Assert.Contains(game.World.Links.Opened[^1], JAds.youTubeVideoUrls);
+        Assert.Contains(game.World.Links.Opened[^1], ServiceLinks.ChannelVideoUrls);
     }
 
     private static bool FreeCreditPageShown(Support.GameTestHost game) =>
-        game.Find<JAdsHandler>() is { freeCreditPage.ActiveInHierarchy: true, canvas_Ads.Enabled: true };
+        game.Find<PromoHub>() is { freeCreditPage.ActiveInHierarchy: true, canvas_Ads.Enabled: true };
 }

@@ -6,8 +6,8 @@ using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Rewards;
 
-/// <summary>Counts the timer's signals, as the daily calendar on the same object would answer them.</summary>
-internal sealed class SignalCounter : Component
+/// <summary>Counts the timer's signals, as the daily calendar it counts down for would answer them.</summary>
+internal sealed class SignalCounter : Component, IRewardTimerListener
 {
     public int Signals { get; private set; }
 
@@ -131,7 +131,7 @@ public sealed class RewardTimerTests : IDisposable
         game.StepSeconds(1.1f);
         Assert.Equal("10:00 / now", label.Value);
 
-        timer.GameObject.SendMessage(DailyReward.RestartMessage);
+        timer.StartNextTime();
         Assert.Equal(DateTimeText.Write(clock.Now + new TimeSpan(2, 15, 0)), game.Store.GetString(Key));
     }
 
@@ -157,6 +157,7 @@ public sealed class RewardTimerTests : IDisposable
             timer.shouldContinueToNextTime = goRound;
             timer.timeTextUI = label;
             counter = owner.AddComponent<SignalCounter>();
+            timer.listener = counter;
         });
     }
 }

@@ -18,7 +18,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     /// Short enough that a slow server is given up on well inside the wait, long enough that the menu's pages
     /// have played before it on a busy machine running the other tests alongside.
     /// </summary>
-    private const int SlowServerSeconds = 3;
+    private const int SlowServerSeconds = 8;
 
     private static readonly TimeSpan SlowServerTimeout = TimeSpan.FromSeconds(SlowServerSeconds);
 
@@ -52,18 +52,18 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         using var menu = StartMenu(
             route == "refused" ? $"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config" : server.FailureRoute(route),
             route == "slow" ? SlowServerTimeout : AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
         Assert.False(loader.IsConfigured);
 
-        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(parsed, AdsDataHelper.Instance!.strFull);
+        Assert.Equal(parsed, loader.Configuration!.Text);
         var line = Assert.Single(ConfigurationLines(menu.Game));
         Assert.Equal(parsed == DefaultServerData.Text, line.EndsWith(AdConfigurationRequest.FallbackLineSuffix, StringComparison.Ordinal));
         Assert.DoesNotContain(menu.Game.GameLines, l => l.StartsWith("Web request", StringComparison.Ordinal));
         menu.TapAndSettle(MenuTestGame.BackButton);
-        Assert.Equal(Menu.MainPage, menu.Page);
+        Assert.Equal(MenuPage.Main, menu.Page);
     }
 
     [Fact]
@@ -72,31 +72,31 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         // Timed from before the request starts (with the game), so the wait can never look shorter than the time-out.
         var waited = Stopwatch.StartNew();
         using var menu = StartMenu(server.FailureRoute("slow"), SlowServerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
-        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
         menu.TapAndSettle(MenuTestGame.BackButton);
         Assert.False(loader.IsConfigured, "the menu's pages ran before the server's time was up");
-        Assert.Equal("", AdsDataHelper.Instance!.adsPages.levelFail);
+        Assert.Null(loader.Configuration);
         StepUntilLoaded(menu, loader);
 
         Assert.InRange(waited.Elapsed, SlowServerTimeout, MaxRealWait);
         Assert.Contains($"No answer within {SlowServerSeconds} s" + AdConfigurationRequest.FallbackLineSuffix, Assert.Single(ConfigurationLines(menu.Game)));
-        Assert.Equal("ad", AdsDataHelper.Instance.adsPages.levelFail);
+        Assert.Equal("ad", loader.Configuration!.Pages.CodeFor("levelFail"));
     }
 
     [Fact]
     public void The_servers_configuration_is_posted_for_and_parsed()
     {
         using var menu = StartMenu(server.Server.ConfigurationUrl, AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
-        var helper = AdsDataHelper.Instance!;
-        Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.url);
-        Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.exitGame.url);
-        Assert.True(helper.showRewardedVideo);
+        var helper = loader.Configuration!;
+        Assert.Equal(server.Server.BaseUrl + "/games/driveandpark", helper.Url);
+        Assert.Equal(server.Server.BaseUrl + "/games/towtruck", helper.ExitGame.Url);
+        Assert.True(helper.ShowRewardedVideo);
         Assert.StartsWith(AdConfigurationRequest.ReceivedLinePrefix + server.Server.ConfigurationUrl, Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -104,11 +104,11 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     public void A_redirect_to_another_scheme_is_not_followed()
     {
         using var menu = StartMenu(server.FailureRoute("redirect/ftp"), AnswerTimeout);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
+        Assert.Equal(DefaultServerData.Text, loader.Configuration!.Text);
         Assert.Contains("ftp", Assert.Single(ConfigurationLines(menu.Game)));
     }
 
@@ -116,18 +116,18 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
     public void Without_any_server_the_games_of_the_tests_fall_back_at_once()
     {
         using var menu = new MenuTestGame(realAds: true);
-        var loader = menu.Game.Find<JAdController>();
+        var loader = menu.Game.Find<AdController>();
 
         StepUntilLoaded(menu, loader);
 
-        Assert.StartsWith(GameTestHost.NoServer, JAds.XmlUrlAndroid);
-        Assert.Equal(DefaultServerData.Text, AdsDataHelper.Instance!.strFull);
+        Assert.StartsWith(GameTestHost.NoServer, ServiceLinks.ConfigurationUrl);
+        Assert.Equal(DefaultServerData.Text, loader.Configuration!.Text);
     }
 
     /// <summary>The menu of a game that asks <paramref name="configurationAddress"/> for its configuration.</summary>
     private static MenuTestGame StartMenu(string configurationAddress, TimeSpan timeout) =>
         new(
-            storeBeforeStart: _ => JAds.XmlUrlAndroid = configurationAddress,
+            storeBeforeStart: _ => ServiceLinks.ConfigurationUrl = configurationAddress,
             adjustOptions: options => options with { WebSettings = new WebClientSettings { Timeout = timeout } },
             realAds: true);
 
@@ -135,7 +135,7 @@ public sealed class AdConfigurationRequestTests : IClassFixture<PromoServerFixtu
         game.GameLines.Where(l => l.StartsWith("Ad configuration", StringComparison.Ordinal));
 
     /// <summary>The answer comes over loopback in real time, so frames are stepped until it is in, within a bound.</summary>
-    private static void StepUntilLoaded(MenuTestGame menu, JAdController loader)
+    private static void StepUntilLoaded(MenuTestGame menu, AdController loader)
     {
         var waited = Stopwatch.StartNew();
         while (!loader.IsConfigured)

@@ -1,4 +1,5 @@
 using DriveAndPark.Engine.Core;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.Ads;
@@ -32,7 +33,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
 
         JAllCalls.Instance!.GiveRewards();
 
-        Assert.True(JGoogleAds.Instance!.isRewardedVideoLoading);
+        Assert.True(GoogleAdsAdapter.Instance!.isRewardedVideoLoading);
         Assert.False(game.Ads.IsShowingFullScreen);
         Assert.Equal((0, 1), (screen.Paid, screen.Unpaid));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("showing", StringComparison.Ordinal));
@@ -61,7 +62,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     public void A_google_interstitial_asked_for_while_one_loads_answers_false_and_starts_no_second_load()
     {
         Start(fill: false);
-        var google = JGoogleAds.Instance!;
+        var google = GoogleAdsAdapter.Instance!;
         Assert.False(google.ShowInterstitialAd());
         Assert.True(google.isInterstitialAdLoading);
         var loading = google.interstitial;
@@ -71,24 +72,24 @@ public sealed class AdNetworkAdapterTests : IDisposable
         Assert.Same(loading, google.interstitial);
         game.StepSeconds(AdStage.LoadSeconds + 0.1f);
         Assert.False(google.isInterstitialAdLoading);
-        Assert.Contains(JGoogleAds.AdFailedLinePrefix + AdFill.NoFillMessage, game.Log.Lines);
+        Assert.Contains(GoogleAdsAdapter.AdFailedLinePrefix + AdFill.NoFillMessage, game.Log.Lines);
     }
 
     [Fact]
     public void Showing_the_banner_twice_keeps_one_view_and_hiding_it_takes_the_strip_away()
     {
         Start(fill: true);
-        var google = JGoogleAds.Instance!;
+        var google = GoogleAdsAdapter.Instance!;
 
-        JAdController.Instance!.ShowBanner();
+        AdController.Instance!.ShowBanner();
         var view = google.bannerView;
         game.StepSeconds(AdStage.LoadSeconds + 0.1f);
-        JAdController.Instance.ShowBanner();
+        AdController.Instance.ShowBanner();
 
         Assert.Same(view, google.bannerView);
         Assert.True(game.Ads.IsBannerShown);
         Assert.False(game.Ads.IsShowingFullScreen);
-        JAdController.Instance.HideBanner();
+        AdController.Instance.HideBanner();
         Assert.False(game.Ads.IsBannerShown);
     }
 
@@ -103,7 +104,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: false);
 
-        JRewardVideoHandler.Instance!.onAppLovinEventReceived(eventText);
+        AppLovinAdapter.Instance!.onAppLovinEventReceived(eventText);
 
         Assert.Equal((paid, unpaid), (screen.Paid, screen.Unpaid));
     }
@@ -137,7 +138,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         game.LoadScene("Services", world =>
         {
-            ServicesObject.Create(world);
+            ServicesObjectBuilder.Create(world);
             screen = new GameObject(world, "Screen").AddComponent<CountingVideoScreen>();
         });
         if (only is { } network)

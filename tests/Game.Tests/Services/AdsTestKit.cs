@@ -31,14 +31,14 @@ internal static class AdsTestKit
         }
 
         var waited = Stopwatch.StartNew();
-        while (JAdController.Instance is not { IsConfigured: true })
+        while (AdController.Instance is not { IsConfigured: true })
         {
             Assert.True(waited.Elapsed < MaxRealWait, "The ad configuration never arrived nor fell back.");
             game.Step();
             Thread.Sleep(1);
         }
 
-        game.StepSeconds(JAdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.1f);
+        game.StepSeconds(AdController.BannerAfterSeconds + AdStage.LoadSeconds + 0.1f);
     }
 
     /// <summary>Ends the video on screen as asked; with no fill there is no video, which the test checks.</summary>

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Hosting;
 using DriveAndPark.Game.Core;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -67,7 +68,7 @@ public sealed class DelayedAdRequestTests : IDisposable
         RecordingAdController? controller = null;
         game.LoadScene("Services", world =>
         {
-            var services = ServicesObject.Create(world);
+            var services = ServicesObjectBuilder.Create(world);
             controller = new GameObject(world, "Recording Ad Controller", services.Transform).AddComponent<RecordingAdController>();
         });
         RecordingAdController.RemoveRealController(game.World);

@@ -1,6 +1,7 @@
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Rewards;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 using DriveAndPark.Platform.NativeServices;
@@ -14,7 +15,7 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private readonly GameTestHost game = new();
 
-    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObject.Create(world));
+    public FreeCoinOfferTests() => game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
 
     public void Dispose() => game.Dispose();
 
@@ -31,8 +32,6 @@ public sealed class FreeCoinOfferTests : IDisposable
     [InlineData("channel", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
     [InlineData("channel", new[] { 5f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     [InlineData("channel", new[] { 1f, 5f }, 1000, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.ChannelPaidToast })]
-    [InlineData("channel by", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
-    [InlineData("channel by", new[] { 4f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
     public void Coming_back_settles_the_offer(string offer, float[] secondsAway, int coins, bool flagSet, string[] toasts)
     {
         foreach (var seconds in secondsAway)
@@ -70,7 +69,7 @@ public sealed class FreeCoinOfferTests : IDisposable
         TakeOffer("channel", 1f);
 
         Assert.Equal(1, Facade.subscriptionCount);
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
     }
 
     [Fact]
@@ -79,11 +78,11 @@ public sealed class FreeCoinOfferTests : IDisposable
         var screens = new GameObject(game.World, "Screens").AddComponent<RecordingScreens>();
 
         // The free-credit page on the services object is the one the facade tells; it passes the word on.
-        JFreeCredit.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
+        FreeCreditPage.OnSubscribed += ((IFreeCreditPage)screens).SubscribeSuccessfully;
         TakeOffer("channel", 5f);
 
         Assert.Equal(["SubscribeSuccessfully 0", "OnChannelSubscribed 1000", "UpdateCurrency 1000"], screens.Calls);
-        Assert.Equal([JAds.youTubeSubUrl], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.ChannelUrl], game.World.Links.Opened);
     }
 
     [Theory]
@@ -108,17 +107,17 @@ public sealed class FreeCoinOfferTests : IDisposable
     [Fact]
     public void Coins_and_flags_are_paid_with_no_notification_service()
     {
-        Component.Destroy(game.FindObject(nameof(JNotification)));
+        Component.Destroy(game.FindObject(nameof(Notifications)));
         game.Step();
-        Assert.Null(JNotification.Instance);
+        Assert.Null(Notifications.Instance);
 
         TakeOffer("group", 1f);
         TakeOffer("group", 1f);
         TakeOffer("channel", 5f);
 
         Assert.Equal(2000, GameData.GetCoins());
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.True(JAllCalls.IsSubscribeChannel());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsSubscribeChannel());
         Assert.Null(game.TryFind<ToastOverlay>(includeInactive: true));
     }
 
@@ -129,8 +128,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
         game.Restart();
 
-        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
-        Assert.False(JAllCalls.IsWhatsAppNormalCreditGet());
+        Assert.True(PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet());
+        Assert.False(PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet());
     }
 
     /// <summary>Takes the offer, stays away that long and comes back: a share closes its sheet, the channel returns from the browser.</summary>
@@ -144,11 +143,8 @@ public sealed class FreeCoinOfferTests : IDisposable
             case "normal":
                 Facade.WhatsAppNormalShareToGetCoins();
                 break;
-            case "channel":
-                Facade.OnYoutubeSubscribeClick();
-                break;
             default:
-                Facade.OnYoutubeSubscribeBy();
+                Facade.OnYoutubeSubscribeClick();
                 break;
         }
 
@@ -174,8 +170,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     private static bool FlagOf(string offer) => offer switch
     {
-        "group" => JAllCalls.IsWhatsAppGroupCreditGet(),
-        "normal" => JAllCalls.IsWhatsAppNormalCreditGet(),
-        _ => JAllCalls.IsSubscribeChannel(),
+        "group" => PlayerProgress.Of(Runtime.Current).IsWhatsAppGroupCreditGet(),
+        "normal" => PlayerProgress.Of(Runtime.Current).IsWhatsAppNormalCreditGet(),
+        _ => PlayerProgress.Of(Runtime.Current).IsSubscribeChannel(),
     };
 }

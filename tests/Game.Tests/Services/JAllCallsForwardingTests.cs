@@ -14,24 +14,7 @@ public sealed class JAllCallsForwardingTests : IDisposable
         ["ShowAchievements"] = f => f.ShowAchievements(),
         ["SubmitScore"] = f => f.SubmitScore(1500),
         ["UnlockAchievement"] = f => f.UnlockAchievement(2),
-        ["SignOutGoogle"] = f => f.SignOutGoogle(),
-        ["ResetAllAchievements"] = f => f.ResetAllAchievements(),
-        ["ShowGPlus"] = f => f.ShowGPlus(),
-        ["HideGPlus"] = f => f.HideGPlus(),
-        ["SetGPlus"] = f => f.SetGPlus(),
-        ["SetGPlusAt"] = f => f.SetGPlus(10f, 20f),
         ["Share"] = f => f.Share(),
-        ["OnWhatsAppShare"] = f => f.OnWhatsAppShare(),
-        ["InitFacebook"] = f => f.InitFacebook(),
-        ["SignInFacebook"] = f => f.SignInFacebook(),
-        ["SignOutFacebook"] = f => f.SignOutFacebook(),
-        ["GetUserData"] = f => f.GetUserData(),
-        ["LoadFriendsApps"] = f => f.LoadFriendsApps(),
-        ["GetFriendList"] = f => f.GetFriendList(),
-        ["OnInviteFriends"] = f => f.OnInviteFriends(),
-        ["CallBackOnInviteSucc"] = f => f.CallBackOnInviteSucc(),
-        ["CallBackSignInFacebook"] = f => f.CallBackSignInFacebook(),
-        ["SendAnalyticsUserAt"] = f => f.SendAnalyticsUserAt("menu"),
         ["ShowCSmallBanner"] = f => f.ShowCSmallBanner(),
         ["ShowBigAd"] = f => f.ShowBigAd(),
         ["ShowMoreGames"] = f => f.ShowMoreGames(),
@@ -42,9 +25,7 @@ public sealed class JAllCallsForwardingTests : IDisposable
         ["ShowAdAt"] = f => f.ShowAdAt("menu", 0.2f, 0.3f),
         ["ShowBanner"] = f => f.ShowBanner(),
         ["HideBanner"] = f => f.HideBanner(),
-        ["ShowLoadingAds"] = f => f.ShowLoadingAds(),
         ["ShowDirectAds"] = f => f.ShowDirectAds(),
-        ["ShowAfterFailRewardAds"] = f => f.ShowAfterFailRewardAds(),
         ["ShowRewardedAdGoolge"] = f => f.ShowRewardedAdGoolge(),
         ["ShowRewardedAdChartboost"] = f => f.ShowRewardedAdChartboost(),
         ["ShowRewardedAdApplovin"] = f => f.ShowRewardedAdApplovin(),
@@ -75,23 +56,10 @@ public sealed class JAllCallsForwardingTests : IDisposable
         Assert.True(game.World.HasFocus);
     }
 
-    [Fact]
-    public void Queries_answer_no_without_their_service()
-    {
-        var facade = FacadeAlone();
-
-        Assert.False(facade.IsConnectedWithGoogle());
-        Assert.False(facade.IsConnectedWithFacebook());
-        Assert.False(facade.IsAdsDisable());
-        Assert.Null(facade.GetFbProfileImage());
-    }
-
     [Theory]
     [InlineData("ShowBanner", "ShowBanner")]
     [InlineData("HideBanner", "HideBanner")]
-    [InlineData("ShowLoadingAds", "ShowLoadingAds")]
     [InlineData("ShowDirectAds", "ShowDirectAds")]
-    [InlineData("ShowAfterFailRewardAds", "ShowInterstialAppLovin")]
     [InlineData("ShowRewardedAdGoolge", "ShowRewardedAdGoolge")]
     [InlineData("ShowRewardedAdChartboost", "ShowRewardedAdChartboost")]
     [InlineData("ShowRewardedAdApplovin", "ShowRewardedAdApplovin")]
@@ -125,26 +93,44 @@ public sealed class JAllCallsForwardingTests : IDisposable
         Assert.Equal([expected + " 0"], pages.Calls);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Ads_are_disabled_only_when_the_controller_says_so(bool disabled)
+    [Fact]
+    public void A_removed_page_drops_out_and_the_next_registered_one_takes_the_calls()
     {
         var facade = FacadeAlone();
-        new GameObject(game.World, "AdController").AddComponent<RecordingAdController>().AdsDisabled = disabled;
+        var first = new GameObject(game.World, "First Pages").AddComponent<RecordingScreens>();
+        var second = new GameObject(game.World, "Second Pages").AddComponent<RecordingScreens>();
 
-        Assert.Equal(disabled, facade.IsAdsDisable());
+        facade.ShowBigAd();
+        Component.Destroy(first.GameObject);
+        game.Step();
+        facade.ShowMoreGames();
+
+        Assert.Equal(["ShowCBigAds 0"], first.Calls);
+        Assert.Equal(["ShowMoreGame 0"], second.Calls);
     }
 
     [Fact]
-    public void Rating_and_the_social_page_open_their_links()
+    public void A_page_that_never_woke_and_so_never_registered_is_not_reached()
+    {
+        var facade = FacadeAlone();
+        var asleep = new GameObject(game.World, "Sleeping Pages");
+        asleep.SetActive(false);
+        var pages = asleep.AddComponent<RecordingScreens>();
+
+        facade.ShowBigAd();
+
+        Assert.Empty(pages.Calls);
+        Assert.Empty(game.Log.Lines);
+    }
+
+    [Fact]
+    public void Rating_opens_this_apps_page_in_the_app_store()
     {
         var facade = FacadeAlone();
 
         facade.OnRate();
-        facade.LikeFBPage();
 
-        Assert.Equal([JAds.StorePageOf(game.World.App.Identifier), JAds.facebookPage], game.World.Links.Opened);
+        Assert.Equal([ServiceLinks.StorePageOf(game.World.App.Identifier)], game.World.Links.Opened);
         Assert.EndsWith("?id=" + game.World.App.Identifier, game.World.Links.Opened[0]);
     }
 

@@ -60,7 +60,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
         var controller = game.PlayLevel();
         game.WaitForAds();
         GameData.SetCanSavePlayerTo(GameData.FlagSet);
-        controller.LevelFailedByCrash();
+        controller.CrashOffer!.Report();
         game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
         var secondsLeft = controller.Countdown!.SecondsLeft;
 
@@ -88,7 +88,7 @@ public sealed class LevelVideoButtonsTests : IDisposable
                 break;
             case "CrashWatchVideo":
                 GameData.SetCanSavePlayerTo(GameData.FlagSet);
-                controller.LevelFailedByCrash();
+                controller.CrashOffer!.Report();
                 game.StepSeconds(CrashOffer.CrashPageDelaySeconds + PageSlide.Seconds);
                 break;
             default:

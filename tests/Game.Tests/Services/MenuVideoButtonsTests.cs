@@ -23,7 +23,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     public void The_shops_video_pays_500_coins_per_finished_video(VideoEnding ending, int coins)
     {
         menu.Game.WaitForAds(fill: ending != VideoEnding.NoFillAnywhere);
-        menu.OpenPage(Menu.ShopPage);
+        menu.OpenPage(MenuPage.Shop);
 
         menu.Tap(MenuShopPageBuilder.VideoButtonName);
         menu.Game.EndVideo(ending);
@@ -82,7 +82,7 @@ public sealed class MenuVideoButtonsTests : IDisposable
     public void A_locked_levels_watch_chip_runs_its_videos_and_opens_the_level()
     {
         menu.Game.WaitForAds();
-        menu.OpenPage(Menu.LevelSelectionPage);
+        menu.OpenPage(MenuPage.LevelSelection);
 
         menu.Tap(MenuLevelPageBuilder.WatchChipName(2));
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
@@ -102,9 +102,9 @@ public sealed class MenuVideoButtonsTests : IDisposable
 
     private void OpenTheGarageOnVehicle2()
     {
-        menu.OpenPage(Menu.GaragePage);
+        menu.OpenPage(MenuPage.Garage);
         menu.TapAndSettle(MenuVehiclePageBuilder.NextButtonName);
-        Assert.Equal(2, menu.Menu.ShownVehicle);
+        Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         Assert.Equal(1, GameData.GetCarMode());
     }
 }

@@ -11,9 +11,12 @@ internal sealed class RecordingAdController : Component, IAdController
     /// Takes the real ad controller and its networks off the kept services object (outside a frame), so the
     /// facade finds the recorder added after it.
     /// </summary>
+    /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
+    protected override void Awake() => JAllCalls.Register(this);
+
     public static void RemoveRealController(Runtime world)
     {
-        if (world.Lifecycle.FindObjectOfType<JAdController>(includeInactive: true) is { } real)
+        if (world.Lifecycle.FindObjectOfType<AdController>(includeInactive: true) is { } real)
         {
             DestroyImmediate(real.adsParent);
             DestroyImmediate(real.GameObject);
@@ -54,6 +57,9 @@ internal sealed class RecordingAdController : Component, IAdController
 /// <summary>Stands for the screens and pages the facade calls back: writes down each call with the coin balance then.</summary>
 internal sealed class RecordingScreens : Component, IOverlayPages, ISignInScreen, IFreeCreditPage, IChannelRewardScreen, ICurrencyDisplay
 {
+    /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
+    protected override void Awake() => JAllCalls.Register(this);
+
     public List<string> Calls { get; } = new();
 
     public void ShowCBannerAds() => Record(nameof(ShowCBannerAds));

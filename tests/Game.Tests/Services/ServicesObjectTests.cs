@@ -1,3 +1,5 @@
+using DriveAndPark.Game.Promo;
+using DriveAndPark.Game.Scenes;
 using DriveAndPark.Game.Services;
 using DriveAndPark.Game.Tests.Support;
 
@@ -12,36 +14,49 @@ public sealed class ServicesObjectTests : IDisposable
     [Fact]
     public void The_services_are_made_once_and_kept_across_scene_loads()
     {
-        var first = ServicesObject.Create(game.World);
+        var first = ServicesObjectBuilder.Create(game.World);
         var facade = JAllCalls.Instance;
 
         game.World.Scenes.LoadScene("Next");
         game.Step();
-        var second = ServicesObject.Create(game.World);
+        var second = ServicesObjectBuilder.Create(game.World);
 
         Assert.Same(first, second);
         Assert.False(first.IsDestroyed);
         Assert.NotNull(facade);
         Assert.Same(facade, JAllCalls.Instance);
-        Assert.NotNull(JNotification.Instance);
-        Assert.NotNull(AdsDataHelper.Instance);
-        Assert.NotNull(JGameServices.Instance);
-        Assert.NotNull(JFacebook.Instance?.icon);
+        Assert.NotNull(Notifications.Instance);
+        Assert.NotNull(GameServiceAdapter.Instance);
+        Assert.NotNull(FacebookAdapter.Instance?.icon);
         Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
     }
 
     [Fact]
     public void Services_of_an_earlier_game_are_not_handed_out()
     {
-        ServicesObject.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
 
         game.Restart();
 
         Assert.Null(JAllCalls.Instance);
-        Assert.Null(JNotification.Instance);
-        Assert.Null(JGameServices.Instance);
-        Assert.Null(JFacebook.Instance);
-        ServicesObject.Create(game.World);
+        Assert.Null(Notifications.Instance);
+        Assert.Null(GameServiceAdapter.Instance);
+        Assert.Null(FacebookAdapter.Instance);
+        ServicesObjectBuilder.Create(game.World);
         Assert.NotNull(JAllCalls.Instance);
+    }
+
+    [Fact]
+    public void Pages_built_once_the_configuration_is_in_start_their_promos_with_it()
+    {
+        game.LoadScene("Services only", world => ServicesObject.Create(world));
+        game.WaitForAds(fill: false);
+        Assert.Null(PromoHub.Instance);
+
+        ServicesObjectBuilder.Create(game.World);
+        ServicesObjectBuilder.Create(game.World);
+
+        Assert.Same(AdController.Instance!.Configuration, PromoHub.Instance!.Configuration);
+        Assert.Single(game.FindAll<PromoHub>(includeInactive: true));
     }
 }

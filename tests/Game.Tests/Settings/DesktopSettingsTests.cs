@@ -6,7 +6,6 @@ using DriveAndPark.Game.Scenes.Menu;
 using DriveAndPark.Game.Scenes.Settings;
 using DriveAndPark.Game.Settings;
 using DriveAndPark.Game.Tests.Frontend;
-using MenuScreen = DriveAndPark.Game.Frontend.Menu;
 
 namespace DriveAndPark.Game.Tests.Settings;
 
@@ -20,7 +19,7 @@ public sealed class DesktopSettingsTests
     private static MenuTestGame OpenSettings(Action<Engine.Storage.KeyValueStore>? store = null)
     {
         var menu = new MenuTestGame(store);
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.MoreSettingsButtonName);
         menu.Game.Step();
         return menu;
@@ -66,7 +65,7 @@ public sealed class DesktopSettingsTests
 
         menu.Game.Restart();
         menu.Load();
-        menu.OpenPage(MenuScreen.SettingsPage);
+        menu.OpenPage(MenuPage.Settings);
         menu.Tap(MenuSettingsPageBuilder.MoreSettingsButtonName);
         menu.Game.Step();
 
@@ -115,23 +114,76 @@ public sealed class DesktopSettingsTests
     [InlineData(1280, 720, 105)]
     [InlineData(1920, 1080, 105)]
     [InlineData(1024, 768, 100)]
-    public void The_UI_scale_grows_only_as_far_as_the_pages_still_fit_the_window(int width, int height, int largest)
+    [InlineData(2560, 1080, 100)]
+    [InlineData(960, 600, 110)]
+    public void The_UI_scale_steps_from_75_to_150_percent_the_settings_page_takes_it_whole_and_says_where_other_pages_stop(int width, int height, int largest)
     {
         using var menu = OpenSettings();
         menu.World.Ui.ScreenSize = new Vector2(width, height);
-        for (var i = 0; i < 12; i++)
-        {
-            menu.Tap(Up("UI Scale"));
-        }
+        var page = menu.Find<Canvas>(SettingsPageBuilder.CanvasName);
+        var note = menu.Find<Text>("UI Scale Note");
+        StepUiScale(menu, 1);
 
-        Assert.Equal($"{largest} %", Shown(menu, "UI Scale"));
-        Assert.Equal(largest, menu.Store.GetInt(DesktopSettings.UiScalePercent.Key));
-        for (var i = 0; i < 12; i++)
-        {
-            menu.Tap(Down("UI Scale"));
-        }
+        Assert.Equal("150 %", Shown(menu, "UI Scale"));
+        Assert.Equal(150, menu.Store.GetInt(DesktopSettings.UiScalePercent.Key));
+        var fitted = CanvasScaling.ScaleFor(menu.World.Ui.ScreenSize, Canvas.DefaultReferenceResolution);
+        Assert.Equal(fitted * 1.5f, menu.World.Ui.ScaleOf(page), 3);
+        Assert.Equal(fitted * menu.World.Ui.LargestUiScale, menu.World.Ui.ScaleOf(null), 3);
+        Assert.True(note.GameObject.ActiveInHierarchy);
+        Assert.Contains($"{largest} %", note.Value, StringComparison.Ordinal);
 
+        StepUiScale(menu, -1);
         Assert.Equal("75 %", Shown(menu, "UI Scale"));
+        Assert.Equal(fitted * 0.75f, menu.World.Ui.ScaleOf(null), 3);
+        Assert.False(note.GameObject.ActiveInHierarchy, "the note stayed with every page at the chosen scale");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 600)]
+    [InlineData(2560, 1080)]
+    public void At_150_percent_the_list_stands_in_one_column_and_the_focus_ring_walking_it_scrolls_every_row_into_view(int width, int height)
+    {
+        using var menu = OpenSettings(store => store.SetInt(DesktopSettings.UiScalePercent.Key, 150));
+        menu.World.Ui.ScreenSize = new Vector2(width, height);
+        menu.Game.StepFrames(2);
+        var list = menu.Find<ScrollRect>("Settings List");
+        Assert.False(list.GetComponent<SettingsRowColumns>()!.IsTwoColumns);
+        var view = menu.World.Ui.RectOf(list.GetComponent<RectLayout>()!);
+        var panel = menu.World.Ui.RectOf(menu.Find<RectLayout>("Panel"));
+        Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.Right <= width && panel.Bottom <= height, $"the panel {panel} leaves the {width}x{height} window");
+
+        // Up from BACK to the first row, then down the whole list to the last.
+        var navigation = menu.Game.Find<FocusNavigation>();
+        var seen = new List<string>();
+        foreach (var (key, last) in new[] { (Key.Up, "Window Mode"), (Key.Down, "Ghost") })
+        {
+            for (var press = 0; press < 40 && seen.LastOrDefault() != last; press++)
+            {
+                menu.PressKey(key);
+                if (navigation.Focused?.Transform.Parent?.GameObject is { } row && row.GetComponentInParent<ScrollRect>() == list)
+                {
+                    seen.Add(row.Name);
+                    var rect = menu.World.Ui.RectOf(navigation.Focused.GetComponent<RectLayout>()!);
+                    Assert.True(rect.Y >= view.Y - 1f && rect.Bottom <= view.Bottom + 1f, $"{navigation.Focused.Name} is focused out of the list's view");
+                }
+            }
+
+            Assert.Equal(last, seen.LastOrDefault());
+            Assert.True(key == Key.Up ? list.NormalizedPosition.Y > 0.95f : list.NormalizedPosition.Y < 0.05f, $"the list is at {list.NormalizedPosition.Y} with {last} focused");
+        }
+
+        Assert.Contains("Field Of View", seen);
+    }
+
+    private static void StepUiScale(MenuTestGame menu, int way)
+    {
+        // A step changes the page's scale and so its list's scroll: each press goes to the button as it is now.
+        for (var i = 0; i < 16; i++)
+        {
+            menu.Find<Button>(way > 0 ? Up("UI Scale") : Down("UI Scale")).Click();
+            menu.Game.Step();
+        }
     }
 
     [Fact]
@@ -148,7 +200,7 @@ public sealed class DesktopSettingsTests
 
         menu.PressBack();
         Assert.False(page.IsShown);
-        Assert.Equal(MenuScreen.SettingsPage, menu.Page);
+        Assert.Equal(MenuPage.Settings, menu.Page);
         Assert.False(menu.Menu.Exit.IsShown);
     }
 

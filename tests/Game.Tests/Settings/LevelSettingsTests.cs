@@ -1,5 +1,6 @@
 using DriveAndPark.Engine.Input;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Scenes.Settings;
@@ -86,7 +87,7 @@ public sealed class LevelSettingsTests : IDisposable
         game.StepSeconds(1f);
         Assert.False(ScreenAwake.IsWanted(game.World));
 
-        game.Load(GameManager.MenuScene);
+        game.Load(SceneNames.Menu);
         game.Step();
         Assert.False(ScreenAwake.IsWanted(game.World));
     }

@@ -56,7 +56,7 @@ public sealed class GameTestHost : IDisposable
     /// come in whichever frame the machine lets them, so a test of something else leaves them out.
     /// </summary>
     public IReadOnlyList<string> LinesBesideTheAdConfiguration =>
-        GameLines.Where(l => !l.StartsWith("Ad configuration", StringComparison.Ordinal) && l != Game.Services.AdsDataHelper.ParsePossibleLine).ToList();
+        GameLines.Where(l => !l.StartsWith("Ad configuration", StringComparison.Ordinal) && l != Game.Services.AdConfigurationParser.ParsePossibleLine).ToList();
 
     /// <summary>Game seconds since this run started.</summary>
     public float Time => World.Clock.Time;

@@ -80,6 +80,6 @@ public sealed class CheckpointRespawn : Component
         }
 
         engineStart?.Play();
-        JNotification.Instance?.ToastMessage(BackAtCheckpointToast);
+        Notifications.Instance?.ToastMessage(BackAtCheckpointToast);
     }
 }

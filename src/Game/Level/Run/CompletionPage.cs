@@ -21,9 +21,6 @@ public sealed class CompletionPage : Component
     public const float LevelComAdFrom = 0.45f;
     public const float LevelComAdTo = 0.85f;
     public const string GameWinScreen = "gameWin";
-
-    /// <summary>Tells the menu the player comes from a completed level, so it opens on level selection.</summary>
-    public const string ComeFromCompletion = "Com";
     public const float GameWinAdFrom = 2f;
     public const float GameWinAdTo = 2.45f;
 
@@ -166,7 +163,7 @@ public sealed class CompletionPage : Component
             yield break;
         }
 
-        Invoke(nameof(ShowPageBanners), 0f);
+        After(0f, ShowPageBanners);
         StartCoroutine(LevelAds.AtNextFrame(LevelComScreen, LevelComAdFrom, LevelComAdTo));
         UnlockAchievements();
     }
@@ -184,7 +181,7 @@ public sealed class CompletionPage : Component
         }
     }
 
-    public void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
+    private static void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
 
     /// <summary>Next: on to the following level, by way of the timed reward or the lucky boxes when they are due.</summary>
     public void OnNextLevel()
@@ -199,7 +196,7 @@ public sealed class CompletionPage : Component
         LevelSounds.Click(World);
         DeTweenLevelCompleted();
         GameData.SetLevel(run.PlayedLevel + 1);
-        GameData.SetComeFrom(ComeFromCompletion);
+        GameData.SetComeFrom(GameData.CameFromCompletedLevel);
         NextLevelChosen?.Invoke();
     }
 
@@ -230,7 +227,7 @@ public sealed class CompletionPage : Component
             return;
         }
 
-        var level = World.Store.GetInt("Level");
+        var level = PlayerProgress.Of(World).StoredLevel;
         foreach (var (earningLevel, achievement) in LevelAchievements)
         {
             if (level == earningLevel)

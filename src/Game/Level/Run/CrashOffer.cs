@@ -20,6 +20,7 @@ public sealed class CrashOffer : Component
     public const float CrashPageDelaySeconds = 2f;
 
     private LevelRun run = new(null);
+    private IRewardedVideoNetwork? videos;
 
     /// <summary>The offer came up: the level behind it dims and its controls go.</summary>
     public event Action? Shown;
@@ -37,11 +38,13 @@ public sealed class CrashOffer : Component
     /// <summary>The offer is up: the only time a paid video may put the vehicle back at the checkpoint.</summary>
     public bool IsUp { get; private set; }
 
-    public static CrashOffer AddTo(GameObject controller, LevelRun run, AudioSource crashSound)
+    /// <summary>The crash offer on the controller's object; its video is asked of <paramref name="videos"/>, the game's video network.</summary>
+    public static CrashOffer AddTo(GameObject controller, LevelRun run, AudioSource crashSound, IRewardedVideoNetwork? videos)
     {
         var offer = controller.AddComponent<CrashOffer>();
         offer.run = run;
         offer.CrashSound = crashSound;
+        offer.videos = videos;
         return offer;
     }
 
@@ -98,8 +101,12 @@ public sealed class CrashOffer : Component
 
     public void OnWatchVideo()
     {
-        run.RewardFor = GameManager.RewardSavePlayer;
-        World.Lifecycle.FindObjectOfType<IRewardedVideoNetwork>(includeInactive: true)?.GiveRewards();
+        run.RewardFor = VideoReward.SavePlayer;
+        // The network goes with the game's services; once they are gone there is no video to ask for.
+        if (videos is not Component { IsDestroyed: true })
+        {
+            videos?.GiveRewards();
+        }
     }
 
     public void OnDecline()

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 
 namespace DriveAndPark.Game.Level.Run;
 
@@ -61,7 +62,7 @@ public sealed class LevelCountdown : Component
     }
 
     /// <summary>Starts the countdown with the level's time, by the raw stored level number (an absent key is level 0 here).</summary>
-    public void Begin() => RunFor(LevelTimeTable.SecondsFor(World.Store.GetInt("Level")));
+    public void Begin() => RunFor(LevelTimeTable.SecondsFor(PlayerProgress.Of(World).StoredLevel));
 
     /// <summary>(Re)starts the countdown from <paramref name="seconds"/>.</summary>
     public void RunFor(float seconds)

@@ -23,10 +23,10 @@ public sealed class LevelRun(LevelStage? stage)
     public bool IsPageUp { get; set; }
 
     /// <summary>
-    /// What the rewarded video now asked for pays when it is watched to the end (one of the controller's reward
-    /// codes, empty when none is asked); it is paid once and then forgotten.
+    /// What the rewarded video now asked for pays when it is watched to the end; it is paid once and then
+    /// forgotten.
     /// </summary>
-    public string RewardFor { get; set; } = "";
+    public VideoReward RewardFor { get; set; }
 
     /// <summary>The vehicle in play: the copy the controller placed on the start point, or the one a checkpoint continue put back.</summary>
     public Engine.Core.GameObject? Vehicle { get; set; }

@@ -2,6 +2,7 @@ using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Vehicles;
 
 namespace DriveAndPark.Game.Level.Run;
@@ -35,4 +36,7 @@ public sealed class LevelScreen
     public CarCamera? CarCamera { get; init; }
 
     public BikeCamera? BikeCamera { get; init; }
+
+    /// <summary>The driving panel, handed over once it is built after the controller; an autopilot drives through it.</summary>
+    public MobileDriveButtons? DrivingButtons { get; set; }
 }

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Content;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Level.Run;
@@ -44,10 +45,10 @@ public sealed class LoadingPage : Component
     }
 
     /// <summary>On to the menu; the ads the loading ad left are cleared before the menu loads.</summary>
-    public void ToMenu() => StartCoroutine(Leave(GameManager.MenuScene, [MenuFirstWait, MenuSecondWait], hideAdsAtEnd: true));
+    public void ToMenu() => StartCoroutine(Leave(SceneNames.Menu, [MenuFirstWait, MenuSecondWait], hideAdsAtEnd: true));
 
     /// <summary>Into the level afresh.</summary>
-    public void Again() => StartCoroutine(Leave(GameManager.LevelScene, [RetryFirstWait], hideAdsAtEnd: false));
+    public void Again() => StartCoroutine(Leave(SceneNames.InGame, [RetryFirstWait], hideAdsAtEnd: false));
 
     private IEnumerator Leave(string scene, float[] waitsBeforeAd, bool hideAdsAtEnd)
     {
@@ -59,7 +60,7 @@ public sealed class LoadingPage : Component
             yield return new WaitForSeconds(wait);
         }
 
-        StartCoroutine(LevelAds.AtNextFrame(JAdController.LoadingScreen, 0f, 0f));
+        StartCoroutine(LevelAds.AtNextFrame(AdController.LoadingScreen, 0f, 0f));
         yield return new WaitForSeconds(AfterAdFirstWait);
         yield return new WaitForSeconds(AfterAdSecondWait);
         if (hideAdsAtEnd)

@@ -156,7 +156,7 @@ public sealed class PauseMenu : Component
         }
     }
 
-    private IEnumerator ShowBannerAfterRealSeconds(float seconds)
+    private static IEnumerator ShowBannerAfterRealSeconds(float seconds)
     {
         yield return new WaitForSecondsRealtime(seconds);
         JAllCalls.Instance?.ShowBanner();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using DriveAndPark.Engine.Core;
-using DriveAndPark.Engine.Messaging;
 using DriveAndPark.Engine.Routines;
 using DriveAndPark.Engine.Tweens;
 using DriveAndPark.Engine.UI;
@@ -21,7 +20,6 @@ public sealed class RewardPanels : Component
     public const float TimedRewardEverySeconds = 60f;
     public const int UnluckyBox = 3;
     public const string BetterLuckLine = "Better Luck Next Time";
-    public const string ExplodeMessage = "ExplodeNow";
 
     private const int FirstBox = 1;
     private const int LastBox = 3;
@@ -49,7 +47,7 @@ public sealed class RewardPanels : Component
 
     private readonly GameObject?[] boxes = new GameObject?[LastBox + 1];
     private readonly GameObject?[] boxRewards = new GameObject?[LastBox + 1];
-    private readonly GameObject?[] boxExplosions = new GameObject?[LastBox + 1];
+    private readonly BoxExplosion?[] boxExplosions = new BoxExplosion?[LastBox + 1];
     private GameObject?[] luckyButtons = [];
     private GameObject?[] unluckyButtons = [];
     private LevelRun run = new(null);
@@ -70,7 +68,7 @@ public sealed class RewardPanels : Component
 
     public IReadOnlyList<GameObject?> BoxRewards => boxRewards;
 
-    public IReadOnlyList<GameObject?> BoxExplosions => boxExplosions;
+    public IReadOnlyList<BoxExplosion?> BoxExplosions => boxExplosions;
 
     /// <summary>The box the player opened, 0 until the first pick.</summary>
     public int PickedBox { get; private set; }
@@ -114,7 +112,7 @@ public sealed class RewardPanels : Component
         unluckyButtons = unlucky;
     }
 
-    public void UseBox(int number, GameObject box, GameObject reward, GameObject explosion)
+    public void UseBox(int number, GameObject box, GameObject reward, BoxExplosion explosion)
     {
         boxes[number] = box;
         boxRewards[number] = reward;
@@ -160,7 +158,7 @@ public sealed class RewardPanels : Component
     {
         JAllCalls.Instance?.HideAll();
         claimingFromLuckyBox = false;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
@@ -171,7 +169,7 @@ public sealed class RewardPanels : Component
     public void OnLuckyVideoClaim()
     {
         claimingFromLuckyBox = true;
-        run.RewardFor = GameManager.RewardXCoins;
+        run.RewardFor = VideoReward.XCoins;
         JAllCalls.Instance?.GiveRewards();
     }
 
@@ -261,7 +259,7 @@ public sealed class RewardPanels : Component
         for (var box = FirstBox; box <= LastBox; box++)
         {
             yield return gap;
-            boxExplosions[box]?.SendMessage(ExplodeMessage, SendMessageOptions.DontRequireReceiver);
+            boxExplosions[box]?.ExplodeNow();
             boxRewards[box]?.SetActive(true);
         }
 

@@ -72,7 +72,7 @@ public sealed class TimeOutOffer : Component
     {
         if (GameData.GetCoins() < ContinuePrice)
         {
-            JNotification.Instance?.ToastMessage(NotEnoughCoinsToast);
+            Notifications.Instance?.ToastMessage(NotEnoughCoinsToast);
             return;
         }
 
@@ -83,13 +83,13 @@ public sealed class TimeOutOffer : Component
     public void OnWatchToContinue()
     {
         LevelSounds.Click(World);
-        run.RewardFor = GameManager.RewardTime;
+        run.RewardFor = VideoReward.Time;
         JAllCalls.Instance?.GiveRewards();
     }
 
     public void OnWatchToGetCoins()
     {
-        run.RewardFor = GameManager.RewardCoins;
+        run.RewardFor = VideoReward.Coins;
         JAllCalls.Instance?.GiveRewards();
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
-using DriveAndPark.Game.Controls;
 using DriveAndPark.Game.Controls.Bindings;
+using DriveAndPark.Game.Level;
+using DriveAndPark.Game.Level.Run;
 
 namespace DriveAndPark.Game.Scenes.Hud;
 
@@ -25,7 +26,7 @@ public static class DrivingKeyHintsBuilder
     private const float HintFontSize = 22f;
     private const float KeyCapFontSize = 24f;
 
-    public static SpeedReadout Build(DrivingPanel panel, GearLever lever)
+    public static SpeedReadout Build(DrivingPanel panel, GearLever lever, LevelRun run)
     {
         KeyCap(panel.Gas, DrivingAction.Gas);
         KeyCap(panel.Brake, DrivingAction.Brake);
@@ -46,6 +47,7 @@ public static class DrivingKeyHintsBuilder
         var readout = backing.GameObject.AddComponent<SpeedReadout>();
         readout.speedText = speed;
         readout.hintText = hint;
+        readout.run = run;
         return readout;
     }
 

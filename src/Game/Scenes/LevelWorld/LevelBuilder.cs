@@ -177,10 +177,10 @@ public static class LevelBuilder
 
     private static void BuildTraffic(Transform parent, TrafficGroup group)
     {
-        var movers = new List<GameObject?>();
+        var movers = new List<SimpleAI?>();
         foreach (var mover in group.Movers)
         {
-            movers.Add(TrafficFactory.Build(parent, mover));
+            movers.Add(TrafficFactory.Build(parent, mover).GetComponent<SimpleAI>());
         }
 
         var trigger = Zone(parent, group.Trigger, "traffic trigger");
@@ -195,7 +195,7 @@ public static class LevelBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
         gate.AddComponent<Animator>();
-        gate.AddComponent<GateOpener>();
+        var opener = gate.AddComponent<GateOpener>();
         var animation = gate.AddComponent<GateAnimator>();
         animation.closedLocalPosition = gate.Transform.LocalPosition;
         animation.openLocalPosition = gate.Transform.LocalPosition + (gate.Transform.Right * pad.Gate.Size.X);
@@ -203,7 +203,7 @@ public static class LevelBuilder
         var padObj = Placed(parent, "pressure pad", pad.Position, 0f);
         Mesh(padObj, MeshShape.Box, pad.Size, Materials.LineYellow).Unlit = true;
         Box(padObj, pad.Size + new Vector3(0, 1.5f, 0), new Vector3(0, 0.75f, 0), trigger: true);
-        padObj.AddComponent<PressurePadTrigger>().messageTo = gate;
+        padObj.AddComponent<PressurePadTrigger>().gate = opener;
     }
 
     /// <summary>The bay's painted lines (both sides and the far end) and a glowing P at its head.</summary>

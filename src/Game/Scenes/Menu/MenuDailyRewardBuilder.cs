@@ -71,6 +71,8 @@ public static class MenuDailyRewardBuilder
         calendar.Transform.LocalPosition = new Vector3(DailyReward.HiddenX, 0f, 0f);
         var reward = calendar.GameObject.AddComponent<DailyReward>();
         var timer = calendar.GameObject.AddComponent<RewardTimer>();
+        timer.listener = reward;
+        reward.timer = timer;
         SetTimer(timer);
         timer.keys = [CountdownWord];
         timer.text = "{0}";
@@ -109,8 +111,7 @@ public static class MenuDailyRewardBuilder
         reward.distanceX = CellSize.X + 12f;
         reward.distanceY = DailyReward.RowHeight;
         reward.panelPosition = GridPlace;
-        reward.rewardsDetails = DailyRewardTable.Build(catalog);
-        reward.defaultRewardDetail = DailyRewardTable.DefaultReward();
+        reward.calendar = DailyRewardCalendar.Build(catalog);
         reward.scrollerContent = scroll.Content;
         reward.panelParent = grid.GameObject;
         reward.middleObj = middle.GameObject;

@@ -60,17 +60,17 @@ public static class MenuLevelPageBuilder
 
         for (var level = 1; level <= LevelCatalog.LevelCount; level++)
         {
-            BuildLevelButton(list.Content!.Transform, level);
+            BuildLevelButton(list.Content!.Transform, level, menu);
         }
 
         var (channelOffer, freeCoinsOffer) = BuildOffers(page.Transform, menu);
-        menu.Levels = new MenuLevelList(list, MenuTables.LevelWatchCount, new ChannelOffers(channelOffer, freeCoinsOffer));
+        menu.Levels = new MenuLevelList(menu.Progress, list, MenuTables.LevelWatchCount, new ChannelOffers(channelOffer, freeCoinsOffer));
         menu.Levels.ShowOffers();
         page.GameObject.SetActive(false);
         return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.LevelSelectionOut, Frontend.Menu.LevelSelectionOutSeconds, dim.GetComponent<Animator>());
     }
 
-    private static void BuildLevelButton(Transform content, int level)
+    private static void BuildLevelButton(Transform content, int level, Frontend.Menu menu)
     {
         var column = (level - 1) % LevelsPerRow;
         var row = (level - 1) / LevelsPerRow;
@@ -80,6 +80,7 @@ public static class MenuLevelPageBuilder
 
         var buttons = tile.GameObject.AddComponent<LevelButtons>();
         buttons.levelNo = level;
+        buttons.menu = menu;
         buttons.levelText = MenuWidgets.Label(inside, "Level Label", "", new Vector2(TileSize.X - 40f, 70f), new Vector2(0f, -22f), AnchorPreset.TopCenter, UiStyle.ButtonFontSize + 4f, bold: true);
         buttons.stars = BuildStars(inside);
         MenuWidgets.Label(inside, "Best Caption", "BEST", new Vector2(170f, 30f), new Vector2(24f, 70f), AnchorPreset.BottomLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.MutedTextColor);
@@ -119,7 +120,7 @@ public static class MenuLevelPageBuilder
         subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
 
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
-        freeCoins.OnClick.AddSceneListener(menu.FreeCredit);
+        freeCoins.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowFreeCredit());
         return (subscribe.GameObject, freeCoins.GameObject);
     }
 }

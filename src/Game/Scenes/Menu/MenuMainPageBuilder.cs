@@ -4,6 +4,7 @@ using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Hud;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Menu;
 
@@ -47,15 +48,15 @@ public static class MenuMainPageBuilder
     {
         var title = BuildTitle(canvas);
         var moreGames = UiFactory.CreateButton(title.Transform, MoreGamesButtonName, "MORE GAMES", MoreGamesSize, MoreGamesPlace, UiStyle.SecondaryColor, AnchorPreset.BottomLeft);
-        moreGames.OnClick.AddSceneListener(menu.OnMoreGame);
+        moreGames.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowMoreGames());
 
         var top = ColumnTop;
         var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
         play.GetComponent<Button>()!.IsPrimary = true;
         var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingsOpen);
         var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
-        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, menu.OnLeaderBoard);
-        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, menu.OnAchievements);
+        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowLeaderboard());
+        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowAchievements());
         return new MenuMainPage(menu.World, title, play, settings, shop, ranking, awards);
     }
 

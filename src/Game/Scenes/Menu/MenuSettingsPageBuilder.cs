@@ -7,6 +7,7 @@ using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Scenes.Hud;
 using DriveAndPark.Game.Scenes.Settings;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Menu;
 
@@ -67,9 +68,9 @@ public static class MenuSettingsPageBuilder
         BuildFullscreen(inside);
 
         var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-1.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
-        rate.OnClick.AddSceneListener(menu.OnRate);
+        rate.OnClick.AddSceneListener(static () => JAllCalls.Instance?.OnRate());
         var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(-0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
-        share.OnClick.AddSceneListener(menu.OnShare);
+        share.OnClick.AddSceneListener(static () => FacebookAdapter.Instance?.OnShareNative());
         var controls = MenuWidgets.LabelledButton(inside, ControlsButtonName, "CONTROLS", IconPainter.SteeringWheel, BottomButtonSize, new Vector2(0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
         controls.OnClick.AddSceneListener(() => ControlsPageBuilder.Open(menu.World));
 

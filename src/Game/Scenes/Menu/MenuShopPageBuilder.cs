@@ -3,6 +3,7 @@ using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Rendering;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Game.Core;
 using DriveAndPark.Game.Frontend;
 using DriveAndPark.Game.Services;
 
@@ -37,15 +38,15 @@ public static class MenuShopPageBuilder
 
     private static readonly Color CardColor = new(0.09f, 0.11f, 0.16f, 0.94f);
 
-    private sealed record Offer(string ButtonName, string Title, Picture Icon, int Coins, string Action, Func<bool> IsClaimed, Action<Frontend.Menu> Take);
+    private sealed record Offer(string ButtonName, string Title, Picture Icon, int Coins, string Action, Func<PlayerProgress, bool> IsClaimed, Action<Frontend.Menu> Take);
 
     private static readonly Offer[] Offers =
     [
-        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static () => false, static m => m.OnWatchToGetCoins()),
-        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", JAllCalls.IsSubscribeChannel, static m => m.YouTubeSubscribeClick()),
-        new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", JAllCalls.IsWhatsAppGroupCreditGet, static m => m.OnWhatsAppShareGroup()),
-        new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", JAllCalls.IsWhatsAppNormalCreditGet, static m => m.OnWhatsAppShareNormal()),
-        new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", JAllCalls.IsSignInGoogleCreditGet, static m => m.SignInGoogle()),
+        new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static _ => false, static m => m.OnWatchToGetCoins()),
+        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", static p => p.IsSubscribeChannel(), static _ => JAllCalls.Instance?.OnYoutubeSubscribeClick()),
+        new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", static p => p.IsWhatsAppGroupCreditGet(), static _ => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins()),
+        new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", static p => p.IsWhatsAppNormalCreditGet(), static _ => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins()),
+        new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", static p => p.IsSignInGoogleCreditGet(), static _ => JAllCalls.Instance?.SignInGoogle()),
     ];
 
     public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
@@ -68,7 +69,7 @@ public static class MenuShopPageBuilder
 
         // The offers that pay again and again (the channel's videos) are on the free-credit page.
         var more = MenuWidgets.LabelledButton(page.Transform, FreeCreditButtonName, "MORE FREE COINS", MenuIcons.Film, new Vector2(620f, 100f), new Vector2(0f, -440f), UiStyle.SecondaryColor);
-        more.OnClick.AddSceneListener(menu.FreeCredit);
+        more.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowFreeCredit());
 
         page.GameObject.SetActive(false);
         return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.StoreOut, Frontend.Menu.StoreOutSeconds);
@@ -97,6 +98,6 @@ public static class MenuShopPageBuilder
         var state = card.GameObject.AddComponent<MenuShopOffer>();
         state.offerButton = button.GameObject;
         state.claimedBadge = badge.GameObject;
-        state.claimedTest = offer.IsClaimed;
+        state.claimedTest = () => offer.IsClaimed(menu.Progress);
     }
 }

@@ -88,7 +88,7 @@ public static class MenuShowroomBuilder
         var rally = VehicleModels.ShowroomModels(catalog, VehicleClass.RallyCar, turntable.Transform);
         var retro = VehicleModels.ShowroomModels(catalog, VehicleClass.RetroCar, turntable.Transform);
         var bikes = VehicleModels.ShowroomModels(catalog, VehicleClass.Motorbike, turntable.Transform);
-        var stored = catalog.Get(GameData.GetCarMode(), GameData.GetVehicleNo());
+        var stored = catalog.Get(PlayerProgress.Of(world).GetCarMode(), PlayerProgress.Of(world).GetVehicleNo());
         var defaultCar = VehicleModels.BuildShowroomModel(stored, turntable.Transform);
         defaultCar.Name = "Default " + defaultCar.Name;
         return new MenuShowroom(BuildCamera(world), rally, retro, bikes, defaultCar, turntable);

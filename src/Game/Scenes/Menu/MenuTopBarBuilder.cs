@@ -35,7 +35,9 @@ public static class MenuTopBarBuilder
         back.AnswersBackKey = true;
 
         var title = MenuWidgets.Label(bar.Transform, "Page Title", "", TitleSize, new Vector2(0f, -Margin * 0.75f), AnchorPreset.TopCenter, UiStyle.HeadingFontSize, bold: true);
-        bar.GameObject.AddComponent<MenuTopBarTitle>().title = title;
+        var shownTitle = bar.GameObject.AddComponent<MenuTopBarTitle>();
+        shownTitle.title = title;
+        shownTitle.menu = menu;
         BuildCoinCounter(canvas, menu);
         return new MenuSlidingPage(menu.World, bar.GameObject, Vector3.Zero, Frontend.Menu.TopBarOut, Frontend.Menu.TopBarOutSeconds);
     }
@@ -45,7 +47,7 @@ public static class MenuTopBarBuilder
         var pill = MenuWidgets.Backing(canvas, "Coin Counter", AnchorPreset.TopRight, CoinPillSize, new Vector2(-Margin, -Margin * 0.75f), UiStyle.PanelColor, CoinPillSize.Y * 0.5f);
         MenuWidgets.Icon(pill.Transform, "Coin", MenuIcons.Coin, CoinIconSide, new Vector2(18f, 0f), AnchorPreset.MiddleLeft, UiStyle.GoldColor);
         var coins = MenuWidgets.Label(pill.Transform, "Coins", "0", new Vector2(CoinPillSize.X - CoinIconSide - PlusSize.X - 48f, CoinPillSize.Y), new Vector2(CoinIconSide + 30f, 0f), AnchorPreset.MiddleLeft, UiStyle.ButtonFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.GoldColor);
-        menu.UseCoinsText(coins);
+        menu.CoinsText = coins;
         coins.GameObject.AddComponent<CoinCounter>().text = coins;
 
         var plus = UiFactory.CreateButton(pill.Transform, CoinsShopButtonName, "+", PlusSize, new Vector2(-8f, 0f), UiStyle.SuccessColor, AnchorPreset.MiddleRight);

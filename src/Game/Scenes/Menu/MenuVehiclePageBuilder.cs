@@ -76,7 +76,7 @@ public static class MenuVehiclePageBuilder
         lockedReason.GameObject.SetActive(false);
 
         var (hint, marks) = BuildTabs(canvas, menu, play.GameObject);
-        BuildCaption(canvas, catalog, play);
+        BuildCaption(canvas, catalog, play, menu);
         var (openPanel, openParts) = BuildOpenPanel(canvas);
         var locked = BuildLockedPanel(canvas, menu);
         var widgets = new MenuGarageWidgets
@@ -105,7 +105,7 @@ public static class MenuVehiclePageBuilder
             DriveLockedReason = lockedReason.GameObject,
         };
         var prices = new MenuGaragePrices(Classes.ToDictionary(c => c, c => (IReadOnlyList<int>)MenuTables.PricesOf(catalog, c)), MenuTables.VideosByNumber());
-        menu.Garage = new MenuGarage(menu.World, widgets, prices);
+        menu.Garage = new MenuGarage(menu.World, menu.Progress, widgets, prices);
     }
 
     private static GameObject Shrunk(GameObject obj)
@@ -146,12 +146,13 @@ public static class MenuVehiclePageBuilder
         return (hint.GameObject, marks);
     }
 
-    private static void BuildCaption(Transform canvas, VehicleCatalog catalog, Button play)
+    private static void BuildCaption(Transform canvas, VehicleCatalog catalog, Button play, Frontend.Menu menu)
     {
         var panel = MenuWidgets.Backing(canvas, "Vehicle Caption", AnchorPreset.BottomLeft, CaptionSize, new Vector2(Margin, PanelBottom), CaptionColor);
         Follower(panel.GameObject, play.GameObject);
         var inside = panel.Transform;
         var caption = panel.GameObject.AddComponent<MenuVehicleCaption>();
+        caption.menu = menu;
         caption.nameText = MenuWidgets.Label(inside, "Name", "", new Vector2(CaptionSize.X - 48f, 70f), new Vector2(24f, -14f), AnchorPreset.TopLeft, UiStyle.HeadingFontSize - 8f, bold: true, TextAlign.MiddleLeft);
         caption.placeText = MenuWidgets.Label(inside, "Place", "", new Vector2(CaptionSize.X - 48f, 40f), new Vector2(24f, -80f), AnchorPreset.TopLeft, MenuWidgets.TinyFontSize, bold: true, TextAlign.MiddleLeft, UiStyle.GoldColor);
         caption.speedBar = Bar(inside, "TOP SPEED", 0);
@@ -206,7 +207,7 @@ public static class MenuVehiclePageBuilder
         MenuWidgets.Icon(watch.Transform, "Film", MenuIcons.Film, 44f, new Vector2(0f, -10f), AnchorPreset.TopCenter);
         MenuWidgets.Label(watch.Transform, "Label", "WATCH", new Vector2(WatchSize.X, 36f), new Vector2(0f, 52f), AnchorPreset.BottomCenter, MenuWidgets.CaptionFontSize - 6f, bold: true);
         var videos = MenuWidgets.Label(watch.Transform, "Videos", "0X", new Vector2(WatchSize.X, 46f), new Vector2(0f, 8f), AnchorPreset.BottomCenter, UiStyle.ButtonFontSize, bold: true, color: UiStyle.GoldColor);
-        watch.OnClick.AddSceneListener(menu.OnWatchToUnlockCar);
+        watch.OnClick.AddSceneListener(menu.Videos.StartVehicleRun);
 
         GameObject[] parts = [badge.GameObject, buy.GameObject, watch.GameObject];
         foreach (var part in parts)

@@ -39,11 +39,12 @@ public static class FailurePageBuilder
         home.AnswersBackKey = true;
         if (controller.GetComponent<RunTape>() is { } tape)
         {
-            RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
+            var watch = RunTapeBuilder.AddWatchButton(tape, controller.Run, card, "FailWatchReplay", new Vector2(0f, WatchY));
+            tape.Finished += _ => watch.ShowOnceRecorded();
         }
 
-        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, controller.OnSubscribeClick);
-        var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, controller.FreeCredit);
+        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, () => JAllCalls.Instance?.OnYoutubeSubscribeClick());
+        var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, () => JAllCalls.Instance?.ShowFreeCredit());
         subscribe.GameObject.AddComponent<SubscribeButton>();
         failure.UseWidgets(page, new ChannelOffers(subscribe.GameObject, freeCredit.GameObject), CrashOfferBuilder.ReasonLine(card, "FailedReason", LineY));
     }

@@ -3,6 +3,7 @@ using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
 using DriveAndPark.Game.Level;
 using DriveAndPark.Game.Level.Run;
+using DriveAndPark.Game.Services;
 
 namespace DriveAndPark.Game.Scenes.Pages;
 
@@ -16,23 +17,24 @@ public static class LevelPagesBuilder
     public const string CrashClip = "Crash";
     public const string EngineStartClip = "Engine";
 
-    public static void Build(Canvas pages, Canvas hud, GameManager controller)
+    public static void Build(Canvas pages, Canvas hud, GameManager controller, IRewardedVideoNetwork? videos)
     {
         var root = pages.Transform;
         DimmerBuilder.Add(root, controller);
         TimeOutOfferBuilder.Add(root, AddTimeOutOffer(controller));
-        CrashOfferBuilder.Add(root, AddCrashOffer(controller));
+        CrashOfferBuilder.Add(root, AddCrashOffer(controller, videos));
         FailurePageBuilder.Add(root, controller, AddFailurePage(controller));
         CompletionPageBuilder.Add(root, AddCompletionPage(controller), controller);
         var rewards = RewardPanels.AddTo(controller.GameObject, controller.Run);
-        rewards.LeaveForMenu += controller.GoToMenu;
+        rewards.LeaveForMenu += ToMenu(controller);
         CoinRewardPanelBuilder.Add(root, rewards);
         LuckyBoxPanelBuilder.Add(root, rewards);
-        PauseMenuBuilder.Add(root, AddPauseMenu(controller), controller);
+        var pause = AddPauseMenu(controller);
+        PauseMenuBuilder.Add(root, pause, controller);
         LoadingPageBuilder.Add(root, AddLoadingPage(controller, rewards));
-        PauseButtonBuilder.Add(hud.Transform, controller);
+        PauseButtonBuilder.Add(hud.Transform, controller, pause);
         AddSounds(controller);
-        PopUpBuilder.Add();
+        PopUpBuilder.Add(level: controller);
     }
 
     // The parts of the level controller that these pages show, each wired to what the controller answers.
@@ -50,9 +52,9 @@ public static class LevelPagesBuilder
         return offer;
     }
 
-    private static CrashOffer AddCrashOffer(GameManager controller)
+    private static CrashOffer AddCrashOffer(GameManager controller, IRewardedVideoNetwork? videos)
     {
-        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip));
+        var offer = CrashOffer.AddTo(controller.GameObject, controller.Run, Sound(controller, "Crash Sound", CrashClip), videos);
         offer.Shown += controller.OnCrashOfferShown;
         offer.Failed += controller.ShowLevelFailed;
         return offer;
@@ -62,8 +64,8 @@ public static class LevelPagesBuilder
     {
         var failure = FailurePage.AddTo(controller.GameObject, controller.Run);
         failure.Shown += controller.OnFailurePageShown;
-        failure.RetryChosen += controller.RestartLevel;
-        failure.HomeChosen += controller.GoToMenu;
+        failure.RetryChosen += Again(controller);
+        failure.HomeChosen += ToMenu(controller);
         return failure;
     }
 
@@ -71,9 +73,9 @@ public static class LevelPagesBuilder
     {
         var completion = CompletionPage.AddTo(controller.GameObject, controller.Run);
         completion.StarsShown += controller.FreezeVehicle;
-        completion.NextLevelChosen += controller.OnNextLevelChosen;
-        completion.Restart += controller.RestartLevel;
-        completion.LeaveForMenu += controller.GoToMenu;
+        completion.NextLevelChosen += () => controller.Rewards?.OfferTimedRewardElseGoOn();
+        completion.Restart += Again(controller);
+        completion.LeaveForMenu += ToMenu(controller);
         return completion;
     }
 
@@ -82,8 +84,8 @@ public static class LevelPagesBuilder
         var pause = PauseMenu.AddTo(controller.GameObject, controller.Run);
         pause.Paused += controller.HideAllInGameContent;
         pause.Resumed += controller.ShowAllInGameContent;
-        pause.Restart += controller.RestartLevel;
-        pause.LeaveForMenu += controller.GoToMenu;
+        pause.Restart += Again(controller);
+        pause.LeaveForMenu += ToMenu(controller);
         return pause;
     }
 
@@ -100,6 +102,11 @@ public static class LevelPagesBuilder
         controller.UseEngineStart(engineStart);
         CheckpointRespawn.AddTo(controller.GameObject, controller.Run, engineStart).Respawned += controller.OnRespawned;
     }
+
+    // The loading page is laid last, above every other page; the ways out of the pages before it reach it once it is there.
+    private static Action ToMenu(GameManager controller) => () => controller.Loading?.ToMenu();
+
+    private static Action Again(GameManager controller) => () => controller.Loading?.Again();
 
     private static AudioSource Sound(GameManager controller, string name, string clip)
     {

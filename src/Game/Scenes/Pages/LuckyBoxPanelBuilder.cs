@@ -95,8 +95,9 @@ public static class LuckyBoxPanelBuilder
         burst.Transform.LocalScale = Vector3.Zero;
         var bang = burst.GameObject.AddComponent<AudioSource>();
         bang.Clip = ExplosionClip;
-        burst.GameObject.AddComponent<BoxExplosion>().box = boxImage;
+        var explosion = burst.GameObject.AddComponent<BoxExplosion>();
+        explosion.box = boxImage;
 
-        rewards.UseBox(number, boxImage.GameObject, reward.GameObject, burst.GameObject);
+        rewards.UseBox(number, boxImage.GameObject, reward.GameObject, explosion);
     }
 }

@@ -45,14 +45,14 @@ public static class PromoAdPagesBuilder
 
     private const float SmallCloseSide = 64f;
 
-    public static void Build(Transform canvas, JAdsHandler hub, JMoreGameList catalogue, BigAd2017 bigAd, SmallAd2017 smallAd)
+    public static void Build(Transform canvas, PromoHub hub, MoreGamesList catalogue, BigPromoAd bigAd, SmallPromoAd smallAd)
     {
         hub.moreGameContent = [BuildMoreGamesPanel(canvas, hub, catalogue).GameObject];
         hub.bigAd = BuildBigAd(canvas, hub, bigAd).GameObject;
         hub.smallAd = BuildSmallAd(canvas, smallAd).GameObject;
     }
 
-    private static Transform BuildMoreGamesPanel(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
+    private static Transform BuildMoreGamesPanel(Transform canvas, PromoHub hub, MoreGamesList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "More Games");
         var card = PromoWidgets.Card(page, PanelCardSize);
@@ -86,7 +86,7 @@ public static class PromoAdPagesBuilder
         text.Shadow = false;
     }
 
-    private static Transform BuildBigAd(Transform canvas, JAdsHandler hub, BigAd2017 bigAd)
+    private static Transform BuildBigAd(Transform canvas, PromoHub hub, BigPromoAd bigAd)
     {
         var page = PromoWidgets.Page(canvas, "Big Ad");
         PageEntrance.Unasked(page.GameObject);
@@ -97,7 +97,7 @@ public static class PromoAdPagesBuilder
     }
 
     /// <summary>The small ad covers nothing but its own corner: its page is a bare holder, not a dimmed page.</summary>
-    private static Transform BuildSmallAd(Transform canvas, SmallAd2017 smallAd)
+    private static Transform BuildSmallAd(Transform canvas, SmallPromoAd smallAd)
     {
         var holder = UiFactory.CreateRect(canvas, "Small Ad", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var picture = UiFactory.CreateImage(holder.Transform, "Small Ad Picture", AnchorPreset.TopLeft, SmallPictureSize, SmallAdHome, Color.White);

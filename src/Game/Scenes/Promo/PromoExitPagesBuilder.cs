@@ -42,13 +42,13 @@ public static class PromoExitPagesBuilder
     private static readonly Vector2 GetButtonSize = new(340f, 96f);
     private const float GetButtonY = -190f;
 
-    public static void Build(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
+    public static void Build(Transform canvas, PromoHub hub, MoreGamesList catalogue)
     {
         hub.exitPage = BuildExitPage(canvas, hub, catalogue).GameObject;
         hub.exitpage2 = BuildExitPage2(canvas, hub, catalogue).GameObject;
     }
 
-    private static Transform BuildExitPage(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
+    private static Transform BuildExitPage(Transform canvas, PromoHub hub, MoreGamesList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "Exit Page");
         var card = PromoWidgets.Card(page, ExitCardSize);
@@ -72,14 +72,14 @@ public static class PromoExitPagesBuilder
         return page;
     }
 
-    private static Transform BuildExitPage2(Transform canvas, JAdsHandler hub, JMoreGameList catalogue)
+    private static Transform BuildExitPage2(Transform canvas, PromoHub hub, MoreGamesList catalogue)
     {
         var page = PromoWidgets.Page(canvas, "Exit Page 2");
         var card = PromoWidgets.Card(page, Exit2CardSize);
         PageKit.Title(card, "Title", Exit2Title, UiStyle.GoldColor);
-        for (var i = 0; i < JMoreGameList.ExitPage2Pictures; i++)
+        for (var i = 0; i < MoreGamesList.ExitPage2Pictures; i++)
         {
-            var x = (i - ((JMoreGameList.ExitPage2Pictures - 1) * 0.5f)) * Exit2Spacing;
+            var x = (i - ((MoreGamesList.ExitPage2Pictures - 1) * 0.5f)) * Exit2Spacing;
             catalogue.exitPics[i] = PromoWidgets.Picture(card, "Exit2 Picture " + i, Exit2PictureSize, new Vector2(x, Exit2PictureY));
             var get = UiFactory.CreateButton(card, "Exit2 Get " + i, "GET IT", GetButtonSize, new Vector2(x, GetButtonY), UiStyle.SuccessColor);
             get.GameObject.SetActive(false);

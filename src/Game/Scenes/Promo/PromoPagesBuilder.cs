@@ -21,18 +21,18 @@ public static class PromoPagesBuilder
     /// <summary>The shape of big-ad picture this game asks the image server for (its name part).</summary>
     public const string BigAdPictureShape = "Wide";
 
-    public static JAdsHandler Build(GameObject promo, GameObject services)
+    public static PromoHub Build(GameObject promo, GameObject services)
     {
-        var hub = promo.AddComponent<JAdsHandler>();
-        var catalogue = promo.AddComponent<JMoreGameList>();
-        var bigAd = promo.AddComponent<BigAd2017>();
-        var smallAd = promo.AddComponent<SmallAd2017>();
-        hub._moreGame2017 = catalogue;
-        hub._bigAd2017 = bigAd;
-        hub._smallAd2017 = smallAd;
-        hub.gameServices = services.GetComponentInChildren<JGameServices>(includeInactive: true);
-        hub.notification = services.GetComponentInChildren<JNotification>(includeInactive: true);
-        hub.adsParent = services.GetComponentInChildren<JAdController>(includeInactive: true)?.adsParent;
+        var hub = promo.AddComponent<PromoHub>();
+        var catalogue = promo.AddComponent<MoreGamesList>();
+        var bigAd = promo.AddComponent<BigPromoAd>();
+        var smallAd = promo.AddComponent<SmallPromoAd>();
+        hub.moreGamesList = catalogue;
+        hub.bigPromoAd = bigAd;
+        hub.smallPromoAd = smallAd;
+        hub.gameServices = services.GetComponentInChildren<GameServiceAdapter>(includeInactive: true);
+        hub.notification = services.GetComponentInChildren<Notifications>(includeInactive: true);
+        hub.adsParent = services.GetComponentInChildren<AdController>(includeInactive: true)?.adsParent;
 
         // The holders are data, not widgets: they sit on the promo object, out of every canvas.
         var holders = new GameObject(promo.World, "Picture Holders", promo.Transform);

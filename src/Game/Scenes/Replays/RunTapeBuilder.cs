@@ -27,10 +27,13 @@ public static class RunTapeBuilder
     public static void Build(Runtime world, GameManager controller, RunTape tape)
     {
         var run = controller.Run;
-        if (controller.Completion?.Widgets is { Card: var card })
+        if (controller.Completion is { Widgets.Card: var card } completion)
         {
             AddCompletionTimes(controller, tape, card.Transform, run.PlayedLevel);
-            AddWatchButton(tape, run, card.Transform, "CompletionWatchReplay", CompletionWatchPlace);
+            var watch = AddWatchButton(tape, run, card.Transform, "CompletionWatchReplay", CompletionWatchPlace);
+
+            // The page is set aside while the replay plays, and its count would stop where it was: the button waits for the stars.
+            completion.StarsShown += watch.ShowOnceRecorded;
         }
 
         switch (tape.Purpose)
@@ -72,14 +75,15 @@ public static class RunTapeBuilder
     }
 
     /// <summary>
-    /// WATCH REPLAY on a level page's card: it plays the run just ended. It shows once the run's recording is there,
-    /// and never while the lucky boxes of a first completion are due, which only the page's NEXT leads to.
+    /// WATCH REPLAY on a level page's card: it plays the run just ended. It shows when the page asks
+    /// (<see cref="WatchButton.ShowOnceRecorded"/>) and the run's recording is there, and never while the lucky
+    /// boxes of a first completion are due, which only the page's NEXT leads to.
     /// </summary>
-    public static void AddWatchButton(RunTape tape, LevelRun run, Transform card, string name, Vector2 place)
+    public static WatchButton AddWatchButton(RunTape tape, LevelRun run, Transform card, string name, Vector2 place)
     {
         var button = PageKit.Button(card, name, "WATCH REPLAY", WatchSize, place, UiStyle.PanelLightColor, tape.WatchAgain);
         button.GameObject.SetActive(false);
-        tape.Finished += _ => button.GameObject.SetActive(tape.Recorded is not null && !run.LuckyBoxesDue);
+        return new WatchButton(button.GameObject, tape, run);
     }
 
     private static void AddCompletionTimes(GameManager controller, RunTape tape, Transform card, int level)
@@ -89,5 +93,17 @@ public static class RunTapeBuilder
         badge.RaycastTarget = false;
         UiFactory.CreateText(badge.Transform, "NewBestTimeText", "NEW BEST TIME", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallFontSize, bold: true);
         CompletionTimeLine.AddTo(controller.GameObject, tape, line, badge.GameObject, level, GameData.GetCarMode());
+    }
+}
+
+/// <summary>A level page's WATCH REPLAY button, hidden until its page is in and the run's recording is there.</summary>
+public sealed class WatchButton(GameObject button, RunTape tape, LevelRun run)
+{
+    public void ShowOnceRecorded()
+    {
+        if (tape.Recorded is not null && !run.LuckyBoxesDue)
+        {
+            button.SetActive(true);
+        }
     }
 }

@@ -41,13 +41,13 @@ public static class FreeCreditPageBuilder
 
     private sealed record Offer(string ButtonName, string Title, Picture Icon, string Reward, string Note, string Action);
 
-    public static JFreeCredit Build(JAdsHandler hub)
+    public static FreeCreditPage Build(PromoHub hub)
     {
         var world = hub.World;
         world.MakeCurrent();
         var canvas = hub.canvas_Ads?.Transform ?? throw new InvalidOperationException("The overlay hub has no canvas for the free-credit page.");
         var page = PromoWidgets.Page(canvas, PageName);
-        var credit = page.GameObject.AddComponent<JFreeCredit>();
+        var credit = page.GameObject.AddComponent<FreeCreditPage>();
 
         var card = PageKit.Card(page, "Card", CardSize);
         PageKit.Title(card, "Title", Title, UiStyle.GoldColor);
@@ -55,8 +55,8 @@ public static class FreeCreditPageBuilder
         PromoWidgets.CloseButton(card, CloseButtonName, CloseSide, new Vector2(-30f, -30f), AnchorPreset.TopRight, hub.HideAll);
 
         var channelCoins = "+" + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture);
-        var videoCoins = "+" + JFreeCredit.VideoCoins.ToString(CultureInfo.InvariantCulture);
-        var videoSeconds = JFreeCredit.VideoSecondsAway.ToString(CultureInfo.InvariantCulture);
+        var videoCoins = "+" + FreeCreditPage.VideoCoins.ToString(CultureInfo.InvariantCulture);
+        var videoSeconds = FreeCreditPage.VideoSecondsAway.ToString(CultureInfo.InvariantCulture);
         Offer[] offers =
         [
             new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, channelCoins, "once", "SUBSCRIBE"),
