@@ -18,6 +18,7 @@ internal static class BodyMotion
         TakePoseFromTransform(body);
         sim.SidePush = Vector3.Zero;
         sim.SidePushPoints = Vector3.Zero;
+        sim.SideFaces = Vector3.Zero;
         sim.SidePushes = 0;
         sim.IsDynamic = !body.IsKinematic;
         MeasureShape(sim);
@@ -106,6 +107,7 @@ internal static class BodyMotion
         body.IsGrounded = sim.Grounded;
         body.GroundNormal = sim.GroundNormal;
         body.WallNormal = sim.SidePush.LengthSquared() > 1e-8f ? Vector3.Normalize(sim.SidePush) : Vector3.Zero;
+        body.WallFace = sim.SideFaces.LengthSquared() > 1e-8f ? Vector3.Normalize(sim.SideFaces) : Vector3.Zero;
         body.WallPoint = sim.SidePushes > 0 ? sim.SidePushPoints / sim.SidePushes : sim.Position;
         body.Ground = sim.Ground;
         var transform = body.Transform;

@@ -87,6 +87,9 @@ internal sealed class BodyState
     public Vector3 SidePushPoints;
     public int SidePushes;
 
+    /// <summary>Sum of the level normals of the faces met by this step's side pushes (<see cref="Rigidbody.WallFace"/>).</summary>
+    public Vector3 SideFaces;
+
     /// <summary>Set during a substep when a contact held the body up from below (standing on a crate or a car).</summary>
     public bool HeldFromBelow;
     public Vector3 HoldNormal;

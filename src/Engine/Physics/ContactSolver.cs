@@ -158,10 +158,14 @@ internal sealed class ContactSolver
             return;
         }
 
-        NoteSidePush(a.Sim, normal, contact.Point);
-        if (b is not null)
+        if (MathF.Abs(normal.Y) < HoldFromBelowNormalY)
         {
-            NoteSidePush(b.Sim, -normal, contact.Point);
+            var met = SideContact.Middle(ownA.State.Shape, ownB.State.Shape, normal, contact.Point);
+            NoteSidePush(a.Sim, normal, SideContact.FaceMet(ownB.State.Shape, normal), met);
+            if (b is not null)
+            {
+                NoteSidePush(b.Sim, -normal, SideContact.FaceMet(ownA.State.Shape, -normal), met);
+            }
         }
 
         Impulses.Separate(a.Sim, b?.Sim, normal, contact.Depth);
@@ -189,12 +193,16 @@ internal sealed class ContactSolver
         return Vector3.Normalize(flat);
     }
 
-    /// <summary>A push from the side (not the ground's nor a crate's from below) is kept for <see cref="Rigidbody.WallNormal"/>.</summary>
-    private static void NoteSidePush(BodyState sim, Vector3 normal, Vector3 point)
+    /// <summary>
+    /// A push from the side (not the ground's nor a crate's from below) is kept for <see cref="Rigidbody.WallNormal"/>:
+    /// the face met and the middle of the stretch where the two block each other (<see cref="SideContact"/>).
+    /// </summary>
+    private static void NoteSidePush(BodyState sim, Vector3 normal, Vector3 face, Vector3 point)
     {
-        if (sim.IsDynamic && MathF.Abs(normal.Y) < HoldFromBelowNormalY)
+        if (sim.IsDynamic)
         {
             sim.SidePush += VectorMath.Flat(normal);
+            sim.SideFaces += face;
             sim.SidePushPoints += point;
             sim.SidePushes++;
         }

@@ -82,7 +82,18 @@ public sealed class Rigidbody : Component
     /// </summary>
     public Vector3 WallNormal { get; internal set; }
 
-    /// <summary>Where the body met what <see cref="WallNormal"/> points away from (the middle of the points when several); its own position when nothing.</summary>
+    /// <summary>
+    /// Level direction away from the face of what the body was pressed against sideways in the last step: the same as
+    /// <see cref="WallNormal"/> where the body's corner met a face, that face's normal where a corner of the other met
+    /// the body's own face (a bumper on a parked car's corner), zero when nothing.
+    /// </summary>
+    public Vector3 WallFace { get; internal set; }
+
+    /// <summary>
+    /// Where the body met what <see cref="WallNormal"/> points away from: across the push, the middle of the stretch
+    /// where the two block each other (a bumper on a corner is met on the corner's side); the middle of the points when
+    /// several; its own position when nothing.
+    /// </summary>
     public Vector3 WallPoint { get; internal set; }
 
     /// <summary>The collider stood on in the last step, if any.</summary>

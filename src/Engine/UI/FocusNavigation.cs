@@ -11,7 +11,9 @@ namespace DriveAndPark.Engine.UI;
 /// order, Enter, Space and the pad's A press it, and the back keys press the page's own back button. When a page
 /// comes up the focus goes to its primary button (<see cref="Button.IsPrimary"/>, else its largest), and the
 /// mouse moves the focus to the button it hovers. Nothing is pressed while a page is still coming in
-/// (<see cref="UiSystem.IsHoldingKeys"/>), so a key that went down before the page was in never presses it.
+/// (<see cref="UiSystem.IsHoldingKeys"/>), so a key that went down before the page was in never presses it; a
+/// sideways shortcut tapped meanwhile (the garage's ← and → right after the Enter that opened it) is kept and
+/// pressed once the page is in, if the page has a button that answers it.
 /// One per game, on its own overlay above every page; a page joins by being on screen.
 /// </summary>
 public sealed class FocusNavigation : Component
@@ -51,6 +53,7 @@ public sealed class FocusNavigation : Component
     private Vector2 heldDirection;
     private float nextRepeatAt;
     private Vector2? lastPointer;
+    private NavigationShortcut shortcutWhileHeld;
 
     /// <summary>The frame drawn around the focused button; its children stretch along its edges.</summary>
     public RectLayout? Ring { get; private set; }
@@ -84,6 +87,15 @@ public sealed class FocusNavigation : Component
         if (keysAct || (searchDue && Focused is null))
         {
             FindReachable();
+        }
+
+        if (World.Ui.IsHoldingKeys)
+        {
+            shortcutWhileHeld = ShortcutKeyDown(input) ?? shortcutWhileHeld;
+        }
+        else if (shortcutWhileHeld != NavigationShortcut.None)
+        {
+            PressShortcutKeptFromHold();
         }
 
         if (Focused is null || !keysAct)
@@ -178,6 +190,35 @@ public sealed class FocusNavigation : Component
         {
             Focused = hovered;
         }
+    }
+
+    /// <summary>The page is in: the shortcut tapped while it came in presses the button that answers it, if there is one.</summary>
+    private void PressShortcutKeptFromHold()
+    {
+        var shortcut = shortcutWhileHeld;
+        shortcutWhileHeld = NavigationShortcut.None;
+        World.Ui.GetNavigableButtons(reachable);
+        foreach (var button in reachable)
+        {
+            if (button.Shortcut == shortcut)
+            {
+                button.Click();
+                return;
+            }
+        }
+    }
+
+    private static NavigationShortcut? ShortcutKeyDown(InputState input)
+    {
+        foreach (var shortcut in (ReadOnlySpan<NavigationShortcut>)[NavigationShortcut.Left, NavigationShortcut.Right])
+        {
+            if (input.WidgetKeyDown(NavigationShortcuts.KeyOf(shortcut)) || input.WidgetButtonDown(NavigationShortcuts.PadButtonOf(shortcut)))
+            {
+                return shortcut;
+            }
+        }
+
+        return null;
     }
 
     private Button? PressedShortcut(InputState input)

@@ -27,6 +27,9 @@ public sealed partial class Menu
 
         Progress.SetLevel(level);
         Pages.Out(MenuPage.LevelSelection);
+
+        // Between the two pages the screen shows neither: a key tapped there waits for the garage.
+        World.Ui.HoldInput(LevelToGarageDelay);
         After(LevelToGarageDelay, () => Pages.In(MenuPage.Garage));
     }
 

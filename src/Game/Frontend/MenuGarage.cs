@@ -10,7 +10,9 @@ namespace DriveAndPark.Game.Frontend;
 /// <summary>
 /// The garage: tabs for the three vehicle classes, next and previous within each class, and below the model
 /// either the open panel or the locked one with its price and the videos still needed. Each class remembers
-/// the vehicle shown in it for the visit; browsing stores nothing, a tab stores the class.
+/// the vehicle shown in it for the visit; browsing stores nothing, a tab stores the class. The page's main action,
+/// where the keys' focus goes, is DRIVE for an open vehicle and what unlocks a locked one: BUY when the coins reach
+/// its price, else WATCH; a line by DRIVE then says why it does not drive.
 /// </summary>
 public sealed class MenuGarage(Runtime world, PlayerProgress progress, MenuGarageWidgets? widgets = null, MenuGaragePrices? prices = null)
 {
@@ -115,6 +117,7 @@ public sealed class MenuGarage(Runtime world, PlayerProgress progress, MenuGarag
 
     public void ShowPanels()
     {
+        MarkMainAction();
         if (IsRetroClassClosed())
         {
             Widgets.RetroNotice?.SetActive(true);
@@ -125,6 +128,26 @@ public sealed class MenuGarage(Runtime world, PlayerProgress progress, MenuGarag
 
         Widgets.RetroNotice?.SetActive(false);
         ShowPanel(Vector3.One);
+    }
+
+    /// <summary>DRIVE leads for an open vehicle; for a locked one BUY or WATCH does, and the line says why DRIVE does not.</summary>
+    private void MarkMainAction()
+    {
+        var open = IsShownOpen;
+        var unlockable = !open && !IsRetroClassClosed();
+        var affordable = GameData.GetCoins() >= PriceOfShown;
+        SetPrimary(Widgets.Drive, open);
+        SetPrimary(Widgets.Buy, unlockable && affordable);
+        SetPrimary(Widgets.Watch, unlockable && !affordable);
+        Widgets.DriveLockedReason?.SetActive(unlockable);
+    }
+
+    private static void SetPrimary(Button? button, bool primary)
+    {
+        if (button is not null && button.IsPrimary != primary)
+        {
+            button.IsPrimary = primary;
+        }
     }
 
     /// <summary>Pays for the vehicle shown and opens it; false (and the dialog) when the coins are short.</summary>

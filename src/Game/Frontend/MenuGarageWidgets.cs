@@ -37,6 +37,16 @@ public sealed record MenuGarageWidgets
 
     public Text? Price { get; init; }
 
+    /// <summary>The page's main actions: drive an open vehicle; buy or watch for a locked one.</summary>
+    public Button? Drive { get; init; }
+
+    public Button? Buy { get; init; }
+
+    public Button? Watch { get; init; }
+
+    /// <summary>The line by DRIVE that says why a locked vehicle cannot be driven.</summary>
+    public GameObject? DriveLockedReason { get; init; }
+
     public Text? VideosNeeded { get; init; }
 }
 

@@ -15,6 +15,7 @@ public static class SettingsPageRows
     public const string FullscreenLabel = "FULLSCREEN";
     public const string OnLabel = "ON";
     public const string OffLabel = "OFF";
+    public const string StandardLabel = "STANDARD";
     public const string UnlimitedLabel = "UNLIMITED";
     public const string CustomLabel = "CUSTOM";
 
@@ -125,5 +126,6 @@ public static class SettingsPageRows
 
     private static string Percent(int value) => string.Create(CultureInfo.InvariantCulture, $"{value} %");
 
-    private static string Degrees(int value) => string.Create(CultureInfo.InvariantCulture, $"{value:+0;-0;0}°");
+    /// <summary>The field of view is a change to each camera view's own; "0°" would read as no view at all.</summary>
+    private static string Degrees(int value) => value == 0 ? StandardLabel : string.Create(CultureInfo.InvariantCulture, $"{value:+0;-0}°");
 }

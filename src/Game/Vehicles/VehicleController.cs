@@ -101,7 +101,8 @@ public abstract class VehicleController : Component
         var step = ArcadeDrive.Step(state, input, stats, Tuning, dt);
 
         var travel = state.ForwardSpeed < 0f ? -forward : forward;
-        var (push, yawRate) = WallGlance.Apply(Level(travel), Body.WallNormal, (forward * step.ForwardChange) + (right * step.SideChange), step.YawRate, Body.WallPoint - Transform.Position);
+        var (push, yawRate) = WallGlance.Apply(
+            Level(travel), Body.WallNormal, Body.WallFace, (forward * step.ForwardChange) + (right * step.SideChange), step.YawRate, Body.WallPoint - Transform.Position);
         Body.AddForce(push, ForceMode.VelocityChange);
         Body.AngularVelocity = yawRate;
         ForwardSpeed = state.ForwardSpeed + step.ForwardChange;

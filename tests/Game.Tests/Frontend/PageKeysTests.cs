@@ -140,11 +140,85 @@ public sealed class PageKeysTests
         Assert.Equal(2, menu.Menu.Garage.ShownVehicle);
         menu.PressKey(Key.Left);
         Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
+        menu.Settle();
         Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
 
         menu.PressKey(Key.Up);
         Assert.NotEqual(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
         Assert.Equal(1, menu.Menu.Garage.ShownVehicle);
+    }
+
+    /// <summary>
+    /// A locked vehicle leads with what unlocks it (BUY when the coins reach its price, else WATCH), and a line by
+    /// DRIVE says why it does not drive; an open vehicle shown again takes the focus back to DRIVE.
+    /// </summary>
+    [Theory]
+    [InlineData(0, MenuVehiclePageBuilder.WatchButtonName)]
+    [InlineData(50000, MenuVehiclePageBuilder.BuyButtonName)]
+    public void In_the_garage_a_locked_vehicle_puts_the_focus_on_what_unlocks_it_and_says_why_it_does_not_drive(int coins, string unlocking)
+    {
+        using var menu = new MenuTestGame(store => store.SetInt("Coins", coins));
+        menu.OpenPage(MenuPage.Garage);
+        var focus = Focus(menu.World);
+        var reason = menu.Object(MenuVehiclePageBuilder.DriveLockedReasonName);
+        Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
+        Assert.False(reason.ActiveInHierarchy);
+
+        menu.PressKey(Key.Right);
+        menu.Settle();
+        Assert.False(menu.Menu.Garage.IsShownOpen);
+        Assert.Equal(unlocking, focus.Focused?.Name);
+        Assert.True(reason.ActiveInHierarchy, "nothing says why DRIVE does not drive");
+
+        menu.PressKey(Key.Left);
+        menu.Settle();
+        Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
+        Assert.False(reason.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_garage_Enter_on_BUY_unlocks_the_vehicle_and_the_focus_goes_on_to_DRIVE()
+    {
+        using var menu = new MenuTestGame(store => store.SetInt("Coins", 50000));
+        menu.OpenPage(MenuPage.Garage);
+        var focus = Focus(menu.World);
+        menu.PressKey(Key.Right);
+        menu.Settle();
+
+        menu.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.True(menu.Menu.Garage.IsShownOpen);
+
+        // The dialog that says so (and offers to share it) takes the focus until it is put off.
+        menu.PressBack();
+        menu.Settle();
+        Assert.Equal(MenuVehiclePageBuilder.PlayButtonName, focus.Focused?.Name);
+        Assert.False(menu.Object(MenuVehiclePageBuilder.DriveLockedReasonName).ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// A ← or → tap shorter than a frame, made while the garage is still coming in after the Enter that opened it,
+    /// changes the vehicle once the page is in: the page's entrance keeps it instead of eating it.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Right, 1, 2, 1)]
+    [InlineData(Key.Right, 1, 2, 10)]
+    [InlineData(Key.Left, 2, 1, 1)]
+    [InlineData(Key.Left, 2, 1, 10)]
+    public void A_sideways_tap_right_after_the_Enter_that_opened_the_garage_changes_the_vehicle(Key key, int shownBefore, int shownAfter, int framesAfterEnter)
+    {
+        using var menu = new MenuTestGame(store => store.SetInt("Vehicle", shownBefore));
+        menu.OpenPage(MenuPage.LevelSelection);
+        menu.PressKey(Key.Enter);
+        menu.Game.StepFrames(framesAfterEnter - 1);
+        Assert.True(menu.World.Ui.IsHoldingKeys, "the garage was already in");
+
+        menu.World.Input.SetKey(key, true);
+        menu.World.Input.SetKey(key, false);
+        menu.Settle();
+
+        Assert.Equal(MenuPage.Garage, menu.Page);
+        Assert.Equal(shownAfter, menu.Menu.Garage.ShownVehicle);
     }
 
     private static FocusNavigation Focus(Engine.Core.Runtime world) => OverlayRoot.Focus(world);

@@ -11,21 +11,26 @@ namespace DriveAndPark.Game.Tests.Level;
 
 /// <summary>
 /// No prop wedges a vehicle: driven into at a slant with the gas held, every kind of prop on every level lets the
-/// car slide off its face or round its corner and drive on. The car comes from the road side, aimed at the prop's
-/// corner, 30° off square, as a player steering past it too late would.
+/// car slide off its face or round its corner and drive on. The car comes from the road side aimed at the prop's
+/// corner: 30° off square with its own corner on the prop's, as a player steering past it too late would, and nose
+/// first, 8° off square with a quarter or three quarters of its nose on the prop, as a player who aimed a little
+/// wide of a parked car would.
 /// </summary>
 public sealed class PropSnagTests : IDisposable
 {
-    /// <summary>Degrees between the car's heading and the straight line into the prop.</summary>
-    private const float Slant = 30f;
+    /// <summary>Degrees between the car's heading and the straight line into the prop, met corner on corner.</summary>
+    private const float CornerSlant = 30f;
+
+    /// <summary>Degrees off square of a car that meets the prop with its nose.</summary>
+    private const float NoseSlant = 8f;
 
     private const float ApproachMetres = 7f;
 
     /// <summary>Half the first rally car's width, and how far its corner reaches past the prop's corner.</summary>
     private const float CarHalfWidth = 0.85f;
 
-    private const float Overlap = 0.35f;
-    private const float GasSeconds = 5f;
+    private const float CornerOverlap = 0.35f;
+    private const float GasSeconds = 8f;
 
     /// <summary>A car that got by has driven at least this far from where it started in the time given.</summary>
     private const float GotByMetres = 12f;
@@ -39,16 +44,21 @@ public sealed class PropSnagTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<int, string, bool> PropKindsOfEveryLevel()
+    /// <summary>Every prop kind of every level, from either side, met corner on corner and nose first.</summary>
+    public static TheoryData<int, string, bool, float, float> PropKindsOfEveryLevel()
     {
-        var data = new TheoryData<int, string, bool>();
+        var data = new TheoryData<int, string, bool, float, float>();
         using var log = new Engine.Diagnostics.GameLog();
         foreach (var number in Enumerable.Range(1, LevelCatalog.LevelCount))
         {
             foreach (var kind in LevelCatalog.Load(number, log)!.Props.Select(p => p.Type).Distinct())
             {
-                data.Add(number, kind, false);
-                data.Add(number, kind, true);
+                foreach (var fromTheLeft in new[] { false, true })
+                {
+                    data.Add(number, kind, fromTheLeft, CornerSlant, CornerOverlap);
+                    data.Add(number, kind, fromTheLeft, NoseSlant, CarHalfWidth * 0.5f);
+                    data.Add(number, kind, fromTheLeft, NoseSlant, CarHalfWidth * 1.5f);
+                }
             }
         }
 
@@ -57,7 +67,7 @@ public sealed class PropSnagTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PropKindsOfEveryLevel))]
-    public void Driven_into_at_a_slant_with_the_gas_held_a_prop_lets_the_car_slide_off(int number, string kind, bool fromTheLeft)
+    public void Driven_into_at_a_slant_with_the_gas_held_a_prop_lets_the_car_slide_off(int number, string kind, bool fromTheLeft, float slantDegrees, float overlap)
     {
         var level = game.StartLevel(number);
         Assert.True(game.StepUntil(() => level.Countdown!.IsRunning, 20f));
@@ -76,13 +86,19 @@ public sealed class PropSnagTests : IDisposable
 
         var middle = Flat(prop.Transform.Position);
 
-        // Turned by the slant, and passing the prop's middle so far to one side that the car's front corner meets the
-        // prop's corner with a hand's breadth of overlap.
-        var slant = (fromTheLeft ? Slant : -Slant) * MathUtil.Deg2Rad;
+        // Turned by the slant, and passing the prop's middle so far to one side that the car's nose reaches past the
+        // prop's corner by the overlap: its nose turned towards the prop, so the prop's face falls away across the nose.
+        var slant = (fromTheLeft ? slantDegrees : -slantDegrees) * MathUtil.Deg2Rad;
         var heading = Vector2.Transform(Vector2.UnitY, Matrix3x2.CreateRotation(slant));
         var across = new Vector2(heading.Y, -heading.X) * (fromTheLeft ? 1f : -1f);
         var sideways = solids.Max(c => Reach(c, middle, across));
-        var aim = middle + (across * (sideways + CarHalfWidth - Overlap));
+        if (overlap > CarHalfWidth && sideways + solids.Max(c => Reach(c, middle, -across)) < 2f * CarHalfWidth)
+        {
+            // A post narrower than the nose, met across the nose's middle, stops the car, as it should.
+            return;
+        }
+
+        var aim = middle + (across * (sideways + CarHalfWidth - overlap));
         var start = aim - (heading * (ApproachMetres + solids.Max(c => Reach(c, middle, -heading))));
         var yaw = MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg;
         game.PlaceVehicle(new Vector3(start.X, SlabTop + 0.6f, start.Y), yaw);

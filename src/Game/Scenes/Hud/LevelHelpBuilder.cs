@@ -21,6 +21,14 @@ public static class LevelHelpBuilder
     /// <summary>Over the driving panel, under the level's pages.</summary>
     public const int GoalCanvasOrder = 20;
 
+    /// <summary>
+    /// Over the goal pin, whose distance would otherwise be written across the card's lines; the card is thin
+    /// enough that the pin it tells the player to follow still shows through it.
+    /// </summary>
+    public const int BriefingCanvasOrder = 25;
+
+    private const float BriefingCardAlpha = 0.62f;
+
     private static readonly Vector2 PinSize = new(84f, 84f);
     private static readonly Vector2 EdgeSize = new(150f, 150f);
     private static readonly Vector2 DistanceSize = new(220f, 50f);
@@ -40,8 +48,9 @@ public static class LevelHelpBuilder
         var prompt = UiFactory.CreateText(root, "Bay Prompt", "", AnchorPreset.Center, PromptSize, PromptPosition, UiStyle.ButtonFontSize, bold: true);
         prompt.Color = UiStyle.GoldColor;
 
-        var card = UiFactory.CreatePanel(root, "Start Briefing", AnchorPreset.TopCenter, teaching ? TeachingCardSize : ShortCardSize, CardPosition);
+        var card = UiFactory.CreatePanel(UiFactory.CreateCanvas("Start Briefing", BriefingCanvasOrder).Transform, "Start Briefing", AnchorPreset.TopCenter, teaching ? TeachingCardSize : ShortCardSize, CardPosition);
         card.RaycastTarget = false;
+        card.Color = card.Color.WithAlpha(BriefingCardAlpha);
         var objective = UiFactory.CreateText(card.Transform, "Objective", "", AnchorPreset.TopStretch, new Vector2(-40f, 90f), new Vector2(0f, -4f), UiStyle.ButtonFontSize * 1.1f, bold: true);
         objective.Color = UiStyle.GoldColor;
         var hints = UiFactory.CreateText(card.Transform, "Hints", "", AnchorPreset.Stretch, new Vector2(-40f, -100f), new Vector2(0f, -40f), HintFontSize);

@@ -27,6 +27,8 @@ public static class MenuVehiclePageBuilder
     public const string RetroNoticeTitle = "RETRO SHOP CLOSED";
     public const string RetroNoticeText = "Complete level 4 or own rally car 10 to buy more retro cars";
     public const string ClassHint = "Pick a class, then a vehicle";
+    public const string DriveLockedReasonName = "Drive Locked Reason";
+    public const string DriveLockedReasonText = "UNLOCK IT TO DRIVE IT";
 
     /// <summary>The tab of each class, by class number.</summary>
     public static string TabName(int vehicleClass) => "Tab " + VehicleCatalogDefaults.LabelOf(vehicleClass);
@@ -42,6 +44,7 @@ public static class MenuVehiclePageBuilder
     private static readonly Vector2 BuySize = new(300f, 150f);
     private static readonly Vector2 WatchSize = new(260f, 150f);
     private static readonly Vector2 NoticeSize = new(600f, 190f);
+    private static readonly Vector2 ReasonSize = new(PlaySize.X, 52f);
     private const float Margin = 40f;
     private const float TabStripTop = -150f;
     private const float PanelBottom = 40f;
@@ -67,6 +70,10 @@ public static class MenuVehiclePageBuilder
         var play = MenuWidgets.LabelledButton(canvas, PlayButtonName, "DRIVE", IconPainter.ArrowRight, PlaySize, new Vector2(-Margin, Margin), UiStyle.AccentColor, AnchorPreset.BottomRight);
         play.OnClick.AddSceneListener(menu.OnDriveShownVehicle);
         play.IsPrimary = true;
+        var lockedReason = MenuWidgets.Backing(canvas, DriveLockedReasonName, AnchorPreset.BottomRight, ReasonSize, new Vector2(-Margin, Margin + PlaySize.Y + 12f), UiStyle.PanelColor, ReasonSize.Y * 0.5f);
+        MenuWidgets.Label(lockedReason.Transform, "Text", DriveLockedReasonText, ReasonSize, Vector2.Zero, AnchorPreset.Center, MenuWidgets.TinyFontSize, bold: true, color: UiStyle.GoldColor);
+        Follower(lockedReason.GameObject, play.GameObject);
+        lockedReason.GameObject.SetActive(false);
 
         var (hint, marks) = BuildTabs(canvas, menu, play.GameObject);
         BuildCaption(canvas, catalog, play, menu);
@@ -92,6 +99,10 @@ public static class MenuVehiclePageBuilder
             RetroNotice = BuildRetroNotice(canvas, play.GameObject),
             Price = locked.Price,
             VideosNeeded = locked.Videos,
+            Drive = play,
+            Buy = locked.Buy,
+            Watch = locked.Watch,
+            DriveLockedReason = lockedReason.GameObject,
         };
         var prices = new MenuGaragePrices(Classes.ToDictionary(c => c, c => (IReadOnlyList<int>)MenuTables.PricesOf(catalog, c)), MenuTables.VideosByNumber());
         menu.Garage = new MenuGarage(menu.World, menu.Progress, widgets, prices);
@@ -177,7 +188,7 @@ public static class MenuVehiclePageBuilder
         return (panel.GameObject, [ready.GameObject]);
     }
 
-    private static (GameObject Panel, GameObject[] Parts, Text Price, Text Videos) BuildLockedPanel(Transform canvas, Frontend.Menu menu)
+    private static (GameObject Panel, GameObject[] Parts, Text Price, Text Videos, Button Buy, Button Watch) BuildLockedPanel(Transform canvas, Frontend.Menu menu)
     {
         var width = BuySize.X + WatchSize.X + 20f;
         var panel = UiFactory.CreateRect(canvas, "Locked Panel", AnchorPreset.BottomCenter, new Vector2(width, BuySize.Y + 90f), new Vector2(0f, PanelBottom));
@@ -205,7 +216,7 @@ public static class MenuVehiclePageBuilder
         }
 
         panel.GameObject.SetActive(false);
-        return (panel.GameObject, parts, price, videos);
+        return (panel.GameObject, parts, price, videos, buy, watch);
     }
 
     private static GameObject BuildRetroNotice(Transform canvas, GameObject leader)
