@@ -245,8 +245,20 @@ public sealed class TextFitWindowTests : IDisposable
             }
 
             var box = world.Ui.RectOf(layout);
-            if (!IsShown(box, screen) || IsScrolledAway(text, box, world))
+            if (IsScrolledAway(text, box, world))
             {
+                continue;
+            }
+
+            if (!IsShown(box, screen))
+            {
+                // Wholly off the window is a page slid out; partly off, the window's edge cuts the text.
+                if (box.Width > 0f && box.Right > screen.X && box.X < screen.Right && box.Bottom > screen.Y && box.Y < screen.Bottom
+                    && !Within(Drawn(text, box, painter.Measure(text, box, world.Ui.PixelScaleOf(layout), fonts)), screen))
+                {
+                    yield return $"'{Shorten(text.Value)}' ({text.GameObject.Name}) is cut by the window's edge";
+                }
+
                 continue;
             }
 

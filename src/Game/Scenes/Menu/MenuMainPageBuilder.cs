@@ -27,10 +27,16 @@ public static class MenuMainPageBuilder
     /// <summary>Narrow enough that the slide of 250 units clears the tile and its margin off the screen.</summary>
     private const float TileWidth = 214f;
     private const float EdgeMargin = 28f;
-    private const float TileGap = 18f;
+    private const float TileGap = 14f;
 
     /// <summary>The column hangs below the coin counter.</summary>
     private const float ColumnTop = -140f;
+
+    // The column's tiles, top to bottom: together they end above the least room a window keeps for the pages
+    // (CanvasScaling's share of the height), so the last tile is never cut, whatever the window's shape or UI scale.
+    private const float PlayTileHeight = 230f;
+    private const float PageTileHeight = 140f;
+    private const float ServiceTileHeight = 130f;
 
     private const float TitleFontSize = 132f;
     private static readonly Vector2 TitleSize = new(1150f, 170f);
@@ -51,12 +57,12 @@ public static class MenuMainPageBuilder
         moreGames.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowMoreGames());
 
         var top = ColumnTop;
-        var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, 250f, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
+        var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, PlayTileHeight, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
         play.GetComponent<Button>()!.IsPrimary = true;
-        var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, 160f, ServiceTileColor, ref top, menu.OnSettingsOpen);
-        var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, 160f, ServiceTileColor, ref top, menu.OnShop);
-        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, 140f, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowLeaderboard());
-        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, 140f, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowAchievements());
+        var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, PageTileHeight, ServiceTileColor, ref top, menu.OnSettingsOpen);
+        var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, PageTileHeight, ServiceTileColor, ref top, menu.OnShop);
+        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, ServiceTileHeight, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowLeaderboard());
+        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, ServiceTileHeight, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowAchievements());
         return new MenuMainPage(menu.World, title, play, settings, shop, ranking, awards);
     }
 
