@@ -11,7 +11,7 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void EveryClipIsAudibleAsLongAsDeclaredAndNeverClips(string name)
+    public void Every_clip_is_audible_as_long_as_declared_and_never_clips(string name)
     {
         var recipe = GameClips.Find(name)!;
         var samples = Made[name];
@@ -26,7 +26,7 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void ClipsStartAndEndWithoutAClick(string name)
+    public void Clips_start_and_end_without_a_click(string name)
     {
         var recipe = GameClips.Find(name)!;
         var samples = Made[name];
@@ -50,7 +50,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void TheMusicLoopHasABeatAndChangesOverItsBars()
+    public void The_music_loop_has_a_beat_and_changes_over_its_bars()
     {
         var music = Made["Music"];
         var quarter = music.Length / 4;
@@ -66,7 +66,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void ToneLandsWhereAskedAndNoiseIsTheSameEveryRun()
+    public void Tone_lands_where_asked_and_noise_is_the_same_every_run()
     {
         var tone = new ClipSynth(1f).Tone(0.5f, 0.25f, 440, 440, Waveform.Sine, 1f).Finish(0.5f);
         Assert.All(tone.Take(ClipSynth.DefaultSampleRate / 2), s => Assert.Equal(0f, s));
@@ -79,7 +79,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void PcmAndWavKeepTheSamples()
+    public void Pcm_and_wav_keep_the_samples()
     {
         var pcm = ClipSynth.ToPcm16([0f, 1f, -1f, 0.5f, 2f]);
         Assert.Equal(new short[] { 0, short.MaxValue, -short.MaxValue, 16384, short.MaxValue }, pcm);

@@ -5,7 +5,7 @@ public class CommandLineTests
     private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/player" : null;
 
     [Fact]
-    public void NoArgumentsGiveAPlainWindowedSession()
+    public void No_arguments_give_a_plain_windowed_session()
     {
         var options = ParseOk();
 
@@ -23,7 +23,7 @@ public class CommandLineTests
     [InlineData(null, "/home/player", "/home/player/.local/share/drive-and-park")]
     [InlineData("", "/home/player", "/home/player/.local/share/drive-and-park")]
     [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/drive-and-park")]
-    public void DataFolderFollowsXdgThenHome(string? xdg, string? home, string expected)
+    public void Data_folder_follows_xdg_then_home(string? xdg, string? home, string expected)
     {
         var result = CommandLine.Parse([], name => name switch
         {
@@ -40,7 +40,7 @@ public class CommandLineTests
     [InlineData(null, null, "/home/player/.cache/drive-and-park")]
     [InlineData("relative/xdg", null, "/home/player/.cache/drive-and-park")]
     [InlineData("/cache/xdg", "/tmp/saves", "/tmp/saves/cache")]
-    public void PictureCacheFollowsXdgUnlessTheDataFolderIsGiven(string? xdg, string? dataDir, string expected)
+    public void Picture_cache_follows_xdg_unless_the_data_folder_is_given(string? xdg, string? dataDir, string expected)
     {
         var result = CommandLine.Parse(dataDir is null ? [] : ["--data-dir", dataDir], name => name switch
         {
@@ -53,7 +53,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionLandsWhereItBelongs()
+    public void Every_option_lands_where_it_belongs()
     {
         var options = ParseOk("--data-dir", "/tmp/saves", "--scene", "Sandbox", "--screenshot", "/tmp/out/shot.png", "--at", "2.5",
             "--seconds", "7", "--size", "800x600", "--fullscreen");
@@ -75,7 +75,7 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("--screenshot", "a.png", "--at", "0")]
     [InlineData("--headless", "--replay", "replays/best-03-1.dprp")]
-    public void ValidCombinationsAreAccepted(params string[] args) => Assert.Null(CommandLine.Parse(args, NoEnvironment).Error);
+    public void Valid_combinations_are_accepted(params string[] args) => Assert.Null(CommandLine.Parse(args, NoEnvironment).Error);
 
     [Theory]
     [InlineData("unknown option --levle", "--levle", "3")]
@@ -106,7 +106,7 @@ public class CommandLineTests
     [InlineData("--replay needs a file", "--replay", "--headless")]
     [InlineData("--replay plays its own level", "--replay", "a.dprp", "--level", "2")]
     [InlineData("--replay and --bench cannot be combined", "--replay", "a.dprp", "--bench")]
-    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args, NoEnvironment);
 
@@ -118,7 +118,7 @@ public class CommandLineTests
     [InlineData("all", "Google Video AppLovin")]
     [InlineData("none", "")]
     [InlineData("Google, applovin", "Google AppLovin")]
-    public void AdFillNamesTheNetworksThatHaveAds(string value, string networks)
+    public void Ad_fill_names_the_networks_that_have_ads(string value, string networks)
     {
         var result = CommandLine.Parse(["--ad-fill", value], NoEnvironment);
 
@@ -126,7 +126,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void UsageListsEveryOption()
+    public void Usage_lists_every_option()
     {
         var usage = CommandLine.Usage();
 
@@ -139,7 +139,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ServiceAddressesReplaceTheSettingsAndPictureNamesAreAppendedAfterASlash()
+    public void Service_addresses_replace_the_settings_and_picture_names_are_appended_after_a_slash()
     {
         var options = ParseOk("--config-url", "http://127.0.0.1:5180/config", "--image-url", "https://127.0.0.1:5180/pictures");
 

@@ -21,7 +21,7 @@ public sealed class CrashReportTests : IDisposable
     [Theory]
     [InlineData("game", "on the game's thread")]
     [InlineData("thread", "on the thread 'Planted fault'")]
-    public void AnUnhandledFaultWritesAReportKeepsTheSaveAndTheNextStartTellsThePlayerOnce(string where, string reportSays)
+    public void An_unhandled_fault_writes_a_report_keeps_the_save_and_the_next_start_tells_the_player_once(string where, string reportSays)
     {
         // No end of its own: a fault on another thread must stop the game's thread too, which saves and closes.
         var crashed = GameProcess.Run(["--headless", "--controls", "2", "--data-dir", folder.Path], needsWindow: false,
@@ -44,7 +44,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void ARunKilledOutrightLeavesItsMarkerAndTheNextStartWritesWhatItKnows()
+    public void A_run_killed_outright_leaves_its_marker_and_the_next_start_writes_what_it_knows()
     {
         using var game = StartUntil("Scene 'Splash' loaded");
         var pid = game.Id;
@@ -68,7 +68,7 @@ public sealed class CrashReportTests : IDisposable
     [InlineData(Signal.Terminate, "SIGTERM")]
     [InlineData(Signal.Interrupt, "SIGINT")]
     [InlineData(Signal.HangUp, "SIGHUP")]
-    public void AStopSignalSavesClosesTheLogAndExitsZero(Signal signal, string name)
+    public void A_stop_signal_saves_closes_the_log_and_exits_zero(Signal signal, string name)
     {
         using var game = StartUntil("Scene 'SignInPage' loaded", "--controls", "1");
 
@@ -84,7 +84,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void SigtermJustAfterALevelIsCompletedInTheWindowKeepsTheCompletion()
+    public void Sigterm_just_after_a_level_is_completed_in_the_window_keeps_the_completion()
     {
         using var screen = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? StartUpWindowTests.VirtualScreen.Start(1280, 720) : null;
         var display = screen is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = screen.Display };

@@ -94,7 +94,7 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void TheGameStartsOnADamagedFolderWithOneClearLineAndKeepsThePlayersCoins(string damage)
+    public void The_game_starts_on_a_damaged_folder_with_one_clear_line_and_keeps_the_players_coins(string damage)
     {
         var setUp = DamagedFolders[damage];
         setUp.Apply(this);
@@ -124,7 +124,7 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void AStoreReadNearTheSizeCapIsSavedSoThatTheNextStartReadsItToo()
+    public void A_store_read_near_the_size_cap_is_saved_so_that_the_next_start_reads_it_too()
     {
         File.WriteAllText(StorePath, NearTheSizeCap(slack: 300));
 
@@ -145,7 +145,7 @@ public sealed class DataFolderTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(LockDamages))]
-    public void ASecondCopyOnTheSameFolderStopsAndTheFirstLosesNothing(string inTheLocksWay)
+    public void A_second_copy_on_the_same_folder_stops_and_the_first_loses_nothing(string inTheLocksWay)
     {
         File.WriteAllText(StorePath, GoodStore.Value);
         var lockPath = Path.Combine(folder.Path, DataFolderLock.FileName);

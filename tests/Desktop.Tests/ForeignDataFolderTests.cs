@@ -43,7 +43,7 @@ public sealed class ForeignDataFolderTests : IDisposable
     private string StorePath => Path.Combine(folder.Path, KeyValueStore.FileName);
 
     [Fact]
-    public void AStoreThisUserMayNotReadIsLeftAsItIsAndNothingIsSaved()
+    public void A_store_this_user_may_not_read_is_left_as_it_is_and_nothing_is_saved()
     {
         File.WriteAllText(StorePath, Store);
         File.SetUnixFileMode(StorePath, IsRoot ? OwnerOnly : UnixFileMode.None);
@@ -64,7 +64,7 @@ public sealed class ForeignDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void ADataFolderThisUserMayNotEnterGivesOneClearLine()
+    public void A_data_folder_this_user_may_not_enter_gives_one_clear_line()
     {
         var data = Path.Combine(folder.Path, "data");
         Directory.CreateDirectory(data);

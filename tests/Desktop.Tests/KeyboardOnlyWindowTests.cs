@@ -28,7 +28,7 @@ public sealed class KeyboardOnlyWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void PressingOnlyEnterFromAFreshInstallReachesLevelOne()
+    public void Pressing_only_enter_from_a_fresh_install_reaches_level_one()
     {
         using var screen = StartUpWindowTests.VirtualScreen.Start(ScreenWidth, ScreenHeight);
         using var game = StartUpWindowTests.LiveGame.Start(screen.Display, dataFolder.Path, ScreenWidth, ScreenHeight);

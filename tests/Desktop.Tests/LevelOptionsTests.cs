@@ -12,7 +12,7 @@ public class LevelOptionsTests
     private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/player" : null;
 
     [Fact]
-    public void LevelVehicleControlsAndAutopilotLandWhereTheyBelong()
+    public void Level_vehicle_controls_and_autopilot_land_where_they_belong()
     {
         var options = CommandLine.Parse(["--level", "7", "--vehicle", "3:2", "--controls", "2", "--autopilot", "--headless"], NoEnvironment).Options!;
 
@@ -32,14 +32,14 @@ public class LevelOptionsTests
     [InlineData("--vehicle only goes with --level", "--vehicle", "1:1")]
     [InlineData("--autopilot needs --level", "--autopilot")]
     [InlineData("--level opens the level scene", "--level", "2", "--scene", "Sandbox")]
-    public void BadLevelOptionsAreRefusedWithTheReason(string expected, params string[] args) =>
+    public void Bad_level_options_are_refused_with_the_reason(string expected, params string[] args) =>
         Assert.Contains(expected, CommandLine.Parse(args, NoEnvironment).Error, StringComparison.Ordinal);
 
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, false, true)]
     [InlineData(2, true, false)]
-    public void TheLevelShortcutStoresTheChoicesAndAppliesTheScheme(int scheme, bool wheel, bool tilt)
+    public void The_level_shortcut_stores_the_choices_and_applies_the_scheme(int scheme, bool wheel, bool tilt)
     {
         using var world = new Runtime();
         var options = new LaunchOptions { Level = 12, Vehicle = new VehicleChoice(2, 3), Controls = scheme };
@@ -54,7 +54,7 @@ public class LevelOptionsTests
     }
 
     [Fact]
-    public void WithoutALevelTheShortcutOpensNothing()
+    public void Without_a_level_the_shortcut_opens_nothing()
     {
         using var world = new Runtime();
 

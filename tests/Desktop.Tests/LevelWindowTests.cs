@@ -7,7 +7,7 @@ namespace DriveAndPark.Desktop.Tests;
 public class LevelWindowTests
 {
     [Fact]
-    public void ALevelStartedFromTheCommandLineShowsThePlaceTheVehicleAndTheCountdown()
+    public void A_level_started_from_the_command_line_shows_the_place_the_vehicle_and_the_countdown()
     {
         using var folder = new TempFolder();
         var png = Path.Combine(folder.Path, "shots", "level-3.png");

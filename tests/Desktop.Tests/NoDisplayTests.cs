@@ -27,7 +27,7 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData(null, "wayland-55")]
     [InlineData("not-a-display", null)]
     [InlineData("127.0.0.1:55", null)]
-    public void ADeadOrMissingDisplayGivesTheSameClearMessageAndExitCode(string? display, string? wayland)
+    public void A_dead_or_missing_display_gives_the_same_clear_message_and_exit_code(string? display, string? wayland)
     {
         AssertNoDisplay(new Dictionary<string, string?>
         {
@@ -39,7 +39,7 @@ public sealed class NoDisplayTests : IDisposable
     [Theory]
     [InlineData(".1")]
     [InlineData(".7")]
-    public void AScreenTheServerDoesNotHaveGivesTheSameClearMessage(string screen)
+    public void A_screen_the_server_does_not_have_gives_the_same_clear_message(string screen)
     {
         using var server = new XServer();
 
@@ -50,7 +50,7 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData("no authority file")]
     [InlineData("another cookie")]
     [InlineData("a FIFO as the authority file")]
-    public void AServerThatRefusesTheConnectionGivesTheSameClearMessage(string authority)
+    public void A_server_that_refuses_the_connection_gives_the_same_clear_message(string authority)
     {
         using var server = new XServer(withCookie: true);
         var authorityFile = authority switch
@@ -64,7 +64,7 @@ public sealed class NoDisplayTests : IDisposable
     }
 
     [Fact]
-    public void TheServersOwnCookieOpensTheWindow()
+    public void The_servers_own_cookie_opens_the_window()
     {
         using var server = new XServer(withCookie: true);
 

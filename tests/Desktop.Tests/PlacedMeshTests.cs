@@ -28,7 +28,7 @@ public sealed class PlacedMeshTests : IDisposable
     [InlineData(MeshShape.Box, false, -30f, 2f, 10f)]
     [InlineData(MeshShape.Cylinder, true, 0f, 40f, 0f)]
     [InlineData(MeshShape.Sphere, false, 5f, -10f, 30f)]
-    public void PlacedTrianglesComeOutAsTheShapeAddedAfresh(MeshShape shape, bool lit, float x, float y, float z)
+    public void Placed_triangles_come_out_as_the_shape_added_afresh(MeshShape shape, bool lit, float x, float y, float z)
     {
         // Stretched and mirrored, so the winding and the normals' lengths are put to the test.
         var transform = Matrix4x4.CreateScale(3f, 0.5f, 2f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(10f, 0f, 5f) * DrawSpace.FromWorld;
@@ -47,7 +47,7 @@ public sealed class PlacedMeshTests : IDisposable
     }
 
     [Fact]
-    public void AMeshIsPlacedAgainWhenItOrAnyParentMovesOrItsSizeChanges()
+    public void A_mesh_is_placed_again_when_it_or_any_parent_moves_or_its_size_changes()
     {
         var parent = new GameObject(host.World, "Building");
         var wall = new GameObject(host.World, "Wall", parent.Transform);
@@ -74,7 +74,7 @@ public sealed class PlacedMeshTests : IDisposable
     }
 
     [Fact]
-    public void WhenTheStoreRunsOutMeshesPlaceTheirTrianglesAgainAndOneThatCanNeverFitIsTransformedEachFrame()
+    public void When_the_store_runs_out_meshes_place_their_triangles_again_and_one_that_can_never_fit_is_transformed_each_frame()
     {
         // Room for one box: the two take turns at it, each pushing the other's triangles out.
         store = new PlacedTriangleStore(36);

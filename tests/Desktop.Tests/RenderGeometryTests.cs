@@ -11,7 +11,7 @@ public class RenderGeometryTests
     [InlineData(MeshShape.Cylinder, Math.PI / 4)]
     [InlineData(MeshShape.Cone, Math.PI / 12)]
     [InlineData(MeshShape.Sphere, Math.PI / 6)]
-    public void UnitShapesAreClosedTheirSizeAndFaceOutwards(MeshShape shape, double volume)
+    public void Unit_shapes_are_closed_their_size_and_face_outwards(MeshShape shape, double volume)
     {
         var triangles = ShapeGeometry.Build(shape, 32);
 
@@ -86,7 +86,7 @@ public class RenderGeometryTests
     }
 
     [Fact]
-    public void MirroredAndStretchedShapesKeepTheFacesTowardTheViewerFacingOutwardsAndUnlitOnesHaveNoNormal()
+    public void Mirrored_and_stretched_shapes_keep_the_faces_toward_the_viewer_facing_outwards_and_unlit_ones_have_no_normal()
     {
         var buffer = new TriangleBuffer();
         var transform = Matrix4x4.CreateScale(3f, 0.5f, 2f) * Matrix4x4.CreateTranslation(10f, 0f, 5f) * DrawSpace.FromWorld;
@@ -113,7 +113,7 @@ public class RenderGeometryTests
     }
 
     [Fact]
-    public void FromInsideAClosedShapeNothingFacesTheViewer()
+    public void From_inside_a_closed_shape_nothing_faces_the_viewer()
     {
         var buffer = new TriangleBuffer();
 
@@ -130,7 +130,7 @@ public class RenderGeometryTests
     [InlineData(16, 0f, RoundDetail.FewestSides)]
     [InlineData(5, 200f, 5)]
     [InlineData(4, 0f, 4)]
-    public void RoundShapesLoseSidesOnlyWhereTheOutlineStaysWithinHalfAPixel(int authored, float radiusPixels, int expected)
+    public void Round_shapes_lose_sides_only_where_the_outline_stays_within_half_a_pixel(int authored, float radiusPixels, int expected)
     {
         var sides = RoundDetail.Sides(authored, radiusPixels);
 
@@ -146,7 +146,7 @@ public class RenderGeometryTests
     [InlineData(60f, 0f, -20f, 1f, false, false)]
     [InlineData(60f, 0f, -20f, 50f, true, false)]
     [InlineData(0f, 0f, -0.5f, 1f, true, false)]
-    public void TheFrustumKeepsWhatTheCameraSeesAndKnowsWhatLiesWhollyInside(float x, float y, float z, float radius, bool seen, bool inside)
+    public void The_frustum_keeps_what_the_camera_sees_and_knows_what_lies_wholly_inside(float x, float y, float z, float radius, bool seen, bool inside)
     {
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
         var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
@@ -156,7 +156,7 @@ public class RenderGeometryTests
     }
 
     [Fact]
-    public void TheSkyFadesFromGroundThroughHorizonToZenith()
+    public void The_sky_fades_from_ground_through_horizon_to_zenith()
     {
         var sky = new SkyMaterial("Test", Zenith: Color.Blue, Horizon: Color.White, Ground: Color.Green, Sun: Color.Yellow);
         var sunBehind = -Vector3.UnitX;
@@ -184,7 +184,7 @@ public class RenderGeometryTests
     [InlineData(0f, 0f, -20f, false)]
     [InlineData(0f, 0f, 20f, true)]
     [InlineData(200f, 0f, -20f, true)]
-    public void SkyTrianglesOutsideTheViewAreLeftOut(float x, float y, float z, bool excluded)
+    public void Sky_triangles_outside_the_view_are_left_out(float x, float y, float z, bool excluded)
     {
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
         var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));
@@ -194,7 +194,7 @@ public class RenderGeometryTests
     }
 
     [Fact]
-    public void ATriangleAcrossTheViewIsKeptThoughEveryCornerIsOutside()
+    public void A_triangle_across_the_view_is_kept_though_every_corner_is_outside()
     {
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
         var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 600f));

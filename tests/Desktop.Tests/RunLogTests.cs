@@ -17,7 +17,7 @@ public sealed class RunLogTests : IDisposable
     private string LogPath => Path.Combine(folder.Path, LogFile.FileName);
 
     [Fact]
-    public void VersionPrintsTheBuiltVersionAloneAndExitsZero()
+    public void Version_prints_the_built_version_alone_and_exits_zero()
     {
         var run = GameProcess.Run(["--version"], needsWindow: false);
 
@@ -28,7 +28,7 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
-    public void EveryStartBeginsAFileWithItsHeadAndKeepsTheFourRunsBefore()
+    public void Every_start_begins_a_file_with_its_head_and_keeps_the_four_runs_before()
     {
         const int Starts = 6;
         for (var start = 1; start <= Starts; start++)
@@ -54,7 +54,7 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
-    public void AWindowRunsHeadNamesTheRendererAndTheWindowSize()
+    public void A_window_runs_head_names_the_renderer_and_the_window_size()
     {
         var png = Path.Combine(folder.Path, "shot.png");
         var run = GameProcess.Run(["--size", "960x540", "--screenshot", png, "--at", "0.5", "--data-dir", folder.Path], needsWindow: true);
@@ -67,7 +67,7 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
-    public void ALinkAtTheLogsPlaceIsKeptAsideAndWhatItPointsToIsUntouched()
+    public void A_link_at_the_logs_place_is_kept_aside_and_what_it_points_to_is_untouched()
     {
         using var outside = new TempFolder();
         var victim = Path.Combine(outside.Path, "notes.txt");

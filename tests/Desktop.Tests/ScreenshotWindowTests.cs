@@ -29,7 +29,7 @@ public sealed class ScreenshotWindowTests(ITestOutputHelper output) : IDisposabl
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void AScreenshotThatCannotBeWrittenIsAnErrorAndLeavesNoPicture(string target)
+    public void A_screenshot_that_cannot_be_written_is_an_error_and_leaves_no_picture(string target)
     {
         Directory.CreateDirectory(Shots);
         var expectedKind = Prepare(target);

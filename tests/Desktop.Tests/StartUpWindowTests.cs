@@ -35,7 +35,7 @@ public sealed class StartUpWindowTests : IDisposable
     public void Dispose() => dataFolder.Dispose();
 
     [Fact]
-    public void AFreshInstallShowsTheSplashThenTheSignInPageAndTheGuestButtonAsksForTheMenu()
+    public void A_fresh_install_shows_the_splash_then_the_sign_in_page_and_the_guest_button_asks_for_the_menu()
     {
         var layout = ExpectedLayout.Measure();
         using var screen = VirtualScreen.Start(ScreenWidth, ScreenHeight);

@@ -6,7 +6,7 @@ namespace DriveAndPark.Desktop.Tests;
 public class WindowTests
 {
     [Fact]
-    public void SandboxScreenshotShowsSkyAboveGroundAndADetailedScene()
+    public void Sandbox_screenshot_shows_sky_above_ground_and_a_detailed_scene()
     {
         using var folder = new TempFolder();
         var png = Path.Combine(folder.Path, "shots", "sandbox.png");
@@ -24,7 +24,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void HeadlessSandboxRunsItsSecondsAndExitsCleanly()
+    public void Headless_sandbox_runs_its_seconds_and_exits_cleanly()
     {
         using var folder = new TempFolder();
 
@@ -36,7 +36,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void ABadCommandLineExitsWithTwoAndSaysWhy()
+    public void A_bad_command_line_exits_with_two_and_says_why()
     {
         var run = GameProcess.Run(["--size", "huge"], needsWindow: false);
 

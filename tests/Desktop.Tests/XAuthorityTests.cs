@@ -33,7 +33,7 @@ public sealed class XAuthorityTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void TheProbeSendsTheCookieTheLibraryWouldPick(string file, byte[] contents, string? expected)
+    public void The_probe_sends_the_cookie_the_library_would_pick(string file, byte[] contents, string? expected)
     {
         var found = XAuthority.Best(contents, XAuthority.FamilyLocal, ThisHost, "5"u8.ToArray());
 

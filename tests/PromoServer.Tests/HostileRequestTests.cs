@@ -32,7 +32,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     [Theory]
     [InlineData("evil.example")]
     [InlineData("evil.example:80")]
-    public async Task TheConfigurationsLinksNameTheServerNeverTheHostHeader(string host)
+    public async Task The_configurations_links_name_the_server_never_the_host_header(string host)
     {
         var answer = await SendAsync(Post(ConfigPath, GameForm, host: host));
 
@@ -42,7 +42,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AHugeHostHeaderDoesNotGrowTheAnswer()
+    public async Task A_huge_host_header_does_not_grow_the_answer()
     {
         var plain = await SendAsync(Post(ConfigPath, GameForm));
         var forged = await SendAsync(Post(ConfigPath, GameForm, host: new string('h', 10_000)));
@@ -52,7 +52,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AConfiguredPublicAddressIsWhatTheLinksAndRedirectsName()
+    public async Task A_configured_public_address_is_what_the_links_and_redirects_name()
     {
         await using var behindProxy = await PromoServerApp.StartAsync(new PromoServerOptions { FailureRoutes = true, PublicUrl = "https://promo.example:8443" });
 
@@ -73,7 +73,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(MalformedForms))]
-    public async Task AMalformedFormIsRefusedWithOneLogLine(string what, string form, int status)
+    public async Task A_malformed_form_is_refused_with_one_log_line(string what, string form, int status)
     {
         var answer = await SendAsync(Post(ConfigPath, form));
 
@@ -83,7 +83,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AnUnterminatedMultipartBodyIsRefused()
+    public async Task An_unterminated_multipart_body_is_refused()
     {
         var body = "--XX\r\nContent-Disposition: form-data; name=\"appid\"\r\n\r\ndriveandpark";
         var answer = await SendAsync(Post(ConfigPath, body, contentType: "multipart/form-data; boundary=XX"));
@@ -93,7 +93,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AChunkSizePastSixtyFourBitsIsRefused()
+    public async Task A_chunk_size_past_sixty_four_bits_is_refused()
     {
         var request = $"POST {ConfigPath} HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\nTransfer-Encoding: chunked\r\n" +
             "Content-Type: application/x-www-form-urlencoded\r\n\r\nFFFFFFFFFFFFFFFFFFFF\r\n" + GameForm + "\r\n0\r\n\r\n";
@@ -107,7 +107,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     [Theory]
     [InlineData("redirect/http%0d%0aSet-Cookie:%20taken=1")]
     [InlineData("pictures/redirect-file/passwd%0d%0aSet-Cookie:%20taken=1")]
-    public async Task ALineBreakMeantForTheRedirectIsRefused(string route)
+    public async Task A_line_break_meant_for_the_redirect_is_refused(string route)
     {
         var answer = await SendAsync(Get(TestRoutes + route));
 
@@ -117,7 +117,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ControlCharactersOfARequestPathReachTheLogEscaped()
+    public async Task Control_characters_of_a_request_path_reach_the_log_escaped()
     {
         var answer = await SendAsync(Get(PicturesPath + "%1b[31mRED%1b[0m%0aforged.jpg"));
 

@@ -14,7 +14,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     }
 
     [Fact]
-    public void EveryPromoPictureDownloadsWithinTheGamesLimits()
+    public void Every_promo_picture_downloads_within_the_games_limits()
     {
         var names = Directory.GetFiles(Path.Combine(PromoServerOptions.DefaultDataFolder, PromoServerOptions.PicturesFolderName), "*.jpg")
             .Select(Path.GetFileName)
@@ -34,7 +34,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     [InlineData("kartcup.png")]
     [InlineData("kartcup.jpg.bak")]
     [InlineData("kartcup.jpg%0A")]
-    public void OnlyPlainJpegNamesInThePicturesFolderAreServed(string name)
+    public void Only_plain_jpeg_names_in_the_pictures_folder_are_served(string name)
     {
         var request = game.Web.GetPicture(promo.Picture(name));
 
@@ -46,7 +46,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public void ConfigurationIsRefusedWithoutTheAppIdentifier(string? appId)
+    public void Configuration_is_refused_without_the_app_identifier(string? appId)
     {
         var form = appId is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["appid"] = appId };
         var request = game.Web.Post(promo.Server.ConfigurationUrl, form);
@@ -57,7 +57,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     }
 
     [Fact]
-    public async Task ConfigurationComesFromTheDataFolderWithTheServersOwnAddress()
+    public async Task Configuration_comes_from_the_data_folder_with_the_servers_own_address()
     {
         await File.WriteAllTextAsync(Path.Combine(dataFolder.FullName, PromoServerOptions.ConfigurationFileName), "a#b:{server}/games/x#c\n");
         await using var server = await PromoServerApp.StartAsync(new PromoServerOptions().WithDataFolder(dataFolder.FullName));
@@ -69,7 +69,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     }
 
     [Fact]
-    public async Task MissingConfigurationFileIsAServerError()
+    public async Task Missing_configuration_file_is_a_server_error()
     {
         await using var server = await PromoServerApp.StartAsync(new PromoServerOptions().WithDataFolder(dataFolder.FullName));
 
@@ -94,7 +94,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     [InlineData("404", 404)]
     [InlineData("503", 503)]
     [InlineData("599", 599)]
-    public async Task TheStatusRouteAnswersEveryFinalStatusAsAskedAndRefusesOtherNumbersWithA400(string asked, int expected)
+    public async Task The_status_route_answers_every_final_status_as_asked_and_refuses_other_numbers_with_a_400(string asked, int expected)
     {
         using var client = new HttpClient();
 
@@ -117,7 +117,7 @@ public sealed class PromoServerTests(PromoServerFixture promo) : IClassFixture<P
     }
 
     [Fact]
-    public async Task FailureRoutesAreOffUnlessAskedFor()
+    public async Task Failure_routes_are_off_unless_asked_for()
     {
         await using var server = await PromoServerApp.StartAsync();
 

@@ -17,7 +17,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(1.7f, 1f)]
     [InlineData(-0.2f, 0f)]
     [InlineData(float.NaN, 1f)]
-    public void VolumesStayBetweenSilentAndFull(float set, float expected)
+    public void Volumes_stay_between_silent_and_full(float set, float expected)
     {
         var source = game.Spawn(new AudioSource { Clip = "Engine" });
 
@@ -29,7 +29,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void RepeatedNudgesSaturateInsteadOfOvershooting()
+    public void Repeated_nudges_saturate_instead_of_overshooting()
     {
         var engine = game.Spawn(new AudioSource { Clip = "Engine", Volume = 0.9f });
 
@@ -44,7 +44,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(0.8f, 0.5f, false, 0.4f)]
     [InlineData(0.8f, 0f, false, 0f)]
     [InlineData(0.8f, 1f, true, 0f)]
-    public void WhatIsHeardIsTheSourceVolumeTimesTheMasterVolume(float volume, float master, bool mute, float expected)
+    public void What_is_heard_is_the_source_volume_times_the_master_volume(float volume, float master, bool mute, float expected)
     {
         var music = game.Spawn(new AudioSource { Clip = "Music", Volume = volume, Loop = true, Mute = mute });
         music.Play();
@@ -55,7 +55,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void SourcesJoinTheMixerWhenEnabledAndASwitchedOffSourceIsSilent()
+    public void Sources_join_the_mixer_when_enabled_and_a_switched_off_source_is_silent()
     {
         var jingle = new AudioSource { Clip = "Win", PlayOnAwake = true };
         var page = new GameObject(game.World, "completionPanel");
@@ -82,7 +82,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(false, 0.5f, false)]
     [InlineData(true, 0.5f, true)]
     [InlineData(false, 0f, true)]
-    public void AClipOfKnownLengthEndsUnlessItLoops(bool loop, float length, bool stillPlaying)
+    public void A_clip_of_known_length_ends_unless_it_loops(bool loop, float length, bool stillPlaying)
     {
         Mixer.SetClipLength("Beep", length);
         var beep = game.Spawn(new AudioSource { Clip = "Beep", Loop = loop });
@@ -94,7 +94,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsQueueForTheFrontEndAtTheSourceVolume()
+    public void One_shots_queue_for_the_front_end_at_the_source_volume()
     {
         var ui = game.Spawn(new AudioSource { Volume = 0.5f });
 

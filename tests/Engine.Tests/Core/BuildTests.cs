@@ -34,7 +34,7 @@ public sealed class BuildTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ComponentsOfATemplateBuiltWhileASceneWakesWakeInOrder()
+    public void Components_of_a_template_built_while_a_scene_wakes_wake_in_order()
     {
         game.Host.Load(SceneName);
 

@@ -22,7 +22,7 @@ public sealed class FrameOrderTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void FrameDoesItsWorkInTheFixedOrder()
+    public void Frame_does_its_work_in_the_fixed_order()
     {
         var probe = game.Spawn(new FrameProbe(log));
         SceneManager.DontDestroyOnLoad(probe.GameObject);

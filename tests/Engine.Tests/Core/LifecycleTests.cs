@@ -11,7 +11,7 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ComponentLivesThroughItsCallsInOrder()
+    public void Component_lives_through_its_calls_in_order()
     {
         var recorder = game.Spawn(new LifecycleRecorder(log));
         Assert.Equal(["Awake", "OnEnable"], log.Events);
@@ -32,7 +32,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void StartWaitsUntilTheComponentIsEnabledAndRunsOnce()
+    public void Start_waits_until_the_component_is_enabled_and_runs_once()
     {
         var recorder = game.Spawn(new LifecycleRecorder(log));
         recorder.Enabled = false;
@@ -50,7 +50,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnAnInactiveObjectWakesWhenTheObjectIsActivated()
+    public void Component_on_an_inactive_object_wakes_when_the_object_is_activated()
     {
         var obj = new GameObject(game.World, "Sleeper");
         obj.SetActive(false);
@@ -65,7 +65,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesItsChildrenUntilItIsActiveAgain()
+    public void Deactivating_a_parent_disables_its_children_until_it_is_active_again()
     {
         var parent = new GameObject(game.World, "Parent");
         var child = new GameObject(game.World, "Child", parent.Transform);
@@ -85,7 +85,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentAddedDuringAFrameStartsOnTheNextFrame()
+    public void Component_added_during_a_frame_starts_on_the_next_frame()
     {
         var spawner = game.Spawn(new SpawnOnFirstUpdate(log));
         game.Step();
@@ -103,7 +103,7 @@ public sealed class LifecycleTests : IDisposable
     [InlineData(1f / 60f, 0.5f, 60, 30)]
     [InlineData(1f / 60f, 0f, 60, 0)]
     [InlineData(1f, 1f, 1, Runtime.MaxPhysicsStepsPerFrame)]
-    public void FixedUpdateRunsOncePerPhysicsStepOfGameTime(float frameDelta, float timeScale, int frames, int expectedSteps)
+    public void Fixed_update_runs_once_per_physics_step_of_game_time(float frameDelta, float timeScale, int frames, int expectedSteps)
     {
         game.Spawn(new LifecycleRecorder(log));
         game.World.Clock.TimeScale = timeScale;

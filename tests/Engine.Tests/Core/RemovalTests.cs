@@ -12,7 +12,7 @@ public sealed class RemovalTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void RemovedObjectIsStillThereUntilTheEndOfTheFrame()
+    public void Removed_object_is_still_there_until_the_end_of_the_frame()
     {
         var target = game.Spawn(new DestroyNote(log, "removed"), TargetName).GameObject;
         var remover = game.Spawn(new RemoveInUpdateThenLook(TargetName));
@@ -28,7 +28,7 @@ public sealed class RemovalTests : IDisposable
     }
 
     [Fact]
-    public void DelayedRemovalWaitsForGameTime()
+    public void Delayed_removal_waits_for_game_time()
     {
         var target = game.Spawn(new DestroyNote(log, "removed"), TargetName).GameObject;
         Component.Destroy(target, 0.5f);
@@ -46,7 +46,7 @@ public sealed class RemovalTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAParentRemovesItsChildren()
+    public void Removing_a_parent_removes_its_children()
     {
         var parent = game.Spawn(new DestroyNote(log, "parent removed"), "Parent").GameObject;
         var child = new GameObject(game.World, "Child", parent.Transform);
@@ -61,7 +61,7 @@ public sealed class RemovalTests : IDisposable
     }
 
     [Fact]
-    public void RemovedComponentLeavesItsObjectInPlace()
+    public void Removed_component_leaves_its_object_in_place()
     {
         var recorder = game.Spawn(new LifecycleRecorder(log));
         var obj = recorder.GameObject;

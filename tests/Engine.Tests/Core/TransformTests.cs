@@ -24,7 +24,7 @@ public sealed class TransformTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ChildSitsWhereItsParentScalesTurnsAndMovesIt()
+    public void Child_sits_where_its_parent_scales_turns_and_moves_it()
     {
         child.LocalPosition = new Vector3(1f, 0f, 0f);
         child.LocalEulerAngles = new Vector3(0f, 30f, 0f);
@@ -36,7 +36,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void WorldValuesSetOnAChildReadBackAndBecomeLocalOnes()
+    public void World_values_set_on_a_child_read_back_and_become_local_ones()
     {
         var world = new Vector3(3f, -1f, 7f);
         var rotation = MathUtil.FromEulerDegrees(new Vector3(20f, 200f, 10f));
@@ -53,7 +53,7 @@ public sealed class TransformTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReparentingKeepsEitherTheWorldOrTheLocalPlacement(bool keepWorld)
+    public void Reparenting_keeps_either_the_world_or_the_local_placement(bool keepWorld)
     {
         var loose = new GameObject(game.World, "Loose").Transform;
         loose.LocalPosition = new Vector3(1f, 2f, 3f);
@@ -79,7 +79,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(-30f, 45f, 170f, 330f, 45f, 170f)]
     [InlineData(80f, -90f, 0f, 80f, 270f, 0f)]
     [InlineData(0f, 0f, 720f, 0f, 0f, 0f)]
-    public void EulerAnglesSurviveARoundTripThroughARotation(float x, float y, float z, float readX, float readY, float readZ)
+    public void Euler_angles_survive_a_round_trip_through_a_rotation(float x, float y, float z, float readX, float readY, float readZ)
     {
         child.LocalEulerAngles = new Vector3(x, y, z);
 
@@ -87,7 +87,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void YawTurnsLastSoAPitchedNoseStaysPitched()
+    public void Yaw_turns_last_so_a_pitched_nose_stays_pitched()
     {
         var loose = new GameObject(game.World, "Loose").Transform;
 

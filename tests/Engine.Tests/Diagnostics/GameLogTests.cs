@@ -8,7 +8,7 @@ namespace DriveAndPark.Engine.Tests.Diagnostics;
 public sealed class GameLogTests
 {
     [Fact]
-    public void LinesGoToTheLogFileBehindALocalTimeStampAfterTheRunsHeadAndStayPlainInMemory()
+    public void Lines_go_to_the_log_file_behind_a_local_time_stamp_after_the_runs_head_and_stay_plain_in_memory()
     {
         using var game = new TestGame();
         var before = DateTime.Now.AddSeconds(-1);
@@ -26,7 +26,7 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void AHeadThatFollowsTakesTheStandInsPlaceAndTheLinesBeforeItAreOnDiskAtOnce()
+    public void A_head_that_follows_takes_the_stand_ins_place_and_the_lines_before_it_are_on_disk_at_once()
     {
         using var folder = new TempFolder();
         var path = folder.File(LogFile.FileName);
@@ -50,7 +50,7 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void ARunsFileStopsAtTheCapWithOneLineWhileMemoryAndConsoleGoOn()
+    public void A_runs_file_stops_at_the_cap_with_one_line_while_memory_and_console_go_on()
     {
         using var game = new TestGame();
         var line = new string('x', 1000);
@@ -71,7 +71,7 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void EachStartMovesTheEarlierRunsDownAndKeepsFour()
+    public void Each_start_moves_the_earlier_runs_down_and_keeps_four()
     {
         using var folder = new TempFolder();
         var path = folder.File(LogFile.FileName);
@@ -91,7 +91,7 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void AFolderAmongTheEarlierRunsIsSaidOnceAndThisRunsLogIsWrittenAllTheSame()
+    public void A_folder_among_the_earlier_runs_is_said_once_and_this_runs_log_is_written_all_the_same()
     {
         using var folder = new TempFolder();
         var path = folder.File(LogFile.FileName);
@@ -121,7 +121,7 @@ public sealed class GameLogTests
     [InlineData("link to a file outside")]
     [InlineData("dangling link")]
     [InlineData("folder")]
-    public void WhatIsNoPlainFileAtTheLogsPlaceIsKeptAsideNeverWrittenThrough(string what)
+    public void What_is_no_plain_file_at_the_logs_place_is_kept_aside_never_written_through(string what)
     {
         using var folder = new TempFolder();
         using var outside = new TempFolder();
@@ -156,7 +156,7 @@ public sealed class GameLogTests
     private static string OnlyLine(string path) => LogFile.WithoutStamp(Assert.Single(File.ReadAllLines(path)));
 
     [Fact]
-    public void AFullDiskDropsTheFileAfterOneConsoleLineAndClosingDoesNotThrow()
+    public void A_full_disk_drops_the_file_after_one_console_line_and_closing_does_not_throw()
     {
         var disk = new FullDisk();
         var console = new StringWriter();

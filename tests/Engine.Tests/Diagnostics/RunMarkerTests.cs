@@ -15,7 +15,7 @@ public sealed class RunMarkerTests : IDisposable
     private string MarkerPath => folder.File(RunMarker.FileName);
 
     [Fact]
-    public void AMarkerLeftBehindSaysWhichRunItWasAndWhichReportItWrote()
+    public void A_marker_left_behind_says_which_run_it_was_and_which_report_it_wrote()
     {
         Assert.Null(RunMarker.FindUnfinished(folder.Path, said.Add));
 
@@ -36,7 +36,7 @@ public sealed class RunMarkerTests : IDisposable
     [InlineData("report: crash-1.txt\u001b[31m\n")]
     [InlineData("report: /etc/crash-1.txt\n")]
     [InlineData("\0\0\0 not a marker at all")]
-    public void AMarkersWordsAreOutsideInputAndOnlyAReportOfTheGamesOwnNamingIsTaken(string content)
+    public void A_markers_words_are_outside_input_and_only_a_report_of_the_games_own_naming_is_taken(string content)
     {
         File.WriteAllText(MarkerPath, content);
 
@@ -47,7 +47,7 @@ public sealed class RunMarkerTests : IDisposable
     }
 
     [Fact]
-    public void ALinkAsTheMarkerIsNotReadThrough()
+    public void A_link_as_the_marker_is_not_read_through()
     {
         var elsewhere = folder.File("elsewhere.txt");
         File.WriteAllText(elsewhere, "report: crash-20270104-101500.txt\nversion: 1.2.3\n");

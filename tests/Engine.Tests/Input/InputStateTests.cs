@@ -19,7 +19,7 @@ public sealed class InputStateTests : IDisposable
     [InlineData("duud", new[] { "HD", "U", "", "HD" })]
     [InlineData("tt", new[] { "DU", "DU" })]
     [InlineData("dr", new[] { "HD", "HDU" })]
-    public void KeysReportHeldAndEdgesOncePerFrame(string reports, string[] expected)
+    public void Keys_report_held_and_edges_once_per_frame(string reports, string[] expected)
     {
         var seen = new List<string>();
         foreach (var report in reports)
@@ -50,7 +50,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void EveryReaderInAFrameSeesTheSameEdges()
+    public void Every_reader_in_a_frame_sees_the_same_edges()
     {
         Input.SetKey(Key.Space, true);
         Input.SetPointer(new Vector2(10f, 20f), held: true);
@@ -77,7 +77,7 @@ public sealed class InputStateTests : IDisposable
     [InlineData(Key.Backspace, null, true)]
     [InlineData(null, GamepadButton.B, true)]
     [InlineData(Key.Enter, GamepadButton.A, false)]
-    public void TheBackKeyIsEscapeBackspaceOrTheGamepadsB(Key? key, GamepadButton? button, bool expected)
+    public void The_back_key_is_escape_backspace_or_the_gamepads_b(Key? key, GamepadButton? button, bool expected)
     {
         if (key is { } k)
         {
@@ -96,7 +96,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void WhileABindingIsAwaitedTheBackKeyIsLeftToThePageThatWaits()
+    public void While_a_binding_is_awaited_the_back_key_is_left_to_the_page_that_waits()
     {
         Input.IsWaitingForBinding = true;
         Input.SetKey(Key.Escape, true);
@@ -115,7 +115,7 @@ public sealed class InputStateTests : IDisposable
     [InlineData(0.4f, 1f, 1f)]
     [InlineData(5f, 0.95f, 0.5f)]
     [InlineData(float.NaN, 0.15f, 0f)]
-    public void TheDeadZoneIsTakenOffTheStick(float deadZone, float raw, float expected)
+    public void The_dead_zone_is_taken_off_the_stick(float deadZone, float raw, float expected)
     {
         Input.StickDeadZone = deadZone;
         Input.SetGamepadStick(raw, raw);
@@ -129,7 +129,7 @@ public sealed class InputStateTests : IDisposable
     [InlineData(3f, 1f, 1f)]
     [InlineData(-3f, -1f, 0f)]
     [InlineData(float.NaN, 0f, 0f)]
-    public void AxesStayInRange(float raw, float expectedSigned, float expectedTrigger)
+    public void Axes_stay_in_range(float raw, float expectedSigned, float expectedTrigger)
     {
         Input.StickDeadZone = 0f;
         Input.SetTilt(raw);
@@ -144,7 +144,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingEverythingReportsTheReleases()
+    public void Releasing_everything_reports_the_releases()
     {
         Input.SetKey(Key.W, true);
         Input.SetGamepadButton(GamepadButton.A, true);

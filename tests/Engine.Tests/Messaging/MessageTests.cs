@@ -22,7 +22,7 @@ public sealed class MessageTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void MessageRunsTheMethodOnEveryComponentThatHasIt()
+    public void Message_runs_the_method_on_every_component_that_has_it()
     {
         target.SendMessage(nameof(Receiver.MoveNow));
 
@@ -38,7 +38,7 @@ public sealed class MessageTests : IDisposable
     [InlineData(nameof(Receiver.Overridden), null, "first overridden")]
     [InlineData(nameof(Receiver.IsReady), null, "first asked")]
     [InlineData(nameof(Receiver.Scale), 2.5f, "first scale 2.5")]
-    public void MessageCarriesItsArgumentToTheMethodOfThatName(string method, object? argument, string expected)
+    public void Message_carries_its_argument_to_the_method_of_that_name(string method, object? argument, string expected)
     {
         target.SendMessage(method, argument);
 
@@ -47,7 +47,7 @@ public sealed class MessageTests : IDisposable
     }
 
     [Fact]
-    public void MethodThatIsARoutineRunsAsOne()
+    public void Method_that_is_a_routine_runs_as_one()
     {
         target.SendMessage(nameof(Receiver.OpenSlowly));
         Assert.Equal(["first opening", "second opening"], log.Events);
@@ -60,7 +60,7 @@ public sealed class MessageTests : IDisposable
     [Theory]
     [InlineData(SendMessageOptions.RequireReceiver, true)]
     [InlineData(SendMessageOptions.DontRequireReceiver, false)]
-    public void UnansweredMessageIsAnErrorOnlyWhenAReceiverIsRequired(SendMessageOptions options, bool logged)
+    public void Unanswered_message_is_an_error_only_when_a_receiver_is_required(SendMessageOptions options, bool logged)
     {
         target.SendMessage("NobodyListens", options);
         target.SendMessage(nameof(Receiver.SetLevel), "not a number", options);

@@ -15,7 +15,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void FormPostAnswersTheConfigurationText()
+    public void Form_post_answers_the_configuration_text()
     {
         var request = game.Web.Post(promo.Server.ConfigurationUrl, AppForm);
 
@@ -33,7 +33,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     [InlineData("snowrallyfeature.jpg", 960, 540)]
     [InlineData("towtruckicon.jpg", 384, 384)]
     [InlineData("kartcupBigAdWide.jpg", 1440, 810)]
-    public void PictureArrivesDecodedAtItsOwnSize(string name, int width, int height)
+    public void Picture_arrives_decoded_at_its_own_size(string name, int width, int height)
     {
         var request = game.Web.GetPicture(promo.Picture(name));
 
@@ -63,7 +63,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
 
     [Theory]
     [MemberData(nameof(ServerFailures))]
-    public void ServerFailureIsAFailedRequestWithALogLine(string route, bool picture, string error, int status)
+    public void Server_failure_is_a_failed_request_with_a_log_line(string route, bool picture, string error, int status)
     {
         var url = promo.FailureRoute(route);
         var request = picture ? game.Web.GetPicture(url) : game.Web.Post(url, AppForm);
@@ -78,7 +78,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     [InlineData("ftp", "Redirect to ftp:// refused")]
     [InlineData("gopher", "Redirect to gopher:// refused")]
     [InlineData("file", "Redirect to an unreadable address refused")]
-    public void RedirectToAnotherSchemeIsRefused(string scheme, string error)
+    public void Redirect_to_another_scheme_is_refused(string scheme, string error)
     {
         var request = game.Web.Post(promo.FailureRoute("redirect/" + scheme), AppForm);
 
@@ -89,7 +89,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void RedirectToAWebAddressIsFollowedWithTheSameForm()
+    public void Redirect_to_a_web_address_is_followed_with_the_same_form()
     {
         var request = game.Web.Post(promo.FailureRoute("redirect/http"), AppForm);
 
@@ -100,7 +100,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void MissingPictureIsAFailedRequest()
+    public void Missing_picture_is_a_failed_request()
     {
         var request = game.Web.GetPicture(promo.Picture("nosuchgame.jpg"));
 
@@ -111,7 +111,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void RefusedConnectionIsAFailedRequestWithoutStatus()
+    public void Refused_connection_is_a_failed_request_without_status()
     {
         var request = game.Web.Post($"http://127.0.0.1:{PromoServerFixture.ClosedPort()}/config", AppForm);
 
@@ -122,7 +122,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void SlowAnswerTimesOutAfterTheSetting()
+    public void Slow_answer_times_out_after_the_setting()
     {
         using var impatient = new WebTestGame(new WebClientSettings { Timeout = TimeSpan.FromSeconds(0.3) });
         var request = impatient.Web.Post(promo.FailureRoute("slow"), AppForm);
@@ -142,7 +142,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     [InlineData("/pictures/kartcup.jpg")]
     [InlineData("javascript:alert(1)")]
     [InlineData("not an address")]
-    public void OnlyAbsoluteWebAddressesAreRequested(string url)
+    public void Only_absolute_web_addresses_are_requested(string url)
     {
         var request = game.Web.GetPicture(url);
 
@@ -156,7 +156,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void RoutineWaitingOnARequestResumesOnlyInTheFrameThatDeliversIt()
+    public void Routine_waiting_on_a_request_resumes_only_in_the_frame_that_delivers_it()
     {
         var waiter = new GameObject(game.World, "Waiter").AddComponent<RequestWaiter>();
         var gameThread = Environment.CurrentManagedThreadId;
@@ -185,7 +185,7 @@ public sealed class WebClientTests(PromoServerFixture promo) : IClassFixture<Pro
     }
 
     [Fact]
-    public void FailingCallbackIsLoggedAndTheNextRequestStillCompletes()
+    public void Failing_callback_is_logged_and_the_next_request_still_completes()
     {
         var failing = game.Web.GetPicture("not an address", _ => throw new InvalidOperationException("callback broke"));
         var next = game.Web.GetPicture("not an address either");

@@ -14,7 +14,7 @@ public sealed class DelayedCallTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void DelayedCallRunsOnceAfterItsDelayOfGameTime()
+    public void Delayed_call_runs_once_after_its_delay_of_game_time()
     {
         caller.Invoke(nameof(Caller.Ping), 0.5f);
 
@@ -29,7 +29,7 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallStandsStillWhileTheGameIsPaused()
+    public void Delayed_call_stands_still_while_the_game_is_paused()
     {
         caller.Invoke(nameof(Caller.Ping), 0.5f);
         game.World.Clock.TimeScale = 0f;
@@ -43,7 +43,7 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void RepeatingCallRunsAfterItsDelayAndThenAtItsRate()
+    public void Repeating_call_runs_after_its_delay_and_then_at_its_rate()
     {
         caller.InvokeRepeating(nameof(Caller.Ping), 0.1f, 0.25f);
 
@@ -56,7 +56,7 @@ public sealed class DelayedCallTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void CancelledCallDoesNotRun(bool byName)
+    public void Cancelled_call_does_not_run(bool byName)
     {
         caller.Invoke(nameof(Caller.Ping), 0.2f);
         caller.InvokeRepeating(nameof(Caller.Pong), 0.1f, 0.1f);
@@ -80,7 +80,7 @@ public sealed class DelayedCallTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void CallAskedForByADelayedCallWaitsForTheNextFrame(bool otherCallsPending)
+    public void Call_asked_for_by_a_delayed_call_waits_for_the_next_frame(bool otherCallsPending)
     {
         if (otherCallsPending)
         {
@@ -96,7 +96,7 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallOfARemovedComponentDoesNotRun()
+    public void Delayed_call_of_a_removed_component_does_not_run()
     {
         caller.Invoke(nameof(Caller.Ping), 0.1f);
         Component.Destroy(caller.GameObject);
@@ -125,7 +125,7 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallOfAMissingMethodIsLoggedAndTheGameGoesOn()
+    public void Delayed_call_of_a_missing_method_is_logged_and_the_game_goes_on()
     {
         caller.Invoke("NoSuchMethod", 0f);
         caller.Invoke(nameof(Caller.Ping), 0f);

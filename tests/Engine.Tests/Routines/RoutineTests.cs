@@ -26,7 +26,7 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShortWaits))]
-    public void WaitShorterThanAFrameEndsAtTheNextFrame(string wait, bool startedDuringTheFrame)
+    public void Wait_shorter_than_a_frame_ends_at_the_next_frame(string wait, bool startedDuringTheFrame)
     {
         var host = game.Spawn(new RoutineHost());
         var clock = game.World.Clock;
@@ -56,7 +56,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void GameTimeWaitStandsStillWhilePausedAndRealTimeWaitRuns()
+    public void Game_time_wait_stands_still_while_paused_and_real_time_wait_runs()
     {
         var host = game.Spawn(new RoutineHost());
         host.StartCoroutine(NoteAfter(new WaitForSeconds(0.5f), "game wait over"));
@@ -74,7 +74,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StoppingARoutineByItsHandleStopsOnlyThatRoutine()
+    public void Stopping_a_routine_by_its_handle_stops_only_that_routine()
     {
         var host = game.Spawn(new RoutineHost());
         var stopped = host.StartCoroutine(NoteEveryFrame("stopped"));
@@ -100,7 +100,7 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OwnerChanges))]
-    public void RoutineEndsWhenItsObjectIsRemovedOrDeactivated(string change, bool ends)
+    public void Routine_ends_when_its_object_is_removed_or_deactivated(string change, bool ends)
     {
         var parent = new GameObject(game.World, "Parent");
         var child = new GameObject(game.World, "Child", parent.Transform);
@@ -130,7 +130,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedRoutineRunsInsideItsCallerAndAWaitedRoutineHoldsItsCaller()
+    public void Nested_routine_runs_inside_its_caller_and_a_waited_routine_holds_its_caller()
     {
         var host = game.Spawn(new RoutineHost());
         IEnumerator Outer()
@@ -154,7 +154,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StoppingACallerStopsTheRoutineNestedInIt()
+    public void Stopping_a_caller_stops_the_routine_nested_in_it()
     {
         var host = game.Spawn(new RoutineHost());
         IEnumerator Outer()
@@ -171,7 +171,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineThatFailsIsLoggedAndTheGameGoesOn()
+    public void Routine_that_fails_is_logged_and_the_game_goes_on()
     {
         var host = game.Spawn(new RoutineHost());
         IEnumerator Failing()
@@ -190,7 +190,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineOnAnInactiveObjectDoesNotStart()
+    public void Routine_on_an_inactive_object_does_not_start()
     {
         var host = game.Spawn(new RoutineHost());
         host.GameObject.SetActive(false);

@@ -28,7 +28,7 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void LoadTakesEffectAtTheEndOfTheFrame()
+    public void Load_takes_effect_at_the_end_of_the_frame()
     {
         var loader = game.Spawn(new LoadInUpdate(SecondScene));
 
@@ -40,7 +40,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void KeptObjectsSurviveALoadWhileAllOthersAreRemoved()
+    public void Kept_objects_survive_a_load_while_all_others_are_removed()
     {
         var child = plain.Transform.Children[0].GameObject;
 
@@ -60,7 +60,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneIsLoggedAndTheCurrentOneStays()
+    public void Unknown_scene_is_logged_and_the_current_one_stays()
     {
         game.World.Scenes.LoadScene("Nowhere");
         game.Step();

@@ -18,7 +18,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("HTTPS://EXAMPLE.COM/", "https://example.com/")]
     [InlineData("  https://example.com/a b ", "https://example.com/a%20b")]
     [InlineData("https://example.com/x\"y", "https://example.com/x%22y")]
-    public void WebLinkIsOpenedAsTheParsedAddress(string url, string address)
+    public void Web_link_is_opened_as_the_parsed_address(string url, string address)
     {
         string? heard = null;
         links.LinkOpened += u => heard = u;
@@ -43,7 +43,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("http://127.0.0.1:5080/games/towtruck\n--new-window")]
     [InlineData("https://example.com/\r\nhttps://elsewhere.example.com/")]
     [InlineData("https://example.com/\u0000")]
-    public void AnythingButAnAbsoluteWebLinkIsRefusedWithALogLine(string? url)
+    public void Anything_but_an_absolute_web_link_is_refused_with_a_log_line(string? url)
     {
         Assert.False(links.Open(url));
 

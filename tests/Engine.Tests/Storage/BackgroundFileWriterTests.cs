@@ -15,7 +15,7 @@ public sealed class BackgroundFileWriterTests : IDisposable
     }
 
     [Fact]
-    public void HandingOverDoesNotWaitForTheDiskAndOnlyTheNewestWaitingContentIsWritten()
+    public void Handing_over_does_not_wait_for_the_disk_and_only_the_newest_waiting_content_is_written()
     {
         var writer = new BackgroundFileWriter(content =>
         {
@@ -43,7 +43,7 @@ public sealed class BackgroundFileWriterTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsReportedWithItsReasonAndTheNextGoodOneClearsIt()
+    public void A_failed_write_is_reported_with_its_reason_and_the_next_good_one_clears_it()
     {
         var fail = true;
         var writer = new BackgroundFileWriter(_ =>

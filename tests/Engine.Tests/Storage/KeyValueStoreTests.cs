@@ -21,7 +21,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private string StorePath => folder.File(KeyValueStore.FileName);
 
     [Fact]
-    public void AbsentKeysReadAsZeroAndEmpty()
+    public void Absent_keys_read_as_zero_and_empty()
     {
         var store = Open();
         store.SetInt("gone", 5);
@@ -37,7 +37,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void SavedValuesAreReadBackByANewStore()
+    public void Saved_values_are_read_back_by_a_new_store()
     {
         var store = Open();
         store.SetInt("coins", 1250);
@@ -59,7 +59,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     /// <summary>A replay or a demo plays the real level in a trial: what changes meanwhile is read but never saved, then forgotten.</summary>
     [Fact]
-    public void ATrialChangesNothingOnDiskAndEndsAsTheStoreWasBefore()
+    public void A_trial_changes_nothing_on_disk_and_ends_as_the_store_was_before()
     {
         var store = Open();
         store.SetInt("coins", 100);
@@ -82,7 +82,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileIsOneObjectWithAMapOfIntsAndAMapOfStrings()
+    public void File_is_one_object_with_a_map_of_ints_and_a_map_of_strings()
     {
         var store = Open();
         store.SetInt("level", 3);
@@ -97,7 +97,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void GameSavesAtTheEndOfAFrameThatChangedTheStoreAndOnExit()
+    public void Game_saves_at_the_end_of_a_frame_that_changed_the_store_and_on_exit()
     {
         using var game = new TestGame();
         var store = game.World.Store;
@@ -135,7 +135,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableContents))]
-    public void UnreadableFileFallsBackToTheBackupAndIsKeptAside(string problem, byte[] contents)
+    public void Unreadable_file_falls_back_to_the_backup_and_is_kept_aside(string problem, byte[] contents)
     {
         SaveTwice(firstCoins: 10, secondCoins: 20);
         File.WriteAllBytes(StorePath, contents);
@@ -155,7 +155,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileAndBackupGiveAnEmptyStore()
+    public void Unreadable_file_and_backup_give_an_empty_store()
     {
         SaveTwice(firstCoins: 10, secondCoins: 20);
         File.WriteAllText(StorePath, "{ broken");
@@ -171,7 +171,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileWithAByteOrderMarkIsRead()
+    public void File_with_a_byte_order_mark_is_read()
     {
         File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":7},\"strings\":{}}")]);
 
@@ -180,7 +180,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesOfTheWrongKindReadAsAbsentAndAreWrittenBackAsTheyWere()
+    public void Values_of_the_wrong_kind_read_as_absent_and_are_written_back_as_they_were()
     {
         File.WriteAllText(StorePath, "{\"ints\":{\"half\":1.5,\"huge\":9999999999,\"text\":\"7\",\"coins\":4},\"strings\":{\"number\":5,\"name\":\"ok\"}}");
 
@@ -208,7 +208,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSaveOnAFullDiskKeepsThePreviousFileAndIsRetriedWithOneLogLine()
+    public void Failed_save_on_a_full_disk_keeps_the_previous_file_and_is_retried_with_one_log_line()
     {
         var store = Open();
         store.SetInt("coins", 1);
@@ -252,7 +252,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FilesOfASave))]
-    public void AFolderWhereAFileOfTheSaveBelongsIsKeptAsideAndTheSaveGoesThrough(string name)
+    public void A_folder_where_a_file_of_the_save_belongs_is_kept_aside_and_the_save_goes_through(string name)
     {
         SaveTwice(firstCoins: 10, secondCoins: 20);
         File.Delete(folder.File(name));
@@ -270,7 +270,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryFileKeptAsideGetsANameOfItsOwn()
+    public void Every_file_kept_aside_gets_a_name_of_its_own()
     {
         for (var round = 0; round < 3; round++)
         {

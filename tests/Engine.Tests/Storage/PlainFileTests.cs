@@ -24,7 +24,7 @@ public sealed class PlainFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotPlainFiles))]
-    public async Task AnythingButAPlainFileOfSensibleSizeIsRefusedAtOnce(string kind, string problem)
+    public async Task Anything_but_a_plain_file_of_sensible_size_is_refused_at_once(string kind, string problem)
     {
         var path = Make(kind);
 
@@ -34,7 +34,7 @@ public sealed class PlainFileTests : IDisposable
     }
 
     [Fact]
-    public void APlainFileIsReadWholeAndAMissingOneIsNull()
+    public void A_plain_file_is_read_whole_and_a_missing_one_is_null()
     {
         File.WriteAllText(folder.File("plain"), "coins");
 
@@ -47,7 +47,7 @@ public sealed class PlainFileTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("folder")]
-    public async Task AppendingToAFifoOrFolderIsRefusedInsteadOfWaiting(string kind)
+    public async Task Appending_to_a_fifo_or_folder_is_refused_instead_of_waiting(string kind)
     {
         var path = Make(kind);
 

@@ -19,7 +19,7 @@ public sealed class StoreProcessTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void ValuesSavedHereAreReadByANewProcess()
+    public void Values_saved_here_are_read_by_a_new_process()
     {
         using (var log = new GameLog())
         {
@@ -43,7 +43,7 @@ public sealed class StoreProcessTests : IDisposable
     }
 
     [Fact]
-    public void KillsAnywhereInASaveLeaveAWholeFileAndNoProgressOlderThanTheLastFinishedSave()
+    public void Kills_anywhere_in_a_save_leave_a_whole_file_and_no_progress_older_than_the_last_finished_save()
     {
         var report = new KillTest(folder.File("store"), seed: 20240611).Run(Kills);
 

@@ -15,7 +15,7 @@ public sealed class GameClockTests : IDisposable
     [InlineData(float.NaN, 0f)]
     [InlineData(5f, 0.1f)]
     [InlineData(float.PositiveInfinity, 0.1f)]
-    public void FrameDeltaIsKeptBetweenZeroAndATenthOfASecond(float measured, float expected)
+    public void Frame_delta_is_kept_between_zero_and_a_tenth_of_a_second(float measured, float expected)
     {
         var clock = game.World.Clock;
         var before = clock.UnscaledTime;
@@ -41,7 +41,7 @@ public sealed class GameClockTests : IDisposable
     }
 
     [Fact]
-    public void PausedGameTimeStandsStillWhileRealTimeAndFramesGoOn()
+    public void Paused_game_time_stands_still_while_real_time_and_frames_go_on()
     {
         var clock = game.World.Clock;
         game.Step(30);

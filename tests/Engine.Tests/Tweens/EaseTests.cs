@@ -24,7 +24,7 @@ public sealed class EaseTests
     [InlineData(Ease.EaseOutSine, 0f, 0f)]
     [InlineData(Ease.EaseOutSine, 0.5f, 0.7071068f)] // sin(pi / 4)
     [InlineData(Ease.EaseOutSine, 1f, 1f)]
-    public void NamedCurveGivesItsValue(string name, float t, float expected) =>
+    public void Named_curve_gives_its_value(string name, float t, float expected) =>
         Assert.Equal(expected, Ease.Evaluate(name, t), Tolerance);
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class EaseTests
     [InlineData("")]
     [InlineData("easeInOutWobble")]
     [InlineData("spring ")]
-    public void MissingOrUnknownNameFallsBackToEaseOutExponential(string? name)
+    public void Missing_or_unknown_name_falls_back_to_ease_out_exponential(string? name)
     {
         Assert.False(Ease.IsKnown(name));
         foreach (var t in new[] { 0f, 0.1f, 0.3f, 0.5f, 0.9f, 1f })
@@ -42,17 +42,17 @@ public sealed class EaseTests
     }
 
     [Fact]
-    public void NamesAreMatchedWithoutRegardToCase() =>
+    public void Names_are_matched_without_regard_to_case() =>
         Assert.Equal(Ease.Evaluate(Ease.EaseInCirc, 0.5f), Ease.Evaluate("EASEINCIRC", 0.5f));
 
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(1.5f, 1f)]
-    public void ProgressOutsideTheTweenIsClamped(float t, float expected) =>
+    public void Progress_outside_the_tween_is_clamped(float t, float expected) =>
         Assert.Equal(expected, Ease.Evaluate(Ease.Linear, t));
 
     [Fact]
-    public void SpringOvershootsBeforeItSettles()
+    public void Spring_overshoots_before_it_settles()
     {
         var highest = Enumerable.Range(0, 101).Max(i => Ease.Evaluate(Ease.Spring, i / 100f));
 

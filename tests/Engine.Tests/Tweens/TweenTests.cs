@@ -27,7 +27,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(TweenKind.Move, Ease.Spring)]
     [InlineData(TweenKind.Scale, Ease.EaseInCirc)]
     [InlineData(TweenKind.Scale, Ease.Linear)]
-    public void TweenEndsExactlyOnItsTarget(TweenKind kind, string ease)
+    public void Tween_ends_exactly_on_its_target(TweenKind kind, string ease)
     {
         var target = new Vector3(0.3f, -2.7f, 5.9f);
         mover.Transform.LocalPosition = new Vector3(0.1f, 0.7f, -1.3f);
@@ -41,7 +41,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void RotationEndsOnItsTargetTakingTheShorterWayRound()
+    public void Rotation_ends_on_its_target_taking_the_shorter_way_round()
     {
         mover.Transform.LocalEulerAngles = new Vector3(0f, 350f, 0f);
         Tweens.RotateTo(mover, new Vector3(0f, 20f, 0f), new TweenOptions(1f, Ease: Ease.Linear));
@@ -57,7 +57,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.Linear, 0.25f)]
     [InlineData(Ease.EaseOutExpo, 0.8232233f)] // 1 - 2^-2.5
     [InlineData("noSuchCurve", 0.8232233f)]
-    public void TweenFollowsItsCurveOnTheWay(string ease, float expectedShare)
+    public void Tween_follows_its_curve_on_the_way(string ease, float expectedShare)
     {
         Tweens.MoveTo(mover, new Vector3(8f, 0f, 0f), new TweenOptions(1f, Ease: ease));
 
@@ -67,7 +67,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void DelayedTweenStartsFromWhereTheObjectIsWhenTheDelayEnds()
+    public void Delayed_tween_starts_from_where_the_object_is_when_the_delay_ends()
     {
         Tweens.MoveTo(mover, new Vector3(10f, 0f, 0f), new TweenOptions(1f, Delay: 0.5f, Ease: Ease.Linear));
 
@@ -82,7 +82,7 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TweenMovesInLocalOrWorldSpace(bool local)
+    public void Tween_moves_in_local_or_world_space(bool local)
     {
         var parent = new GameObject(game.World, "Parent");
         parent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
@@ -98,7 +98,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompletionCallsItsMethodByNameOnceAtTheEnd()
+    public void Completion_calls_its_method_by_name_once_at_the_end()
     {
         var listener = new GameObject(game.World, "Listener");
         listener.AddComponent(new Arrival(log, "listener"));
@@ -128,7 +128,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompletionNamingAMissingMethodIsLogged()
+    public void Completion_naming_a_missing_method_is_logged()
     {
         Tweens.MoveTo(mover, Vector3.One, new TweenOptions(0.1f, OnComplete: "NoSuchMethod"));
 
@@ -139,7 +139,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenStandsStillWhileTheGameIsPaused()
+    public void Tween_stands_still_while_the_game_is_paused()
     {
         Tweens.MoveTo(mover, new Vector3(10f, 0f, 0f), new TweenOptions(1f, Ease: Ease.Linear));
         game.Step(15);
@@ -155,7 +155,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NewestTweenOfAKindReplacesTheRunningOne()
+    public void Newest_tween_of_a_kind_replaces_the_running_one()
     {
         Tweens.MoveTo(mover, new Vector3(10f, 0f, 0f), new TweenOptions(1f, OnComplete: nameof(Arrival.Arrived)));
         Tweens.ScaleTo(mover, new Vector3(3f, 3f, 3f), new TweenOptions(1f));
@@ -170,7 +170,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void StoppedTweenEndsAtOnceWhereItWas()
+    public void Stopped_tween_ends_at_once_where_it_was()
     {
         Tweens.MoveTo(mover, new Vector3(10f, 0f, 0f), new TweenOptions(1f, OnComplete: nameof(Arrival.Arrived)));
         game.Step(10);
@@ -185,7 +185,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenOfARemovedObjectEndsQuietly()
+    public void Tween_of_a_removed_object_ends_quietly()
     {
         Tweens.MoveTo(mover, Vector3.One, new TweenOptions(0.5f, OnComplete: nameof(Arrival.Arrived)));
         game.Step(5);

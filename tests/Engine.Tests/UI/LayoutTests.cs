@@ -23,7 +23,7 @@ public sealed class LayoutTests
     [InlineData(1920f, 1080f, AnchorPreset.Stretch, -100f, -60f, 0f, 0f, 50f, 30f, 1820f, 1020f)]
     [InlineData(1280f, 720f, AnchorPreset.Stretch, -100f, -60f, 0f, 0f, 33.333f, 20f, 1213.333f, 680f)]
     [InlineData(1000f, 1000f, AnchorPreset.Stretch, -100f, -60f, 0f, 0f, 34.722f, 20.833f, 930.556f, 958.333f)]
-    public void AnchoredWidgetsLandOnTheSamePlaceOfAnyWindow(
+    public void Anchored_widgets_land_on_the_same_place_of_any_window(
         float screenWidth,
         float screenHeight,
         AnchorPreset anchor,
@@ -44,7 +44,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AScaledParentScalesItsChildrenAboutItsPivot()
+    public void A_scaled_parent_scales_its_children_about_its_pivot()
     {
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
@@ -59,7 +59,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void RectsFollowEveryChangeOfLayoutPositionAndWindow()
+    public void Rects_follow_every_change_of_layout_position_and_window()
     {
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
@@ -78,7 +78,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void APageTweenedOutDownLeavesTheScreenAndItsButtonsCannotBeTapped()
+    public void A_page_tweened_out_down_leaves_the_screen_and_its_buttons_cannot_be_tapped()
     {
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
@@ -98,7 +98,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AWidgetScaledToZeroIsNeitherDrawnNorTappable(bool scaleTheParent)
+    public void A_widget_scaled_to_zero_is_neither_drawn_nor_tappable(bool scaleTheParent)
     {
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();
@@ -119,7 +119,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void TheDrawListGoesBackToFrontAndSkipsHiddenWidgets()
+    public void The_draw_list_goes_back_to_front_and_skips_hidden_widgets()
     {
         using var screen = new UiTestScreen();
         var canvas = screen.Canvas();

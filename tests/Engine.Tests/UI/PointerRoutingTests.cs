@@ -22,7 +22,7 @@ public sealed class PointerRoutingTests : IDisposable
     [InlineData(Stacking.HigherSortOrder)]
     [InlineData(Stacking.OverlayOverHighSortOrder)]
     [InlineData(Stacking.ChildOverParent)]
-    public void ATapReachesOnlyTheTopmostButton(Stacking stacking)
+    public void A_tap_reaches_only_the_topmost_button(Stacking stacking)
     {
         var (below, top) = BuildOverlappingButtons(stacking);
 
@@ -75,7 +75,7 @@ public sealed class PointerRoutingTests : IDisposable
     [InlineData(Cover.PanelHidden, true)]
     [InlineData(Cover.Label, true)]
     [InlineData(Cover.DisabledCanvas, true)]
-    public void OnlyARaycastTargetImageStopsTapsToTheHudBeneath(Cover cover, bool reachesHud)
+    public void Only_a_raycast_target_image_stops_taps_to_the_hud_beneath(Cover cover, bool reachesHud)
     {
         var hud = screen.Canvas("Hud");
         var (pause, clicks) = screen.Button(hud.Transform, "Pause", Vector2.Zero);
@@ -107,7 +107,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ABlockingPageCountsAsUiForControlsThatReadTheRawPointer()
+    public void A_blocking_page_counts_as_ui_for_controls_that_read_the_raw_pointer()
     {
         var canvas = screen.Canvas();
         UiFactory.CreatePanel(canvas.Transform, "Shop", AnchorPreset.Center, new Vector2(600f, 600f), Vector2.Zero);
@@ -119,7 +119,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ANonInteractableButtonIgnoresTapsWithoutPassingThemBeneath()
+    public void A_non_interactable_button_ignores_taps_without_passing_them_beneath()
     {
         var canvas = screen.Canvas();
         var below = screen.Button(canvas.Transform, "Below", Vector2.Zero);
@@ -138,7 +138,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AClickNeedsThePressAndTheReleaseOnTheSameButton()
+    public void A_click_needs_the_press_and_the_release_on_the_same_button()
     {
         var canvas = screen.Canvas();
         var yes = screen.Button(canvas.Transform, "Yes", new Vector2(-300f, 0f));
@@ -157,7 +157,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void APressAndReleaseBetweenTwoFramesStillClicks()
+    public void A_press_and_release_between_two_frames_still_clicks()
     {
         var canvas = screen.Canvas();
         var (button, clicks) = screen.Button(canvas.Transform, "Quick", Vector2.Zero);
@@ -170,7 +170,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void APedalStaysHeldWhileThePointerIsDownOverItAndLetsGoOnRelease()
+    public void A_pedal_stays_held_while_the_pointer_is_down_over_it_and_lets_go_on_release()
     {
         var canvas = screen.Canvas();
         var (gas, clicks) = screen.Button(canvas.Transform, "Gas", new Vector2(700f, -300f));
@@ -206,7 +206,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AHeldPedalThatIsHiddenLetsGo()
+    public void A_held_pedal_that_is_hidden_lets_go()
     {
         var canvas = screen.Canvas();
         var (brake, clicks) = screen.Button(canvas.Transform, "Brake", Vector2.Zero);
@@ -223,7 +223,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void RemovingRunTimeListenersKeepsWhatTheSceneWired()
+    public void Removing_run_time_listeners_keeps_what_the_scene_wired()
     {
         var canvas = screen.Canvas();
         var (yes, sceneClicks) = screen.Button(canvas.Transform, "Yes", Vector2.Zero);
@@ -240,7 +240,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AListenerMayRebindItsOwnButtonWhileTheClickRuns()
+    public void A_listener_may_rebind_its_own_button_while_the_click_runs()
     {
         var canvas = screen.Canvas();
         var (retry, _) = screen.Button(canvas.Transform, "Retry", Vector2.Zero);
@@ -258,7 +258,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void NavigationListsReachableButtonsOfTheTopmostCanvasInReadingOrder()
+    public void Navigation_lists_reachable_buttons_of_the_topmost_canvas_in_reading_order()
     {
         var menu = screen.Canvas("Menu");
         screen.Button(menu.Transform, "Settings", new Vector2(-700f, 400f));

@@ -16,7 +16,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData(0f, 10f, false, 540f, 100f, 0f)]
     [InlineData(0f, 10f, true, 540f, 674f, 6f)]
     [InlineData(-1f, 1f, false, 540f, 640f, 0f)]
-    public void DraggingASliderSetsItsValueFromWhereThePointerIs(float min, float max, bool wholeNumbers, float pressX, float releaseX, float expected)
+    public void Dragging_a_slider_sets_its_value_from_where_the_pointer_is(float min, float max, bool wholeNumbers, float pressX, float releaseX, float expected)
     {
         var canvas = screen.Canvas();
         var slider = UiFactory.CreateSlider(canvas.Transform, "Volume", new Vector2(600f, 60f), Vector2.Zero, min, max, value: min);
@@ -34,7 +34,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ANonInteractableSliderKeepsItsValue()
+    public void A_non_interactable_slider_keeps_its_value()
     {
         var canvas = screen.Canvas();
         var slider = UiFactory.CreateSlider(canvas.Transform, "Volume", new Vector2(600f, 60f), Vector2.Zero, value: 0.5f);
@@ -47,7 +47,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ATapFlipsAToggleAndReportsTheNewState()
+    public void A_tap_flips_a_toggle_and_reports_the_new_state()
     {
         var canvas = screen.Canvas();
         var toggle = UiFactory.CreateToggle(canvas.Transform, "Music", "Music", UiStyle.ToggleSize, Vector2.Zero, isOn: true);
@@ -68,7 +68,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void DraggingAScrollViewMovesItsContentWithinBounds()
+    public void Dragging_a_scroll_view_moves_its_content_within_bounds()
     {
         var (scroll, content) = BuildList(itemCount: 0);
         scroll.Inertia = 0f;
@@ -92,7 +92,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AHorizontalScrollViewMovesOnlySideways()
+    public void A_horizontal_scroll_view_moves_only_sideways()
     {
         var canvas = screen.Canvas();
         var scroll = UiFactory.CreateScrollRect(canvas.Transform, "Cars", AnchorPreset.Center, new Vector2(800f, 400f), Vector2.Zero, new Vector2(2000f, 400f), horizontal: true, vertical: false);
@@ -112,7 +112,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AFlickGlidesOnAfterReleaseAndSlowsToAStop()
+    public void A_flick_glides_on_after_release_and_slows_to_a_stop()
     {
         var (scroll, content) = BuildList(itemCount: 0);
         var centre = screen.CentreOf(scroll);
@@ -129,7 +129,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ButtonsInAScrollViewClickOnATapButScrollOnADrag()
+    public void Buttons_in_a_scroll_view_click_on_a_tap_but_scroll_on_a_drag()
     {
         var (scroll, content) = BuildList(itemCount: 8);
         scroll.Inertia = 0f;
@@ -148,7 +148,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ContentOutsideTheScrollViewCannotBeTapped()
+    public void Content_outside_the_scroll_view_cannot_be_tapped()
     {
         var (scroll, content) = BuildList(itemCount: 8);
         var last = content.Transform.Children[^1].GameObject.GetComponent<Button>()!;
