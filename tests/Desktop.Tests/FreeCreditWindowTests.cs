@@ -31,7 +31,7 @@ public sealed class FreeCreditWindowTests : IDisposable
     /// the player as gone before it starts the browser, and it counts real seconds, so however slow the machine,
     /// the game has seen at least this long go by when the return click reaches it.
     /// </summary>
-    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(JAllCalls.MinSecondsAway + 1f);
+    private static readonly TimeSpan TimeAway = TimeSpan.FromSeconds(ServiceFacade.MinSecondsAway + 1f);
 
     private readonly TempFolder dataFolder = new();
 

@@ -170,7 +170,7 @@ public sealed class TextFitWindowTests : IDisposable
 
         PopUpManager.Instance!.OnClosePopUP();
         host.StepSeconds(1f);
-        JAllCalls.Instance!.Share();
+        ServiceFacade.Instance!.Share();
         host.Step();
         check("share sheet", world);
         ShareSheet.Of(world).Close();

@@ -32,15 +32,15 @@ public sealed partial class Menu : IExitScreen
     private IEnumerator LoadLevel()
     {
         Loading.Show();
-        JAllCalls.Instance?.HideAll();
-        JAllCalls.Instance?.ShowBanner();
+        ServiceFacade.Instance?.HideAll();
+        ServiceFacade.Instance?.ShowBanner();
         yield return new WaitForSeconds(LoadingFirstWait);
 
         ShowAd(LoadingAdScreen, 0f, 0f);
         yield return new WaitForSeconds(LoadingAdWait);
 
         yield return new WaitForSeconds(LoadingLastWait);
-        JAllCalls.Instance?.HideBanner();
+        ServiceFacade.Instance?.HideBanner();
         World.Scenes.LoadScene(LevelScene);
     }
 }

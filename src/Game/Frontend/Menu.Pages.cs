@@ -178,7 +178,7 @@ public sealed partial class Menu
         }
         else
         {
-            JAllCalls.Instance?.ShowBigAd();
+            ServiceFacade.Instance?.ShowBigAd();
         }
 
         MainPageEntryCount++;

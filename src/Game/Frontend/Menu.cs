@@ -135,7 +135,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
         }
 
         Garage.ShowStoredVehicle();
-        JAllCalls.Instance?.HideBanner();
+        ServiceFacade.Instance?.HideBanner();
         Progress.SetComeFrom("");
         CheckControl(Progress.GetControl());
     }
@@ -181,7 +181,7 @@ public sealed partial class Menu : Component, IPopUpMenuScreen, IChannelRewardSc
     private static IEnumerator AdRequest(string screen, float low, float high)
     {
         yield return null;
-        JAllCalls.Instance?.ShowAdAt(screen, low, high);
+        ServiceFacade.Instance?.ShowAdAt(screen, low, high);
     }
 
     /// <summary>The main page's entries of one running game.</summary>

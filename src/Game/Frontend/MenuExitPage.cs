@@ -11,12 +11,12 @@ public sealed class MenuExitPage(GameObject? page = null)
     public void Show()
     {
         page?.SetActive(true);
-        JAllCalls.Instance?.ShowExitPage();
+        ServiceFacade.Instance?.ShowExitPage();
     }
 
     public void Hide()
     {
         page?.SetActive(false);
-        JAllCalls.Instance?.HideAll();
+        ServiceFacade.Instance?.HideAll();
     }
 }

@@ -98,12 +98,12 @@ public sealed class MenuVideoRewards(Menu menu)
 
     public void UnlockTappedLevel()
     {
-        JAllCalls.Instance?.ShowExitPage();
+        ServiceFacade.Instance?.ShowExitPage();
         menu.Progress.UnlockLevel(menu.Levels.TappedLevel, Menu.LevelMode);
         menu.Levels.CheckLocks();
 
         menu.PopUps?.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelUnlocked);
-        JAllCalls.Instance?.ShowExitPage2();
+        ServiceFacade.Instance?.ShowExitPage2();
     }
 
     private void OneMoreVideoForVehicle()
@@ -158,7 +158,7 @@ public sealed class MenuVideoRewards(Menu menu)
         }
     }
 
-    private static void AskForVideo() => JAllCalls.Instance?.GiveRewards();
+    private static void AskForVideo() => ServiceFacade.Instance?.GiveRewards();
 
     private void ShowPleaseWait()
     {

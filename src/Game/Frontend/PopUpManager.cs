@@ -171,7 +171,7 @@ public sealed class PopUpManager : Component
     private void OnWatchToGetGmes() => OnWatchToGetCoins();
 
     /// <summary>The dialog stays up: the player may come back from the share sheet and still say no.</summary>
-    private void OnShare() => JAllCalls.Instance?.Share();
+    private void OnShare() => ServiceFacade.Instance?.Share();
 
     private void OnStore()
     {

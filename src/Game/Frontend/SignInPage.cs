@@ -22,7 +22,7 @@ public sealed class SignInPage : Component, ISignInScreen
     public static SignInPage? Instance => Published.Value;
 
     /// <summary>The sign-in button. The answer comes back later, through the facade, to <see cref="OnSignInAnswered"/>.</summary>
-    public void OnSignIn() => JAllCalls.Instance?.SignInGoogle();
+    public void OnSignIn() => ServiceFacade.Instance?.SignInGoogle();
 
     public void OnGuest() => LeaveForMenu();
 

@@ -25,7 +25,7 @@ public sealed partial class GameManager : ICurrencyDisplay, IChannelRewardScreen
         PopUpManager.Instance?.SetMessage(TypeOfButton.Ok, TypeOfMessage.ChannelSubscribed);
     }
 
-    private static void HideBanner() => JAllCalls.Instance?.HideBanner();
+    private static void HideBanner() => ServiceFacade.Instance?.HideBanner();
 
     /// <summary>A subscriber no longer sees the subscribe offer; the free-credit button takes its place.</summary>
     private void ShowChannelOffer() => FailurePage?.Offers.Refresh();

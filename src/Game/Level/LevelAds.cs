@@ -10,13 +10,13 @@ public static class LevelAds
     public static IEnumerator AtNextFrame(string at, float xval, float yval)
     {
         yield return null;
-        JAllCalls.Instance?.ShowAdAt(at, xval, yval);
+        ServiceFacade.Instance?.ShowAdAt(at, xval, yval);
     }
 
     /// <summary>The failure and completion pages' banners: the small promo ad first, as opening it hides the network's banner.</summary>
     public static void ShowPageBanners()
     {
-        JAllCalls.Instance?.ShowCSmallBanner();
-        JAllCalls.Instance?.ShowBanner();
+        ServiceFacade.Instance?.ShowCSmallBanner();
+        ServiceFacade.Instance?.ShowBanner();
     }
 }

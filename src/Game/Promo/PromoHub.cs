@@ -161,7 +161,7 @@ public sealed class PromoHub : Component, IOverlayPages
     /// <summary>Closes everything before a page opens, the ad network's banner included.</summary>
     public void HideAllToShow()
     {
-        JAllCalls.Instance?.HideBanner();
+        ServiceFacade.Instance?.HideBanner();
         SetAll(moreGameContent, false);
         smallAd?.SetActive(false);
         bigAd?.SetActive(false);

@@ -146,14 +146,14 @@ public sealed class FreeCreditPage : Component, IFreeCreditPage
         if (now < nativeOutTime + ChannelSecondsAway && subscriptionCount == 0)
         {
             subscriptionCount++;
-            Toast(JAllCalls.MustSubscribeToast);
+            Toast(ServiceFacade.MustSubscribeToast);
             return;
         }
 
         nativeOutTime = now;
         PlayerProgress.Of(World).SetIsSubscribeChannelTo(PlayerProgress.FlagSet);
-        Toast(JAllCalls.ChannelPaidToast);
-        GameData.AddCoins(JAllCalls.ChannelCoins);
+        Toast(ServiceFacade.ChannelPaidToast);
+        GameData.AddCoins(ServiceFacade.ChannelCoins);
 
         // Every other subscribe control must go at once, or tapping it would pay the subscription again.
         SubscribeSuccessfully();

@@ -15,7 +15,7 @@ public sealed class SubscribeButton : Component
     public const string AddedLogLine = "Subscribed Event Added";
     public const string RemovedLogLine = "Subscribed Event Removed";
 
-    public void SubscribeNow() => JAllCalls.Instance?.OnYoutubeSubscribeClick();
+    public void SubscribeNow() => ServiceFacade.Instance?.OnYoutubeSubscribeClick();
 
     public void OnSubscribed()
     {
@@ -27,7 +27,7 @@ public sealed class SubscribeButton : Component
 
     protected override void Start()
     {
-        if (JAllCalls.Instance is not null && PlayerProgress.Of(World).IsSubscribeChannel())
+        if (ServiceFacade.Instance is not null && PlayerProgress.Of(World).IsSubscribeChannel())
         {
             OnSubscribed();
         }

@@ -49,7 +49,7 @@ public static class InGameScene
 
         var run = new LevelRun(new LevelStage(level.Number, built.Root, built.StartPoint, PlayerVehicleTemplates.Chosen(catalog, world.Log)));
         var controller = new GameObject(world, "GameManager").AddComponent<GameManager>();
-        JAllCalls.Register(controller);
+        ServiceFacade.Register(controller);
         controller.SetUp(run, new LevelScreen
         {
             Pages = pages.GameObject,

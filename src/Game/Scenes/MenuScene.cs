@@ -31,7 +31,7 @@ public static class MenuScene
 
         // Made first, so it is awake before the switches and buttons that look for it.
         var menu = new GameObject(world, "Menu").AddComponent<Frontend.Menu>();
-        JAllCalls.Register(menu);
+        ServiceFacade.Register(menu);
         var catalog = VehicleCatalog.Load(world.Log);
         var showroom = MenuShowroomBuilder.Build(world, catalog);
         var music = BuildMusic(world);

@@ -42,8 +42,8 @@ public static class ServicesObjectBuilder
         AdStage.Of(world).Creative = new AdCreative(MenuMainPageBuilder.Title, MenuMainPageBuilder.Tagline, SplashPicture.Shared);
 
         var hub = PromoPagesBuilder.Build(new GameObject(world, nameof(PromoHub), root.Transform), root);
-        JAllCalls.Register(hub);
-        JAllCalls.Register(FreeCreditPageBuilder.Build(hub));
+        ServiceFacade.Register(hub);
+        ServiceFacade.Register(FreeCreditPageBuilder.Build(hub));
         OverlayRoot.Focus(world);
 
         if (root.GetComponentInChildren<AdController>(includeInactive: true) is not { } ads)

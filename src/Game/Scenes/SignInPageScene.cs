@@ -37,7 +37,7 @@ public static class SignInPageScene
         UiFactory.CreateBlocker(canvas, "Dim");
 
         var page = new GameObject("SignInPage").AddComponent<SignInPage>();
-        JAllCalls.Register(page);
+        ServiceFacade.Register(page);
         page.signInPage = BuildPanel(canvas, page);
         page.loadingObj = BuildLoadingCover(canvas);
         OverlayRoot.Focus(world);

@@ -47,7 +47,7 @@ public sealed class AppLovinAdapter : Component
         }
         else
         {
-            JAllCalls.Instance?.ShowRewardedAdGoolge();
+            ServiceFacade.Instance?.ShowRewardedAdGoolge();
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class ChartboostAdapter : Component
 
     public static ChartboostAdapter? Instance => Published.Value;
 
-    public void ShowRewardedChartboost() => JAllCalls.Instance?.ShowRewardedAdApplovin();
+    public void ShowRewardedChartboost() => ServiceFacade.Instance?.ShowRewardedAdApplovin();
 
     // This network has no ads of its own in the game; the controller may still ask.
     public void ShowInterstitialChartboost()

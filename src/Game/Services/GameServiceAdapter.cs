@@ -98,7 +98,7 @@ public sealed class GameServiceAdapter : Component
 
         World.Log.Write(AuthenticatedLine);
         Service.LoadAchievements(ProcessLoadedAchievements);
-        JAllCalls.Instance?.CallBackSignInGoogle();
+        ServiceFacade.Instance?.CallBackSignInGoogle();
     }
 
     private void ProcessLoadedAchievements(IReadOnlyList<AchievementState> achievements)

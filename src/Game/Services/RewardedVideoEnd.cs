@@ -15,7 +15,7 @@ public static class RewardedVideoEnd
     /// <summary>Pays the screen present; with no screen (a scene change during the video) nothing is paid.</summary>
     public static void Paid(Runtime world)
     {
-        JAllCalls.Instance?.OnVideoAnswered();
+        ServiceFacade.Instance?.OnVideoAnswered();
         foreach (var screen in world.Lifecycle.FindObjectsOfType<IRewardedVideoScreen>())
         {
             screen.OnCallBackVideo();
@@ -25,7 +25,7 @@ public static class RewardedVideoEnd
     /// <summary>Nothing is paid; <paramref name="toast"/> tells the player why, when there is something to tell.</summary>
     public static void Unpaid(Runtime world, string? toast = null)
     {
-        JAllCalls.Instance?.OnVideoAnswered();
+        ServiceFacade.Instance?.OnVideoAnswered();
         if (toast is not null)
         {
             Notifications.Instance?.ToastMessage(toast);

@@ -30,7 +30,7 @@ public static class ServicesObject
         // First, so the first-run defaults are in the store before any service or scene reads them, whichever
         // scene the game starts in (the splash, or a level straight from the command line).
         AddService<PrefSetUpManager>(root);
-        AddService<JAllCalls>(root);
+        AddService<ServiceFacade>(root);
         var ads = AddAds(root);
         ads.notification = AddService<Notifications>(root).GameObject;
         ads.gameServices = AddService<GameServiceAdapter>(root).GameObject;
@@ -46,7 +46,7 @@ public static class ServicesObject
     private static AdController AddAds(GameObject root)
     {
         var controller = AddService<AdController>(root);
-        JAllCalls.Register(controller);
+        ServiceFacade.Register(controller);
         var adsParent = new GameObject(root.World, AdsParentName, root.Transform);
         adsParent.SetActive(false);
         AddService<GoogleAdsAdapter>(adsParent);

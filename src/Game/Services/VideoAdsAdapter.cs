@@ -71,7 +71,7 @@ public sealed class VideoAdsAdapter : Component, IRewardedVideoNetwork
         }
         else
         {
-            JAllCalls.Instance?.ShowDirectAds();
+            ServiceFacade.Instance?.ShowDirectAds();
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class VideoAdsAdapter : Component, IRewardedVideoNetwork
         }
         else
         {
-            JAllCalls.Instance?.ShowRewardedAdChartboost();
+            ServiceFacade.Instance?.ShowRewardedAdChartboost();
         }
     }
 

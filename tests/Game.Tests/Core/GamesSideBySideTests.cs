@@ -28,9 +28,9 @@ public sealed class GamesSideBySideTests : IDisposable
         var secondServices = ServicesObjectBuilder.Create(second.World);
 
         first.Step();
-        var firstFacade = JAllCalls.Instance;
+        var firstFacade = ServiceFacade.Instance;
         second.Step();
-        var secondFacade = JAllCalls.Instance;
+        var secondFacade = ServiceFacade.Instance;
 
         Assert.NotNull(firstFacade);
         Assert.NotNull(secondFacade);
@@ -39,9 +39,9 @@ public sealed class GamesSideBySideTests : IDisposable
 
         Engine.Core.Component.Destroy(secondServices);
         second.Step();
-        Assert.Null(JAllCalls.Instance);
+        Assert.Null(ServiceFacade.Instance);
         first.Step();
-        Assert.Same(firstFacade, JAllCalls.Instance);
+        Assert.Same(firstFacade, ServiceFacade.Instance);
         Assert.Same(first.World, firstFacade.World);
     }
 
@@ -79,14 +79,14 @@ public sealed class GamesSideBySideTests : IDisposable
             game.World.MakeCurrent();
             ServicesObjectBuilder.Create(game.World);
             game.Step();
-            var facade = JAllCalls.Instance;
+            var facade = ServiceFacade.Instance;
             GearManager.CurrentGear = gear;
             Assert.True(bothRunning.SignalAndWait(startTogether), "The other game never started.");
             for (var frame = 0; frame < Frames; frame++)
             {
                 game.Step();
                 Assert.Equal(gear, GearManager.CurrentGear);
-                Assert.Same(facade, JAllCalls.Instance);
+                Assert.Same(facade, ServiceFacade.Instance);
             }
         }
 

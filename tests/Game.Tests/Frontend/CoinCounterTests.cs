@@ -58,7 +58,7 @@ public sealed class CoinCounterTests
     private static void Pay(MenuTestGame menu, string source)
     {
         var game = menu.Game;
-        var facade = JAllCalls.Instance!;
+        var facade = ServiceFacade.Instance!;
         switch (source)
         {
             case "group share":

@@ -97,7 +97,7 @@ public sealed class MenuPagesTests
     {
         using var menu = new MenuTestGame();
         menu.OpenPage(MenuPage.Shop);
-        JAllCalls.Instance!.WhatsAppNormalShareToGetCoins();
+        ServiceFacade.Instance!.WhatsAppNormalShareToGetCoins();
         var sheet = DriveAndPark.Platform.NativeServices.ShareSheet.Of(menu.World);
         Assert.True(sheet.IsOpen);
 
@@ -424,7 +424,7 @@ public sealed class MenuPagesTests
         }
 
         menu.Load();
-        Assert.Null(JAllCalls.Instance);
+        Assert.Null(ServiceFacade.Instance);
         foreach (var page in new[] { MenuPage.Settings, MenuPage.Shop, MenuPage.LevelSelection })
         {
             menu.OpenPage(page);

@@ -19,7 +19,7 @@ public sealed class MenuShopTests
 
         menu.Tap(MenuShopPageBuilder.SignInButtonName);
         AcceptSignIn(menu);
-        JAllCalls.Instance!.SignInGoogle();
+        ServiceFacade.Instance!.SignInGoogle();
         AcceptSignIn(menu);
 
         Assert.Equal(paid, GameData.GetCoins());
@@ -36,11 +36,11 @@ public sealed class MenuShopTests
 
         menu.Tap(MenuShopPageBuilder.FriendShareButtonName);
         menu.Game.LeaveApp();
-        menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        menu.Game.StepSeconds(ServiceFacade.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();
         menu.Game.Step();
 
-        Assert.Equal(JAllCalls.NormalShareCoins, GameData.GetCoins());
+        Assert.Equal(ServiceFacade.NormalShareCoins, GameData.GetCoins());
         Assert.False(menu.Object(MenuShopPageBuilder.FriendShareButtonName).ActiveSelf);
         Assert.True(menu.Object(MenuShopPageBuilder.FriendShareButtonName + " Card").Transform.Find("Claimed")!.GameObject.ActiveSelf);
     }
@@ -55,14 +55,14 @@ public sealed class MenuShopTests
         menu.Tap(MenuLevelPageBuilder.SubscribeOfferName);
         Assert.Equal(ServiceLinks.ChannelUrl, menu.World.Links.Opened[^1]);
         menu.Game.LeaveApp();
-        menu.Game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        menu.Game.StepSeconds(ServiceFacade.MinSecondsAway + 1f);
         menu.Game.ReturnToApp();
         menu.Game.StepSeconds(MenuVideoRewards.CurrencyRefreshDelay + 0.1f);
 
         Assert.False(menu.Object(MenuLevelPageBuilder.SubscribeOfferName).ActiveSelf);
         Assert.True(menu.Object(MenuLevelPageBuilder.FreeCoinsOfferName).ActiveSelf);
         Assert.Equal("You just rewarded some 1,000 coins for subscribing our channel", PopUpManager.Instance!.destMTxt!.Value);
-        Assert.Equal(JAllCalls.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
+        Assert.Equal(ServiceFacade.ChannelCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Menu.CoinsText!.Value);
     }
 
     /// <summary>The player says yes in the game service's sign-in dialog, when it asks (signed in, it answers at once).</summary>

@@ -21,7 +21,7 @@ internal sealed class RecordingOverlayPages : Component, IOverlayPages
 {
     /// <summary>Takes the real hub and its overlay canvas away (outside a frame), so the facade finds the recorder added after it.</summary>
     /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
-    protected override void Awake() => JAllCalls.Register(this);
+    protected override void Awake() => ServiceFacade.Register(this);
 
     public static void RemoveRealHub(Runtime world)
     {

@@ -68,14 +68,14 @@ public sealed class PageInputTests
         menu.Game.WaitForAds();
         menu.OpenPage(MenuPage.Shop);
 
-        JAllCalls.Instance!.GiveRewards();
-        JAllCalls.Instance.GiveRewards();
+        ServiceFacade.Instance!.GiveRewards();
+        ServiceFacade.Instance.GiveRewards();
         menu.Game.EndVideo(VideoEnding.WatchedToTheEnd);
         menu.Game.StepSeconds(1f);
 
         Assert.Single(menu.Game.Log.Lines, line => line.Contains(ShowingVideoLine, StringComparison.Ordinal));
-        Assert.Contains(JAllCalls.VideoAlreadyAskedLine, menu.Game.Log.Lines);
-        Assert.False(JAllCalls.Instance.IsAskingForVideo);
+        Assert.Contains(ServiceFacade.VideoAlreadyAskedLine, menu.Game.Log.Lines);
+        Assert.False(ServiceFacade.Instance.IsAskingForVideo);
     }
 
     [Fact]

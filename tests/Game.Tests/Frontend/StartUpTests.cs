@@ -58,7 +58,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(SignInPageScene.Name, game.World.Scenes.ActiveScene);
         Assert.False(services.IsDestroyed);
-        Assert.NotNull(JAllCalls.Instance);
+        Assert.NotNull(ServiceFacade.Instance);
         Assert.Null(game.TryFindObject("SplashPicture"));
     }
 

@@ -227,7 +227,7 @@ public sealed class CompletionTests : IDisposable
 
     private void SignIn()
     {
-        JAllCalls.Instance!.SignInGoogle();
+        ServiceFacade.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         game.Tap(dialog.SignInButton);

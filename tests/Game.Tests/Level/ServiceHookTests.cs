@@ -21,9 +21,9 @@ public sealed class ServiceHookTests : IDisposable
     public void Without_the_services_a_page_s_service_button_does_nothing(bool completed, string button)
     {
         ShowPage(completed);
-        Component.Destroy(JAllCalls.Instance!.GameObject.Transform.Parent!.GameObject);
+        Component.Destroy(ServiceFacade.Instance!.GameObject.Transform.Parent!.GameObject);
         game.Step();
-        Assert.Null(JAllCalls.Instance);
+        Assert.Null(ServiceFacade.Instance);
         var linesBefore = game.Log.Lines.Count;
 
         game.Tap(button);
@@ -54,11 +54,11 @@ public sealed class ServiceHookTests : IDisposable
 
         game.Tap("FailSubscribe");
         game.LeaveApp();
-        game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        game.StepSeconds(ServiceFacade.MinSecondsAway + 1f);
         game.ReturnToApp();
         game.StepSeconds(PopUpManager.SlideSeconds + 0.05f);
 
-        Assert.Equal(JAllCalls.ChannelCoins, GameData.GetCoins());
+        Assert.Equal(ServiceFacade.ChannelCoins, GameData.GetCoins());
         Assert.False(controller.FailurePage!.Offers.Subscribe!.ActiveSelf);
         Assert.True(controller.FailurePage!.Offers.FreeCoins!.ActiveSelf);
         var dialog = PopUpManager.Instance!;

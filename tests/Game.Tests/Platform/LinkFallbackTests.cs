@@ -17,7 +17,7 @@ public sealed class LinkFallbackTests : IDisposable
 
     private IReadOnlyList<string> Toasts => ToastOverlay.Of(game.World).History;
 
-    public static TheoryData<string, Action<JAllCalls>> LinkButtons() => new()
+    public static TheoryData<string, Action<ServiceFacade>> LinkButtons() => new()
     {
         { "rate", f => f.OnRate() },
         { "channel", f => f.OnYoutubeSubscribeClick() },
@@ -25,13 +25,13 @@ public sealed class LinkFallbackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LinkButtons))]
-    public void A_link_with_no_browser_to_open_it_says_so_in_a_toast_and_copies_the_address(string button, Action<JAllCalls> press)
+    public void A_link_with_no_browser_to_open_it_says_so_in_a_toast_and_copies_the_address(string button, Action<ServiceFacade> press)
     {
         _ = button;
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [Path.Combine(game.DataFolder, "no-such-opener")];
 
-        press(JAllCalls.Instance!);
+        press(ServiceFacade.Instance!);
 
         var link = Assert.Single(game.World.Links.Opened);
         Assert.Equal(link, Clipboard.Of(game.World).Text);
@@ -49,7 +49,7 @@ public sealed class LinkFallbackTests : IDisposable
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [opener];
 
-        JAllCalls.Instance!.OnRate();
+        ServiceFacade.Instance!.OnRate();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (Toasts.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
@@ -67,20 +67,20 @@ public sealed class LinkFallbackTests : IDisposable
         game.World.Links.RecordOnly = false;
         game.World.Links.OpenerPaths = [];
 
-        JAllCalls.Instance!.OnYoutubeSubscribeClick();
+        ServiceFacade.Instance!.OnYoutubeSubscribeClick();
         game.World.SetFocus(false);
         game.StepSeconds(5f);
         game.World.SetFocus(true);
         game.Step();
 
-        Assert.Equal(JAllCalls.NoOffer, JAllCalls.Instance.freeCreditType);
+        Assert.Equal(ServiceFacade.NoOffer, ServiceFacade.Instance.freeCreditType);
         Assert.Equal(0, DriveAndPark.Game.Core.GameData.GetCoins());
     }
 
     [Fact]
     public void A_link_that_reaches_the_browser_shows_no_toast()
     {
-        JAllCalls.Instance!.OnRate();
+        ServiceFacade.Instance!.OnRate();
 
         Assert.Single(game.World.Links.Opened);
         Assert.Empty(Toasts);
@@ -90,7 +90,7 @@ public sealed class LinkFallbackTests : IDisposable
     [Fact]
     public void Copying_the_share_message_puts_it_on_the_clipboard_and_says_so()
     {
-        JAllCalls.Instance!.Share();
+        ServiceFacade.Instance!.Share();
         game.Step();
         var sheet = ShareSheet.Of(game.World);
 

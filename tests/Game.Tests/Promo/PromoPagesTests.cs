@@ -177,7 +177,7 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
     {
         using var promo = new PromoTestGame(Pictures).WaitForCatalogue();
 
-        JAllCalls.Instance!.ShowBigAd();
+        ServiceFacade.Instance!.ShowBigAd();
         Assert.True(promo.Hub.bigAd!.ActiveInHierarchy);
         Assert.Equal(Games + "kartcup", promo.Hub.closeUrl);
         promo.Game.Tap(promo.BigAd.bigAdPic!.GetComponent<Button>()!);
@@ -248,11 +248,11 @@ public sealed class PromoPagesTests : IClassFixture<PromoServerFixture>
         Assert.False(page.ActiveSelf);
 
         promo.Hub.ShowMoreGame();
-        JAllCalls.Instance!.ShowFreeCredit();
+        ServiceFacade.Instance!.ShowFreeCredit();
         Assert.True(page.ActiveInHierarchy);
         Assert.True(promo.Hub.moreGameContent[0].ActiveSelf);
 
-        JAllCalls.Instance.HideAll();
+        ServiceFacade.Instance.HideAll();
         Assert.False(page.ActiveSelf);
         Assert.False(promo.OverlayShown);
     }

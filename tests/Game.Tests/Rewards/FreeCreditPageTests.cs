@@ -21,7 +21,7 @@ public sealed class FreeCreditPageTests : IDisposable
     public FreeCreditPageTests()
     {
         game.LoadScene("Services", world => ServicesObjectBuilder.Create(world));
-        JAllCalls.Instance!.ShowFreeCredit();
+        ServiceFacade.Instance!.ShowFreeCredit();
         game.Step();
     }
 
@@ -34,9 +34,9 @@ public sealed class FreeCreditPageTests : IDisposable
     {
         {
             "back from the channel after 1 s twice: the second return pays",
-            [(Subscribe, 1f, 0, JAllCalls.MustSubscribeToast), (Subscribe, 1f, 1000, JAllCalls.ChannelPaidToast)]
+            [(Subscribe, 1f, 0, ServiceFacade.MustSubscribeToast), (Subscribe, 1f, 1000, ServiceFacade.ChannelPaidToast)]
         },
-        { "back from the channel after 10 s", [(Subscribe, 10f, 1000, JAllCalls.ChannelPaidToast)] },
+        { "back from the channel after 10 s", [(Subscribe, 10f, 1000, ServiceFacade.ChannelPaidToast)] },
         {
             "back from a video after 19 s, then after 25 s",
             [(Watch, 19f, 0, FreeCreditPage.MustWatchToast), (Watch, 25f, 50, FreeCreditPage.VideoPaidToast)]
@@ -143,11 +143,11 @@ public sealed class FreeCreditPageTests : IDisposable
         disabled.GameObject.SetActive(false);
 
         enabled.GetComponent<SubscribeButton>()!.SubscribeNow();
-        game.StepSeconds(JAllCalls.MinSecondsAway + 1f);
+        game.StepSeconds(ServiceFacade.MinSecondsAway + 1f);
         game.ReturnToApp();
         game.Step();
 
-        Assert.Equal(JAllCalls.ChannelCoins, GameData.GetCoins());
+        Assert.Equal(ServiceFacade.ChannelCoins, GameData.GetCoins());
         Assert.False(enabled.Interactable);
         disabled.GameObject.SetActive(true);
         Assert.True(disabled.Interactable);

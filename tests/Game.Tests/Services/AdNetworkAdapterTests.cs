@@ -31,7 +31,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: false);
 
-        JAllCalls.Instance!.GiveRewards();
+        ServiceFacade.Instance!.GiveRewards();
 
         Assert.True(GoogleAdsAdapter.Instance!.isRewardedVideoLoading);
         Assert.False(game.Ads.IsShowingFullScreen);
@@ -44,15 +44,15 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: true, only: AdNetworkKind.Google);
 
-        JAllCalls.Instance!.GiveRewards();
+        ServiceFacade.Instance!.GiveRewards();
         game.EndVideo(VideoEnding.WatchedToTheEnd);
         Assert.Equal(1, screen.Paid);
 
         // The closed video is not replaced until asked for: the next request loads one and ends unpaid.
-        JAllCalls.Instance.GiveRewards();
+        ServiceFacade.Instance.GiveRewards();
         Assert.False(game.Ads.IsShowingFullScreen);
         game.StepSeconds(AdStage.LoadSeconds + 0.1f);
-        JAllCalls.Instance.GiveRewards();
+        ServiceFacade.Instance.GiveRewards();
         game.EndVideo(VideoEnding.WatchedToTheEnd);
 
         Assert.Equal((2, 1), (screen.Paid, screen.Unpaid));
@@ -114,7 +114,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     {
         Start(fill: true, only: AdNetworkKind.AppLovin);
 
-        JAllCalls.Instance!.GiveRewards();
+        ServiceFacade.Instance!.GiveRewards();
         Assert.Contains("Ad network " + AppLovinNetwork.Label + ": showing a rewarded video", game.Log.Lines);
         game.EndVideo(VideoEnding.Skipped);
 
@@ -126,7 +126,7 @@ public sealed class AdNetworkAdapterTests : IDisposable
     public void A_finished_video_with_no_screen_present_pays_nobody()
     {
         Start(fill: true, only: AdNetworkKind.Video);
-        JAllCalls.Instance!.GiveRewards();
+        ServiceFacade.Instance!.GiveRewards();
         Component.DestroyImmediate(screen.GameObject);
 
         game.EndVideo(VideoEnding.WatchedToTheEnd);

@@ -26,7 +26,7 @@ public sealed class DelayedAdRequestTests : IDisposable
         GameRandom.Seed(seed);
         var askedAt = game.Time;
 
-        JAllCalls.Instance!.ShowAdAt("menu", 2f, 2.45f);
+        ServiceFacade.Instance!.ShowAdAt("menu", 2f, 2.45f);
         game.StepSeconds(1f);
         game.World.Scenes.LoadScene("Next");
         game.Step();
@@ -43,7 +43,7 @@ public sealed class DelayedAdRequestTests : IDisposable
     {
         var controller = StartWithAdController();
 
-        JAllCalls.Instance!.ShowAdAt("loading", 0f, 0f);
+        ServiceFacade.Instance!.ShowAdAt("loading", 0f, 0f);
         Assert.Empty(controller.AdRequests);
         game.Step();
 
@@ -55,7 +55,7 @@ public sealed class DelayedAdRequestTests : IDisposable
     {
         var controller = StartWithAdController();
 
-        JAllCalls.Instance!.ShowAdAt("levelFail", 0.45f, 0.65f);
+        ServiceFacade.Instance!.ShowAdAt("levelFail", 0.45f, 0.65f);
         Component.Destroy(controller.GameObject);
         game.StepSeconds(1f);
 

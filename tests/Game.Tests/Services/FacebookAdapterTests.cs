@@ -18,7 +18,7 @@ public sealed class FacebookAdapterTests : IDisposable
     [Fact]
     public void Sharing_opens_the_sheet_with_the_store_link_the_invitation_and_the_icon()
     {
-        JAllCalls.Instance!.Share();
+        ServiceFacade.Instance!.Share();
 
         Assert.True(Sheet.IsOpen);
         var shared = Sheet.Current!;

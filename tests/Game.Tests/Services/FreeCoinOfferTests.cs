@@ -19,25 +19,25 @@ public sealed class FreeCoinOfferTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static JAllCalls Facade => JAllCalls.Instance!;
+    private static ServiceFacade Facade => ServiceFacade.Instance!;
 
     private IReadOnlyList<string> Toasts => ToastOverlay.Of(game.World).History;
 
     [Theory]
-    [InlineData("group", new[] { 2.9f }, 0, false, new[] { JAllCalls.MustShareToast })]
-    [InlineData("group", new[] { 1f, 1f }, 1000, true, new[] { JAllCalls.MustShareToast, Paid1000 })]
+    [InlineData("group", new[] { 2.9f }, 0, false, new[] { ServiceFacade.MustShareToast })]
+    [InlineData("group", new[] { 1f, 1f }, 1000, true, new[] { ServiceFacade.MustShareToast, Paid1000 })]
     [InlineData("group", new[] { 3.1f }, 1000, true, new[] { Paid1000 })]
     [InlineData("normal", new[] { 5f }, 200, true, new[] { Paid200 })]
-    [InlineData("normal", new[] { 1f, 1f }, 200, true, new[] { JAllCalls.MustShareToast, Paid200 })]
-    [InlineData("channel", new[] { 1f, 1f }, 0, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.MustSubscribeToast })]
-    [InlineData("channel", new[] { 5f }, 1000, true, new[] { JAllCalls.ChannelPaidToast })]
-    [InlineData("channel", new[] { 1f, 5f }, 1000, true, new[] { JAllCalls.MustSubscribeToast, JAllCalls.ChannelPaidToast })]
+    [InlineData("normal", new[] { 1f, 1f }, 200, true, new[] { ServiceFacade.MustShareToast, Paid200 })]
+    [InlineData("channel", new[] { 1f, 1f }, 0, true, new[] { ServiceFacade.MustSubscribeToast, ServiceFacade.MustSubscribeToast })]
+    [InlineData("channel", new[] { 5f }, 1000, true, new[] { ServiceFacade.ChannelPaidToast })]
+    [InlineData("channel", new[] { 1f, 5f }, 1000, true, new[] { ServiceFacade.MustSubscribeToast, ServiceFacade.ChannelPaidToast })]
     public void Coming_back_settles_the_offer(string offer, float[] secondsAway, int coins, bool flagSet, string[] toasts)
     {
         foreach (var seconds in secondsAway)
         {
             TakeOffer(offer, seconds);
-            Assert.Equal(JAllCalls.NoOffer, Facade.freeCreditType);
+            Assert.Equal(ServiceFacade.NoOffer, Facade.freeCreditType);
         }
 
         Assert.Equal(coins, GameData.GetCoins());
@@ -55,8 +55,8 @@ public sealed class FreeCoinOfferTests : IDisposable
 
         Assert.False(sheet.IsOpen);
         Assert.True(game.World.HasFocus);
-        Assert.Equal(JAllCalls.NoOffer, Facade.freeCreditType);
-        Assert.Equal([Paid200, JAllCalls.AlreadyRewardedToast], Toasts);
+        Assert.Equal(ServiceFacade.NoOffer, Facade.freeCreditType);
+        Assert.Equal([Paid200, ServiceFacade.AlreadyRewardedToast], Toasts);
         Assert.Equal(200, GameData.GetCoins());
     }
 
@@ -98,7 +98,7 @@ public sealed class FreeCoinOfferTests : IDisposable
         game.StepSeconds(5f);
         game.ReturnToApp();
 
-        Assert.Equal(JAllCalls.NoOffer, Facade.freeCreditType);
+        Assert.Equal(ServiceFacade.NoOffer, Facade.freeCreditType);
         Assert.Equal(0, GameData.GetCoins());
         Assert.Empty(Toasts);
         Assert.False(game.Store.IsDirty);

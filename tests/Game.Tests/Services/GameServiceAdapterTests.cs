@@ -20,14 +20,14 @@ public sealed class GameServiceAdapterTests : IDisposable
     [Fact]
     public void A_score_reported_while_signed_out_is_dropped_and_the_next_one_after_sign_in_is_kept()
     {
-        JAllCalls.Instance!.SubmitScore(1500);
-        JAllCalls.Instance.UnlockAchievement(1);
+        ServiceFacade.Instance!.SubmitScore(1500);
+        ServiceFacade.Instance.UnlockAchievement(1);
         Assert.Empty(Service.Record.Leaderboards);
         Assert.Empty(Service.Record.Achievements);
 
         SignIn(accept: true);
-        JAllCalls.Instance.SubmitScore(1500);
-        JAllCalls.Instance.UnlockAchievement(1);
+        ServiceFacade.Instance.SubmitScore(1500);
+        ServiceFacade.Instance.UnlockAchievement(1);
 
         Assert.Equal(new LeaderboardEntry(1500, 1500, 1), Service.Record.Leaderboards[ServiceLinks.LeaderboardId]);
         Assert.Equal(100d, Service.Record.Achievements[ServiceLinks.AchievementIds[1]]);
@@ -38,7 +38,7 @@ public sealed class GameServiceAdapterTests : IDisposable
     {
         var screens = new GameObject(game.World, "SignInPage").AddComponent<RecordingScreens>();
 
-        JAllCalls.Instance!.SignInGoogle();
+        ServiceFacade.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         Assert.True(dialog.IsOpen);
@@ -72,7 +72,7 @@ public sealed class GameServiceAdapterTests : IDisposable
 
         foreach (var score in new[] { 900, 2400, 1200 })
         {
-            JAllCalls.Instance!.SubmitScore(score);
+            ServiceFacade.Instance!.SubmitScore(score);
         }
 
         Assert.Equal(new LeaderboardEntry(2400, 1200, 3), Service.Record.Leaderboards[ServiceLinks.LeaderboardId]);
@@ -87,7 +87,7 @@ public sealed class GameServiceAdapterTests : IDisposable
         SignIn(accept: true);
         var linesBefore = game.Log.Lines.Count;
 
-        JAllCalls.Instance!.UnlockAchievement(number);
+        ServiceFacade.Instance!.UnlockAchievement(number);
 
         Assert.Empty(Service.Record.Achievements);
         Assert.Equal(linesBefore + 1, game.Log.Lines.Count);
@@ -97,16 +97,16 @@ public sealed class GameServiceAdapterTests : IDisposable
     public void The_two_screens_show_the_records()
     {
         SignIn(accept: true);
-        JAllCalls.Instance!.SubmitScore(1500);
-        JAllCalls.Instance.UnlockAchievement(1);
+        ServiceFacade.Instance!.SubmitScore(1500);
+        ServiceFacade.Instance.UnlockAchievement(1);
         var screen = GameServiceScreen.Of(game.World);
 
-        JAllCalls.Instance.ShowLeaderboard();
+        ServiceFacade.Instance.ShowLeaderboard();
         Assert.True(screen.IsOpen);
         Assert.Equal(GameServiceScreen.LeaderboardTitle, screen.Title);
         Assert.Equal(["Total score: best 1,500, last 1,500 (1 sent)"], screen.Lines);
 
-        JAllCalls.Instance.ShowAchievements();
+        ServiceFacade.Instance.ShowAchievements();
         game.Step();
         Assert.Equal(GameServiceScreen.AchievementsTitle, screen.Title);
         Assert.Equal(
@@ -122,8 +122,8 @@ public sealed class GameServiceAdapterTests : IDisposable
     public void The_record_survives_a_new_run_of_the_game_while_the_sign_in_does_not()
     {
         SignIn(accept: true);
-        JAllCalls.Instance!.SubmitScore(1500);
-        JAllCalls.Instance.UnlockAchievement(2);
+        ServiceFacade.Instance!.SubmitScore(1500);
+        ServiceFacade.Instance.UnlockAchievement(2);
 
         game.Restart();
         StartServices();
@@ -137,7 +137,7 @@ public sealed class GameServiceAdapterTests : IDisposable
 
     private void SignIn(bool accept)
     {
-        JAllCalls.Instance!.SignInGoogle();
+        ServiceFacade.Instance!.SignInGoogle();
         var dialog = SignInDialog.Of(game.World);
         game.Step();
         game.Tap(accept ? dialog.SignInButton : dialog.CancelButton);

@@ -19,7 +19,7 @@ public sealed class NotificationsTests : IDisposable
     public void Toasts_come_one_after_another_in_the_order_given()
     {
         Notifications.Instance!.ToastMessage("First");
-        JAllCalls.Instance!.ToastMessage("Second");
+        ServiceFacade.Instance!.ToastMessage("Second");
         var toasts = ToastOverlay.Of(game.World);
         var seen = new List<string>();
 

@@ -12,7 +12,7 @@ internal sealed class RecordingAdController : Component, IAdController
     /// facade finds the recorder added after it.
     /// </summary>
     /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
-    protected override void Awake() => JAllCalls.Register(this);
+    protected override void Awake() => ServiceFacade.Register(this);
 
     public static void RemoveRealController(Runtime world)
     {
@@ -58,7 +58,7 @@ internal sealed class RecordingAdController : Component, IAdController
 internal sealed class RecordingScreens : Component, IOverlayPages, ISignInScreen, IFreeCreditPage, IChannelRewardScreen, ICurrencyDisplay
 {
     /// <summary>Reaches the facade's calls the way the real one does: registered when it is made.</summary>
-    protected override void Awake() => JAllCalls.Register(this);
+    protected override void Awake() => ServiceFacade.Register(this);
 
     public List<string> Calls { get; } = new();
 

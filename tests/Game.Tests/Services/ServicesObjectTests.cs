@@ -15,7 +15,7 @@ public sealed class ServicesObjectTests : IDisposable
     public void The_services_are_made_once_and_kept_across_scene_loads()
     {
         var first = ServicesObjectBuilder.Create(game.World);
-        var facade = JAllCalls.Instance;
+        var facade = ServiceFacade.Instance;
 
         game.World.Scenes.LoadScene("Next");
         game.Step();
@@ -24,11 +24,11 @@ public sealed class ServicesObjectTests : IDisposable
         Assert.Same(first, second);
         Assert.False(first.IsDestroyed);
         Assert.NotNull(facade);
-        Assert.Same(facade, JAllCalls.Instance);
+        Assert.Same(facade, ServiceFacade.Instance);
         Assert.NotNull(Notifications.Instance);
         Assert.NotNull(GameServiceAdapter.Instance);
         Assert.NotNull(FacebookAdapter.Instance?.icon);
-        Assert.Single(game.FindAll<JAllCalls>(includeInactive: true));
+        Assert.Single(game.FindAll<ServiceFacade>(includeInactive: true));
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class ServicesObjectTests : IDisposable
 
         game.Restart();
 
-        Assert.Null(JAllCalls.Instance);
+        Assert.Null(ServiceFacade.Instance);
         Assert.Null(Notifications.Instance);
         Assert.Null(GameServiceAdapter.Instance);
         Assert.Null(FacebookAdapter.Instance);
         ServicesObjectBuilder.Create(game.World);
-        Assert.NotNull(JAllCalls.Instance);
+        Assert.NotNull(ServiceFacade.Instance);
     }
 
     [Fact]

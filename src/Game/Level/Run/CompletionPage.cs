@@ -181,7 +181,7 @@ public sealed class CompletionPage : Component
         }
     }
 
-    private static void SubmitScoreToLead() => JAllCalls.Instance?.SubmitScore(GameData.GetTotalScore());
+    private static void SubmitScoreToLead() => ServiceFacade.Instance?.SubmitScore(GameData.GetTotalScore());
 
     /// <summary>Next: on to the following level, by way of the timed reward or the lucky boxes when they are due.</summary>
     public void OnNextLevel()
@@ -214,7 +214,7 @@ public sealed class CompletionPage : Component
             return;
         }
 
-        JAllCalls.Instance?.HideAll();
+        ServiceFacade.Instance?.HideAll();
         LevelSounds.Click(World);
         DeTweenLevelCompleted();
         LeaveForMenu?.Invoke();
@@ -222,7 +222,7 @@ public sealed class CompletionPage : Component
 
     public void UnlockAchievements()
     {
-        if (JAllCalls.Instance is not { } services)
+        if (ServiceFacade.Instance is not { } services)
         {
             return;
         }

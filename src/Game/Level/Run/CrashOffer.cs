@@ -66,7 +66,7 @@ public sealed class CrashOffer : Component
 
         World.Log.Write("Crash: level " + run.PlayedLevel);
         IsCrashed = true;
-        JAllCalls.Instance?.HideBanner();
+        ServiceFacade.Instance?.HideBanner();
         CrashSound?.Play();
         GamepadRumble.Play(World, RumblePulse.Crash);
 

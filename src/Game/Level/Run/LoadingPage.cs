@@ -52,8 +52,8 @@ public sealed class LoadingPage : Component
 
     private IEnumerator Leave(string scene, float[] waitsBeforeAd, bool hideAdsAtEnd)
     {
-        JAllCalls.Instance?.ShowBanner();
-        JAllCalls.Instance?.HideAll();
+        ServiceFacade.Instance?.ShowBanner();
+        ServiceFacade.Instance?.HideAll();
         Show();
         foreach (var wait in waitsBeforeAd)
         {
@@ -65,7 +65,7 @@ public sealed class LoadingPage : Component
         yield return new WaitForSeconds(AfterAdSecondWait);
         if (hideAdsAtEnd)
         {
-            JAllCalls.Instance?.HideAll();
+            ServiceFacade.Instance?.HideAll();
         }
 
         World.Scenes.LoadScene(scene);

@@ -53,8 +53,8 @@ public sealed class PauseMenu : Component
         settings = page;
 
         // The pause menu's banner would sit over the page's title.
-        page.Opened += () => JAllCalls.Instance?.HideBanner();
-        page.Closed += () => JAllCalls.Instance?.ShowBanner();
+        page.Opened += () => ServiceFacade.Instance?.HideBanner();
+        page.Closed += () => ServiceFacade.Instance?.ShowBanner();
     }
 
     /// <summary>
@@ -107,7 +107,7 @@ public sealed class PauseMenu : Component
     public void OnResume()
     {
         LevelSounds.Click(World);
-        JAllCalls.Instance?.HideBanner();
+        ServiceFacade.Instance?.HideBanner();
         RestoreVolumeFromSetting();
         World.Clock.TimeScale = 1f;
         Resumed?.Invoke();
@@ -159,6 +159,6 @@ public sealed class PauseMenu : Component
     private static IEnumerator ShowBannerAfterRealSeconds(float seconds)
     {
         yield return new WaitForSecondsRealtime(seconds);
-        JAllCalls.Instance?.ShowBanner();
+        ServiceFacade.Instance?.ShowBanner();
     }
 }

@@ -141,14 +141,14 @@ public sealed class RewardPanels : Component
         }
 
         GameData.CoinRewardStartTime = World.Clock.Time;
-        JAllCalls.Instance?.ShowExitPage2();
+        ServiceFacade.Instance?.ShowExitPage2();
         SetTimedRewardButtons(true);
         PageSlide.MoveTo(TimedPanel, PageSlide.Shown, TimedPanelSlideSeconds, 0f, Ease.Linear);
     }
 
     public void OnClaimTimedCoins()
     {
-        JAllCalls.Instance?.HideAll();
+        ServiceFacade.Instance?.HideAll();
         SetTimedRewardButtons(false);
         GameData.AddCoins(TimedClaimCoins);
         StartCoroutine(AnimateCoins());
@@ -156,10 +156,10 @@ public sealed class RewardPanels : Component
 
     public void OnWatchForTimedCoins()
     {
-        JAllCalls.Instance?.HideAll();
+        ServiceFacade.Instance?.HideAll();
         claimingFromLuckyBox = false;
         run.RewardFor = VideoReward.XCoins;
-        JAllCalls.Instance?.GiveRewards();
+        ServiceFacade.Instance?.GiveRewards();
     }
 
     /// <summary>
@@ -170,7 +170,7 @@ public sealed class RewardPanels : Component
     {
         claimingFromLuckyBox = true;
         run.RewardFor = VideoReward.XCoins;
-        JAllCalls.Instance?.GiveRewards();
+        ServiceFacade.Instance?.GiveRewards();
     }
 
     public IEnumerator AnimateCoins()
@@ -190,8 +190,8 @@ public sealed class RewardPanels : Component
             return;
         }
 
-        JAllCalls.Instance?.HideAll();
-        JAllCalls.Instance?.ShowBanner();
+        ServiceFacade.Instance?.HideAll();
+        ServiceFacade.Instance?.ShowBanner();
         ShuffleLuckyBoxes();
         PickedBox = 0;
         SetBoxesTappable(true);

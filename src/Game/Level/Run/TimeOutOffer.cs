@@ -84,13 +84,13 @@ public sealed class TimeOutOffer : Component
     {
         LevelSounds.Click(World);
         run.RewardFor = VideoReward.Time;
-        JAllCalls.Instance?.GiveRewards();
+        ServiceFacade.Instance?.GiveRewards();
     }
 
     public void OnWatchToGetCoins()
     {
         run.RewardFor = VideoReward.Coins;
-        JAllCalls.Instance?.GiveRewards();
+        ServiceFacade.Instance?.GiveRewards();
     }
 
     public void OnDecline()

@@ -115,12 +115,12 @@ public static class MenuLevelPageBuilder
 
     private static (GameObject Channel, GameObject FreeCoins) BuildOffers(Transform page, Frontend.Menu menu)
     {
-        var subscribeLabel = "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
+        var subscribeLabel = "SUBSCRIBE FOR " + ServiceFacade.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
         var subscribe = MenuWidgets.LabelledButton(page, SubscribeOfferName, subscribeLabel, MenuIcons.Film, OfferSize, new Vector2(0f, OfferBottom), UiStyle.DangerColor, AnchorPreset.BottomCenter);
         subscribe.OnClick.AddSceneListener(subscribe.GameObject.AddComponent<SubscribeButton>().SubscribeNow);
 
         var freeCoins = MenuWidgets.LabelledButton(page, FreeCoinsOfferName, "MORE FREE COINS", MenuIcons.Coin, OfferSize, new Vector2(0f, OfferBottom), UiStyle.SuccessColor, AnchorPreset.BottomCenter);
-        freeCoins.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowFreeCredit());
+        freeCoins.OnClick.AddSceneListener(static () => ServiceFacade.Instance?.ShowFreeCredit());
         return (subscribe.GameObject, freeCoins.GameObject);
     }
 }

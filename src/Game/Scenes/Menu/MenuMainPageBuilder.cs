@@ -54,15 +54,15 @@ public static class MenuMainPageBuilder
     {
         var title = BuildTitle(canvas);
         var moreGames = UiFactory.CreateButton(title.Transform, MoreGamesButtonName, "MORE GAMES", MoreGamesSize, MoreGamesPlace, UiStyle.SecondaryColor, AnchorPreset.BottomLeft);
-        moreGames.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowMoreGames());
+        moreGames.OnClick.AddSceneListener(static () => ServiceFacade.Instance?.ShowMoreGames());
 
         var top = ColumnTop;
         var play = Tile(canvas, PlayButtonName, "PLAY", IconPainter.ArrowRight, PlayTileHeight, UiStyle.AccentColor, ref top, menu.OnPlayAtMenu, UiStyle.HeadingFontSize);
         play.GetComponent<Button>()!.IsPrimary = true;
         var settings = Tile(canvas, SettingsButtonName, "SETTINGS", MenuIcons.Gear, PageTileHeight, ServiceTileColor, ref top, menu.OnSettingsOpen);
         var shop = Tile(canvas, ShopButtonName, "FREE COINS", MenuIcons.Coin, PageTileHeight, ServiceTileColor, ref top, menu.OnShop);
-        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, ServiceTileHeight, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowLeaderboard());
-        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, ServiceTileHeight, ServiceTileColor, ref top, static () => JAllCalls.Instance?.ShowAchievements());
+        var ranking = Tile(canvas, LeaderboardButtonName, "RANKING", MenuIcons.Ranking, ServiceTileHeight, ServiceTileColor, ref top, static () => ServiceFacade.Instance?.ShowLeaderboard());
+        var awards = Tile(canvas, AchievementsButtonName, "AWARDS", MenuIcons.Medal, ServiceTileHeight, ServiceTileColor, ref top, static () => ServiceFacade.Instance?.ShowAchievements());
         return new MenuMainPage(menu.World, title, play, settings, shop, ranking, awards);
     }
 

@@ -68,7 +68,7 @@ public static class MenuSettingsPageBuilder
         BuildFullscreen(inside);
 
         var rate = MenuWidgets.LabelledButton(inside, "Rate Button", "RATE US", MenuIcons.Star, BottomButtonSize, new Vector2(-1.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
-        rate.OnClick.AddSceneListener(static () => JAllCalls.Instance?.OnRate());
+        rate.OnClick.AddSceneListener(static () => ServiceFacade.Instance?.OnRate());
         var share = MenuWidgets.LabelledButton(inside, "Share Button", "SHARE", MenuIcons.Share, BottomButtonSize, new Vector2(-0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);
         share.OnClick.AddSceneListener(static () => FacebookAdapter.Instance?.OnShareNative());
         var controls = MenuWidgets.LabelledButton(inside, ControlsButtonName, "CONTROLS", IconPainter.SteeringWheel, BottomButtonSize, new Vector2(0.5f * BottomButtonStep, BottomRowY), UiStyle.SecondaryColor);

@@ -43,10 +43,10 @@ public static class MenuShopPageBuilder
     private static readonly Offer[] Offers =
     [
         new(VideoButtonName, "Watch a\nshort video", MenuIcons.Film, MenuVideoRewards.CoinVideoReward, "WATCH", static _ => false, static m => m.OnWatchToGetCoins()),
-        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, JAllCalls.ChannelCoins, "SUBSCRIBE", static p => p.IsSubscribeChannel(), static _ => JAllCalls.Instance?.OnYoutubeSubscribeClick()),
-        new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, JAllCalls.GroupShareCoins, "SHARE", static p => p.IsWhatsAppGroupCreditGet(), static _ => JAllCalls.Instance?.WhatsAppGroupShareToGetCoins()),
-        new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, JAllCalls.NormalShareCoins, "SHARE", static p => p.IsWhatsAppNormalCreditGet(), static _ => JAllCalls.Instance?.WhatsAppNormalShareToGetCoins()),
-        new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", static p => p.IsSignInGoogleCreditGet(), static _ => JAllCalls.Instance?.SignInGoogle()),
+        new(SubscribeButtonName, "Subscribe to\nour channel", MenuIcons.Film, ServiceFacade.ChannelCoins, "SUBSCRIBE", static p => p.IsSubscribeChannel(), static _ => ServiceFacade.Instance?.OnYoutubeSubscribeClick()),
+        new(GroupShareButtonName, "Share the game\nwith a group", MenuIcons.Share, ServiceFacade.GroupShareCoins, "SHARE", static p => p.IsWhatsAppGroupCreditGet(), static _ => ServiceFacade.Instance?.WhatsAppGroupShareToGetCoins()),
+        new(FriendShareButtonName, "Share the game\nwith a friend", MenuIcons.Share, ServiceFacade.NormalShareCoins, "SHARE", static p => p.IsWhatsAppNormalCreditGet(), static _ => ServiceFacade.Instance?.WhatsAppNormalShareToGetCoins()),
+        new(SignInButtonName, "Sign in to the\ngame service", MenuIcons.Person, SignInPage.SignInReward, "SIGN IN", static p => p.IsSignInGoogleCreditGet(), static _ => ServiceFacade.Instance?.SignInGoogle()),
     ];
 
     public static MenuSlidingPage Build(Transform canvas, Frontend.Menu menu)
@@ -69,7 +69,7 @@ public static class MenuShopPageBuilder
 
         // The offers that pay again and again (the channel's videos) are on the free-credit page.
         var more = MenuWidgets.LabelledButton(page.Transform, FreeCreditButtonName, "MORE FREE COINS", MenuIcons.Film, new Vector2(620f, 100f), new Vector2(0f, -440f), UiStyle.SecondaryColor);
-        more.OnClick.AddSceneListener(static () => JAllCalls.Instance?.ShowFreeCredit());
+        more.OnClick.AddSceneListener(static () => ServiceFacade.Instance?.ShowFreeCredit());
 
         page.GameObject.SetActive(false);
         return new MenuSlidingPage(menu.World, page.GameObject, Vector3.Zero, Frontend.Menu.StoreOut, Frontend.Menu.StoreOutSeconds);

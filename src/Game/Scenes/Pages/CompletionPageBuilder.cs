@@ -59,7 +59,7 @@ public static class CompletionPageBuilder
         var best = AddRow(card, "Best", "LEVEL BEST", FirstRowY - RowStep);
         var total = AddRow(card, "Total", "TOTAL SCORE", FirstRowY - (2 * RowStep));
 
-        var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), () => JAllCalls.Instance?.OnRate());
+        var rate = PageKit.Button(card, "CompletionRate", "RATE US", RateSize, RatePlace, UiStyle.GoldColor.WithAlpha(0.9f), () => ServiceFacade.Instance?.OnRate());
         rate.GameObject.SetActive(false);
 
         var home = PageKit.Button(card, "CompletionHome", "MENU", UiStyle.ButtonSize, new Vector2(-ButtonStep, ButtonsY), UiStyle.SecondaryColor, completion.OnHomeCompleted);

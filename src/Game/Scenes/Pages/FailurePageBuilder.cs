@@ -43,8 +43,8 @@ public static class FailurePageBuilder
             tape.Finished += _ => watch.ShowOnceRecorded();
         }
 
-        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, () => JAllCalls.Instance?.OnYoutubeSubscribeClick());
-        var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, () => JAllCalls.Instance?.ShowFreeCredit());
+        var subscribe = PageKit.Button(card, "FailSubscribe", "SUBSCRIBE FOR " + ServiceFacade.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture) + " COINS", OfferSize, new Vector2(0f, OfferY), UiStyle.DangerColor, () => ServiceFacade.Instance?.OnYoutubeSubscribeClick());
+        var freeCredit = PageKit.Button(card, "FailFreeCredit", "FREE CREDIT", OfferSize, new Vector2(0f, OfferY), UiStyle.SuccessColor, () => ServiceFacade.Instance?.ShowFreeCredit());
         subscribe.GameObject.AddComponent<SubscribeButton>();
         failure.UseWidgets(page, new ChannelOffers(subscribe.GameObject, freeCredit.GameObject), CrashOfferBuilder.ReasonLine(card, "FailedReason", LineY));
     }

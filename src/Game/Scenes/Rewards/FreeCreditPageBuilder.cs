@@ -54,7 +54,7 @@ public static class FreeCreditPageBuilder
         PageKit.Line(card, "Subtitle", Subtitle, 262f, new Vector2(1200f, 70f), UiStyle.BodyFontSize, UiStyle.MutedTextColor);
         PromoWidgets.CloseButton(card, CloseButtonName, CloseSide, new Vector2(-30f, -30f), AnchorPreset.TopRight, hub.HideAll);
 
-        var channelCoins = "+" + JAllCalls.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture);
+        var channelCoins = "+" + ServiceFacade.ChannelCoins.ToString("N0", CultureInfo.InvariantCulture);
         var videoCoins = "+" + FreeCreditPage.VideoCoins.ToString(CultureInfo.InvariantCulture);
         var videoSeconds = FreeCreditPage.VideoSecondsAway.ToString(CultureInfo.InvariantCulture);
         Offer[] offers =
@@ -78,7 +78,7 @@ public static class FreeCreditPageBuilder
         credit.signInF = buttons[3];
         buttons[0].OnClick.AddSceneListener(credit.OnYoutubeSubscribeBy);
         buttons[1].OnClick.AddSceneListener(credit.WatchYouTubeVideo);
-        buttons[2].OnClick.AddSceneListener(static () => JAllCalls.Instance?.SignInGoogle());
+        buttons[2].OnClick.AddSceneListener(static () => ServiceFacade.Instance?.SignInGoogle());
 
         // The social network has no sign-in on this computer; its offer is shown, and shown unavailable.
         buttons[3].Interactable = false;

@@ -7,7 +7,7 @@ namespace DriveAndPark.Game.Services;
 /// object, the scenes), so a call goes straight to it instead of searching every object of the game; a
 /// destroyed one drops out, and of the live ones the first registered answers, as the first built did.
 /// </summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     /// <summary>Makes <paramref name="target"/> one the facade's calls reach, for as long as it lives.</summary>
     public static void Register(Component target) => target.World.Slots.Get<Targets>().Add(target);

@@ -1,7 +1,7 @@
 namespace DriveAndPark.Game.Services;
 
 /// <summary>Sharing and rating: the native share sheet, and this app's page in the app store.</summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     public void Share() => FacebookAdapter.Instance?.OnShareNative();
 

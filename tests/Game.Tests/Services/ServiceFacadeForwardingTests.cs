@@ -4,9 +4,9 @@ using DriveAndPark.Game.Tests.Support;
 
 namespace DriveAndPark.Game.Tests.Services;
 
-public sealed class JAllCallsForwardingTests : IDisposable
+public sealed class ServiceFacadeForwardingTests : IDisposable
 {
-    private static readonly Dictionary<string, Action<JAllCalls>> Operations = new()
+    private static readonly Dictionary<string, Action<ServiceFacade>> Operations = new()
     {
         ["SignInGoogle"] = f => f.SignInGoogle(),
         ["CallBackSignInGoogle"] = f => f.CallBackSignInGoogle(),
@@ -134,5 +134,5 @@ public sealed class JAllCallsForwardingTests : IDisposable
         Assert.EndsWith("?id=" + game.World.App.Identifier, game.World.Links.Opened[0]);
     }
 
-    private JAllCalls FacadeAlone() => new GameObject(game.World, "JAllCalls").AddComponent<JAllCalls>();
+    private ServiceFacade FacadeAlone() => new GameObject(game.World, "ServiceFacade").AddComponent<ServiceFacade>();
 }

@@ -1,7 +1,7 @@
 namespace DriveAndPark.Game.Services;
 
 /// <summary>The game service: sign-in, leaderboard score, achievements and their two screens.</summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     public void SignInGoogle() => GameServiceAdapter.Instance?.SignIn();
 

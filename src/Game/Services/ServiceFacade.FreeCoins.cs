@@ -3,7 +3,7 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Services;
 
 /// <summary>The free-coin offers: share the game or visit the channel, and get paid on coming back.</summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     public const string NoOffer = "";
     public const string GroupShareOffer = "WhatsAppGroup";

@@ -5,7 +5,7 @@ using DriveAndPark.Game.Core;
 namespace DriveAndPark.Game.Services;
 
 /// <summary>Ad requests, passed to the ad controller; a timed request waits here, on the persistent object.</summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     /// <summary>Asks for the ad of screen <paramref name="at"/> after a random wait of <paramref name="xval"/> to <paramref name="yval"/> seconds.</summary>
     public void ShowAdAt(string at, float xval, float yval) => StartCoroutine(ShowAd(at, xval, yval));

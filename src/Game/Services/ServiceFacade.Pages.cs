@@ -1,7 +1,7 @@
 namespace DriveAndPark.Game.Services;
 
 /// <summary>The cross-promotion and free-credit pages, passed to their hub.</summary>
-public sealed partial class JAllCalls
+public sealed partial class ServiceFacade
 {
     public void ShowCSmallBanner() => Target<IOverlayPages>()?.ShowCBannerAds();
 

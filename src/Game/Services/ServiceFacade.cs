@@ -10,9 +10,9 @@ namespace DriveAndPark.Game.Services;
 /// missing. Its own rules are the once-only free-coin offers, paid when the player comes back to the game after
 /// sharing or visiting the channel, and ad requests that wait on this persistent object across scene loads.
 /// </summary>
-public sealed partial class JAllCalls : Component
+public sealed partial class ServiceFacade : Component
 {
-    private static readonly InstanceSlot<JAllCalls> Published = new();
+    private static readonly InstanceSlot<ServiceFacade> Published = new();
 
     /// <summary>The free-coin action in progress: one of the offer names below, or empty.</summary>
     public string freeCreditType = NoOffer;
@@ -29,7 +29,7 @@ public sealed partial class JAllCalls : Component
     /// <summary>Too-early returns from the channel page, during this run.</summary>
     public int subscriptionCount;
 
-    public static JAllCalls? Instance => Published.Value;
+    public static ServiceFacade? Instance => Published.Value;
 
     /// <summary>The player's progress the free-coin offers pay into.</summary>
     private PlayerProgress Progress => PlayerProgress.Of(World);
