@@ -112,13 +112,14 @@ public sealed class CrashReportTests : IDisposable
     }
 
     /// <summary>
-    /// The game started with SIGINT at its default: a test run started in the background (as a CI job is) inherits
-    /// SIGINT ignored, as every background job of a shell does, and an ignored signal is never delivered to the game.
+    /// The game started with its stop signals at their default: a test run started in the background (as a CI job is)
+    /// inherits SIGINT ignored, as every background job of a shell does, one started under nohup inherits SIGHUP
+    /// ignored, and an ignored signal is never delivered to the game.
     /// </summary>
     private static ProcessStartInfo WithSignalsAtDefault(ProcessStartInfo start)
     {
         start.ArgumentList.Insert(0, start.FileName);
-        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.ArgumentList.Insert(0, "--default-signal=INT,HUP,TERM");
         start.FileName = "/usr/bin/env";
         return start;
     }
