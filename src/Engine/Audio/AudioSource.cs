@@ -33,6 +33,9 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Set while a scene set aside comes back: a sound that had ended then must not start again.</summary>
+    internal bool HoldsPlayOnAwake { get; set; }
+
     public bool Mute { get; set; }
 
     public bool IsPlaying { get; private set; }
@@ -93,7 +96,7 @@ public sealed class AudioSource : Component
     protected internal override void OnEnable()
     {
         World.Audio.Register(this);
-        if (PlayOnAwake)
+        if (PlayOnAwake && !HoldsPlayOnAwake)
         {
             Play();
         }

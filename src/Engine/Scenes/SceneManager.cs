@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 
 namespace DriveAndPark.Engine.Scenes;
@@ -13,6 +14,8 @@ public sealed class SceneManager
     private readonly Runtime world;
     private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal);
     private readonly List<GameObject> setAside = [];
+    private readonly List<AudioSource> playingWhenSetAside = [];
+    private readonly List<AudioSource> silentWhenSetAside = [];
     private string? pending;
     private PendingKind pendingKind;
     private string setAsideScene = "";
@@ -111,6 +114,7 @@ public sealed class SceneManager
             }
 
             setAside.Clear();
+            ForgetSounds();
         }
 
         foreach (var root in world.Lifecycle.RootsNotKept())
@@ -133,6 +137,7 @@ public sealed class SceneManager
         else
         {
             setAside.Clear();
+            ForgetSounds();
         }
 
         world.Lifecycle.ProcessRemovals();
@@ -163,6 +168,11 @@ public sealed class SceneManager
         if (root.ActiveSelf)
         {
             setAside.Add(root);
+            foreach (var source in root.GetComponentsInChildren<AudioSource>(includeInactive: true))
+            {
+                (source.IsPlaying ? playingWhenSetAside : silentWhenSetAside).Add(source);
+            }
+
             root.SetActive(false);
         }
     }
@@ -181,12 +191,31 @@ public sealed class SceneManager
         world.Clock.TimeScale = setAsideTimeScale;
         ActiveScene = setAsideScene;
         world.Log.Write("Scene '" + ActiveScene + "' taken back");
+        // The scene's sounds come back as they were: a page's jingle that had ended stays quiet, and what was
+        // playing (the music, a loop started by code) plays again, rather than every sound that starts on waking.
+        silentWhenSetAside.ForEach(static source => source.HoldsPlayOnAwake = true);
         foreach (var root in setAside)
         {
             root.SetActive(true);
         }
 
+        silentWhenSetAside.ForEach(static source => source.HoldsPlayOnAwake = false);
+        foreach (var source in playingWhenSetAside)
+        {
+            if (!source.IsDestroyed && !source.IsPlaying)
+            {
+                source.Play();
+            }
+        }
+
         setAside.Clear();
+        ForgetSounds();
+    }
+
+    private void ForgetSounds()
+    {
+        playingWhenSetAside.Clear();
+        silentWhenSetAside.Clear();
     }
 
     /// <summary>Keeps a root object (and its children) when the next scenes load.</summary>

@@ -1,3 +1,4 @@
+using DriveAndPark.Engine.Audio;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.Scenes;
 using DriveAndPark.Engine.Tests.Support;
@@ -106,6 +107,32 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_taken_back_plays_what_was_playing_and_leaves_an_ended_sound_quiet()
+    {
+        var music = Sound("Music", playOnAwake: true);
+        var engine = Sound("Engine", playOnAwake: false);
+        engine.Play();
+        var jingle = Sound("Jingle", playOnAwake: true);
+        jingle.Stop();
+
+        game.World.Scenes.SetAsideAndLoad(SecondScene);
+        game.Step();
+        Assert.False(music.IsPlaying || engine.IsPlaying || jingle.IsPlaying);
+
+        game.World.Scenes.TakeBack();
+        game.Step();
+
+        Assert.True(music.IsPlaying, "the music");
+        Assert.True(engine.IsPlaying, "a loop started by code");
+        Assert.False(jingle.IsPlaying, "the jingle that had ended played again");
+
+        // Held only for the way back: switched off and on again later, it starts on waking as before.
+        jingle.GameObject.SetActive(false);
+        jingle.GameObject.SetActive(true);
+        Assert.True(jingle.IsPlaying);
+    }
+
+    [Fact]
     public void A_plain_load_while_a_scene_is_set_aside_removes_both_and_take_back_then_does_nothing()
     {
         game.World.Scenes.SetAsideAndLoad(SecondScene);
@@ -123,6 +150,16 @@ public sealed class SceneLoadTests : IDisposable
         game.Step();
         Assert.Equal(FirstScene, game.World.Scenes.ActiveScene);
         Assert.Same(first, game.World.Lifecycle.Find("Plain"));
+    }
+
+    private AudioSource Sound(string clip, bool playOnAwake)
+    {
+        var source = new GameObject(game.World, clip, plain.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnAwake = playOnAwake;
+        source.Play();
+        return source;
     }
 
     private static bool IsPerFrame(string e) => e.EndsWith("Update", StringComparison.Ordinal);
