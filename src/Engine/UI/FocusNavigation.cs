@@ -355,6 +355,15 @@ public sealed class FocusNavigation : Component
         }
     }
 
+    /// <summary>Scrolls the focused button's list, if it has one, until the button is in its view: for a list laid out anew.</summary>
+    public void RevealFocused()
+    {
+        if (Focused is not null)
+        {
+            RevealInList(Focused);
+        }
+    }
+
     private void RevealInList(Button button)
     {
         if (ListOf(button) is not { } list || list.GetComponent<RectLayout>() is not { } view)

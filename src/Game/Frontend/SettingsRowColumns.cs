@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveAndPark.Engine.Core;
 using DriveAndPark.Engine.UI;
+using DriveAndPark.Platform.NativeServices;
 
 namespace DriveAndPark.Game.Frontend;
 
@@ -23,7 +24,7 @@ public sealed class SettingsRowColumns : Component
     private RectLayout? content;
     private RectLayout? note;
     private float lineWidth;
-    private float laidOutFor = float.NaN;
+    private Vector2 laidOutFor = new(float.NaN);
     private bool laidOutWithNote;
 
     /// <summary>True while the list stands in two columns.</summary>
@@ -47,7 +48,7 @@ public sealed class SettingsRowColumns : Component
 
     protected override void LateUpdate() => LayOut();
 
-    /// <summary>Places the lines for the view's width, when it has changed since the last time.</summary>
+    /// <summary>Places the lines for the view's room, when it has changed since the last time, keeping the focused row in view.</summary>
     public void LayOut()
     {
         if (view is null || content is null)
@@ -55,14 +56,16 @@ public sealed class SettingsRowColumns : Component
             return;
         }
 
-        var width = view.Size.X;
+        // Its height too: a larger UI scale shortens the view without changing the columns.
+        var room = view.Size;
+        var width = room.X;
         var noteShown = note is { GameObject.ActiveSelf: true };
-        if (width == laidOutFor && noteShown == laidOutWithNote)
+        if (room == laidOutFor && noteShown == laidOutWithNote)
         {
             return;
         }
 
-        laidOutFor = width;
+        laidOutFor = room;
         laidOutWithNote = noteShown;
         IsTwoColumns = width >= (2f * lineWidth) + ColumnGap;
         var offset = (lineWidth + ColumnGap) * 0.5f;
@@ -91,5 +94,8 @@ public sealed class SettingsRowColumns : Component
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, bottom + Padding);
+
+        // A step of the UI scale lays the list out anew under the focused step button; it stays in view.
+        OverlayRoot.Focus(World).RevealFocused();
     }
 }

@@ -176,6 +176,33 @@ public sealed class DesktopSettingsTests
         Assert.Contains("Field Of View", seen);
     }
 
+    [Fact]
+    public void Raising_the_ui_scale_by_keys_keeps_the_focused_step_in_the_list_s_view_as_the_list_turns_into_one_column()
+    {
+        using var menu = OpenSettings();
+        menu.World.Ui.ScreenSize = new Vector2(1280, 720);
+        menu.Game.StepFrames(2);
+        var navigation = menu.Game.Find<FocusNavigation>();
+        for (var press = 0; press < 12 && navigation.Focused?.Name != Up("UI Scale"); press++)
+        {
+            menu.PressKey(navigation.Focused?.Name == Down("UI Scale") ? Key.Right : Key.Up);
+        }
+
+        Assert.Equal(Up("UI Scale"), navigation.Focused?.Name);
+        var list = menu.Find<ScrollRect>("Settings List");
+        for (var press = 0; press < 10; press++)
+        {
+            menu.PressKey(Key.Enter);
+            menu.Game.StepFrames(2);
+            var view = menu.World.Ui.RectOf(list.GetComponent<RectLayout>()!);
+            var rect = menu.World.Ui.RectOf(navigation.Focused!.GetComponent<RectLayout>()!);
+            Assert.True(rect.Y >= view.Y - 1f && rect.Bottom <= view.Bottom + 1f, $"at {Shown(menu, "UI Scale")} the focused step is out of the list's view");
+        }
+
+        Assert.Equal("150 %", Shown(menu, "UI Scale"));
+        Assert.Equal(Up("UI Scale"), navigation.Focused?.Name);
+    }
+
     private static void StepUiScale(MenuTestGame menu, int way)
     {
         // A step changes the page's scale and so its list's scroll: each press goes to the button as it is now.
