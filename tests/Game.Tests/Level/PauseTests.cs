@@ -103,10 +103,11 @@ public sealed class PauseTests : IDisposable
 
     /// <summary>
     /// Under a page the back key never pauses (the phone's rule); on the desktop it presses the page's own way back:
-    /// no thanks on the time-out offer, MENU on the failure and completion pages, nothing on the loading page.
+    /// MENU on the failure and completion pages, nothing on the loading page, and nothing on the time-out offer, whose
+    /// continue a player pausing with Escape as the time ran out would otherwise lose.
     /// </summary>
     [Theory]
-    [InlineData("time-out offer", "failure page")]
+    [InlineData("time-out offer", "time-out offer")]
     [InlineData("failure page", "loading page")]
     [InlineData("completion page", "loading page")]
     [InlineData("loading page", "loading page")]
@@ -120,7 +121,12 @@ public sealed class PauseTests : IDisposable
 
         Assert.False(controller.Pause!.Panel!.ActiveSelf);
         Assert.Equal(1f, game.World.Clock.TimeScale);
-        var shown = pageAfter == "loading page" ? controller.Loading!.Page : controller.FailurePage!.Page;
+        var shown = pageAfter switch
+        {
+            "loading page" => controller.Loading!.Page,
+            "time-out offer" => controller.TimeOutOffer!.Page,
+            _ => controller.FailurePage!.Page,
+        };
         Assert.True(shown!.ActiveInHierarchy, pageAfter + " is not up");
         Assert.Equal(PageSlide.Shown, shown.Transform.LocalPosition);
     }

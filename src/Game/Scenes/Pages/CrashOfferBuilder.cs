@@ -32,13 +32,14 @@ public static class CrashOfferBuilder
             UiStyle.SmallFontSize,
             UiStyle.MutedTextColor);
 
-        var (video, decline) = OfferCard.Choices(
+        // The back keys pass the offer by: Escape is the pause key too, and a player pausing as the crash comes must not
+        // throw the continue away; NO THANKS is a deliberate press.
+        var (video, _) = OfferCard.Choices(
             card,
             ButtonsY,
             new("CrashWatchVideo", "WATCH VIDEO", UiStyle.SuccessColor, offer.OnWatchVideo),
             new("CrashDecline", "NO THANKS", UiStyle.PanelLightColor, offer.OnDecline));
         video.IsPrimary = true;
-        decline.AnswersBackKey = true;
 
         offer.UsePage(page, ReasonLine(card, "CrashReason", LineY));
     }

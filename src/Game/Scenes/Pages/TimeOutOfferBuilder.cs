@@ -33,9 +33,9 @@ public static class TimeOutOfferBuilder
         PageKit.Button(card, "TimeOutWatchForCoins", $"WATCH A VIDEO FOR {GameManager.CoinVideoReward} COINS", CoinVideoSize, new Vector2(0f, CoinVideoY), UiStyle.SecondaryColor, offer.OnWatchToGetCoins);
         var decline = PageKit.Button(card, "TimeOutDecline", "NO THANKS", PageKit.PairButtonSize, new Vector2(0f, DeclineY), UiStyle.PanelLightColor, offer.OnDecline);
 
-        // Enter takes the offer that costs nothing; the back keys say no thanks.
+        // Enter takes the offer that costs nothing. The back keys pass it by: Escape is the pause key too, and a
+        // player pausing as the run ends must not throw the continue away; NO THANKS is a deliberate press.
         video.IsPrimary = true;
-        decline.AnswersBackKey = true;
 
         var balance = PageKit.Line(card, "TimeOutBalance", "", BalanceY, BalanceSize, UiStyle.SmallFontSize, UiStyle.GoldColor);
         offer.UsePage(page, balance);
