@@ -69,7 +69,7 @@ public sealed class FrameBench
             for (var i = 0; i < FramesPerBlock; i++)
             {
                 blocks.EmptyCpu.Start();
-                blocks.Empty.Add(EmptyFrame());
+                blocks.Empty.Add(TimedEmptyFrame());
                 blocks.EmptyCpu.Stop();
             }
 
@@ -127,12 +127,10 @@ public sealed class FrameBench
         return FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started);
     }
 
-    private static double EmptyFrame()
+    private static double TimedEmptyFrame()
     {
         var started = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        EmptyFrame.Draw();
         return FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started);
     }
 

@@ -37,7 +37,7 @@ public sealed class WidgetBench
         var empty = new Block();
         for (var round = 0; round < Rounds && !Raylib.WindowShouldClose() && !host.World.QuitRequested; round++)
         {
-            empty.Measure(EmptyFrame);
+            empty.Measure(EmptyFrame.Draw);
             bare.Measure(() => SceneFrame(withWidgets: false));
             whole.Measure(() => SceneFrame(withWidgets: true));
         }
@@ -51,13 +51,6 @@ public sealed class WidgetBench
         host.Update(HeadlessHost.DefaultDelta);
         Raylib.BeginDrawing();
         host.Draw(withWidgets);
-        Raylib.EndDrawing();
-    }
-
-    private static void EmptyFrame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
     }
 
@@ -84,29 +77,28 @@ public sealed class WidgetBench
         return report + FrameStats.GoalLines(goals);
     }
 
-    /// <summary>The frames of one kind: processor time over all threads, summed, and each frame's wall time.</summary>
+    /// <summary>The frames of one kind: processor time over all threads, and each frame's wall time.</summary>
     private sealed class Block
     {
         private readonly List<double> wall = new(Rounds * FramesPerBlock);
-        private double cpu;
+        private readonly ProcessorTime cpu = new();
 
         public int Frames => wall.Count;
 
-        public double CpuPerFrame => cpu / Math.Max(wall.Count, 1);
+        public double CpuPerFrame => cpu.AllPerFrame;
 
         public double WallP50 => FrameStats.Percentile(wall, 0.5);
 
         public void Measure(Action frame)
         {
-            var cpuBefore = CpuClock.ProcessMilliseconds();
             for (var i = 0; i < FramesPerBlock; i++)
             {
                 var started = Stopwatch.GetTimestamp();
+                cpu.Start();
                 frame();
+                cpu.Stop();
                 wall.Add(FrameStats.Milliseconds(Stopwatch.GetTimestamp() - started));
             }
-
-            cpu += CpuClock.ProcessMilliseconds() - cpuBefore;
         }
     }
 }
